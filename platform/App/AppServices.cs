@@ -1,0 +1,130 @@
+using System.Diagnostics;
+
+namespace Tiptoe.Platform.App;
+
+/// <summary>The platforms the game can believe it runs on; the ad and cash rules ask.</summary>
+public enum GamePlatform
+{
+    Linux,
+    Windows,
+    MacOs,
+    Android,
+    IPhone,
+}
+
+/// <summary>
+/// Application services: the target frame rate, the platform, identifiers, opening a web address and quitting.
+/// </summary>
+public sealed class AppServices
+{
+    public const string DefaultApplicationId = "com.tiptoe.prankgame";
+
+    private readonly Log log;
+    private readonly DataFolders? folders;
+    private string? deviceId;
+
+    public AppServices(Log log, DataFolders? folders, GamePlatform? platform)
+    {
+        this.log = log;
+        this.folders = folders;
+        Platform = platform ?? CurrentDesktop();
+    }
+
+    /// <summary>Frames per second the window aims for; 0 or less means as fast as it can.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public GamePlatform Platform { get; }
+
+    public bool IsMobile => Platform is GamePlatform.Android or GamePlatform.IPhone;
+
+    public string ApplicationId { get; set; } = DefaultApplicationId;
+
+    /// <summary>True once <see cref="Quit"/> has been asked; the frame loop ends after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Hands a checked web address to the system opener as a single argument (never through a shell).
+    /// Tests replace it to see what would be opened.
+    /// </summary>
+    public Func<Uri, bool> UrlOpener { get; set; } = OpenWithSystem;
+
+    /// <summary>
+    /// A random identifier made once and kept in the data folder, never derived from hardware.
+    /// Without a data folder it lasts as long as this engine.
+    /// </summary>
+    public string DeviceId => deviceId ??= LoadOrCreateDeviceId();
+
+    public void Quit()
+    {
+        log.Info("Quit requested.");
+        QuitRequested = true;
+    }
+
+    /// <summary>Opens an http or https address in the user's browser; anything else is refused with a log line.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            log.Warning($"Refused to open \"{address}\": only http and https addresses are opened.");
+            return false;
+        }
+
+        log.Info($"Opening {uri.AbsoluteUri}");
+        return UrlOpener(uri);
+    }
+
+    private string LoadOrCreateDeviceId()
+    {
+        var fresh = Guid.NewGuid().ToString("N");
+        if (folders is null)
+        {
+            return fresh;
+        }
+
+        var path = folders.DeviceIdFile;
+        try
+        {
+            if (File.Exists(path))
+            {
+                var kept = File.ReadAllText(path).Trim();
+                if (kept.Length == 32 && Guid.TryParseExact(kept, "N", out _))
+                {
+                    return kept;
+                }
+
+                log.Warning($"Device identifier in {path} is damaged; a new one is made.");
+            }
+
+            Directory.CreateDirectory(folders.Data);
+            File.WriteAllText(path, fresh);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Device identifier cannot be kept in {path} ({e.Message}); using one for this run only.");
+        }
+
+        return fresh;
+    }
+
+    private static GamePlatform CurrentDesktop() =>
+        OperatingSystem.IsWindows() ? GamePlatform.Windows
+        : OperatingSystem.IsMacOS() ? GamePlatform.MacOs
+        : GamePlatform.Linux;
+
+    private static bool OpenWithSystem(Uri uri)
+    {
+        var opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+}

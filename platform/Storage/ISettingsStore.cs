@@ -1,0 +1,16 @@
+namespace Tiptoe.Platform.Storage;
+
+/// <summary>
+/// The persistent settings store: 32-bit integers under text keys. An absent key reads 0. A write
+/// takes effect for later reads at once and is durable when the call returns.
+/// </summary>
+public interface ISettingsStore
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    void SetInt(string key, int value);
+
+    bool HasKey(string key);
+
+    void DeleteAll();
+}

@@ -1,0 +1,63 @@
+namespace Tiptoe.Platform.Timing;
+
+/// <summary>
+/// What a timed sequence waits for when it yields. Waits are plain objects that hold no state of
+/// the waiting sequence, so one wait may be built once and yielded again and again (and by several
+/// sequences at once) without allocating. Yielding <c>null</c> waits one frame.
+/// </summary>
+public abstract class Wait
+{
+    /// <summary>Called in the frame the sequence starts waiting; returns the value the wait later compares against.</summary>
+    internal abstract double Begin(GameClock clock);
+
+    /// <summary>True once the wait is over. Never asked in the frame the wait began.</summary>
+    internal abstract bool IsOver(GameClock clock, double begun);
+}
+
+/// <summary>
+/// Waits a number of seconds of game time. It ends on the first frame after the time has run out;
+/// a wait of 0 ends on the next frame. It stands still while the time scale is 0.
+/// </summary>
+public sealed class WaitSeconds(double seconds) : Wait
+{
+    // Game time is a sum of float frame times; this absorbs their rounding so that
+    // 12 frames of 1/60 s end a 0.2 s wait, as a player counting frames would expect.
+    private const double Tolerance = 1e-6;
+
+    public double Seconds { get; set; } = seconds;
+
+    internal override double Begin(GameClock clock) => clock.Time + Seconds;
+
+    internal override bool IsOver(GameClock clock, double begun) => clock.Time + Tolerance >= begun;
+}
+
+/// <summary>Waits a number of seconds of real time: it goes on while the game clock is frozen.</summary>
+public sealed class WaitRealSeconds(double seconds) : Wait
+{
+    public double Seconds { get; set; } = seconds;
+
+    internal override double Begin(GameClock clock) => clock.UnscaledTime + Seconds;
+
+    internal override bool IsOver(GameClock clock, double begun) => clock.UnscaledTime + 1e-6 >= begun;
+}
+
+/// <summary>Waits a number of frames (at least one); it goes on while the game clock is frozen.</summary>
+public sealed class WaitFrames(int frames) : Wait
+{
+    /// <summary>One frame; the same as yielding <c>null</c>.</summary>
+    public static readonly WaitFrames One = new(1);
+
+    public int Frames { get; } = Math.Max(1, frames);
+
+    internal override double Begin(GameClock clock) => clock.FrameCount + Frames;
+
+    internal override bool IsOver(GameClock clock, double begun) => clock.FrameCount >= begun;
+}
+
+/// <summary>Waits until a condition holds; the condition is asked once per frame.</summary>
+public sealed class WaitUntil(Func<bool> condition) : Wait
+{
+    internal override double Begin(GameClock clock) => 0;
+
+    internal override bool IsOver(GameClock clock, double begun) => condition();
+}
