@@ -111,6 +111,7 @@ public sealed class Engine : IDisposable
         InFrame = true;
         try
         {
+            Scenes.BeginFrame();
             Backend.BeginFrame(this);
             foreach (var s in phaseOrder)
             {

@@ -7,7 +7,8 @@ namespace Tiptoe.Platform.Scenes;
 /// running scene, and with it every component and timed sequence of that scene, except the objects
 /// kept across loads. Loads take effect at a frame boundary: an immediate load asked during a frame
 /// replaces the scene at the end of that frame; a background load builds the new scene at the end of
-/// the frame it was asked in and replaces the running one at the end of the next frame.
+/// the frame it was asked in, completes at the start of the next frame and replaces the running one at
+/// the end of that frame.
 /// </summary>
 public sealed class SceneManager
 {
@@ -108,6 +109,20 @@ public sealed class SceneManager
         Survivors.AddRoot(o);
     }
 
+    /// <summary>
+    /// At the start of a frame a background load whose scene has been built completes, so that the
+    /// frame's sequences see it done before it replaces the running scene at the frame's end.
+    /// </summary>
+    internal void BeginFrame()
+    {
+        if (background is { Stage: 1 } load)
+        {
+            load.Stage = 2;
+            load.Progress = 1f;
+            load.IsDone = true;
+        }
+    }
+
     /// <summary>Applies loads at the end of a frame.</summary>
     internal void EndOfFrame()
     {
@@ -139,10 +154,11 @@ public sealed class SceneManager
             return;
         }
 
-        background = null;
-        load.Progress = 1f;
-        load.IsDone = true;
-        Replace(load.Staged!);
+        if (load.Stage == 2)
+        {
+            background = null;
+            Replace(load.Staged!);
+        }
     }
 
     internal void UnloadAll()
