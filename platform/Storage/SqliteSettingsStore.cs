@@ -46,7 +46,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private SqliteSettingsStore(string path, Log log)
     {
-        Path = path;
+        FilePath = path;
         this.log = log;
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -84,7 +84,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     }
 
     /// <summary>The full path of the store file.</summary>
-    public string Path { get; }
+    public string FilePath { get; }
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating it and its folder when absent. A file that is
@@ -96,10 +96,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ArgumentNullException.ThrowIfNull(log);
-        var full = System.IO.Path.GetFullPath(path);
+        var full = Path.GetFullPath(path);
         try
         {
-            var folder = System.IO.Path.GetDirectoryName(full);
+            var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
@@ -184,7 +184,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             if (!writeFailureReported)
             {
                 writeFailureReported = true;
-                log.Warning($"Settings store {Path} cannot be written ({e.Message}); changes are kept for this run only.");
+                log.Warning($"Settings store {FilePath} cannot be written ({e.Message}); changes are kept for this run only.");
             }
         }
     }
