@@ -1,6 +1,24 @@
 namespace Tiptoe.Bench;
 
+/// <summary>
+/// Benchmarks, one per argument: <c>dotnet run -c Release --project bench -- core</c>.
+/// Each benchmark lives in its own file and is listed here once; its result is the process exit code.
+/// </summary>
 internal static class Program
 {
-    private static int Main() => 0;
+    private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["core"] = CoreBenchmark.Run,
+    };
+
+    private static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var benchmark))
+        {
+            Console.Error.WriteLine("usage: Tiptoe.Bench BENCHMARK    where BENCHMARK is one of: " + string.Join(", ", Benchmarks.Keys));
+            return 2;
+        }
+
+        return benchmark();
+    }
 }

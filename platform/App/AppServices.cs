@@ -71,7 +71,13 @@ public sealed class AppServices
         }
 
         log.Info($"Opening {uri.AbsoluteUri}");
-        return UrlOpener(uri);
+        if (UrlOpener(uri))
+        {
+            return true;
+        }
+
+        log.Warning($"No web browser could be started for {uri.AbsoluteUri}.");
+        return false;
     }
 
     private string LoadOrCreateDeviceId()
@@ -112,14 +118,20 @@ public sealed class AppServices
         : OperatingSystem.IsMacOS() ? GamePlatform.MacOs
         : GamePlatform.Linux;
 
-    private static bool OpenWithSystem(Uri uri)
+    /// <summary>The system opener with the address as its only argument, started directly rather than through a shell.</summary>
+    internal static ProcessStartInfo SystemOpenCommand(Uri uri)
     {
         var opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        return start;
+    }
+
+    private static bool OpenWithSystem(Uri uri)
+    {
         try
         {
-            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-            start.ArgumentList.Add(uri.AbsoluteUri);
-            using var process = Process.Start(start);
+            using var process = Process.Start(SystemOpenCommand(uri));
             return process is not null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)

@@ -41,11 +41,31 @@ public sealed class Log
             }
 
             lines.Add(new LogLine(level, text));
-            foreach (var sink in sinks)
+            for (var i = 0; i < sinks.Count; i++)
             {
-                sink.WriteLine(Format(level, text));
-                sink.Flush();
+                if (!TryWrite(sinks[i], Format(level, text), out var failure))
+                {
+                    // A full disk or a closed console must not stop the game; the line stays in memory.
+                    sinks.RemoveAt(i--);
+                    lines.Add(new LogLine(LogLevel.Warning, $"A log output failed ({failure}) and is no longer written to."));
+                }
             }
+        }
+    }
+
+    private static bool TryWrite(TextWriter sink, string line, out string failure)
+    {
+        try
+        {
+            sink.WriteLine(line);
+            sink.Flush();
+            failure = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            failure = e.Message;
+            return false;
         }
     }
 
