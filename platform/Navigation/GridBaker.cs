@@ -1,0 +1,223 @@
+using System.Numerics;
+
+namespace Tiptoe.Platform.Navigation;
+
+/// <summary>
+/// Bakes a navigation grid from floor rectangles and obstacle boxes: floors are laid cell by cell (a cell
+/// shared by floors of different heights takes the highest), obstacles block every floor cell whose middle
+/// lies within the agent radius of their footprint, the floor's open edges are pulled in by the same radius,
+/// and the walkable cells are split into connected regions.
+/// </summary>
+public static class GridBaker
+{
+    private const byte NoFloor = 0;
+    private const byte Floor = 1;
+    private const byte Blocked = 2;
+
+    public static NavigationGrid Bake(ReadOnlySpan<GroundRectangle> floors, ReadOnlySpan<ObstacleBox> obstacles, NavigationBakeSettings settings)
+    {
+        settings.Validate();
+        if (floors.IsEmpty)
+        {
+            return new NavigationGrid(settings, Vector2.Zero, 0, 0, [], [], []);
+        }
+
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var floor in floors)
+        {
+            var (low, high) = Bounds(floor, 0f);
+            min = Vector2.Min(min, low);
+            max = Vector2.Max(max, high);
+        }
+
+        var cell = settings.CellSize;
+        var origin = min - new Vector2(cell);
+        var width = (int)MathF.Ceiling((max.X - origin.X) / cell) + 1;
+        var depth = (int)MathF.Ceiling((max.Y - origin.Y) / cell) + 1;
+        var state = new byte[width * depth];
+        var heights = new float[width * depth];
+
+        foreach (var floor in floors)
+        {
+            LayFloor(floor, origin, width, depth, cell, state, heights);
+        }
+
+        foreach (var obstacle in obstacles)
+        {
+            Block(obstacle, settings, origin, width, depth, state, heights);
+        }
+
+        var walkable = PullInEdges(state, width, depth, cell, settings.AgentRadius);
+        var regions = Regions(walkable, width, depth);
+        return new NavigationGrid(settings, origin, width, depth, walkable, heights, regions);
+    }
+
+    private static (Vector2 Low, Vector2 High) Bounds(GroundRectangle r, float margin)
+    {
+        var ax = r.AxisX;
+        var az = r.AxisZ;
+        var extent = new Vector2(
+            (MathF.Abs(ax.X) * r.HalfWidth) + (MathF.Abs(az.X) * r.HalfDepth) + margin,
+            (MathF.Abs(ax.Y) * r.HalfWidth) + (MathF.Abs(az.Y) * r.HalfDepth) + margin);
+        var middle = new Vector2(r.Center.X, r.Center.Z);
+        return (middle - extent, middle + extent);
+    }
+
+    /// <summary>Squared distance across the ground from a point to the rectangle, 0 inside it.</summary>
+    private static float DistanceSquared(GroundRectangle r, Vector2 ax, Vector2 az, Vector2 point)
+    {
+        var offset = point - new Vector2(r.Center.X, r.Center.Z);
+        var outX = MathF.Max(MathF.Abs(Vector2.Dot(offset, ax)) - r.HalfWidth, 0f);
+        var outZ = MathF.Max(MathF.Abs(Vector2.Dot(offset, az)) - r.HalfDepth, 0f);
+        return (outX * outX) + (outZ * outZ);
+    }
+
+    private static void LayFloor(GroundRectangle floor, Vector2 origin, int width, int depth, float cell, byte[] state, float[] heights)
+    {
+        var (low, high) = Bounds(floor, 0f);
+        var ax = floor.AxisX;
+        var az = floor.AxisZ;
+        ForCells(low, high, origin, width, depth, cell, (x, z, middle) =>
+        {
+            var i = (z * width) + x;
+            if (DistanceSquared(floor, ax, az, middle) > 0f)
+            {
+                return;
+            }
+
+            heights[i] = state[i] == NoFloor ? floor.Center.Y : MathF.Max(heights[i], floor.Center.Y);
+            state[i] = Floor;
+        });
+    }
+
+    private static void Block(ObstacleBox box, NavigationBakeSettings settings, Vector2 origin, int width, int depth, byte[] state, float[] heights)
+    {
+        var radius = settings.AgentRadius;
+        var (low, high) = Bounds(box.Ground, radius);
+        var ax = box.Ground.AxisX;
+        var az = box.Ground.AxisZ;
+        var radiusSquared = radius * radius;
+        ForCells(low, high, origin, width, depth, settings.CellSize, (x, z, middle) =>
+        {
+            var i = (z * width) + x;
+            if (state[i] != Floor
+                || box.Top <= heights[i] + settings.StepHeight
+                || box.Bottom >= heights[i] + settings.AgentHeight
+                || DistanceSquared(box.Ground, ax, az, middle) > radiusSquared)
+            {
+                return;
+            }
+
+            state[i] = Blocked;
+        });
+    }
+
+    private static void ForCells(Vector2 low, Vector2 high, Vector2 origin, int width, int depth, float cell, Action<int, int, Vector2> visit)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(((low.X - origin.X) / cell) - 0.5f));
+        var z0 = Math.Max(0, (int)MathF.Floor(((low.Y - origin.Y) / cell) - 0.5f));
+        var x1 = Math.Min(width - 1, (int)MathF.Ceiling(((high.X - origin.X) / cell) - 0.5f));
+        var z1 = Math.Min(depth - 1, (int)MathF.Ceiling(((high.Y - origin.Y) / cell) - 0.5f));
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                visit(x, z, origin + new Vector2((x + 0.5f) * cell, (z + 0.5f) * cell));
+            }
+        }
+    }
+
+    /// <summary>
+    /// A floor cell stays walkable only when no ground without floor lies within the radius of its middle,
+    /// so an agent keeps off open floor edges as it keeps off obstacles.
+    /// </summary>
+    private static bool[] PullInEdges(byte[] state, int width, int depth, float cell, float radius)
+    {
+        var reach = (int)MathF.Ceiling((radius / cell) + 0.5f);
+        var offsets = new List<(int X, int Z)>();
+        for (var j = -reach; j <= reach; j++)
+        {
+            for (var i = -reach; i <= reach; i++)
+            {
+                var outX = MathF.Max((Math.Abs(i) * cell) - (cell * 0.5f), 0f);
+                var outZ = MathF.Max((Math.Abs(j) * cell) - (cell * 0.5f), 0f);
+                if ((i != 0 || j != 0) && (outX * outX) + (outZ * outZ) < radius * radius)
+                {
+                    offsets.Add((i, j));
+                }
+            }
+        }
+
+        var walkable = new bool[state.Length];
+        for (var z = 0; z < depth; z++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                if (state[(z * width) + x] != Floor)
+                {
+                    continue;
+                }
+
+                var open = true;
+                foreach (var (i, j) in offsets)
+                {
+                    var nx = x + i;
+                    var nz = z + j;
+                    if (nx < 0 || nz < 0 || nx >= width || nz >= depth || state[(nz * width) + nx] == NoFloor)
+                    {
+                        open = false;
+                        break;
+                    }
+                }
+
+                walkable[(z * width) + x] = open;
+            }
+        }
+
+        return walkable;
+    }
+
+    /// <summary>Numbers the connected regions from 1, joining cells exactly as the path search steps between them.</summary>
+    private static int[] Regions(bool[] walkable, int width, int depth)
+    {
+        var regions = new int[walkable.Length];
+        var queue = new int[walkable.Length];
+        var next = 0;
+        for (var seed = 0; seed < walkable.Length; seed++)
+        {
+            if (!walkable[seed] || regions[seed] != 0)
+            {
+                continue;
+            }
+
+            next++;
+            regions[seed] = next;
+            var head = 0;
+            var tail = 0;
+            queue[tail++] = seed;
+            while (head < tail)
+            {
+                var index = queue[head++];
+                var x = index % width;
+                var z = index / width;
+                for (var d = 0; d < GridSteps.Count; d++)
+                {
+                    if (!GridSteps.CanStep(walkable, width, depth, x, z, d))
+                    {
+                        continue;
+                    }
+
+                    var n = ((z + GridSteps.Dz[d]) * width) + x + GridSteps.Dx[d];
+                    if (regions[n] == 0)
+                    {
+                        regions[n] = next;
+                        queue[tail++] = n;
+                    }
+                }
+            }
+        }
+
+        return regions;
+    }
+}
