@@ -2,5 +2,16 @@ namespace Tiptoe.Bench;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        switch (args.Length > 0 ? args[0] : string.Empty)
+        {
+            case "navigation":
+                NavigationBench.Run();
+                return 0;
+            default:
+                Console.Error.WriteLine("Usage: Tiptoe.Bench navigation");
+                return 2;
+        }
+    }
 }

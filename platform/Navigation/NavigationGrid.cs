@@ -167,6 +167,12 @@ public sealed class NavigationGrid
             return true;
         }
 
+        nearest = position;
+        if (WalkableCount == 0)
+        {
+            return false;
+        }
+
         var best = float.PositiveInfinity;
         var bestCell = cell;
         var rings = (int)MathF.Min(MathF.Ceiling(maxDistance / CellSize) + 1f, Math.Max(Width, Depth) + Math.Abs(cell.X) + Math.Abs(cell.Z));
@@ -198,7 +204,6 @@ public sealed class NavigationGrid
             return true;
         }
 
-        nearest = position;
         return false;
 
         void Consider(GridCell candidate)
