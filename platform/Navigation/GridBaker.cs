@@ -32,6 +32,7 @@ public static class GridBaker
         }
 
         var cell = settings.CellSize;
+        // One floorless cell around the floors: path steps rely on walkable cells never touching the grid's edge.
         var origin = min - new Vector2(cell);
         var width = (int)MathF.Ceiling((max.X - origin.X) / cell) + 1;
         var depth = (int)MathF.Ceiling((max.Y - origin.Y) / cell) + 1;
@@ -49,7 +50,7 @@ public static class GridBaker
         }
 
         var walkable = PullInEdges(state, width, depth, cell, settings.AgentRadius);
-        var regions = Regions(walkable, width, depth);
+        var regions = Regions(walkable, width);
         return new NavigationGrid(settings, origin, width, depth, walkable, heights, regions);
     }
 
@@ -78,59 +79,65 @@ public static class GridBaker
         var (low, high) = Bounds(floor, 0f);
         var ax = floor.AxisX;
         var az = floor.AxisZ;
-        ForCells(low, high, origin, width, depth, cell, (x, z, middle) =>
+        var (x0, z0, x1, z1) = CellRange(low, high, origin, width, depth, cell);
+        for (var z = z0; z <= z1; z++)
         {
-            var i = (z * width) + x;
-            if (DistanceSquared(floor, ax, az, middle) > 0f)
+            for (var x = x0; x <= x1; x++)
             {
-                return;
-            }
+                var i = (z * width) + x;
+                if (DistanceSquared(floor, ax, az, Middle(origin, cell, x, z)) > 0f)
+                {
+                    continue;
+                }
 
-            heights[i] = state[i] == NoFloor ? floor.Center.Y : MathF.Max(heights[i], floor.Center.Y);
-            state[i] = Floor;
-        });
+                heights[i] = state[i] == NoFloor ? floor.Center.Y : MathF.Max(heights[i], floor.Center.Y);
+                state[i] = Floor;
+            }
+        }
     }
 
     private static void Block(ObstacleBox box, NavigationBakeSettings settings, Vector2 origin, int width, int depth, byte[] state, float[] heights)
     {
         var radius = settings.AgentRadius;
+        var cell = settings.CellSize;
+        var stepHeight = settings.StepHeight;
+        var agentHeight = settings.AgentHeight;
         var (low, high) = Bounds(box.Ground, radius);
         var ax = box.Ground.AxisX;
         var az = box.Ground.AxisZ;
         var radiusSquared = radius * radius;
-        ForCells(low, high, origin, width, depth, settings.CellSize, (x, z, middle) =>
-        {
-            var i = (z * width) + x;
-            if (state[i] != Floor
-                || box.Top <= heights[i] + settings.StepHeight
-                || box.Bottom >= heights[i] + settings.AgentHeight
-                || DistanceSquared(box.Ground, ax, az, middle) > radiusSquared)
-            {
-                return;
-            }
-
-            state[i] = Blocked;
-        });
-    }
-
-    private static void ForCells(Vector2 low, Vector2 high, Vector2 origin, int width, int depth, float cell, Action<int, int, Vector2> visit)
-    {
-        var x0 = Math.Max(0, (int)MathF.Floor(((low.X - origin.X) / cell) - 0.5f));
-        var z0 = Math.Max(0, (int)MathF.Floor(((low.Y - origin.Y) / cell) - 0.5f));
-        var x1 = Math.Min(width - 1, (int)MathF.Ceiling(((high.X - origin.X) / cell) - 0.5f));
-        var z1 = Math.Min(depth - 1, (int)MathF.Ceiling(((high.Y - origin.Y) / cell) - 0.5f));
+        var (x0, z0, x1, z1) = CellRange(low, high, origin, width, depth, cell);
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
             {
-                visit(x, z, origin + new Vector2((x + 0.5f) * cell, (z + 0.5f) * cell));
+                var i = (z * width) + x;
+                if (state[i] != Floor
+                    || box.Top <= heights[i] + stepHeight
+                    || box.Bottom >= heights[i] + agentHeight
+                    || DistanceSquared(box.Ground, ax, az, Middle(origin, cell, x, z)) > radiusSquared)
+                {
+                    continue;
+                }
+
+                state[i] = Blocked;
             }
         }
     }
 
+    /// <summary>The cells whose middles may lie between <paramref name="low"/> and <paramref name="high"/>, clipped to the grid.</summary>
+    private static (int X0, int Z0, int X1, int Z1) CellRange(Vector2 low, Vector2 high, Vector2 origin, int width, int depth, float cell) => (
+        Math.Max(0, (int)MathF.Floor(((low.X - origin.X) / cell) - 0.5f)),
+        Math.Max(0, (int)MathF.Floor(((low.Y - origin.Y) / cell) - 0.5f)),
+        Math.Min(width - 1, (int)MathF.Ceiling(((high.X - origin.X) / cell) - 0.5f)),
+        Math.Min(depth - 1, (int)MathF.Ceiling(((high.Y - origin.Y) / cell) - 0.5f)));
+
+    private static Vector2 Middle(Vector2 origin, float cell, int x, int z) => origin + new Vector2((x + 0.5f) * cell, (z + 0.5f) * cell);
+
     /// <summary>
     /// A floor cell stays walkable only when no ground without floor lies within the radius of its middle,
-    /// so an agent keeps off open floor edges as it keeps off obstacles.
+    /// so an agent keeps off open floor edges as it keeps off obstacles. Only floorless cells beside a floor
+    /// cell need stamping their reach out: the nearest floorless cell to any floor cell is always one of them.
     /// </summary>
     private static bool[] PullInEdges(byte[] state, int width, int depth, float cell, float radius)
     {
@@ -150,36 +157,43 @@ public static class GridBaker
         }
 
         var walkable = new bool[state.Length];
+        for (var i = 0; i < state.Length; i++)
+        {
+            walkable[i] = state[i] == Floor;
+        }
+
         for (var z = 0; z < depth; z++)
         {
             for (var x = 0; x < width; x++)
             {
-                if (state[(z * width) + x] != Floor)
+                if (state[(z * width) + x] != NoFloor || !BesideFloor(state, width, depth, x, z))
                 {
                     continue;
                 }
 
-                var open = true;
                 foreach (var (i, j) in offsets)
                 {
                     var nx = x + i;
                     var nz = z + j;
-                    if (nx < 0 || nz < 0 || nx >= width || nz >= depth || state[(nz * width) + nx] == NoFloor)
+                    if (nx >= 0 && nz >= 0 && nx < width && nz < depth)
                     {
-                        open = false;
-                        break;
+                        walkable[(nz * width) + nx] = false;
                     }
                 }
-
-                walkable[(z * width) + x] = open;
             }
         }
 
         return walkable;
     }
 
+    private static bool BesideFloor(byte[] state, int width, int depth, int x, int z) =>
+        (x > 0 && state[(z * width) + x - 1] != NoFloor)
+        || (x < width - 1 && state[(z * width) + x + 1] != NoFloor)
+        || (z > 0 && state[((z - 1) * width) + x] != NoFloor)
+        || (z < depth - 1 && state[((z + 1) * width) + x] != NoFloor);
+
     /// <summary>Numbers the connected regions from 1, joining cells exactly as the path search steps between them.</summary>
-    private static int[] Regions(bool[] walkable, int width, int depth)
+    private static int[] Regions(bool[] walkable, int width)
     {
         var regions = new int[walkable.Length];
         var queue = new int[walkable.Length];
@@ -199,16 +213,14 @@ public static class GridBaker
             while (head < tail)
             {
                 var index = queue[head++];
-                var x = index % width;
-                var z = index / width;
                 for (var d = 0; d < GridSteps.Count; d++)
                 {
-                    if (!GridSteps.CanStep(walkable, width, depth, x, z, d))
+                    var n = GridSteps.Step(walkable, width, index, d);
+                    if (n < 0)
                     {
                         continue;
                     }
 
-                    var n = ((z + GridSteps.Dz[d]) * width) + x + GridSteps.Dx[d];
                     if (regions[n] == 0)
                     {
                         regions[n] = next;

@@ -2,7 +2,8 @@ namespace Tiptoe.Platform.Navigation;
 
 /// <summary>
 /// The eight steps from a cell to its neighbours. A diagonal step needs both cells beside it walkable,
-/// so no path cuts the corner of a blocked cell.
+/// so no path cuts the corner of a blocked cell. The baker leaves the outermost ring of cells without floor,
+/// so a walkable cell always has all eight neighbours inside the grid and steps need no bounds test.
 /// </summary>
 internal static class GridSteps
 {
@@ -15,15 +16,17 @@ internal static class GridSteps
     /// <summary>Step lengths in cells.</summary>
     public static readonly float[] Cost = [1f, 1f, 1f, 1f, MathF.Sqrt(2f), MathF.Sqrt(2f), MathF.Sqrt(2f), MathF.Sqrt(2f)];
 
-    public static bool CanStep(bool[] walkable, int width, int depth, int x, int z, int step)
+    /// <summary>The neighbour's index after <paramref name="step"/> from a walkable cell, or -1 when that step is not allowed.</summary>
+    public static int Step(bool[] walkable, int width, int index, int step)
     {
-        var nx = x + Dx[step];
-        var nz = z + Dz[step];
-        if (nx < 0 || nz < 0 || nx >= width || nz >= depth || !walkable[(nz * width) + nx])
+        var across = Dx[step];
+        var along = Dz[step] * width;
+        var next = index + across + along;
+        if (!walkable[next])
         {
-            return false;
+            return -1;
         }
 
-        return step < 4 || (walkable[(z * width) + nx] && walkable[(nz * width) + x]);
+        return step < 4 || (walkable[index + across] && walkable[index + along]) ? next : -1;
     }
 }

@@ -73,7 +73,6 @@ public sealed class PathSearch
         Prepare(grid.CellCount);
         var walkable = grid.WalkableCells;
         var width = grid.Width;
-        var depth = grid.Depth;
         var goal = grid.CellOf(goalIndex);
         LastExpanded = 0;
 
@@ -91,18 +90,14 @@ public sealed class PathSearch
 
             closed[current] = stamp;
             LastExpanded++;
-            var x = current % width;
-            var z = current / width;
             for (var step = 0; step < GridSteps.Count; step++)
             {
-                if (!GridSteps.CanStep(walkable, width, depth, x, z, step))
+                var next = GridSteps.Step(walkable, width, current, step);
+                if (next < 0)
                 {
                     continue;
                 }
 
-                var nx = x + GridSteps.Dx[step];
-                var nz = z + GridSteps.Dz[step];
-                var next = (nz * width) + nx;
                 if (closed[next] == stamp)
                 {
                     continue;
@@ -117,7 +112,7 @@ public sealed class PathSearch
                 seen[next] = stamp;
                 cost[next] = through;
                 cameFrom[next] = current;
-                open.Push(next, through + Estimate(new GridCell(nx, nz), goal));
+                open.Push(next, through + Estimate(grid.CellOf(next), goal));
             }
         }
 
