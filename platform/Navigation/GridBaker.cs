@@ -14,6 +14,9 @@ public static class GridBaker
     private const byte Floor = 1;
     private const byte Blocked = 2;
 
+    /// <summary>About 64 MB of grid; far beyond any house.</summary>
+    private const long MaxCells = 8_000_000;
+
     public static NavigationGrid Bake(ReadOnlySpan<GroundRectangle> floors, ReadOnlySpan<ObstacleBox> obstacles, NavigationBakeSettings settings)
     {
         settings.Validate();
@@ -36,6 +39,12 @@ public static class GridBaker
         var origin = min - new Vector2(cell);
         var width = (int)MathF.Ceiling((max.X - origin.X) / cell) + 1;
         var depth = (int)MathF.Ceiling((max.Y - origin.Y) / cell) + 1;
+        if ((long)width * depth > MaxCells)
+        {
+            throw new InvalidOperationException(
+                $"The navigation floors span {max.X - min.X:0.#} x {max.Y - min.Y:0.#} world units, too many cells of {cell} units; use larger cells or smaller floors.");
+        }
+
         var state = new byte[width * depth];
         var heights = new float[width * depth];
 

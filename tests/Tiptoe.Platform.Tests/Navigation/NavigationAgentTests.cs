@@ -213,6 +213,28 @@ public sealed class NavigationAgentTests
     }
 
     [Fact]
+    public void Walking_and_re_aiming_allocate_nothing_once_warmed_up()
+    {
+        var (fixture, agent) = Room();
+        using var _ = fixture;
+
+        // The agent keeps two paths (the one walked and the one being searched); both grow on first use.
+        agent.SetDestination(Goal);
+        agent.SetDestination(Goal);
+        fixture.Runner.Frames(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            agent.SetDestination(Goal with { Z = i * 0.05f });
+            fixture.Runner.Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(agent.SceneObject.Position.X > Start.X + 1f);
+    }
+
+    [Fact]
     public void Warp_puts_the_agent_on_the_floor_and_forgets_its_path()
     {
         var (fixture, agent) = Room(floorHeight: 0.5f);
