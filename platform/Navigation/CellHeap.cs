@@ -30,8 +30,6 @@ internal sealed class CellHeap
         Count = 0;
     }
 
-    public bool Contains(int cell) => slots[cell] > 0;
-
     /// <summary>Adds the cell, or lowers its key when it is already queued with a higher one.</summary>
     public void Push(int cell, float key)
     {

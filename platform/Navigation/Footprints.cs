@@ -9,7 +9,7 @@ namespace Tiptoe.Platform.Navigation;
 /// </summary>
 public readonly record struct GroundRectangle(Vector3 Center, float HalfWidth, float HalfDepth, float YawDegrees)
 {
-    /// <summary>The rectangle of a box of <paramref name="size"/> whose middle is <paramref name="center"/> in the object's own axes (yaw only, unscaled).</summary>
+    /// <summary>The rectangle <paramref name="width"/> by <paramref name="depth"/> whose middle is <paramref name="center"/> in the object's own axes (turned by its yaw only, unscaled).</summary>
     public static GroundRectangle OnObject(SceneObject o, Vector3 center, float width, float depth)
     {
         var yaw = Rotations.YawOf(o.Forward);

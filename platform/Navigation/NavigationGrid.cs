@@ -152,8 +152,6 @@ public sealed class NavigationGrid
 
     internal bool[] WalkableCells => walkable;
 
-    internal int RegionAt(int index) => regions[index];
-
     /// <summary>
     /// Nearest walkable point as in <see cref="SamplePosition"/>, restricted to one region unless
     /// <paramref name="region"/> is 0; also gives the cell it lies in.
