@@ -9,6 +9,11 @@ internal static class Program
     private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["core"] = CoreBenchmark.Run,
+        ["navigation"] = () =>
+        {
+            NavigationBench.Run();
+            return 0;
+        },
     };
 
     private static int Main(string[] args)
