@@ -218,7 +218,14 @@ public sealed partial class Animator
             }
         }
 
+        var leftAt = Math.Clamp(NormalizedTime, 0f, 1f);
         SwitchTo(t.To, t.Duration);
+        if (t.StartsMirrored && ReferenceEquals(current, t.To) && leftAt < 1f)
+        {
+            time = (1.0 - leftAt) * current.Length;
+            firedUpTo = time;
+        }
+
         EnterCurrent();
     }
 

@@ -33,6 +33,13 @@ public sealed class AnimatorTransition
     /// <summary>Seconds over which the new state's curves blend in from the pose at the switch; 0 switches at once.</summary>
     public float Duration { get; private set; }
 
+    /// <summary>
+    /// Whether the new state starts as far from its end as the old one had come from its start (both as
+    /// fractions of a pass), so that a closing swing taken half way through an opening one starts half
+    /// closed. Events of the new clip before that point do not fire.
+    /// </summary>
+    public bool StartsMirrored { get; private set; }
+
     /// <summary>Whether a transition from any state may restart the state it leads to; it may not unless asked.</summary>
     public bool CanTransitionToSelf { get; private set; }
 
@@ -59,6 +66,13 @@ public sealed class AnimatorTransition
         owner.EnsureEditable();
         ArgumentOutOfRangeException.ThrowIfNegative(seconds);
         Duration = seconds;
+        return this;
+    }
+
+    public AnimatorTransition StartMirrored()
+    {
+        owner.EnsureEditable();
+        StartsMirrored = true;
         return this;
     }
 
