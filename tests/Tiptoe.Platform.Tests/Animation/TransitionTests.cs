@@ -35,6 +35,32 @@ public class TransitionTests
         Assert.Equal(expected, rig.Animator.CurrentStateName);
     }
 
+    [Theory]
+    [InlineData(0f, "Stand")]
+    [InlineData(0.5f, "Stand")]
+    [InlineData(0.6f, "Walk")]
+    [InlineData(3f, "Walk")]
+    [InlineData(4.5f, "Run")]
+    public void Float_conditions_compare_with_their_threshold(float speed, string expected)
+    {
+        var controller = new AnimatorController("Legs").AddFloat("Speed");
+        controller.AddState("Stand");
+        controller.AddState("Walk");
+        controller.AddState("Run");
+        controller.AddAnyStateTransition("Run").WhenGreater("Speed", 4f);
+        controller.AddAnyStateTransition("Walk").WhenGreater("Speed", 0.5f).WhenLess("Speed", 4f);
+        controller.AddAnyStateTransition("Stand").WhenLess("Speed", 0.55f);
+        using var rig = new AnimationRig(controller);
+
+        rig.Animator.SetFloat("Speed", 4.5f);
+        rig.Runner.Frame();
+        rig.Animator.SetFloat("Speed", speed);
+        rig.Runner.Frames(2);
+
+        Assert.Equal(expected, rig.Animator.CurrentStateName);
+        Assert.Equal(speed, rig.Animator.GetFloat("Speed"));
+    }
+
     [Fact]
     public void Walking_returns_to_idle_when_its_bool_is_set()
     {
