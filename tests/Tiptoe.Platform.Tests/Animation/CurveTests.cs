@@ -160,4 +160,36 @@ public class CurveTests
         rig.Runner.Frames(10);
         Assert.Equal(0f, YawOf(leaf), 2);
     }
+
+    [Fact]
+    public void A_drawer_slides_out_to_its_open_position()
+    {
+        var open = new Vector3(0f, 0.3f, -0.45f);
+        using var rig = Playing(ClipFactory.DrawerSlide("Open", "Drawer", new Vector3(0f, 0.3f, 0f), open, 0.6f));
+        var drawer = rig.Child("Drawer");
+
+        rig.Runner.Frames(3);
+        Assert.Equal(-0.225f, drawer.LocalPosition.Z, 4);
+        rig.Runner.Frames(5);
+
+        Assert.Equal(open, drawer.LocalPosition);
+    }
+
+    [Fact]
+    public void A_shake_jolts_the_object_and_leaves_it_at_rest()
+    {
+        var rest = new Vector3(0f, 1.6f, 0f);
+        using var rig = Playing(ClipFactory.Shake("Hit", "Camera", rest, amplitude: 0.2f, seconds: 0.7f), frameSeconds: 0.05);
+        var camera = rig.Child("Camera");
+        var farthest = 0f;
+
+        for (var i = 0; i < 20; i++)
+        {
+            rig.Runner.Frame();
+            farthest = MathF.Max(farthest, Vector3.Distance(camera.LocalPosition, rest));
+        }
+
+        Assert.InRange(farthest, 0.1f, 0.2001f);
+        Assert.Equal(rest, camera.LocalPosition);
+    }
 }
