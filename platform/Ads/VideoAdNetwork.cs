@@ -39,7 +39,7 @@ public sealed class VideoAdNetwork
     /// <summary>Adds a placement (or changes its kind); it loads at initialisation, or at once when already initialised.</summary>
     public void DefinePlacement(string placementId, AdKind kind)
     {
-        var placement = new Placement(placementId, kind);
+        var placement = new Placement(this, placementId, kind);
         placements[placementId] = placement;
         if (IsInitialized)
         {
@@ -152,32 +152,41 @@ public sealed class VideoAdNetwork
         }
     }
 
-    private void Load(Placement placement, double delaySeconds)
-    {
-        services.After(delaySeconds, () =>
-        {
-            // A redefined placement replaces this one; its own loads take over.
-            if (!ReferenceEquals(placements.GetValueOrDefault(placement.Name), placement))
-            {
-                return;
-            }
+    private void Load(Placement placement, double delaySeconds) => services.After(delaySeconds, placement.Attempt);
 
-            if (services.DrawFill(services.Policy.VideoFillRate))
-            {
-                placement.Ready = true;
-            }
-            else
-            {
-                Load(placement, RetrySeconds);
-            }
-        });
+    private void Attempt(Placement placement)
+    {
+        // A redefined placement replaces this one; its own loads take over.
+        if (!ReferenceEquals(placements.GetValueOrDefault(placement.Name), placement))
+        {
+            return;
+        }
+
+        if (services.DrawFill(services.Policy.VideoFillRate))
+        {
+            placement.Ready = true;
+        }
+        else
+        {
+            Load(placement, RetrySeconds);
+        }
     }
 
-    private sealed class Placement(string name, AdKind kind)
+    private sealed class Placement
     {
-        public string Name { get; } = name;
+        public Placement(VideoAdNetwork network, string name, AdKind kind)
+        {
+            Name = name;
+            Kind = kind;
+            Attempt = () => network.Attempt(this);
+        }
 
-        public AdKind Kind { get; } = kind;
+        public string Name { get; }
+
+        /// <summary>One load attempt, made once so that retries allocate nothing.</summary>
+        public Action Attempt { get; }
+
+        public AdKind Kind { get; }
 
         public bool Ready { get; set; }
 

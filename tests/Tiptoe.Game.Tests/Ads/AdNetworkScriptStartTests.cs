@@ -67,6 +67,18 @@ public class AdNetworkScriptStartTests
     }
 
     [Fact]
+    public void Asking_for_the_banner_every_half_second_allocates_nothing()
+    {
+        using var rig = new AdFacadeRig("none").Started();
+        rig.Runner.Seconds(6);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Runner.Seconds(6);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_failed_AdMob_load_is_logged_with_the_services_message()
     {
         using var rig = new AdFacadeRig("none").Started();
