@@ -183,8 +183,9 @@ public sealed class AdOverlay
 
     private static Rectangle CardRect(int width, int height)
     {
-        var w = Math.Min(860, width - 80);
-        var h = Math.Min(480, height - 80);
+        // Shrinks with the window, never below a card the buttons still fit on.
+        var w = Math.Clamp(width - 80, 560, 860);
+        var h = Math.Clamp(height - 80, 360, 480);
         return new Rectangle((width - w) / 2f, (height - h) / 2f, w, h);
     }
 
