@@ -36,8 +36,8 @@ public sealed class AdMobBanner
         }
 
         var number = ++loadNumber;
-        var isTest = false;
-        isTest = service.StartLoad(AdUnitId, request, () => Loaded(number, isTest), message => Failed(number, message));
+        var isTest = service.IsTestRequest(request);
+        service.StartLoad(AdUnitId, request, () => Loaded(number, isTest), message => Failed(number, message));
     }
 
     public void Show()

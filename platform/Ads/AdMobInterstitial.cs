@@ -43,7 +43,8 @@ public sealed class AdMobInterstitial
 
         var number = ++loadNumber;
         loaded = false;
-        isTest = service.StartLoad(AdUnitId, request, () => Loaded(number), message => Failed(number, message));
+        isTest = service.IsTestRequest(request);
+        service.StartLoad(AdUnitId, request, () => Loaded(number), message => Failed(number, message));
     }
 
     public bool IsLoaded() => loaded && !IsDestroyed;

@@ -37,22 +37,21 @@ public sealed class AdMobService
 
     public AdMobBanner CreateBanner(string adUnitId, BannerPosition position) => new(this, adUnitId, position);
 
-    /// <summary>
-    /// Starts a load; after the policy's delay <paramref name="loaded"/> or <paramref name="failed"/> is raised
-    /// with AdMob's message. Returns whether the ad will be a test ad.
-    /// </summary>
-    internal bool StartLoad(string adUnitId, AdRequest request, Action loaded, Action<string> failed)
+    /// <summary>A request naming this device as a test device gets test ads.</summary>
+    internal bool IsTestRequest(AdRequest request) => request.TestDevices.Contains(Services.Engine.App.DeviceId);
+
+    /// <summary>Starts a load; after the policy's delay <paramref name="loaded"/> or <paramref name="failed"/> is raised with AdMob's message.</summary>
+    internal void StartLoad(string adUnitId, AdRequest request, Action loaded, Action<string> failed)
     {
         LoadCount++;
         LastRequest = request;
-        var isTest = request.TestDevices.Contains(Services.Engine.App.DeviceId);
         var problem = !IsInitialized
             ? "AdMob has not been initialised."
             : IsUnitId(adUnitId) ? null : $"Invalid ad unit identifier \"{adUnitId}\".";
         if (problem is not null)
         {
             Services.Raise(() => failed(problem));
-            return isTest;
+            return;
         }
 
         var policy = Services.Policy;
@@ -67,7 +66,6 @@ public sealed class AdMobService
                 Services.Raise(() => failed("No fill."));
             }
         });
-        return isTest;
     }
 
     internal AdMobInterstitial? ShowingInterstitial { get; set; }
