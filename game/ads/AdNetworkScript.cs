@@ -148,10 +148,10 @@ public sealed class AdNetworkScript : Component
     {
         Engine.Store.SetInt(PrefsKeys.PlayerWatchedVideo, 1);
         Clock.TimeScale = 1f;
-        var audio = Engine.Get<GlobalAudioPause>();
-        if (audio.IsPaused)
+        var audio = Engine.Get<AudioSystem>();
+        if (audio.Paused)
         {
-            audio.IsPaused = false;
+            audio.Paused = false;
         }
 
         Invoke(rewardGive_Delegate);

@@ -48,14 +48,14 @@ public class AdNetworkScriptRewardedTests
         using var rig = new AdFacadeRig("always,length=4").Started();
         var asker = AddAsker(rig);
         rig.Engine.Clock.TimeScale = 0f;
-        rig.Engine.Get<GlobalAudioPause>().IsPaused = true;
+        rig.Engine.Get<AudioSystem>().Paused = true;
 
         asker.Ask();
         rig.Runner.Seconds(5);
 
         Assert.Equal(1, asker.Rewards);
         Assert.Equal(1f, asker.TimeScaleAtReward);
-        Assert.False(rig.Engine.Get<GlobalAudioPause>().IsPaused);
+        Assert.False(rig.Engine.Get<AudioSystem>().Paused);
     }
 
     [Fact]
