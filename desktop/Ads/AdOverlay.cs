@@ -1,17 +1,215 @@
+using System.Numerics;
+using Raylib_cs;
+using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Runtime;
 
 namespace Tiptoe.Desktop.Ads;
 
-/// <summary>Draws a showing ad (interstitial, rewarded video, banner) over everything and handles its buttons.</summary>
+/// <summary>
+/// Draws a showing ad (interstitial, rewarded video, banner) over everything and handles its buttons.
+/// The ads are made-up house ads for this game: the stand-ins serve no real content.
+/// </summary>
 public sealed class AdOverlay
 {
+    private const int TitleSize = 40;
+    private const int TextSize = 20;
+    private const int SmallSize = 16;
+
+    private static readonly Color Dim = new(0, 0, 0, 200);
+    private static readonly Color Card = new(250, 246, 236, 255);
+    private static readonly Color Ink = new(40, 36, 48, 255);
+    private static readonly Color Accent = new(232, 96, 64, 255);
+    private static readonly Color Muted = new(120, 116, 128, 255);
+    private static readonly Color Screen = new(28, 32, 44, 255);
+
+    private static readonly string[] SkipIn = Counted("Skip in ");
+    private static readonly string[] SecondsLeft = Counted(string.Empty, " s left");
+    private static readonly string[] Countdown = Counted(string.Empty);
+
     /// <summary>True while a full-screen ad is shown: the game below gets no pointer or key input.</summary>
     public bool CapturesInput { get; private set; }
 
     public void Draw(Engine engine, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        _ = width + height;
-        CapturesInput = false;
+        var ads = engine.Get<AdServices>();
+        foreach (var banner in ads.Banners)
+        {
+            DrawBanner(banner, width, height);
+        }
+
+        var ad = ads.Showing;
+        CapturesInput = ad is not null;
+        if (ad is null)
+        {
+            return;
+        }
+
+        Raylib.DrawRectangle(0, 0, width, height, Dim);
+        if (ad.Kind == AdKind.RewardedVideo)
+        {
+            DrawRewardedVideo(ads, ad, width, height);
+        }
+        else
+        {
+            DrawInterstitial(ads, ad, width, height);
+        }
+    }
+
+    private static void DrawInterstitial(AdServices ads, ShowingAd ad, int width, int height)
+    {
+        var card = CardRect(width, height);
+        Raylib.DrawRectangleRounded(card, 0.06f, 8, Card);
+        Labels(ad, card);
+
+        var art = new Rectangle(card.X + 32, card.Y + 56, card.Width * 0.42f, card.Height - 112);
+        HouseAdArt.Draw(art, ad.ElapsedSeconds);
+
+        var textX = (int)(art.X + art.Width + 32);
+        var textY = (int)art.Y + 8;
+        Raylib.DrawText("TIPTOE", textX, textY, TitleSize + 8, Accent);
+        Raylib.DrawText("Sneak in. Pull the prank.", textX, textY + 64, TextSize, Ink);
+        Raylib.DrawText("Get out before you are seen.", textX, textY + 92, TextSize, Ink);
+        Raylib.DrawText("Ten pranks, one very angry neighbour.", textX, textY + 132, SmallSize, Muted);
+
+        var play = new Rectangle(textX, art.Y + art.Height - 56, 200, 52);
+        if (Button(play, "Play free", Accent, Color.White))
+        {
+            ads.ClickThrough();
+        }
+
+        CloseOrCountdown(ads, ad, card);
+    }
+
+    private static void DrawRewardedVideo(AdServices ads, ShowingAd ad, int width, int height)
+    {
+        var card = CardRect(width, height);
+        Raylib.DrawRectangleRounded(card, 0.06f, 8, Screen);
+        Labels(ad, card);
+
+        var video = new Rectangle(card.X + 32, card.Y + 56, card.Width - 64, card.Height - 150);
+        HouseAdArt.DrawVideo(video, ad.ElapsedSeconds);
+
+        var bar = new Rectangle(card.X + 32, card.Y + card.Height - 70, card.Width - 64, 14);
+        Raylib.DrawRectangleRounded(bar, 1f, 6, new Color(70, 74, 90, 255));
+        var filled = bar with { Width = bar.Width * (float)ad.Progress };
+        if (filled.Width > 0)
+        {
+            Raylib.DrawRectangleRounded(filled, 1f, 6, Accent);
+        }
+
+        var left = (int)Math.Ceiling(Math.Max(0, ad.LengthSeconds - ad.ElapsedSeconds));
+        var label = ad.HasPlayedToEnd ? "Video complete" : SecondsLeft[Math.Min(left, SecondsLeft.Length - 1)];
+        Raylib.DrawText(label, (int)bar.X, (int)(bar.Y + 24), TextSize, Color.White);
+
+        var skip = new Rectangle(card.X + card.Width - 32 - 170, bar.Y + 20, 170, 36);
+        if (ad.CanSkip)
+        {
+            if (Button(skip, "Skip video", new Color(255, 255, 255, 40), Color.White) || Raylib.IsKeyPressed(KeyboardKey.S))
+            {
+                ads.Skip();
+            }
+        }
+        else if (!ad.HasPlayedToEnd)
+        {
+            Raylib.DrawText(SkipIn[Math.Min(ad.CountdownSeconds, SkipIn.Length - 1)], (int)skip.X + 40, (int)skip.Y + 8, TextSize, Muted);
+        }
+
+        if (ad.CanClose)
+        {
+            CloseOrCountdown(ads, ad, card);
+        }
+    }
+
+    private static void CloseOrCountdown(AdServices ads, ShowingAd ad, Rectangle card)
+    {
+        var centre = new Vector2(card.X + card.Width - 28, card.Y + 28);
+        if (!ad.CanClose)
+        {
+            Raylib.DrawCircleV(centre, 16, new Color(0, 0, 0, 60));
+            var text = Countdown[Math.Min(ad.CountdownSeconds, Countdown.Length - 1)];
+            Raylib.DrawText(text, (int)centre.X - (Raylib.MeasureText(text, TextSize) / 2), (int)centre.Y - 9, TextSize, Color.White);
+            return;
+        }
+
+        var hit = new Rectangle(centre.X - 18, centre.Y - 18, 36, 36);
+        var hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), hit);
+        Raylib.DrawCircleV(centre, 18, hover ? Accent : Ink);
+        Raylib.DrawLineEx(centre + new Vector2(-7, -7), centre + new Vector2(7, 7), 3, Color.White);
+        Raylib.DrawLineEx(centre + new Vector2(-7, 7), centre + new Vector2(7, -7), 3, Color.White);
+        var pressed = (hover && Raylib.IsMouseButtonPressed(MouseButton.Left))
+            || Raylib.IsKeyPressed(KeyboardKey.Escape)
+            || Raylib.IsKeyPressed(KeyboardKey.Enter);
+        if (pressed)
+        {
+            ads.Close();
+        }
+    }
+
+    private static void DrawBanner(VisibleBanner banner, int width, int height)
+    {
+        const int bannerWidth = 468;
+        const int bannerHeight = 60;
+        var x = banner.Position switch
+        {
+            BannerPosition.TopLeft or BannerPosition.BottomLeft => 0,
+            BannerPosition.TopRight or BannerPosition.BottomRight => width - bannerWidth,
+            _ => (width - bannerWidth) / 2,
+        };
+        var y = banner.Position switch
+        {
+            BannerPosition.TopLeft or BannerPosition.TopCenter or BannerPosition.TopRight => 0,
+            BannerPosition.Center => (height - bannerHeight) / 2,
+            _ => height - bannerHeight,
+        };
+        var strip = new Rectangle(x, y, bannerWidth, bannerHeight);
+        Raylib.DrawRectangleRec(strip, Card);
+        Raylib.DrawRectangleLinesEx(strip, 2, Accent);
+        HouseAdArt.DrawIcon(new Rectangle(x + 8, y + 6, 48, 48));
+        Raylib.DrawText("TIPTOE", x + 68, y + 8, TextSize + 4, Accent);
+        Raylib.DrawText("The prank game. Play free!", x + 68, y + 36, SmallSize, Ink);
+        Raylib.DrawText(banner.IsTest ? "Test ad" : "Ad", x + bannerWidth - 70, y + 6, SmallSize, Muted);
+    }
+
+    private static void Labels(ShowingAd ad, Rectangle card)
+    {
+        var source = ad.Source == AdSource.AdMob ? "Ad - AdMob" : "Ad - video network";
+        Raylib.DrawText(source, (int)card.X + 32, (int)card.Y + 20, SmallSize, Muted);
+        if (ad.IsTest)
+        {
+            Raylib.DrawText("TEST AD", (int)card.X + 220, (int)card.Y + 20, SmallSize, Accent);
+        }
+    }
+
+    private static Rectangle CardRect(int width, int height)
+    {
+        // Shrinks with the window, never below a card the buttons still fit on.
+        var w = Math.Clamp(width - 80, 560, 860);
+        var h = Math.Clamp(height - 80, 360, 480);
+        return new Rectangle((width - w) / 2f, (height - h) / 2f, w, h);
+    }
+
+    private static bool Button(Rectangle area, string text, Color fill, Color ink)
+    {
+        var hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), area);
+        Raylib.DrawRectangleRounded(area, 0.4f, 8, hover ? Lighter(fill) : fill);
+        var textWidth = Raylib.MeasureText(text, TextSize);
+        Raylib.DrawText(text, (int)(area.X + ((area.Width - textWidth) / 2)), (int)(area.Y + ((area.Height - TextSize) / 2)), TextSize, ink);
+        return hover && Raylib.IsMouseButtonPressed(MouseButton.Left);
+    }
+
+    private static Color Lighter(Color c) =>
+        new((byte)Math.Min(255, c.R + 24), (byte)Math.Min(255, c.G + 24), (byte)Math.Min(255, c.B + 24), (byte)Math.Min(255, c.A + 40));
+
+    // Labels with a number are made once, so a frame with an ad on screen allocates no text.
+    private static string[] Counted(string before, string after = "")
+    {
+        var texts = new string[61];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = before + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + after;
+        }
+
+        return texts;
     }
 }

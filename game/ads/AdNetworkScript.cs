@@ -1,0 +1,215 @@
+using System.Collections;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Ads;
+using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.Timing;
+
+namespace Tiptoe.Game.Ads;
+
+/// <summary>
+/// The ad facade every screen calls: a banner from the video ad network, interstitials from the video
+/// ad network or else AdMob, and rewarded videos whose outcome reaches the two delegates the calling
+/// screen installs. Its identifiers are settings the scene builder fills in.
+/// </summary>
+public sealed class AdNetworkScript : Component
+{
+    public const string InterstitialPlacement = "init";
+    public const string BannerPlacement = "banner";
+
+    public const string ShowingAdMobInterstitialLine = "Showing AdMob Interstitial";
+    public const string InterstitialNotReadyLine = "Interstitial is not ready yet";
+    public const string InterstitialLoadedLine = "HandleInterstitialLoaded event received";
+    public const string InterstitialFailedToLoadLine = "HandleInterstitialFailedToLoad event received with message: ";
+    public const string InterstitialOpenedLine = "HandleInterstitialOpened event received";
+    public const string InterstitialClosedLine = "HandleInterstitialClosed event received";
+    public const string InterstitialLeftApplicationLine = "HandleInterstitialLeftApplication event received";
+
+    /// <summary>Seconds of game time of each wait of the start-up and of the banner retry.</summary>
+    public const double StepSeconds = 0.5;
+
+    private static readonly WaitSeconds Step = new(StepSeconds);
+
+    /// <summary>A rewarded-video outcome handler; it carries the screen it belongs to.</summary>
+    public delegate void RewardGiveToPlayerVidora();
+
+    /// <summary>Passed to the video ad network's initialisation as its test-mode flag.</summary>
+    public bool testMode;
+
+#pragma warning disable CA2211 // The registered facade is the game's own static by design; SingleInstance guards it per engine.
+    public static AdNetworkScript? instance;
+#pragma warning restore CA2211
+
+    /// <summary>The video ad network's game identifier (the account's seven digits, despite the name).</summary>
+    public string vidoraPlacementID = string.Empty;
+
+    /// <summary>AdMob ad-unit identifier of the interstitial, "ca-app-pub-" publisher "/" unit.</summary>
+    public string interstitialADMobID = string.Empty;
+
+    /// <summary>The video ad network's banner placement.</summary>
+    public string placementId = BannerPlacement;
+
+    private AdMobInterstitial? interstitial;
+
+    /// <summary>Runs once when a rewarded video counts as watched. Assign it (replace, never add) before each request.</summary>
+    public RewardGiveToPlayerVidora? rewardGive_Delegate;
+
+    /// <summary>Runs once when a rewarded video fails or none is ready. Assign it before each request.</summary>
+    public RewardGiveToPlayerVidora? vidoraVideo_FailToLoad_Delegate;
+
+    private AdServices Services => Engine.Get<AdServices>();
+
+    public override void OnStart()
+    {
+        if (!Singleton())
+        {
+            return;
+        }
+
+        StartSequence(Initialize_SDKS());
+        StartSequence(ShowBannerWhenReady());
+    }
+
+    /// <summary>Registers this facade, or removes this copy when another live one is registered.</summary>
+    public bool Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+
+    /// <summary>An interstitial from the video ad network's "init" placement when ready, else from AdMob. Never blocks.</summary>
+    public void ShowVidoraInterstitial()
+    {
+        var network = Services.VideoNetwork;
+        if (network.IsReady(InterstitialPlacement))
+        {
+            network.Show(InterstitialPlacement);
+            return;
+        }
+
+        ShowInterstitialAdmob();
+    }
+
+    public void ShowInterstitialAdmob()
+    {
+        Log.Info(ShowingAdMobInterstitialLine);
+
+        // No handle exists before the first load (AdMob starts half a second after the facade): that is "not ready".
+        if (interstitial is not null && interstitial.IsLoaded())
+        {
+            interstitial.Show();
+            LoadInterstitialAdmob();
+            return;
+        }
+
+        Log.Info(InterstitialNotReadyLine);
+    }
+
+    /// <summary>Creates and loads a new AdMob interstitial; the previous handle is dropped.</summary>
+    public void LoadInterstitialAdmob()
+    {
+        interstitial = Services.AdMob.CreateInterstitial(interstitialADMobID);
+        interstitial.OnAdLoaded += HandleInterstitialLoaded;
+        interstitial.OnAdFailedToLoad += HandleInterstitialFailedToLoad;
+        interstitial.OnAdOpening += HandleInterstitialOpened;
+        interstitial.OnAdClosed += HandleInterstitialClosed;
+        interstitial.OnAdLeavingApplication += HandleInterstitialLeftApplication;
+        interstitial.LoadAd(new AdRequest.Builder().Build());
+    }
+
+    /// <summary>
+    /// A rewarded video from the video ad network's default placement. Exactly one of the two delegates
+    /// runs per request: at once, before this returns, when no video is ready; otherwise when the video ends.
+    /// </summary>
+    public void ShowVidoraRewaredVideoAD()
+    {
+        var network = Services.VideoNetwork;
+        if (!network.IsReady())
+        {
+            RewardedVideoFailure();
+            return;
+        }
+
+        network.Show(HandleShowResult);
+    }
+
+    /// <summary>A skipped video counts as watched.</summary>
+    public void HandleShowResult(ShowResult result)
+    {
+        switch (result)
+        {
+            case ShowResult.Skipped:
+            case ShowResult.Finished:
+                RewardedVideoSuccess();
+                break;
+            default:
+                RewardedVideoFailure();
+                break;
+        }
+    }
+
+    public void RewardedVideoSuccess()
+    {
+        Engine.Store.SetInt(PrefsKeys.PlayerWatchedVideo, 1);
+        Clock.TimeScale = 1f;
+        var audio = Engine.Get<AudioSystem>();
+        if (audio.Paused)
+        {
+            audio.Paused = false;
+        }
+
+        Invoke(rewardGive_Delegate);
+    }
+
+    public void RewardedVideoFailure()
+    {
+        Engine.Store.SetInt(PrefsKeys.PlayerWatchedVideo, 0);
+        Invoke(vidoraVideo_FailToLoad_Delegate);
+    }
+
+    public void HandleInterstitialLoaded(object? sender, EventArgs args) => Log.Info(InterstitialLoadedLine);
+
+    public void HandleInterstitialFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
+        Log.Info(InterstitialFailedToLoadLine + args.Message);
+
+    public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Info(InterstitialOpenedLine);
+
+    public void HandleInterstitialClosed(object? sender, EventArgs args) => Log.Info(InterstitialClosedLine);
+
+    public void HandleInterstitialLeftApplication(object? sender, EventArgs args) => Log.Info(InterstitialLeftApplicationLine);
+
+    private IEnumerator Initialize_SDKS()
+    {
+        yield return Step;
+        Services.AdMob.Initialize();
+        LoadInterstitialAdmob();
+        yield return Step;
+        Services.VideoNetwork.Initialize(vidoraPlacementID, testMode);
+    }
+
+    private IEnumerator ShowBannerWhenReady()
+    {
+        var network = Services.VideoNetwork;
+        while (!network.IsReady(placementId))
+        {
+            yield return Step;
+            network.SetBannerPosition(BannerPosition.TopCenter);
+        }
+
+        network.SetBannerPosition(BannerPosition.TopCenter);
+        network.ShowBanner(placementId);
+    }
+
+    private void Invoke(RewardGiveToPlayerVidora? handler)
+    {
+        if (handler is null)
+        {
+            return;
+        }
+
+        // A screen whose scene has gone since it asked for the video can no longer take its outcome.
+        if (handler.Target is Component owner && !owner.IsAlive)
+        {
+            Log.Warning($"{owner.GetType().Name} is gone; the rewarded-video outcome is recorded but not handed to it.");
+            return;
+        }
+
+        handler();
+    }
+}

@@ -1,0 +1,231 @@
+using Tiptoe.Platform.Runtime;
+
+namespace Tiptoe.Platform.Ads;
+
+/// <summary>
+/// The engine's two ad services, AdMob and the video ad network, simulated by <see cref="Policy"/>.
+/// Nothing here ever blocks the game: a load or a show returns at once and its outcome arrives later
+/// as a service event. Events are queued and raised on the frame loop's thread at the start of a frame
+/// and in the late phase, never inside the call that caused them. Load delays and the showing ad run on
+/// real (unscaled) time, so they go on while the game clock is frozen.
+/// In a headless run a simulated viewer handles a showing ad: it closes an interstitial as soon as it
+/// may and treats a rewarded video as <see cref="AdSimulationPolicy.Viewer"/> says; on the desktop the
+/// overlay's buttons call <see cref="Close"/>, <see cref="Skip"/> and <see cref="Finish"/>.
+/// </summary>
+public sealed class AdServices : EngineSystem
+{
+    /// <summary>Seconds of real time the simulated viewer looks at an ad before acting.</summary>
+    public const double ViewerReactionSeconds = 1.0;
+
+    private readonly List<Timer> timers = [];
+    private readonly Queue<Action> events = new();
+    private readonly List<VisibleBanner> banners = [];
+    private AdSimulationPolicy policy = AdSimulationPolicy.Default;
+    private Random fills;
+    private double realTime;
+
+    public AdServices(Engine engine)
+        : base(engine)
+    {
+        fills = new Random(policy.Seed);
+        SimulatedViewer = engine.Backend is HeadlessBackend;
+        AdMob = new AdMobService(this);
+        VideoNetwork = new VideoAdNetwork(this);
+    }
+
+    /// <summary>Takes effect for later loads and shows; setting it restarts the fill draws from its seed.</summary>
+    public AdSimulationPolicy Policy
+    {
+        get => policy;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            policy = value;
+            fills = new Random(value.Seed);
+        }
+    }
+
+    public AdMobService AdMob { get; }
+
+    public VideoAdNetwork VideoNetwork { get; }
+
+    /// <summary>True in headless runs: a simulated viewer acts on showing ads. The desktop clears it.</summary>
+    public bool SimulatedViewer { get; set; }
+
+    /// <summary>The full-screen ad on screen, or null.</summary>
+    public ShowingAd? Showing { get; private set; }
+
+    /// <summary>The banners on screen, oldest first.</summary>
+    public IReadOnlyList<VisibleBanner> Banners => banners;
+
+    /// <summary>
+    /// Closes the showing ad. An interstitial closes once its close button is offered; a rewarded video
+    /// closed after its end counts as finished, closed before it as failed (the viewer left it).
+    /// Returns false when nothing was closed.
+    /// </summary>
+    public bool Close()
+    {
+        if (Showing is null || (Showing.Kind == AdKind.Interstitial && !Showing.CanClose))
+        {
+            return false;
+        }
+
+        End(Showing.HasPlayedToEnd ? ShowResult.Finished : ShowResult.Failed);
+        return true;
+    }
+
+    /// <summary>Skips a rewarded video once skipping is offered; returns false otherwise.</summary>
+    public bool Skip()
+    {
+        if (Showing is null || !Showing.CanSkip)
+        {
+            return false;
+        }
+
+        End(ShowResult.Skipped);
+        return true;
+    }
+
+    /// <summary>Ends a rewarded video as watched to the end, whatever its progress; returns false when none shows.</summary>
+    public bool Finish()
+    {
+        if (Showing is null || Showing.Kind != AdKind.RewardedVideo)
+        {
+            return false;
+        }
+
+        Showing.ElapsedSeconds = Showing.LengthSeconds;
+        End(ShowResult.Finished);
+        return true;
+    }
+
+    /// <summary>The viewer pressed the showing interstitial's offer: AdMob reports that they left the application.</summary>
+    public bool ClickThrough()
+    {
+        if (Showing is null || Showing.Kind != AdKind.Interstitial)
+        {
+            return false;
+        }
+
+        if (Showing.Source == AdSource.AdMob)
+        {
+            AdMob.ReportLeftApplication();
+        }
+
+        return true;
+    }
+
+    public override void BeginFrame() => Deliver();
+
+    public override void LateFrame()
+    {
+        var step = Engine.Clock.UnscaledDeltaTime;
+        realTime += step;
+        RunDueTimers();
+        if (Showing is not null)
+        {
+            Showing.ElapsedSeconds += step;
+            if (SimulatedViewer)
+            {
+                ActAsViewer(Showing);
+            }
+        }
+
+        Deliver();
+    }
+
+    /// <summary>Runs an action after that many seconds of real time, in a late phase.</summary>
+    internal void After(double seconds, Action action) => timers.Add(new Timer(realTime + seconds, action));
+
+    /// <summary>Queues a service event; it is raised at the next delivery on the frame thread.</summary>
+    internal void Raise(Action handler) => events.Enqueue(handler);
+
+    /// <summary>Draws whether a load is filled; a rate of 1 or 0 decides without a draw.</summary>
+    internal bool DrawFill(double rate) => rate >= 1 || (rate > 0 && fills.NextDouble() < rate);
+
+    /// <summary>Puts a full-screen ad on screen unless one is already there; <paramref name="ended"/> runs when it closes.</summary>
+    internal ShowingAd? BeginShow(AdKind kind, AdSource source, string placement, bool isTest, Action<ShowResult> ended)
+    {
+        if (Showing is not null)
+        {
+            Engine.Log.Warning($"An ad is already on screen; \"{placement}\" is not shown.");
+            return null;
+        }
+
+        Showing = new ShowingAd(kind, source, placement, isTest, policy.VideoLengthSeconds, ended);
+        return Showing;
+    }
+
+    internal void ShowBanner(VisibleBanner banner)
+    {
+        if (!banners.Contains(banner))
+        {
+            banners.Add(banner);
+        }
+    }
+
+    internal void HideBanner(VisibleBanner banner) => banners.Remove(banner);
+
+    private void End(ShowResult result)
+    {
+        var ad = Showing!;
+        Showing = null;
+        ad.End(result);
+    }
+
+    private void ActAsViewer(ShowingAd ad)
+    {
+        if (ad.ElapsedSeconds < ViewerReactionSeconds)
+        {
+            return;
+        }
+
+        if (ad.Kind == AdKind.Interstitial)
+        {
+            Close();
+            return;
+        }
+
+        switch (policy.Viewer)
+        {
+            case ViewerAction.Watch when ad.HasPlayedToEnd:
+                Close();
+                break;
+            case ViewerAction.Skip when ad.CanSkip:
+                Skip();
+                break;
+            case ViewerAction.Close:
+                Close();
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void RunDueTimers()
+    {
+        // Timers fire in the order they were set; one set by a firing timer may fire in the same pass.
+        for (var i = 0; i < timers.Count; i++)
+        {
+            if (timers[i].DueAt > realTime + 1e-9)
+            {
+                continue;
+            }
+
+            var action = timers[i].Action;
+            timers.RemoveAt(i--);
+            action();
+        }
+    }
+
+    private void Deliver()
+    {
+        // Only the events queued so far: a handler's own requests wait for the next delivery.
+        for (var n = events.Count; n > 0; n--)
+        {
+            events.Dequeue()();
+        }
+    }
+
+    private readonly record struct Timer(double DueAt, Action Action);
+}
