@@ -9,6 +9,7 @@ namespace Tiptoe.Platform.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
+    private readonly List<SceneObject> keptAfterActivation = [];
 
     internal Scene(Engine engine, string name)
     {
@@ -43,6 +44,16 @@ public sealed class Scene
     }
 
     internal void AddRoot(SceneObject o) => roots.Add(o);
+
+    internal void KeepAfterActivation(SceneObject o) => keptAfterActivation.Add(o);
+
+    /// <summary>Objects whose builder asked to keep them across loads; handed over once the scene is live.</summary>
+    internal List<SceneObject> TakeKeptAfterActivation()
+    {
+        var kept = new List<SceneObject>(keptAfterActivation);
+        keptAfterActivation.Clear();
+        return kept;
+    }
 
     internal void RemoveRoot(SceneObject o) => roots.Remove(o);
 

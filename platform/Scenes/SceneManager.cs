@@ -190,6 +190,14 @@ public sealed class SceneManager
         engine.Lifecycle.Unload(Current);
         Current = next;
         engine.Lifecycle.Activate(next);
+        foreach (var kept in next.TakeKeptAfterActivation())
+        {
+            if (!kept.IsDestroyed)
+            {
+                MoveToSurvivors(kept);
+            }
+        }
+
         SceneActivated?.Invoke(next);
     }
 }

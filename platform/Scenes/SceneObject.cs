@@ -412,7 +412,10 @@ public sealed class SceneObject
         Engine.Lifecycle.RequestDestroy(this, delaySeconds);
     }
 
-    /// <summary>Keeps the object (moved to the top level) alive across scene loads.</summary>
+    /// <summary>
+    /// Keeps the object (moved to the top level) alive across scene loads. Asked by a scene builder, it takes
+    /// effect once the scene has been activated, so the object's creation hooks run with the rest of its scene.
+    /// </summary>
     public void KeepAcrossLoads()
     {
         if (Parent is not null)
@@ -420,7 +423,14 @@ public sealed class SceneObject
             SetParent(null);
         }
 
-        Engine.Scenes.MoveToSurvivors(this);
+        if (Scene.IsLive)
+        {
+            Engine.Scenes.MoveToSurvivors(this);
+        }
+        else
+        {
+            Scene.KeepAfterActivation(this);
+        }
     }
 
     internal List<SceneObject> ChildList => children;

@@ -139,4 +139,28 @@ public class SceneLoadTests
         Assert.False(first.IsAlive);
         Assert.Equal(2, journal.Count(j => j == "menu:start"));
     }
+
+    [Fact]
+    public void An_object_a_builder_keeps_across_loads_is_created_with_its_scene_and_survives()
+    {
+        var journal = new List<string>();
+        var engine = new Engine();
+        engine.Scenes.Register("Boot", s =>
+        {
+            var ads = s.CreateObject("ads");
+            ads.AddComponent(new Probe { Journal = journal, Label = "ads" });
+            ads.KeepAcrossLoads();
+        });
+        engine.Scenes.Register("Next", s => s.CreateObject("next"));
+        engine.Scenes.Load("Boot");
+        var runner = new HeadlessRunner(engine);
+        runner.Frame();
+
+        engine.Scenes.Load("Next");
+        runner.Frame();
+
+        Assert.Equal(["ads:create", "ads:enable", "ads:start", "ads:first-update"], journal);
+        Assert.NotNull(engine.Scenes.FindObject("ads"));
+        Assert.Same(engine.Scenes.Survivors, engine.Scenes.FindObject("ads")!.Scene);
+    }
 }
