@@ -2,5 +2,13 @@ namespace Tiptoe.Bench;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        if (args is ["physics"])
+        {
+            PhysicsBench.Run();
+        }
+
+        return 0;
+    }
 }
