@@ -7,7 +7,7 @@ namespace Tiptoe.Bench;
 
 /// <summary>
 /// Cost of the physics: one fixed step of a house-sized world (500 static boxes, 30 dynamic bodies
-/// tumbling on them, one static box in twenty a trigger volume) and batches of 1,000 ray queries against it; medians and managed allocation.
+/// tumbling on them, one static box in twenty a trigger volume, and one room-sized volume around the dynamic bodies) and batches of 1,000 ray queries against it; medians and managed allocation.
 /// </summary>
 internal static class PhysicsBench
 {
@@ -18,6 +18,7 @@ internal static class PhysicsBench
     private const int RaysPerBatch = 1000;
     private const int RayBatches = 50;
     private const int TriggerEvery = 20;
+    private const int RayWarmUpBatches = 40;
 
     public static void Run()
     {
@@ -38,6 +39,12 @@ internal static class PhysicsBench
             box.Size = new Vector3(1 + (float)random.NextDouble(), 2, 0.2f + (float)random.NextDouble());
             box.IsTrigger = i % TriggerEvery == 0;
         }
+
+        var room = scene.CreateObject("RoomVolume");
+        room.Position = new Vector3(0, 1, 0);
+        var volume = room.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(30, 2, 30);
+        volume.IsTrigger = true;
 
         for (var i = 0; i < DynamicBodies; i++)
         {
@@ -87,7 +94,7 @@ internal static class PhysicsBench
         var batchTimes = new double[RayBatches];
         var rayBytes = 0L;
         var hits = 0;
-        for (var batch = -5; batch < RayBatches; batch++)
+        for (var batch = -RayWarmUpBatches; batch < RayBatches; batch++)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
@@ -106,10 +113,10 @@ internal static class PhysicsBench
             }
         }
 
-        Console.WriteLine($"physics: {physics.BodyCount} bodies ({StaticBodies} static, {DynamicBodies} dynamic), {MeasuredSteps} measured steps");
+        Console.WriteLine($"physics: {physics.BodyCount} bodies ({physics.BodyCount - DynamicBodies} static, {DynamicBodies} dynamic), {MeasuredSteps} measured steps");
         Console.WriteLine($"  trigger overlaps at the last step: {physics.TriggerOverlapCount}");
         Console.WriteLine($"  fixed step: median {Median(stepTimes):F3} ms, 95th percentile {Percentile(stepTimes, 0.95):F3} ms, {stepBytes / (double)MeasuredSteps:F0} bytes allocated per step");
-        Console.WriteLine($"  {RaysPerBatch} rays: median {Median(batchTimes):F3} ms ({Median(batchTimes) * 1000 / RaysPerBatch:F2} µs a ray), {rayBytes / (double)(RayBatches * RaysPerBatch):F2} bytes allocated per ray, {hits / (RayBatches + 5)} hits per batch");
+        Console.WriteLine($"  {RaysPerBatch} rays: median {Median(batchTimes):F3} ms ({Median(batchTimes) * 1000 / RaysPerBatch:F2} µs a ray), {rayBytes / (double)(RayBatches * RaysPerBatch):F2} bytes allocated per ray, {hits / (RayBatches + RayWarmUpBatches)} hits per batch");
     }
 
     private static double Median(double[] values) => Percentile(values, 0.5);

@@ -406,32 +406,68 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
         }
     }
 
+    /// <summary>
+    /// Moving bodies write their poses to their objects. A body under another moving body writes a second
+    /// time, after its parent has moved it, so that it ends where its own simulation put it.
+    /// </summary>
     private void WriteBack()
     {
         foreach (var owner in bodies)
         {
-            var link = owner.Link!;
-            var body = link.Body;
-            if (!body.IsActive)
-            {
-                continue;
-            }
-
-            Vector3 position = body.Position;
-            Quaternion rotation = body.Orientation;
-            var anchor = link.Anchor;
-            if (anchor.Position != position)
-            {
-                anchor.Position = position;
-            }
-
-            if (!owner.FreezeRotation && anchor.Rotation != rotation)
-            {
-                anchor.Rotation = rotation;
-            }
-
-            link.PoseStamp = BodyLink.StampOf(anchor);
+            WritePose(owner);
         }
+
+        foreach (var owner in bodies)
+        {
+            if (owner.SceneObject.Parent is { } parent && HasBodyAbove(parent))
+            {
+                WritePose(owner);
+            }
+        }
+
+        foreach (var owner in bodies)
+        {
+            owner.Link!.PoseStamp = BodyLink.StampOf(owner.SceneObject);
+        }
+    }
+
+    private static void WritePose(Rigidbody owner)
+    {
+        var link = owner.Link!;
+        var body = link.Body;
+        if (!body.IsActive)
+        {
+            return;
+        }
+
+        Vector3 position = body.Position;
+        Quaternion rotation = body.Orientation;
+        var anchor = link.Anchor;
+        if (anchor.Position != position)
+        {
+            anchor.Position = position;
+        }
+
+        if (!owner.FreezeRotation && anchor.Rotation != rotation)
+        {
+            anchor.Rotation = rotation;
+        }
+    }
+
+    private static bool HasBodyAbove(SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            foreach (var c in p.ComponentList)
+            {
+                if (c is Rigidbody { Link: not null })
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private bool AcceptsRayTarget(IDynamicTreeProxy proxy) =>

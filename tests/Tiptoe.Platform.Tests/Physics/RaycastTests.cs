@@ -87,6 +87,8 @@ public class RaycastTests
 
         Assert.False(f.World.Raycast(Vector3.Zero, -Vector3.UnitZ, 9f, PhysicsLayers.All, out _));
         Assert.True(f.World.Raycast(Vector3.Zero, -Vector3.UnitZ, 9.6f, PhysicsLayers.All, out _));
+        Assert.True(f.World.Raycast(Vector3.Zero, -Vector3.UnitZ, float.PositiveInfinity, PhysicsLayers.All, out _));
+        Assert.False(f.World.Raycast(Vector3.Zero, Vector3.Zero, 100f, PhysicsLayers.All, out _));
     }
 
     [Fact]
