@@ -64,6 +64,9 @@ public abstract class Collider : Component
 
     internal Vector3 BuiltScale { get; set; }
 
+    /// <summary>The object's layer when the shape was built; the solver keeps pairs it has seen, so a new layer needs a new shape.</summary>
+    internal int BuiltLayer { get; set; }
+
     public override void OnEnable() => Engine.Get<PhysicsWorld>().Register(this);
 
     public override void OnDisable() => World?.Unregister(this);

@@ -16,6 +16,12 @@ namespace Tiptoe.Platform.Physics;
 /// 2. the simulation advances;
 /// 3. dynamic bodies write their poses back to their objects;
 /// 4. contact reports (<see cref="Component.OnCollisionEnter"/>), then trigger reports, are delivered.
+/// Reports go to every component of both objects, disabled ones included (and to the body's object too
+/// when the collider sits on a child). Contacts are reported once per pair of bodies when they begin
+/// touching. Trigger overlaps are reported when at least one of the two colliders is a trigger and at least
+/// one belongs to a <see cref="Rigidbody"/>, kinematic or dynamic; two static colliders never report, so
+/// anything that game code walks through trigger volumes needs a (kinematic) body. A collider that leaves
+/// the world (deactivated, disabled, destroyed) ends its overlaps with an exit report at the next step.
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem, IDisposable
 {
@@ -65,7 +71,23 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
     public int TriggerOverlapCount => triggers.Count;
 
     /// <summary>Whether bodies on layers <paramref name="a"/> and <paramref name="b"/> push each other apart and report to triggers; all pairs do by default.</summary>
-    public void SetLayerCollision(int a, int b, bool collide) => filter.Set(a, b, collide);
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (filter.Get(a, b) == collide)
+        {
+            return;
+        }
+
+        filter.Set(a, b, collide);
+        foreach (var collider in colliders)
+        {
+            var layer = collider.SceneObject.Layer;
+            if (layer == a || layer == b)
+            {
+                MarkShapeDirty(collider);
+            }
+        }
+    }
 
     public bool GetLayerCollision(int a, int b) => filter.Get(a, b);
 
@@ -266,6 +288,7 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
             link = owner.Link!;
             link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.RefreshMass();
+            link.Body.SetActivationState(true);
         }
         else
         {
@@ -284,6 +307,7 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
         collider.Link = link;
         collider.Shape = shape;
         collider.BuiltScale = scale;
+        collider.BuiltLayer = placed.Layer;
         collider.ShapeDirty = false;
         collider.LastBodyObject = owner?.SceneObject;
     }
@@ -343,12 +367,23 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
 
     // ---- the step ----
 
-    /// <summary>Bodies follow objects that game code moved since the last step; a changed world scale rebuilds shapes.</summary>
+    /// <summary>
+    /// Bodies follow objects that game code moved since the last step; a changed world scale or layer
+    /// rebuilds the collider's shape.
+    /// </summary>
     private void FollowObjects()
     {
         rebuild.Clear();
         foreach (var link in links)
         {
+            foreach (var collider in link.Colliders)
+            {
+                if (collider.SceneObject.Layer != collider.BuiltLayer)
+                {
+                    rebuild.Add(collider);
+                }
+            }
+
             var stamp = BodyLink.StampOf(link.Anchor);
             if (stamp == link.PoseStamp)
             {

@@ -149,6 +149,23 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_layer_change_at_run_time_lets_a_resting_body_fall_through()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground(layer: 6);
+        var ball = f.Ball("Ball", new Vector3(0, 0.5f, 0));
+        f.World.SetLayerCollision(5, 6, false);
+        f.Steps(50);
+        var resting = ball.SceneObject.Position.Y;
+
+        ball.SceneObject.Layer = 5;
+        f.Steps(50);
+
+        Assert.Equal(0.5f, resting, 0.05f);
+        Assert.True(ball.SceneObject.Position.Y < -1f);
+    }
+
+    [Fact]
     public void Nothing_moves_while_the_game_clock_is_frozen()
     {
         using var f = new PhysicsFixture();
