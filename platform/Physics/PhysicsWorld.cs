@@ -14,7 +14,7 @@ namespace Tiptoe.Platform.Physics;
 /// 1. colliders and bodies that joined, left or changed shape are settled; objects that game code moved
 ///    (static, kinematic or dynamic) move their bodies there; forces added since the last step are applied;
 /// 2. the simulation advances;
-/// 3. dynamic bodies write their poses back to their objects;
+/// 3. moving bodies (dynamic ones, and kinematic ones that game code gave a velocity) write their poses back;
 /// 4. contact reports (<see cref="Component.OnCollisionEnter"/>), then trigger reports, are delivered.
 /// Reports go to every component of both objects, disabled ones included (and to the body's object too
 /// when the collider sits on a child). Contacts are reported once per pair of bodies when they begin

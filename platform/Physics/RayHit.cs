@@ -3,7 +3,10 @@ using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Platform.Physics;
 
-/// <summary>The nearest thing a ray met: the collider, its object, the world point and surface normal, and the distance from the origin.</summary>
+/// <summary>
+/// The nearest thing a ray met: the collider, its object, the world point and surface normal, and the distance
+/// from the origin. Only meaningful when the query returned true.
+/// </summary>
 public readonly record struct RayHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
 {
     public SceneObject SceneObject => Collider.SceneObject;
