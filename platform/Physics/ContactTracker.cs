@@ -3,16 +3,23 @@ using Jitter2.Dynamics;
 namespace Tiptoe.Platform.Physics;
 
 /// <summary>
-/// Turns the solver's shape-pair contacts into one "began touching" report per pair of bodies: a mesh of
-/// many triangles or a body of several colliders still reports once, until every contact between the two
-/// has ended. Reports are queued during the step and delivered after it, when game code may change the world.
+/// Turns the solver's shape-pair contacts into one "began touching" report per pair of bodies: a body of
+/// several colliders still reports once, until every contact between the two has ended. A pair that was
+/// has been apart for no more than <see cref="GraceSteps"/> steps does not report again: a body settling
+/// on the ground after a small bounce, or whose contacts the solver swaps, touches it once.
+/// Reports are queued during the step and delivered after it, when game code may change the world.
 /// </summary>
 internal sealed class ContactTracker(CallbackDelivery delivery)
 {
+    /// <summary>Steps (0.1 s) two bodies must stay apart before touching again counts as a new contact.</summary>
+    public const int GraceSteps = 5;
+
     private readonly HashSet<Arbiter> live = [];
     private readonly Dictionary<(long, long), int> touching = [];
     private readonly List<(BodyLink A, BodyLink B, ulong KeyA, ulong KeyB)> began = [];
     private readonly List<Arbiter> stale = [];
+    private readonly Dictionary<(long, long), long> lastTouched = [];
+    private long step;
 
     public Action<Arbiter> BeginHandler => OnBegin;
 
@@ -20,9 +27,18 @@ internal sealed class ContactTracker(CallbackDelivery delivery)
 
     public void Deliver()
     {
+        step++;
         for (var i = 0; i < began.Count; i++)
         {
             var (a, b, keyA, keyB) = began[i];
+            var key = KeyOf(a, b);
+            var recent = lastTouched.TryGetValue(key, out var last) && step - last <= GraceSteps;
+            lastTouched[key] = step;
+            if (recent)
+            {
+                continue;
+            }
+
             var colliderA = Find(a, keyA, keyB);
             var colliderB = Find(b, keyA, keyB);
             if (colliderA is not null && colliderB is not null)
@@ -32,6 +48,18 @@ internal sealed class ContactTracker(CallbackDelivery delivery)
         }
 
         began.Clear();
+        foreach (var key in touching.Keys)
+        {
+            lastTouched[key] = step;
+        }
+
+        foreach (var (key, last) in lastTouched)
+        {
+            if (step - last > GraceSteps)
+            {
+                lastTouched.Remove(key);
+            }
+        }
     }
 
     /// <summary>Forgets every contact of a body that leaves the world.</summary>

@@ -18,6 +18,7 @@ public sealed class Rigidbody : Component
     private bool useGravity = true;
     private bool freezeRotation;
     private bool canSleep = true;
+    private bool continuousCollision = true;
     private float drag;
     private float friction = 0.2f;
     private Vector3 velocity;
@@ -89,6 +90,20 @@ public sealed class Rigidbody : Component
         set
         {
             canSleep = value;
+            Apply();
+        }
+    }
+
+    /// <summary>
+    /// Sweeps the body along its motion each step so that it cannot pass through thin walls when thrown
+    /// fast; on by default. Turn it off for slow bodies where the extra work matters.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
             Apply();
         }
     }
@@ -204,6 +219,7 @@ public sealed class Rigidbody : Component
         body.DeactivationTime = canSleep ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
         body.Damping = (PerStep(drag), PerStep(AngularDragPerSecond));
         body.Friction = friction;
+        body.EnableCcd = continuousCollision;
         RefreshMass();
         body.SetActivationState(true);
     }

@@ -94,6 +94,22 @@ public class RigidbodyTests
         Assert.Equal(expectedSpeed, body.Velocity.X, 3);
     }
 
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(60f)]
+    public void A_fast_thrown_body_does_not_pass_through_a_thin_wall(float speed)
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Wall", new Vector3(0, 2, -6), new Vector3(6, 4, 0.1f));
+        var bag = f.Ball("Bag", new Vector3(0, 2, 0), radius: 0.2f);
+        bag.UseGravity = false;
+
+        bag.ApplyImpulse(new Vector3(0, 0, -speed));
+        f.Steps(50);
+
+        Assert.True(bag.SceneObject.Position.Z > -6f, $"passed through: {bag.SceneObject.Position}");
+    }
+
     [Fact]
     public void Colliders_on_children_belong_to_the_body_of_their_parent()
     {

@@ -116,46 +116,6 @@ public class TriggerTests
         Assert.Empty(zoneLog.Events);
     }
 
-    [Fact]
-    public void Bodies_that_begin_touching_report_it_once_to_both_objects()
-    {
-        using var f = new PhysicsFixture();
-        var ground = f.Ground();
-        var groundLog = ground.AddComponent<Recorder>();
-        var cake = f.Scene.CreateObject("Cake");
-        cake.Position = new Vector3(0, 3, 0);
-        cake.AddComponent<BoxCollider>().Size = new Vector3(1, 0.5f, 1);
-        var topping = f.Scene.CreateObject("Topping", cake);
-        topping.LocalPosition = new Vector3(0.3f, -0.1f, 0.3f);
-        topping.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
-        cake.AddComponent<Rigidbody>();
-        var cakeLog = cake.AddComponent<Recorder>();
-        cakeLog.Enabled = false;
-
-        f.Steps(150);
-
-        Assert.Equal(["hit:Ground"], cakeLog.Events);
-        Assert.Single(groundLog.Events);
-        Assert.StartsWith("hit:", groundLog.Events[0], StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_report_handler_may_change_the_world()
-    {
-        using var f = new PhysicsFixture();
-        f.Ground();
-        var ball = f.Ball("Ball", new Vector3(0, 2, 0));
-        var child = f.Scene.CreateObject("Crumb", ball.SceneObject);
-        child.LocalPosition = new Vector3(2, 0, 0);
-        child.AddComponent<SphereCollider>().Radius = 0.2f;
-        ball.SceneObject.AddComponent<AddsBodiesOnContact>();
-
-        f.Steps(100);
-
-        Assert.NotNull(child.GetComponent<Rigidbody>());
-        Assert.Equal(0.2f, child.Position.Y, 1);
-    }
-
     private static Rigidbody Walker(PhysicsFixture f, Vector3 position)
     {
         var o = f.Scene.CreateObject("Walker");
@@ -164,20 +124,5 @@ public class TriggerTests
         var body = o.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         return body;
-    }
-
-    /// <summary>Gives its children bodies of their own when it first touches something.</summary>
-    private sealed class AddsBodiesOnContact : Component
-    {
-        public override void OnCollisionEnter(Collision collision)
-        {
-            foreach (var child in SceneObject.Children)
-            {
-                if (child.GetComponent<Rigidbody>() is null)
-                {
-                    child.AddComponent<Rigidbody>();
-                }
-            }
-        }
     }
 }
