@@ -6,12 +6,17 @@ namespace Tiptoe.Bench;
 /// </summary>
 internal static class Program
 {
-    private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["core"] = CoreBenchmark.Run,
-        ["navigation"] = () =>
+        ["core"] = _ => CoreBenchmark.Run(),
+        ["navigation"] = _ =>
         {
             NavigationBench.Run();
+            return 0;
+        },
+        ["physics"] = _ =>
+        {
+            PhysicsBench.Run();
             return 0;
         },
     };
@@ -24,6 +29,6 @@ internal static class Program
             return 2;
         }
 
-        return benchmark();
+        return benchmark(args);
     }
 }

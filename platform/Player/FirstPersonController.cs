@@ -1,0 +1,166 @@
+using System.Numerics;
+using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Scenes;
+
+namespace Tiptoe.Platform.Player;
+
+/// <summary>
+/// Walks a capsule rigid body by input: forward, back and sideways relative to the body's yaw at
+/// <see cref="ForwardSpeed"/>, jumps with <see cref="JumpForce"/> when standing on something, falls with
+/// gravity and slides along walls (the solver keeps it out of them; the body has no friction of its own).
+/// Mouse look turns the body about Y and tilts <see cref="CameraPivot"/> within the pitch limits; the pivot
+/// sits <see cref="EyeBelowTop"/> under the top of the capsule, so it follows a height change (a crouch).
+/// Needs a <see cref="CapsuleCollider"/> and a <see cref="Rigidbody"/> on the same object; it keeps the body
+/// upright and awake. It moves nothing while the body is kinematic or <see cref="ControlsEnabled"/> is false
+/// (a body left to physics then stops sliding sideways). Whoever binds input sets the three input fields each
+/// frame; look and jump are consumed when used.
+/// </summary>
+public sealed class FirstPersonController : Component
+{
+    /// <summary>Extra length of the ground ray below the bottom of the capsule.</summary>
+    public const float GroundProbe = 0.15f;
+
+    /// <summary>Strafe, back and forward input, each −1..1 (x to the right, y forward); the combined length is clamped to 1.</summary>
+    public Vector2 MoveInput;
+
+    /// <summary>Degrees to turn this frame: x to the right, y upward.</summary>
+    public Vector2 LookInput;
+
+    /// <summary>Set to ask for a jump; taken at the next fixed step whether or not the body stands on something.</summary>
+    public bool JumpRequested;
+
+    private float pitch;
+    private float yaw;
+
+    /// <summary>Walking speed in units per second, in every direction.</summary>
+    public float ForwardSpeed { get; set; } = 10f;
+
+    /// <summary>The upward impulse of a jump in newton-seconds (the speed gained is this over the body's mass); 0 disables jumping.</summary>
+    public float JumpForce { get; set; } = 50f;
+
+    /// <summary>The camera's parent object, a child of this object; it gets the pitch and the eye height.</summary>
+    public SceneObject? CameraPivot { get; set; }
+
+    /// <summary>How far below the top of the capsule the camera pivot sits.</summary>
+    public float EyeBelowTop { get; set; } = 0.25f;
+
+    /// <summary>Pitch limit in degrees, up and down.</summary>
+    public float MaxPitch { get; set; } = 80f;
+
+    /// <summary>Layers the ground ray can stand on.</summary>
+    public int GroundLayers { get; set; } = PhysicsLayers.All;
+
+    public bool ControlsEnabled { get; set; } = true;
+
+    /// <summary>True when the last fixed step found something under the capsule.</summary>
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>Degrees of camera tilt, positive up.</summary>
+    public float Pitch => pitch;
+
+    /// <summary>Degrees of body turn, positive to the right.</summary>
+    public float Yaw => yaw;
+
+    private CapsuleCollider? Capsule => GetComponent<CapsuleCollider>();
+
+    private Rigidbody? Body => GetComponent<Rigidbody>();
+
+    public override void OnStart()
+    {
+        var body = Body;
+        if (body is null || Capsule is null)
+        {
+            Log.Error($"{nameof(FirstPersonController)} on \"{SceneObject.Name}\" needs a {nameof(CapsuleCollider)} and a {nameof(Rigidbody)} on the same object; it does nothing.");
+            return;
+        }
+
+        body.FreezeRotation = true;
+        body.CanSleep = false;
+        body.Friction = 0f;
+        yaw = -Rotations.YawOf(SceneObject.Forward);
+        PlaceCamera();
+    }
+
+    public override void OnUpdate()
+    {
+        var look = LookInput;
+        LookInput = Vector2.Zero;
+        if (CanTurn() && look != Vector2.Zero)
+        {
+            yaw += look.X;
+            pitch = Math.Clamp(pitch + look.Y, -MaxPitch, MaxPitch);
+            SceneObject.Rotation = Rotations.Yaw(-yaw);
+        }
+
+        PlaceCamera();
+    }
+
+    public override void OnFixedUpdate()
+    {
+        var jump = JumpRequested;
+        JumpRequested = false;
+        var body = Body;
+        var capsule = Capsule;
+        if (body is null || capsule is null || body.IsKinematic)
+        {
+            return;
+        }
+
+        IsGrounded = FindGround(capsule);
+        var velocity = body.Velocity;
+        if (!ControlsEnabled)
+        {
+            body.Velocity = new Vector3(0f, velocity.Y, 0f);
+            return;
+        }
+
+        var move = MoveInput;
+        if (move.LengthSquared() > 1f)
+        {
+            move = Vector2.Normalize(move);
+        }
+
+        var want = ((Flat(SceneObject.Right) * move.X) + (Flat(SceneObject.Forward) * move.Y)) * ForwardSpeed;
+        body.Velocity = new Vector3(want.X, velocity.Y, want.Z);
+        if (jump && IsGrounded && JumpForce > 0f)
+        {
+            body.Velocity = new Vector3(want.X, 0f, want.Z);
+            body.AddForce(new Vector3(0f, JumpForce, 0f), ForceMode.Impulse);
+            IsGrounded = false;
+        }
+    }
+
+    private bool CanTurn()
+    {
+        var body = Body;
+        return ControlsEnabled && body is not null && !body.IsKinematic;
+    }
+
+    /// <summary>A short ray down from the capsule's centre; the capsule itself is not hit because the ray starts inside it.</summary>
+    private bool FindGround(CapsuleCollider capsule)
+    {
+        var scale = SceneObject.LossyScale;
+        var center = SceneObject.TransformPoint(capsule.Center);
+        var reach = (capsule.Height * 0.5f * MathF.Abs(scale.Y)) + GroundProbe;
+        return Engine.Get<PhysicsWorld>().Raycast(center, -Vector3.UnitY, reach, GroundLayers, out _);
+    }
+
+    private void PlaceCamera()
+    {
+        var capsule = Capsule;
+        if (CameraPivot is null || capsule is null)
+        {
+            return;
+        }
+
+        var local = CameraPivot.LocalPosition;
+        CameraPivot.LocalPosition = new Vector3(local.X, capsule.Center.Y + (capsule.Height * 0.5f) - EyeBelowTop, local.Z);
+        CameraPivot.LocalRotation = Rotations.FromDegrees(pitch, 0f, 0f);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var flat = new Vector3(v.X, 0f, v.Z);
+        return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.Zero;
+    }
+}
