@@ -18,6 +18,9 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw above and take the pointer first.</summary>
     public int SortOrder;
 
+    /// <summary>Makes sure the engine lays out and clicks canvases from the first frame on.</summary>
+    public override void OnCreate() => Engine.Get<UiSystem>();
+
     /// <summary>Window pixels per reference pixel for a window of that size.</summary>
     public float ScaleFor(int width, int height)
     {

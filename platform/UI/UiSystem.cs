@@ -76,6 +76,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
                 {
                     var pressed = presses[index].Button;
                     presses.RemoveAt(index);
+                    pressed.IsPressed = false;
                     if (ReferenceEquals(ButtonAt(touch.Position), pressed))
                     {
                         clicks.Add(pressed);
