@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
@@ -21,7 +22,7 @@ internal sealed class UiFixture : IDisposable
 
     public HeadlessRunner Runner { get; }
 
-    public Input.InputState Input => Engine.Get<Input.InputState>();
+    public InputState Input => Engine.Get<InputState>();
 
     public UiSystem Ui => Engine.Get<UiSystem>();
 
