@@ -139,8 +139,10 @@ public sealed class TouchControls : Component
         var ui = Engine.Get<UiSystem>();
         var stickSeen = false;
         var lookSeen = false;
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var t = 0; t < touches.Count; t++)
         {
+            var touch = touches[t];
             if (touch.Id == InputState.PointerTouchId && captured)
             {
                 continue;

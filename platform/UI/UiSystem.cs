@@ -54,8 +54,10 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
         }
 
         clicks.Clear();
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var t = 0; t < touches.Count; t++)
         {
+            var touch = touches[t];
             if (touch.Id == InputState.PointerTouchId && !pointerFree)
             {
                 continue;
@@ -149,7 +151,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
             var button = o.GetComponent<Button>();
             if (button is not null)
             {
-                return RefusalOf(button) is null ? button : null;
+                return CanClick(button) ? button : null;
             }
 
             if (o.GetComponent<Canvas>() is not null)
@@ -198,65 +200,85 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
         return target?.GetComponent<RichLabel>() is { } rich ? RichText.Plain(rich.Text) : null;
     }
 
+    /// <summary>True when the button could be clicked now (see <see cref="RefusalOf"/> for why not).</summary>
+    public static bool CanClick(Button button) => Check(button, out _) == Blocker.None;
+
     /// <summary>Null when the button could be clicked now; otherwise the reason, in words.</summary>
     public static string? RefusalOf(Button button)
     {
         var name = button.SceneObject.Name;
+        var blocker = Check(button, out var culprit);
+        return blocker switch
+        {
+            Blocker.None => null,
+            Blocker.NotLive => $"\"{name}\" is not in the running scene",
+            Blocker.Hidden when ReferenceEquals(culprit, button.SceneObject) => $"\"{name}\" is hidden",
+            Blocker.Hidden => $"\"{name}\" is hidden: \"{culprit!.Name}\" above it is inactive",
+            Blocker.Disabled => $"the button of \"{name}\" is disabled",
+            Blocker.NotInteractable => $"\"{name}\" is not interactable",
+            Blocker.GroupNotInteractable => $"\"{name}\" is in the group \"{culprit!.Name}\", which is not interactable",
+            Blocker.GroupPassesInput => $"\"{name}\" is in the group \"{culprit!.Name}\", which lets input through",
+            Blocker.CanvasDisabled => $"\"{name}\" is on the disabled canvas \"{culprit!.Name}\"",
+            _ => $"\"{name}\" is not on a canvas",
+        };
+    }
+
+    private static Blocker Check(Button button, out SceneObject? culprit)
+    {
+        culprit = button.SceneObject;
         if (!button.IsAlive || !button.SceneObject.IsLive)
         {
-            return $"\"{name}\" is not in the running scene";
+            return Blocker.NotLive;
         }
 
         if (!button.SceneObject.ActiveInHierarchy)
         {
-            var hidden = button.SceneObject;
             for (var o = button.SceneObject; o is not null; o = o.Parent)
             {
                 if (!o.ActiveSelf)
                 {
-                    hidden = o;
+                    culprit = o;
                 }
             }
 
-            return ReferenceEquals(hidden, button.SceneObject)
-                ? $"\"{name}\" is hidden"
-                : $"\"{name}\" is hidden: \"{hidden.Name}\" above it is inactive";
+            return Blocker.Hidden;
         }
 
         if (!button.Enabled)
         {
-            return $"the button of \"{name}\" is disabled";
+            return Blocker.Disabled;
         }
 
         if (!button.Interactable)
         {
-            return $"\"{name}\" is not interactable";
+            return Blocker.NotInteractable;
         }
 
         for (var o = button.SceneObject; o is not null; o = o.Parent)
         {
+            culprit = o;
             var group = o.GetComponent<WidgetGroup>();
             if (group is not null && group.Enabled)
             {
                 if (!group.Interactable)
                 {
-                    return $"\"{name}\" is in the group \"{o.Name}\", which is not interactable";
+                    return Blocker.GroupNotInteractable;
                 }
 
                 if (!group.BlocksInput)
                 {
-                    return $"\"{name}\" is in the group \"{o.Name}\", which lets input through";
+                    return Blocker.GroupPassesInput;
                 }
             }
 
             var canvas = o.GetComponent<Canvas>();
             if (canvas is not null)
             {
-                return canvas.Enabled ? null : $"\"{name}\" is on the disabled canvas \"{o.Name}\"";
+                return canvas.Enabled ? Blocker.None : Blocker.CanvasDisabled;
             }
         }
 
-        return $"\"{name}\" is not on a canvas";
+        return Blocker.NoCanvas;
     }
 
     private bool IsShown(Widget w) => w.LaidOutIn == layoutStamp && w.SceneObject.ActiveInHierarchy && w.IsAlive;
@@ -293,8 +315,10 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
             }
         }
 
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             if (child.ActiveSelf && !child.IsDestroyed)
             {
                 LayOutObject(child, rect, scale, opacity, interactable, blocks);
@@ -332,13 +356,14 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
         {
             var (id, button) = presses[i];
             var stillDown = false;
-            foreach (var touch in input.Touches)
+            var touches = input.Touches;
+            for (var t = 0; t < touches.Count; t++)
             {
-                stillDown |= touch.Id == id && touch.Phase != TouchPhase.Ended;
+                stillDown |= touches[t].Id == id && touches[t].Phase != TouchPhase.Ended;
             }
 
             button.IsPressed = false;
-            if (!stillDown || RefusalOf(button) is not null)
+            if (!stillDown || !CanClick(button))
             {
                 presses.RemoveAt(i);
             }
@@ -359,7 +384,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
                 && !keyUsed[(int)button.Key]
                 && input.WasPressed(button.Key)
                 && IsShown(button)
-                && RefusalOf(button) is null)
+                && CanClick(button))
             {
                 keyUsed[(int)button.Key] = true;
                 if (!clicks.Contains(button))
@@ -368,5 +393,18 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
                 }
             }
         }
+    }
+
+    private enum Blocker
+    {
+        None,
+        NotLive,
+        Hidden,
+        Disabled,
+        NotInteractable,
+        GroupNotInteractable,
+        GroupPassesInput,
+        CanvasDisabled,
+        NoCanvas,
     }
 }
