@@ -35,7 +35,7 @@ internal sealed class PictureCache : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, picture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         textures[picture] = (texture, picture.Version);
         return texture;
     }

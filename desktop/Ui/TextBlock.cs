@@ -15,6 +15,9 @@ internal sealed class TextBlock
 {
     private const float LineAdvance = 1.2f;
 
+    /// <summary>Share of a font's pixel size above the baseline (DejaVu Sans, as raylib sizes it).</summary>
+    private const float Ascent = 0.8f;
+
     private readonly List<TextPiece> pieces = [];
     private readonly List<(string Text, FontFace Face, float Size, UiColor Color, float X, int Line)> building = [];
     private readonly List<(float Width, float Height)> lines = [];
@@ -160,10 +163,12 @@ internal sealed class TextBlock
                 lineTop += lines[lineIndex++].Height;
             }
 
+            // Pieces of different sizes share the line's baseline, which sits at the largest size's ascent.
             var (lineWidth, lineHeight) = lines[line];
+            var largest = lineHeight / LineAdvance;
             var offset = new Vector2(
                 x + ((width - lineWidth) * h),
-                lineTop + lineHeight - (px * LineAdvance) + (px * (LineAdvance - 1f) * 0.5f));
+                lineTop + (largest * (LineAdvance - 1f) * 0.5f) + ((largest - px) * Ascent));
             pieces.Add(new TextPiece(Utf8(pieceText.TrimEnd()), face, px, tint, offset));
         }
     }

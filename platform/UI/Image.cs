@@ -33,6 +33,9 @@ public sealed class UiPixels
 
     public UiColor[] Pixels { get; }
 
+    /// <summary>Blends between pixels when scaled; false keeps them sharp (pixel art, small icons).</summary>
+    public bool Smooth { get; set; } = true;
+
     /// <summary>Bumped by <see cref="Changed"/>.</summary>
     public int Version { get; private set; }
 
