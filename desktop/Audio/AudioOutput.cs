@@ -1,17 +1,210 @@
+using Raylib_cs;
+using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Runtime;
 
 namespace Tiptoe.Desktop.Audio;
 
-/// <summary>Plays the engine's audio sources through the sound device; silent when there is none.</summary>
+/// <summary>
+/// Plays the engine's audio voices through the sound device; silent when there is none. Each clip is
+/// uploaded once; every voice plays on its own alias of the clip's sound, so overlapping one-shots of one
+/// clip do not cut each other off. The device follows the engine: voices that appear start, voices that
+/// go stop, a looping voice starts over when the engine says it did, and the global pause pauses them all.
+/// </summary>
 public sealed class AudioOutput : IDisposable
 {
-    /// <summary>Opens the sound device (after the window exists). No device is not an error: one warning, then silence.</summary>
-    public void Open(Engine engine) => ArgumentNullException.ThrowIfNull(engine);
+    public const string NoDeviceWarning = "No audio device could be opened; the game runs silent.";
 
-    /// <summary>Starts, stops and pauses device sounds to match the sources this frame.</summary>
-    public void Mix(Engine engine) => ArgumentNullException.ThrowIfNull(engine);
+    private readonly Dictionary<AudioClip, Sound> sounds = [];
+    private readonly Dictionary<AudioClip, Stack<Sound>> spareAliases = [];
+    private readonly Dictionary<long, (Sound Alias, AudioClip Clip, int Laps)> playing = [];
+    private readonly HashSet<long> live = [];
+    private readonly List<long> gone = [];
+    private bool opened;
+    private bool ready;
+    private bool paused;
+
+    /// <summary>True once the device is open and working.</summary>
+    public bool IsReady => ready;
+
+    /// <summary>Opens the sound device (after the window exists). No device is not an error: one warning, then silence.</summary>
+    public void Open(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (opened)
+        {
+            return;
+        }
+
+        opened = true;
+        Raylib.InitAudioDevice();
+        ready = Raylib.IsAudioDeviceReady();
+        if (!ready)
+        {
+            engine.Log.Warning(NoDeviceWarning);
+        }
+    }
+
+    /// <summary>Starts, stops and pauses device sounds to match the voices this frame.</summary>
+    public void Mix(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (!ready || !engine.TryGet<AudioSystem>(out var audio))
+        {
+            return;
+        }
+
+        if (audio.Paused != paused)
+        {
+            paused = audio.Paused;
+            foreach (var (alias, _, _) in playing.Values)
+            {
+                if (paused)
+                {
+                    Raylib.PauseSound(alias);
+                }
+                else
+                {
+                    Raylib.ResumeSound(alias);
+                }
+            }
+        }
+
+        live.Clear();
+        var voices = audio.Voices;
+        for (var i = 0; i < voices.Count; i++)
+        {
+            Follow(voices[i], audio.MasterVolume);
+        }
+
+        StopVanished();
+    }
 
     public void Dispose()
     {
+        if (!opened)
+        {
+            return;
+        }
+
+        foreach (var (alias, _, _) in playing.Values)
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+
+        foreach (var stack in spareAliases.Values)
+        {
+            foreach (var alias in stack)
+            {
+                Raylib.UnloadSoundAlias(alias);
+            }
+        }
+
+        foreach (var sound in sounds.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+
+        playing.Clear();
+        spareAliases.Clear();
+        sounds.Clear();
+        Raylib.CloseAudioDevice();
+        opened = false;
+        ready = false;
+    }
+
+    private void Follow(AudioVoice voice, float master)
+    {
+        live.Add(voice.Serial);
+        var volume = voice.Volume * Math.Clamp(master, 0f, 1f);
+        if (!playing.TryGetValue(voice.Serial, out var known))
+        {
+            var alias = AliasFor(voice.Clip);
+            Raylib.SetSoundVolume(alias, volume);
+            Raylib.PlaySound(alias);
+            if (paused)
+            {
+                Raylib.PauseSound(alias);
+            }
+
+            playing[voice.Serial] = (alias, voice.Clip, voice.Laps);
+            return;
+        }
+
+        Raylib.SetSoundVolume(known.Alias, volume);
+        if (paused)
+        {
+            return;
+        }
+
+        // The device may finish a lap a frame before the engine counts it; either way the loop starts over.
+        if (known.Laps != voice.Laps || (voice.Loop && !Raylib.IsSoundPlaying(known.Alias)))
+        {
+            Raylib.PlaySound(known.Alias);
+            playing[voice.Serial] = (known.Alias, known.Clip, voice.Laps);
+        }
+    }
+
+    private void StopVanished()
+    {
+        gone.Clear();
+        foreach (var serial in playing.Keys)
+        {
+            if (!live.Contains(serial))
+            {
+                gone.Add(serial);
+            }
+        }
+
+        foreach (var serial in gone)
+        {
+            var (alias, clip, _) = playing[serial];
+            playing.Remove(serial);
+            Raylib.StopSound(alias);
+            spareAliases[clip].Push(alias);
+        }
+    }
+
+    private Sound AliasFor(AudioClip clip)
+    {
+        if (!spareAliases.TryGetValue(clip, out var spare))
+        {
+            spare = new Stack<Sound>();
+            spareAliases[clip] = spare;
+        }
+
+        return spare.Count > 0 ? spare.Pop() : Raylib.LoadSoundAlias(SoundOf(clip));
+    }
+
+    private unsafe Sound SoundOf(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip, out var sound))
+        {
+            return sound;
+        }
+
+        var pcm = new short[clip.Samples.Length];
+        for (var i = 0; i < pcm.Length; i++)
+        {
+            pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        }
+
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+
+            // The sound keeps its own copy of the samples.
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+
+        sounds[clip] = sound;
+        return sound;
     }
 }

@@ -1,13 +1,175 @@
+using System.Numerics;
+using Raylib_cs;
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Runtime;
+using Key = Tiptoe.Platform.Input.Key;
+using RaylibPad = Raylib_cs.GamepadButton;
+using PadButton = Tiptoe.Platform.Input.GamepadButton;
 
 namespace Tiptoe.Desktop.Input;
 
 /// <summary>Reads keyboard, mouse, touches and gamepad into the engine's input snapshot once per frame.</summary>
 public sealed class InputReader
 {
+    private const int Pad = 0;
+    private const int MaxTouches = 10;
+
+    private static readonly (KeyboardKey Device, Key Game)[] Keys = BuildKeys();
+
+    private static readonly (RaylibPad Device, PadButton Game)[] PadButtons =
+    [
+        (RaylibPad.RightFaceDown, PadButton.South),
+        (RaylibPad.RightFaceRight, PadButton.East),
+        (RaylibPad.RightFaceLeft, PadButton.West),
+        (RaylibPad.RightFaceUp, PadButton.North),
+        (RaylibPad.LeftTrigger1, PadButton.LeftShoulder),
+        (RaylibPad.RightTrigger1, PadButton.RightShoulder),
+        (RaylibPad.MiddleLeft, PadButton.Select),
+        (RaylibPad.MiddleRight, PadButton.Start),
+        (RaylibPad.LeftFaceUp, PadButton.DpadUp),
+        (RaylibPad.LeftFaceDown, PadButton.DpadDown),
+        (RaylibPad.LeftFaceLeft, PadButton.DpadLeft),
+        (RaylibPad.LeftFaceRight, PadButton.DpadRight),
+        (RaylibPad.LeftThumb, PadButton.LeftStickPress),
+        (RaylibPad.RightThumb, PadButton.RightStickPress),
+    ];
+
+    private readonly (int Id, Vector2 Position)[] touches = new (int, Vector2)[MaxTouches];
+    private readonly bool[] keysDown = new bool[KeyNames.Count];
+    private readonly bool[] padDown = new bool[GamepadState.ButtonCount];
+    private CursorLock? applied;
+
     public void Read(Engine engine, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        _ = width + height;
+        var input = engine.Get<InputState>();
+        input.SetWindowSize(width, height);
+
+        // A key tapped and let go between two frames still counts as pressed for one frame.
+        // Two device keys may stand for one game key (the digit rows, both Enter keys).
+        Array.Clear(keysDown);
+        foreach (var (device, game) in Keys)
+        {
+            keysDown[(int)game] |= Raylib.IsKeyDown(device) || Raylib.IsKeyPressed(device);
+        }
+
+        for (var k = 1; k < keysDown.Length; k++)
+        {
+            input.ReportKey((Key)k, keysDown[k]);
+        }
+
+        var lockChanged = applied != input.CursorLock;
+        ApplyCursorLock(input.CursorLock);
+
+        var mouse = Raylib.GetMousePosition();
+
+        // The first movement after capturing or freeing the cursor is the jump to or from the centre.
+        input.ReportPointer(mouse, lockChanged ? Vector2.Zero : Raylib.GetMouseDelta());
+        input.ReportButton(PointerButton.Left, Held(MouseButton.Left));
+        input.ReportButton(PointerButton.Right, Held(MouseButton.Right));
+        input.ReportButton(PointerButton.Middle, Held(MouseButton.Middle));
+        input.ReportWheel(Raylib.GetMouseWheelMove());
+
+        ReadTouches(input, mouse);
+        ReadGamepad(input);
+    }
+
+    private static bool Held(MouseButton button) => Raylib.IsMouseButtonDown(button) || Raylib.IsMouseButtonPressed(button);
+
+    private void ApplyCursorLock(CursorLock wanted)
+    {
+        if (applied == wanted)
+        {
+            return;
+        }
+
+        if (wanted == CursorLock.Captured)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+
+        applied = wanted;
+    }
+
+    private void ReadTouches(InputState input, Vector2 mouse)
+    {
+        var count = 0;
+        var reported = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (var i = 0; i < reported; i++)
+        {
+            var position = Raylib.GetTouchPosition(i);
+
+            // Raylib mirrors the mouse as a touch on the desktop; the pointer is already touch 0.
+            if (Vector2.DistanceSquared(position, mouse) < 0.25f)
+            {
+                continue;
+            }
+
+            touches[count++] = (Raylib.GetTouchPointId(i) + 1, position);
+        }
+
+        input.ReportTouches(touches.AsSpan(0, count));
+    }
+
+    private void ReadGamepad(InputState input)
+    {
+        var connected = Raylib.IsGamepadAvailable(Pad);
+        if (!connected)
+        {
+            Array.Clear(padDown);
+            input.ReportGamepad(false, Vector2.Zero, Vector2.Zero, 0f, 0f, padDown);
+            return;
+        }
+
+        foreach (var (device, game) in PadButtons)
+        {
+            padDown[(int)game] = Raylib.IsGamepadButtonDown(Pad, device);
+        }
+
+        input.ReportGamepad(
+            true,
+            new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)),
+            new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY)),
+            Trigger(GamepadAxis.LeftTrigger),
+            Trigger(GamepadAxis.RightTrigger),
+            padDown);
+    }
+
+    /// <summary>Raylib reports triggers from −1 (released) to 1 (fully pulled).</summary>
+    private static float Trigger(GamepadAxis axis) => (Raylib.GetGamepadAxisMovement(Pad, axis) + 1f) * 0.5f;
+
+    private static (KeyboardKey, Key)[] BuildKeys()
+    {
+        var keys = new List<(KeyboardKey, Key)>();
+        for (var i = 0; i < 26; i++)
+        {
+            keys.Add((KeyboardKey.A + i, Key.A + i));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            keys.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+            keys.Add((KeyboardKey.Kp0 + i, Key.Digit0 + i));
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            keys.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        }
+
+        keys.AddRange(
+        [
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
+            (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+            (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+        ]);
+        return [.. keys];
     }
 }

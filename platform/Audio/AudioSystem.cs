@@ -2,9 +2,131 @@ using Tiptoe.Platform.Runtime;
 
 namespace Tiptoe.Platform.Audio;
 
-/// <summary>The engine's audio: here only the global pause the ad facade lifts after a watched video.</summary>
+/// <summary>
+/// The voices being played, advanced by real time at the end of each frame (a voice started during a frame
+/// first advances the frame after), and the global pause. A backend reads <see cref="Voices"/> after the
+/// frame and makes the device match.
+/// </summary>
 public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
 {
+    private readonly List<AudioVoice> voices = [];
+    private readonly Stack<AudioVoice> spare = new();
+    private long serials;
+
     /// <summary>While set, every voice holds where it is; clearing it resumes them.</summary>
     public bool Paused { get; set; }
+
+    /// <summary>0..1 over everything.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    /// <summary>True while any voice plays this clip.</summary>
+    public bool IsPlaying(AudioClip clip)
+    {
+        foreach (var v in voices)
+        {
+            if (ReferenceEquals(v.Clip, clip))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public override void EndFrame()
+    {
+        if (Paused)
+        {
+            return;
+        }
+
+        var seconds = Engine.Clock.UnscaledDeltaTime;
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (v.Fresh)
+            {
+                v.Fresh = false;
+                continue;
+            }
+
+            v.Position += seconds;
+            var length = v.Clip.Length;
+            if (v.Position < length)
+            {
+                continue;
+            }
+
+            if (v.Loop && length > 0f)
+            {
+                v.Position %= length;
+                v.Laps++;
+            }
+            else
+            {
+                RemoveAt(i);
+            }
+        }
+    }
+
+    internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
+    {
+        var voice = spare.Count > 0 ? spare.Pop() : new AudioVoice();
+        voice.Serial = ++serials;
+        voice.Source = source;
+        voice.Clip = clip;
+        voice.Position = 0;
+        voice.Loop = loop;
+        voice.IsOneShot = oneShot;
+        voice.VolumeScale = volumeScale;
+        voice.Laps = 0;
+        voice.Fresh = true;
+        voices.Add(voice);
+        return voice;
+    }
+
+    internal void Stop(AudioVoice voice)
+    {
+        var index = voices.IndexOf(voice);
+        if (index >= 0)
+        {
+            RemoveAt(index);
+        }
+    }
+
+    internal void StopOneShots(AudioSource source)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            if (voices[i].IsOneShot && ReferenceEquals(voices[i].Source, source))
+            {
+                RemoveAt(i);
+            }
+        }
+    }
+
+    internal bool HasOneShots(AudioSource source)
+    {
+        foreach (var v in voices)
+        {
+            if (v.IsOneShot && ReferenceEquals(v.Source, source))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void RemoveAt(int index)
+    {
+        var voice = voices[index];
+        voices.RemoveAt(index);
+        voice.Source.VoiceEnded(voice);
+        voice.Source = null!;
+        voice.Clip = null!;
+        spare.Push(voice);
+    }
 }

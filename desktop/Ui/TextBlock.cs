@@ -1,0 +1,195 @@
+using System.Numerics;
+using System.Text;
+using Tiptoe.Platform.UI;
+
+namespace Tiptoe.Desktop.Ui;
+
+/// <summary>One stretch of laid-out text: its UTF-8 bytes (ending in 0), style and place inside the widget's rectangle.</summary>
+internal readonly record struct TextPiece(byte[] Utf8, FontFace Face, float PixelSize, UiColor Color, Vector2 Offset);
+
+/// <summary>
+/// A label's text broken into lines and pieces for its current rectangle. It is built again only when the
+/// text, style or size changed, so that drawing a steady label allocates nothing.
+/// </summary>
+internal sealed class TextBlock
+{
+    private const float LineAdvance = 1.2f;
+
+    /// <summary>Share of a font's pixel size above the baseline (DejaVu Sans, as raylib sizes it).</summary>
+    private const float Ascent = 0.8f;
+
+    private readonly List<TextPiece> pieces = [];
+    private readonly List<(string Text, FontFace Face, float Size, UiColor Color, float X, int Line)> building = [];
+    private readonly List<(float Width, float Height)> lines = [];
+    private readonly StringBuilder current = new();
+    private string? text;
+    private UiColor color;
+    private float fontSize;
+    private float scale;
+    private float width;
+    private float height;
+    private bool bold;
+    private bool wrap;
+    private TextAlignment alignment;
+
+    public IReadOnlyList<TextPiece> Pieces => pieces;
+
+    public long SeenInFrame { get; set; }
+
+    /// <summary>True when the block must be built again for these inputs (and remembers them).</summary>
+    public bool Stale(string newText, UiColor newColor, float newSize, float newScale, PixelRect rect, bool newBold, bool newWrap, TextAlignment newAlignment)
+    {
+        if (ReferenceEquals(text, newText) && color == newColor && fontSize == newSize && scale == newScale
+            && width == rect.Width && height == rect.Height && bold == newBold && wrap == newWrap && alignment == newAlignment)
+        {
+            return false;
+        }
+
+        text = newText;
+        color = newColor;
+        fontSize = newSize;
+        scale = newScale;
+        width = rect.Width;
+        height = rect.Height;
+        bold = newBold;
+        wrap = newWrap;
+        alignment = newAlignment;
+        return true;
+    }
+
+    public void Build(IReadOnlyList<TextRun> runs, FontSet fonts)
+    {
+        building.Clear();
+        lines.Clear();
+        var x = 0f;
+        var inkEnd = 0f;
+        var lineHeight = 0f;
+
+        void EndPiece(FontFace face, float px, UiColor tint, ref float start)
+        {
+            if (current.Length > 0)
+            {
+                building.Add((current.ToString(), face, px, tint, start, lines.Count));
+                current.Clear();
+            }
+
+            start = x;
+        }
+
+        void EndLine(float px)
+        {
+            lines.Add((inkEnd, Math.Max(lineHeight, px) * LineAdvance));
+            x = 0f;
+            inkEnd = 0f;
+            lineHeight = 0f;
+        }
+
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            var face = run.Bold ? FontFace.Bold : run.Italic ? FontFace.Italic : FontFace.Regular;
+            var px = (run.Size > 0f ? run.Size : fontSize) * scale;
+            var start = x;
+            var i = 0;
+            while (i < run.Text.Length)
+            {
+                var c = run.Text[i];
+                if (c == '\n')
+                {
+                    EndPiece(face, px, run.Color, ref start);
+                    EndLine(px);
+                    start = 0f;
+                    i++;
+                    continue;
+                }
+
+                var end = i;
+                var isSpace = char.IsWhiteSpace(c);
+                while (end < run.Text.Length && run.Text[end] != '\n' && char.IsWhiteSpace(run.Text[end]) == isSpace)
+                {
+                    end++;
+                }
+
+                var token = run.Text[i..end];
+                var tokenWidth = fonts.Measure(face, token, px).X;
+                i = end;
+                if (isSpace)
+                {
+                    if (x > 0f)
+                    {
+                        current.Append(token);
+                        x += tokenWidth;
+                    }
+
+                    continue;
+                }
+
+                if (wrap && x > 0f && x + tokenWidth > width)
+                {
+                    EndPiece(face, px, run.Color, ref start);
+                    EndLine(px);
+                    start = 0f;
+                }
+
+                current.Append(token);
+                x += tokenWidth;
+                inkEnd = x;
+                lineHeight = Math.Max(lineHeight, px);
+            }
+
+            EndPiece(face, px, run.Color, ref start);
+        }
+
+        EndLine(fontSize * scale);
+        Place();
+    }
+
+    private void Place()
+    {
+        var (h, v) = Fractions(alignment);
+        var total = 0f;
+        foreach (var line in lines)
+        {
+            total += line.Height;
+        }
+
+        pieces.Clear();
+        var lineTop = (height - total) * v;
+        var lineIndex = 0;
+        foreach (var (pieceText, face, px, tint, x, line) in building)
+        {
+            while (lineIndex < line)
+            {
+                lineTop += lines[lineIndex++].Height;
+            }
+
+            // Pieces of different sizes share the line's baseline, which sits at the largest size's ascent.
+            var (lineWidth, lineHeight) = lines[line];
+            var largest = lineHeight / LineAdvance;
+            var offset = new Vector2(
+                x + ((width - lineWidth) * h),
+                lineTop + (largest * (LineAdvance - 1f) * 0.5f) + ((largest - px) * Ascent));
+            pieces.Add(new TextPiece(Utf8(pieceText.TrimEnd()), face, px, tint, offset));
+        }
+    }
+
+    private static (float Horizontal, float Vertical) Fractions(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.TopLeft => (0f, 0f),
+        TextAlignment.Top => (0.5f, 0f),
+        TextAlignment.TopRight => (1f, 0f),
+        TextAlignment.Left => (0f, 0.5f),
+        TextAlignment.Center => (0.5f, 0.5f),
+        TextAlignment.Right => (1f, 0.5f),
+        TextAlignment.BottomLeft => (0f, 1f),
+        TextAlignment.Bottom => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
+
+    private static byte[] Utf8(string value)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(value) + 1];
+        Encoding.UTF8.GetBytes(value, bytes);
+        return bytes;
+    }
+}

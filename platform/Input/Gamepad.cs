@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Tiptoe.Platform.Input;
+
+public enum GamepadButton
+{
+    South,
+    East,
+    West,
+    North,
+    LeftShoulder,
+    RightShoulder,
+    Select,
+    Start,
+    DpadUp,
+    DpadDown,
+    DpadLeft,
+    DpadRight,
+    LeftStickPress,
+    RightStickPress,
+}
+
+/// <summary>The first gamepad this frame. Sticks are −1..1 with +y pointing down (as the device reports); triggers 0..1.</summary>
+public sealed class GamepadState
+{
+    public const int ButtonCount = (int)GamepadButton.RightStickPress + 1;
+
+    private readonly bool[] down = new bool[ButtonCount];
+    private readonly bool[] wasDown = new bool[ButtonCount];
+
+    public bool Connected { get; internal set; }
+
+    public Vector2 LeftStick { get; internal set; }
+
+    public Vector2 RightStick { get; internal set; }
+
+    public float LeftTrigger { get; internal set; }
+
+    public float RightTrigger { get; internal set; }
+
+    public bool IsDown(GamepadButton button) => down[(int)button];
+
+    public bool WasPressed(GamepadButton button) => down[(int)button] && !wasDown[(int)button];
+
+    public bool WasReleased(GamepadButton button) => !down[(int)button] && wasDown[(int)button];
+
+    internal void Commit(bool connected, Vector2 left, Vector2 right, float leftTrigger, float rightTrigger, ReadOnlySpan<bool> buttons)
+    {
+        Array.Copy(down, wasDown, ButtonCount);
+        Connected = connected;
+        LeftStick = connected ? left : Vector2.Zero;
+        RightStick = connected ? right : Vector2.Zero;
+        LeftTrigger = connected ? leftTrigger : 0f;
+        RightTrigger = connected ? rightTrigger : 0f;
+        for (var i = 0; i < ButtonCount; i++)
+        {
+            down[i] = connected && buttons[i];
+        }
+    }
+}

@@ -1,0 +1,314 @@
+using System.Numerics;
+using Tiptoe.Platform.Runtime;
+
+namespace Tiptoe.Platform.Input;
+
+/// <summary>
+/// The frame's input snapshot: keys, pointer, wheel, touches and the first gamepad, with what was pressed
+/// and released since the previous frame. The backend reports device state with the <c>Report...</c>
+/// calls before the frame begins; tests script input with <see cref="HoldKey"/>, <see cref="TapKey"/>,
+/// <see cref="MovePointer"/>, <see cref="Click"/> and friends, which act from the next frame on. Both
+/// sources are merged when the frame begins, so the game sees one snapshot for the whole frame.
+/// </summary>
+public sealed class InputState(Engine engine) : EngineSystem(engine)
+{
+    public const int PointerTouchId = 0;
+    private const int ButtonCount = 3;
+
+    private readonly bool[] down = new bool[KeyNames.Count];
+    private readonly bool[] wasDown = new bool[KeyNames.Count];
+    private readonly bool[] deviceDown = new bool[KeyNames.Count];
+    private readonly bool[] scriptHeld = new bool[KeyNames.Count];
+    private readonly bool[] scriptTapped = new bool[KeyNames.Count];
+
+    private readonly bool[] buttons = new bool[ButtonCount];
+    private readonly bool[] buttonsWere = new bool[ButtonCount];
+    private readonly bool[] deviceButtons = new bool[ButtonCount];
+    private readonly bool[] scriptButtonsHeld = new bool[ButtonCount];
+    private readonly bool[] scriptButtonsTapped = new bool[ButtonCount];
+
+    private readonly List<Touch> touches = [];
+    private readonly List<Touch> previousTouches = [];
+    private readonly List<(int Id, Vector2 Position)> deviceTouches = [];
+    private readonly List<(int Id, Vector2 Position)> scriptTouches = [];
+
+    private readonly bool[] gamepadButtons = new bool[GamepadState.ButtonCount];
+    private readonly bool[] scriptGamepadButtons = new bool[GamepadState.ButtonCount];
+    private bool deviceGamepadConnected;
+    private bool scriptGamepadConnected;
+    private Vector2 deviceLeftStick;
+    private Vector2 deviceRightStick;
+    private float deviceLeftTrigger;
+    private float deviceRightTrigger;
+    private Vector2 scriptLeftStick;
+    private Vector2 scriptRightStick;
+
+    private Vector2? nextPointer;
+    private Vector2 nextPointerDelta;
+    private bool nextDeltaReported;
+    private float nextWheel;
+
+    public override int Order => -1000;
+
+    /// <summary>Window size in pixels; the UI lays out for it. 1920×1080 until a backend or test says otherwise.</summary>
+    public int WindowWidth { get; private set; } = 1920;
+
+    public int WindowHeight { get; private set; } = 1080;
+
+    /// <summary>Pointer position in window pixels, y down.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement this frame in window pixels; while captured, the raw mouse movement.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Wheel steps this frame, positive away from the user.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>
+    /// Set by the game: <see cref="Input.CursorLock.None"/> in menus, dialogs and pauses,
+    /// <see cref="Input.CursorLock.Captured"/> while a level is played. The backend applies it each frame.
+    /// </summary>
+    public CursorLock CursorLock { get; set; }
+
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>The pointer (while a button is held, id 0) and then the real touches, this frame.</summary>
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public int TouchCount => touches.Count;
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public bool IsDown(Key key) => down[(int)key];
+
+    public bool WasPressed(Key key) => down[(int)key] && !wasDown[(int)key];
+
+    public bool WasReleased(Key key) => !down[(int)key] && wasDown[(int)key];
+
+    public bool IsDown(PointerButton button) => buttons[(int)button];
+
+    public bool WasPressed(PointerButton button) => buttons[(int)button] && !buttonsWere[(int)button];
+
+    public bool WasReleased(PointerButton button) => !buttons[(int)button] && buttonsWere[(int)button];
+
+    // ---- what the backend reports, before the frame begins ----
+
+    public void SetWindowSize(int width, int height)
+    {
+        WindowWidth = Math.Max(1, width);
+        WindowHeight = Math.Max(1, height);
+    }
+
+    public void ReportKey(Key key, bool isDown) => deviceDown[(int)key] = isDown;
+
+    public void ReportButton(PointerButton button, bool isDown) => deviceButtons[(int)button] = isDown;
+
+    /// <summary>The pointer's position and its movement since the last report (raw movement while captured).</summary>
+    public void ReportPointer(Vector2 position, Vector2 delta)
+    {
+        nextPointer = position;
+        nextPointerDelta += delta;
+        nextDeltaReported = true;
+    }
+
+    public void ReportWheel(float steps) => nextWheel += steps;
+
+    /// <summary>Replaces the device's real touches for the coming frame; ids from 1 up, positions in window pixels.</summary>
+    public void ReportTouches(ReadOnlySpan<(int Id, Vector2 Position)> current)
+    {
+        deviceTouches.Clear();
+        foreach (var t in current)
+        {
+            deviceTouches.Add(t);
+        }
+    }
+
+    public void ReportGamepad(bool connected, Vector2 leftStick, Vector2 rightStick, float leftTrigger, float rightTrigger, ReadOnlySpan<bool> buttonsDown)
+    {
+        deviceGamepadConnected = connected;
+        deviceLeftStick = leftStick;
+        deviceRightStick = rightStick;
+        deviceLeftTrigger = leftTrigger;
+        deviceRightTrigger = rightTrigger;
+        for (var i = 0; i < GamepadState.ButtonCount && i < buttonsDown.Length; i++)
+        {
+            gamepadButtons[i] = buttonsDown[i];
+        }
+    }
+
+    // ---- scripted input, for tests and the headless runner ----
+
+    /// <summary>Holds a key from the next frame until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key) => scriptHeld[(int)key] = true;
+
+    public void ReleaseKey(Key key) => scriptHeld[(int)key] = false;
+
+    /// <summary>Presses a key for exactly the next frame; it reads as released the frame after.</summary>
+    public void TapKey(Key key) => scriptTapped[(int)key] = true;
+
+    /// <summary>Moves the pointer to a window position for the next frame.</summary>
+    public void MovePointer(Vector2 position)
+    {
+        nextPointerDelta += position - (nextPointer ?? PointerPosition);
+        nextPointer = position;
+        nextDeltaReported = true;
+    }
+
+    /// <summary>Adds raw pointer movement for the next frame (mouse look while captured); the position follows.</summary>
+    public void MovePointerBy(Vector2 delta)
+    {
+        nextPointer = (nextPointer ?? PointerPosition) + delta;
+        nextPointerDelta += delta;
+        nextDeltaReported = true;
+    }
+
+    public void HoldButton(PointerButton button = PointerButton.Left) => scriptButtonsHeld[(int)button] = true;
+
+    public void ReleaseButton(PointerButton button = PointerButton.Left) => scriptButtonsHeld[(int)button] = false;
+
+    /// <summary>Moves the pointer there and clicks: the button is down for the next frame and up the frame after.</summary>
+    public void Click(Vector2 position, PointerButton button = PointerButton.Left)
+    {
+        MovePointer(position);
+        scriptButtonsTapped[(int)button] = true;
+    }
+
+    public void ScrollWheel(float steps) => nextWheel += steps;
+
+    /// <summary>Puts a scripted finger down (or moves it) from the next frame; ids from 1 up.</summary>
+    public void SetTouch(int id, Vector2 position)
+    {
+        if (id == PointerTouchId)
+        {
+            throw new ArgumentOutOfRangeException(nameof(id), "Touch id 0 is the pointer; script real touches from 1 up.");
+        }
+
+        for (var i = 0; i < scriptTouches.Count; i++)
+        {
+            if (scriptTouches[i].Id == id)
+            {
+                scriptTouches[i] = (id, position);
+                return;
+            }
+        }
+
+        scriptTouches.Add((id, position));
+    }
+
+    public void LiftTouch(int id) => scriptTouches.RemoveAll(t => t.Id == id);
+
+    public void SetGamepad(bool connected, Vector2 leftStick = default, Vector2 rightStick = default)
+    {
+        scriptGamepadConnected = connected;
+        scriptLeftStick = leftStick;
+        scriptRightStick = rightStick;
+    }
+
+    public void HoldGamepadButton(GamepadButton button, bool held = true) => scriptGamepadButtons[(int)button] = held;
+
+    // ---- the frame ----
+
+    public override void BeginFrame()
+    {
+        Array.Copy(down, wasDown, down.Length);
+        for (var k = 0; k < down.Length; k++)
+        {
+            down[k] = deviceDown[k] || scriptHeld[k] || scriptTapped[k];
+            scriptTapped[k] = false;
+        }
+
+        Array.Copy(buttons, buttonsWere, ButtonCount);
+        for (var b = 0; b < ButtonCount; b++)
+        {
+            buttons[b] = deviceButtons[b] || scriptButtonsHeld[b] || scriptButtonsTapped[b];
+            scriptButtonsTapped[b] = false;
+        }
+
+        PointerDelta = nextDeltaReported ? nextPointerDelta : Vector2.Zero;
+        PointerPosition = nextPointer ?? PointerPosition;
+        nextPointer = null;
+        nextPointerDelta = Vector2.Zero;
+        nextDeltaReported = false;
+        Wheel = nextWheel;
+        nextWheel = 0f;
+
+        CommitGamepad();
+        CommitTouches();
+    }
+
+    private void CommitGamepad()
+    {
+        var scripted = scriptGamepadConnected;
+        Span<bool> merged = stackalloc bool[GamepadState.ButtonCount];
+        for (var i = 0; i < merged.Length; i++)
+        {
+            merged[i] = gamepadButtons[i] || scriptGamepadButtons[i];
+        }
+
+        Gamepad.Commit(
+            deviceGamepadConnected || scripted,
+            scripted ? scriptLeftStick : deviceLeftStick,
+            scripted ? scriptRightStick : deviceRightStick,
+            deviceLeftTrigger,
+            deviceRightTrigger,
+            merged);
+    }
+
+    private void CommitTouches()
+    {
+        previousTouches.Clear();
+        previousTouches.AddRange(touches);
+        touches.Clear();
+
+        var left = (int)PointerButton.Left;
+        if (buttons[left] || buttonsWere[left])
+        {
+            var phase = !buttonsWere[left] ? TouchPhase.Began
+                : !buttons[left] ? TouchPhase.Ended
+                : PointerDelta != Vector2.Zero ? TouchPhase.Moved
+                : TouchPhase.Stationary;
+            touches.Add(new Touch(PointerTouchId, phase, PointerPosition, phase == TouchPhase.Began ? Vector2.Zero : PointerDelta));
+        }
+
+        AddFingers(deviceTouches);
+        AddFingers(scriptTouches);
+
+        // A finger that was down last frame and is gone now ends here, where it was last seen.
+        foreach (var before in previousTouches)
+        {
+            if (before.Id != PointerTouchId && before.Phase != TouchPhase.Ended && IndexOf(touches, before.Id) < 0)
+            {
+                touches.Add(before with { Phase = TouchPhase.Ended, Delta = Vector2.Zero });
+            }
+        }
+    }
+
+    private void AddFingers(List<(int Id, Vector2 Position)> fingers)
+    {
+        foreach (var (id, position) in fingers)
+        {
+            var earlier = IndexOf(previousTouches, id);
+            if (earlier < 0 || previousTouches[earlier].Phase == TouchPhase.Ended)
+            {
+                touches.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero));
+                continue;
+            }
+
+            var delta = position - previousTouches[earlier].Position;
+            touches.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, delta));
+        }
+    }
+
+    private static int IndexOf(List<Touch> list, int id)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tiptoe.Platform.Input;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

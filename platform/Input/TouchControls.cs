@@ -1,0 +1,228 @@
+using System.Numerics;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+
+namespace Tiptoe.Platform.Input;
+
+/// <summary>
+/// The on-screen controls and their desktop mapping, as one group that the HUD shows and hides. A drag that
+/// begins in the stick area moves, a drag that begins in the look area looks (the mouse counts as a finger
+/// while its button is held and the cursor is free); WASD or the arrows move, the mouse looks while the
+/// cursor is captured, Space jumps, and a gamepad's sticks and south button do the same. While the object
+/// is hidden every output reads zero. The outputs hold for the whole frame, whoever reads them first.
+/// </summary>
+public sealed class TouchControls : Component
+{
+    /// <summary>Drags that begin here move; none: the lower left of the window.</summary>
+    public Widget? StickArea;
+
+    /// <summary>Drags that begin here look; none: the right half of the window.</summary>
+    public Widget? LookArea;
+
+    /// <summary>Follows the moving finger inside the stick, if set.</summary>
+    public Widget? StickKnob;
+
+    /// <summary>How far the knob goes for full speed, reference pixels.</summary>
+    public float StickRadius = 110f;
+
+    public float TouchDegreesPerPixel = 0.2f;
+    public float MouseDegreesPerPixel = 0.12f;
+    public float GamepadDegreesPerSecond = 160f;
+    public float GamepadDeadZone = 0.15f;
+
+    private const int NoTouch = int.MinValue;
+
+    private int stickTouch = NoTouch;
+    private Vector2 stickOrigin;
+    private Vector2 stick;
+    private int lookTouch = NoTouch;
+    private long refreshedFrame = -1;
+    private bool jumpRequested;
+    private Vector2 move;
+    private Vector2 look;
+    private bool jump;
+
+    /// <summary>Movement this frame: x to the right, y forward, each −1..1, at most length 1.</summary>
+    public Vector2 Move
+    {
+        get
+        {
+            Refresh();
+            return move;
+        }
+    }
+
+    /// <summary>Turn this frame in degrees: x to the right (yaw), y upward (pitch).</summary>
+    public Vector2 Look
+    {
+        get
+        {
+            Refresh();
+            return look;
+        }
+    }
+
+    /// <summary>True in the frame a jump was asked for (Space, the gamepad, or <see cref="RequestJump"/>).</summary>
+    public bool JumpPressed
+    {
+        get
+        {
+            Refresh();
+            return jump;
+        }
+    }
+
+    /// <summary>For an on-screen jump button's click list: jumps in the next frame's outputs.</summary>
+    public void RequestJump() => jumpRequested = true;
+
+    public override void OnCreate() => Engine.Get<UiSystem>();
+
+    public override void OnUpdate() => Refresh();
+
+    public override void OnDisable()
+    {
+        stickTouch = NoTouch;
+        lookTouch = NoTouch;
+        stick = Vector2.Zero;
+        move = Vector2.Zero;
+        look = Vector2.Zero;
+        jump = false;
+        jumpRequested = false;
+        PlaceKnob();
+    }
+
+    private void Refresh()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            move = Vector2.Zero;
+            look = Vector2.Zero;
+            jump = false;
+            return;
+        }
+
+        if (refreshedFrame == Clock.FrameCount)
+        {
+            return;
+        }
+
+        refreshedFrame = Clock.FrameCount;
+        var input = Engine.Get<InputState>();
+        var captured = input.CursorLock == CursorLock.Captured;
+
+        look = Vector2.Zero;
+        TrackFingers(input, captured);
+
+        var keys = new Vector2(
+            Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left),
+            Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down));
+        var pad = input.Gamepad.Connected ? DeadZoned(input.Gamepad.LeftStick) * new Vector2(1f, -1f) : Vector2.Zero;
+        move = ClampLength(keys + stick + pad);
+
+        if (captured)
+        {
+            look += input.PointerDelta * new Vector2(MouseDegreesPerPixel, -MouseDegreesPerPixel);
+        }
+
+        if (input.Gamepad.Connected)
+        {
+            look += DeadZoned(input.Gamepad.RightStick) * new Vector2(1f, -1f) * GamepadDegreesPerSecond * Clock.DeltaTime;
+        }
+
+        jump = jumpRequested || input.WasPressed(Key.Space) || input.Gamepad.WasPressed(GamepadButton.South);
+        jumpRequested = false;
+        PlaceKnob();
+    }
+
+    private void TrackFingers(InputState input, bool captured)
+    {
+        var ui = Engine.Get<UiSystem>();
+        var stickSeen = false;
+        var lookSeen = false;
+        var touches = input.Touches;
+        for (var t = 0; t < touches.Count; t++)
+        {
+            var touch = touches[t];
+            if (touch.Id == InputState.PointerTouchId && captured)
+            {
+                continue;
+            }
+
+            if (touch.Phase == TouchPhase.Began && FreeAt(ui, touch.Position))
+            {
+                if (stickTouch == NoTouch && Contains(StickArea, touch.Position, input, stickDefault: true))
+                {
+                    stickTouch = touch.Id;
+                    stickOrigin = StickArea is { } area && IsShown(area) ? area.Rect.Center : touch.Position;
+                }
+                else if (lookTouch == NoTouch && Contains(LookArea, touch.Position, input, stickDefault: false))
+                {
+                    lookTouch = touch.Id;
+                }
+            }
+
+            if (touch.Id == stickTouch)
+            {
+                stickSeen = touch.Phase != TouchPhase.Ended;
+                var reach = StickRadius * ScaleOf(input);
+                stick = ClampLength((touch.Position - stickOrigin) / reach * new Vector2(1f, -1f));
+            }
+            else if (touch.Id == lookTouch)
+            {
+                lookSeen = touch.Phase != TouchPhase.Ended;
+                look += touch.Delta * new Vector2(TouchDegreesPerPixel, -TouchDegreesPerPixel);
+            }
+        }
+
+        if (!stickSeen)
+        {
+            stickTouch = NoTouch;
+            stick = Vector2.Zero;
+        }
+
+        if (!lookSeen)
+        {
+            lookTouch = NoTouch;
+        }
+    }
+
+    private bool FreeAt(UiSystem ui, Vector2 position)
+    {
+        var hit = ui.WidgetAt(position);
+        return hit is null || ReferenceEquals(hit, StickArea) || ReferenceEquals(hit, LookArea) || ReferenceEquals(hit, StickKnob);
+    }
+
+    private static bool Contains(Widget? area, Vector2 position, InputState input, bool stickDefault)
+    {
+        if (area is not null)
+        {
+            return IsShown(area) && area.Rect.Contains(position);
+        }
+
+        return stickDefault
+            ? position.X < input.WindowWidth * 0.4f && position.Y > input.WindowHeight * 0.45f
+            : position.X >= input.WindowWidth * 0.5f;
+    }
+
+    private static bool IsShown(Widget area) => area.IsActiveAndEnabled;
+
+    private float ScaleOf(InputState input) => StickArea?.Scale ?? (input.WindowHeight / 1080f);
+
+    private void PlaceKnob()
+    {
+        if (StickKnob is not null)
+        {
+            StickKnob.Position = stick * new Vector2(StickRadius, -StickRadius);
+        }
+    }
+
+    private Vector2 DeadZoned(Vector2 value) => value.Length() < GamepadDeadZone ? Vector2.Zero : value;
+
+    private static float Axis(InputState input, Key key, Key alternative) => input.IsDown(key) || input.IsDown(alternative) ? 1f : 0f;
+
+    private static Vector2 ClampLength(Vector2 value)
+    {
+        var length = value.Length();
+        return length > 1f ? value / length : value;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.UI;
+
+namespace Tiptoe.Platform.Tests.UI;
+
+public class ClickTests
+{
+    private static readonly Vector2 Middle = new(960f, 540f);
+
+    /// <summary>Two buttons stacked in the middle of the screen, "Top" drawn over "Below", each counting its clicks.</summary>
+    private static UiFixture Stacked(Action<Tiptoe.Platform.Scenes.Scene, Tiptoe.Platform.Scenes.SceneObject>? extra = null) => new(scene =>
+    {
+        var canvas = UiFixture.Canvas(scene);
+        UiFixture.Button(scene, canvas, "Below", Middle, new Vector2(400f, 200f));
+        var group = scene.CreateObject("Group", canvas);
+        UiFixture.Button(scene, group, "Top", Middle, new Vector2(300f, 150f));
+        extra?.Invoke(scene, canvas);
+    });
+
+    [Fact]
+    public void A_click_goes_to_the_top_most_button_under_the_pointer()
+    {
+        using var f = Stacked();
+
+        f.ClickAt(Middle);
+
+        Assert.Equal(1, f.Get<Button>("Top").ClickCount);
+        Assert.Equal(0, f.Get<Button>("Below").ClickCount);
+    }
+
+    [Fact]
+    public void A_panel_drawn_over_a_button_swallows_the_click()
+    {
+        using var f = Stacked((scene, canvas) => scene.CreateObject("Dialog", canvas).AddComponent<Image>().Stretch());
+
+        f.ClickAt(Middle);
+
+        Assert.Equal(0, f.Get<Button>("Top").ClickCount + f.Get<Button>("Below").ClickCount);
+    }
+
+    [Theory]
+    [InlineData("hidden", 0, 1)]
+    [InlineData("faded and letting input through", 0, 1)]
+    [InlineData("faded but blocking", 1, 0)]
+    [InlineData("not interactable", 0, 0)]
+    public void Hidden_and_pass_through_widgets_take_no_clicks(string state, int topClicks, int belowClicks)
+    {
+        using var f = Stacked();
+        var group = f.Find("Group");
+        switch (state)
+        {
+            case "hidden":
+                group.SetActive(false);
+                break;
+            case "faded and letting input through":
+                group.AddComponent(new WidgetGroup { Alpha = 0f, BlocksInput = false });
+                break;
+            case "faded but blocking":
+                group.AddComponent(new WidgetGroup { Alpha = 0f });
+                break;
+            default:
+                f.Get<Button>("Top").Interactable = false;
+                break;
+        }
+
+        f.ClickAt(Middle);
+
+        Assert.Equal(topClicks, f.Get<Button>("Top").ClickCount);
+        Assert.Equal(belowClicks, f.Get<Button>("Below").ClickCount);
+    }
+
+    [Fact]
+    public void A_press_released_away_from_the_button_is_no_click_and_it_shows_pressed_meanwhile()
+    {
+        using var f = Stacked();
+        var top = f.Get<Button>("Top");
+
+        f.Input.MovePointer(Middle);
+        f.Input.HoldButton();
+        f.Runner.Frame();
+        Assert.True(top.IsPressed);
+        Assert.True(top.IsHovered);
+
+        f.Input.MovePointer(new Vector2(10f, 10f));
+        f.Input.ReleaseButton();
+        f.Runner.Frames(2);
+
+        Assert.False(top.IsPressed);
+        Assert.Equal(0, top.ClickCount);
+    }
+
+    [Fact]
+    public void The_captured_pointer_clicks_nothing()
+    {
+        using var f = Stacked();
+        f.Input.CursorLock = CursorLock.Captured;
+
+        f.ClickAt(Middle);
+
+        Assert.Equal(0, f.Get<Button>("Top").ClickCount);
+    }
+
+    [Theory]
+    [InlineData("shown", 1)]
+    [InlineData("hidden", 0)]
+    [InlineData("not interactable", 0)]
+    [InlineData("group not interactable", 0)]
+    [InlineData("button disabled", 0)]
+    public void A_button_key_acts_only_while_the_button_is_shown_and_interactable(string state, int clicks)
+    {
+        using var f = Stacked();
+        var top = f.Get<Button>("Top");
+        top.Key = Key.E;
+        switch (state)
+        {
+            case "hidden":
+                top.SceneObject.SetActive(false);
+                break;
+            case "not interactable":
+                top.Interactable = false;
+                break;
+            case "group not interactable":
+                f.Find("Group").AddComponent(new WidgetGroup { Interactable = false });
+                break;
+            case "button disabled":
+                top.Enabled = false;
+                break;
+        }
+
+        f.Input.TapKey(Key.E);
+        f.Runner.Frames(3);
+
+        Assert.Equal(clicks, top.ClickCount);
+    }
+
+    [Fact]
+    public void A_key_shared_by_two_shown_buttons_clicks_only_the_top_one()
+    {
+        using var f = Stacked();
+        f.Get<Button>("Top").Key = Key.Enter;
+        f.Get<Button>("Below").Key = Key.Enter;
+
+        f.Input.TapKey(Key.Enter);
+        f.Runner.Frame();
+
+        Assert.Equal((1, 0), (f.Get<Button>("Top").ClickCount, f.Get<Button>("Below").ClickCount));
+    }
+
+    [Fact]
+    public void The_click_list_runs_in_order_and_can_be_emptied()
+    {
+        using var f = Stacked();
+        var calls = new List<string>();
+        var top = f.Get<Button>("Top");
+        top.OnClick.Add(() => calls.Add("first"));
+        top.OnClick.Add(() => calls.Add("second"));
+
+        Assert.True(f.Ui.Click("Top"));
+        top.OnClick.RemoveAll();
+        Assert.True(f.Ui.Click("Top"));
+
+        Assert.Equal(["first", "second"], calls);
+        Assert.Equal(0, top.OnClick.Count);
+    }
+
+    [Theory]
+    [InlineData("Nobody", "no object is named \"Nobody\"")]
+    [InlineData("Group", "\"Group\" has no button")]
+    public void Clicking_by_name_says_what_is_missing(string name, string reason)
+    {
+        using var f = Stacked();
+
+        var click = f.Ui.Click(name);
+
+        Assert.False(click);
+        Assert.Equal(reason, click.Reason);
+    }
+
+    [Fact]
+    public void Clicking_a_hidden_or_locked_button_by_name_says_why()
+    {
+        using var f = Stacked();
+        f.Find("Group").SetActive(false);
+
+        var hidden = f.Ui.Click("Top");
+        f.Find("Group").SetActive(true);
+        f.Get<Button>("Top").Interactable = false;
+        var locked = f.Ui.Click("Top");
+
+        Assert.Equal("\"Top\" is hidden: \"Group\" above it is inactive", hidden.Reason);
+        Assert.Equal("\"Top\" is not interactable", locked.Reason);
+        Assert.Equal(0, f.Get<Button>("Top").ClickCount);
+    }
+
+    [Fact]
+    public void A_click_on_a_buttons_label_or_icon_counts_for_the_button()
+    {
+        using var f = new UiFixture(scene =>
+        {
+            var canvas = UiFixture.Canvas(scene);
+            var play = UiFixture.Button(scene, canvas, "Play_BTN", Middle, new Vector2(300f, 120f));
+            scene.CreateObject("Icon", play.SceneObject).AddComponent<Image>().Stretch();
+            scene.CreateObject("Text", play.SceneObject).AddComponent(new Label { Text = "Play" }).Stretch();
+        });
+
+        f.ClickAt(Middle);
+
+        Assert.Equal(1, f.Get<Button>("Play_BTN").ClickCount);
+        Assert.Equal("Play", f.Ui.LabelText("Text"));
+    }
+}
