@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
 using GpuMaterial = Raylib_cs.Material;
+using PlatformMesh = Tiptoe.Platform.Rendering.Mesh;
 using PlatformTexture = Tiptoe.Platform.Rendering.Texture;
 
 namespace Tiptoe.Desktop.Rendering;
@@ -15,6 +16,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
 {
     private static readonly Rgba NoCameraColor = new(0.08f, 0.08f, 0.1f);
     private static readonly Vector3 HighlightColor = new(1f, 0.9f, 0.35f);
+
+    /// <summary>Outline thickness in world units.</summary>
+    private const float OutlineWidth = 0.05f;
+
+    // The library's face-culling modes (front faces, back faces).
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     private readonly LitShader shader = new();
     private readonly GpuMeshes meshes = new();
@@ -94,6 +102,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         DrawParticles(engine.Get<ParticleSimulation>());
 
+        // Particles wait in the line batch; they must reach the depth buffer before glass covers them.
+        Rlgl.DrawRenderBatchActive();
+
         seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var item in seeThrough)
         {
@@ -122,6 +133,28 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var glow = renderer.Highlighted ? new Vector4(HighlightColor, pulse) : Vector4.Zero;
         shader.SetObject(source.TextureScale, source.Emissive, glow);
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(world));
+        DrawCalls++;
+        if (renderer.Highlighted)
+        {
+            DrawOutline(renderer.Mesh!, gpuMesh, world);
+        }
+    }
+
+    /// <summary>
+    /// The outline: the mesh grown a little about its centre, drawn in flat highlight colour with only its
+    /// back faces, so that it shows as a rim around the object.
+    /// </summary>
+    private void DrawOutline(PlatformMesh mesh, Raylib_cs.Mesh gpuMesh, Matrix4x4 world)
+    {
+        var grow = 1f + (OutlineWidth / MathF.Max(mesh.BoundsRadius * LargestScale(world), 0.05f));
+        var grown = Matrix4x4.CreateTranslation(-mesh.BoundsCenter) * Matrix4x4.CreateScale(grow)
+            * Matrix4x4.CreateTranslation(mesh.BoundsCenter) * world;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(white);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(Rgba.White);
+        shader.SetObject(1f, unlit: true, new Vector4(HighlightColor, 1f));
+        Rlgl.SetCullFace(CullFront);
+        Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(grown));
+        Rlgl.SetCullFace(CullBack);
         DrawCalls++;
     }
 

@@ -48,11 +48,14 @@ public static class TextureFactory
         });
     }
 
-    /// <summary>Soft cloudy noise between two colours (plaster, carpet, grass).</summary>
-    public static Texture Noise(int size, Rgba a, Rgba b, float scale = 8f, int seed = 11)
+    /// <summary>
+    /// Soft cloudy noise between two colours (plaster, carpet, grass), <paramref name="cells"/> blobs across;
+    /// it repeats seamlessly, so it can cover a wall many times over.
+    /// </summary>
+    public static Texture Noise(int size, Rgba a, Rgba b, int cells = 8, int seed = 11)
     {
-        var noise = new ValueNoise(seed);
-        return Fill("Noise", size, size, (x, y) => Rgba.Lerp(a, b, noise.Fractal(x / (float)size * scale, y / (float)size * scale, 4)));
+        var noise = new ValueNoise(seed) { Period = Math.Max(cells, 1) };
+        return Fill("Noise", size, size, (x, y) => Rgba.Lerp(a, b, noise.Fractal(x / (float)size * noise.Period, y / (float)size * noise.Period, 4)));
     }
 
     private static Texture Fill(string name, int width, int height, Func<int, int, Rgba> color, bool smooth = true)
@@ -69,10 +72,11 @@ public static class TextureFactory
         return texture;
     }
 
-    /// <summary>Smooth value noise on a lattice that wraps every 256 cells, values 0 to 1.</summary>
+    /// <summary>Smooth value noise, values 0 to 1, on a lattice that repeats every <see cref="Period"/> cells (each octave doubles it).</summary>
     private sealed class ValueNoise
     {
         private readonly float[] lattice = new float[256 * 256];
+        private int period = 256;
 
         public ValueNoise(int seed)
         {
@@ -83,16 +87,26 @@ public static class TextureFactory
             }
         }
 
+        public int Period
+        {
+            get => period;
+            init => period = value;
+        }
+
         public float At(int x, int y) => lattice[((y & 255) * 256) + (x & 255)];
 
-        public float Sample(float x, float y)
+        private float Wrapped(int x, int y, int wrap) => At(Mod(x, wrap), Mod(y, wrap));
+
+        private static int Mod(int value, int wrap) => ((value % wrap) + wrap) % wrap;
+
+        public float Sample(float x, float y, int wrap)
         {
             var x0 = (int)MathF.Floor(x);
             var y0 = (int)MathF.Floor(y);
             var tx = Smooth(x - x0);
             var ty = Smooth(y - y0);
-            var top = At(x0, y0) + ((At(x0 + 1, y0) - At(x0, y0)) * tx);
-            var bottom = At(x0, y0 + 1) + ((At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * tx);
+            var top = Wrapped(x0, y0, wrap) + ((Wrapped(x0 + 1, y0, wrap) - Wrapped(x0, y0, wrap)) * tx);
+            var bottom = Wrapped(x0, y0 + 1, wrap) + ((Wrapped(x0 + 1, y0 + 1, wrap) - Wrapped(x0, y0 + 1, wrap)) * tx);
             return top + ((bottom - top) * ty);
         }
 
@@ -101,12 +115,14 @@ public static class TextureFactory
             var sum = 0f;
             var weight = 0.5f;
             var total = 0f;
+            var wrap = period;
             for (var o = 0; o < octaves; o++)
             {
-                sum += Sample(x, y) * weight;
+                sum += Sample(x, y, wrap) * weight;
                 total += weight;
                 x *= 2f;
                 y *= 2f;
+                wrap *= 2;
                 weight *= 0.5f;
             }
 
