@@ -4,7 +4,7 @@ using Tiptoe.Platform.Ads;
 namespace Tiptoe.App;
 
 /// <summary>What the command line asked for; anything not given keeps its default.</summary>
-internal sealed record LaunchOptions
+public sealed record LaunchOptions
 {
     public bool ShowHelp { get; init; }
 
