@@ -36,9 +36,7 @@ public sealed class AdNetworkScript : Component
     /// <summary>Passed to the video ad network's initialisation as its test-mode flag.</summary>
     public bool testMode;
 
-#pragma warning disable CA2211 // The registered facade is the game's own static by design; SingleInstance guards it per engine.
     public static AdNetworkScript? instance;
-#pragma warning restore CA2211
 
     /// <summary>The video ad network's game identifier (the account's seven digits, despite the name).</summary>
     public string vidoraPlacementID = string.Empty;

@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Numerics;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Props;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Navigation;
+using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.Timing;
+
+namespace Tiptoe.Game.Enemy;
+
+/// <summary>Sight sweeps, the chase, the give-up check and the catch.</summary>
+public sealed partial class EnemyController
+{
+    public const string FollowLine = "Player Detected Follow Coroutine";
+
+    /// <summary>Distance, in world units, under which a chasing resident catches the player.</summary>
+    public const float CatchDistance = 3.5f;
+
+    /// <summary>Seconds of game time from a catch to the offer of a rewarded video.</summary>
+    public const float OfferDelay = 6f;
+
+    /// <summary>Seconds of game time from a sight to the one give-up check of that chase.</summary>
+    public const float GiveUpCheckDelay = 10f;
+
+    /// <summary>Seconds of game time between two chase steps.</summary>
+    public const float ChaseStepTime = 0.1f;
+
+    private readonly NavigationPath chasePath = new();
+    private WaitSeconds? chaseStep;
+
+    private IEnumerator StartRayCast_Coroutine()
+    {
+        while (true)
+        {
+            yield return waitForSeconds_RayCastMiddle;
+            RayCast(rayCastPosition_Middle);
+            yield return waitForSeconds_RayCastRight;
+            RayCast(rayCastPosition_Right);
+            yield return waitForSeconds_RayCastLeft;
+            RayCast(rayCastPosition_Left);
+        }
+    }
+
+    private IEnumerator StartRayCast_Coroutine_Back()
+    {
+        while (true)
+        {
+            yield return waitForSeconds_Back;
+            RayCast(rayCastPosition_Back_Middle);
+            yield return waitForSeconds_Back;
+            RayCast(rayCastPosition_Back_Right);
+            yield return waitForSeconds_Back;
+            RayCast(rayCastPosition_Back_Left);
+        }
+    }
+
+    /// <summary>Raised after every sight ray, for the debug view: origin, end and what it met.</summary>
+    public event Action<Vector3, Vector3, SceneObject?>? RayCasted;
+
+    // Each cast has its own hit record: nothing survives from one cast to the next.
+    private void RayCast(SceneObject? startPos)
+    {
+        if (startPos is null)
+        {
+            return;
+        }
+
+        var origin = startPos.Position;
+        var direction = startPos.Forward;
+        if (!Engine.Get<PhysicsWorld>().Raycast(origin, direction, rayCastDistance, detectionLayer, out var hit))
+        {
+            RayCasted?.Invoke(origin, origin + (direction * rayCastDistance), null);
+            return;
+        }
+
+        var met = hit.SceneObject;
+        RayCasted?.Invoke(origin, hit.Point, met);
+        if (met.CompareTag(Tags.Player))
+        {
+            target = met;
+            if (!isPlayerDetected)
+            {
+                isPlayerDetected = true;
+                SingleInstance.Live(GameManager.instance)?.laughing_AudioSource?.Play();
+                StartSequence(FollowPlayer());
+                StartSequence(CheckDistanceBTW_Enemy_And_Target());
+                animator?.SetTrigger(RunParameter);
+            }
+        }
+        else if (met.CompareTag(Tags.Door))
+        {
+            doorController = met.GetComponent<DoorController>();
+            if (doorController is not null)
+            {
+                doorController.isEnemy = true;
+                doorController.DoorOpen();
+            }
+        }
+    }
+
+    private IEnumerator FollowPlayer()
+    {
+        chaseStep ??= new WaitSeconds(ChaseStepTime);
+        while (true)
+        {
+            yield return chaseStep;
+            if (!isPlayerDetected || target is null || agent is null)
+            {
+                yield break;
+            }
+
+            agent.Speed = agentRunningSpeed;
+            agent.SetDestination(target.Position);
+            Log.Info(FollowLine);
+
+            agent.CalculatePath(target.Position, chasePath);
+            if (chasePath.Status == NavigationPathStatus.Invalid)
+            {
+                isPlayerDetected = false;
+                GoIdle();
+                yield break;
+            }
+        }
+    }
+
+    private IEnumerator CheckDistanceBTW_Enemy_And_Target()
+    {
+        yield return new WaitSeconds(GiveUpCheckDelay);
+        if (target is not null && Vector3.Distance(target.Position, SceneObject.Position) > distanceBTWPlayerandEnemy_X_Axis)
+        {
+            isPlayerDetected = false;
+            GoIdle();
+        }
+    }
+
+    private void CatchTest(GameManager manager)
+    {
+        if (target is null || Vector3.Distance(target.Position, SceneObject.Position) >= CatchDistance)
+        {
+            return;
+        }
+
+        SingleInstance.Live(UIManager.instance)?.playerControls?.SetActive(false);
+        var player = manager.playerHandler;
+        if (player is not null)
+        {
+            TurnTowards(player.SceneObject, SceneObject.Position);
+        }
+
+        TurnTowards(SceneObject, target.Position);
+        if (agent is not null)
+        {
+            agent.IsStopped = true;
+            agent.Speed = 0f;
+        }
+
+        animator?.SetBool(WalkParameter, false);
+        animator?.SetBool(IdleParameter, false);
+        animator?.SetTrigger(AttackParameter);
+        manager.isGameOver = true;
+        if (player?._rigidBody is not null)
+        {
+            player._rigidBody.IsKinematic = true;
+        }
+
+        StartSequence(manager.WatchVideoAfterSomeSeconds(OfferDelay));
+    }
+
+    private static void FacePlayerTowards(GameManager manager, SceneObject? point)
+    {
+        var player = manager.playerHandler;
+        if (player is not null && point is not null)
+        {
+            TurnTowards(player.SceneObject, point.Position);
+        }
+    }
+
+    // Turning keeps a character upright: only the yaw follows the point.
+    private static void TurnTowards(SceneObject who, Vector3 point)
+    {
+        var flat = point - who.Position;
+        flat.Y = 0f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            who.Rotation = Rotations.LookRotation(flat);
+        }
+    }
+
+    /// <summary>The blow lands: the hit sound and the slap effect. Called by the attack animation.</summary>
+    public void PlayHitSound()
+    {
+        SingleInstance.Live(GameManager.instance)?.hit_AudioSource?.Play();
+        if (slapParticleSystem is null)
+        {
+            return;
+        }
+
+        if (!slapParticleSystem.SceneObject.ActiveInHierarchy)
+        {
+            slapParticleSystem.SceneObject.SetActive(true);
+        }
+
+        slapParticleSystem.Play();
+    }
+}

@@ -1,0 +1,217 @@
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Props;
+using Tiptoe.Platform.Animation;
+using Tiptoe.Platform.Navigation;
+using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.Timing;
+
+namespace Tiptoe.Game.Enemy;
+
+/// <summary>
+/// The resident: walks her level's route in a loop, pauses at idle points, walks to where the player
+/// dropped something, sweeps sight rays in front (and behind), chases a player she sees, gives up or
+/// catches. Sight and chase live in the other half of this partial class.
+/// </summary>
+public sealed partial class EnemyController : Component
+{
+    public const string WalkParameter = "Walk";
+    public const string IdleParameter = "Idle";
+    public const string RunParameter = "Run";
+    public const string AttackParameter = "Attack";
+
+    /// <summary>Remaining distance, in world units, under which a waypoint counts as reached.</summary>
+    public const float ArrivalDistance = 0.5f;
+
+    public static EnemyController? instance;
+
+    public NavigationAgent? agent;
+    public Animator? animator;
+    public ParticleEffect? slapParticleSystem;
+    public SceneObject? lookAtTransform;
+    public float agentSpeed;
+    public float agentRunningSpeed;
+    public float idleTime;
+    public float rayCastDistance;
+    public float rayCastDistance_Back;
+    public float distanceBTWPlayerandEnemy_X_Axis = 15f;
+    public float distanceBTWPlayerandEnemy_Y_Axis = 7.34f;
+    public List<LevelPatrolPoints> patrolPoints = [];
+    public SceneObject? rayCastPosition_Right;
+    public SceneObject? rayCastPosition_Middle;
+    public SceneObject? rayCastPosition_Left;
+    public SceneObject? rayCastPosition_Back_Right;
+    public SceneObject? rayCastPosition_Back_Middle;
+    public SceneObject? rayCastPosition_Back_Left;
+    public bool isBackRayCast;
+    public int detectionLayer;
+
+    public int destinationPoint;
+    public bool isIdle;
+    public bool isPlayerDetected;
+
+    private WaitSeconds? waitForSeconds_RayCastRight;
+    private WaitSeconds? waitForSeconds_RayCastLeft;
+    private WaitSeconds? waitForSeconds_RayCastMiddle;
+    private WaitSeconds? waitForSeconds_Back;
+    private DoorController? doorController;
+    private SceneObject? target;
+    private LevelPatrolPoints? currentPatrolPoints;
+    private TimedSequence? frontSweep;
+    private TimedSequence? backSweep;
+    private bool warnedNoRoute;
+
+    /// <summary>What a sight ray last found tagged "Player": the chase target.</summary>
+    public SceneObject? Target => target;
+
+    /// <summary>The door a sight ray last met.</summary>
+    public DoorController? LastDoor => doorController;
+
+    public bool IsFrontSweepRunning => frontSweep is { IsRunning: true };
+
+    public bool IsBackSweepRunning => backSweep is { IsRunning: true };
+
+    public override void OnStart()
+    {
+        Singleton();
+        Initialize();
+    }
+
+    private void Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+
+    private void Initialize()
+    {
+        waitForSeconds_RayCastRight = new WaitSeconds(0.1);
+        waitForSeconds_RayCastLeft = new WaitSeconds(0.05);
+        waitForSeconds_RayCastMiddle = new WaitSeconds(0.05);
+        waitForSeconds_Back = new WaitSeconds(0.5);
+
+        if (agent is not null)
+        {
+            agent.AutoBraking = false;
+        }
+
+        var level = SingleInstance.Live(GameManager.instance)?.currentLevel ?? 0;
+        currentPatrolPoints = level >= 0 && level < patrolPoints.Count ? patrolPoints[level] : null;
+        if (currentPatrolPoints is null || currentPatrolPoints.patrolPoints.Count == 0)
+        {
+            currentPatrolPoints = null;
+            Log.Warning($"The resident has no patrol route for level {level}; she stands still.");
+            warnedNoRoute = true;
+        }
+    }
+
+    /// <summary>One patrol step; the level manager calls it at level start and after a continue.</summary>
+    public void SetDestinationAtStart() => GoToDestination();
+
+    private void GoToDestination()
+    {
+        if (!isPlayerDetected && currentPatrolPoints is not null && agent is not null)
+        {
+            var route = currentPatrolPoints.patrolPoints;
+            destinationPoint = Math.Clamp(destinationPoint, 0, route.Count - 1);
+            agent.IsStopped = false;
+            agent.Speed = agentSpeed;
+            agent.SetDestination(route[destinationPoint].Position);
+            destinationPoint = (destinationPoint + 1) % route.Count;
+            animator?.SetBool(WalkParameter, true);
+            animator?.SetBool(IdleParameter, false);
+        }
+        else if (currentPatrolPoints is null && !warnedNoRoute)
+        {
+            Log.Warning("The resident has no patrol route; she stands still.");
+            warnedNoRoute = true;
+        }
+
+        if (!IsFrontSweepRunning)
+        {
+            frontSweep = StartSequence(StartRayCast_Coroutine());
+        }
+
+        if (isBackRayCast && !IsBackSweepRunning)
+        {
+            backSweep = StartSequence(StartRayCast_Coroutine_Back());
+        }
+    }
+
+    public override void OnUpdate()
+    {
+        var manager = SingleInstance.Live(GameManager.instance);
+        if (!isIdle && !isPlayerDetected && agent is not null && !agent.PathPending
+            && agent.RemainingDistance < ArrivalDistance)
+        {
+            GoToDestination();
+        }
+
+        if (manager is null)
+        {
+            return;
+        }
+
+        if (isPlayerDetected && !manager.isGameOver)
+        {
+            CatchTest(manager);
+        }
+
+        if (manager.isGameOver)
+        {
+            FacePlayerTowards(manager, lookAtTransform);
+        }
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.CompareTag(Tags.IdleWayPoint))
+        {
+            if (!isPlayerDetected)
+            {
+                GoIdle();
+            }
+        }
+        else if (other.SceneObject.CompareTag(Tags.WalkWayPoint))
+        {
+            GoToDestination();
+        }
+    }
+
+    private void GoIdle()
+    {
+        isIdle = true;
+        isPlayerDetected = false;
+        if (agent is not null)
+        {
+            agent.IsStopped = true;
+        }
+
+        animator?.SetBool(IdleParameter, true);
+        animator?.SetBool(WalkParameter, false);
+        StartSequence(StartMovingAgain());
+    }
+
+    private System.Collections.IEnumerator StartMovingAgain()
+    {
+        yield return new WaitSeconds(idleTime);
+        isIdle = false;
+        if (agent is not null)
+        {
+            agent.IsStopped = false;
+        }
+
+        GoToDestination();
+    }
+
+    /// <summary>Walks to where the player stood when something was dropped, unless she is chasing.</summary>
+    public void SetDestinationAfter_Drop(SceneObject position)
+    {
+        if (isPlayerDetected || agent is null)
+        {
+            return;
+        }
+
+        agent.SetDestination(position.Position);
+        agent.Speed = agentSpeed;
+        animator?.SetBool(WalkParameter, true);
+        animator?.SetBool(IdleParameter, false);
+    }
+}

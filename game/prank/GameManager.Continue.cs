@@ -1,0 +1,58 @@
+using Tiptoe.Game.Ads;
+using Tiptoe.Game.Enemy;
+using Tiptoe.Platform.Scenes;
+
+namespace Tiptoe.Game.Prank;
+
+/// <summary>The continue after a rewarded video: back at the spawn point with the full time, all else as it was.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>Bound to the watch-video buttons: installs the continue callbacks and asks for a rewarded video.</summary>
+    public void WatchVideo()
+    {
+        var ads = AdNetworkScript.instance;
+        if (SingleInstance.IsAbsent(ads, this))
+        {
+            VidoraVideoFailToLoad();
+            return;
+        }
+
+        ads!.rewardGive_Delegate = RetryAgainAfterWatchedVideo;
+        ads.vidoraVideo_FailToLoad_Delegate = VidoraVideoFailToLoad;
+        ads.ShowVidoraRewaredVideoAD();
+    }
+
+    public void VidoraVideoFailToLoad()
+    {
+        Hud.watchVideoPanel!.SetActive(false);
+        Hud.timeOverPanel!.SetActive(false);
+        Hud.noAdsAvailablePanel!.SetActive(true);
+    }
+
+    public void RetryAgainAfterWatchedVideo()
+    {
+        Clock.TimeScale = 1f;
+        isGameOver = false;
+        levelTime = currentLevelHandler!.time;
+
+        Hud.playerControls!.SetActive(true);
+        Hud.timeOverPanel!.SetActive(false);
+        Hud.failDialogue!.SetActive(false);
+        Hud.watchVideoPanel!.SetActive(false);
+
+        var player = playerHandler!;
+        player.SceneObject.Position = playerSpawnPoint!.Position;
+        player.SceneObject.Rotation = playerSpawnPoint.Rotation;
+        if (player._rigidBody is not null)
+        {
+            player._rigidBody.IsKinematic = false;
+        }
+
+        var enemy = EnemyController.instance;
+        if (!SingleInstance.IsAbsent(enemy, this))
+        {
+            enemy!.isPlayerDetected = false;
+            enemy.SetDestinationAtStart();
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using Tiptoe.Game.Enemy;
+
+namespace Tiptoe.Game.Prank;
+
+/// <summary>The task dispatch: the use button carries out the level's prank and leads to the cut scene and the win.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>Seconds from a task without a cut scene to the won dialog.</summary>
+    public const float WinDelayWithoutCutScene = 3f;
+
+    /// <summary>Bound to the use button.</summary>
+    public void PerformTask() => PerfomDifferentTask();
+
+    public void PerfomDifferentTask()
+    {
+        if (isTaskDone || isGameOver)
+        {
+            return;
+        }
+
+        var level = currentLevelHandler!;
+        switch (level.taskType)
+        {
+            case TaskType.OpenMainDoor:
+                MainDoorTask();
+                break;
+            case TaskType.PlantSpikesInsideSofa:
+            case TaskType.HideLaptop:
+            case TaskType.RuinBathTime:
+                PlacementTask(level);
+                break;
+            default:
+                ActionTask(level);
+                break;
+        }
+    }
+
+    private ObjectType? CarriedKind => currentInteractableObjects?.objectType;
+
+    private void MainDoorTask()
+    {
+        if (CarriedKind != ObjectType.MainDoorKey)
+        {
+            return;
+        }
+
+        TaskSucceeded();
+        PerfomTasks.instance!.OpenMainDoor();
+        Hud.playerControls!.SetActive(false);
+        StartSequence(LevelWonAfterSomeSeconds(WinDelayWithoutCutScene));
+    }
+
+    private void PlacementTask(LevelHandler level)
+    {
+        var player = playerHandler!;
+        var spot = player.secondaryItem!;
+        var effects = PerfomTasks.instance!;
+        TaskSucceeded();
+
+        secondaryInterctableObject = spot.GetComponent<InteractableObjects>();
+        switch (secondaryInterctableObject?.objectType)
+        {
+            case ObjectType.SofaSpikePlace:
+                effects.Enable_Disable_SofaSpikes(true);
+                player.gb_sofsSpike?.SetActive(false);
+                break;
+            case ObjectType.PlaceLaptop:
+                effects.Enable_Disable_Laptop(true);
+                player.gb_laptop?.SetActive(false);
+                break;
+            case ObjectType.OilCanPlace:
+                effects.ChangeWaterColorWhenOilCanHit();
+                break;
+        }
+
+        if (spot.Children.Count > 0)
+        {
+            spot.Children[0].SetActive(false);
+        }
+
+        Hud.dropHand_BTN!.SetActive(false);
+        Hud.playerControls!.SetActive(false);
+        EnemyController.instance?.SceneObject.SetActive(false);
+
+        if (level.cutScene is not null && !level.waitAtStartCutScene)
+        {
+            CutSceneAtOnce(level);
+        }
+        else if (level.cutScene is not null)
+        {
+            Hud.FaderControl();
+            StartSequence(WaitBeforeCutScene(1.5f));
+        }
+        else
+        {
+            StartSequence(LevelWonAfterSomeSeconds(WinDelayWithoutCutScene));
+        }
+    }
+
+    private void ActionTask(LevelHandler level)
+    {
+        var player = playerHandler!;
+        var effects = PerfomTasks.instance!;
+        TaskSucceeded();
+
+        var spot = player.secondaryItem;
+        if (spot is not null)
+        {
+            secondaryInterctableObject = spot.GetComponent<InteractableObjects>();
+            if (secondaryInterctableObject?.objectType == ObjectType.CutDress)
+            {
+                effects.CutDress();
+            }
+
+            if (secondaryInterctableObject?.objectType == ObjectType.FireDress)
+            {
+                effects.SetFireOnDress();
+            }
+        }
+
+        if (CarriedKind == ObjectType.Cake)
+        {
+            effects.AddForceToBirthDayCake();
+        }
+
+        if (CarriedKind == ObjectType.Bag)
+        {
+            effects.AddForceToBag();
+        }
+        else if (CarriedKind == ObjectType.Hammer)
+        {
+            var smashed = secondaryInterctableObject?.SceneObject;
+            if (smashed is not null && smashed.Children.Count > 0)
+            {
+                smashed.Children[0].SetActive(false);
+            }
+
+            effects.Enable_Disable_HammerEffect(true);
+        }
+
+        Hud.dropHand_BTN!.SetActive(false);
+        Hud.playerControls!.SetActive(false);
+
+        if (level.cutScene is not null && level.waitAtStartCutScene)
+        {
+            switch (level.taskType)
+            {
+                case TaskType.CutDress:
+                case TaskType.SetFireOnDress:
+                    StartSequence(WaitBeforeCutScene(1.5f));
+                    Hud.FaderControl();
+                    break;
+                case TaskType.DestroyTV:
+                    StartSequence(WaitBeforeCutScene(2f));
+                    break;
+                default:
+                    StartSequence(WaitBeforeCutScene(0f));
+                    break;
+            }
+        }
+        else if (level.cutScene is not null)
+        {
+            // Without the delayed start an action task would end in nothing; it takes the placement path.
+            EnemyController.instance?.SceneObject.SetActive(false);
+            CutSceneAtOnce(level);
+        }
+        else
+        {
+            StartSequence(LevelWonAfterSomeSeconds(WinDelayWithoutCutScene));
+        }
+    }
+
+    private void CutSceneAtOnce(LevelHandler level)
+    {
+        Hud.FaderControl();
+        level.cutScene!.SetActive(true);
+        StartSequence(LevelWonAfterSomeSeconds(level.cutSceneTime));
+    }
+}

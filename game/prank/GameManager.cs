@@ -1,0 +1,216 @@
+using System.Collections;
+using Tiptoe.Game.Ads;
+using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Player;
+using Tiptoe.Game.Props;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.Timing;
+
+namespace Tiptoe.Game.Prank;
+
+/// <summary>
+/// The level manager of "GamePlay": starts the chosen level, runs the countdown, the music and the hint,
+/// and owns the sequences from a finished task to the won dialog. It is also the prank scene's hub: the
+/// player, the spawn point and the gameplay sounds live here, and the carrying, door, task and continue
+/// operations are its own (see the other parts of this partial class).
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    public const string TimeLogPrefix = "Time: ";
+
+    /// <summary>The clock text at time-over.</summary>
+    public const string ClockAtZero = "00:00";
+
+    public static GameManager? instance;
+
+    public PlayerHandler? playerHandler;
+    public SceneObject? playerSpawnPoint;
+    public AudioSource? gamePlay_AudioSource;
+    public AudioSource? doorOpen_AudioSource;
+    public AudioSource? sofa_Screaming_AudioSource;
+    public AudioSource? pickUp_Drop_AudioSource;
+    public AudioSource? hit_AudioSource;
+    public AudioSource? crying_AudioSource;
+    public AudioSource? laughing_AudioSource;
+    public AudioSource? drawer_AudioSource;
+    public AudioSource? fail_AudioSource;
+    public AudioSource? complete_AudioSource;
+    public AudioSource? yelling_AudioSource;
+    public AudioSource? glassBreak_AudioSource;
+    public AudioClip[] gamePlay_Clip = [];
+    public LevelHandler[] levelsHandler = [];
+    public LevelHandler? currentLevelHandler;
+    public InteractableObjects? currentInteractableObjects;
+    public InteractableObjects? secondaryInterctableObject;
+    public DoorController? doorController;
+    public int currentLevel;
+    public int tempLevelNumber;
+    public float levelTime;
+    public bool isGameOver;
+    public bool isTemp;
+
+    private float[] gamePlay_clip_Length = [];
+    private bool isTaskDone;
+
+    /// <summary>True once the prank has succeeded: the level is won and can no longer be lost.</summary>
+    public bool IsTaskDone => isTaskDone;
+
+    private static UIManager Hud => UIManager.instance!;
+
+    public override void OnStart()
+    {
+        if (SingleInstance.ClaimOrDestroySelf(ref instance, this))
+        {
+            Initialized();
+        }
+    }
+
+    private void Initialized()
+    {
+        Clock.TimeScale = 0f;
+
+        currentLevel = isTemp ? tempLevelNumber : Engine.Store.GetInt(PrefsKeys.SelectedLevelNumber);
+        if (currentLevel < 0 || currentLevel >= levelsHandler.Length)
+        {
+            Log.Warning($"Stored level number {currentLevel} is outside the level list; playing level 0.");
+            currentLevel = 0;
+        }
+
+        currentLevelHandler = levelsHandler[currentLevel];
+        levelTime = currentLevelHandler.time;
+
+        var effects = PerfomTasks.instance;
+        switch (currentLevelHandler.taskType)
+        {
+            case TaskType.OpenMainDoor:
+                effects?.MainDoorLockEnable_Disable(false);
+                effects?.MainDoorLayer();
+                break;
+            case TaskType.PlantSpikesInsideSofa:
+            case TaskType.CutDress:
+            case TaskType.HideLaptop:
+                effects?.MainDoorLockEnable_Disable(true);
+                break;
+        }
+
+        if (currentLevelHandler.taskType == TaskType.ThrowBag)
+        {
+            effects?.upperWindow?.SetActive(false);
+        }
+
+        currentLevelHandler.SceneObject.SetActive(true);
+
+        if (playerHandler is not null && playerSpawnPoint is not null)
+        {
+            playerHandler.SceneObject.Position = playerSpawnPoint.Position;
+            playerHandler.SceneObject.Rotation = playerSpawnPoint.Rotation;
+        }
+
+        Hud.objectiveText!.Text = currentLevelHandler.objectiveText;
+        Hud.objectiveDialogue!.SetActive(true);
+
+        gamePlay_clip_Length = new float[gamePlay_Clip.Length];
+        for (var i = 0; i < gamePlay_Clip.Length; i++)
+        {
+            gamePlay_clip_Length[i] = gamePlay_Clip[i].Length;
+        }
+
+        StartSequence(PlayGamePlaySound_Coroutine());
+    }
+
+    /// <summary>Bound to the objective dialog's confirm button.</summary>
+    public void ObjectiveOKButton()
+    {
+        Clock.TimeScale = 1f;
+        Hud.objectiveDialogue!.SetActive(false);
+        StartLevel();
+    }
+
+    private void StartLevel()
+    {
+        var enemy = EnemyController.instance;
+        if (!SingleInstance.IsAbsent(enemy, this))
+        {
+            enemy!.SetDestinationAtStart();
+        }
+
+        StartSequence(Enable_Tips_Panel());
+    }
+
+    public override void OnUpdate()
+    {
+        if (isGameOver || isTaskDone)
+        {
+            return;
+        }
+
+        levelTime -= Clock.DeltaTime;
+        Hud.timeText!.Text = ClockText.Format(levelTime);
+
+        if (levelTime <= 0f)
+        {
+            isGameOver = true;
+            Hud.playerControls!.SetActive(false);
+            Hud.timeOverPanel!.SetActive(true);
+            Hud.timeText.Text = ClockAtZero;
+        }
+    }
+
+    /// <summary>Waits that many seconds of game time, then reports the level won to the HUD.</summary>
+    public IEnumerator LevelWonAfterSomeSeconds(float time)
+    {
+        yield return new WaitSeconds(time);
+        Hud.LevelComplete();
+    }
+
+    /// <summary>The delayed cut-scene start: wait, hide the resident, play the cut scene, then the win.</summary>
+    public IEnumerator WaitBeforeCutScene(float time)
+    {
+        Log.Info(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        yield return new WaitSeconds(time);
+        EnemyController.instance?.SceneObject.SetActive(false);
+        currentLevelHandler!.cutScene?.SetActive(true);
+        StartSequence(LevelWonAfterSomeSeconds(currentLevelHandler.cutSceneTime));
+    }
+
+    private IEnumerator Enable_Tips_Panel()
+    {
+        yield return new WaitSeconds(1.5);
+        Hud.tipText!.Text = currentLevelHandler!.hint;
+        Hud.tipsPanel!.SetActive(true);
+        yield return new WaitSeconds(5);
+        Hud.tipsPanel.SetActive(false);
+    }
+
+    private IEnumerator PlayGamePlaySound_Coroutine()
+    {
+        // Only the first two clips are played, in turn, for as long as the manager lives.
+        var wait = new WaitSeconds(0);
+        while (gamePlay_Clip.Length >= 2)
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                gamePlay_AudioSource?.PlayOneShot(gamePlay_Clip[i]);
+                wait.Seconds = gamePlay_clip_Length[i];
+                yield return wait;
+            }
+        }
+
+        if (gamePlay_Clip.Length == 1)
+        {
+            gamePlay_AudioSource?.PlayOneShot(gamePlay_Clip[0]);
+        }
+    }
+
+    /// <summary>Waits that many seconds of game time, then offers the continue after a rewarded video.</summary>
+    public IEnumerator WatchVideoAfterSomeSeconds(float time)
+    {
+        yield return new WaitSeconds(time);
+        Hud.watchVideoPanel!.SetActive(true);
+    }
+
+    /// <summary>Marks the level as won once the prank has succeeded: the countdown stops and no catch can follow.</summary>
+    private void TaskSucceeded() => isTaskDone = true;
+}

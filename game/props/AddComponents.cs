@@ -1,0 +1,31 @@
+using Tiptoe.Game.Prank;
+using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Scenes;
+
+namespace Tiptoe.Game.Props;
+
+/// <summary>Breaks its object into independently falling pieces when it hits the ground.</summary>
+public sealed class AddComponents : Component
+{
+    public override void OnStart() => Enabled = false;
+
+    // Contacts reach this component even while it is disabled, as the cake throw relies on.
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.SceneObject.CompareTag(Tags.Ground))
+        {
+            AddRigidbody();
+        }
+    }
+
+    public void AddRigidbody()
+    {
+        foreach (var child in SceneObject.Children.ToArray())
+        {
+            if (child.GetComponent<Rigidbody>() is null)
+            {
+                child.AddComponent(new Rigidbody());
+            }
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Tiptoe.Game.Ads;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+
+namespace Tiptoe.Game.Ui;
+
+/// <summary>The level selection panel: first-run initialisation, locked and unlocked level buttons, choosing a level.</summary>
+public sealed class LevelSelection : Component
+{
+    public const string UnlockedLinePrefix = "TotalUnlockedLevels: ";
+
+    public static LevelSelection? instance;
+
+    /// <summary>One button per prank level, in level order; each button's first child is its lock marker.</summary>
+    public Button[] levels_BTN = [];
+
+    public override void OnStart()
+    {
+        SingleInstance.ClaimOrDestroySelf(ref instance, this);
+        Initialization();
+    }
+
+    public void Initialization()
+    {
+        Progress.InitialiseFirstRun(Engine.Store);
+
+        foreach (var button in levels_BTN)
+        {
+            SetLocked(button, true);
+        }
+
+        var unlocked = Engine.Store.GetInt(PrefsKeys.TotalUnlockedLevels);
+        Log.Info(UnlockedLinePrefix + unlocked.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        for (var k = 0; k < unlocked && k < levels_BTN.Length; k++)
+        {
+            SetLocked(levels_BTN[k], false);
+        }
+    }
+
+    private static void SetLocked(Button button, bool locked)
+    {
+        button.Enabled = !locked;
+        var marker = button.SceneObject.Children.Count > 0 ? button.SceneObject.Children[0] : null;
+        marker?.SetActive(locked);
+    }
+
+    public void Level_Selected(int levelNum)
+    {
+        SingleInstance.Live(AdNetworkScript.instance)?.ShowVidoraInterstitial();
+        Engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, levelNum);
+        SingleInstance.Live(SharedContentHandler.instance)?.Go_To_GamePlay_From_LevelSelection();
+    }
+
+    public void Back() => SingleInstance.Live(SharedContentHandler.instance)?.Go_To_MainMenu_From_LevelSelection();
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+using Tiptoe.Game.Ads;
+using Tiptoe.Game.Prank;
+using Tiptoe.Platform.Animation;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.Timing;
+using Tiptoe.Platform.UI;
+
+namespace Tiptoe.Game.Ui;
+
+/// <summary>
+/// The prank level's HUD and dialogs: the one place where every HUD element is named, and the won,
+/// failed, pause, home, restart and next operations the dialogs' buttons call.
+/// </summary>
+public sealed class UIManager : Component
+{
+    public const string FaderParameter = "Out";
+    public const string LoadStartedLine = "Load Async Scene";
+    public const string LoadCompletedLine = "Load Async Scene Completed";
+
+    /// <summary>Seconds of game time the fader's "Out" stays true.</summary>
+    public const float FaderTime = 1.5f;
+
+    public static UIManager? instance;
+
+    public SceneObject? fader;
+    public SceneObject? playerControls;
+    public SceneObject? objectiveDialogue;
+    public SceneObject? timeOverPanel;
+    public SceneObject? watchVideoPanel;
+    public SceneObject? noAdsAvailablePanel;
+    public SceneObject? wonDialogue;
+    public SceneObject? failDialogue;
+    public SceneObject? pauseDialogue;
+    public SceneObject? loading;
+    public SceneObject? tipsPanel;
+    public SceneObject? pickUpHand_BTN;
+    public SceneObject? dropHand_BTN;
+    public SceneObject? performTask_BTN;
+    public SceneObject? doorOpenClose_BTN;
+    public Button? nextButton;
+    public Label? tipText;
+    public Label? objectiveText;
+    public Label? timeText;
+
+    public override void OnStart() => Singleton();
+
+    private void Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+
+    public void LevelComplete()
+    {
+        Progress.UnlockAfterCompletion(Engine.Store);
+        if (Engine.Store.GetInt(PrefsKeys.SelectedLevelNumber) == Progress.LastLevelIndex && nextButton is not null)
+        {
+            nextButton.Interactable = false;
+        }
+
+        playerControls?.SetActive(false);
+        wonDialogue?.SetActive(true);
+        Manager?.gamePlay_AudioSource?.Stop();
+        Manager?.complete_AudioSource?.Play();
+    }
+
+    public void LevelFail()
+    {
+        RequestInterstitial();
+        playerControls?.SetActive(false);
+        failDialogue?.SetActive(true);
+        Manager?.gamePlay_AudioSource?.Stop();
+        Manager?.fail_AudioSource?.Play();
+    }
+
+    public void Pause()
+    {
+        RequestInterstitial();
+        Clock.TimeScale = 0f;
+        pauseDialogue?.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        Clock.TimeScale = 1f;
+        pauseDialogue?.SetActive(false);
+    }
+
+    public void Home()
+    {
+        RequestInterstitial();
+        loading?.SetActive(true);
+        StartSequence(Wait(SceneNames.MainMenu));
+    }
+
+    public void Restart()
+    {
+        loading?.SetActive(true);
+        StartSequence(Wait(SceneNames.GamePlay));
+    }
+
+    public void Next()
+    {
+        var store = Engine.Store;
+        store.SetInt(PrefsKeys.SelectedLevelNumber, store.GetInt(PrefsKeys.SelectedLevelNumber) + 1);
+        loading?.SetActive(true);
+        StartSequence(Wait(SceneNames.GamePlay));
+    }
+
+    public void ShowNoAdsAvailable_Panel() => noAdsAvailablePanel?.SetActive(true);
+
+    public void WatchVideoCancelButton()
+    {
+        RequestInterstitial();
+        timeOverPanel?.SetActive(false);
+        watchVideoPanel?.SetActive(false);
+        LevelFail();
+    }
+
+    public void FaderControl()
+    {
+        if (fader is null)
+        {
+            return;
+        }
+
+        fader.SetActive(true);
+        var animator = fader.GetComponent<Animator>();
+        animator?.SetBool(FaderParameter, true);
+        StartSequence(FaderSequence(animator));
+    }
+
+    private IEnumerator FaderSequence(Animator? animator)
+    {
+        yield return new WaitSeconds(FaderTime);
+        animator?.SetBool(FaderParameter, false);
+    }
+
+    /// <summary>Loads a scene in the background, asking once per frame (not by game time) whether it is done.</summary>
+    public IEnumerator Wait(string name)
+    {
+        var load = Engine.Scenes.LoadInBackground(name);
+        Log.Warning(LoadStartedLine);
+        while (!load.IsDone)
+        {
+            yield return null;
+        }
+
+        Log.Warning(LoadCompletedLine);
+    }
+
+    private GameManager? Manager => SingleInstance.Live(GameManager.instance);
+
+    private void RequestInterstitial() => SingleInstance.Live(AdNetworkScript.instance)?.ShowVidoraInterstitial();
+}
