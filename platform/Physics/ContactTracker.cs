@@ -4,16 +4,17 @@ namespace Tiptoe.Platform.Physics;
 
 /// <summary>
 /// Turns the solver's shape-pair contacts into one "began touching" report per pair of bodies: a body of
-/// several colliders still reports once, until every contact between the two has ended. A pair that was
-/// has been apart for no more than <see cref="GraceSteps"/> steps does not report again: a body settling
+/// several colliders still reports once, until every contact between the two has ended. A pair that has
+/// been apart for no more than <see cref="GraceSteps"/> steps does not report again: a body settling
 /// on the ground after a small bounce, or whose contacts the solver swaps, touches it once.
 /// Reports are queued during the step and delivered after it, when game code may change the world.
 /// </summary>
-internal sealed class ContactTracker(CallbackDelivery delivery)
+internal sealed class ContactTracker
 {
     /// <summary>Steps (0.1 s) two bodies must stay apart before touching again counts as a new contact.</summary>
     public const int GraceSteps = 5;
 
+    private readonly CallbackDelivery delivery;
     private readonly HashSet<Arbiter> live = [];
     private readonly Dictionary<(long, long), int> touching = [];
     private readonly List<(BodyLink A, BodyLink B, ulong KeyA, ulong KeyB)> began = [];
@@ -21,9 +22,17 @@ internal sealed class ContactTracker(CallbackDelivery delivery)
     private readonly Dictionary<(long, long), long> lastTouched = [];
     private long step;
 
-    public Action<Arbiter> BeginHandler => OnBegin;
+    public ContactTracker(CallbackDelivery delivery)
+    {
+        this.delivery = delivery;
+        BeginHandler = OnBegin;
+        EndHandler = OnEnd;
+    }
 
-    public Action<Arbiter> EndHandler => OnEnd;
+    /// <summary>One delegate for every body, so that subscribing allocates nothing.</summary>
+    public Action<Arbiter> BeginHandler { get; }
+
+    public Action<Arbiter> EndHandler { get; }
 
     public void Deliver()
     {

@@ -58,7 +58,7 @@ public sealed class FirstPersonController : Component
     /// <summary>Degrees of camera tilt, positive up.</summary>
     public float Pitch => pitch;
 
-    /// <summary>Degrees of body turn, positive to the right.</summary>
+    /// <summary>Degrees of body turn at the last look input, positive to the right.</summary>
     public float Yaw => yaw;
 
     private CapsuleCollider? Capsule => GetComponent<CapsuleCollider>();
@@ -87,7 +87,8 @@ public sealed class FirstPersonController : Component
         LookInput = Vector2.Zero;
         if (CanTurn() && look != Vector2.Zero)
         {
-            yaw += look.X;
+            // Start from the body's current heading, so that a turn made by game code is kept.
+            yaw = -Rotations.YawOf(SceneObject.Forward) + look.X;
             pitch = Math.Clamp(pitch + look.Y, -MaxPitch, MaxPitch);
             SceneObject.Rotation = Rotations.Yaw(-yaw);
         }

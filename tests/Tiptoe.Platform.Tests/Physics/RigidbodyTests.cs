@@ -22,6 +22,21 @@ public class RigidbodyTests
         Assert.True(ball.Velocity.Length() < 0.05f);
     }
 
+    [Theory]
+    [InlineData(true, -2f)]
+    [InlineData(false, 0f)]
+    public void Gravity_is_the_world_setting_for_bodies_that_use_it(bool useGravity, float expectedSpeed)
+    {
+        using var f = new PhysicsFixture();
+        f.World.Gravity = new Vector3(0, -2, 0);
+        var ball = f.Ball("Ball", new Vector3(0, 10, 0));
+        ball.UseGravity = useGravity;
+
+        f.Steps(50);
+
+        Assert.Equal(expectedSpeed, ball.Velocity.Y, 0.05f);
+    }
+
     [Fact]
     public void A_kinematic_body_ignores_gravity_and_forces_but_follows_its_object()
     {

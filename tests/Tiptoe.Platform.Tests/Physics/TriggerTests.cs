@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tiptoe.Platform.Physics;
-using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Platform.Tests.Physics;
 

@@ -140,6 +140,21 @@ public class FirstPersonControllerTests
     }
 
     [Fact]
+    public void Looking_turns_on_from_a_heading_that_game_code_set()
+    {
+        using var f = new PhysicsFixture();
+        var player = Player(f);
+        f.Steps(1);
+
+        player.SceneObject.Rotation = Rotations.Yaw(-90);
+        player.LookInput = new Vector2(10, 0);
+        f.Steps(1);
+
+        Assert.Equal(100f, player.Yaw, 0.01f);
+        Assert.Equal(100f, -Rotations.YawOf(player.SceneObject.Forward), 0.01f);
+    }
+
+    [Fact]
     public void Crouching_lowers_the_capsule_and_the_camera_and_standing_raises_them()
     {
         using var f = new PhysicsFixture();
