@@ -8,7 +8,7 @@ namespace Tiptoe.Desktop.Audio;
 /// Plays the engine's audio voices through the sound device; silent when there is none. Each clip is
 /// uploaded once; every voice plays on its own alias of the clip's sound, so overlapping one-shots of one
 /// clip do not cut each other off. The device follows the engine: voices that appear start, voices that
-/// go stop, a looping voice starts over when the engine says it did, and the global pause pauses them all.
+/// go stop, a looping voice starts over when the device reaches its end, and the global pause pauses them all.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
@@ -16,7 +16,7 @@ public sealed class AudioOutput : IDisposable
 
     private readonly Dictionary<AudioClip, Sound> sounds = [];
     private readonly Dictionary<AudioClip, Stack<Sound>> spareAliases = [];
-    private readonly Dictionary<long, (Sound Alias, AudioClip Clip, int Laps)> playing = [];
+    private readonly Dictionary<long, (Sound Alias, AudioClip Clip)> playing = [];
     private readonly HashSet<long> live = [];
     private readonly List<long> gone = [];
     private bool opened;
@@ -25,6 +25,21 @@ public sealed class AudioOutput : IDisposable
 
     /// <summary>True once the device is open and working.</summary>
     public bool IsReady => ready;
+
+    /// <summary>Device sounds playing now (paused ones included), for diagnostics.</summary>
+    public int SoundsPlaying
+    {
+        get
+        {
+            var count = 0;
+            foreach (var (alias, _) in playing.Values)
+            {
+                count += Raylib.IsSoundPlaying(alias) || paused ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
 
     /// <summary>Opens the sound device (after the window exists). No device is not an error: one warning, then silence.</summary>
     public void Open(Engine engine)
@@ -56,7 +71,7 @@ public sealed class AudioOutput : IDisposable
         if (audio.Paused != paused)
         {
             paused = audio.Paused;
-            foreach (var (alias, _, _) in playing.Values)
+            foreach (var (alias, _) in playing.Values)
             {
                 if (paused)
                 {
@@ -86,7 +101,7 @@ public sealed class AudioOutput : IDisposable
             return;
         }
 
-        foreach (var (alias, _, _) in playing.Values)
+        foreach (var (alias, _) in playing.Values)
         {
             Raylib.StopSound(alias);
             Raylib.UnloadSoundAlias(alias);
@@ -108,7 +123,11 @@ public sealed class AudioOutput : IDisposable
         playing.Clear();
         spareAliases.Clear();
         sounds.Clear();
-        Raylib.CloseAudioDevice();
+        if (ready)
+        {
+            Raylib.CloseAudioDevice();
+        }
+
         opened = false;
         ready = false;
     }
@@ -127,7 +146,7 @@ public sealed class AudioOutput : IDisposable
                 Raylib.PauseSound(alias);
             }
 
-            playing[voice.Serial] = (alias, voice.Clip, voice.Laps);
+            playing[voice.Serial] = (alias, voice.Clip);
             return;
         }
 
@@ -137,11 +156,10 @@ public sealed class AudioOutput : IDisposable
             return;
         }
 
-        // The device may finish a lap a frame before the engine counts it; either way the loop starts over.
-        if (known.Laps != voice.Laps || (voice.Loop && !Raylib.IsSoundPlaying(known.Alias)))
+        // The device decides when a lap ends: restarting on the engine's count as well would skip or cut a frame.
+        if (voice.Loop && !Raylib.IsSoundPlaying(known.Alias))
         {
             Raylib.PlaySound(known.Alias);
-            playing[voice.Serial] = (known.Alias, known.Clip, voice.Laps);
         }
     }
 
@@ -158,7 +176,7 @@ public sealed class AudioOutput : IDisposable
 
         foreach (var serial in gone)
         {
-            var (alias, clip, _) = playing[serial];
+            var (alias, clip) = playing[serial];
             playing.Remove(serial);
             Raylib.StopSound(alias);
             spareAliases[clip].Push(alias);

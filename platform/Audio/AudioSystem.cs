@@ -62,7 +62,6 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
             if (v.Loop && length > 0f)
             {
                 v.Position %= length;
-                v.Laps++;
             }
             else
             {
@@ -81,7 +80,6 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
         voice.Loop = loop;
         voice.IsOneShot = oneShot;
         voice.VolumeScale = volumeScale;
-        voice.Laps = 0;
         voice.Fresh = true;
         voices.Add(voice);
         return voice;

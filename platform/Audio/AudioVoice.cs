@@ -25,8 +25,5 @@ public sealed class AudioVoice
     /// <summary>Source volume times the one-shot scale, 0..1.</summary>
     public float Volume => Math.Clamp(Source.Volume * VolumeScale, 0f, 1f);
 
-    /// <summary>Bumped each time a looping voice starts over; a backend restarts its sound when it changes.</summary>
-    public int Laps { get; internal set; }
-
     internal bool Fresh { get; set; }
 }

@@ -24,7 +24,7 @@ public sealed class Label : Widget
 
     public string Text = string.Empty;
 
-    /// <summary>Line height in reference pixels.</summary>
+    /// <summary>Text size in reference pixels; a line takes 1.2 times this.</summary>
     public float FontSize = 36f;
 
     public UiColor Color = UiColor.White;

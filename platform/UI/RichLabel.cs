@@ -15,7 +15,7 @@ public sealed class RichLabel : Widget
     /// <summary>The markup; may change every frame (typed text), it is parsed again only when it changed.</summary>
     public string Text = string.Empty;
 
-    /// <summary>Line height in reference pixels for text without a size tag.</summary>
+    /// <summary>Text size in reference pixels for text without a size tag; a line takes 1.2 times the largest size on it.</summary>
     public float FontSize = 36f;
 
     public UiColor Color = UiColor.White;

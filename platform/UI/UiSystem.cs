@@ -15,6 +15,8 @@ namespace Tiptoe.Platform.UI;
 /// </summary>
 public sealed class UiSystem(Engine engine) : EngineSystem(engine)
 {
+    // Made with the UI system, so that the snapshot exists and is taken from the first frame on.
+    private readonly InputState input = engine.Get<InputState>();
     private readonly List<Canvas> found = [];
     private readonly List<Canvas> canvases = [];
     private readonly List<Widget> drawOrder = [];
@@ -38,7 +40,6 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
 
     public override void BeginFrame()
     {
-        var input = Engine.Get<InputState>();
         Layout(input.WindowWidth, input.WindowHeight);
         var pointerFree = input.CursorLock == CursorLock.None;
 
@@ -87,8 +88,8 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
             }
         }
 
-        DropStalePresses(input);
-        CollectKeyClicks(input);
+        DropStalePresses();
+        CollectKeyClicks();
         foreach (var button in clicks)
         {
             button.RaiseClick();
@@ -350,7 +351,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
         return -1;
     }
 
-    private void DropStalePresses(InputState input)
+    private void DropStalePresses()
     {
         for (var i = presses.Count - 1; i >= 0; i--)
         {
@@ -375,7 +376,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
         }
     }
 
-    private void CollectKeyClicks(InputState input)
+    private void CollectKeyClicks()
     {
         Array.Clear(keyUsed);
         for (var i = drawOrder.Count - 1; i >= 0; i--)
