@@ -4,8 +4,9 @@ internal static class Program
 {
     private static int Main(string[] args) => args switch
     {
-        ["showroom", var width, var height] => ShowroomFrames.Run(int.Parse(width), int.Parse(height)),
-        ["showroom"] => ShowroomFrames.Run(1280, 720),
+        ["showroom", var width, var height, ..var rest] => ShowroomFrames.Run(
+            int.Parse(width), int.Parse(height), rest.Contains("crowd"), rest.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault()),
+        ["showroom"] => ShowroomFrames.Run(1280, 720, crowd: false, screenshot: null),
         _ => 0,
     };
 }
