@@ -62,9 +62,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Draw calls of the last frame (meshes only; all particles share one).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Renderers skipped in the last frame because the camera could not see them.</summary>
-    public int Culled { get; private set; }
-
     /// <summary>Frees the GPU copies of a scene that has gone; the shared primitives stay.</summary>
     public void ReleaseSceneResources()
     {
@@ -76,7 +73,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void Draw(Engine engine)
     {
         DrawCalls = 0;
-        Culled = 0;
         var registry = engine.Get<RenderRegistry>();
         var camera = registry.ActiveCamera;
         if (camera is null)
@@ -109,7 +105,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var center = Vector3.Transform(mesh.BoundsCenter, world);
             if (!view.Sees(center, mesh.BoundsRadius * LargestScale(world), o.Layer))
             {
-                Culled++;
                 continue;
             }
 

@@ -30,7 +30,17 @@ public sealed class DesktopWindow : IDisposable
         // The library's own start-up lines would bury ours; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        try
+        {
+            Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        }
+        catch (DllNotFoundException e)
+        {
+            throw new DisplayUnavailableException(
+                "Tiptoe needs a display: the graphics libraries (OpenGL, X11) could not be loaded. "
+                + "Install the system's OpenGL drivers, or run with --headless.", e);
+        }
+
         if (!Raylib.IsWindowReady())
         {
             throw new DisplayUnavailableException(
