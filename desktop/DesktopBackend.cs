@@ -63,6 +63,11 @@ public sealed class DesktopBackend : IBackend, IDisposable
     public void BeginFrame(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        if (drawer is null)
+        {
+            return;
+        }
+
         ApplyFrameRate(engine.App.TargetFrameRate);
         window.HandleKeys();
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
@@ -79,10 +84,15 @@ public sealed class DesktopBackend : IBackend, IDisposable
     public void Present(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        if (drawer is null)
+        {
+            return;
+        }
+
         var width = window.Width;
         var height = window.Height;
         Raylib.BeginDrawing();
-        drawer!.Draw(engine);
+        drawer.Draw(engine);
         ui.Draw(engine, width, height);
         ads.Draw(engine, width, height);
         if (screenshotRequest is { } path)
