@@ -20,8 +20,12 @@ internal static class Program
             return 0;
         },
         ["showroom"] = args => args.Length >= 3
-            ? ShowroomFrames.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture))
-            : ShowroomFrames.Run(1280, 720),
+            ? ShowroomFrames.Run(
+                int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture),
+                int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture),
+                args.Contains("crowd"),
+                args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault())
+            : ShowroomFrames.Run(1280, 720, crowd: false, screenshot: null),
     };
 
     private static int Main(string[] args)

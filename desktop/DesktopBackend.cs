@@ -26,7 +26,6 @@ public sealed class DesktopBackend : IBackend, IDisposable
     private readonly AdOverlay ads = new();
     private readonly AudioOutput audio = new();
     private SceneDrawer? drawer;
-    private Engine? engine;
     private string? screenshotRequest;
     private int appliedFrameRate = int.MinValue;
 
@@ -35,10 +34,6 @@ public sealed class DesktopBackend : IBackend, IDisposable
         this.folders = folders;
         this.settings = settings;
     }
-
-    public DesktopWindow Window => window;
-
-    public AdOverlay Ads => ads;
 
     /// <summary>True when the user closed the window.</summary>
     public bool CloseRequested => window.CloseRequested;
@@ -53,7 +48,6 @@ public sealed class DesktopBackend : IBackend, IDisposable
     public void Open(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        this.engine = engine;
         window.Open(settings);
         drawer = new SceneDrawer();
         engine.Scenes.SceneActivated += _ => drawer.ReleaseSceneResources();
@@ -69,6 +63,11 @@ public sealed class DesktopBackend : IBackend, IDisposable
     public void BeginFrame(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        if (drawer is null)
+        {
+            return;
+        }
+
         ApplyFrameRate(engine.App.TargetFrameRate);
         window.HandleKeys();
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
@@ -85,10 +84,15 @@ public sealed class DesktopBackend : IBackend, IDisposable
     public void Present(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        if (drawer is null)
+        {
+            return;
+        }
+
         var width = window.Width;
         var height = window.Height;
         Raylib.BeginDrawing();
-        drawer!.Draw(engine);
+        drawer.Draw(engine);
         ui.Draw(engine, width, height);
         ads.Draw(engine, width, height);
         if (screenshotRequest is { } path)
@@ -107,13 +111,14 @@ public sealed class DesktopBackend : IBackend, IDisposable
         drawer?.Dispose();
         drawer = null;
         window.Dispose();
-        engine = null;
     }
 
     private static void SetCameraAspects(Engine engine, int width, int height)
     {
+        var registry = engine.Get<RenderRegistry>();
         var aspect = height > 0 ? width / (float)height : Camera.DefaultAspect;
-        var cameras = engine.Get<RenderRegistry>().Cameras;
+        registry.ScreenAspect = aspect;
+        var cameras = registry.Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
             cameras[i].Aspect = aspect;

@@ -18,8 +18,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public int Version;
     }
 
-    public int Count => uploaded.Count;
-
     /// <summary>The GPU mesh for this mesh, uploading it first if needed.</summary>
     public Mesh Get(PlatformMesh mesh)
     {

@@ -6,7 +6,8 @@ namespace Tiptoe.Desktop.Rendering;
 
 /// <summary>
 /// The shader every mesh is drawn with: one directional light, ambient fill with a little more from the
-/// sky than from the ground, distance fog, per-object tint, and a rim glow for highlighted objects.
+/// sky than from the ground, distance fog, per-object tint, and a rim glow for highlighted objects. The instanced variant draws many copies of one
+/// mesh and material in a single call.
 /// Per-object values are sent only when they differ from the last draw's.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -29,6 +30,31 @@ internal sealed unsafe class LitShader : IDisposable
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Many copies of one mesh in one draw call: each copy brings its own model matrix, and mvp is view × projection.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform float uvScale;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec3 fragWorld;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvScale;
+            // For rotation × scale, the normal matrix is the model matrix with each column divided by its squared length.
+            mat3 m = mat3(instanceTransform);
+            vec3 squared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = normalize(m * (vertexNormal / squared));
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -65,6 +91,8 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    private static readonly Lighting Defaults = new();
+
     private readonly int uvScaleLoc;
     private readonly int lightDirLoc;
     private readonly int lightColorLoc;
@@ -78,9 +106,15 @@ internal sealed unsafe class LitShader : IDisposable
     private float lastUnlit = float.NaN;
     private Vector4 lastGlow = new(float.NaN);
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        if (instanced)
+        {
+            // This library version takes the per-copy matrix attribute from the model-matrix slot.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
+
         uvScaleLoc = Raylib.GetShaderLocation(Shader, "uvScale");
         lightDirLoc = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -139,5 +173,4 @@ internal sealed unsafe class LitShader : IDisposable
 
     private void SetFloat(int location, float value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Float);
 
-    private static readonly Lighting Defaults = new();
 }

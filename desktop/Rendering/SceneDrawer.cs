@@ -10,7 +10,9 @@ namespace Tiptoe.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D view of the active camera: solid renderers, then particles, then see-through renderers
-/// back to front. Renderers outside the view volume or beyond their layer's cull distance cost no draw call.
+/// back to front. Renderers outside the view volume or beyond their layer's cull distance cost no draw call,
+/// and solid renderers that share mesh and look are drawn together in one instanced call, because under
+/// a software GL the number of draw calls decides the frame time.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -24,38 +26,53 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader shader = new();
+    private readonly LitShader shader = new(instanced: false);
+    private readonly LitShader instancedShader = new(instanced: true);
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly PlatformTexture white = TextureFactory.Solid(Rgba.White);
     private readonly List<SeeThrough> seeThrough = [];
+    private readonly Dictionary<BatchKey, Batch> batches = [];
+    private readonly List<Batch> filled = [];
     private GpuMaterial material;
+    private GpuMaterial instancedMaterial;
 
     private readonly record struct SeeThrough(float Depth, MeshRenderer Renderer, Matrix4x4 World);
+
+    /// <summary>What solid renderers must share to be drawn in one call.</summary>
+    private readonly record struct BatchKey(PlatformMesh Mesh, PlatformTexture? Texture, Rgba Color, bool Emissive, float TextureScale);
+
+    /// <summary>This frame's copies of one batch key; the arrays are kept from frame to frame.</summary>
+    private sealed class Batch
+    {
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public int Count;
+        public MeshRenderer First = null!;
+        public Matrix4x4 FirstWorld;
+    }
 
     public SceneDrawer()
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader.Shader;
     }
 
     /// <summary>Draw calls of the last frame (meshes only; all particles share one).</summary>
     public int DrawCalls { get; private set; }
-
-    /// <summary>Renderers skipped in the last frame because the camera could not see them.</summary>
-    public int Culled { get; private set; }
 
     /// <summary>Frees the GPU copies of a scene that has gone; the shared primitives stay.</summary>
     public void ReleaseSceneResources()
     {
         meshes.ReleaseBuilt();
         textures.ReleaseAll();
+        batches.Clear();
     }
 
     public void Draw(Engine engine)
     {
         DrawCalls = 0;
-        Culled = 0;
         var registry = engine.Get<RenderRegistry>();
         var camera = registry.ActiveCamera;
         if (camera is null)
@@ -70,6 +87,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var eye = view.Position;
         Raylib.BeginMode3D(new Camera3D(eye, eye + view.Forward, camera.SceneObject.Up, camera.FieldOfView, CameraProjection.Perspective));
         shader.SetFrame(registry.ActiveLighting, eye);
+        instancedShader.SetFrame(registry.ActiveLighting, eye);
         var pulse = 0.45f + (0.15f * MathF.Sin((float)engine.Clock.UnscaledTime * 6f));
 
         seeThrough.Clear();
@@ -87,7 +105,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var center = Vector3.Transform(mesh.BoundsCenter, world);
             if (!view.Sees(center, mesh.BoundsRadius * LargestScale(world), o.Layer))
             {
-                Culled++;
                 continue;
             }
 
@@ -97,9 +114,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
 
-            DrawRenderer(renderer, world, pulse);
+            if (renderer.Highlighted)
+            {
+                DrawRenderer(renderer, world, pulse);
+            }
+            else
+            {
+                AddToBatch(renderer, world);
+            }
         }
 
+        DrawBatches(pulse);
         DrawParticles(engine.Get<ParticleSimulation>());
 
         // Particles wait in the line batch; they must reach the depth buffer before glass covers them.
@@ -117,11 +142,65 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void Dispose()
     {
         // The material's shader is ours; the default material must not free it a second time.
-        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        var fallback = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        material.Shader = fallback;
+        instancedMaterial.Shader = fallback;
         Raylib.UnloadMaterial(material);
+        Raylib.UnloadMaterial(instancedMaterial);
         shader.Dispose();
+        instancedShader.Dispose();
         meshes.Dispose();
         textures.Dispose();
+    }
+
+    private void AddToBatch(MeshRenderer renderer, Matrix4x4 world)
+    {
+        var look = renderer.Material;
+        var key = new BatchKey(renderer.Mesh!, look.MainTexture, look.Color, look.Emissive, look.TextureScale);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch();
+            batches[key] = batch;
+        }
+
+        if (batch.Count == 0)
+        {
+            filled.Add(batch);
+            batch.First = renderer;
+            batch.FirstWorld = world;
+        }
+
+        if (batch.Count == batch.Transforms.Length)
+        {
+            Array.Resize(ref batch.Transforms, batch.Count * 2);
+        }
+
+        batch.Transforms[batch.Count++] = Matrix4x4.Transpose(world);
+    }
+
+    private void DrawBatches(float pulse)
+    {
+        foreach (var batch in filled)
+        {
+            if (batch.Count == 1)
+            {
+                DrawRenderer(batch.First, batch.FirstWorld, pulse);
+            }
+            else
+            {
+                var look = batch.First.Material;
+                instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.MainTexture ?? white);
+                instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(look.Color);
+                instancedShader.SetObject(look.TextureScale, look.Emissive, Vector4.Zero);
+                Raylib.DrawMeshInstanced(meshes.Get(batch.First.Mesh!), instancedMaterial, batch.Transforms, batch.Count);
+                DrawCalls++;
+            }
+
+            batch.Count = 0;
+            batch.First = null!;
+        }
+
+        filled.Clear();
     }
 
     private void DrawRenderer(MeshRenderer renderer, Matrix4x4 world, float pulse)

@@ -30,7 +30,17 @@ public sealed class DesktopWindow : IDisposable
         // The library's own start-up lines would bury ours; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        try
+        {
+            Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        }
+        catch (DllNotFoundException e)
+        {
+            throw new DisplayUnavailableException(
+                "Tiptoe needs a display: the graphics libraries (OpenGL, X11) could not be loaded. "
+                + "Install the system's OpenGL drivers, or run with --headless.", e);
+        }
+
         if (!Raylib.IsWindowReady())
         {
             throw new DisplayUnavailableException(
@@ -75,12 +85,31 @@ public sealed class DesktopWindow : IDisposable
             return;
         }
 
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x))
         {
-            throw new DisplayUnavailableException(
-                "Tiptoe needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set. "
-                + "Start it from a desktop session, or run with --headless.");
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            {
+                throw new DisplayUnavailableException(
+                    "Tiptoe needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set. "
+                    + "Start it from a desktop session, or run with --headless.");
+            }
+
+            return;
+        }
+
+        switch (X11Display.Check(x))
+        {
+            case X11Display.Probe.Unreachable:
+                throw new DisplayUnavailableException(
+                    $"Tiptoe needs a display: the X server at DISPLAY={x} does not answer. "
+                    + "Check that it is running and that this user may use it, or run with --headless.");
+            case X11Display.Probe.LibraryMissing:
+                throw new DisplayUnavailableException(
+                    "Tiptoe needs a display: the X11 client library (libX11) is not installed. "
+                    + "Install it, or run with --headless.");
+            default:
+                return;
         }
     }
 

@@ -65,6 +65,7 @@ public sealed class Camera : Component
     {
         var registry = Engine.Get<RenderRegistry>();
         EnabledSerial = registry.NextSerial();
+        Aspect = registry.ScreenAspect;
         registry.Cameras.Add(this);
     }
 

@@ -39,15 +39,5 @@ public sealed class Material
     /// <summary>Bumped when <see cref="MainTexture"/> is replaced.</summary>
     public int Version { get; private set; }
 
-    public Material Clone() => new()
-    {
-        Name = Name,
-        Color = Color,
-        MainTexture = MainTexture,
-        Transparent = Transparent,
-        Emissive = Emissive,
-        TextureScale = TextureScale,
-    };
-
     public override string ToString() => Name;
 }

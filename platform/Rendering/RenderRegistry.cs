@@ -17,6 +17,9 @@ public sealed class RenderRegistry(Engine engine) : EngineSystem(engine)
 
     public UnorderedList<Lighting> Lights { get; } = new();
 
+    /// <summary>Width divided by height of the screen; the backend sets it each frame, and cameras take it when enabled.</summary>
+    public float ScreenAspect { get; set; } = Camera.DefaultAspect;
+
     /// <summary>The camera that draws: highest priority, and of equal ones the last enabled; null when there is none.</summary>
     public Camera? ActiveCamera
     {

@@ -30,6 +30,4 @@ public sealed class UnorderedList<T>
         items[index] = items[last];
         items.RemoveAt(last);
     }
-
-    public bool Contains(T item) => items.Contains(item);
 }

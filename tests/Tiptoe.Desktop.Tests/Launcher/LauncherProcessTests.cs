@@ -7,21 +7,24 @@ public sealed class LauncherProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
-    [Fact]
-    public void Without_a_display_the_launcher_says_so_and_exits_with_its_own_code()
+    [Theory]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":239", "the X server at DISPLAY=:239 does not answer")]
+    public void Without_a_display_the_launcher_says_so_and_exits_with_its_own_code(string? display, string reason)
     {
-        if (!OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux() || File.Exists("/tmp/.X11-unix/X239"))
         {
             return;
         }
 
         var result = LauncherProcess.Run(
             ["--data-dir", dataDir, "--frames", "1"],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
             Timeout);
 
         Assert.Equal(3, result.ExitCode);
         Assert.StartsWith("Tiptoe needs a display: ", result.Errors, StringComparison.Ordinal);
+        Assert.Contains(reason, result.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("Exception", result.Errors + result.Output, StringComparison.Ordinal);
     }
 

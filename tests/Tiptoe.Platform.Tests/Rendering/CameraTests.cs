@@ -70,6 +70,22 @@ public class CameraTests
         Assert.Equal(16f / 9f, camera.Aspect, 5);
     }
 
+    [Fact]
+    public void A_camera_takes_the_screen_aspect_ratio_when_it_is_enabled()
+    {
+        Camera camera = null!;
+        using var engine = WithScene(scene =>
+        {
+            camera = AddCamera(scene, "Portrait", 0);
+            camera.SceneObject.SetActive(false);
+        });
+        engine.Get<RenderRegistry>().ScreenAspect = 0.5f;
+        Assert.Equal(16f / 9f, camera.Aspect, 5);
+
+        camera.SceneObject.SetActive(true);
+        Assert.Equal(0.5f, camera.Aspect, 5);
+    }
+
     [Theory]
     [InlineData(0, 30f, true)]
     [InlineData(0, 290f, true)]
