@@ -49,7 +49,7 @@ internal static class Program
         using var engine = new Engine(new EngineOptions
         {
             Log = log,
-            Store = OpenSettingsStore(folders, log),
+            Store = SqliteSettingsStore.Open(folders.StoreFile, log),
             Backend = backend ?? (IBackend)new HeadlessBackend(),
             Folders = folders,
         });
@@ -102,12 +102,6 @@ internal static class Program
 
     /// <summary>The one place the settings store is chosen; it lives in the data folder's store file.</summary>
     [SuppressMessage("Performance", "CA1859", Justification = "The engine takes any settings store; this is where the kind is chosen.")]
-    private static ISettingsStore OpenSettingsStore(DataFolders folders, Log log)
-    {
-        log.Warning($"Settings are kept in memory for this run only, not in {folders.StoreFile}.");
-        return new MemorySettingsStore();
-    }
-
     /// <summary>With a frame limit, as fast as it goes; without one, paced to real time until the game quits.</summary>
     private static void RunHeadless(Engine engine, int? frames)
     {
