@@ -131,9 +131,7 @@ internal static class LaunchOptionsParser
 
                         if (!AdSimulationPolicy.TryParse(text, out var policy, out var problem))
                         {
-                            error = string.IsNullOrEmpty(problem)
-                                ? $"--ads must be one of {AdSimulationPolicy.Names}, not \"{text}\"."
-                                : problem;
+                            error = "--ads: " + problem;
                             return null;
                         }
 

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Player;
+using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+
+namespace Tiptoe.Scenes.Tests.Support;
+
+/// <summary>
+/// A player played by a test, through the same devices a person uses: it holds W to walk, moves the mouse
+/// to turn and look, and taps the keys of the HUD's buttons, which act only while those buttons are shown.
+/// It never moves the body itself.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    private const float TurnPerFrame = 12f;
+    private const float WalkWhenFacing = 25f;
+
+    private readonly HeadlessRunner runner;
+    private readonly SceneObject body;
+    private readonly SceneObject eye;
+    private readonly FirstPersonController controller;
+    private readonly float degreesPerPixel;
+
+    public ScriptedPlayer(HeadlessRunner runner, string bodyName = "Player", string eyeName = "PlayerCamera")
+    {
+        this.runner = runner;
+        var scenes = runner.Engine.Scenes;
+        body = scenes.FindObject(bodyName) ?? throw new InvalidOperationException($"No \"{bodyName}\" in the scene.");
+        eye = scenes.FindObject(eyeName) ?? throw new InvalidOperationException($"No \"{eyeName}\" in the scene.");
+        controller = body.GetComponent<FirstPersonController>() ?? throw new InvalidOperationException("The player has no controller.");
+        degreesPerPixel = scenes.FindComponent<TouchControls>(includeInactive: true)?.MouseDegreesPerPixel ?? 0.12f;
+    }
+
+    public Engine Engine => runner.Engine;
+
+    private InputState Input => Engine.Get<InputState>();
+
+    public Vector3 Position => body.Position;
+
+    /// <summary>Walks in a straight line to a point on the floor; false if it did not get within reach in time.</summary>
+    public bool WalkTo(Vector3 point, float reach = 0.5f, double maxSeconds = 20)
+    {
+        var frames = (int)(maxSeconds / runner.FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            var flat = Flat(point - body.Position);
+            if (flat.Length() <= reach)
+            {
+                Input.ReleaseKey(Key.W);
+                return true;
+            }
+
+            var error = YawError(flat);
+            Turn(Math.Clamp(error, -TurnPerFrame, TurnPerFrame), 0f);
+            if (MathF.Abs(error) < WalkWhenFacing)
+            {
+                Input.HoldKey(Key.W);
+            }
+            else
+            {
+                Input.ReleaseKey(Key.W);
+            }
+
+            runner.Frame();
+        }
+
+        Input.ReleaseKey(Key.W);
+        return false;
+    }
+
+    /// <summary>Turns and tilts the view until the eye looks at the point; false if it could not.</summary>
+    public bool LookAt(Vector3 point, double maxSeconds = 3)
+    {
+        Input.ReleaseKey(Key.W);
+        var frames = (int)(maxSeconds / runner.FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            var to = point - eye.Position;
+            var yawError = YawError(Flat(to));
+            var wantedPitch = MathF.Atan2(to.Y, Flat(to).Length()) * 180f / MathF.PI;
+            var pitchError = wantedPitch - controller.Pitch;
+            if (MathF.Abs(yawError) < 1f && MathF.Abs(pitchError) < 1f)
+            {
+                return true;
+            }
+
+            Turn(Math.Clamp(yawError, -TurnPerFrame, TurnPerFrame), Math.Clamp(pitchError, -TurnPerFrame, TurnPerFrame));
+            runner.Frame();
+        }
+
+        return false;
+    }
+
+    /// <summary>Taps a key and runs the frame that reads it and the one that acts on what it changed.</summary>
+    public void Press(Key key)
+    {
+        Input.TapKey(key);
+        runner.Frames(2);
+    }
+
+    /// <summary>Clicks a HUD button by its object's name, as a mouse would; throws with the reason when it cannot be clicked.</summary>
+    public void Click(string buttonName)
+    {
+        var result = Engine.Get<UiSystem>().Click(buttonName);
+        if (!result.Clicked)
+        {
+            throw new InvalidOperationException($"Cannot click {buttonName}: {result.Reason}");
+        }
+
+        runner.Frame();
+    }
+
+    public void Wait(double seconds) => runner.Seconds(seconds);
+
+    private void Turn(float yawDegrees, float pitchDegrees) =>
+        Input.MovePointerBy(new Vector2(yawDegrees / degreesPerPixel, -pitchDegrees / degreesPerPixel));
+
+    /// <summary>Signed angle in degrees from the body's forward to a flat direction; positive is to the right.</summary>
+    private float YawError(Vector3 flatDirection)
+    {
+        var forward = Flat(body.Forward);
+        if (flatDirection.LengthSquared() < 1e-8f || forward.LengthSquared() < 1e-8f)
+        {
+            return 0f;
+        }
+
+        var cross = (forward.X * flatDirection.Z) - (forward.Z * flatDirection.X);
+        var dot = (forward.X * flatDirection.X) + (forward.Z * flatDirection.Z);
+        return MathF.Atan2(cross, dot) * 180f / MathF.PI;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
