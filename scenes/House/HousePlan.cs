@@ -152,14 +152,15 @@ public static class HousePlan
 
     private static List<WallPlan> BuildFence()
     {
+        // The fence runs just inside the garden's edge, its panels as thick as a wall.
         var fence = new List<WallPlan>();
         const float height = 1.6f;
-        fence.Add(new WallPlan(-30, -22, 30, -22, 0, height));
-        fence.Add(new WallPlan(-30, -22, -30, 22, 0, height));
-        fence.Add(new WallPlan(30, -22, 30, 22, 0, height));
+        fence.Add(new WallPlan(-29.85f, -21.85f, 29.85f, -21.85f, 0, height));
+        fence.Add(new WallPlan(-29.85f, -21.85f, -29.85f, 21.85f, 0, height));
+        fence.Add(new WallPlan(29.85f, -21.85f, 29.85f, 21.85f, 0, height));
         // The front fence leaves a gate where the path meets it.
-        fence.Add(new WallPlan(-30, 22, -1.5f, 22, 0, height));
-        fence.Add(new WallPlan(1.5f, 22, 30, 22, 0, height));
+        fence.Add(new WallPlan(-29.85f, 21.85f, -1.5f, 21.85f, 0, height));
+        fence.Add(new WallPlan(1.5f, 21.85f, 29.85f, 21.85f, 0, height));
         return fence;
     }
 
@@ -263,10 +264,14 @@ public static class HousePlan
     private static void WallAlongZ(List<WallPlan> into, float x, float fromZ, float toZ, params Opening[] openings) =>
         WallLine(openings, fromZ, toZ, (a, b, bottom, top) => into.Add(new WallPlan(x, a, x, b, bottom, top)));
 
-    /// <summary>Splits a wall line into full-height pieces between the openings, a sill below and a lintel above each.</summary>
+    /// <summary>
+    /// Splits a wall line into full-height pieces between the openings, a sill below and a lintel above each. The line
+    /// runs on by half the thickness at both ends so that walls meeting at a corner close it.
+    /// </summary>
     private static void WallLine(Opening[] openings, float from, float to, Action<float, float, float, float> add)
     {
-        var cursor = from;
+        const float half = WallThickness / 2;
+        var cursor = from - half;
         foreach (var opening in openings.OrderBy(o => o.Centre))
         {
             var start = opening.Centre - opening.Width / 2;
@@ -285,6 +290,6 @@ public static class HousePlan
             cursor = end;
         }
 
-        add(cursor, to, 0, WallHeight);
+        add(cursor, to + half, 0, WallHeight);
     }
 }

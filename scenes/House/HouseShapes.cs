@@ -29,17 +29,21 @@ public readonly record struct FloorRect(float MinX, float MinZ, float MaxX, floa
 
 public sealed record RoomPlan(string Name, FloorRect Floor, string FloorMaterial);
 
-/// <summary>A straight piece of wall along X or Z, centred on the line from start to end.</summary>
+/// <summary>A straight piece of wall along X or Z from start to end, the wall thickness wide across its line.</summary>
 public sealed record WallPlan(float StartX, float StartZ, float EndX, float EndZ, float Bottom, float Top)
 {
+    public WallAxis Axis => StartZ == EndZ ? WallAxis.AlongX : WallAxis.AlongZ;
+
     public Box Bounds
     {
         get
         {
             const float half = HouseTuning.WallThickness / 2;
+            var acrossX = Axis == WallAxis.AlongZ ? half : 0;
+            var acrossZ = Axis == WallAxis.AlongX ? half : 0;
             return new Box(
-                new Vector3(MathF.Min(StartX, EndX) - half, Bottom, MathF.Min(StartZ, EndZ) - half),
-                new Vector3(MathF.Max(StartX, EndX) + half, Top, MathF.Max(StartZ, EndZ) + half));
+                new Vector3(MathF.Min(StartX, EndX) - acrossX, Bottom, MathF.Min(StartZ, EndZ) - acrossZ),
+                new Vector3(MathF.Max(StartX, EndX) + acrossX, Top, MathF.Max(StartZ, EndZ) + acrossZ));
         }
     }
 }
