@@ -45,7 +45,7 @@ public static class LevelPlans
             ResidentStart: P(-9, -8),
             Patrol:
             [
-                Plain(-12, -5), Plain(-12, 0), Plain(6, 0), Plain(6, -5), Idle(6, -8.5f),
+                Plain(-12, -5), Walk(-12, 0), Walk(6, 0), Plain(6, -5), Idle(6, -8.5f),
                 Plain(6, -5), Plain(6, 0), Plain(-12, 0), Plain(-12, -5), Idle(-9, -8),
             ],
             BackSightRays: false,
@@ -56,8 +56,8 @@ public static class LevelPlans
                 Go(-14.5f, 9.5f), Go(KitchenSouthEast), Go(KitchenByArch), Go(HallByKitchenArch),
                 Act(MainDoorStand, RouteAction.UseSpot, "MainDoorLockSpot"),
             ],
-            "She leaves the bedroom for the study along the corridor and passes the hall archway after about 4 s, "
-            + "facing east; by then the player is at the kitchen counter and is back at the door by about 7 s."),
+            "She leaves the bedroom at once and walks east along the corridor, passing the hall archway at about 4 s "
+            + "facing east, away from the hall; the player has the key at 2 s and reaches the lock at 5 s behind her back."),
 
         new(1, PlanTask.PlantSpikesInsideSofa,
             "Hide the spikes in her sofa cushions.",
@@ -69,7 +69,7 @@ public static class LevelPlans
             ResidentStart: P(14.5f, -7.5f),
             Patrol:
             [
-                Plain(14, -5), Plain(14, 0), Plain(6, 0), Plain(6, -5), Idle(6, -8.5f),
+                Plain(14, -5), Walk(14, 0), Walk(6, 0), Plain(6, -5), Idle(6, -8.5f),
                 Plain(6, -5), Plain(6, 0), Plain(14, 0), Plain(14, -5), Idle(16.2f, -5.6f),
             ],
             BackSightRays: false,
@@ -82,8 +82,8 @@ public static class LevelPlans
                 Go(HallByLivingArch), Go(LivingByArch),
                 Act(11, 8.4f, RouteAction.UseSpot, "SofaSpikeSpot"),
             ],
-            "She walks west from the dressing room toward the study while the player is already past the hall, "
-            + "and pauses in the study facing its back wall while the player comes back along the corridor."),
+            "She walks west along the corridor from the dressing room (2 s, far behind the player at the bedroom door) "
+            + "and pauses in the study facing its back wall from 5 to 8 s, while the player comes back along the corridor."),
 
         new(2, PlanTask.CutDress,
             "Cut her favourite red dress.",
@@ -95,7 +95,7 @@ public static class LevelPlans
             ResidentStart: P(-1, -8.5f),
             Patrol:
             [
-                Plain(-2, -5), Plain(-2, 0), Plain(-12, 0), Plain(-12, -5), Idle(-10, -8),
+                Plain(-2, -5), Walk(-2, 0), Walk(-12, 0), Plain(-12, -5), Idle(-10, -8),
                 Plain(-12, -5), Plain(-12, 0), Plain(-2, 0), Plain(-2, -5), Idle(-3, -7.5f),
             ],
             BackSightRays: false,
@@ -107,8 +107,8 @@ public static class LevelPlans
                 Act(DressingDoorOutside, RouteAction.OpenDoor, "DressingRoomDoor"), Go(DressingDoorInside),
                 Act(13, -6.6f, RouteAction.UseSpot, "RedDressSpot"),
             ],
-            "She leaves the bathroom and turns west along the corridor toward the bedroom; the player crosses "
-            + "the corridor eastward behind her back."),
+            "She leaves the bathroom and walks west along the corridor into the bedroom (2 to 4 s); the player "
+            + "crosses the corridor eastward from 4 s behind her back and cuts the dress at 7 s."),
 
         new(3, PlanTask.HideLaptop,
             "Hide her laptop where she will never look.",
@@ -133,8 +133,8 @@ public static class LevelPlans
                 Act(KitchenDoorOutside, RouteAction.OpenDoor, "KitchenDoor"),
                 Act(-14.3f, 3.6f, RouteAction.UseSpot, "FridgeSpot"),
             ],
-            "She goes from the living room to the dressing room and pauses there facing the back wall while the "
-            + "player takes the laptop and walks west along the corridor."),
+            "She crosses the corridor into the dressing room before the player reaches it (1 s) and pauses facing "
+            + "the mirror from 3 to 6 s while the player takes the laptop; she is back in the living room as the player hides it."),
 
         new(4, PlanTask.SetFireOnDress,
             "Set her party dresses on fire.",
@@ -196,7 +196,7 @@ public static class LevelPlans
             ResidentStart: P(7, -6.5f),
             Patrol:
             [
-                Plain(6, -5), Plain(6, 0), Plain(14, 0), Plain(14, -5), Idle(16.2f, -5.6f),
+                Plain(6, -5), Walk(6, 0), Walk(14, 0), Plain(14, -5), Idle(16.2f, -5.6f),
                 Plain(14, -5), Plain(14, 0), Plain(6, 0), Plain(6, -5), Idle(5.5f, -8.5f),
             ],
             BackSightRays: false,
@@ -219,7 +219,7 @@ public static class LevelPlans
             ResidentStart: P(-10, -8),
             Patrol:
             [
-                Plain(-12, -5), Idle(-14.5f, -5.4f), Plain(-12, -5), Plain(-12, 0), Plain(-2, 0), Plain(-2, -5),
+                Plain(-12, -5), Idle(-14.5f, -5.4f), Plain(-12, -5), Walk(-12, 0), Walk(-2, 0), Plain(-2, -5),
                 Idle(-3, -8), Plain(-2, -5), Plain(-2, 0), Plain(-12, 0),
             ],
             BackSightRays: false,
@@ -232,8 +232,8 @@ public static class LevelPlans
                 Act(LivingDoorOutside, RouteAction.OpenDoor, "LivingRoomDoor"), Go(LivingDoorInside),
                 Act(9.5f, 5.2f, RouteAction.UseSpot, "TvSpot"),
             ],
-            "She goes from the bathroom into the bedroom through the west end of the corridor, always facing away "
-            + "from the player, who works in the east of the house."),
+            "She pauses in the bedroom until about 5 s, then walks east along the corridor to the bathroom; the "
+            + "player is at the living-room door at the far east end by then, more than 20 units ahead of her."),
 
         new(8, PlanTask.ThrowBag,
             "Throw her handbag out of the window.",
@@ -258,8 +258,8 @@ public static class LevelPlans
                 Act(StudyDoorOutside, RouteAction.OpenDoor, "StudyDoor"), Go(StudyDoorInside),
                 Act(6, -9, RouteAction.UseSpot, "WindowSpot"),
             ],
-            "She walks the front rooms, from the living room through the hall to the kitchen and back; the "
-            + "player is in the corridor before she reaches the hall."),
+            "She pauses at the stove until about 4 s, then walks through the hall (6 s) to the sofa; the player "
+            + "takes the bag meanwhile and crosses the corridor behind the hall wall while she faces east."),
 
         new(9, PlanTask.OpenMainDoor,
             "She hid the key. Find it and get out through the main door.",
@@ -292,6 +292,8 @@ public static class LevelPlans
     private static PatrolWaypoint Plain(float x, float z) => new(P(x, z), WaypointKind.Plain);
 
     private static PatrolWaypoint Plain(Vector3 point) => new(point, WaypointKind.Plain);
+
+    private static PatrolWaypoint Walk(float x, float z) => new(P(x, z), WaypointKind.Walk);
 
     private static PatrolWaypoint Idle(float x, float z) => new(P(x, z), WaypointKind.Idle);
 

@@ -60,6 +60,7 @@ public class LevelPlanTests
     {
         Assert.Equal(Enum.GetValues<PlanTask>().Order(), LevelPlans.All.Select(l => l.Task).Distinct().Order());
         Assert.Equal(Enum.GetValues<CutSceneStart>().Order(), LevelPlans.All.Select(l => l.CutScene).Distinct().Order());
+        Assert.Equal(Enum.GetValues<WaypointKind>().Order(), LevelPlans.All.SelectMany(l => l.Patrol).Select(w => w.Kind).Distinct().Order());
     }
 
     [Fact]
@@ -230,6 +231,19 @@ public class LevelPlanTests
             if (room is null || !room.Floor.Contains(point, HouseTuning.ResidentRadius))
             {
                 problems.Add($"{point} is not inside a room");
+            }
+        }
+
+        // Two volumes close together would step her route twice on one arrival.
+        var volumes = level.Patrol.Where(w => w.Kind != WaypointKind.Plain).ToList();
+        for (var i = 0; i < volumes.Count; i++)
+        {
+            for (var j = i + 1; j < volumes.Count; j++)
+            {
+                if (FloorGeometry.FloorDistance(volumes[i].Position, volumes[j].Position) < 2 * (HouseTuning.WaypointVolumeHalfSize + HouseTuning.ResidentRadius))
+                {
+                    problems.Add($"volumes at {volumes[i].Position} and {volumes[j].Position} overlap");
+                }
             }
         }
 
