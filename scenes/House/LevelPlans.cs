@@ -146,7 +146,7 @@ public static class LevelPlans
             ResidentStart: P(-15, -5.4f),
             Patrol:
             [
-                Plain(-12, -5), Plain(-12, 0), Plain(-2, 0), Plain(-2, -5), Idle(-1, -7.5f),
+                Plain(-12, -5), Plain(-12, 0), Plain(-2, 0), Plain(-2, -5), Idle(-4.5f, -8.5f), Plain(-0.5f, -8),
                 Plain(-2, -5), Plain(-2, 0), Plain(-12, 0), Plain(-12, -5), Idle(-9.5f, -8),
             ],
             BackSightRays: false,

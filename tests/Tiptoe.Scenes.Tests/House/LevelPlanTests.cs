@@ -278,6 +278,28 @@ public class LevelPlanTests
         Assert.True(sighting is null, $"seen at {sighting}");
     }
 
+    public static TheoryData<int> KeyLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in LevelPlans.All.Where(l => l.Task == PlanTask.OpenMainDoor))
+        {
+            data.Add(level.Number);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(KeyLevels))]
+    public void In_a_key_level_her_eyes_never_fall_on_the_main_door(int number)
+    {
+        // Her sight rays open any door they meet; meeting the main door would let the player out without the key.
+        var level = LevelPlans.All[number];
+        var inside = HousePlan.MainDoor.OpeningCentre - Vector3.UnitZ * 0.2f;
+        var sighting = SneakSimulation.FirstSightingOf(level, inside, level.TimeLimit);
+        Assert.True(sighting is null, $"she looks at the main door at {sighting}");
+    }
+
     private static void AssertWithinReach(Vector3 stand, Vector3 target)
     {
         var eye = stand with { Y = HouseTuning.PlayerEyeHeight };

@@ -18,6 +18,9 @@ public static class SneakSimulation
     /// <summary>How long a turn at a waypoint may keep her looking along the way she came.</summary>
     public const float TurnSeconds = 0.4f;
 
+    /// <summary>How near a waypoint without a volume she must come before she heads for the next one.</summary>
+    public const float ArrivalDistance = 0.5f;
+
     private readonly record struct Leg(float Start, float End, Vector3 From, Vector3 To, Vector3 Heading, Vector3 OtherHeading);
 
     public sealed record Sighting(float Time, Vector3 Player, Vector3 Resident, bool FromBehind);
@@ -54,11 +57,11 @@ public static class SneakSimulation
         return length;
     }
 
-    /// <summary>The first moment the player stands in her sight, up to the end of the route plus the wait before the win.</summary>
+    /// <summary>The first moment the player stands in her sight, from the start until she leaves after the prank.</summary>
     public static Sighting? FirstSighting(LevelPlan level, float playerSpeed)
     {
         var player = PlayerLegs(level, playerSpeed);
-        var end = player[^1].End + HouseTuning.WinDelayWithoutCutScene;
+        var end = player[^1].End + SecondsSheStaysAfterThePrank(level);
         var resident = ResidentLegs(level, end);
         var walls = FloorGeometry.SightObstacles();
         for (var t = 0f; t <= end; t += StepSeconds)
@@ -70,6 +73,40 @@ public static class SneakSimulation
                 if (Sees(r, look, p, walls))
                 {
                     return new Sighting(t, p, r, behind);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// How long she stays in the house after the prank: placement pranks take her away at once, action pranks when
+    /// their cut scene starts, and the key prank never does, so we watch it up to the win.
+    /// </summary>
+    public static float SecondsSheStaysAfterThePrank(LevelPlan level) => level.Task switch
+    {
+        PlanTask.PlantSpikesInsideSofa or PlanTask.HideLaptop or PlanTask.RuinBathTime => 0,
+        _ when level.CutScene == CutSceneStart.None => HouseTuning.WinDelayWithoutCutScene,
+        PlanTask.CutDress or PlanTask.SetFireOnDress => 1.5f,
+        PlanTask.DestroyTV => 2,
+        PlanTask.DestroyBirthDayCake or PlanTask.ThrowBag => 0,
+        _ => HouseTuning.WinDelayWithoutCutScene,
+    };
+
+    /// <summary>The first moment within <paramref name="seconds"/> that a fixed point stands in her sight.</summary>
+    public static Sighting? FirstSightingOf(LevelPlan level, Vector3 point, float seconds)
+    {
+        var resident = ResidentLegs(level, seconds);
+        var walls = FloorGeometry.SightObstacles();
+        for (var t = 0f; t <= seconds; t += StepSeconds)
+        {
+            var r = PositionAt(resident, t, out var heading, out var otherHeading);
+            foreach (var (look, behind) in Looks(heading, otherHeading, level.BackSightRays))
+            {
+                if (Sees(r, look, point, walls))
+                {
+                    return new Sighting(t, point, r, behind);
                 }
             }
         }
@@ -151,10 +188,14 @@ public static class SneakSimulation
         {
             var waypoint = level.Patrol[i];
             var heading = Direction(at, waypoint.Position, previous);
-            var seconds = FloorGeometry.FloorDistance(at, waypoint.Position) / HouseTuning.ResidentWalkSpeed;
-            legs.Add(new Leg(time, time + seconds, at, waypoint.Position, heading, previous));
+            // She takes the next step as soon as she is close enough: within arrival distance, or on entering a volume.
+            var early = waypoint.Kind == WaypointKind.Walk ? HouseTuning.WaypointVolumeHalfSize + HouseTuning.ResidentRadius : ArrivalDistance;
+            var length = MathF.Max(0, FloorGeometry.FloorDistance(at, waypoint.Position) - early);
+            var reached = at + heading * length;
+            var seconds = length / HouseTuning.ResidentWalkSpeed;
+            legs.Add(new Leg(time, time + seconds, at, reached, heading, previous));
             time += seconds;
-            at = waypoint.Position;
+            at = reached;
             if (waypoint.Kind == WaypointKind.Idle)
             {
                 var next = Direction(at, level.Patrol[(i + 1) % level.Patrol.Count].Position, heading);
