@@ -133,8 +133,8 @@ public static class LevelPlans
                 Act(KitchenDoorOutside, RouteAction.OpenDoor, "KitchenDoor"),
                 Act(-14.3f, 3.6f, RouteAction.UseSpot, "FridgeSpot"),
             ],
-            "She crosses the corridor into the dressing room before the player reaches it (1 s) and pauses facing "
-            + "the mirror from 3 to 6 s while the player takes the laptop; she is back in the living room as the player hides it."),
+            "She crosses the east end of the corridor at about 1.5 s facing north, 8 units east of the player at the "
+            + "study door, and pauses facing the mirror from 3 to 6 s; she is back in the living room as the player hides the laptop."),
 
         new(4, PlanTask.SetFireOnDress,
             "Set her party dresses on fire.",
@@ -159,7 +159,7 @@ public static class LevelPlans
                 Act(16, -6.6f, RouteAction.UseSpot, "BlueDressSpot"),
             ],
             "She crosses from the bedroom to the bathroom through the west corridor while the player is in the "
-            + "kitchen, and pauses by the bath while the player runs east."),
+            + "kitchen (1.5 to 4 s), and pauses by the sink facing away from the door while the player runs east."),
 
         new(5, PlanTask.RuinBathTime,
             "Spoil her bath with engine oil.",
@@ -219,8 +219,8 @@ public static class LevelPlans
             ResidentStart: P(-10, -8),
             Patrol:
             [
-                Plain(-12, -5), Idle(-14.5f, -5.4f), Plain(-12, -5), Walk(-12, 0), Walk(-2, 0), Plain(-2, -5),
-                Idle(-3, -8), Plain(-2, -5), Plain(-2, 0), Plain(-12, 0),
+                Plain(-12, -5), Idle(-14.5f, -5.4f), Plain(-12, -5), Walk(-12, 0), Plain(-14, 0), Plain(-14, 5),
+                Idle(-15.2f, 6), Plain(-14, 5), Plain(-14, 0), Plain(-12, 0),
             ],
             BackSightRays: false,
             PlayerRoute:
@@ -232,8 +232,8 @@ public static class LevelPlans
                 Act(LivingDoorOutside, RouteAction.OpenDoor, "LivingRoomDoor"), Go(LivingDoorInside),
                 Act(9.5f, 5.2f, RouteAction.UseSpot, "TvSpot"),
             ],
-            "She pauses in the bedroom until about 5 s, then walks east along the corridor to the bathroom; the "
-            + "player is at the living-room door at the far east end by then, more than 20 units ahead of her."),
+            "She pauses in the bedroom until about 5 s, then turns west through the corridor's far end into the "
+            + "kitchen; she never looks east, where the player takes the hammer and smashes the TV by about 8 s."),
 
         new(8, PlanTask.ThrowBag,
             "Throw her handbag out of the window.",
