@@ -1,0 +1,307 @@
+using System.Numerics;
+
+namespace Tiptoe.Scenes.House;
+
+/// <summary>
+/// The ten prank levels, index = level number. Each names its prank, texts, time, items and spot, the resident's
+/// patrol and a route a careful player can walk without being seen (she walks at 5 units/s from the moment the
+/// objective is confirmed, the player at 10).
+/// </summary>
+public static class LevelPlans
+{
+    // Points the routes share: the corridor runs along Z = 0; each door has a standing point in the corridor and one
+    // three units into its room, clear of the swinging leaf.
+    private static readonly Vector3 HallMiddle = P(0, 4);
+    private static readonly Vector3 CorridorAtHall = P(0, 0);
+    private static readonly Vector3 HallByKitchenArch = P(-2.5f, 7.5f);
+    private static readonly Vector3 KitchenByArch = P(-5.5f, 7.5f);
+    private static readonly Vector3 KitchenSouthEast = P(-6.2f, 9.5f);
+    private static readonly Vector3 HallByLivingArch = P(2.5f, 7.5f);
+    private static readonly Vector3 LivingByArch = P(5.5f, 7.5f);
+    private static readonly Vector3 BedroomDoorOutside = P(-12, 0);
+    private static readonly Vector3 BedroomDoorInside = P(-12, -5);
+    private static readonly Vector3 BathroomDoorOutside = P(-2, 0);
+    private static readonly Vector3 BathroomDoorInside = P(-2, -5);
+    private static readonly Vector3 StudyDoorOutside = P(6, 0);
+    private static readonly Vector3 StudyDoorInside = P(6, -5);
+    private static readonly Vector3 DressingDoorOutside = P(14, 0);
+    private static readonly Vector3 DressingDoorInside = P(14, -5);
+    private static readonly Vector3 LivingDoorOutside = P(14, 0);
+    private static readonly Vector3 LivingDoorInside = P(14, 5);
+    private static readonly Vector3 KitchenDoorOutside = P(-14, 0);
+
+    private static readonly Vector3 MainDoorStand = P(0, 9.8f);
+    private static readonly SpotPlacement MainDoorLockSpot = new("MainDoorLockSpot", PlanObjectKind.MainDoorLock, HousePlan.MainDoor.LockSpot, 180);
+
+    public static readonly IReadOnlyList<LevelPlan> All =
+    [
+        new(0, PlanTask.OpenMainDoor,
+            "Find the key and open the main door before she comes back.",
+            "The key lies on the kitchen counter. Slip through the hall while she is in the back rooms.",
+            45,
+            [new("MainDoorKey", PlanObjectKind.MainDoorKey, new Vector3(-17, 1.85f, 6), 0)],
+            MainDoorLockSpot,
+            CutSceneStart.None, 0,
+            ResidentStart: P(-9, -8),
+            Patrol:
+            [
+                Plain(-12, -5), Walk(-12, 0), Walk(6, 0), Plain(6, -5), Idle(6, -8.5f),
+                Plain(6, -5), Plain(6, 0), Plain(-12, 0), Plain(-12, -5), Idle(-9, -8),
+            ],
+            BackSightRays: false,
+            PlayerRoute:
+            [
+                Go(HallByKitchenArch), Go(KitchenByArch), Go(KitchenSouthEast), Go(-14.5f, 9.5f),
+                Act(-15.2f, 6, RouteAction.PickUp, "MainDoorKey"),
+                Go(-14.5f, 9.5f), Go(KitchenSouthEast), Go(KitchenByArch), Go(HallByKitchenArch),
+                Act(MainDoorStand, RouteAction.UseSpot, "MainDoorLockSpot"),
+            ],
+            "She leaves the bedroom at once and walks east along the corridor, passing the hall archway at about 4 s "
+            + "facing east, away from the hall; the player has the key at 2 s and reaches the lock at 5 s behind her back."),
+
+        new(1, PlanTask.PlantSpikesInsideSofa,
+            "Hide the spikes in her sofa cushions.",
+            "The spikes are in the top drawer of the chest in the bedroom. Plant them while she dresses up.",
+            50,
+            [new("SofaSpikes", PlanObjectKind.SofaSpikes, new Vector3(-6.95f, 2, -6.5f), 0, "ChestDrawerTop")],
+            new("SofaSpikeSpot", PlanObjectKind.SofaSpikePlace, HousePlan.SofaSeat, 0),
+            CutSceneStart.AtOnce, 4,
+            ResidentStart: P(14.5f, -7.5f),
+            Patrol:
+            [
+                Plain(14, -5), Walk(14, 0), Walk(6, 0), Plain(6, -5), Idle(6, -8.5f),
+                Plain(6, -5), Plain(6, 0), Plain(14, 0), Plain(14, -5), Idle(16.2f, -5.6f),
+            ],
+            BackSightRays: false,
+            PlayerRoute:
+            [
+                Go(HallMiddle), Go(CorridorAtHall),
+                Act(BedroomDoorOutside, RouteAction.OpenDoor, "BedroomDoor"), Go(BedroomDoorInside),
+                Act(-9.2f, -6.5f, RouteAction.OpenDrawer, "ChestDrawerTop"), Act(-9.2f, -6.5f, RouteAction.PickUp, "SofaSpikes"),
+                Go(BedroomDoorInside), Go(BedroomDoorOutside), Go(CorridorAtHall), Go(HallMiddle),
+                Go(HallByLivingArch), Go(LivingByArch),
+                Act(11, 8.4f, RouteAction.UseSpot, "SofaSpikeSpot"),
+            ],
+            "She walks west along the corridor from the dressing room (2 s, far behind the player at the bedroom door) "
+            + "and pauses in the study facing its back wall from 5 to 8 s, while the player comes back along the corridor."),
+
+        new(2, PlanTask.CutDress,
+            "Cut her favourite red dress.",
+            "The scissors are on the kitchen counter. The dresses stand in the dressing room at the back.",
+            50,
+            [new("Scissors", PlanObjectKind.Scissor, new Vector3(-9.5f, 1.85f, 11.1f), 0)],
+            new("RedDressSpot", PlanObjectKind.CutDress, HousePlan.RedDressFront, 0),
+            CutSceneStart.WaitAtStart, 4,
+            ResidentStart: P(-1, -8.5f),
+            Patrol:
+            [
+                Plain(-2, -5), Walk(-2, 0), Walk(-12, 0), Plain(-12, -5), Idle(-10, -8),
+                Plain(-12, -5), Plain(-12, 0), Plain(-2, 0), Plain(-2, -5), Idle(-3, -7.5f),
+            ],
+            BackSightRays: false,
+            PlayerRoute:
+            [
+                Go(HallByKitchenArch), Go(KitchenByArch), Go(KitchenSouthEast),
+                Act(-9.5f, 9.5f, RouteAction.PickUp, "Scissors"),
+                Go(KitchenSouthEast), Go(KitchenByArch), Go(HallByKitchenArch), Go(HallMiddle), Go(CorridorAtHall),
+                Act(DressingDoorOutside, RouteAction.OpenDoor, "DressingRoomDoor"), Go(DressingDoorInside),
+                Act(13, -6.6f, RouteAction.UseSpot, "RedDressSpot"),
+            ],
+            "She leaves the bathroom and walks west along the corridor into the bedroom (2 to 4 s); the player "
+            + "crosses the corridor eastward from 4 s behind her back and cuts the dress at 7 s."),
+
+        new(3, PlanTask.HideLaptop,
+            "Hide her laptop where she will never look.",
+            "Her laptop is on the study desk. The fridge in the kitchen makes a cold hiding place.",
+            50,
+            [new("Laptop", PlanObjectKind.LaptopPickup, new Vector3(3.2f, 2.05f, -8), 0)],
+            new("FridgeSpot", PlanObjectKind.PlaceLaptop, HousePlan.FridgeInside, 90),
+            CutSceneStart.WaitAtStart, 4,
+            ResidentStart: P(12, 8),
+            Patrol:
+            [
+                Plain(14, 5), Plain(14, 0), Plain(14, -5), Idle(16.2f, -5.6f),
+                Plain(14, -5), Plain(14, 0), Plain(14, 5), Idle(11, 5.5f),
+            ],
+            BackSightRays: false,
+            PlayerRoute:
+            [
+                Go(HallMiddle), Go(CorridorAtHall),
+                Act(StudyDoorOutside, RouteAction.OpenDoor, "StudyDoor"), Go(StudyDoorInside),
+                Act(5.6f, -7.4f, RouteAction.PickUp, "Laptop"),
+                Go(StudyDoorInside), Go(StudyDoorOutside),
+                Act(KitchenDoorOutside, RouteAction.OpenDoor, "KitchenDoor"),
+                Act(-14.3f, 3.6f, RouteAction.UseSpot, "FridgeSpot"),
+            ],
+            "She crosses the east end of the corridor at about 1.5 s facing north, 8 units east of the player at the "
+            + "study door, and pauses facing the mirror from 3 to 6 s; she is back in the living room as the player hides the laptop."),
+
+        new(4, PlanTask.SetFireOnDress,
+            "Set her party dresses on fire.",
+            "The lighter is next to the stove. Both dresses stand in the dressing room.",
+            50,
+            [new("Lighter", PlanObjectKind.Lighter, new Vector3(-13.3f, 1.85f, 11.1f), 0)],
+            new("BlueDressSpot", PlanObjectKind.FireDress, HousePlan.BlueDressFront, 0),
+            CutSceneStart.None, 0,
+            ResidentStart: P(-15, -5.4f),
+            Patrol:
+            [
+                Plain(-12, -5), Plain(-12, 0), Plain(-2, 0), Plain(-2, -5), Idle(-4.5f, -8.5f), Plain(-0.5f, -8),
+                Plain(-2, -5), Plain(-2, 0), Plain(-12, 0), Plain(-12, -5), Idle(-9.5f, -8),
+            ],
+            BackSightRays: false,
+            PlayerRoute:
+            [
+                Go(HallByKitchenArch), Go(KitchenByArch), Go(KitchenSouthEast),
+                Act(-13.3f, 9.5f, RouteAction.PickUp, "Lighter"),
+                Go(KitchenSouthEast), Go(KitchenByArch), Go(HallByKitchenArch), Go(HallMiddle), Go(CorridorAtHall),
+                Act(DressingDoorOutside, RouteAction.OpenDoor, "DressingRoomDoor"), Go(DressingDoorInside),
+                Act(16, -6.6f, RouteAction.UseSpot, "BlueDressSpot"),
+            ],
+            "She crosses from the bedroom to the bathroom through the west corridor while the player is in the "
+            + "kitchen (1.5 to 4 s), and pauses by the sink facing away from the door while the player runs east."),
+
+        new(5, PlanTask.RuinBathTime,
+            "Spoil her bath with engine oil.",
+            "The oil can is in the bottom drawer of the study desk. Her bath is ready in the bathroom.",
+            50,
+            [new("OilCan", PlanObjectKind.OilCan, new Vector3(3.7f, 0.85f, -8.8f), 0, "DeskDrawerBottom")],
+            new("BathSpot", PlanObjectKind.OilCanPlace, HousePlan.BathWater, 0),
+            CutSceneStart.AtOnce, 4,
+            ResidentStart: P(-8, 9.6f),
+            Patrol:
+            [
+                Plain(-14.5f, 9.5f), Idle(-15.2f, 6), Plain(-14.5f, 9.5f), Idle(-8, 9.6f),
+            ],
+            BackSightRays: false,
+            PlayerRoute:
+            [
+                Go(HallMiddle), Go(CorridorAtHall),
+                Act(StudyDoorOutside, RouteAction.OpenDoor, "StudyDoor"), Go(StudyDoorInside),
+                Act(6, -8.8f, RouteAction.OpenDrawer, "DeskDrawerBottom"), Act(6, -8.8f, RouteAction.PickUp, "OilCan"),
+                Go(StudyDoorInside), Go(StudyDoorOutside),
+                Act(BathroomDoorOutside, RouteAction.OpenDoor, "BathroomDoor"), Go(BathroomDoorInside),
+                Act(-2, -7.8f, RouteAction.UseSpot, "BathSpot"),
+            ],
+            "She cooks in the kitchen, walking between the stove and the counter; the player stays in the back "
+            + "of the house, out of her sight the whole time."),
+
+        new(6, PlanTask.DestroyBirthDayCake,
+            "Throw her birthday cake before the party starts.",
+            "The cake is on the dining table. Carry it to the living room and throw it at the sofa.",
+            45,
+            [new("BirthdayCake", PlanObjectKind.Cake, new Vector3(-10, 2.05f, 6.5f), 180)],
+            new("CakeThrowSpot", PlanObjectKind.ThrowCakePos, HousePlan.CakeThrowSpot, 180),
+            CutSceneStart.WaitAtStart, 4,
+            ResidentStart: P(7, -6.5f),
+            Patrol:
+            [
+                Plain(6, -5), Walk(6, 0), Walk(14, 0), Plain(14, -5), Idle(16.2f, -5.6f),
+                Plain(14, -5), Plain(14, 0), Plain(6, 0), Plain(6, -5), Idle(5.5f, -8.5f),
+            ],
+            BackSightRays: false,
+            PlayerRoute:
+            [
+                Go(HallByKitchenArch), Go(KitchenByArch), Go(KitchenSouthEast),
+                Act(-10, 9.4f, RouteAction.PickUp, "BirthdayCake"),
+                Go(KitchenSouthEast), Go(KitchenByArch), Go(HallByKitchenArch), Go(HallByLivingArch), Go(LivingByArch),
+                Act(11, 5.5f, RouteAction.UseSpot, "CakeThrowSpot"),
+            ],
+            "She keeps to the study and the dressing room at the back; the player stays in the front rooms."),
+
+        new(7, PlanTask.DestroyTV,
+            "Smash the screen of her new TV.",
+            "A hammer lies on the study bookshelf. The TV is in the living room.",
+            50,
+            [new("Hammer", PlanObjectKind.Hammer, new Vector3(9, 2, -7), 90)],
+            new("TvSpot", PlanObjectKind.HammerPlace, HousePlan.TvScreen, 180),
+            CutSceneStart.WaitAtStart, 4,
+            ResidentStart: P(-10, -8),
+            Patrol:
+            [
+                Plain(-12, -5), Idle(-14.5f, -5.4f), Plain(-12, -5), Walk(-12, 0), Plain(-14, 0), Plain(-14, 5),
+                Idle(-15.2f, 6), Plain(-14, 5), Plain(-14, 0), Plain(-12, 0),
+            ],
+            BackSightRays: false,
+            PlayerRoute:
+            [
+                Go(HallMiddle), Go(CorridorAtHall),
+                Act(StudyDoorOutside, RouteAction.OpenDoor, "StudyDoor"), Go(StudyDoorInside),
+                Act(7.4f, -7, RouteAction.PickUp, "Hammer"),
+                Go(StudyDoorInside), Go(StudyDoorOutside),
+                Act(LivingDoorOutside, RouteAction.OpenDoor, "LivingRoomDoor"), Go(LivingDoorInside),
+                Act(9.5f, 5.2f, RouteAction.UseSpot, "TvSpot"),
+            ],
+            "She pauses in the bedroom until about 5 s, then turns west through the corridor's far end into the "
+            + "kitchen; she never looks east, where the player takes the hammer and smashes the TV by about 8 s."),
+
+        new(8, PlanTask.ThrowBag,
+            "Throw her handbag out of the window.",
+            "Her bag is on the bed. The study window up high is open today.",
+            50,
+            [new("Handbag", PlanObjectKind.Bag, new Vector3(-12.8f, 2.6f, -8.5f), 0)],
+            new("WindowSpot", PlanObjectKind.ThrowBagPos, HousePlan.WindowSill, 0),
+            CutSceneStart.WaitAtStart, 4,
+            ResidentStart: P(-8, 9.5f),
+            Patrol:
+            [
+                Idle(-12.5f, 9.5f), Plain(KitchenSouthEast), Plain(KitchenByArch), Plain(LivingByArch), Idle(11, 8.4f),
+                Plain(LivingByArch), Plain(KitchenByArch), Plain(KitchenSouthEast),
+            ],
+            BackSightRays: false,
+            PlayerRoute:
+            [
+                Go(HallMiddle), Go(CorridorAtHall),
+                Act(BedroomDoorOutside, RouteAction.OpenDoor, "BedroomDoor"), Go(BedroomDoorInside),
+                Go(-10.5f, -5.6f), Act(-10.8f, -8.5f, RouteAction.PickUp, "Handbag"),
+                Go(-10.5f, -5.6f), Go(BedroomDoorInside), Go(BedroomDoorOutside),
+                Act(StudyDoorOutside, RouteAction.OpenDoor, "StudyDoor"), Go(StudyDoorInside),
+                Act(6, -9, RouteAction.UseSpot, "WindowSpot"),
+            ],
+            "She pauses at the stove until about 4 s, then walks through the hall (6 s) to the sofa; the player "
+            + "takes the bag meanwhile and crosses the corridor behind the hall wall while she faces east."),
+
+        new(9, PlanTask.OpenMainDoor,
+            "She hid the key. Find it and get out through the main door.",
+            "Look in the bottom drawer of the bedroom chest. She watches behind her too, so keep your distance.",
+            35,
+            [new("MainDoorKey", PlanObjectKind.MainDoorKey, new Vector3(-6.95f, 0.5f, -6.5f), 0, "ChestDrawerBottom")],
+            MainDoorLockSpot,
+            CutSceneStart.None, 0,
+            ResidentStart: P(14.5f, -7),
+            Patrol:
+            [
+                Plain(14, -5), Plain(14, 0), Plain(14, 5), Idle(16.5f, 5.2f),
+                Plain(14, 5), Plain(14, 0), Plain(14, -5), Idle(16.2f, -5.6f),
+            ],
+            BackSightRays: true,
+            PlayerRoute:
+            [
+                Go(HallMiddle), Go(CorridorAtHall),
+                Act(BedroomDoorOutside, RouteAction.OpenDoor, "BedroomDoor"), Go(BedroomDoorInside),
+                Act(-9.2f, -6.5f, RouteAction.OpenDrawer, "ChestDrawerBottom"), Act(-9.2f, -6.5f, RouteAction.PickUp, "MainDoorKey"),
+                Go(BedroomDoorInside), Go(BedroomDoorOutside), Go(CorridorAtHall), Go(HallMiddle),
+                Act(MainDoorStand, RouteAction.UseSpot, "MainDoorLockSpot"),
+            ],
+            "She walks between the dressing room and the living room across the east end of the corridor, looking "
+            + "north and south; the player keeps to the west half and the hall, out of both her sight cones."),
+    ];
+
+    private static Vector3 P(float x, float z) => new(x, 0, z);
+
+    private static PatrolWaypoint Plain(float x, float z) => new(P(x, z), WaypointKind.Plain);
+
+    private static PatrolWaypoint Plain(Vector3 point) => new(point, WaypointKind.Plain);
+
+    private static PatrolWaypoint Walk(float x, float z) => new(P(x, z), WaypointKind.Walk);
+
+    private static PatrolWaypoint Idle(float x, float z) => new(P(x, z), WaypointKind.Idle);
+
+    private static RouteStep Go(Vector3 point) => new(point);
+
+    private static RouteStep Go(float x, float z) => new(P(x, z));
+
+    private static RouteStep Act(float x, float z, RouteAction action, string target) => new(P(x, z), action, target);
+
+    private static RouteStep Act(Vector3 point, RouteAction action, string target) => new(point, action, target);
+}
