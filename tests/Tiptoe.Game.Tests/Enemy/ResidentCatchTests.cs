@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Tests.Support;
+using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Tests.Enemy;
@@ -108,5 +109,25 @@ public class ResidentCatchTests
         Assert.False(room.ResidentAnimator.IsTriggerSet(EnemyController.AttackParameter));
         Assert.False(room.PlayerBody.IsKinematic);
         Assert.True(Faces(room.Player.SceneObject, room.LookAt.Position));
+    }
+
+    [Fact]
+    public void The_blow_plays_the_hit_sound_and_shows_the_slap_effect_from_its_start()
+    {
+        ParticleEffect? slap = null;
+        using var room = new ResidentFixture(StandingStill, (scene, _) =>
+        {
+            var holder = scene.CreateObject("Slap");
+            slap = holder.AddComponent<ParticleEffect>();
+            holder.SetActive(false);
+        });
+        room.Resident.slapParticleSystem = slap;
+
+        room.Resident.PlayHitSound();
+
+        Assert.Equal(1, room.Manager.hit_AudioSource!.PlayCount);
+        Assert.True(slap!.SceneObject.ActiveSelf);
+        Assert.True(slap.IsPlaying);
+        Assert.Equal(0f, slap.Age);
     }
 }

@@ -130,4 +130,34 @@ public class ResidentChaseTests
         Assert.Equal(1, room.HeadingFor());
         Assert.Equal(2f, room.Agent.Speed);
     }
+
+    [Fact]
+    public void Seen_while_pausing_the_chase_starts_at_once_but_she_moves_only_when_the_pause_ends()
+    {
+        var setup = new ResidentSetup
+        {
+            RayDistance = 9f,
+            RunningSpeed = 3f,
+            IdleTime = 1f,
+            Volumes = [(new Vector3(0f, 0f, -2f), Tags.IdleWayPoint)],
+        };
+        using var room = new ResidentFixture(setup).Started();
+        Assert.True(room.Runner.Until(() => room.Resident.isIdle, 2));
+        var standsAt = room.Resident.SceneObject.Position;
+
+        room.PlacePlayer(room.AheadOfResident(8f));
+        Assert.True(room.Runner.Until(() => room.Resident.isPlayerDetected, 0.5));
+        Assert.True(room.ResidentAnimator.IsTriggerSet(EnemyController.RunParameter));
+        Assert.True(room.Resident.isIdle);
+        room.Runner.Seconds(0.3);
+        Assert.Equal(standsAt, room.Resident.SceneObject.Position);
+
+        Assert.True(room.Runner.Until(() => !room.Resident.isIdle, 1));
+        room.Runner.Seconds(0.3);
+
+        Assert.True(room.Resident.isPlayerDetected);
+        Assert.Equal(3f, room.Agent.Speed);
+        Assert.True(Vector3.Distance(standsAt, room.Resident.SceneObject.Position) > 0.5f);
+        Assert.True(Vector3.Distance(room.Player.SceneObject.Position, room.Agent.Destination) < 0.3f);
+    }
 }
