@@ -133,10 +133,12 @@ public class ResidentPatrolTests
         Assert.Equal(1, room.HeadingFor());
     }
 
-    [Fact]
-    public void Without_a_route_she_stands_still_and_says_so_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_usable_route_she_stands_still_and_says_so_once(bool listsEmptyRoute)
     {
-        using var room = new ResidentFixture(Blind with { Route = [] }).Started();
+        using var room = new ResidentFixture(Blind with { Route = [], ListsEmptyRoute = listsEmptyRoute }).Started();
 
         room.Runner.Seconds(2);
         room.Resident.SetDestinationAtStart();

@@ -21,6 +21,9 @@ internal sealed record ResidentSetup
     /// <summary>The waypoints of level 0's route; empty gives the resident no route at all.</summary>
     public Vector3[] Route { get; init; } = [new(0f, 0f, -6f), new(6f, 0f, 0f), new(0f, 0f, 6f)];
 
+    /// <summary>With no waypoints, whether level 0 still has a route entry (an empty one) or none at all.</summary>
+    public bool ListsEmptyRoute { get; init; }
+
     public Vector3 ResidentAt { get; init; } = Vector3.Zero;
 
     /// <summary>The resident's facing, in degrees of yaw; 0 looks along -Z.</summary>
@@ -395,7 +398,7 @@ internal sealed class ResidentFixture : IDisposable
         Resident.rayCastDistance = Setup.RayDistance;
         Resident.isBackRayCast = Setup.BackRays;
         Resident.detectionLayer = DetectionLayers;
-        Resident.patrolPoints = Setup.Route.Length > 0 ? [route] : [];
+        Resident.patrolPoints = Setup.Route.Length > 0 || Setup.ListsEmptyRoute ? [route] : [];
         Resident.rayCastPosition_Middle = RayOrigin(scene, body, "RayMiddle", 0f);
         Resident.rayCastPosition_Right = RayOrigin(scene, body, "RayRight", -30f);
         Resident.rayCastPosition_Left = RayOrigin(scene, body, "RayLeft", 30f);
