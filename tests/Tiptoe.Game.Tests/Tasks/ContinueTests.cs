@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Platform.Scenes;
 
@@ -51,6 +52,8 @@ public class ContinueTests
             Assert.True(room.Runner.Until(() => !room.Manager.isGameOver, 3), $"round {round}");
 
             AssertContinued(room);
+            room.Runner.Frame();
+            Assert.Equal(ClockText.Format(room.Manager.levelTime), room.Hud.timeText!.Text);
             Assert.True(room.Runner.Until(() => room.Manager.isGameOver, LevelTime + 0.5), $"round {round} timed out again");
         }
     }
@@ -93,5 +96,9 @@ public class ContinueTests
         room.Runner.Seconds(0.5);
         Assert.True(Vector3.Distance(from, room.Resident.SceneObject.Position) > 0.5f);
         Assert.False(room.Resident.isPlayerDetected);
+
+        // The give-up check of the chase that ended in the catch is still due, ten seconds after the sight.
+        Assert.True(room.Runner.Until(() => room.Resident.isIdle, EnemyController.GiveUpCheckDelay));
+        Assert.True(room.Time < EnemyController.GiveUpCheckDelay + 0.5);
     }
 }
