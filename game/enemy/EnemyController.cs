@@ -149,7 +149,8 @@ public sealed partial class EnemyController : Component
             return;
         }
 
-        if (isPlayerDetected && !manager.isGameOver)
+        // A won level can no longer be lost: once the prank has succeeded no catch follows.
+        if (isPlayerDetected && !manager.isGameOver && !manager.IsTaskDone)
         {
             CatchTest(manager);
         }
