@@ -1,10 +1,129 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using Tiptoe.Desktop;
+using Tiptoe.Desktop.Window;
+using Tiptoe.Platform.App;
+using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Storage;
+using Tiptoe.Scenes;
+
 namespace Tiptoe.App;
 
+/// <summary>The launcher: reads the command line, builds the engine, opens the first scene and runs it.</summary>
 internal static class Program
 {
-    private static int Main()
+    /// <summary>The scene the game opens on.</summary>
+    public const string StartScene = "Splash";
+
+    private const double HeadlessFrameSeconds = 1.0 / 60.0;
+
+    private static int Main(string[] args)
     {
-        Console.WriteLine("Tiptoe: the window is not built yet.");
-        return 0;
+        var options = LaunchOptionsParser.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"tiptoe: {error}");
+            Console.Error.WriteLine("Run tiptoe --help for the options.");
+            return ExitCodes.BadCommandLine;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptionsParser.HelpText);
+            return ExitCodes.Success;
+        }
+
+        return Run(options);
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        var folders = DataFolders.ForUser(options.DataDir);
+        var log = new Log();
+        log.AddSink(Console.Out);
+        log.AddFile(folders.LogFile);
+
+        using var backend = options.Headless
+            ? null
+            : new DesktopBackend(folders, new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+        using var engine = new Engine(new EngineOptions
+        {
+            Log = log,
+            Store = OpenSettingsStore(folders, log),
+            Backend = backend ?? (IBackend)new HeadlessBackend(),
+            Folders = folders,
+        });
+
+        SceneCatalog.RegisterAll(engine);
+        if (!engine.Scenes.IsRegistered(ShowroomScene.Name))
+        {
+            engine.Scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
+        }
+
+        var scene = options.Scene ?? (engine.Scenes.IsRegistered(StartScene) ? StartScene : ShowroomScene.Name);
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            var known = string.Join(", ", engine.Scenes.RegisteredNames.Order(StringComparer.Ordinal));
+            Console.Error.WriteLine($"tiptoe: there is no scene \"{scene}\". Known scenes: {known}.");
+            return ExitCodes.BadCommandLine;
+        }
+
+        if (backend is not null)
+        {
+            try
+            {
+                backend.Open(engine);
+            }
+            catch (DisplayUnavailableException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitCodes.NoDisplay;
+            }
+        }
+
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            engine.App.Quit();
+        };
+
+        engine.Scenes.Load(scene);
+        if (backend is not null)
+        {
+            DesktopRunner.Run(engine, backend, options.Frames, options.Screenshot);
+        }
+        else
+        {
+            RunHeadless(engine, options.Frames);
+        }
+
+        return ExitCodes.Success;
+    }
+
+    /// <summary>The one place the settings store is chosen; it lives in the data folder's store file.</summary>
+    [SuppressMessage("Performance", "CA1859", Justification = "The engine takes any settings store; this is where the kind is chosen.")]
+    private static ISettingsStore OpenSettingsStore(DataFolders folders, Log log)
+    {
+        log.Warning($"Settings are kept in memory for this run only, not in {folders.StoreFile}.");
+        return new MemorySettingsStore();
+    }
+
+    /// <summary>With a frame limit, as fast as it goes; without one, paced to real time until the game quits.</summary>
+    private static void RunHeadless(Engine engine, int? frames)
+    {
+        var runner = new HeadlessRunner(engine, HeadlessFrameSeconds);
+        var clock = Stopwatch.StartNew();
+        for (long frame = 0; !engine.App.QuitRequested && (frames is null || frame < frames); frame++)
+        {
+            runner.Frame();
+            if (frames is null)
+            {
+                var ahead = ((frame + 1) * HeadlessFrameSeconds) - clock.Elapsed.TotalSeconds;
+                if (ahead > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
+            }
+        }
     }
 }

@@ -6,14 +6,17 @@ namespace Tiptoe.Bench;
 /// </summary>
 internal static class Program
 {
-    private static readonly Dictionary<string, Func<int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["core"] = CoreBenchmark.Run,
-        ["navigation"] = () =>
+        ["core"] = _ => CoreBenchmark.Run(),
+        ["navigation"] = _ =>
         {
             NavigationBench.Run();
             return 0;
         },
+        ["showroom"] = args => args.Length >= 3
+            ? ShowroomFrames.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture))
+            : ShowroomFrames.Run(1280, 720),
     };
 
     private static int Main(string[] args)
@@ -24,6 +27,6 @@ internal static class Program
             return 2;
         }
 
-        return benchmark();
+        return benchmark(args);
     }
 }

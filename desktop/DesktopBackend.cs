@@ -1,0 +1,131 @@
+using Raylib_cs;
+using Tiptoe.Desktop.Ads;
+using Tiptoe.Desktop.Audio;
+using Tiptoe.Desktop.Input;
+using Tiptoe.Desktop.Rendering;
+using Tiptoe.Desktop.Ui;
+using Tiptoe.Desktop.Window;
+using Tiptoe.Platform.App;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Runtime;
+
+namespace Tiptoe.Desktop;
+
+/// <summary>
+/// The engine's backend on the desktop: a window that reads the devices at the start of each frame and,
+/// after the frame's game work, draws the 3D view, the UI and the ads over it, then mixes the sound.
+/// F12 saves a screenshot into the screenshots folder.
+/// </summary>
+public sealed class DesktopBackend : IBackend, IDisposable
+{
+    private readonly DataFolders folders;
+    private readonly WindowSettings settings;
+    private readonly DesktopWindow window = new();
+    private readonly InputReader input = new();
+    private readonly UiPainter ui = new();
+    private readonly AdOverlay ads = new();
+    private readonly AudioOutput audio = new();
+    private SceneDrawer? drawer;
+    private Engine? engine;
+    private string? screenshotRequest;
+    private int appliedFrameRate = int.MinValue;
+
+    public DesktopBackend(DataFolders folders, WindowSettings settings)
+    {
+        this.folders = folders;
+        this.settings = settings;
+    }
+
+    public DesktopWindow Window => window;
+
+    public AdOverlay Ads => ads;
+
+    /// <summary>True when the user closed the window.</summary>
+    public bool CloseRequested => window.CloseRequested;
+
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int DrawCalls => drawer?.DrawCalls ?? 0;
+
+    /// <summary>
+    /// Opens the window and the sound device for this engine. Throws <see cref="DisplayUnavailableException"/>
+    /// when there is no display.
+    /// </summary>
+    public void Open(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        this.engine = engine;
+        window.Open(settings);
+        drawer = new SceneDrawer();
+        engine.Scenes.SceneActivated += _ => drawer.ReleaseSceneResources();
+        audio.Open(engine);
+    }
+
+    /// <summary>Saves the next presented frame to this file.</summary>
+    public void RequestScreenshot(string path) => screenshotRequest = path;
+
+    /// <summary>Real seconds the last frame took, as the window measured it.</summary>
+    public static float FrameSeconds => Raylib.GetFrameTime();
+
+    public void BeginFrame(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ApplyFrameRate(engine.App.TargetFrameRate);
+        window.HandleKeys();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            screenshotRequest ??= Screenshots.NextPath(folders);
+        }
+
+        var width = window.Width;
+        var height = window.Height;
+        SetCameraAspects(engine, width, height);
+        input.Read(engine, width, height);
+    }
+
+    public void Present(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var width = window.Width;
+        var height = window.Height;
+        Raylib.BeginDrawing();
+        drawer!.Draw(engine);
+        ui.Draw(engine, width, height);
+        ads.Draw(engine, width, height);
+        if (screenshotRequest is { } path)
+        {
+            screenshotRequest = null;
+            Screenshots.Save(path, engine.Log);
+        }
+
+        Raylib.EndDrawing();
+        audio.Mix(engine);
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        drawer?.Dispose();
+        drawer = null;
+        window.Dispose();
+        engine = null;
+    }
+
+    private static void SetCameraAspects(Engine engine, int width, int height)
+    {
+        var aspect = height > 0 ? width / (float)height : Camera.DefaultAspect;
+        var cameras = engine.Get<RenderRegistry>().Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            cameras[i].Aspect = aspect;
+        }
+    }
+
+    private void ApplyFrameRate(int framesPerSecond)
+    {
+        if (framesPerSecond != appliedFrameRate)
+        {
+            appliedFrameRate = framesPerSecond;
+            Raylib.SetTargetFPS(Math.Max(framesPerSecond, 0));
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Raylib_cs;
+using PlatformTexture = Tiptoe.Platform.Rendering.Texture;
+
+namespace Tiptoe.Desktop.Rendering;
+
+/// <summary>Textures on the GPU: uploaded on first use, updated in place when a texture's version changes.</summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    private readonly Dictionary<PlatformTexture, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+    }
+
+    public Texture2D Get(PlatformTexture texture)
+    {
+        if (uploaded.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version != texture.Version)
+            {
+                fixed (byte* pixels = texture.Pixels)
+                {
+                    Raylib.UpdateTexture(entry.Gpu, pixels);
+                }
+
+                if (texture.Smooth)
+                {
+                    Raylib.GenTextureMipmaps(ref entry.Gpu);
+                }
+
+                entry.Version = texture.Version;
+            }
+
+            return entry.Gpu;
+        }
+
+        entry = new Entry { Gpu = Upload(texture), Version = texture.Version };
+        uploaded[texture] = entry;
+        return entry.Gpu;
+    }
+
+    /// <summary>Frees every texture; a new scene uploads what it draws.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var entry in uploaded.Values)
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+
+        uploaded.Clear();
+    }
+
+    public void Dispose() => ReleaseAll();
+
+    private static Texture2D Upload(PlatformTexture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+        if (texture.Smooth)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+        }
+
+        return gpu;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Raylib_cs;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Runtime;
+using GpuMaterial = Raylib_cs.Material;
+using PlatformMesh = Tiptoe.Platform.Rendering.Mesh;
+using PlatformTexture = Tiptoe.Platform.Rendering.Texture;
+
+namespace Tiptoe.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D view of the active camera: solid renderers, then particles, then see-through renderers
+/// back to front. Renderers outside the view volume or beyond their layer's cull distance cost no draw call.
+/// </summary>
+internal sealed unsafe class SceneDrawer : IDisposable
+{
+    private static readonly Rgba NoCameraColor = new(0.08f, 0.08f, 0.1f);
+    private static readonly Vector3 HighlightColor = new(1f, 0.9f, 0.35f);
+
+    /// <summary>Outline thickness in world units.</summary>
+    private const float OutlineWidth = 0.05f;
+
+    // The library's face-culling modes (front faces, back faces).
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader shader = new();
+    private readonly GpuMeshes meshes = new();
+    private readonly GpuTextures textures = new();
+    private readonly PlatformTexture white = TextureFactory.Solid(Rgba.White);
+    private readonly List<SeeThrough> seeThrough = [];
+    private GpuMaterial material;
+
+    private readonly record struct SeeThrough(float Depth, MeshRenderer Renderer, Matrix4x4 World);
+
+    public SceneDrawer()
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    /// <summary>Draw calls of the last frame (meshes only; all particles share one).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers skipped in the last frame because the camera could not see them.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Frees the GPU copies of a scene that has gone; the shared primitives stay.</summary>
+    public void ReleaseSceneResources()
+    {
+        meshes.ReleaseBuilt();
+        textures.ReleaseAll();
+    }
+
+    public void Draw(Engine engine)
+    {
+        DrawCalls = 0;
+        Culled = 0;
+        var registry = engine.Get<RenderRegistry>();
+        var camera = registry.ActiveCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(NoCameraColor));
+            return;
+        }
+
+        Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
+        var view = new CameraView(camera);
+        Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.001f), Math.Max(camera.FarClip, camera.NearClip + 0.01f));
+        var eye = view.Position;
+        Raylib.BeginMode3D(new Camera3D(eye, eye + view.Forward, camera.SceneObject.Up, camera.FieldOfView, CameraProjection.Perspective));
+        shader.SetFrame(registry.ActiveLighting, eye);
+        var pulse = 0.45f + (0.15f * MathF.Sin((float)engine.Clock.UnscaledTime * 6f));
+
+        seeThrough.Clear();
+        for (var i = 0; i < registry.Renderers.Count; i++)
+        {
+            var renderer = registry.Renderers[i];
+            var mesh = renderer.Mesh;
+            if (mesh is null || !renderer.Visible)
+            {
+                continue;
+            }
+
+            var o = renderer.SceneObject;
+            var world = o.WorldMatrix;
+            var center = Vector3.Transform(mesh.BoundsCenter, world);
+            if (!view.Sees(center, mesh.BoundsRadius * LargestScale(world), o.Layer))
+            {
+                Culled++;
+                continue;
+            }
+
+            if (renderer.Material.Transparent)
+            {
+                seeThrough.Add(new SeeThrough(Vector3.Dot(center - eye, view.Forward), renderer, world));
+                continue;
+            }
+
+            DrawRenderer(renderer, world, pulse);
+        }
+
+        DrawParticles(engine.Get<ParticleSimulation>());
+
+        // Particles wait in the line batch; they must reach the depth buffer before glass covers them.
+        Rlgl.DrawRenderBatchActive();
+
+        seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var item in seeThrough)
+        {
+            DrawRenderer(item.Renderer, item.World, pulse);
+        }
+
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        // The material's shader is ours; the default material must not free it a second time.
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(material);
+        shader.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+    }
+
+    private void DrawRenderer(MeshRenderer renderer, Matrix4x4 world, float pulse)
+    {
+        var source = renderer.Material;
+        var gpuMesh = meshes.Get(renderer.Mesh!);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(source.MainTexture ?? white);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(source.Color);
+        var glow = renderer.Highlighted ? new Vector4(HighlightColor, pulse) : Vector4.Zero;
+        shader.SetObject(source.TextureScale, source.Emissive, glow);
+        Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(world));
+        DrawCalls++;
+        if (renderer.Highlighted)
+        {
+            DrawOutline(renderer.Mesh!, gpuMesh, world);
+        }
+    }
+
+    /// <summary>
+    /// The outline: the mesh grown a little about its centre, drawn in flat highlight colour with only its
+    /// back faces, so that it shows as a rim around the object.
+    /// </summary>
+    private void DrawOutline(PlatformMesh mesh, Raylib_cs.Mesh gpuMesh, Matrix4x4 world)
+    {
+        var grow = 1f + (OutlineWidth / MathF.Max(mesh.BoundsRadius * LargestScale(world), 0.05f));
+        var grown = Matrix4x4.CreateTranslation(-mesh.BoundsCenter) * Matrix4x4.CreateScale(grow)
+            * Matrix4x4.CreateTranslation(mesh.BoundsCenter) * world;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(white);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(Rgba.White);
+        shader.SetObject(1f, unlit: true, new Vector4(HighlightColor, 1f));
+        Rlgl.SetCullFace(CullFront);
+        Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(grown));
+        Rlgl.SetCullFace(CullBack);
+        DrawCalls++;
+    }
+
+    private static void DrawParticles(ParticleSimulation particles)
+    {
+        for (var i = 0; i < particles.Effects.Count; i++)
+        {
+            var effect = particles.Effects[i];
+            if (!effect.IsPlaying)
+            {
+                continue;
+            }
+
+            var color = Colors.ToRaylib(effect.CurrentColor);
+            var size = effect.Size;
+            foreach (var p in effect.Positions)
+            {
+                Raylib.DrawCube(p, size, size, size, color);
+            }
+        }
+    }
+
+    private static float LargestScale(Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

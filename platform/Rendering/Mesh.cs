@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace Tiptoe.Platform.Rendering;
+
+/// <summary>
+/// Triangles to draw: positions, normals, texture coordinates and counter-clockwise indices (seen from the
+/// front). The primitives (<see cref="Box"/>, <see cref="Sphere"/>, ...) are unit-sized, centred on the
+/// origin, shared by every renderer and never change: size them with the object's scale. A mesh built
+/// from data can be replaced with <see cref="SetGeometry"/>; the backend re-uploads when
+/// <see cref="Version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    /// <summary>The most vertices one mesh may hold (16-bit indices on the GPU).</summary>
+    public const int MaxVertices = 65_535;
+
+    private static readonly Lazy<Mesh> BoxMesh = new(() => Primitive("Box", PrimitiveGeometry.Box()));
+    private static readonly Lazy<Mesh> SphereMesh = new(() => Primitive("Sphere", PrimitiveGeometry.Sphere(24, 16)));
+    private static readonly Lazy<Mesh> CylinderMesh = new(() => Primitive("Cylinder", PrimitiveGeometry.Cylinder(24)));
+    private static readonly Lazy<Mesh> CapsuleMesh = new(() => Primitive("Capsule", PrimitiveGeometry.Capsule(24, 8)));
+    private static readonly Lazy<Mesh> PlaneMesh = new(() => Primitive("Plane", PrimitiveGeometry.Plane()));
+
+    private Mesh(string name, bool isPrimitive)
+    {
+        Name = name;
+        IsPrimitive = isPrimitive;
+    }
+
+    public string Name { get; }
+
+    /// <summary>True for the shared unit primitives, which cannot be changed.</summary>
+    public bool IsPrimitive { get; }
+
+    public Vector3[] Positions { get; private set; } = [];
+
+    public Vector3[] Normals { get; private set; } = [];
+
+    public Vector2[] TexCoords { get; private set; } = [];
+
+    public ushort[] Indices { get; private set; } = [];
+
+    /// <summary>Bumped by every <see cref="SetGeometry"/>.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Centre of the smallest box around the positions, in mesh space.</summary>
+    public Vector3 BoundsCenter { get; private set; }
+
+    /// <summary>Radius of a sphere around <see cref="BoundsCenter"/> holding every position, in mesh units.</summary>
+    public float BoundsRadius { get; private set; }
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>A 1×1×1 cube.</summary>
+    public static Mesh Box() => BoxMesh.Value;
+
+    /// <summary>A sphere of diameter 1.</summary>
+    public static Mesh Sphere() => SphereMesh.Value;
+
+    /// <summary>A cylinder of diameter 1 and height 1 along Y.</summary>
+    public static Mesh Cylinder() => CylinderMesh.Value;
+
+    /// <summary>A capsule of diameter 1 and total height 2 along Y (a 1-high cylinder with half-sphere caps).</summary>
+    public static Mesh Capsule() => CapsuleMesh.Value;
+
+    /// <summary>A 1×1 square in the XZ plane facing +Y.</summary>
+    public static Mesh Plane() => PlaneMesh.Value;
+
+    /// <summary>A mesh of its own from data; normals are computed when none are given.</summary>
+    public static Mesh Create(string name, Vector3[] positions, ushort[] indices, Vector3[]? normals = null, Vector2[]? texCoords = null)
+    {
+        var mesh = new Mesh(name, isPrimitive: false);
+        mesh.SetGeometry(positions, indices, normals, texCoords);
+        return mesh;
+    }
+
+    /// <summary>Replaces the triangles; the backend uploads them before the next draw.</summary>
+    public void SetGeometry(Vector3[] positions, ushort[] indices, Vector3[]? normals = null, Vector2[]? texCoords = null)
+    {
+        if (IsPrimitive && Version > 0)
+        {
+            throw new InvalidOperationException($"The shared {Name} primitive cannot be changed; build a mesh with Mesh.Create.");
+        }
+
+        ArgumentNullException.ThrowIfNull(positions);
+        ArgumentNullException.ThrowIfNull(indices);
+        if (positions.Length > MaxVertices)
+        {
+            throw new ArgumentException($"Mesh \"{Name}\" has {positions.Length} vertices; at most {MaxVertices} fit one mesh.", nameof(positions));
+        }
+
+        if (indices.Length % 3 != 0)
+        {
+            throw new ArgumentException($"Mesh \"{Name}\" has {indices.Length} indices, not a whole number of triangles.", nameof(indices));
+        }
+
+        foreach (var index in indices)
+        {
+            if (index >= positions.Length)
+            {
+                throw new ArgumentException($"Mesh \"{Name}\" refers to vertex {index} of {positions.Length}.", nameof(indices));
+            }
+        }
+
+        if (normals is not null && normals.Length != positions.Length)
+        {
+            throw new ArgumentException($"Mesh \"{Name}\" needs one normal per vertex.", nameof(normals));
+        }
+
+        if (texCoords is not null && texCoords.Length != positions.Length)
+        {
+            throw new ArgumentException($"Mesh \"{Name}\" needs one texture coordinate per vertex.", nameof(texCoords));
+        }
+
+        Positions = positions;
+        Indices = indices;
+        Normals = normals ?? PrimitiveGeometry.SmoothNormals(positions, indices);
+        TexCoords = texCoords ?? new Vector2[positions.Length];
+        ComputeBounds();
+        Version++;
+    }
+
+    private static Mesh Primitive(string name, PrimitiveGeometry.Data data)
+    {
+        var mesh = new Mesh(name, isPrimitive: true);
+        mesh.SetGeometry(data.Positions, data.Indices, data.Normals, data.TexCoords);
+        return mesh;
+    }
+
+    private void ComputeBounds()
+    {
+        if (Positions.Length == 0)
+        {
+            BoundsCenter = Vector3.Zero;
+            BoundsRadius = 0f;
+            return;
+        }
+
+        var min = Positions[0];
+        var max = Positions[0];
+        foreach (var p in Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        BoundsCenter = (min + max) * 0.5f;
+        var radius = 0f;
+        foreach (var p in Positions)
+        {
+            radius = MathF.Max(radius, Vector3.Distance(p, BoundsCenter));
+        }
+
+        BoundsRadius = radius;
+    }
+
+    public override string ToString() => Name;
+}

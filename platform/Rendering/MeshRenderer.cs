@@ -1,0 +1,21 @@
+using Tiptoe.Platform.Scenes;
+
+namespace Tiptoe.Platform.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's pose while the object is active.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    public Material Material { get; set; } = new();
+
+    /// <summary>False hides the renderer without disabling it.</summary>
+    public bool Visible { get; set; } = true;
+
+    /// <summary>Marked on screen (an outline and a glow): the object the player is aiming at.</summary>
+    public bool Highlighted { get; set; }
+
+    public override void OnEnable() => Engine.Get<RenderRegistry>().Renderers.Add(this);
+
+    public override void OnDisable() => Engine.Get<RenderRegistry>().Renderers.Remove(this);
+}

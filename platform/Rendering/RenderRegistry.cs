@@ -1,0 +1,43 @@
+using Tiptoe.Platform.Runtime;
+
+namespace Tiptoe.Platform.Rendering;
+
+/// <summary>
+/// What there is to draw: the cameras, renderers and lights that are enabled on active
+/// objects. Components enter on enable and leave on disable, so a backend walks these lists instead
+/// of the scene.
+/// </summary>
+public sealed class RenderRegistry(Engine engine) : EngineSystem(engine)
+{
+    private long serial;
+
+    public UnorderedList<Camera> Cameras { get; } = new();
+
+    public UnorderedList<MeshRenderer> Renderers { get; } = new();
+
+    public UnorderedList<Lighting> Lights { get; } = new();
+
+    /// <summary>The camera that draws: highest priority, and of equal ones the last enabled; null when there is none.</summary>
+    public Camera? ActiveCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (var i = 0; i < Cameras.Count; i++)
+            {
+                var c = Cameras[i];
+                if (best is null || c.Priority > best.Priority || (c.Priority == best.Priority && c.EnabledSerial > best.EnabledSerial))
+                {
+                    best = c;
+                }
+            }
+
+            return best;
+        }
+    }
+
+    /// <summary>The scene's light, or null for the default light.</summary>
+    public Lighting? ActiveLighting => Lights.Count > 0 ? Lights[0] : null;
+
+    internal long NextSerial() => ++serial;
+}

@@ -1,0 +1,134 @@
+namespace Tiptoe.Platform.Rendering;
+
+/// <summary>Procedural textures for floors, walls and furniture, made in code from a few colours.</summary>
+public static class TextureFactory
+{
+    public static Texture Solid(Rgba color) => Fill("Solid", 1, 1, (_, _) => color, smooth: false);
+
+    /// <summary>Squares of <paramref name="cells"/> per side alternating between two colours.</summary>
+    public static Texture Checker(int size, int cells, Rgba a, Rgba b) =>
+        Fill("Checker", size, size, (x, y) => ((x * cells / size) + (y * cells / size)) % 2 == 0 ? a : b);
+
+    /// <summary>Vertical stripes: <paramref name="count"/> pairs across the width.</summary>
+    public static Texture Stripes(int size, int count, Rgba a, Rgba b) =>
+        Fill("Stripes", size, size, (x, _) => x * count * 2 / size % 2 == 0 ? a : b);
+
+    /// <summary>Wood: wavy growth rings along the height, with noise for the grain.</summary>
+    public static Texture WoodGrain(int size, Rgba light, Rgba dark, int seed = 7)
+    {
+        var noise = new ValueNoise(seed);
+        return Fill("Wood", size, size, (x, y) =>
+        {
+            var u = x / (float)size;
+            var v = y / (float)size;
+            var warp = noise.Fractal(u * 4f, v * 0.8f, 3) * 2.5f;
+            var rings = (MathF.Sin(((u * 18f) + warp) * MathF.PI) * 0.5f) + 0.5f;
+            var grain = noise.Fractal(u * 40f, v * 3f, 2);
+            return Rgba.Lerp(light, dark, Math.Clamp((rings * 0.7f) + (grain * 0.3f), 0f, 1f));
+        });
+    }
+
+    /// <summary>Square tiles with grout lines between them.</summary>
+    public static Texture Tiles(int size, int tilesPerSide, Rgba tile, Rgba grout, int seed = 3)
+    {
+        var noise = new ValueNoise(seed);
+        var cell = size / (float)tilesPerSide;
+        var line = MathF.Max(1f, cell * 0.06f);
+        return Fill("Tiles", size, size, (x, y) =>
+        {
+            var cx = x % cell;
+            var cy = y % cell;
+            if (cx < line || cy < line)
+            {
+                return grout;
+            }
+
+            var shade = 0.92f + (0.08f * noise.At((int)(x / cell), (int)(y / cell)));
+            return new Rgba(tile.R * shade, tile.G * shade, tile.B * shade, tile.A);
+        });
+    }
+
+    /// <summary>
+    /// Soft cloudy noise between two colours (plaster, carpet, grass), <paramref name="cells"/> blobs across;
+    /// it repeats seamlessly, so it can cover a wall many times over.
+    /// </summary>
+    public static Texture Noise(int size, Rgba a, Rgba b, int cells = 8, int seed = 11)
+    {
+        var noise = new ValueNoise(seed) { Period = Math.Max(cells, 1) };
+        return Fill("Noise", size, size, (x, y) => Rgba.Lerp(a, b, noise.Fractal(x / (float)size * noise.Period, y / (float)size * noise.Period, 4)));
+    }
+
+    private static Texture Fill(string name, int width, int height, Func<int, int, Rgba> color, bool smooth = true)
+    {
+        var texture = new Texture(width, height) { Name = name, Smooth = smooth };
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                texture.SetPixel(x, y, color(x, y));
+            }
+        }
+
+        return texture;
+    }
+
+    /// <summary>Smooth value noise, values 0 to 1, on a lattice that repeats every <see cref="Period"/> cells (each octave doubles it).</summary>
+    private sealed class ValueNoise
+    {
+        private readonly float[] lattice = new float[256 * 256];
+        private int period = 256;
+
+        public ValueNoise(int seed)
+        {
+            var random = new Random(seed);
+            for (var i = 0; i < lattice.Length; i++)
+            {
+                lattice[i] = random.NextSingle();
+            }
+        }
+
+        public int Period
+        {
+            get => period;
+            init => period = value;
+        }
+
+        public float At(int x, int y) => lattice[((y & 255) * 256) + (x & 255)];
+
+        private float Wrapped(int x, int y, int wrap) => At(Mod(x, wrap), Mod(y, wrap));
+
+        private static int Mod(int value, int wrap) => ((value % wrap) + wrap) % wrap;
+
+        public float Sample(float x, float y, int wrap)
+        {
+            var x0 = (int)MathF.Floor(x);
+            var y0 = (int)MathF.Floor(y);
+            var tx = Smooth(x - x0);
+            var ty = Smooth(y - y0);
+            var top = Wrapped(x0, y0, wrap) + ((Wrapped(x0 + 1, y0, wrap) - Wrapped(x0, y0, wrap)) * tx);
+            var bottom = Wrapped(x0, y0 + 1, wrap) + ((Wrapped(x0 + 1, y0 + 1, wrap) - Wrapped(x0, y0 + 1, wrap)) * tx);
+            return top + ((bottom - top) * ty);
+        }
+
+        public float Fractal(float x, float y, int octaves)
+        {
+            var sum = 0f;
+            var weight = 0.5f;
+            var total = 0f;
+            var wrap = period;
+            for (var o = 0; o < octaves; o++)
+            {
+                sum += Sample(x, y, wrap) * weight;
+                total += weight;
+                x *= 2f;
+                y *= 2f;
+                wrap *= 2;
+                weight *= 0.5f;
+            }
+
+            return sum / total;
+        }
+
+        private static float Smooth(float t) => t * t * (3f - (2f * t));
+    }
+}

@@ -1,0 +1,54 @@
+namespace Tiptoe.Desktop.Tests.Launcher;
+
+public sealed class LauncherProcessTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly string dataDir = Directory.CreateTempSubdirectory("tiptoe-launcher-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    [Fact]
+    public void Without_a_display_the_launcher_says_so_and_exits_with_its_own_code()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var result = LauncherProcess.Run(
+            ["--data-dir", dataDir, "--frames", "1"],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            Timeout);
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.StartsWith("Tiptoe needs a display: ", result.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", result.Errors + result.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_known_ones()
+    {
+        var result = LauncherProcess.Run(["--data-dir", dataDir, "--headless", "--scene", "Attic"], new Dictionary<string, string?>(), Timeout);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("there is no scene \"Attic\". Known scenes: ", result.Errors, StringComparison.Ordinal);
+        Assert.Contains("Showroom", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bad_option_exits_with_code_2_and_points_to_the_help()
+    {
+        var result = LauncherProcess.Run(["--width", "20"], new Dictionary<string, string?>(), Timeout);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--width must be a whole number from 640 to 7680", result.Errors, StringComparison.Ordinal);
+        Assert.Contains("--help", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Headless_runs_the_frames_asked_for_and_ends_cleanly()
+    {
+        var result = LauncherProcess.Run(["--data-dir", dataDir, "--headless", "--frames", "30"], new Dictionary<string, string?>(), Timeout);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(string.Empty, result.Errors);
+        Assert.True(File.Exists(Path.Combine(dataDir, "tiptoe.log")));
+    }
+}

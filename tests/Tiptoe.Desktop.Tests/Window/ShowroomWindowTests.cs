@@ -1,0 +1,51 @@
+using Raylib_cs;
+
+namespace Tiptoe.Desktop.Tests.Window;
+
+public sealed class ShowroomWindowTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("tiptoe-window-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    [XvfbFact]
+    public void The_window_draws_the_showroom_and_saves_a_screenshot_that_is_not_blank()
+    {
+        using var display = VirtualDisplay.Start(1280, 720);
+        var shot = Path.Combine(dataDir, "showroom.png");
+
+        var result = LauncherProcess.Run(
+            ["--data-dir", dataDir, "--scene", "Showroom", "--frames", "20", "--screenshot", shot],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null },
+            TimeSpan.FromSeconds(90));
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}{result.Output}");
+        Assert.True(File.Exists(shot), "no screenshot was saved");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(1280, image.Width);
+            Assert.Equal(720, image.Height);
+            Assert.True(DistinctColours(image, step: 16) > 50, "the screenshot is nearly one colour");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static int DistinctColours(Image image, int step)
+    {
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += step)
+        {
+            for (var x = 0; x < image.Width; x += step)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                seen.Add((c.R, c.G, c.B));
+            }
+        }
+
+        return seen.Count;
+    }
+}
