@@ -25,6 +25,8 @@ public static class ResidentBuilder
     /// <summary>How far ahead of (and behind) her centre the rays start, in world units, clear of her own head.</summary>
     public const float RayStartOffset = 0.4f;
 
+    private const float HeadScale = 1.1f;
+
     private static readonly Rgba Skin = new(0.98f, 0.8f, 0.67f);
     private static readonly Rgba Dress = new(0.85f, 0.24f, 0.33f);
     private static readonly Rgba Apron = new(0.97f, 0.96f, 0.92f);
@@ -77,6 +79,9 @@ public static class ResidentBuilder
     private static SceneObject BuildHead(Scene scene, SceneObject spine, Palette paint)
     {
         var head = Joint(scene, "Head", spine, new(0f, ResidentJoints.HeadRise, 0f));
+
+        // A cartoon head is a little large for the body; clips only turn the head joint, so its scale stays.
+        head.LocalScale = new Vector3(HeadScale);
         Shape(scene, "Face", head, Mesh.Sphere(), new(0f, 0.28f, 0f), new(0.48f, 0.54f, 0.5f), paint.Skin);
         Shape(scene, "HairCap", head, Mesh.Sphere(), new(0f, 0.4f, 0.04f), new(0.55f, 0.46f, 0.56f), paint.Hair);
         Shape(scene, "HairBack", head, Mesh.Sphere(), new(0f, 0.2f, 0.14f), new(0.52f, 0.56f, 0.32f), paint.Hair);
@@ -98,24 +103,24 @@ public static class ResidentBuilder
     private static SceneObject BuildArm(Scene scene, SceneObject spine, string suffix, Vector3 shoulderAt, Palette paint)
     {
         var shoulder = Joint(scene, "Shoulder" + suffix, spine, shoulderAt);
-        Shape(scene, "Sleeve" + suffix, shoulder, Mesh.Sphere(), new(0f, -0.1f, 0f), new(0.3f, 0.34f, 0.3f), paint.Dress);
-        Shape(scene, "UpperArm" + suffix, shoulder, Mesh.Capsule(), new(0f, -ResidentJoints.UpperArmLength / 2f, 0f), new(0.17f, ResidentJoints.UpperArmLength / 2f, 0.17f), paint.Skin);
+        Shape(scene, "Sleeve" + suffix, shoulder, Mesh.Sphere(), new(0f, -0.1f, 0f), new(0.34f, 0.36f, 0.34f), paint.Dress);
+        Shape(scene, "UpperArm" + suffix, shoulder, Mesh.Capsule(), new(0f, -ResidentJoints.UpperArmLength / 2f, 0f), new(0.22f, ResidentJoints.UpperArmLength / 2f, 0.22f), paint.Skin);
         var elbow = Joint(scene, "Elbow" + suffix, shoulder, new(0f, -ResidentJoints.UpperArmLength, 0f));
-        Shape(scene, "Forearm" + suffix, elbow, Mesh.Capsule(), new(0f, -ResidentJoints.ForearmLength / 2f, 0f), new(0.15f, ResidentJoints.ForearmLength / 2f, 0.15f), paint.Skin);
+        Shape(scene, "Forearm" + suffix, elbow, Mesh.Capsule(), new(0f, -ResidentJoints.ForearmLength / 2f, 0f), new(0.19f, ResidentJoints.ForearmLength / 2f, 0.19f), paint.Skin);
         var hand = Joint(scene, "Hand" + suffix, elbow, new(0f, -ResidentJoints.ForearmLength - 0.06f, 0f));
-        Shape(scene, "Palm" + suffix, hand, Mesh.Sphere(), Vector3.Zero, new(0.17f, 0.22f, 0.12f), paint.Skin);
+        Shape(scene, "Palm" + suffix, hand, Mesh.Sphere(), Vector3.Zero, new(0.2f, 0.25f, 0.14f), paint.Skin);
         return hand;
     }
 
     private static SceneObject BuildLeg(Scene scene, SceneObject body, string suffix, float x, Palette paint)
     {
         var hip = Joint(scene, "Hip" + suffix, body, new(x, 0f, 0f));
-        Shape(scene, "Thigh" + suffix, hip, Mesh.Capsule(), new(0f, -ResidentJoints.ThighLength / 2f, 0f), new(0.24f, ResidentJoints.ThighLength / 2f, 0.24f), paint.Stockings);
+        Shape(scene, "Thigh" + suffix, hip, Mesh.Capsule(), new(0f, -ResidentJoints.ThighLength / 2f, 0f), new(0.3f, ResidentJoints.ThighLength / 2f, 0.3f), paint.Stockings);
         var knee = Joint(scene, "Knee" + suffix, hip, new(0f, -ResidentJoints.ThighLength, 0f));
-        Shape(scene, "Shin" + suffix, knee, Mesh.Capsule(), new(0f, -ResidentJoints.ShinLength / 2f, 0f), new(0.19f, ResidentJoints.ShinLength / 2f, 0.19f), paint.Stockings);
+        Shape(scene, "Shin" + suffix, knee, Mesh.Capsule(), new(0f, -ResidentJoints.ShinLength / 2f, 0f), new(0.25f, ResidentJoints.ShinLength / 2f, 0.25f), paint.Stockings);
         var ankleDrop = ResidentJoints.HipHeight - ResidentJoints.ThighLength;
         var foot = Joint(scene, "Foot" + suffix, knee, new(0f, -ankleDrop + 0.08f, 0f));
-        Shape(scene, "Shoe" + suffix, foot, Mesh.Capsule(), new(0f, 0f, -0.08f), new(0.2f, 0.21f, 0.14f), paint.Shoes).LocalRotation = Rotations.FromDegrees(90f, 0f, 0f);
+        Shape(scene, "Shoe" + suffix, foot, Mesh.Capsule(), new(0f, 0f, -0.08f), new(0.26f, 0.22f, 0.16f), paint.Shoes).LocalRotation = Rotations.FromDegrees(90f, 0f, 0f);
         return foot;
     }
 

@@ -21,7 +21,7 @@ public static class ResidentJoints
     public const float SpineRise = 0.05f;
     public const float ShoulderRise = 1.0f;
     public const float ShoulderSpread = 0.43f;
-    public const float HeadRise = 1.15f;
+    public const float HeadRise = 1.1f;
     public const float UpperArmLength = 0.68f;
     public const float ForearmLength = 0.6f;
     public const float WaistRise = 0.12f;
