@@ -31,8 +31,8 @@ public static class ResidentAnimation
 
     /// <summary>
     /// A new controller; one controller may be shared by every animator that plays the resident. It
-    /// starts in Idle. The chase goes to Run on the trigger whatever she was doing, and back to Idle when
-    /// "Idle" turns true (a pause ends every chase); the slap always ends in Idle.
+    /// starts in Idle. The chase goes to Run on the trigger whatever she was doing, and leaves it when the
+    /// enemy next changes "Walk"/"Idle" (<see cref="ChaseEndWatcher"/>); the slap always ends in Idle.
     /// </summary>
     public static AnimatorController CreateController()
     {
@@ -43,7 +43,9 @@ public static class ResidentAnimation
             .AddBool(WalkParameter)
             .AddBool(IdleParameter)
             .AddTrigger(RunParameter)
-            .AddTrigger(AttackParameter);
+            .AddTrigger(AttackParameter)
+            .AddBool(ChaseEndWatcher.HaltedParameter)
+            .AddBool(ChaseEndWatcher.ResumedParameter);
         AddReactionParameters(controller);
 
         controller.AddState(IdleState, ResidentClips.Idle());
@@ -56,7 +58,9 @@ public static class ResidentAnimation
         controller.AddAnyStateTransition(RunState).WhenTriggered(RunParameter).CrossFade(BlendSeconds);
         controller.AddTransition(IdleState, WalkState).WhenTrue(WalkParameter).WhenFalse(IdleParameter).CrossFade(BlendSeconds);
         controller.AddTransition(WalkState, IdleState).WhenTrue(IdleParameter).CrossFade(BlendSeconds);
-        controller.AddTransition(RunState, IdleState).WhenTrue(IdleParameter).CrossFade(BlendSeconds);
+        controller.AddBehaviour<ChaseEndWatcher>(RunState);
+        controller.AddTransition(RunState, IdleState).WhenTrue(ChaseEndWatcher.HaltedParameter).CrossFade(BlendSeconds);
+        controller.AddTransition(RunState, WalkState).WhenTrue(ChaseEndWatcher.ResumedParameter).CrossFade(BlendSeconds);
         controller.AddTransition(AttackState, IdleState).AtExitTime(1f).CrossFade(BlendSeconds);
         return controller;
     }
