@@ -15,7 +15,7 @@ public static class PoseClips
         ArgumentNullException.ThrowIfNull(keys);
         var clip = new AnimationClip(name, lengthSeconds, loop);
         clip.AddPosition(ResidentJoints.Body, Interpolation.Smooth, Keys(keys, static p => ResidentJoints.BodyRest + p.Body));
-        clip.AddScale(ResidentJoints.Skirt, Interpolation.Smooth, Keys(keys, static p => SkirtScale(p.SkirtLength)));
+        clip.AddScale(ResidentJoints.Skirt, Interpolation.Smooth, Keys(keys, static p => SkirtScale(p.SkirtGather)));
         clip.AddRotation(ResidentJoints.Spine, Interpolation.Smooth, Keys(keys, static p => p.Spine));
         clip.AddRotation(ResidentJoints.Head, Interpolation.Smooth, Keys(keys, static p => p.Head));
         clip.AddPosition(ResidentJoints.ShoulderLeft, Interpolation.Smooth, Keys(keys, static p => ResidentJoints.ShoulderLeftRest + new Vector3(0f, p.ShoulderLift, 0f)));
@@ -47,7 +47,8 @@ public static class PoseClips
         }
     }
 
-    private static Vector3 SkirtScale(float length) => new(1f + ((1f - length) * 0.3f), length, 1f + ((1f - length) * 0.5f));
+    // A gathered skirt spreads as it shortens.
+    private static Vector3 SkirtScale(float gather) => new(1f + (gather * 0.3f), 1f - gather, 1f + (gather * 0.5f));
 
     private static (float Time, Vector3 Value)[] Keys(IReadOnlyList<(float Time, ResidentPose Pose)> keys, Func<ResidentPose, Vector3> pick)
     {

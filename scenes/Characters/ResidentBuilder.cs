@@ -85,7 +85,7 @@ public static class ResidentBuilder
         Shape(scene, "Face", head, Mesh.Sphere(), new(0f, 0.28f, 0f), new(0.48f, 0.54f, 0.5f), paint.Skin);
         Shape(scene, "HairCap", head, Mesh.Sphere(), new(0f, 0.4f, 0.04f), new(0.55f, 0.46f, 0.56f), paint.Hair);
         Shape(scene, "HairBack", head, Mesh.Sphere(), new(0f, 0.2f, 0.14f), new(0.52f, 0.56f, 0.32f), paint.Hair);
-        Shape(scene, "Bun", head, Mesh.Sphere(), new(0f, 0.62f, 0.14f), new(0.28f, 0.26f, 0.28f), paint.Hair);
+        Shape(scene, "Bun", head, Mesh.Sphere(), new(0f, 0.56f, 0.19f), new(0.27f, 0.25f, 0.27f), paint.Hair);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var suffix = side < 0f ? "L" : "R";

@@ -8,7 +8,7 @@ namespace Tiptoe.Scenes.Characters;
 /// </summary>
 public static class ResidentJoints
 {
-    /// <summary>From the soles to the top of the hair; the player is as tall.</summary>
+    /// <summary>From the soles to the crown of her head (her bun sits a little higher); the player is as tall.</summary>
     public const float Height = 3.5f;
 
     /// <summary>Height of the eyes above the soles, where the sight rays start.</summary>

@@ -36,8 +36,8 @@ public readonly record struct ResidentPose
     /// <summary>How far both shoulders are drawn up, in world units (the sobbing shrug).</summary>
     public float ShoulderLift { get; init; }
 
-    /// <summary>Length of the skirt as a fraction of its standing length (it gathers on the lap when she sits).</summary>
-    public float SkirtLength { get; init; }
+    /// <summary>How much shorter the skirt hangs than when she stands, as a fraction (it gathers on her lap when she sits).</summary>
+    public float SkirtGather { get; init; }
 
     /// <summary>Arms hang a little away from the skirt.</summary>
     public static ResidentPose Stand => new()
@@ -46,6 +46,5 @@ public readonly record struct ResidentPose
         ShoulderRight = new(0f, 0f, 7f),
         ElbowLeft = new(8f, 0f, 0f),
         ElbowRight = new(8f, 0f, 0f),
-        SkirtLength = 1f,
     };
 }

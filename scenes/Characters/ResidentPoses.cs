@@ -75,7 +75,7 @@ public static class ResidentPoses
         ShoulderRight = new(28f, 0f, -4f),
         ElbowLeft = new(42f, 0f, 0f),
         ElbowRight = new(42f, 0f, 0f),
-        SkirtLength = 0.45f,
+        SkirtGather = 0.55f,
     };
 
     /// <summary>Jolted half up off the seat, arms flung up, head thrown back: the scream on the spikes.</summary>
@@ -92,7 +92,7 @@ public static class ResidentPoses
         ShoulderRight = new(150f, 0f, 35f),
         ElbowLeft = new(20f, 0f, 0f),
         ElbowRight = new(20f, 0f, 0f),
-        SkirtLength = 0.7f,
+        SkirtGather = 0.3f,
     };
 
     /// <summary>Head bowed, both hands over the face, knees giving a little.</summary>

@@ -108,6 +108,17 @@ public sealed class ResidentAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Residents_sharing_one_controller_keep_their_own_parameters_and_states()
+    {
+        var other = ResidentBuilder.Build(fixture.Scene, name: "Neighbour", controller: resident.Animator.Controller);
+        resident.Animator.SetBool(ResidentAnimation.WalkParameter, true);
+        fixture.Runner.Seconds(0.5);
+
+        Assert.Equal(ResidentAnimation.WalkState, resident.Animator.CurrentStateName);
+        Assert.Equal(ResidentAnimation.IdleState, other.Animator.CurrentStateName);
+    }
+
+    [Fact]
     public void Six_sight_ray_origins_stand_at_eye_height_looking_ahead_and_behind()
     {
         var rays = resident.SightRays;
