@@ -23,6 +23,7 @@ public sealed class ResidentAnimatorTests : IDisposable
     [InlineData("Walk+ Idle- = Walk; Idle+ Walk- = Idle; Walk+ Idle- = Walk")]
     [InlineData("Walk+ Idle- = Walk; Run! = Run; Idle+ Walk- = Idle")]
     [InlineData("Idle+ Walk- = Idle; Run! = Run; Walk+ Idle- = Walk")]
+    [InlineData("Walk+ Idle- = Walk; Run! = Run; Run! = Run; Idle+ Walk- = Idle")]
     [InlineData("Idle+ Walk- = Idle; Run! = Run; Idle+ Walk- = Run; Walk+ Idle- = Walk")]
     [InlineData("Walk+ Idle- = Walk; Run! = Run; Walk- Idle- Attack! = Attack")]
     [InlineData("Sit+ = Sit; Cry+ = Cry; Yelling+ = Yell")]
