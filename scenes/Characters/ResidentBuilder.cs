@@ -1,0 +1,185 @@
+using System.Numerics;
+using Tiptoe.Platform.Animation;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+
+namespace Tiptoe.Scenes.Characters;
+
+/// <summary>
+/// Builds the resident: a friendly cartoon housewife in a red dress and white apron, made of primitives
+/// on a hierarchy of joints (<see cref="ResidentJoints"/>) that her clips turn. Each joint is an empty
+/// object; the shapes hang under it, so scaling a shape never skews the limbs below.
+/// </summary>
+public static class ResidentBuilder
+{
+    public const string FrontMiddleRay = "RayFrontMiddle";
+    public const string FrontRightRay = "RayFrontRight";
+    public const string FrontLeftRay = "RayFrontLeft";
+    public const string BackMiddleRay = "RayBackMiddle";
+    public const string BackRightRay = "RayBackRight";
+    public const string BackLeftRay = "RayBackLeft";
+
+    /// <summary>How far the side rays are turned from straight ahead (or straight behind), in degrees.</summary>
+    public const float SideRayDegrees = 20f;
+
+    /// <summary>How far ahead of (and behind) her centre the rays start, in world units, clear of her own head.</summary>
+    public const float RayStartOffset = 0.4f;
+
+    private const float HeadScale = 1.1f;
+
+    private static readonly Rgba Skin = new(0.98f, 0.8f, 0.67f);
+    private static readonly Rgba Dress = new(0.85f, 0.24f, 0.33f);
+    private static readonly Rgba Apron = new(0.97f, 0.96f, 0.92f);
+    private static readonly Rgba Hair = new(0.48f, 0.27f, 0.13f);
+    private static readonly Rgba Shoes = new(0.32f, 0.16f, 0.14f);
+    private static readonly Rgba Stockings = new(0.93f, 0.74f, 0.62f);
+    private static readonly Rgba EyeWhite = new(1f, 1f, 1f);
+    private static readonly Rgba Pupil = new(0.12f, 0.1f, 0.12f);
+    private static readonly Rgba Lips = new(0.78f, 0.2f, 0.25f);
+    private static readonly Rgba Cheek = new(0.97f, 0.6f, 0.58f);
+
+    /// <summary>
+    /// Builds her standing at the local origin of <paramref name="parent"/> (or of the scene), facing its
+    /// forward axis, with an animator playing <paramref name="controller"/> (a new
+    /// <see cref="ResidentAnimation.CreateController"/> when none is given).
+    /// </summary>
+    public static ResidentFigure Build(Scene scene, SceneObject? parent = null, string name = "Resident", AnimatorController? controller = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var paint = new Palette();
+        var root = scene.CreateObject(name, parent);
+
+        var body = Joint(scene, "Body", root, ResidentJoints.BodyRest);
+        Shape(scene, "Pelvis", body, Mesh.Sphere(), new(0f, 0.02f, 0f), new(0.66f, 0.42f, 0.44f), paint.Dress);
+        var skirt = Joint(scene, "Skirt", body, new(0f, ResidentJoints.WaistRise, 0f));
+        Shape(scene, "Dress", skirt, CharacterMeshes.Skirt(), Vector3.Zero, new(1.18f, 0.98f, 1.02f), paint.Dress);
+        var apron = Shape(scene, "Apron", skirt, Mesh.Box(), new(0f, -0.46f, -0.42f), new(0.52f, 0.8f, 0.03f), paint.Apron);
+        apron.LocalRotation = Rotations.FromDegrees(14f, 0f, 0f);
+
+        var spine = Joint(scene, "Spine", body, new(0f, ResidentJoints.SpineRise, 0f));
+        Shape(scene, "Chest", spine, Mesh.Capsule(), new(0f, 0.55f, 0f), new(0.72f, 0.5f, 0.42f), paint.Dress);
+        Shape(scene, "Bust", spine, Mesh.Sphere(), new(0f, 0.72f, -0.1f), new(0.6f, 0.34f, 0.34f), paint.Dress);
+        Shape(scene, "Bib", spine, Mesh.Box(), new(0f, 0.55f, -0.22f), new(0.38f, 0.42f, 0.03f), paint.Apron);
+        Shape(scene, "Sash", spine, Mesh.Cylinder(), new(0f, 0.1f, 0f), new(0.7f, 0.1f, 0.46f), paint.Apron);
+        Shape(scene, "Bow", spine, Mesh.Sphere(), new(0f, 0.1f, 0.26f), new(0.26f, 0.14f, 0.1f), paint.Apron);
+        Shape(scene, "Neck", spine, Mesh.Cylinder(), new(0f, 1.1f, 0f), new(0.17f, 0.16f, 0.17f), paint.Skin);
+
+        var head = BuildHead(scene, spine, paint);
+        var handLeft = BuildArm(scene, spine, "L", ResidentJoints.ShoulderLeftRest, paint);
+        var handRight = BuildArm(scene, spine, "R", ResidentJoints.ShoulderRightRest, paint);
+        var footLeft = BuildLeg(scene, body, "L", -ResidentJoints.HipSpread, paint);
+        var footRight = BuildLeg(scene, body, "R", ResidentJoints.HipSpread, paint);
+
+        var rays = BuildSightRays(scene, root);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller ?? ResidentAnimation.CreateController();
+        return new ResidentFigure(root, animator, body, spine, head, handLeft, handRight, footLeft, footRight, rays);
+    }
+
+    private static SceneObject BuildHead(Scene scene, SceneObject spine, Palette paint)
+    {
+        var head = Joint(scene, "Head", spine, new(0f, ResidentJoints.HeadRise, 0f));
+
+        // A cartoon head is a little large for the body; clips only turn the head joint, so its scale stays.
+        head.LocalScale = new Vector3(HeadScale);
+        Shape(scene, "Face", head, Mesh.Sphere(), new(0f, 0.28f, 0f), new(0.48f, 0.54f, 0.5f), paint.Skin);
+        Shape(scene, "HairCap", head, Mesh.Sphere(), new(0f, 0.4f, 0.04f), new(0.55f, 0.46f, 0.56f), paint.Hair);
+        Shape(scene, "HairBack", head, Mesh.Sphere(), new(0f, 0.2f, 0.14f), new(0.52f, 0.56f, 0.32f), paint.Hair);
+        Shape(scene, "Bun", head, Mesh.Sphere(), new(0f, 0.56f, 0.19f), new(0.27f, 0.25f, 0.27f), paint.Hair);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var suffix = side < 0f ? "L" : "R";
+            Shape(scene, "Eye" + suffix, head, Mesh.Sphere(), new(0.1f * side, 0.3f, -0.22f), new(0.11f, 0.13f, 0.06f), paint.EyeWhite);
+            Shape(scene, "Pupil" + suffix, head, Mesh.Sphere(), new(0.1f * side, 0.29f, -0.25f), new(0.06f, 0.075f, 0.03f), paint.Pupil);
+            Shape(scene, "Brow" + suffix, head, Mesh.Box(), new(0.1f * side, 0.39f, -0.23f), new(0.1f, 0.02f, 0.02f), paint.Hair);
+            Shape(scene, "Cheek" + suffix, head, Mesh.Sphere(), new(0.16f * side, 0.19f, -0.19f), new(0.08f, 0.05f, 0.04f), paint.Cheek);
+        }
+
+        Shape(scene, "Nose", head, Mesh.Sphere(), new(0f, 0.22f, -0.26f), new(0.07f, 0.08f, 0.07f), paint.Skin);
+        Shape(scene, "Mouth", head, Mesh.Box(), new(0f, 0.12f, -0.225f), new(0.12f, 0.03f, 0.03f), paint.Lips);
+        return head;
+    }
+
+    private static SceneObject BuildArm(Scene scene, SceneObject spine, string suffix, Vector3 shoulderAt, Palette paint)
+    {
+        var shoulder = Joint(scene, "Shoulder" + suffix, spine, shoulderAt);
+        Shape(scene, "Sleeve" + suffix, shoulder, Mesh.Sphere(), new(0f, -0.1f, 0f), new(0.34f, 0.36f, 0.34f), paint.Dress);
+        Shape(scene, "UpperArm" + suffix, shoulder, Mesh.Capsule(), new(0f, -ResidentJoints.UpperArmLength / 2f, 0f), new(0.22f, ResidentJoints.UpperArmLength / 2f, 0.22f), paint.Skin);
+        var elbow = Joint(scene, "Elbow" + suffix, shoulder, new(0f, -ResidentJoints.UpperArmLength, 0f));
+        Shape(scene, "Forearm" + suffix, elbow, Mesh.Capsule(), new(0f, -ResidentJoints.ForearmLength / 2f, 0f), new(0.19f, ResidentJoints.ForearmLength / 2f, 0.19f), paint.Skin);
+        var hand = Joint(scene, "Hand" + suffix, elbow, new(0f, -ResidentJoints.ForearmLength - 0.06f, 0f));
+        Shape(scene, "Palm" + suffix, hand, Mesh.Sphere(), Vector3.Zero, new(0.2f, 0.25f, 0.14f), paint.Skin);
+        return hand;
+    }
+
+    private static SceneObject BuildLeg(Scene scene, SceneObject body, string suffix, float x, Palette paint)
+    {
+        var hip = Joint(scene, "Hip" + suffix, body, new(x, 0f, 0f));
+        Shape(scene, "Thigh" + suffix, hip, Mesh.Capsule(), new(0f, -ResidentJoints.ThighLength / 2f, 0f), new(0.3f, ResidentJoints.ThighLength / 2f, 0.3f), paint.Stockings);
+        var knee = Joint(scene, "Knee" + suffix, hip, new(0f, -ResidentJoints.ThighLength, 0f));
+        Shape(scene, "Shin" + suffix, knee, Mesh.Capsule(), new(0f, -ResidentJoints.ShinLength / 2f, 0f), new(0.25f, ResidentJoints.ShinLength / 2f, 0.25f), paint.Stockings);
+        var ankleDrop = ResidentJoints.HipHeight - ResidentJoints.ThighLength;
+        var foot = Joint(scene, "Foot" + suffix, knee, new(0f, -ankleDrop + 0.08f, 0f));
+        Shape(scene, "Shoe" + suffix, foot, Mesh.Capsule(), new(0f, 0f, -0.08f), new(0.26f, 0.22f, 0.16f), paint.Shoes).LocalRotation = Rotations.FromDegrees(90f, 0f, 0f);
+        return foot;
+    }
+
+    private static SightRayOrigins BuildSightRays(Scene scene, SceneObject root) => new(
+        Ray(scene, root, FrontMiddleRay, -RayStartOffset, 0f),
+        Ray(scene, root, FrontRightRay, -RayStartOffset, -SideRayDegrees),
+        Ray(scene, root, FrontLeftRay, -RayStartOffset, SideRayDegrees),
+        Ray(scene, root, BackMiddleRay, RayStartOffset, 180f),
+        Ray(scene, root, BackRightRay, RayStartOffset, 180f + SideRayDegrees),
+        Ray(scene, root, BackLeftRay, RayStartOffset, 180f - SideRayDegrees));
+
+    // Positive yaw turns left seen from above; behind her, her right lies on the far side of 180°.
+    private static SceneObject Ray(Scene scene, SceneObject root, string name, float z, float yawDegrees)
+    {
+        var ray = scene.CreateObject(name, root);
+        ray.LocalPosition = new Vector3(0f, ResidentJoints.EyeHeight, z);
+        ray.LocalRotation = Rotations.Yaw(yawDegrees);
+        return ray;
+    }
+
+    private static SceneObject Joint(Scene scene, string name, SceneObject parent, Vector3 at)
+    {
+        var joint = scene.CreateObject(name, parent);
+        joint.LocalPosition = at;
+        return joint;
+    }
+
+    private static SceneObject Shape(Scene scene, string name, SceneObject parent, Mesh mesh, Vector3 at, Vector3 size, Material material)
+    {
+        var shape = scene.CreateObject(name, parent);
+        shape.LocalPosition = at;
+        shape.LocalScale = size;
+        shape.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+        return shape;
+    }
+
+    /// <summary>One set of materials per figure, so a scene may tint one resident without touching another.</summary>
+    private sealed class Palette
+    {
+        public Material Skin { get; } = Paint("ResidentSkin", ResidentBuilder.Skin);
+
+        public Material Dress { get; } = Paint("ResidentDress", ResidentBuilder.Dress);
+
+        public Material Apron { get; } = Paint("ResidentApron", ResidentBuilder.Apron);
+
+        public Material Hair { get; } = Paint("ResidentHair", ResidentBuilder.Hair);
+
+        public Material Shoes { get; } = Paint("ResidentShoes", ResidentBuilder.Shoes);
+
+        public Material Stockings { get; } = Paint("ResidentStockings", ResidentBuilder.Stockings);
+
+        public Material EyeWhite { get; } = Paint("ResidentEyeWhite", ResidentBuilder.EyeWhite);
+
+        public Material Pupil { get; } = Paint("ResidentPupil", ResidentBuilder.Pupil);
+
+        public Material Lips { get; } = Paint("ResidentLips", ResidentBuilder.Lips);
+
+        public Material Cheek { get; } = Paint("ResidentCheek", ResidentBuilder.Cheek);
+
+        private static Material Paint(string name, Rgba color) => new() { Name = name, Color = color };
+    }
+}
