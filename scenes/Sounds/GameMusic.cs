@@ -77,7 +77,7 @@ internal static class GameMusic
         ];
         var mix = score.Mix;
         var beat = score.Beat;
-        score.Tune(tune, (start, length, hz) => mix.Tone(start, length * 0.85f, hz, hz, Timbres.Clarinet, new Envelope(0.025f, 0.12f, 0.7f, 0.06f), 0.26f, 5f, 0.08f));
+        score.Tune(tune, (start, length, hz) => mix.Tone(start, length * 0.85f, hz, hz, Timbres.Clarinet, new Envelope(0.025f, 0.12f, 0.7f, 0.06f), 0.26f));
         score.OnBeats(bass, (start, hz) => mix.Pluck(start, 0.45f * beat, hz, 0.6f, 0.6f, 0.35f));
         score.BackBeats(chords, (start, hz) => mix.Tone(start, 0.35f * beat, hz, hz, Timbres.Marimba, Envelope.Pluck(0.33f * beat), 0.07f));
         score.Ticks(8, 0.05f);
@@ -106,7 +106,7 @@ internal static class GameMusic
         ];
         var mix = score.Mix;
         var beat = score.Beat;
-        score.Tune(tune, (start, length, hz) => mix.Tone(start, Math.Max(length, 1.2f * beat), hz, hz, Timbres.MusicBox, Envelope.Pluck(1.1f * beat), 0.3f));
+        score.Tune(tune, (start, length, hz) => mix.Tone(start, Math.Max(length, beat), hz, hz, Timbres.MusicBox, Envelope.Pluck(0.9f * beat), 0.3f));
         score.OnBeats(bass, (start, hz) => mix.Pluck(start, 0.9f * beat, hz, 0.3f, 1.2f, 0.25f));
         return mix.Build(GameSounds.MusicMenuName, 0.6f);
     }

@@ -3,7 +3,7 @@ using Tiptoe.Platform.Audio;
 namespace Tiptoe.Scenes.Sounds;
 
 /// <summary>
-/// Every sound of the prank mode and the menus, synthesised when the set is made (a few tens of milliseconds).
+/// Every sound of the prank mode and the menus, synthesised when the set is made (a few tens of milliseconds, the music loops on worker threads).
 /// Clips never change, so one set may be shared by every engine: <see cref="Shared"/> is made on first use.
 /// </summary>
 public sealed class GameSounds
@@ -30,8 +30,10 @@ public sealed class GameSounds
 
     private GameSounds()
     {
-        GameplayMusic = [GameMusic.Sneak(), GameMusic.Prowl()];
-        MenuMusic = GameMusic.MusicBox();
+        // The loops are most of the work and share nothing, so they are made on other threads meanwhile.
+        var sneak = Task.Run(GameMusic.Sneak);
+        var prowl = Task.Run(GameMusic.Prowl);
+        var menu = Task.Run(GameMusic.MusicBox);
         Click = InterfaceSounds.Click();
         Tick = InterfaceSounds.Tick();
         PickUp = PropSounds.PickUp();
@@ -46,6 +48,8 @@ public sealed class GameSounds
         Yelling = ResidentSounds.Yelling();
         LevelComplete = InterfaceSounds.LevelComplete();
         LevelFailed = InterfaceSounds.LevelFailed();
+        GameplayMusic = [sneak.Result, prowl.Result];
+        MenuMusic = menu.Result;
         All =
         [
             .. GameplayMusic, MenuMusic, Click, Tick, PickUp, Drop, DoorCreak, DrawerSlide, GlassBreak,

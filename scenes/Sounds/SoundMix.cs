@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tiptoe.Platform.Audio;
 
 namespace Tiptoe.Scenes.Sounds;
@@ -17,6 +18,12 @@ internal sealed class SoundMix
     private static readonly float[] SineTable = BuildSineTable();
 
     private readonly float[] buffer;
+
+    // Scratch for the partials of the note being added; kept here rather than on the stack so that a long
+    // note's loop can be optimised while it runs.
+    private readonly double[] partialPhases = new double[MaxHarmonics];
+    private readonly float[] harmonicLevels = new float[MaxHarmonics];
+    private float[] gains = [];
     private uint noise;
 
     public SoundMix(float seconds, uint seed = 0x9E3779B9u)
@@ -29,36 +36,43 @@ internal sealed class SoundMix
     public SoundMix Tone(float start, float seconds, float fromHz, float toHz, Partial[] timbre, Envelope envelope, float volume, float vibratoHz = 0f, float vibratoSemitones = 0f)
     {
         var (first, count) = Span(start, seconds);
-        Span<double> phases = stackalloc double[timbre.Length];
-        var hz = (double)fromHz;
+        if (fromHz == toHz && vibratoSemitones == 0f)
+        {
+            Steady(first, Audible(count, envelope, seconds), fromHz, timbre, envelope, seconds, volume);
+            return this;
+        }
+
+        var table = SineTable;
+        var phases = Phases();
+        var step = fromHz / (double)SampleRate;
         var glide = Math.Pow(toHz / (double)fromHz, 1.0 / Math.Max(1, count));
         var vibratoStep = vibratoHz / SampleRate;
         var vibratoDepth = vibratoSemitones * MathF.Log(2f) / 12f;
         var vibratoPhase = 0.0;
-        for (var n = 0; n < count; n++)
+        var audible = Audible(count, envelope, seconds);
+        for (var n = 0; n < audible; n++)
         {
-            var bend = 1.0;
+            var bent = step;
             if (vibratoDepth != 0f)
             {
-                var x = vibratoDepth * Sine(vibratoPhase);
-                bend = 1.0 + x + (x * x / 2.0);
-                vibratoPhase = Wrap(vibratoPhase + vibratoStep);
+                var x = vibratoDepth * Sine(table, vibratoPhase);
+                bent *= 1.0 + x + (x * x / 2.0);
+                vibratoPhase = Advance(vibratoPhase, vibratoStep);
             }
 
-            var step = hz * bend / SampleRate;
             var sum = 0f;
             for (var k = 0; k < timbre.Length; k++)
             {
-                var partialStep = step * timbre[k].Ratio;
+                var partialStep = bent * timbre[k].Ratio;
                 if (partialStep < 0.48)
                 {
-                    sum += timbre[k].Level * Sine(phases[k]);
-                    phases[k] = Wrap(phases[k] + partialStep);
+                    sum += timbre[k].Level * Sine(table, phases[k]);
+                    phases[k] = Advance(phases[k], partialStep);
                 }
             }
 
             buffer[first + n] += sum * envelope.At((float)n / SampleRate, seconds) * volume;
-            hz *= glide;
+            step *= glide;
         }
 
         return this;
@@ -84,20 +98,19 @@ internal sealed class SoundMix
         }
 
         var loss = MathF.Pow(0.001f, 1f / (ringSeconds * hz));
-        var fade = Envelope.Pluck(seconds);
         var fadeOut = new Envelope(0.002f, 0f, 1f, Math.Min(0.03f, seconds / 3f));
+        var size = line.Length;
         var write = 0;
         var last = 0f;
         for (var n = 0; n < count; n++)
         {
-            var a = line[(write + 1) % line.Length];
-            var b = line[(write + 2) % line.Length];
-            var delayed = b + ((a - b) * fraction);
-            var next = (delayed + last) * 0.5f * loss;
+            var older = write + 1 < size ? write + 1 : write + 1 - size;
+            var newer = older + 1 < size ? older + 1 : older + 1 - size;
+            var delayed = line[newer] + ((line[older] - line[newer]) * fraction);
+            line[write] = (delayed + last) * 0.5f * loss;
             last = delayed;
-            line[write] = next;
-            write = (write + 1) % line.Length;
-            buffer[first + n] += delayed * volume * fadeOut.At((float)n / SampleRate, seconds) * (0.6f + (0.4f * fade.At((float)n / SampleRate, seconds)));
+            write = older;
+            buffer[first + n] += delayed * volume * fadeOut.At((float)n / SampleRate, seconds);
         }
 
         return this;
@@ -107,14 +120,15 @@ internal sealed class SoundMix
     public SoundMix Noise(float start, float seconds, Biquad filter, Envelope envelope, float volume, float tremoloHz = 0f, float tremoloDepth = 0f)
     {
         var (first, count) = Span(start, seconds);
+        var table = SineTable;
         var tremoloPhase = 0.0;
         for (var n = 0; n < count; n++)
         {
             var pulse = 1f;
             if (tremoloDepth > 0f)
             {
-                pulse = 1f - (tremoloDepth * 0.5f * (1f + Sine(tremoloPhase)));
-                tremoloPhase = Wrap(tremoloPhase + (tremoloHz / SampleRate));
+                pulse = 1f - (tremoloDepth * 0.5f * (1f + Sine(table, tremoloPhase)));
+                tremoloPhase = Advance(tremoloPhase, tremoloHz / SampleRate);
             }
 
             buffer[first + n] += filter.Next(NextNoise()) * envelope.At((float)n / SampleRate, seconds) * volume * pulse;
@@ -157,15 +171,17 @@ internal sealed class SoundMix
     public SoundMix Voice(float start, float seconds, float fromHz, float toHz, Formants from, Formants to, Envelope envelope, float volume, float vibratoHz = 0f, float vibratoSemitones = 0f, float breath = 0f)
     {
         var (first, count) = Span(start, seconds);
-        Span<float> levels = stackalloc float[MaxHarmonics];
+        var table = SineTable;
+        var levels = harmonicLevels;
+        var phase = 0.0;
         var hz = (double)fromHz;
         var glide = Math.Pow(toHz / (double)fromHz, 1.0 / Math.Max(1, count));
         var vibratoDepth = vibratoSemitones * MathF.Log(2f) / 12f;
         var vibratoPhase = 0.0;
-        var phase = 0.0;
         var air = Biquad.BandPass(2500f, 0.8f);
         var harmonics = 0;
-        for (var n = 0; n < count; n++)
+        var audible = Audible(count, envelope, seconds);
+        for (var n = 0; n < audible; n++)
         {
             if (n % FormantRefresh == 0)
             {
@@ -178,14 +194,22 @@ internal sealed class SoundMix
                 }
             }
 
-            var x = vibratoDepth * Sine(vibratoPhase);
-            vibratoPhase = Wrap(vibratoPhase + (vibratoHz / SampleRate));
-            phase = Wrap(phase + (hz * (1.0 + x) / SampleRate));
+            var x = vibratoDepth * Sine(table, vibratoPhase);
+            vibratoPhase = Advance(vibratoPhase, vibratoHz / SampleRate);
+            // Harmonic k + 1 from the two below it: sin((k + 1)a) = 2 cos(a) sin(ka) - sin((k - 1)a).
+            var twiceCos = 2f * Sine(table, Advance(phase, 0.25));
+            var below = 0f;
+            var harmonic = Sine(table, phase);
             var sum = 0f;
             for (var k = 0; k < harmonics; k++)
             {
-                sum += levels[k] * Sine(Wrap(phase * (k + 1)));
+                sum += levels[k] * harmonic;
+                var above = (twiceCos * harmonic) - below;
+                below = harmonic;
+                harmonic = above;
             }
+
+            phase = Advance(phase, hz * (1.0 + x) / SampleRate);
 
             if (breath > 0f)
             {
@@ -226,14 +250,70 @@ internal sealed class SoundMix
         return (first, Math.Min((int)(seconds * SampleRate), buffer.Length - first));
     }
 
-    private static double Wrap(double phase) => phase - Math.Floor(phase);
+    /// <summary>
+    /// A note that holds its pitch, each partial made by the two-term sine recurrence, which is much cheaper
+    /// than looking each sample up; the envelope is worked out once for all partials.
+    /// </summary>
+    private void Steady(int first, int count, float hz, Partial[] timbre, Envelope envelope, float seconds, float volume)
+    {
+        if (gains.Length < count)
+        {
+            gains = new float[count];
+        }
 
-    private static float Sine(double phase)
+        for (var n = 0; n < count; n++)
+        {
+            gains[n] = envelope.At((float)n / SampleRate, seconds) * volume;
+        }
+
+        foreach (var partial in timbre)
+        {
+            var w = 2.0 * Math.PI * hz * partial.Ratio / SampleRate;
+            if (w >= 0.96 * Math.PI)
+            {
+                continue;
+            }
+
+            var twiceCos = 2.0 * Math.Cos(w);
+            var previous = -Math.Sin(w);
+            var current = 0.0;
+            for (var n = 0; n < count; n++)
+            {
+                buffer[first + n] += (float)current * partial.Level * gains[n];
+                var next = (twiceCos * current) - previous;
+                previous = current;
+                current = next;
+            }
+        }
+    }
+
+    /// <summary>How many of a note's samples can be heard: a struck note is silent once its decay is over.</summary>
+    private static int Audible(int count, Envelope envelope, float seconds) =>
+        envelope.Sustain > 0f || envelope.Attack + envelope.Decay >= seconds
+            ? count
+            : Math.Min(count, (int)MathF.Ceiling((envelope.Attack + envelope.Decay) * SampleRate) + 1);
+
+    private double[] Phases()
+    {
+        Array.Clear(partialPhases);
+        return partialPhases;
+    }
+
+    /// <summary>Moves a phase (in cycles, 0..1) on by a step below one cycle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Advance(double phase, double step)
+    {
+        phase += step;
+        return phase >= 1.0 ? phase - 1.0 : phase;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Sine(float[] table, double phase)
     {
         var position = phase * TableSize;
         var index = (int)position;
-        var a = SineTable[index];
-        return a + ((SineTable[index + 1] - a) * (float)(position - index));
+        var a = table[index];
+        return a + ((table[index + 1] - a) * (float)(position - index));
     }
 
     private static float[] BuildSineTable()
