@@ -2,14 +2,13 @@ namespace Tiptoe.Scenes.Sounds;
 
 /// <summary>
 /// The three lowest resonances of a vowel, in hertz, for a woman's voice. A voice sung through them reads as
-/// "ah", "eh" or "oo" rather than a beep.
+/// "ah", "eh", "ee" or "oo" rather than a beep.
 /// </summary>
 internal readonly record struct Formants(float F1, float F2, float F3)
 {
     public static readonly Formants Ah = new(850f, 1220f, 2810f);
     public static readonly Formants Eh = new(600f, 2060f, 2850f);
     public static readonly Formants Ee = new(310f, 2790f, 3310f);
-    public static readonly Formants Oh = new(560f, 920f, 2830f);
     public static readonly Formants Oo = new(370f, 950f, 2670f);
 
     public static Formants Lerp(Formants a, Formants b, float x) =>

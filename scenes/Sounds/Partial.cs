@@ -18,9 +18,6 @@ internal static class Timbres
     /// <summary>A small bell: inharmonic partials that shimmer.</summary>
     public static readonly Partial[] Bell = [new(1f, 1f), new(2.01f, 0.45f), new(2.76f, 0.3f), new(5.4f, 0.12f)];
 
-    /// <summary>A muted brass: all harmonics, falling off gently.</summary>
-    public static readonly Partial[] Brass = [new(1f, 1f), new(2f, 0.7f), new(3f, 0.5f), new(4f, 0.32f), new(5f, 0.2f), new(6f, 0.1f)];
-
     /// <summary>A music box tine: a fundamental and a faint octave.</summary>
     public static readonly Partial[] MusicBox = [new(1f, 1f), new(2f, 0.18f), new(5.1f, 0.05f)];
 }

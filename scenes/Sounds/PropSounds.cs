@@ -27,8 +27,8 @@ internal static class PropSounds
         new SoundMix(1f, seed: 5u)
             .Creak(0f, 0.78f, 28f, 85f, Biquad.BandPass(900f, 14f), new Envelope(0.1f, 0.2f, 0.8f, 0.2f), 0.9f)
             .Creak(0.05f, 0.6f, 40f, 110f, Biquad.BandPass(1450f, 10f), new Envelope(0.12f, 0.2f, 0.6f, 0.2f), 0.4f)
-            .Tone(0.8f, 0.18f, 120f, 70f, Timbres.Pure, Envelope.Pluck(0.17f), 0.35f)
-            .Noise(0.8f, 0.05f, Biquad.LowPass(900f), Envelope.Pluck(0.045f), 0.5f)
+            .Tone(0.8f, 0.18f, 120f, 70f, Timbres.Pure, Envelope.Pluck(0.17f), 0.2f)
+            .Noise(0.8f, 0.05f, Biquad.LowPass(900f), Envelope.Pluck(0.045f), 0.15f)
             .Build(GameSounds.DoorCreakName, Peak);
 
     /// <summary>Wood sliding on little rollers and a bump at the stop, 0.65 s.</summary>
@@ -44,20 +44,20 @@ internal static class PropSounds
     public static AudioClip GlassBreak()
     {
         var mix = new SoundMix(1.2f, seed: 13u)
-            .Noise(0f, 0.35f, Biquad.HighPass(1800f), Envelope.Pluck(0.3f), 0.9f)
-            .Noise(0.02f, 0.9f, Biquad.HighPass(4500f), Envelope.Pluck(0.85f), 0.3f)
+            .Noise(0f, 0.15f, Biquad.HighPass(1800f), Envelope.Pluck(0.14f), 0.9f)
+            .Noise(0.02f, 0.7f, Biquad.HighPass(4500f), Envelope.Pluck(0.65f), 0.15f)
             .Tone(0f, 0.22f, 95f, 45f, Timbres.Pure, Envelope.Pluck(0.2f), 0.5f);
         var random = new Random(7);
         for (var i = 0; i < 28; i++)
         {
             // Shards fall thickly at first and more sparsely later; each rings briefly at its own pitch.
-            var u = (float)random.NextDouble();
-            var start = 0.03f + (0.95f * u * u);
-            var hz = 2600f + (4800f * (float)random.NextDouble());
+            var u = (i + (0.8f * (float)random.NextDouble())) / 28f;
+            var start = 0.02f + (0.9f * MathF.Pow(u, 1.6f));
+            var hz = 2600f + (4200f * (float)random.NextDouble());
             var length = 0.05f + (0.12f * (float)random.NextDouble());
-            var volume = 0.22f * (1.1f - u);
+            var volume = 0.35f * (1.1f - u);
             mix.Tone(start, length, hz, hz * 0.995f, Timbres.Pure, Envelope.Pluck(length), volume);
-            mix.Tone(start, length * 0.6f, hz * 1.48f, hz * 1.48f, Timbres.Pure, Envelope.Pluck(length * 0.6f), volume * 0.4f);
+            mix.Tone(start, length * 0.6f, hz * 1.41f, hz * 1.41f, Timbres.Pure, Envelope.Pluck(length * 0.6f), volume * 0.4f);
         }
 
         return mix.Build(GameSounds.GlassBreakName, Peak);

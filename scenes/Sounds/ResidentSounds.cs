@@ -15,9 +15,9 @@ internal static class ResidentSounds
         {
             var start = i * 0.16f;
             var hz = 430f * MathF.Pow(0.95f, i);
-            var length = i == 4 ? 0.2f : 0.12f;
+            var length = i == 4 ? 0.2f : 0.1f;
             mix.Noise(start, 0.04f, Biquad.BandPass(1700f, 0.8f), new Envelope(0.01f, 0.02f, 0.6f, 0.01f), 0.25f);
-            mix.Voice(start + 0.025f, length, hz * 1.08f, hz * 0.94f, Formants.Ah, Formants.Ah, new Envelope(0.015f, 0.04f, 0.7f, 0.05f), 0.6f, 8f, 0.2f, 0.12f);
+            mix.Voice(start + 0.025f, length, hz * 1.08f, hz * 0.94f, Formants.Ah, Formants.Ah, new Envelope(0.015f, 0.04f, 0.7f, 0.04f), 0.6f, 8f, 0.2f, 0.06f);
         }
 
         return mix.Build(GameSounds.LaughName, Peak);
@@ -45,12 +45,12 @@ internal static class ResidentSounds
         float[] sobs = [0f, 0.75f, 1.75f];
         foreach (var start in sobs)
         {
-            mix.Voice(start, 0.6f, 540f, 400f, Formants.Ah, Formants.Oo, new Envelope(0.06f, 0.15f, 0.8f, 0.25f), 0.5f, 7f, 0.7f, 0.25f);
+            mix.Voice(start, 0.6f, 540f, 400f, Formants.Ah, Formants.Oo, new Envelope(0.06f, 0.15f, 0.8f, 0.25f), 0.5f, 7f, 0.7f, 0.12f);
         }
 
         mix.Voice(1.42f, 0.09f, 470f, 430f, Formants.Oo, Formants.Oo, new Envelope(0.01f, 0.03f, 0.6f, 0.03f), 0.35f, 0f, 0f, 0.3f);
         mix.Voice(1.56f, 0.09f, 450f, 410f, Formants.Oo, Formants.Oo, new Envelope(0.01f, 0.03f, 0.6f, 0.03f), 0.35f, 0f, 0f, 0.3f);
-        mix.Noise(2.42f, 0.3f, Biquad.BandPass(3200f, 1.2f), new Envelope(0.2f, 0.05f, 0.5f, 0.05f), 0.35f);
+        mix.Noise(2.42f, 0.3f, Biquad.BandPass(3200f, 1.2f), new Envelope(0.2f, 0.05f, 0.5f, 0.05f), 0.15f);
         return mix.Build(GameSounds.CryingName, Peak);
     }
 
