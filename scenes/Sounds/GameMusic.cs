@@ -11,7 +11,6 @@ internal static class GameMusic
 {
     private const int R = Score.Rest;
     private const int H = Score.Hold;
-    private const float Peak = 0.7f;
 
     /// <summary>A minor, 100 beats a minute, 19.2 s: a walking pizzicato bass and a marimba tiptoeing on top.</summary>
     public static AudioClip Sneak()
@@ -44,7 +43,7 @@ internal static class GameMusic
         score.OnBeats(bass, (start, hz) => mix.Pluck(start, 0.55f * beat, hz, 0.6f, 0.7f, 0.35f));
         score.BackBeats(chords, (start, hz) => mix.Pluck(start, 0.3f * beat, hz, 0.12f, 0.4f, 0.5f));
         score.Ticks(8, 0.05f);
-        return mix.Build(GameSounds.MusicSneakName, Peak);
+        return mix.Build(GameSounds.MusicSneakName, 0.72f);
     }
 
     /// <summary>
@@ -81,7 +80,8 @@ internal static class GameMusic
         score.OnBeats(bass, (start, hz) => mix.Pluck(start, 0.45f * beat, hz, 0.6f, 0.6f, 0.35f));
         score.BackBeats(chords, (start, hz) => mix.Tone(start, 0.35f * beat, hz, hz, Timbres.Marimba, Envelope.Pluck(0.33f * beat), 0.07f));
         score.Ticks(8, 0.05f);
-        return mix.Build(GameSounds.MusicProwlName, Peak);
+        // A little lower than the first loop's peak: its clarinet is denser, and the two should sound equally loud.
+        return mix.Build(GameSounds.MusicProwlName, 0.62f);
     }
 
     /// <summary>F major, 84 beats a minute, about 22.9 s: a music box over soft plucked roots, calm for the menus.</summary>

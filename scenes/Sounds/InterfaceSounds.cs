@@ -32,7 +32,7 @@ internal static class InterfaceSounds
             mix.Tone(i * 0.09f, 0.25f, hz, hz, Timbres.Marimba, Envelope.Pluck(0.24f), 0.45f);
         }
 
-        int[] chord = [12, 16, 19, 24];
+        int[] chord = [7, 12, 16, 19];
         foreach (var note in chord)
         {
             var hz = ToneSynth.Hz(note);
