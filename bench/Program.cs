@@ -19,6 +19,7 @@ internal static class Program
             PhysicsBench.Run();
             return 0;
         },
+        ["sounds"] = args => SoundsBench.Run(args.Length >= 2 ? args[1] : null),
         ["showroom"] = args => args.Length >= 3
             ? ShowroomFrames.Run(
                 int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture),
