@@ -1,4 +1,5 @@
 using Tiptoe.Platform.Runtime;
+using Tiptoe.Scenes.GamePlay;
 
 namespace Tiptoe.Scenes;
 
@@ -8,5 +9,6 @@ public static class SceneCatalog
     public static void RegisterAll(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
     }
 }

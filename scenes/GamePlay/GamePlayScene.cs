@@ -1,0 +1,77 @@
+using System.Numerics;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Navigation;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
+using Tiptoe.Scenes.House;
+using Tiptoe.Scenes.Sounds;
+
+namespace Tiptoe.Scenes.GamePlay;
+
+/// <summary>
+/// "GamePlay": the house, its ten levels, the player, the resident, the prank props, the HUD and the
+/// gameplay sounds. Start order, set here: the HUD and the effects register before the level manager's
+/// level start, which sets the level number before the resident's start reads it.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = SceneNames.GamePlay;
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        scene.Engine.Get<NavigationSystem>().Settings = new NavigationBakeSettings
+        {
+            AgentRadius = HouseTuning.ResidentRadius,
+            AgentHeight = HouseTuning.PlayerHeight,
+            StepHeight = HouseTuning.StepHeight,
+        };
+
+        var shapes = new Shapes(scene);
+        var house = HouseBuilder.Build(shapes);
+        PropsBuilder.Build(shapes, house);
+
+        var hud = scene.CreateObject("UIManager").AddComponent(new UIManager { StartOrder = StartOrders.Hud });
+        var managerObject = scene.CreateObject("GameManager");
+        var manager = managerObject.AddComponent(new GameManager { StartOrder = StartOrders.LevelManager });
+        var controls = HudBuilder.Build(scene, hud, manager);
+
+        var player = PlayerRig.Build(shapes, controls);
+        var spawn = scene.CreateObject("PlayerSpawn");
+        spawn.Position = HousePlan.PlayerSpawn + new Vector3(0, (HouseTuning.PlayerHeight / 2f) + 0.02f, 0);
+        spawn.Rotation = Rotations.Yaw(HousePlan.PlayerSpawnYawDegrees);
+        player.SceneObject.SetPositionAndRotation(spawn.Position, spawn.Rotation);
+
+        var resident = ResidentSetup.Build(scene);
+        var levels = LevelBuilder.Build(shapes, house, resident, out var routes);
+        resident.patrolPoints = routes;
+
+        manager.playerHandler = player;
+        manager.playerSpawnPoint = spawn;
+        manager.levelsHandler = levels;
+        Sounds(managerObject, manager);
+    }
+
+    private static void Sounds(SceneObject managerObject, GameManager manager)
+    {
+        var sounds = GameSounds.Shared;
+        AudioSource Source(AudioClip? clip) => managerObject.AddComponent(new AudioSource { Clip = clip });
+
+        manager.gamePlay_AudioSource = Source(null);
+        manager.gamePlay_AudioSource.Volume = 0.55f;
+        manager.gamePlay_Clip = [.. sounds.GameplayMusic];
+        manager.doorOpen_AudioSource = Source(sounds.DoorCreak);
+        manager.sofa_Screaming_AudioSource = Source(sounds.Scream);
+        manager.pickUp_Drop_AudioSource = Source(sounds.PickUp);
+        manager.hit_AudioSource = Source(sounds.Slap);
+        manager.crying_AudioSource = Source(sounds.Crying);
+        manager.laughing_AudioSource = Source(sounds.Laugh);
+        manager.drawer_AudioSource = Source(sounds.DrawerSlide);
+        manager.fail_AudioSource = Source(sounds.LevelFailed);
+        manager.complete_AudioSource = Source(sounds.LevelComplete);
+        manager.yelling_AudioSource = Source(sounds.Yelling);
+        manager.glassBreak_AudioSource = Source(sounds.GlassBreak);
+    }
+}

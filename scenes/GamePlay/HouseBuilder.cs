@@ -1,0 +1,243 @@
+using System.Numerics;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Props;
+using Tiptoe.Platform.Navigation;
+using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
+using Tiptoe.Scenes.House;
+using Tiptoe.Scenes.Props;
+using static Tiptoe.Scenes.House.HouseTuning;
+
+namespace Tiptoe.Scenes.GamePlay;
+
+/// <summary>
+/// Turns the house plan into scene objects: lit garden and rooms with their floors (tagged "Ground"),
+/// walls and ceiling, furniture, the doors and drawers the player and the resident open, the main double
+/// door with its lock, the high window, crouch zones and the navigation markers.
+/// </summary>
+internal static class HouseBuilder
+{
+    private const float FloorThickness = 0.2f;
+    private const float CeilingThickness = 0.2f;
+    private const float DrawerFrontProud = 0.05f;
+
+    public static HouseParts Build(Shapes s)
+    {
+        var scene = s.Scene;
+        var parts = new HouseParts();
+        var house = scene.CreateObject("House");
+
+        Light(scene);
+        Garden(s, house);
+        Rooms(s, house);
+        Walls(s, house);
+        Furniture(s, house, parts);
+        Doors(s, house, parts);
+        MainDoor(s, house, parts);
+        Drawers(s, house, parts);
+        Window(s, house, parts);
+        CrouchZones(scene, house);
+        return parts;
+    }
+
+    private static void Light(Scene scene)
+    {
+        var plan = HousePlan.Lighting;
+        var sun = HouseColours.Of(plan.SunColour);
+        scene.CreateObject("Sun").AddComponent(new Lighting
+        {
+            Direction = plan.SunDirection,
+            LightColor = new Rgba(sun.R * plan.SunIntensity, sun.G * plan.SunIntensity, sun.B * plan.SunIntensity),
+            AmbientColor = HouseColours.Of(plan.AmbientColour),
+            FogStart = 40f,
+            FogEnd = 140f,
+        });
+    }
+
+    private static void Garden(Shapes s, SceneObject house)
+    {
+        var garden = HousePlan.Garden;
+        var grass = TextureFactory.Noise(64, HouseColours.Of("GrassGreen"), Darker(HouseColours.Of("GrassGreen"), 0.8f));
+        var ground = s.SolidBox("Garden", house, garden.Ground.Centre, garden.Ground.Size, s.Paint(Rgba.White, grass, 12f));
+        ground.Tag = Tags.Ground;
+        Floor(ground, garden.Ground);
+
+        s.Box("Path", house, garden.Path.Centre, garden.Path.Size, s.Paint(HouseColours.Of("PathStone")));
+        foreach (var fence in garden.Fence)
+        {
+            Solid(s, "Fence", house, fence.Bounds, s.Paint(HouseColours.Of("FenceWhite")));
+        }
+
+        foreach (var tree in garden.Trees)
+        {
+            var trunk = s.Cylinder("Trunk", house, tree.Position + new Vector3(0, tree.TrunkHeight / 2, 0), new Vector3(tree.TrunkRadius * 2, tree.TrunkHeight, tree.TrunkRadius * 2), s.Paint(HouseColours.Of("BarkBrown")));
+            trunk.AddComponent(new BoxCollider());
+            Obstacle(trunk, new Box(tree.Position - new Vector3(tree.TrunkRadius, 0, tree.TrunkRadius), tree.Position + new Vector3(tree.TrunkRadius, tree.TrunkHeight, tree.TrunkRadius)));
+            s.Sphere("Crown", house, tree.Position + new Vector3(0, tree.TrunkHeight + (tree.CrownRadius * 0.7f), 0), new Vector3(tree.CrownRadius * 2), s.Paint(HouseColours.Of("LeafGreen")));
+        }
+
+        foreach (var bed in garden.Beds)
+        {
+            Solid(s, bed.Name, house, bed.Box, s.Paint(HouseColours.Of(bed.Colour)));
+        }
+    }
+
+    private static void Rooms(Shapes s, SceneObject house)
+    {
+        foreach (var room in HousePlan.Rooms)
+        {
+            var f = room.Floor;
+            var box = new Box(new Vector3(f.MinX, -FloorThickness + 0.01f, f.MinZ), new Vector3(f.MaxX, 0.01f, f.MaxZ));
+            var floor = s.SolidBox(room.Name + "Floor", house, box.Centre, box.Size, s.Paint(Rgba.White, FloorTexture(room.FloorMaterial), MathF.Max(f.Width, f.Depth) / 4f));
+            floor.Tag = Tags.Ground;
+            Floor(floor, box);
+        }
+
+        var print = HousePlan.Footprint;
+        var ceiling = new Box(new Vector3(print.MinX, CeilingHeight, print.MinZ), new Vector3(print.MaxX, CeilingHeight + CeilingThickness, print.MaxZ));
+        s.SolidBox("Ceiling", house, ceiling.Centre, ceiling.Size, s.Paint(HouseColours.Of(HousePlan.CeilingColour)));
+        var roof = new Box(new Vector3(print.MinX - 0.6f, CeilingHeight + CeilingThickness, print.MinZ - 0.6f), new Vector3(print.MaxX + 0.6f, CeilingHeight + CeilingThickness + 0.4f, print.MaxZ + 0.6f));
+        s.Box("Roof", house, roof.Centre, roof.Size, s.Paint(new Rgba(0.42f, 0.36f, 0.36f)));
+    }
+
+    private static Texture FloorTexture(string material) => material switch
+    {
+        "OakFloor" => TextureFactory.WoodGrain(128, HouseColours.Of("OakFloor"), Darker(HouseColours.Of("OakFloor"), 0.78f)),
+        "KitchenTile" or "BathTile" => TextureFactory.Tiles(128, 4, HouseColours.Of(material), Darker(HouseColours.Of(material), 0.7f)),
+        _ => TextureFactory.Noise(64, HouseColours.Of(material), Darker(HouseColours.Of(material), 0.88f)),
+    };
+
+    private static Rgba Darker(Rgba c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+
+    private static void Walls(Shapes s, SceneObject house)
+    {
+        var print = HousePlan.Footprint;
+        var inside = s.Paint(HouseColours.Of(HousePlan.InsideWallColour));
+        var outside = s.Paint(HouseColours.Of(HousePlan.OutsideWallColour));
+        foreach (var wall in HousePlan.Walls)
+        {
+            var b = wall.Bounds;
+            var perimeter = b.Min.X <= print.MinX + 0.2f || b.Max.X >= print.MaxX - 0.2f || b.Min.Z <= print.MinZ + 0.2f || b.Max.Z >= print.MaxZ - 0.2f;
+            Solid(s, "Wall", house, b, perimeter ? outside : inside);
+        }
+    }
+
+    private static void Furniture(Shapes s, SceneObject house, HouseParts parts)
+    {
+        foreach (var piece in HousePlan.Furniture)
+        {
+            if (PropsBuilder.BuiltAsProps.Contains(piece.Name))
+            {
+                continue;
+            }
+
+            var o = piece.Box.Size.Y <= StepHeight
+                ? s.Box(piece.Name, house, piece.Box.Centre, piece.Box.Size, s.Paint(HouseColours.Of(piece.Colour)))
+                : Solid(s, piece.Name, house, piece.Box, s.Paint(HouseColours.Of(piece.Colour)));
+            parts.Furniture[piece.Name] = o;
+        }
+    }
+
+    private static void Doors(Shapes s, SceneObject house, HouseParts parts)
+    {
+        var wood = s.Paint(HouseColours.Of(HousePlan.InteriorDoorColour));
+        foreach (var door in HousePlan.Doors)
+        {
+            parts.Doors[door.Name] = Door(s, house, door.Name, door.HingePoint, door.ClosedLeafEnd, door.OpenLeafEnd, door.Height, wood);
+        }
+    }
+
+    private static void MainDoor(Shapes s, SceneObject house, HouseParts parts)
+    {
+        var plan = HousePlan.MainDoor;
+        var green = s.Paint(HouseColours.Of(HousePlan.MainDoorColour));
+        foreach (var leaf in new[] { plan.Left, plan.Right })
+        {
+            var door = Door(s, house, leaf.Name, leaf.HingePoint, leaf.ClosedLeafEnd, leaf.OpenLeafEnd, leaf.Height, green);
+            parts.MainDoors.Add(door);
+        }
+
+        // The lock hangs on the inside of the closed leaves until the key opens the door and it drops.
+        var padlock = s.Empty("MainDoorLock", house, plan.LockSpot);
+        padlock.Layer = Game.Prank.Layers.Neutral;
+        s.Box("Body", padlock, Vector3.Zero, new Vector3(0.34f, 0.3f, 0.14f), s.Paint(HouseColours.Of("LockBrass")));
+        s.Cylinder("Shackle", padlock, new Vector3(0, 0.22f, 0), new Vector3(0.24f, 0.16f, 0.06f), s.Paint(new Rgba(0.7f, 0.72f, 0.75f)));
+        padlock.AddComponent(new BoxCollider { Size = new Vector3(0.34f, 0.45f, 0.14f) });
+        padlock.AddComponent(new Rigidbody { IsKinematic = true, Mass = 1f });
+        parts.MainDoorLock = padlock;
+    }
+
+    /// <summary>A door leaf hung at <paramref name="hinge"/>, closed toward <paramref name="closedEnd"/>, swinging to <paramref name="openEnd"/>.</summary>
+    private static DoorController Door(Shapes s, SceneObject house, string name, Vector3 hinge, Vector3 closedEnd, Vector3 openEnd, float height, Material material)
+    {
+        var closed = Vector3.Normalize(closedEnd - hinge);
+        var open = Vector3.Normalize(openEnd - hinge);
+        var restYaw = MathF.Atan2(-closed.Z, closed.X) / Rotations.DegreesToRadians;
+        var swing = MathF.Atan2((closed.Z * open.X) - (closed.X * open.Z), Vector3.Dot(closed, open)) / Rotations.DegreesToRadians;
+        var width = Vector3.Distance(closedEnd, hinge);
+        var rig = DoorRigs.Door(s.Scene, name, hinge, restYaw, new Vector3(width, height, DoorLeafThickness), material, house, openDegrees: swing);
+
+        var leaf = rig.Leaf;
+        leaf.Layer = Game.Prank.Layers.Door;
+        leaf.AddComponent(new BoxCollider { Size = new Vector3(width, height, DoorLeafThickness) });
+        leaf.AddComponent(new Rigidbody { IsKinematic = true });
+        leaf.AddComponent(new InteractableObjects { objectType = ObjectType.Door });
+        return leaf.AddComponent(new DoorController { animator = rig.Animator });
+    }
+
+    private static void Drawers(Shapes s, SceneObject house, HouseParts parts)
+    {
+        var wood = s.Paint(HouseColours.Of("WalnutWood"));
+        foreach (var drawer in HousePlan.Drawers)
+        {
+            var out_ = drawer.OpensToward;
+            var size = drawer.Closed.Size;
+            var depth = MathF.Abs(Vector3.Dot(size, out_));
+            var width = MathF.Abs(out_.X) > 0.5f ? size.Z : size.X;
+            var front = drawer.Closed.Centre + (out_ * ((depth / 2f) + DrawerFrontProud));
+            var rig = DoorRigs.Drawer(s.Scene, drawer.Name, front, Rotations.YawOf(out_), new Vector3(width, size.Y, depth), wood, house, DrawerTravel);
+            var slider = rig.Slider;
+            slider.Layer = Game.Prank.Layers.Door;
+            slider.AddComponent(new BoxCollider { Size = new Vector3(width, size.Y, 0.1f) });
+            slider.AddComponent(new Rigidbody { IsKinematic = true });
+            slider.AddComponent(new InteractableObjects { objectType = ObjectType.Door });
+            slider.AddComponent(new DoorController { animator = rig.Animator });
+            parts.DrawerSliders[drawer.Name] = slider;
+        }
+    }
+
+    private static void Window(Shapes s, SceneObject house, HouseParts parts)
+    {
+        var w = HousePlan.StudyWindow;
+        var along = w.Axis == WallAxis.AlongX ? new Vector3(w.Width, 0, WallThickness * 0.4f) : new Vector3(WallThickness * 0.4f, 0, w.Width);
+        var centre = w.Centre + new Vector3(0, (w.SillHeight + w.TopHeight) / 2f, 0);
+        var glass = s.SolidBox(w.Name, house, centre, along + new Vector3(0, w.TopHeight - w.SillHeight, 0), new Material { Color = new Rgba(0.7f, 0.85f, 0.95f, 0.35f), Transparent = true });
+        parts.UpperWindow = glass;
+    }
+
+    private static void CrouchZones(Scene scene, SceneObject house)
+    {
+        foreach (var zone in HousePlan.CrouchZones)
+        {
+            var o = scene.CreateObject(zone.Name, house);
+            o.Tag = Tags.Crouch;
+            o.LocalPosition = zone.Box.Centre;
+            o.AddComponent(new BoxCollider { Size = zone.Box.Size, IsTrigger = true });
+        }
+    }
+
+    private static SceneObject Solid(Shapes s, string name, SceneObject parent, Box box, Material material)
+    {
+        var o = s.SolidBox(name, parent, box.Centre, box.Size, material);
+        Obstacle(o, box);
+        return o;
+    }
+
+    private static void Obstacle(SceneObject o, Box box) =>
+        o.AddComponent(new NavigationObstacle { Size = box.Size, Center = Vector3.Zero });
+
+    private static void Floor(SceneObject o, Box box) =>
+        o.AddComponent(new NavigationFloor { Size = new Vector2(box.Size.X, box.Size.Z), Center = new Vector3(0, box.Size.Y / 2f, 0) });
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
+using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
+using Tiptoe.Scenes.Characters;
+using Tiptoe.Scenes.House;
+
+namespace Tiptoe.Scenes.GamePlay;
+
+/// <summary>
+/// One level object per level plan, inactive until the level manager picks it: its configuration, its
+/// items (in the open or in a drawer), its task spot, the resident's route with its waypoint volumes, its
+/// cut scene, and where the resident starts.
+/// </summary>
+internal static class LevelBuilder
+{
+    private static readonly Vector3 ItemBox = new(0.7f, 0.5f, 0.7f);
+    private static readonly Vector3 SpotBox = new(1.4f, 1.2f, 1.4f);
+
+    public static LevelHandler[] Build(Shapes s, HouseParts house, EnemyController resident, out List<LevelPatrolPoints> routes)
+    {
+        routes = [];
+        var levels = new LevelHandler[LevelPlans.All.Count];
+        var root = s.Scene.CreateObject("Levels");
+        foreach (var plan in LevelPlans.All)
+        {
+            levels[plan.Number] = Level(s, root, house, resident, plan, out var route);
+            routes.Add(route);
+        }
+
+        return levels;
+    }
+
+    private static LevelHandler Level(Shapes s, SceneObject root, HouseParts house, EnemyController resident, LevelPlan plan, out LevelPatrolPoints route)
+    {
+        var scene = s.Scene;
+        var level = scene.CreateObject("Level" + plan.Number, root);
+        var extras = new List<SceneObject>();
+        foreach (var item in plan.Items)
+        {
+            var placed = Item(s, level, house, item);
+            if (item.InDrawer is not null)
+            {
+                extras.Add(placed);
+            }
+        }
+
+        Spot(s, level, plan.Spot);
+        route = Route(scene, level, plan);
+
+        var handler = level.AddComponent(new LevelHandler
+        {
+            objectiveText = plan.Objective,
+            hint = plan.Hint,
+            time = plan.TimeLimit,
+            taskType = (TaskType)(int)plan.Task,
+            waitAtStartCutScene = plan.CutScene == CutSceneStart.WaitAtStart,
+            cutSceneTime = plan.CutSceneTime,
+        });
+        if (plan.CutScene != CutSceneStart.None)
+        {
+            handler.cutScene = CutScene(scene, level, plan);
+        }
+
+        var start = plan.Patrol.Count > 0 ? plan.Patrol[0].Position : plan.ResidentStart;
+        level.AddComponent(new LevelExtras
+        {
+            activate = [.. extras],
+            resident = resident,
+            residentStart = plan.ResidentStart,
+            residentYawDegrees = Rotations.YawOf(start - plan.ResidentStart),
+            backRays = plan.BackSightRays,
+        });
+        level.SetActive(false);
+        return handler;
+    }
+
+    private static SceneObject Item(Shapes s, SceneObject level, HouseParts house, ItemPlacement item)
+    {
+        SceneObject parent = level;
+        if (item.InDrawer is not null && house.DrawerSliders.TryGetValue(item.InDrawer, out var slider))
+        {
+            parent = slider;
+        }
+
+        var o = s.Scene.CreateObject(item.Name, level);
+        o.Layer = Layers.Item;
+        o.Position = item.Position;
+        o.Rotation = Rotations.Yaw(item.YawDegrees);
+        o.AddComponent(new InteractableObjects { objectType = (ObjectType)(int)item.Kind });
+        o.AddComponent(new BoxCollider { Size = ItemBox });
+        ItemModels.Build(s, o, (ObjectType)(int)item.Kind);
+        if (!ReferenceEquals(parent, level))
+        {
+            o.SetParent(parent);
+            o.SetActive(false);
+        }
+
+        return o;
+    }
+
+    /// <summary>The task spot; its first child is a soft glow that the prank hides (the TV's intact screen for the hammer).</summary>
+    private static void Spot(Shapes s, SceneObject level, SpotPlacement spot)
+    {
+        var o = s.Scene.CreateObject(spot.Name, level);
+        o.Layer = Layers.Spot;
+        o.Position = spot.Position;
+        o.Rotation = spot.Kind == PlanObjectKind.ThrowBagPos
+            ? Rotations.FromDegrees(BagThrowPitch, spot.YawDegrees, 0)
+            : Rotations.Yaw(spot.YawDegrees);
+        o.AddComponent(new InteractableObjects { objectType = (ObjectType)(int)spot.Kind });
+        o.AddComponent(new BoxCollider { Size = SpotBox });
+        if (spot.Kind == PlanObjectKind.HammerPlace)
+        {
+            s.Box("Screen", o, new Vector3(0, 0, 0.05f), new Vector3(3.2f, 1.7f, 0.03f), new Material { Color = new Rgba(0.1f, 0.14f, 0.24f), Emissive = true });
+        }
+        else
+        {
+            s.Sphere("Glow", o, Vector3.Zero, new Vector3(0.5f), new Material { Color = new Rgba(1f, 0.85f, 0.35f, 0.45f), Emissive = true, Transparent = true });
+        }
+    }
+
+    /// <summary>Degrees the bag's throw points upward from the window spot's facing, so it clears the high sill.</summary>
+    private const float BagThrowPitch = 50f;
+
+    private static LevelPatrolPoints Route(Scene scene, SceneObject level, LevelPlan plan)
+    {
+        var route = new LevelPatrolPoints();
+        var volumes = new HashSet<Vector3>();
+        for (var i = 0; i < plan.Patrol.Count; i++)
+        {
+            var point = plan.Patrol[i];
+            var waypoint = scene.CreateObject("Waypoint" + i, level);
+            waypoint.Position = point.Position;
+            route.patrolPoints.Add(waypoint);
+            if (point.Kind == WaypointKind.Plain || !volumes.Add(point.Position))
+            {
+                continue;
+            }
+
+            waypoint.Tag = point.Kind == WaypointKind.Idle ? Tags.IdleWayPoint : Tags.WalkWayPoint;
+            var half = HouseTuning.WaypointVolumeHalfSize;
+            waypoint.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(half * 2, HouseTuning.PlayerHeight, half * 2), Center = new Vector3(0, HouseTuning.PlayerHeight / 2, 0) });
+        }
+
+        return route;
+    }
+
+    private static SceneObject CutScene(Scene scene, SceneObject level, LevelPlan plan)
+    {
+        var (prank, position, facing) = plan.Task switch
+        {
+            PlanTask.PlantSpikesInsideSofa => (CutScenePrank.SpikedSofa, new Vector3(11, 0, 9.9f), 0f),
+            PlanTask.CutDress => (CutScenePrank.CutDress, new Vector3(13, 0, -6.8f), 0f),
+            PlanTask.SetFireOnDress => (CutScenePrank.BurningDresses, new Vector3(14.5f, 0, -6.4f), 0f),
+            PlanTask.RuinBathTime => (CutScenePrank.SpoiledBath, new Vector3(-2, 0, -8.4f), 0f),
+            PlanTask.DestroyTV => (CutScenePrank.BrokenTv, new Vector3(9.5f, 0, 6.4f), 0f),
+            PlanTask.DestroyBirthDayCake => (CutScenePrank.CakeOnFloor, new Vector3(8.5f, 0, 5.5f), 180f),
+            PlanTask.HideLaptop => (CutScenePrank.CutDress, new Vector3(-13.6f, 0, 4.6f), 90f),
+            _ => (CutScenePrank.BrokenTv, new Vector3(6, 0, -7.5f), 0f),
+        };
+        var parts = CutSceneRig.Build(scene, prank, position, facing, plan.CutSceneTime, level);
+        parts.Performer.Root.AddComponent(new CutSceneTask());
+        return parts.Root;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Props;
+using Tiptoe.Platform.Animation;
+using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
+using Tiptoe.Scenes.House;
+
+namespace Tiptoe.Scenes.GamePlay;
+
+/// <summary>
+/// The prank props and their effects' objects: the spikes in the sofa, the TV's broken glass, the two
+/// dresses (a hem that can fall, a fire that can burn), the laptop's hiding place, the bath water and the
+/// oil can, the thrown cake that breaks apart and the thrown bag, gathered on the effects component.
+/// </summary>
+internal static class PropsBuilder
+{
+    /// <summary>Furniture pieces of the plan that are built here, as props with working parts.</summary>
+    public static readonly IReadOnlySet<string> BuiltAsProps = new HashSet<string>(StringComparer.Ordinal) { "RedDressStand", "BlueDressStand", "BathWater" };
+
+    public static PerfomTasks Build(Shapes s, HouseParts house)
+    {
+        var scene = s.Scene;
+        var root = scene.CreateObject("Props");
+        var effects = root.AddComponent(new PerfomTasks { StartOrder = StartOrders.Effects });
+        effects.mainDoorControllers = [.. house.MainDoors];
+        effects.mainDoorLock = house.MainDoorLock;
+        effects.upperWindow = house.UpperWindow;
+
+        effects.sofaSpikes = Hidden(Spikes(s, root));
+        effects.hammerGlassEffect = Hidden(BrokenGlass(s, root));
+        effects.dress = Dress(s, root, "RedDress", new Vector3(13, 0, -9), HouseColours.Of("DressRed"));
+        effects.dressOnFire = effects.dress;
+        effects.dressOnFire2 = Dress(s, root, "BlueDress", new Vector3(16, 0, -9), HouseColours.Of("DressBlue"));
+        effects.actualLaptop = Hidden(Laptop(s, root));
+        effects.water = Water(s, root);
+        effects.waterTexture = TextureFactory.Noise(64, new Rgba(0.36f, 0.33f, 0.16f), new Rgba(0.2f, 0.2f, 0.1f));
+        effects.actualOilCan = Hidden(OilCanInBath(s, root));
+        effects.birthdayCake = ThrownCake(s, root);
+        effects.bag = ThrownBag(s, root);
+        return effects;
+    }
+
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SceneObject Spikes(Shapes s, SceneObject root)
+    {
+        var spikes = s.Empty("SofaSpikes", root, HousePlan.SofaSeat);
+        var steel = s.Paint(new Rgba(0.78f, 0.8f, 0.84f));
+        for (var i = 0; i < 12; i++)
+        {
+            var x = -2.2f + ((i % 6) * 0.88f);
+            var z = i < 6 ? -0.3f : 0.3f;
+            s.Cylinder("Spike", spikes, new Vector3(x, 0.12f, z), new Vector3(0.07f, 0.4f, 0.07f), steel);
+        }
+
+        return spikes;
+    }
+
+    private static SceneObject BrokenGlass(Shapes s, SceneObject root)
+    {
+        var glass = s.Empty("TvBrokenGlass", root, HousePlan.TvScreen + new Vector3(0, 0, 0.2f));
+        var cracks = TextureFactory.Stripes(64, 5, new Rgba(0.95f, 0.97f, 1f, 0.85f), new Rgba(0.3f, 0.32f, 0.4f, 0.6f));
+        s.Box("Cracks", glass, Vector3.Zero, new Vector3(3.2f, 1.7f, 0.04f), new Material { Color = Rgba.White, MainTexture = cracks, Transparent = true });
+        glass.AddComponent(new ParticleEffect
+        {
+            Count = 40,
+            LifetimeSeconds = 1.2f,
+            Speed = 3.5f,
+            SpreadDegrees = 70f,
+            Color = new Rgba(0.9f, 0.95f, 1f),
+            EndColor = new Rgba(0.6f, 0.7f, 0.9f, 0f),
+            Size = 0.08f,
+            Gravity = new Vector3(0, -9f, 0),
+            PlayOnEnable = true,
+        });
+        return glass;
+    }
+
+    /// <summary>A dress on a stand: child 0 the body, child 1 the hem (a kinematic body that can fall), child 2 the fire.</summary>
+    private static SceneObject Dress(Shapes s, SceneObject root, string name, Vector3 foot, Rgba colour)
+    {
+        var dress = s.Empty(name, root, foot);
+        var cloth = s.Paint(colour);
+        var body = s.Empty("Body", dress, Vector3.Zero);
+        s.Cylinder("Pole", body, new Vector3(0, 1f, 0), new Vector3(0.12f, 2f, 0.12f), s.Paint(HouseColours.Of("MannequinBeige")));
+        s.Cylinder("Base", body, new Vector3(0, 0.05f, 0), new Vector3(1f, 0.1f, 1f), s.Paint(HouseColours.Of("MannequinBeige")));
+        s.Box("Bodice", body, new Vector3(0, 3.4f, 0), new Vector3(0.9f, 1.2f, 0.5f), cloth);
+        s.Sphere("Neck", body, new Vector3(0, 4.1f, 0), new Vector3(0.3f, 0.3f, 0.3f), s.Paint(HouseColours.Of("MannequinBeige")));
+        s.Cylinder("Skirt", body, new Vector3(0, 2.4f, 0), new Vector3(1.1f, 0.8f, 1.1f), cloth);
+        body.AddComponent(new BoxCollider { Center = new Vector3(0, 2.4f, 0), Size = new Vector3(1.1f, 4.2f, 1.1f) });
+
+        var hem = s.Cylinder("Hem", dress, new Vector3(0, 1.6f, 0), new Vector3(1.3f, 0.8f, 1.3f), cloth);
+        hem.AddComponent(new BoxCollider());
+        hem.AddComponent(new Rigidbody { IsKinematic = true, Mass = 1f });
+
+        var fire = s.Empty("Fire", dress, new Vector3(0, 2.4f, 0));
+        var flame = new Material { Color = new Rgba(1f, 0.55f, 0.1f, 0.85f), Emissive = true, Transparent = true };
+        s.Sphere("FlameLow", fire, new Vector3(0, -0.6f, 0.2f), new Vector3(1.1f, 1.2f, 1.1f), flame);
+        s.Sphere("FlameHigh", fire, new Vector3(0.1f, 0.6f, 0.25f), new Vector3(0.8f, 1.1f, 0.8f), new Material { Color = new Rgba(1f, 0.85f, 0.3f, 0.8f), Emissive = true, Transparent = true });
+        fire.AddComponent(new ParticleEffect
+        {
+            Count = 60,
+            LifetimeSeconds = 0.9f,
+            Speed = 2.2f,
+            SpreadDegrees = 25f,
+            Color = new Rgba(1f, 0.75f, 0.2f),
+            EndColor = new Rgba(0.5f, 0.1f, 0.05f, 0f),
+            Size = 0.14f,
+            Gravity = new Vector3(0, 3f, 0),
+            Loop = true,
+            PlayOnEnable = true,
+        });
+        fire.SetActive(false);
+        return dress;
+    }
+
+    private static SceneObject Laptop(Shapes s, SceneObject root)
+    {
+        var laptop = s.Empty("HiddenLaptop", root, HousePlan.FridgeInside + new Vector3(0.3f, -0.6f, 0));
+        laptop.LocalRotation = Rotations.Yaw(90);
+        ItemModels.Build(s, laptop, ObjectType.LaptopPickup);
+        return laptop;
+    }
+
+    private static SceneObject Water(Shapes s, SceneObject root)
+    {
+        var plan = HousePlan.Furniture.First(f => f.Name == "BathWater").Box;
+        var ripples = TextureFactory.Noise(64, HouseColours.Of("WaterBlue"), new Rgba(0.55f, 0.75f, 0.9f));
+        var water = s.Box("BathWater", root, plan.Centre, plan.Size, new Material { Color = Rgba.White, MainTexture = ripples, TextureScale = 2f });
+        water.AddComponent(new BoxCollider());
+        var bob = new AnimationClip("WaterChurn", 1.6f, loop: true)
+            .AddPosition(string.Empty, (0f, plan.Centre), (0.8f, plan.Centre + new Vector3(0, 0.06f, 0)), (1.6f, plan.Centre));
+        var controller = new AnimatorController("Water");
+        controller.AddState("Churn", bob);
+        water.AddComponent(new Animator { Controller = controller, Enabled = false });
+        return water;
+    }
+
+    private static SceneObject OilCanInBath(Shapes s, SceneObject root)
+    {
+        var can = s.Empty("OilCanInBath", root, HousePlan.BathWater + new Vector3(0.8f, 0.05f, 0));
+        can.LocalRotation = Rotations.FromDegrees(0, 0, 70);
+        ItemModels.Build(s, can, ObjectType.OilCan);
+        return can;
+    }
+
+    /// <summary>The cake that is thrown: one body of four pieces that break apart on the ground.</summary>
+    private static Rigidbody ThrownCake(Shapes s, SceneObject root)
+    {
+        var cake = s.Empty("ThrownCake", root, Vector3.Zero);
+        var sponge = s.Paint(new Rgba(0.96f, 0.6f, 0.72f));
+        var icing = s.Paint(new Rgba(0.98f, 0.93f, 0.82f));
+        for (var i = 0; i < 4; i++)
+        {
+            var piece = s.Empty("Piece" + i, cake, new Vector3((i % 2 == 0 ? -1 : 1) * 0.15f, 0, (i < 2 ? -1 : 1) * 0.15f));
+            s.Box("Sponge", piece, Vector3.Zero, new Vector3(0.28f, 0.2f, 0.28f), sponge);
+            s.Box("Icing", piece, new Vector3(0, 0.12f, 0), new Vector3(0.28f, 0.05f, 0.28f), icing);
+            piece.AddComponent(new BoxCollider { Size = new Vector3(0.28f, 0.25f, 0.28f) });
+        }
+
+        cake.AddComponent(new AddComponents());
+        var body = cake.AddComponent(new Rigidbody { Mass = 1f });
+        cake.SetActive(false);
+        return body;
+    }
+
+    private static Rigidbody ThrownBag(Shapes s, SceneObject root)
+    {
+        var bag = s.Empty("ThrownBag", root, Vector3.Zero);
+        ItemModels.Build(s, bag, ObjectType.Bag);
+        bag.AddComponent(new BoxCollider { Size = new Vector3(0.45f, 0.45f, 0.25f) });
+        var body = bag.AddComponent(new Rigidbody { Mass = 1f });
+        bag.SetActive(false);
+        return body;
+    }
+}

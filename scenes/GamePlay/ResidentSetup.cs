@@ -1,0 +1,75 @@
+using System.Numerics;
+using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
+using Tiptoe.Platform.Navigation;
+using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Characters;
+using Tiptoe.Scenes.House;
+
+namespace Tiptoe.Scenes.GamePlay;
+
+/// <summary>The one resident of the prank scene: her figure, how she moves, what she sees; the levels give her routes.</summary>
+internal static class ResidentSetup
+{
+    public const string Name = "Resident";
+
+    /// <summary>Her own layer: her sight rays are not on it, so they never stop at her own body.</summary>
+    public const int ResidentLayer = 10;
+
+    /// <summary>What her sight rays can meet: walls and furniture, doors, the player.</summary>
+    public static readonly int SightLayers = (1 << Layers.Default) | (1 << Layers.Door) | (1 << PlayerRig.PlayerLayer);
+
+    public static EnemyController Build(Scene scene)
+    {
+        var figure = ResidentBuilder.Build(scene, name: Name);
+        var root = figure.Root;
+        root.Layer = ResidentLayer;
+
+        var agent = root.AddComponent(new NavigationAgent
+        {
+            Speed = HouseTuning.ResidentWalkSpeed,
+            AngularSpeed = 360f,
+            Acceleration = 30f,
+        });
+        root.AddComponent(new CapsuleCollider { Radius = HouseTuning.ResidentRadius, Height = HouseTuning.PlayerHeight, Center = new Vector3(0, HouseTuning.PlayerHeight / 2f, 0) });
+        root.AddComponent(new Rigidbody { IsKinematic = true });
+
+        var slap = scene.CreateObject("Slap", figure.HandRight);
+        slap.AddComponent(new ParticleEffect
+        {
+            Count = 30,
+            LifetimeSeconds = 0.5f,
+            Speed = 4f,
+            SpreadDegrees = 80f,
+            Color = new Rgba(1f, 0.95f, 0.6f),
+            EndColor = new Rgba(1f, 0.6f, 0.2f, 0f),
+            Size = 0.1f,
+            Gravity = Vector3.Zero,
+        });
+        slap.SetActive(false);
+
+        var rays = figure.SightRays;
+        return root.AddComponent(new EnemyController
+        {
+            StartOrder = StartOrders.Enemy,
+            agent = agent,
+            animator = figure.Animator,
+            slapParticleSystem = slap.GetComponent<ParticleEffect>(),
+            lookAtTransform = figure.Head,
+            agentSpeed = HouseTuning.ResidentWalkSpeed,
+            agentRunningSpeed = HouseTuning.ResidentRunSpeed,
+            idleTime = HouseTuning.ResidentIdleSeconds,
+            rayCastDistance = HouseTuning.SightRayLength,
+            rayCastDistance_Back = HouseTuning.SightRayLength,
+            rayCastPosition_Middle = rays.FrontMiddle,
+            rayCastPosition_Right = rays.FrontRight,
+            rayCastPosition_Left = rays.FrontLeft,
+            rayCastPosition_Back_Middle = rays.BackMiddle,
+            rayCastPosition_Back_Right = rays.BackRight,
+            rayCastPosition_Back_Left = rays.BackLeft,
+            detectionLayer = SightLayers,
+        });
+    }
+}
