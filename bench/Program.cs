@@ -27,6 +27,11 @@ internal static class Program
                 args.Contains("crowd"),
                 args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault())
             : ShowroomFrames.Run(1280, 720, crowd: false, screenshot: null),
+        ["house"] = args => HouseTour.Run(
+            args.Length >= 3 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1280,
+            args.Length >= 3 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 720,
+            args.Length >= 4 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 0,
+            args.Length >= 5 ? args[4] : null),
     };
 
     private static int Main(string[] args)
