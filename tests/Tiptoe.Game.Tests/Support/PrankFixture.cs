@@ -41,6 +41,8 @@ internal sealed class PrankFixture : IDisposable
 
     private static readonly AudioClip Click = ToneSynth.Click();
 
+    private Scene? building;
+
     public PrankFixture()
     {
         ResetInstances();
@@ -73,7 +75,8 @@ internal sealed class PrankFixture : IDisposable
 
     public ISettingsStore Store => Engine.Store;
 
-    public Scene Scene => Engine.Scenes.Current;
+    /// <summary>The scene being built while <see cref="Extra"/> runs, else the running one.</summary>
+    public Scene Scene => building ?? Engine.Scenes.Current;
 
     public UIManager Hud { get; private set; } = null!;
 
@@ -162,6 +165,7 @@ internal sealed class PrankFixture : IDisposable
 
     private void Build(Scene scene)
     {
+        building = scene;
         var floor = scene.CreateObject("Floor");
         floor.Tag = Tags.Ground;
         floor.Position = new Vector3(0f, -0.5f, 0f);
@@ -172,6 +176,7 @@ internal sealed class PrankFixture : IDisposable
         Player = BuildPlayer(scene);
         Manager = BuildManager(scene);
         Extra?.Invoke(this, scene);
+        building = null;
     }
 
     private UIManager BuildHud(Scene scene)
