@@ -5,6 +5,7 @@ using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
 using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Physics;
@@ -65,6 +66,9 @@ internal sealed class PrankFixture : IDisposable
     public Quaternion SpawnRotation { get; set; } = Quaternion.Identity;
 
     public AudioClip[] Music { get; set; } = [];
+
+    /// <summary>When set, the scene holds the ad facade and the simulated ad services follow this policy ("none", "always,length=2").</summary>
+    public string? AdPolicy { get; set; }
 
     /// <summary>Adds scene content of a test's own while the scene is built.</summary>
     public Action<PrankFixture, Scene>? Extra { get; set; }
@@ -175,8 +179,23 @@ internal sealed class PrankFixture : IDisposable
         Effects = BuildEffects(scene);
         Player = BuildPlayer(scene);
         Manager = BuildManager(scene);
+        if (AdPolicy is not null)
+        {
+            BuildAds(scene, AdPolicy);
+        }
+
         Extra?.Invoke(this, scene);
         building = null;
+    }
+
+    private void BuildAds(Scene scene, string policy)
+    {
+        Assert.True(AdSimulationPolicy.TryParse(policy, out var parsed, out var error), error);
+        Engine.Get<AdServices>().Policy = parsed;
+        var facade = scene.CreateObject("AdNetwork").AddComponent<AdNetworkScript>();
+        facade.vidoraPlacementID = "1234567";
+        facade.interstitialADMobID = "ca-app-pub-3940256099942544/1033173712";
+        facade.testMode = true;
     }
 
     private UIManager BuildHud(Scene scene)

@@ -1,3 +1,4 @@
+using Tiptoe.Game.Ads;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Game.Ui;
@@ -26,6 +27,23 @@ public class UIManagerTests
         Assert.Equal(nextOffered, fixture.Hud.nextButton!.Interactable);
         Assert.True(fixture.Hud.wonDialogue!.ActiveSelf);
         Assert.False(fixture.Hud.playerControls!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(nameof(UIManager.LevelComplete), 0)]
+    [InlineData(nameof(UIManager.LevelFail), 1)]
+    [InlineData(nameof(UIManager.Pause), 1)]
+    [InlineData(nameof(UIManager.Home), 1)]
+    [InlineData(nameof(UIManager.Restart), 0)]
+    [InlineData(nameof(UIManager.Next), 0)]
+    [InlineData(nameof(UIManager.WatchVideoCancelButton), 2)]
+    public void The_dialogs_ask_for_interstitials_on_failing_pausing_and_going_home(string operation, int requests)
+    {
+        using var fixture = new PrankFixture { AdPolicy = "none" }.Playing();
+
+        typeof(UIManager).GetMethod(operation)!.Invoke(fixture.Hud, null);
+
+        Assert.Equal(requests, fixture.Engine.Log.Count(AdNetworkScript.ShowingAdMobInterstitialLine));
     }
 
     [Fact]
