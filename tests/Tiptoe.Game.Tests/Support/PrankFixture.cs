@@ -19,7 +19,14 @@ using Tiptoe.Platform.UI;
 namespace Tiptoe.Game.Tests.Support;
 
 /// <summary>One entry of the fixture's level list.</summary>
-internal sealed record LevelSetup(TaskType Task = TaskType.DestroyTV, float Time = 120f, string Objective = "", string Hint = "");
+internal sealed record LevelSetup(
+    TaskType Task = TaskType.DestroyTV,
+    float Time = 120f,
+    string Objective = "",
+    string Hint = "",
+    bool CutScene = false,
+    bool WaitAtStartCutScene = false,
+    float CutSceneTime = 0f);
 
 /// <summary>
 /// A small "GamePlay" scene: the HUD, the level manager with ten (inactive) levels, the effects with two
@@ -254,6 +261,10 @@ internal sealed class PrankFixture : IDisposable
         effects.mainDoorLock = scene.CreateObject("MainDoorLock");
         effects.mainDoorLock.SetActive(LockInitiallyActive);
         effects.upperWindow = scene.CreateObject("UpperWindow");
+        effects.sofaSpikes = scene.CreateObject("SofaSpikes");
+        effects.sofaSpikes.SetActive(false);
+        effects.actualLaptop = scene.CreateObject("HiddenLaptop");
+        effects.actualLaptop.SetActive(false);
         return effects;
     }
 
@@ -341,6 +352,13 @@ internal sealed class PrankFixture : IDisposable
             level.time = Levels[i].Time;
             level.objectiveText = Levels[i].Objective;
             level.hint = Levels[i].Hint;
+            level.waitAtStartCutScene = Levels[i].WaitAtStartCutScene;
+            level.cutSceneTime = Levels[i].CutSceneTime;
+            if (Levels[i].CutScene)
+            {
+                level.cutScene = scene.CreateObject("CutScene" + i);
+                level.cutScene.SetActive(false);
+            }
             manager.levelsHandler[i] = level;
         }
 
