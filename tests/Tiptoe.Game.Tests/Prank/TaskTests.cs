@@ -20,6 +20,7 @@ public class TaskTests
         fixture.Manager.PerformTask();
 
         Assert.All(fixture.Effects.mainDoorControllers, door => Assert.True(door.isOpen));
+        Assert.Equal(fixture.Effects.mainDoorControllers.Length, fixture.Manager.doorOpen_AudioSource!.PlayCount);
         Assert.False(fixture.Hud.playerControls!.ActiveSelf);
         fixture.Runner.Seconds(GameManager.WinDelayWithoutCutScene - 0.1);
         Assert.False(fixture.Hud.wonDialogue!.ActiveSelf);
@@ -138,6 +139,25 @@ public class TaskTests
 
         Assert.False(screen.ActiveSelf);
         AssertWonAfter(fixture, GameManager.WinDelayWithoutCutScene);
+    }
+
+    [Fact]
+    public void The_item_last_picked_up_decides_the_effect_even_after_it_was_dropped()
+    {
+        using var fixture = TaskLevel(new LevelSetup(TaskType.DestroyTV), ObjectType.Scissor, ObjectType.HammerPlace);
+        var spot = fixture.Player.secondaryItem!;
+        spot.SetActive(false);
+        fixture.AddTarget("Hammer", Layers.Item, ObjectType.Hammer, active: true);
+        fixture.Runner.Frame();
+        fixture.Manager.PickUp_InteractableObjects();
+        fixture.Manager.Drop_InteractableObjects();
+        spot.SetActive(true);
+        fixture.Runner.Frame();
+        Assert.False(fixture.Player.isHammer);
+
+        fixture.Manager.PerformTask();
+
+        Assert.True(fixture.Effects.hammerGlassEffect!.ActiveSelf);
     }
 
     [Fact]

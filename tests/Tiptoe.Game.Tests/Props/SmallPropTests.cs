@@ -61,16 +61,18 @@ public class SmallPropTests
     }
 
     [Fact]
-    public void A_kept_object_survives_a_scene_load()
+    public void A_kept_object_survives_a_scene_load_and_reloading_its_scene_brings_a_second()
     {
         using var rig = new SceneRig(scene => scene.CreateObject("Music").AddComponent<DontDestroy>());
         var kept = rig.Find("Music");
         rig.Runner.Frame();
 
         rig.Runner.Load(SceneRig.SceneName);
+        rig.Runner.Frame();
 
         Assert.False(kept.IsDestroyed);
         Assert.Same(rig.Engine.Scenes.Survivors, kept.Scene);
+        Assert.Equal(2, rig.Engine.Scenes.Survivors.Roots.Count(o => o.Name == "Music"));
     }
 
     [Fact]

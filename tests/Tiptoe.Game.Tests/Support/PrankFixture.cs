@@ -265,6 +265,8 @@ internal sealed class PrankFixture : IDisposable
         effects.sofaSpikes.SetActive(false);
         effects.actualLaptop = scene.CreateObject("HiddenLaptop");
         effects.actualLaptop.SetActive(false);
+        effects.hammerGlassEffect = scene.CreateObject("BrokenGlass");
+        effects.hammerGlassEffect.SetActive(false);
         return effects;
     }
 
