@@ -92,15 +92,17 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void While_the_objective_is_up_the_countdown_and_the_player_stand_still()
+    public void While_the_objective_is_up_the_full_time_shows_and_the_player_stands_still()
     {
-        using var fixture = new PrankFixture().Started();
-        var timeLeft = fixture.Manager.levelTime;
+        using var fixture = new PrankFixture();
+        fixture.Levels[0] = new LevelSetup(Time: 60f);
+        fixture.Started();
         var position = fixture.Player.SceneObject.Position;
 
         fixture.Runner.Seconds(5);
 
-        Assert.Equal(timeLeft, fixture.Manager.levelTime);
+        Assert.Equal(60f, fixture.Manager.levelTime);
+        Assert.Equal("01:00", fixture.Hud.timeText!.Text);
         Assert.Equal(position, fixture.Player.SceneObject.Position);
     }
 
