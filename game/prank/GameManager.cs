@@ -53,6 +53,7 @@ public sealed partial class GameManager : Component
 
     private float[] gamePlay_clip_Length = [];
     private bool isTaskDone;
+    private long levelStartFrame;
 
     /// <summary>True once the prank has succeeded: the level is won and can no longer be lost.</summary>
     public bool IsTaskDone => isTaskDone;
@@ -70,6 +71,7 @@ public sealed partial class GameManager : Component
     private void Initialized()
     {
         Clock.TimeScale = 0f;
+        levelStartFrame = Clock.FrameCount;
 
         currentLevel = isTemp ? tempLevelNumber : Engine.Store.GetInt(PrefsKeys.SelectedLevelNumber);
         if (currentLevel < 0 || currentLevel >= levelsHandler.Length)
@@ -146,7 +148,12 @@ public sealed partial class GameManager : Component
             return;
         }
 
-        levelTime -= Clock.DeltaTime;
+        // The frame the level starts in was timed before the clock froze for the objective: it does not count.
+        if (Clock.FrameCount != levelStartFrame)
+        {
+            levelTime -= Clock.DeltaTime;
+        }
+
         Hud.timeText!.Text = ClockText.Format(levelTime);
 
         if (levelTime <= 0f)

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Tests.Support;
+using Tiptoe.Platform.Animation;
+using Tiptoe.Platform.Navigation;
+
+namespace Tiptoe.Game.Tests.Prank;
+
+public class CarryingTests
+{
+    public static TheoryData<ObjectType, int> PickUpKinds => new()
+    {
+        { ObjectType.MainDoorKey, 0 },
+        { ObjectType.SofaSpikes, 1 },
+        { ObjectType.Scissor, 2 },
+        { ObjectType.LaptopPickup, 3 },
+        { ObjectType.Lighter, 4 },
+        { ObjectType.OilCan, 5 },
+        { ObjectType.Cake, 6 },
+        { ObjectType.Hammer, 7 },
+        { ObjectType.Bag, 8 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PickUpKinds))]
+    public void Picking_up_fills_the_kinds_slot_and_dropping_empties_it_at_the_drop_point(ObjectType kind, int slot)
+    {
+        using var fixture = new PrankFixture().Started();
+        var player = fixture.Player;
+        var item = fixture.AddTarget("Item", Layers.Item, kind, active: true);
+        var sound = fixture.Manager.pickUp_Drop_AudioSource!;
+        fixture.Runner.Frame();
+
+        fixture.Manager.PickUp_InteractableObjects();
+
+        Assert.True(player.IsCarried(slot));
+        Assert.True(player.HandObject(slot)!.ActiveSelf);
+        Assert.Equal(1, CarriedCount(player));
+        Assert.False(item.ActiveSelf);
+        Assert.Same(item, player.currentObjectInHand);
+        Assert.False(fixture.Hud.pickUpHand_BTN!.ActiveSelf);
+        Assert.True(fixture.Hud.dropHand_BTN!.ActiveSelf);
+        Assert.Equal(1, sound.PlayCount);
+
+        fixture.Runner.Frame();
+        fixture.Manager.Drop_InteractableObjects();
+
+        Assert.False(player.IsCarried(slot));
+        Assert.False(player.HandObject(slot)!.ActiveSelf);
+        Assert.True(item.ActiveSelf);
+        Assert.Equal(fixture.DropPoint.Position, item.Position);
+        Assert.Null(player.currentObjectInHand);
+        Assert.False(fixture.Hud.dropHand_BTN.ActiveSelf);
+        Assert.False(fixture.Hud.pickUpHand_BTN.ActiveSelf);
+        Assert.Equal(2, sound.PlayCount);
+        Assert.Equal(kind, fixture.Manager.currentInteractableObjects!.objectType);
+    }
+
+    [Theory]
+    [InlineData(ObjectType.Door)]
+    [InlineData(ObjectType.CutDress)]
+    [InlineData(ObjectType.ThrowBagPos)]
+    public void A_kind_without_a_slot_only_hides_the_item_and_comes_back_at_the_drop_point(ObjectType kind)
+    {
+        using var fixture = new PrankFixture().Started();
+        var item = fixture.AddTarget("Oddity", Layers.Item, kind, active: true);
+        fixture.Runner.Frame();
+
+        fixture.Manager.PickUp_InteractableObjects();
+
+        Assert.False(item.ActiveSelf);
+        Assert.Equal(0, CarriedCount(fixture.Player));
+        Assert.True(fixture.Hud.dropHand_BTN!.ActiveSelf);
+
+        fixture.Manager.Drop_InteractableObjects();
+
+        Assert.True(item.ActiveSelf);
+        Assert.Equal(fixture.DropPoint.Position, item.Position);
+        Assert.False(fixture.Hud.dropHand_BTN.ActiveSelf);
+    }
+
+    [Fact]
+    public void Two_items_can_be_carried_and_a_drop_puts_back_the_second_only()
+    {
+        using var fixture = new PrankFixture().Started();
+        var player = fixture.Player;
+        var scissor = fixture.AddTarget("Scissor", Layers.Item, ObjectType.Scissor, active: true);
+        var lighter = fixture.AddTarget("Lighter", Layers.Item, ObjectType.Lighter);
+        fixture.Runner.Frame();
+        fixture.Manager.PickUp_InteractableObjects();
+        lighter.SetActive(true);
+        fixture.Runner.Frame();
+        Assert.True(fixture.Hud.pickUpHand_BTN!.ActiveSelf);
+
+        fixture.Manager.PickUp_InteractableObjects();
+
+        Assert.True(player.isScissor && player.isLighter);
+        Assert.True(player.gb_scissor!.ActiveSelf && player.gb_lighter!.ActiveSelf);
+        Assert.Equal(ObjectType.Lighter, fixture.Manager.currentInteractableObjects!.objectType);
+
+        fixture.Manager.Drop_InteractableObjects();
+
+        Assert.False(player.isLighter);
+        Assert.True(player.isScissor);
+        Assert.True(player.gb_scissor.ActiveSelf);
+        Assert.True(lighter.ActiveSelf);
+        Assert.Equal(fixture.DropPoint.Position, lighter.Position);
+        Assert.False(scissor.ActiveSelf);
+        Assert.False(fixture.Hud.dropHand_BTN!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_drop_puts_back_the_carried_item_even_when_the_ray_has_moved_on_to_another()
+    {
+        using var fixture = new PrankFixture().Started();
+        var player = fixture.Player;
+        var hammer = fixture.AddTarget("Hammer", Layers.Item, ObjectType.Hammer, active: true);
+        var bag = fixture.AddTarget("Bag", Layers.Item, ObjectType.Bag);
+        fixture.Runner.Frame();
+        fixture.Manager.PickUp_InteractableObjects();
+        bag.SetActive(true);
+        fixture.Runner.Frame();
+        Assert.Same(bag, player.currentObjectInHand);
+
+        fixture.Manager.Drop_InteractableObjects();
+
+        Assert.False(player.isHammer);
+        Assert.False(player.gb_Hammer!.ActiveSelf);
+        Assert.True(hammer.ActiveSelf);
+        Assert.Equal(fixture.DropPoint.Position, hammer.Position);
+        Assert.True(bag.ActiveSelf);
+        Assert.Equal(PrankFixture.ViewPoint, bag.Position);
+        Assert.Same(bag, player.currentObjectInHand);
+        Assert.Null(player.carriedWorldItem);
+    }
+
+    [Fact]
+    public void The_pick_up_button_does_nothing_before_the_ray_has_met_an_item()
+    {
+        using var fixture = new PrankFixture().Started();
+
+        fixture.Manager.PickUp_InteractableObjects();
+
+        Assert.Equal(0, fixture.Manager.pickUp_Drop_AudioSource!.PlayCount);
+        Assert.False(fixture.Hud.dropHand_BTN!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Each_drop_sends_the_resident_to_the_player_unless_she_is_chasing(bool chasing, bool sent)
+    {
+        const float walkingSpeed = 1.25f;
+        using var fixture = new PrankFixture
+        {
+            Extra = (_, scene) =>
+            {
+                scene.FindObject("Floor")!.AddComponent<NavigationFloor>().Size = new Vector2(40f, 40f);
+                var body = scene.CreateObject("Resident");
+                body.Position = new Vector3(-8f, 0f, 8f);
+                var enemy = body.AddComponent<EnemyController>();
+                enemy.StartOrder = StartOrders.Enemy;
+                enemy.agent = body.AddComponent<NavigationAgent>();
+                enemy.agentSpeed = walkingSpeed;
+                enemy.animator = body.AddComponent<Animator>();
+                var moves = new AnimatorController("Resident").AddBool(EnemyController.WalkParameter).AddBool(EnemyController.IdleParameter, initial: true);
+                moves.AddState("Idle");
+                enemy.animator.Controller = moves;
+            },
+        };
+        fixture.Started();
+        var resident = EnemyController.instance!;
+        resident.isPlayerDetected = chasing;
+        fixture.AddTarget("Cake", Layers.Item, ObjectType.Cake, active: true);
+        fixture.Runner.Frame();
+        fixture.Manager.PickUp_InteractableObjects();
+
+        fixture.Manager.Drop_InteractableObjects();
+
+        Assert.Equal(sent, resident.agent!.Destination == fixture.Player.SceneObject.Position);
+        Assert.Equal(sent, resident.agent.Speed == walkingSpeed);
+        Assert.Equal(sent, resident.animator!.GetBool(EnemyController.WalkParameter));
+        Assert.Equal(!sent, resident.animator.GetBool(EnemyController.IdleParameter));
+    }
+
+    private static int CarriedCount(Tiptoe.Game.Player.PlayerHandler player)
+    {
+        var count = 0;
+        for (var slot = 0; slot < 9; slot++)
+        {
+            count += player.IsCarried(slot) ? 1 : 0;
+        }
+
+        return count;
+    }
+}
