@@ -1,4 +1,5 @@
 using Tiptoe.Platform.Runtime;
+using Tiptoe.Scenes.Menus;
 
 namespace Tiptoe.Scenes;
 
@@ -8,5 +9,8 @@ public static class SceneCatalog
     public static void RegisterAll(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        engine.Scenes.Register(GamePlayStandInScene.Name, GamePlayStandInScene.Build);
     }
 }
