@@ -5,7 +5,7 @@ using Tiptoe.Scenes.Ui;
 
 namespace Tiptoe.Scenes.Menus;
 
-/// <summary>The menus' backdrop: a night sky over a sleeping house's roofline, with the moon and a few stars.</summary>
+/// <summary>The menus' backdrop: a night sky over two sleeping houses, with the moon and a few stars.</summary>
 public static class NightBackdrop
 {
     private static readonly Vector2[] StarSpots =
@@ -16,7 +16,7 @@ public static class NightBackdrop
 
     public static void Build(SceneObject canvas)
     {
-        UiParts.Fill(canvas, "Sky", UiColor.White, Pictures.VerticalGradient(Palette.NightTop, Palette.NightBottom));
+        UiParts.Backdrop(canvas, "Sky", Pictures.VerticalGradient(Palette.NightTop, Palette.NightBottom));
 
         var glow = Pictures.Glow(Palette.Moon with { A = 90 });
         UiParts.Picture(canvas, "MoonGlow", UiParts.TopRight, new Vector2(-60, -40), new Vector2(420, 420), UiColor.White, glow);
@@ -29,14 +29,18 @@ public static class NightBackdrop
             UiParts.Picture(canvas, "Star", UiParts.TopLeft, StarSpots[i], new Vector2(size, size), new UiColor(255, 255, 255, (byte)(120 + (i % 4 * 30))), star);
         }
 
-        // The roofline of the house, dark against the sky: a long low block with two gables and a chimney.
-        var roof = new UiColor(12, 12, 28);
-        UiParts.Picture(canvas, "HouseBody", UiParts.BottomCenter, Vector2.Zero, new Vector2(1920, 150), roof);
-        UiParts.Picture(canvas, "GableLeft", UiParts.BottomLeft, new Vector2(180, -120), new Vector2(420, 120), roof, cornerRadius: 36);
-        UiParts.Picture(canvas, "GableRight", UiParts.BottomRight, new Vector2(-220, -120), new Vector2(520, 150), roof, cornerRadius: 36);
-        UiParts.Picture(canvas, "Chimney", UiParts.BottomRight, new Vector2(-560, -220), new Vector2(70, 140), roof);
-        var window = new UiColor(255, 201, 74, 230);
-        UiParts.Picture(canvas, "LitWindow", UiParts.BottomLeft, new Vector2(330, -70), new Vector2(64, 60), window, cornerRadius: 6);
-        UiParts.Picture(canvas, "DarkWindow", UiParts.BottomRight, new Vector2(-420, -80), new Vector2(64, 60), new UiColor(60, 62, 96), cornerRadius: 6);
+        // Two sleeping houses, dark against the sky, one window still lit.
+        var dark = new UiColor(12, 12, 28);
+        var gable = Pictures.Gable(dark);
+        UiParts.Picture(canvas, "Ground", UiParts.BottomCenter, Vector2.Zero, new Vector2(1920, 90), dark);
+        UiParts.Picture(canvas, "SmallHouse", UiParts.BottomLeft, new Vector2(150, -80), new Vector2(440, 170), dark);
+        UiParts.Picture(canvas, "SmallRoof", UiParts.BottomLeft, new Vector2(110, -244), new Vector2(520, 150), UiColor.White, gable);
+        UiParts.Picture(canvas, "Chimney", UiParts.BottomRight, new Vector2(-520, -330), new Vector2(64, 150), dark);
+        UiParts.Picture(canvas, "BigHouse", UiParts.BottomRight, new Vector2(-170, -80), new Vector2(600, 220), dark);
+        UiParts.Picture(canvas, "BigRoof", UiParts.BottomRight, new Vector2(-120, -294), new Vector2(700, 190), UiColor.White, gable);
+        UiParts.Picture(canvas, "LitWindow", UiParts.BottomLeft, new Vector2(250, -140), new Vector2(70, 64), Palette.Accent with { A = 235 }, cornerRadius: 6);
+        UiParts.Picture(canvas, "DarkWindow", UiParts.BottomLeft, new Vector2(420, -140), new Vector2(70, 64), new UiColor(52, 54, 88), cornerRadius: 6);
+        UiParts.Picture(canvas, "BigWindowLeft", UiParts.BottomRight, new Vector2(-560, -170), new Vector2(80, 72), new UiColor(52, 54, 88), cornerRadius: 6);
+        UiParts.Picture(canvas, "BigWindowRight", UiParts.BottomRight, new Vector2(-260, -170), new Vector2(80, 72), new UiColor(52, 54, 88), cornerRadius: 6);
     }
 }

@@ -60,7 +60,7 @@ public static class SplashScene
         {
             // Left and right feet take turns a little above and below the line of the walk.
             var x = (i - ((PrintCount - 1) * 0.5f)) * stride;
-            var y = 190f + (i % 2 == 0 ? -22f : 22f);
+            var y = 160f + (i % 2 == 0 ? -22f : 22f);
             trail.Steps[i] = UiParts.Picture(canvas, "Print", UiParts.Center, new Vector2(x, y), new Vector2(72, 36), Palette.Moon with { A = 0 }, print);
         }
     }

@@ -7,8 +7,7 @@ public static class Palette
 {
     public static readonly UiColor NightTop = new(22, 26, 54);
     public static readonly UiColor NightBottom = new(58, 46, 92);
-    public static readonly UiColor Panel = new(16, 18, 40, 215);
-    public static readonly UiColor PanelEdge = new(255, 201, 74, 60);
+    public static readonly UiColor Panel = new(16, 18, 40, 236);
     public static readonly UiColor Text = new(246, 242, 232);
     public static readonly UiColor SoftText = new(190, 190, 214);
     public static readonly UiColor Accent = new(255, 201, 74);

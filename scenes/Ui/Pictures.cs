@@ -97,6 +97,37 @@ public static class Pictures
         return picture;
     }
 
+    /// <summary>
+    /// A triangle pointing up with its apex at the top middle (a roof, a gable), smoothed by supersampling.
+    /// The bottom row stays clear so that a stretched picture's smoothing does not bleed the base onto the apex;
+    /// let the piece below overlap it by a few pixels.
+    /// </summary>
+    public static UiPixels Gable(UiColor color, int width = 128, int height = 48)
+    {
+        const int samples = 4;
+        var picture = new UiPixels(width, height);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var inside = 0;
+                for (var sy = 0; sy < samples; sy++)
+                {
+                    for (var sx = 0; sx < samples; sx++)
+                    {
+                        var u = ((x + ((sx + 0.5f) / samples)) / width * 2f) - 1f;
+                        var v = (y + ((sy + 0.5f) / samples)) / height;
+                        inside += v >= MathF.Abs(u) && y < height - 1 ? 1 : 0;
+                    }
+                }
+
+                picture[x, y] = color with { A = (byte)(color.A * inside / (samples * samples)) };
+            }
+        }
+
+        return picture;
+    }
+
     private static float Coverage(float signedPixels) => Math.Clamp(0.5f - signedPixels, 0f, 1f);
 
     private static float RoundedBox(Vector2 p, Vector2 center, Vector2 half, float radius)

@@ -40,6 +40,17 @@ public static class UiParts
         return image;
     }
 
+    /// <summary>
+    /// A picture over the whole parent that reaches a little past its edges, so that the smoothing of a
+    /// stretched picture (which blends its top and bottom rows) stays out of sight.
+    /// </summary>
+    public static Image Backdrop(SceneObject parent, string name, UiPixels picture)
+    {
+        var image = Fill(parent, name, UiColor.White, picture);
+        image.Stretch(-24f);
+        return image;
+    }
+
     /// <summary>A rounded, see-through card that holds a screen's content and swallows clicks behind it.</summary>
     public static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null, float cornerRadius = 28f)
     {
@@ -85,7 +96,7 @@ public static class UiParts
 
     /// <summary>
     /// A button with its caption, a <see cref="Label"/>, on the same object, so that the object's children
-    /// (a lock marker, a badge) draw over both.
+    /// (a lock marker, a badge) draw over both. Move both together when moving the button.
     /// </summary>
     public static Button TextButton(
         SceneObject parent,
@@ -99,8 +110,9 @@ public static class UiParts
         float fontSize = 44f)
     {
         var button = Button(parent, name, anchor, position, size, style, key);
+        // Widgets on one object are all laid out in the parent's rectangle, so the caption takes the button's placement.
         var label = button.SceneObject.AddComponent(new Label { Text = caption, FontSize = fontSize, Color = style.Text, Bold = true, Wrap = false });
-        label.Stretch();
+        label.Place(anchor, position, size);
         return button;
     }
 
