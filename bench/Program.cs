@@ -22,6 +22,9 @@ internal static class Program
         ["showroom"] = args => args.Length >= 3
             ? ShowroomFrames.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture))
             : ShowroomFrames.Run(1280, 720),
+        ["menu"] = args => args.Length >= 3
+            ? MenuFrames.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture))
+            : MenuFrames.Run(1280, 720),
     };
 
     private static int Main(string[] args)

@@ -99,7 +99,7 @@ public static class MainMenuScene
         UiParts.Picture(face, "Coin", UiParts.Left, new Vector2(22, 0), new Vector2(66, 66), UiColor.White, Pictures.Disc(Palette.Accent));
         UiParts.Text(face, "CoinMark", "$", 44f, UiParts.Left, new Vector2(22, 0), new Vector2(66, 66), new UiColor(120, 80, 10), bold: true);
         var cash = UiParts.Text(face, "CashText", "0", 48f, UiParts.Left, new Vector2(108, -14), new Vector2(300, 56), Palette.Text, bold: true, alignment: TextAlignment.Left);
-        UiParts.Text(face, "CashOffer", "+" + RewardedVideoCash.ToString(CultureInfo.InvariantCulture) + " free cash", 28f, UiParts.Left, new Vector2(108, 26), new Vector2(300, 36), Palette.Accent, alignment: TextAlignment.Left);
+        UiParts.Text(face, "CashOffer", "+" + RewardedVideoCash.ToString(CultureInfo.InvariantCulture) + " free cash", 32f, UiParts.Left, new Vector2(108, 26), new Vector2(300, 36), Palette.Accent, alignment: TextAlignment.Left);
         button.OnClick.Add(controller.Rewarded_Video_Show);
         return cash;
     }
@@ -121,8 +121,8 @@ public static class MainMenuScene
             var row = k / LevelColumns;
             var at = new Vector2(60 + (column * (LevelButtonSize + LevelButtonGap)), 60 + (row * (LevelButtonSize + LevelButtonGap)));
             var number = (k + 1).ToString(CultureInfo.InvariantCulture);
-            var button = UiParts.TextButton(card, LevelButtonName(k), number, UiParts.TopLeft, at, new Vector2(LevelButtonSize, LevelButtonSize), ButtonStyle.Secondary, fontSize: 96f);
-            BuildLockMarker(button.SceneObject, padlock);
+            var button = UiParts.TextButton(card, LevelButtonName(k), number, UiParts.TopLeft, at, new Vector2(LevelButtonSize, LevelButtonSize), ButtonStyle.Primary, fontSize: 96f);
+            BuildLockMarker(button.SceneObject, padlock, number);
             var level = k;
             button.OnClick.Add(() => selection.Level_Selected(level));
             selection.levels_BTN[k] = button;
@@ -135,14 +135,15 @@ public static class MainMenuScene
     }
 
     /// <summary>
-    /// The lock marker, the level button's first child: it shades the whole face and puts a padlock over
-    /// the number, so a locked level reads as closed at a glance.
+    /// The lock marker, the level button's first child: a dark face over the whole button with a padlock and
+    /// the level's number small and dim beneath it, so a locked level reads as closed at a glance.
     /// </summary>
-    private static void BuildLockMarker(SceneObject button, UiPixels padlock)
+    private static void BuildLockMarker(SceneObject button, UiPixels padlock, string number)
     {
-        var shade = UiParts.Fill(button, "Lock", Palette.Shade);
-        shade.CornerRadius = 22f;
-        UiParts.Picture(shade.SceneObject, "Padlock", UiParts.Center, Vector2.Zero, new Vector2(120, 120), UiColor.White, padlock);
+        var face = UiParts.Fill(button, "Lock", Palette.LockedFace);
+        face.CornerRadius = 22f;
+        UiParts.Picture(face.SceneObject, "Padlock", UiParts.Center, new Vector2(0, -20), new Vector2(100, 100), UiColor.White, padlock);
+        UiParts.Text(face.SceneObject, "LockedNumber", number, 34f, UiParts.Center, new Vector2(0, 58), new Vector2(LevelButtonSize, 44), Palette.SoftText with { A = 150 }, bold: true);
     }
 
     private static void BuildLoading(SceneObject panel)

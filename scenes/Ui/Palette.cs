@@ -12,6 +12,6 @@ public static class Palette
     public static readonly UiColor SoftText = new(190, 190, 214);
     public static readonly UiColor Accent = new(255, 201, 74);
     public static readonly UiColor Moon = new(255, 240, 196);
-    public static readonly UiColor Shade = new(8, 8, 20, 170);
+    public static readonly UiColor LockedFace = new(30, 32, 58);
     public static readonly UiColor LockMetal = new(214, 216, 228);
 }
