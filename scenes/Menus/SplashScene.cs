@@ -34,7 +34,7 @@ public static class SplashScene
 
         var canvas = UiParts.Canvas(scene, "SplashCanvas");
         NightBackdrop.Build(canvas);
-        UiParts.Text(canvas, "Title", GameTitle, 220f, UiParts.Center, new Vector2(0, -150), new Vector2(1400, 260), Palette.Accent, bold: true);
+        UiParts.Text(canvas, "Title", GameTitle, 190f, UiParts.Center, new Vector2(0, -150), new Vector2(1400, 260), Palette.Accent, bold: true);
         UiParts.Text(canvas, "Tagline", Tagline, 52f, UiParts.Center, new Vector2(0, 20), new Vector2(1600, 80), Palette.SoftText);
         BuildFootsteps(canvas);
 
@@ -61,7 +61,7 @@ public static class SplashScene
             // Left and right feet take turns a little above and below the line of the walk.
             var x = (i - ((PrintCount - 1) * 0.5f)) * stride;
             var y = 160f + (i % 2 == 0 ? -22f : 22f);
-            trail.Steps[i] = UiParts.Picture(canvas, "Print", UiParts.Center, new Vector2(x, y), new Vector2(72, 36), Palette.Moon with { A = 0 }, print);
+            trail.Steps[i] = UiParts.Picture(canvas, "Print", UiParts.Center, new Vector2(x, y), new Vector2(108, 48), Palette.Moon with { A = 0 }, print);
         }
     }
 }

@@ -6,6 +6,12 @@ namespace Tiptoe.Scenes.Ui;
 /// <summary>Small pictures drawn in code, smoothed at the edges so they stay clean at any window size.</summary>
 public static class Pictures
 {
+    /// <summary>The toes of <see cref="Footprint"/>: centre and radius, in units of the picture's height.</summary>
+    private static readonly Vector3[] Toes =
+    [
+        new(1.86f, 0.2f, 0.125f), new(1.96f, 0.42f, 0.1f), new(1.95f, 0.6f, 0.09f), new(1.88f, 0.76f, 0.08f), new(1.77f, 0.88f, 0.07f),
+    ];
+
     /// <summary>A top-to-bottom blend, for backgrounds; stretched, it stays smooth.</summary>
     public static UiPixels VerticalGradient(UiColor top, UiColor bottom, int height = 64)
     {
@@ -79,18 +85,25 @@ public static class Pictures
         return picture;
     }
 
-    /// <summary>A sole print walking to the right: an oval ball of the foot ahead of a smaller round heel.</summary>
+    /// <summary>A bare footprint walking to the right: heel, the ball of the foot and a row of toes ahead of it.</summary>
     public static UiPixels Footprint(UiColor color, int size = 48)
     {
-        var picture = new UiPixels(size * 2, size);
+        var width = size * 9 / 4;
+        var picture = new UiPixels(width, size);
         for (var y = 0; y < size; y++)
         {
-            for (var x = 0; x < size * 2; x++)
+            for (var x = 0; x < width; x++)
             {
                 var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
-                var ball = Ellipse(p, new Vector2(1.38f, 0.5f), new Vector2(0.58f, 0.4f));
-                var heel = Ellipse(p, new Vector2(0.45f, 0.5f), new Vector2(0.38f, 0.32f));
-                picture[x, y] = color with { A = (byte)(color.A * Coverage(Math.Min(ball, heel) * size)) };
+                var sole = Math.Min(
+                    Ellipse(p, new Vector2(0.42f, 0.52f), new Vector2(0.36f, 0.28f)),
+                    Ellipse(p, new Vector2(1.2f, 0.52f), new Vector2(0.52f, 0.38f)));
+                for (var t = 0; t < Toes.Length; t++)
+                {
+                    sole = Math.Min(sole, Vector2.Distance(p, new Vector2(Toes[t].X, Toes[t].Y)) - Toes[t].Z);
+                }
+
+                picture[x, y] = color with { A = (byte)(color.A * Coverage(sole * size)) };
             }
         }
 
