@@ -75,10 +75,11 @@ public static class MainMenuScene
     {
         var menu = panel.AddComponent(new MainMenuManeger { storePageBase = StorePageBase });
 
-        UiParts.Text(panel, "MenuTitle", SplashScene.GameTitle, 170f, UiParts.TopCenter, new Vector2(0, 70), new Vector2(1000, 200), Palette.Accent, bold: true);
-        UiParts.Text(panel, "MenuTagline", SplashScene.Tagline, 40f, UiParts.TopCenter, new Vector2(0, 260), new Vector2(1400, 60), Palette.SoftText);
+        // The title sits low enough to leave the top centre to the ad banner.
+        UiParts.Text(panel, "MenuTitle", SplashScene.GameTitle, 170f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1000, 200), Palette.Accent, bold: true);
+        UiParts.Text(panel, "MenuTagline", SplashScene.Tagline, 40f, UiParts.TopCenter, new Vector2(0, 312), new Vector2(1400, 60), Palette.SoftText);
 
-        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 110), new Vector2(620, 560)).SceneObject;
+        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 135), new Vector2(620, 560)).SceneObject;
         var play = UiParts.TextButton(card, "PlayButton", "Play", UiParts.TopCenter, new Vector2(0, 50), new Vector2(520, 120), ButtonStyle.Primary, Key.Enter, 60f);
         play.OnClick.Add(menu.Play);
         var rate = UiParts.TextButton(card, "RateUsButton", "Rate us", UiParts.TopCenter, new Vector2(0, 200), new Vector2(520, 90), ButtonStyle.Secondary);
@@ -107,12 +108,12 @@ public static class MainMenuScene
     private static void BuildLevelSelection(SceneObject panel)
     {
         var selection = panel.AddComponent(new LevelSelection { levels_BTN = new Button[Progress.LevelCount] });
-        UiParts.Text(panel, "LevelTitle", "Choose a prank", 96f, UiParts.TopCenter, new Vector2(0, 80), new Vector2(1200, 130), Palette.Accent, bold: true);
+        UiParts.Text(panel, "LevelTitle", "Choose a prank", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1200, 130), Palette.Accent, bold: true);
 
         var rows = (Progress.LevelCount + LevelColumns - 1) / LevelColumns;
         var gridWidth = (LevelColumns * LevelButtonSize) + ((LevelColumns - 1) * LevelButtonGap);
         var gridHeight = (rows * LevelButtonSize) + ((rows - 1) * LevelButtonGap);
-        var card = UiParts.Panel(panel, "LevelCard", UiParts.Center, new Vector2(0, 10), new Vector2(gridWidth + 120, gridHeight + 170)).SceneObject;
+        var card = UiParts.Panel(panel, "LevelCard", UiParts.Center, new Vector2(0, 60), new Vector2(gridWidth + 120, gridHeight + 170)).SceneObject;
 
         var padlock = Pictures.Padlock(Palette.LockMetal);
         for (var k = 0; k < Progress.LevelCount; k++)
