@@ -33,6 +33,9 @@ public static class MainMenuScene
     /// <summary>The object name of a level's button; the button shows the level's number, one more than its index.</summary>
     public static string LevelButtonName(int levelIndex) => "Level" + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The key of a level's button: its number's digit, 0 for the tenth.</summary>
+    public static Key LevelKey(int levelIndex) => Key.Digit0 + ((levelIndex + 1) % 10);
+
     public static void Build(Scene scene) => Build(scene, WipeProgressOnEntry);
 
     /// <summary>Builds the menu; <paramref name="wipeProgress"/> is the menu controller's wipe-all switch.</summary>
@@ -82,11 +85,11 @@ public static class MainMenuScene
         var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 135), new Vector2(620, 560)).SceneObject;
         var play = UiParts.TextButton(card, "PlayButton", "Play", UiParts.TopCenter, new Vector2(0, 50), new Vector2(520, 120), ButtonStyle.Primary, Key.Enter, 60f);
         play.OnClick.Add(menu.Play);
-        var rate = UiParts.TextButton(card, "RateUsButton", "Rate us", UiParts.TopCenter, new Vector2(0, 200), new Vector2(520, 90), ButtonStyle.Secondary);
+        var rate = UiParts.TextButton(card, "RateUsButton", "Rate us", UiParts.TopCenter, new Vector2(0, 200), new Vector2(520, 90), ButtonStyle.Secondary, Key.R);
         rate.OnClick.Add(menu.RateUs);
-        var more = UiParts.TextButton(card, "MoreGamesButton", "More games", UiParts.TopCenter, new Vector2(0, 310), new Vector2(520, 90), ButtonStyle.Secondary);
+        var more = UiParts.TextButton(card, "MoreGamesButton", "More games", UiParts.TopCenter, new Vector2(0, 310), new Vector2(520, 90), ButtonStyle.Secondary, Key.M);
         more.OnClick.Add(menu.MoreGamesLink);
-        var exit = UiParts.TextButton(card, "ExitButton", "Exit", UiParts.TopCenter, new Vector2(0, 420), new Vector2(520, 90), ButtonStyle.Quiet);
+        var exit = UiParts.TextButton(card, "ExitButton", "Exit", UiParts.TopCenter, new Vector2(0, 420), new Vector2(520, 90), ButtonStyle.Quiet, Key.Q);
         exit.OnClick.Add(menu.Exit);
 
         return BuildCashButton(panel, controller);
@@ -95,7 +98,7 @@ public static class MainMenuScene
     /// <summary>The cash counter, which is also the button that earns more; returns its number label.</summary>
     private static Label BuildCashButton(SceneObject panel, SharedContentHandler controller)
     {
-        var button = UiParts.Button(panel, "CashButton", UiParts.TopLeft, new Vector2(40, 40), new Vector2(430, 110), ButtonStyle.Secondary);
+        var button = UiParts.Button(panel, "CashButton", UiParts.TopLeft, new Vector2(40, 40), new Vector2(430, 110), ButtonStyle.Secondary, Key.C);
         var face = button.SceneObject;
         UiParts.Picture(face, "Coin", UiParts.Left, new Vector2(22, 0), new Vector2(66, 66), UiColor.White, Pictures.Disc(Palette.Accent));
         UiParts.Text(face, "CoinMark", "$", 44f, UiParts.Left, new Vector2(22, 0), new Vector2(66, 66), new UiColor(120, 80, 10), bold: true);
@@ -122,7 +125,8 @@ public static class MainMenuScene
             var row = k / LevelColumns;
             var at = new Vector2(60 + (column * (LevelButtonSize + LevelButtonGap)), 60 + (row * (LevelButtonSize + LevelButtonGap)));
             var number = (k + 1).ToString(CultureInfo.InvariantCulture);
-            var button = UiParts.TextButton(card, LevelButtonName(k), number, UiParts.TopLeft, at, new Vector2(LevelButtonSize, LevelButtonSize), ButtonStyle.Primary, fontSize: 96f);
+            var button = UiParts.TextButton(card, LevelButtonName(k), number, UiParts.TopLeft, at, new Vector2(LevelButtonSize, LevelButtonSize), ButtonStyle.Primary, LevelKey(k), 96f);
+            button.ShowKeyCap = false; // the number on the face is the key
             BuildLockMarker(button.SceneObject, padlock, number);
             var level = k;
             button.OnClick.Add(() => selection.Level_Selected(level));

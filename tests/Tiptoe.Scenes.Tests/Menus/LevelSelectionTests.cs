@@ -1,6 +1,7 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
+using Tiptoe.Platform.Input;
 using Tiptoe.Scenes.Menus;
 
 namespace Tiptoe.Scenes.Tests.Menus;
@@ -43,6 +44,23 @@ public class LevelSelectionTests
         Assert.False(game.Store.HasKey(PrefsKeys.SelectedLevelNumber));
         Assert.True(game.IsShown("LevelSelectionPanel"));
         Assert.Equal(MainMenuScene.Name, game.SceneName);
+    }
+
+    [Fact]
+    public void A_levels_digit_key_chooses_it_only_while_it_is_open()
+    {
+        using var game = new MenuGame();
+        game.OpenLevelSelection();
+        var input = game.Engine.Get<InputState>();
+
+        input.TapKey(MainMenuScene.LevelKey(1));
+        game.Runner.Seconds(0.5);
+        Assert.False(game.Store.HasKey(PrefsKeys.SelectedLevelNumber));
+        Assert.Equal(MainMenuScene.Name, game.SceneName);
+
+        input.TapKey(MainMenuScene.LevelKey(0));
+        game.WaitForScene(GamePlayStandInScene.Name);
+        Assert.Equal(0, game.Store.GetInt(PrefsKeys.SelectedLevelNumber));
     }
 
     [Theory]
