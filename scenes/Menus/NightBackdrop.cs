@@ -11,7 +11,7 @@ public static class NightBackdrop
     private static readonly Vector2[] StarSpots =
     [
         new(140, 120), new(420, 210), new(700, 90), new(980, 170), new(1240, 60),
-        new(1500, 250), new(1780, 130), new(300, 380), new(1650, 420), new(860, 330),
+        new(1500, 250), new(1780, 130), new(300, 380), new(1650, 420), new(1420, 380),
     ];
 
     public static void Build(SceneObject canvas)
