@@ -93,6 +93,21 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_menu_runs_the_clock_and_frees_the_pointer_even_after_a_frozen_level()
+    {
+        using var game = new MenuGame();
+        game.Open(GamePlayStandInScene.Name);
+        game.Engine.Clock.TimeScale = 0f;
+        game.Engine.Get<InputState>().CursorLock = CursorLock.Captured;
+
+        game.Click("HomeButton");
+        game.WaitForScene(MainMenuScene.Name);
+
+        Assert.Equal(1f, game.Engine.Clock.TimeScale);
+        Assert.Equal(CursorLock.None, game.Engine.Get<InputState>().CursorLock);
+    }
+
+    [Fact]
     public void Exit_quits_the_game()
     {
         using var game = new MenuGame();
