@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Tiptoe.Desktop;
 using Tiptoe.Desktop.Window;
+using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;
@@ -54,6 +55,7 @@ internal static class Program
             Folders = folders,
         });
 
+        engine.Get<AdServices>().Policy = options.Ads;
         SceneCatalog.RegisterAll(engine);
         if (!engine.Scenes.IsRegistered(ShowroomScene.Name))
         {

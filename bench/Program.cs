@@ -27,6 +27,9 @@ internal static class Program
                 args.Contains("crowd"),
                 args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault())
             : ShowroomFrames.Run(1280, 720, crowd: false, screenshot: null),
+        ["menu"] = args => args.Length >= 3
+            ? MenuFrames.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture))
+            : MenuFrames.Run(1280, 720),
         ["house"] = args => HouseTour.Run(
             args.Length >= 3 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1280,
             args.Length >= 3 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 720,

@@ -1,5 +1,6 @@
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Scenes.GamePlay;
+using Tiptoe.Scenes.Menus;
 
 namespace Tiptoe.Scenes;
 
@@ -9,6 +10,8 @@ public static class SceneCatalog
     public static void RegisterAll(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
     }
 }

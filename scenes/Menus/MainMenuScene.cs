@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+using Tiptoe.Scenes.Ui;
+
+namespace Tiptoe.Scenes.Menus;
+
+/// <summary>
+/// The menu: the main menu panel, the prank-level selection and the loading screen, switched in place by
+/// the menu controller. The level selection works out which levels are open the first time it is shown.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = SceneNames.MainMenu;
+
+    public const string StorePageBase = "https://play.google.com";
+    public const string MoreGamesAddress = "https://play.google.com/store/apps/developer?id=Tiptoe+Games";
+
+    /// <summary>Cash credited per rewarded video.</summary>
+    public const int RewardedVideoCash = 100;
+
+    /// <summary>Set for a build that must start from a fresh install every time the menu opens.</summary>
+    public const bool WipeProgressOnEntry = false;
+
+    private const float LevelButtonSize = 190f;
+    private const float LevelButtonGap = 36f;
+    private const int LevelColumns = 5;
+
+    /// <summary>The object name of a level's button; the button shows the level's number, one more than its index.</summary>
+    public static string LevelButtonName(int levelIndex) => "Level" + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The key of a level's button: its number's digit, 0 for the tenth.</summary>
+    public static Key LevelKey(int levelIndex) => Key.Digit0 + ((levelIndex + 1) % 10);
+
+    public static void Build(Scene scene) => Build(scene, WipeProgressOnEntry);
+
+    /// <summary>Builds the menu; <paramref name="wipeProgress"/> is the menu controller's wipe-all switch.</summary>
+    public static void Build(Scene scene, bool wipeProgress)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+
+        var canvas = UiParts.Canvas(scene, "MenuCanvas");
+        NightBackdrop.Build(canvas);
+
+        var sounds = scene.CreateObject("MenuSounds");
+        var click = sounds.AddComponent(new AudioSource { Clip = ToneSynth.Click(), Volume = 0.8f });
+        scene.CreateObject("MenuMusic", sounds).AddComponent(new AudioSource { Clip = ToneSynth.MusicLoop(), Loop = true, PlayOnStart = true, Volume = 0.35f });
+
+        var controller = new SharedContentHandler();
+        var mainMenu = scene.CreateObject("MainMenuPanel", canvas);
+        var cashLabel = BuildMainMenu(mainMenu, controller);
+
+        var levelSelection = scene.CreateObject("LevelSelectionPanel", canvas);
+        BuildLevelSelection(levelSelection);
+        levelSelection.SetActive(false);
+
+        var loading = scene.CreateObject("LoadingPanel", canvas);
+        BuildLoading(loading);
+        loading.SetActive(false);
+
+        controller.mainMenu_Panel = mainMenu;
+        controller.levelSelection_Panel = levelSelection;
+        controller.loadingPanel = loading;
+        controller.rewarded_Video_Cash = RewardedVideoCash;
+        controller.playerCash = cashLabel;
+        controller.buttonAudioSource = click;
+        controller.moreGamesLink = MoreGamesAddress;
+        controller.deletePlayerPrefs = wipeProgress;
+        scene.CreateObject("MenuController").AddComponent(controller);
+    }
+
+    /// <summary>Returns the cash label.</summary>
+    private static Label BuildMainMenu(SceneObject panel, SharedContentHandler controller)
+    {
+        var menu = panel.AddComponent(new MainMenuManeger { storePageBase = StorePageBase });
+
+        // The title sits low enough to leave the top centre to the ad banner.
+        UiParts.Text(panel, "MenuTitle", SplashScene.GameTitle, 170f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1000, 200), Palette.Accent, bold: true);
+        UiParts.Text(panel, "MenuTagline", SplashScene.Tagline, 40f, UiParts.TopCenter, new Vector2(0, 312), new Vector2(1400, 60), Palette.SoftText);
+
+        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 135), new Vector2(620, 560)).SceneObject;
+        var play = UiParts.TextButton(card, "PlayButton", "Play", UiParts.TopCenter, new Vector2(0, 50), new Vector2(520, 120), ButtonStyle.Primary, Key.Enter, 60f);
+        play.OnClick.Add(menu.Play);
+        var rate = UiParts.TextButton(card, "RateUsButton", "Rate us", UiParts.TopCenter, new Vector2(0, 200), new Vector2(520, 90), ButtonStyle.Secondary, Key.R);
+        rate.OnClick.Add(menu.RateUs);
+        var more = UiParts.TextButton(card, "MoreGamesButton", "More games", UiParts.TopCenter, new Vector2(0, 310), new Vector2(520, 90), ButtonStyle.Secondary, Key.M);
+        more.OnClick.Add(menu.MoreGamesLink);
+        var exit = UiParts.TextButton(card, "ExitButton", "Exit", UiParts.TopCenter, new Vector2(0, 420), new Vector2(520, 90), ButtonStyle.Quiet, Key.Q);
+        exit.OnClick.Add(menu.Exit);
+
+        return BuildCashButton(panel, controller);
+    }
+
+    /// <summary>The cash counter, which is also the button that earns more; returns its number label.</summary>
+    private static Label BuildCashButton(SceneObject panel, SharedContentHandler controller)
+    {
+        var button = UiParts.Button(panel, "CashButton", UiParts.TopLeft, new Vector2(40, 40), new Vector2(430, 110), ButtonStyle.Secondary, Key.C);
+        var face = button.SceneObject;
+        UiParts.Picture(face, "Coin", UiParts.Left, new Vector2(22, 0), new Vector2(66, 66), UiColor.White, Pictures.Disc(Palette.Accent));
+        UiParts.Text(face, "CoinMark", "$", 44f, UiParts.Left, new Vector2(22, 0), new Vector2(66, 66), new UiColor(120, 80, 10), bold: true);
+        var cash = UiParts.Text(face, "CashText", "0", 48f, UiParts.Left, new Vector2(108, -14), new Vector2(300, 56), Palette.Text, bold: true, alignment: TextAlignment.Left);
+        UiParts.Text(face, "CashOffer", "+" + RewardedVideoCash.ToString(CultureInfo.InvariantCulture) + " free cash", 32f, UiParts.Left, new Vector2(108, 26), new Vector2(300, 36), Palette.Accent, alignment: TextAlignment.Left);
+        button.OnClick.Add(controller.Rewarded_Video_Show);
+        return cash;
+    }
+
+    private static void BuildLevelSelection(SceneObject panel)
+    {
+        var selection = panel.AddComponent(new LevelSelection { levels_BTN = new Button[Progress.LevelCount] });
+        UiParts.Text(panel, "LevelTitle", "Choose a prank", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1200, 130), Palette.Accent, bold: true);
+
+        var rows = (Progress.LevelCount + LevelColumns - 1) / LevelColumns;
+        var gridWidth = (LevelColumns * LevelButtonSize) + ((LevelColumns - 1) * LevelButtonGap);
+        var gridHeight = (rows * LevelButtonSize) + ((rows - 1) * LevelButtonGap);
+        var card = UiParts.Panel(panel, "LevelCard", UiParts.Center, new Vector2(0, 60), new Vector2(gridWidth + 120, gridHeight + 170)).SceneObject;
+
+        var padlock = Pictures.Padlock(Palette.LockMetal);
+        for (var k = 0; k < Progress.LevelCount; k++)
+        {
+            var column = k % LevelColumns;
+            var row = k / LevelColumns;
+            var at = new Vector2(60 + (column * (LevelButtonSize + LevelButtonGap)), 60 + (row * (LevelButtonSize + LevelButtonGap)));
+            var number = (k + 1).ToString(CultureInfo.InvariantCulture);
+            var button = UiParts.TextButton(card, LevelButtonName(k), number, UiParts.TopLeft, at, new Vector2(LevelButtonSize, LevelButtonSize), ButtonStyle.Primary, LevelKey(k), 96f);
+            button.ShowKeyCap = false; // the number on the face is the key
+            BuildLockMarker(button.SceneObject, padlock, number);
+            var level = k;
+            button.OnClick.Add(() => selection.Level_Selected(level));
+            selection.levels_BTN[k] = button;
+        }
+
+        UiParts.Text(card, "LevelHint", "Pull off a prank to open the next one.", 34f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(gridWidth, 50), Palette.SoftText);
+
+        var back = UiParts.TextButton(panel, "BackButton", "Back", UiParts.BottomLeft, new Vector2(60, -50), new Vector2(300, 100), ButtonStyle.Quiet, Key.Escape);
+        back.OnClick.Add(selection.Back);
+    }
+
+    /// <summary>
+    /// The lock marker, the level button's first child: a dark face over the whole button with a padlock and
+    /// the level's number small and dim beneath it, so a locked level reads as closed at a glance.
+    /// </summary>
+    private static void BuildLockMarker(SceneObject button, UiPixels padlock, string number)
+    {
+        var face = UiParts.Fill(button, "Lock", Palette.LockedFace);
+        face.CornerRadius = 22f;
+        UiParts.Picture(face.SceneObject, "Padlock", UiParts.Center, new Vector2(0, -20), new Vector2(100, 100), UiColor.White, padlock);
+        UiParts.Text(face.SceneObject, "LockedNumber", number, 34f, UiParts.Center, new Vector2(0, 58), new Vector2(LevelButtonSize, 44), Palette.SoftText with { A = 150 }, bold: true);
+    }
+
+    private static void BuildLoading(SceneObject panel)
+    {
+        UiParts.Fill(panel, "LoadingShade", new UiColor(10, 10, 26, 235));
+        UiParts.Text(panel, "LoadingText", "Sneaking in…", 72f, UiParts.Center, new Vector2(0, -90), new Vector2(1200, 110), Palette.Text, bold: true);
+        var fill = UiParts.ProgressBar(panel, "LoadingBar", UiParts.Center, new Vector2(0, 40), new Vector2(900, 36), new UiColor(255, 255, 255, 40), Palette.Accent);
+        panel.AddComponent(new LoadingBar { Fill = fill });
+        UiParts.Text(panel, "LoadingTip", "Tip: crouch behind furniture to stay out of sight.", 36f, UiParts.Center, new Vector2(0, 140), new Vector2(1400, 60), Palette.SoftText);
+    }
+}
