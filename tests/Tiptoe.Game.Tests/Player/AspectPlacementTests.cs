@@ -24,7 +24,7 @@ public class AspectPlacementTests
         {
             Extra = (f, _) =>
             {
-                f.Camera.GetComponent<Camera>()!.Aspect = aspect;
+                f.Engine.Get<RenderRegistry>().ScreenAspect = aspect;
                 f.CameraChild.LocalPosition = Placed;
                 f.Player.position_1 = Positions[0];
                 f.Player.position_2 = Positions[1];
@@ -47,7 +47,8 @@ public class AspectPlacementTests
         using var rig = new SceneRig(scene =>
         {
             var camera = scene.CreateObject("Camera");
-            camera.AddComponent<Camera>().Aspect = aspect;
+            scene.Engine.Get<RenderRegistry>().ScreenAspect = aspect;
+            camera.AddComponent<Camera>();
             scene.CreateObject("Peek", camera).LocalPosition = Placed;
             var placement = scene.CreateObject("Player").AddComponent<PlayerHandler2>();
             placement.playerCamera = camera;

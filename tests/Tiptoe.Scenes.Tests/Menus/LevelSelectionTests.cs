@@ -98,6 +98,6 @@ public class LevelSelectionTests
         Assert.True(game.IsShown("LoadingPanel"));
         Assert.False(game.IsShown("LevelSelectionPanel"));
         game.WaitForScene(GamePlayScene.Name);
-        Assert.Equal("Level 4", game.Ui.LabelText("LevelText"));
+        Assert.Equal(3, Tiptoe.Game.Prank.GameManager.instance!.currentLevel);
     }
 }
