@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using Tiptoe.Desktop;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.App;
+using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;
 using Tiptoe.Scenes;
@@ -54,6 +55,7 @@ internal static class Program
             Folders = folders,
         });
 
+        engine.Get<DebugDraw>().Enabled = options.DebugView;
         SceneCatalog.RegisterAll(engine);
         if (!engine.Scenes.IsRegistered(ShowroomScene.Name))
         {
