@@ -7,15 +7,16 @@ using Tiptoe.Platform.Runtime;
 namespace Tiptoe.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's debug lines into the 3D view of the active camera (depth-tested against the scene, so
-/// a wall hides what is behind it) and its labels as screen text over their world points, with a note in
-/// the corner while the view is on. It draws nothing while the debug view is off.
+/// Draws the engine's debug lines into the 3D view of the active camera and its labels as screen text over
+/// their world points, with a note in the corner while the view is on. Lines ignore the depth of the scene:
+/// a path on the floor or behind a sofa is what a tester wants to see. It draws nothing while the view is off.
 /// </summary>
 internal sealed unsafe class DebugDrawer
 {
     private const float TextSize = 20f;
     private const float TextSpacing = 2f;
     private const float Padding = 4f;
+    private const float LineWidth = 2f;
 
     /// <summary>Text bytes kept per label string; a long session of changing labels starts the cache afresh past this.</summary>
     private const int MaxCachedTexts = 512;
@@ -60,11 +61,17 @@ internal sealed unsafe class DebugDrawer
         }
 
         Raylib.BeginMode3D(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetLineWidth(LineWidth);
         foreach (var line in lines)
         {
             Raylib.DrawLine3D(line.From, line.To, Colors.ToRaylib(line.Color));
         }
 
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetLineWidth(1f);
+        Rlgl.EnableDepthTest();
         Raylib.EndMode3D();
     }
 

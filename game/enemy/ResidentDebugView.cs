@@ -31,9 +31,10 @@ public sealed class ResidentDebugView : Component
     public static readonly Rgba RayAtPlayer = new(1f, 0.15f, 0.1f);
     public static readonly Rgba RayAtOther = new(0.65f, 0.65f, 0.7f);
 
-    private static readonly Rgba PathColor = new(0.2f, 0.8f, 1f);
+    private static readonly Rgba PathColor = new(0f, 0.45f, 1f);
     private static readonly Rgba DestinationColor = new(1f, 0.3f, 0.9f);
-    private static readonly Rgba WaypointColor = new(0.85f, 0.85f, 0.85f);
+    private static readonly Rgba WaypointColor = new(0.2f, 0.2f, 0.25f);
+    private static readonly Rgba WaypointLabel = new(0.85f, 0.85f, 0.85f);
     private static readonly Rgba CalmLabel = Rgba.White;
     private static readonly Rgba AlarmLabel = new(1f, 0.45f, 0.35f);
 
@@ -216,7 +217,7 @@ public sealed class ResidentDebugView : Component
         {
             var at = route[i].Position + lift;
             draw.Cross(at, WaypointSize, WaypointColor);
-            draw.Label(at + new Vector3(0f, WaypointSize, 0f), waypointNames[i], WaypointColor);
+            draw.Label(at + new Vector3(0f, WaypointSize, 0f), waypointNames[i], WaypointLabel);
         }
     }
 }

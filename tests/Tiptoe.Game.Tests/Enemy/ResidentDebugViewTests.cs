@@ -22,6 +22,7 @@ public sealed class ResidentDebugViewTests : IDisposable
     private ResidentDebugView view = null!;
     private SceneObject player = null!;
     private SceneObject dropSpot = null!;
+    private SceneObject door = null!;
 
     public enum Scenario
     {
@@ -77,30 +78,32 @@ public sealed class ResidentDebugViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_sight_ray_is_red_on_the_player_and_green_when_it_meets_nothing(bool playerAhead)
+    [InlineData(null, 8f)]
+    [InlineData(Tags.Player, 3.6f)]
+    [InlineData(Tags.Door, 3.9f)]
+    public void A_sight_ray_is_coloured_by_what_it_met(string? tag, float reach)
     {
-        if (playerAhead)
+        if (tag is not null)
         {
-            player.Position = new Vector3(0f, 0f, -4f);
+            var ahead = tag == Tags.Player ? player : door;
+            ahead.Position = new Vector3(0f, 0f, -4f);
         }
 
+        // She stands still, so that every ray starts where she stands.
         resident.SetDestinationAtStart();
-        runner.Frames(3);
-        runner.Until(() => engine.Get<DebugDraw>().Lines.ToArray().Any(IsRay), 0.3);
+        resident.agent!.IsStopped = true;
+        Assert.True(runner.Until(() => engine.Get<DebugDraw>().Lines.ToArray().Any(IsRay), 0.3));
 
         var ray = Assert.Single(engine.Get<DebugDraw>().Lines.ToArray(), IsRay);
-        Assert.Equal(playerAhead ? ResidentDebugView.RayAtPlayer : ResidentDebugView.RayMissed, ray.Color);
-        Assert.Equal(EyeHeight, ray.From.Y, 3);
-        if (playerAhead)
+        var expected = tag switch
         {
-            Assert.Equal(-3.6f, ray.To.Z, 2);
-        }
-        else
-        {
-            Assert.Equal(8f, Vector3.Distance(ray.From, ray.To), 2);
-        }
+            Tags.Player => ResidentDebugView.RayAtPlayer,
+            Tags.Door => ResidentDebugView.RayAtDoor,
+            _ => ResidentDebugView.RayMissed,
+        };
+        Assert.Equal(expected, ray.Color);
+        Assert.Equal(new Vector3(0f, EyeHeight, 0f), ray.From);
+        Assert.Equal(reach, Vector3.Distance(ray.From, ray.To), 2);
     }
 
     [Fact]
@@ -117,7 +120,7 @@ public sealed class ResidentDebugViewTests : IDisposable
     }
 
     private static bool IsRay(DebugLine line) =>
-        line.Color == ResidentDebugView.RayMissed || line.Color == ResidentDebugView.RayAtPlayer;
+        line.Color == ResidentDebugView.RayMissed || line.Color == ResidentDebugView.RayAtPlayer || line.Color == ResidentDebugView.RayAtDoor;
 
     private void Play(Scenario scenario)
     {
@@ -146,7 +149,7 @@ public sealed class ResidentDebugViewTests : IDisposable
         runner.Frame();
     }
 
-    /// <summary>A bare 30 x 30 floor, the player far off in a corner, a spot to drop at, and the resident at the centre facing her first waypoint, which is an idle point.</summary>
+    /// <summary>A bare 30 x 30 floor, the player and a door far off in corners, a spot to drop at, and the resident at the centre facing her first waypoint, which is an idle point.</summary>
     private void Build(Scene scene)
     {
         var floor = scene.CreateObject("Floor");
@@ -162,6 +165,14 @@ public sealed class ResidentDebugViewTests : IDisposable
         var box = player.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.8f, 1.8f, 0.8f);
         box.Center = new Vector3(0f, 0.9f, 0f);
+
+        // A door without its controller: a ray stops at it and nothing else happens.
+        door = scene.CreateObject("Door");
+        door.Tag = Tags.Door;
+        door.Position = new Vector3(-13f, 0f, 13f);
+        var panel = door.AddComponent<BoxCollider>();
+        panel.Size = new Vector3(1.2f, 2.2f, 0.2f);
+        panel.Center = new Vector3(0f, 1.1f, 0f);
 
         dropSpot = scene.CreateObject("DropSpot");
         dropSpot.Position = new Vector3(-5f, 0f, 0f);
