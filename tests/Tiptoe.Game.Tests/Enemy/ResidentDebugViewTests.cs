@@ -107,6 +107,18 @@ public sealed class ResidentDebugViewTests : IDisposable
     }
 
     [Fact]
+    public void Showing_her_walk_allocates_nothing_once_warmed_up()
+    {
+        resident.SetDestinationAtStart();
+        runner.Seconds(0.5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        runner.Seconds(0.5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(ResidentDebugView.Walking, view.StateName);
+    }
+
+    [Fact]
     public void With_the_view_off_nothing_is_drawn()
     {
         engine.Get<DebugDraw>().Enabled = false;
