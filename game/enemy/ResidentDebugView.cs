@@ -53,11 +53,11 @@ public sealed class ResidentDebugView : Component
     private string label = string.Empty;
     private Vector3 lastSeenAt;
 
-    /// <summary>The resident to show; set by the scene builder.</summary>
+    /// <summary>The resident to show; set by the scene builder, read when the view starts.</summary>
     public EnemyController? Resident { get; set; }
 
     /// <summary>Her state in the words of the label's first line.</summary>
-    public string StateName => StateOf(Resident);
+    public string StateName => StateOf(watched ?? Resident);
 
     /// <summary>The label's whole text as last drawn (empty until the view has drawn once).</summary>
     public string LabelText => label;
@@ -111,7 +111,7 @@ public sealed class ResidentDebugView : Component
 
     private void OnRayCasted(Vector3 origin, Vector3 end, SceneObject? met)
     {
-        if (draw is not { Enabled: true })
+        if (draw is not { Enabled: true } || !IsActiveAndEnabled)
         {
             return;
         }
