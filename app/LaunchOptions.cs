@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>How the ad stand-ins behave.</summary>
     public AdSimulationPolicy Ads { get; init; } = AdSimulationPolicy.Default;
 
+    /// <summary>Starts with the debug view on: the resident's sight rays, path and state over the scene (F3 toggles it).</summary>
+    public bool DebugView { get; init; }
+
     /// <summary>Saves the last frame to this PNG file (with <see cref="Frames"/>).</summary>
     public string? Screenshot { get; init; }
 }

@@ -27,8 +27,9 @@ internal static class LaunchOptionsParser
           --scene NAME        start in the named scene instead of the splash screen
           --ads POLICY        how the stand-in ads behave: {AdSimulationPolicy.Names}
           --screenshot PATH   save the last frame as a PNG file (needs --frames, not --headless)
+          --debug-view        start with the debug view on: sight rays, paths and states (F3 toggles it)
 
-        Keys: F11 or Alt+Enter full screen, F12 screenshot.
+        Keys: F11 or Alt+Enter full screen, F12 screenshot, F3 debug view.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
@@ -68,6 +69,9 @@ internal static class LaunchOptionsParser
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--debug-view":
+                    options = options with { DebugView = true };
                     break;
                 case "--frames" or "--width" or "--height":
                     {

@@ -4,6 +4,7 @@ using Tiptoe.Desktop;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.App;
+using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;
 using Tiptoe.Scenes;
@@ -56,6 +57,7 @@ internal static class Program
         });
 
         engine.Get<AdServices>().Policy = options.Ads;
+        engine.Get<DebugDraw>().Enabled = options.DebugView;
         SceneCatalog.RegisterAll(engine);
         if (!engine.Scenes.IsRegistered(ShowroomScene.Name))
         {

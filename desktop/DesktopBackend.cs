@@ -14,7 +14,7 @@ namespace Tiptoe.Desktop;
 /// <summary>
 /// The engine's backend on the desktop: a window that reads the devices at the start of each frame and,
 /// after the frame's game work, draws the 3D view, the UI and the ads over it, then mixes the sound.
-/// F12 saves a screenshot into the screenshots folder.
+/// F12 saves a screenshot into the screenshots folder; F3 turns the debug view on and off.
 /// </summary>
 public sealed class DesktopBackend : IBackend, IDisposable
 {
@@ -25,6 +25,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
     private readonly UiPainter ui = new();
     private readonly AdOverlay ads = new();
     private readonly AudioOutput audio = new();
+    private readonly DebugDrawer debugDrawer = new();
     private SceneDrawer? drawer;
     private string? screenshotRequest;
     private int appliedFrameRate = int.MinValue;
@@ -75,6 +76,12 @@ public sealed class DesktopBackend : IBackend, IDisposable
             screenshotRequest ??= Screenshots.NextPath(folders);
         }
 
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            var debug = engine.Get<DebugDraw>();
+            debug.Enabled = !debug.Enabled;
+        }
+
         var width = window.Width;
         var height = window.Height;
         SetCameraAspects(engine, width, height);
@@ -93,6 +100,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         var height = window.Height;
         Raylib.BeginDrawing();
         drawer.Draw(engine);
+        debugDrawer.Draw(engine);
         ui.Draw(engine, width, height);
         ads.Draw(engine, width, height);
         if (screenshotRequest is { } path)

@@ -68,6 +68,9 @@ public sealed partial class EnemyController : Component
     /// <summary>The door a sight ray last met.</summary>
     public DoorController? LastDoor => doorController;
 
+    /// <summary>The waypoints of this level's route, or null when she has none.</summary>
+    public IReadOnlyList<SceneObject>? CurrentRoute => currentPatrolPoints?.patrolPoints;
+
     public bool IsFrontSweepRunning => frontSweep is { IsRunning: true };
 
     public bool IsBackSweepRunning => backSweep is { IsRunning: true };

@@ -52,6 +52,12 @@ public sealed class NavigationAgent : Component
 
     public bool HasPath => path.Status != NavigationPathStatus.Invalid;
 
+    /// <summary>The corners of the current path, the start first; empty when the agent has no path.</summary>
+    public IReadOnlyList<Vector3> PathCorners => path.Corners;
+
+    /// <summary>Index in <see cref="PathCorners"/> of the corner the agent walks towards; the count once it has arrived.</summary>
+    public int NextCorner => nextCorner;
+
     /// <summary>How far the current path got: complete, partial, or invalid when the agent has no path.</summary>
     public NavigationPathStatus PathStatus => path.Status;
 

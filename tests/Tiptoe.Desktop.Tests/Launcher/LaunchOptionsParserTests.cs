@@ -29,6 +29,7 @@ public class LaunchOptionsParserTests
         { "--scene GamePlay", new LaunchOptions { Scene = "GamePlay" } },
         { "--ads fill", new LaunchOptions() },
         { "--frames 3 --screenshot shot.png", new LaunchOptions { Frames = 3, Screenshot = "shot.png" } },
+        { "--debug-view --scene GamePlay", new LaunchOptions { DebugView = true, Scene = "GamePlay" } },
     };
 
     [Theory]
@@ -65,7 +66,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void The_help_names_every_option()
     {
-        foreach (var option in new[] { "--help", "--headless", "--frames", "--width", "--height", "--fullscreen", "--data-dir", "--scene", "--ads", "--screenshot" })
+        foreach (var option in new[] { "--help", "--headless", "--frames", "--width", "--height", "--fullscreen", "--data-dir", "--scene", "--ads", "--screenshot", "--debug-view" })
         {
             Assert.Contains(option, LaunchOptionsParser.HelpText, StringComparison.Ordinal);
         }
