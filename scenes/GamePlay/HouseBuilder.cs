@@ -22,6 +22,10 @@ internal static class HouseBuilder
     private const float FloorThickness = 0.2f;
     private const float CeilingThickness = 0.2f;
     private const float DrawerFrontProud = 0.05f;
+    private const float BrickSkin = 0.04f;
+
+    /// <summary>The sun is softened so that lit floors do not burn out and the walls still read in shade.</summary>
+    private const float SunScale = 0.62f;
 
     public static HouseParts Build(Shapes s)
     {
@@ -49,7 +53,7 @@ internal static class HouseBuilder
         scene.CreateObject("Sun").AddComponent(new Lighting
         {
             Direction = plan.SunDirection,
-            LightColor = new Rgba(sun.R * plan.SunIntensity, sun.G * plan.SunIntensity, sun.B * plan.SunIntensity),
+            LightColor = new Rgba(sun.R * plan.SunIntensity * SunScale, sun.G * plan.SunIntensity * SunScale, sun.B * plan.SunIntensity * SunScale),
             AmbientColor = HouseColours.Of(plan.AmbientColour),
             FogStart = 40f,
             FogEnd = 140f,
@@ -97,7 +101,8 @@ internal static class HouseBuilder
 
         var print = HousePlan.Footprint;
         var ceiling = new Box(new Vector3(print.MinX, CeilingHeight, print.MinZ), new Vector3(print.MaxX, CeilingHeight + CeilingThickness, print.MaxZ));
-        s.SolidBox("Ceiling", house, ceiling.Centre, ceiling.Size, s.Paint(HouseColours.Of(HousePlan.CeilingColour)));
+        // The ceiling faces away from the sun; it is drawn as lit plaster so the rooms do not feel like caves.
+        s.SolidBox("Ceiling", house, ceiling.Centre, ceiling.Size, new Material { Color = Darker(HouseColours.Of(HousePlan.CeilingColour), 0.86f), Emissive = true });
         var roof = new Box(new Vector3(print.MinX - 0.6f, CeilingHeight + CeilingThickness, print.MinZ - 0.6f), new Vector3(print.MaxX + 0.6f, CeilingHeight + CeilingThickness + 0.4f, print.MaxZ + 0.6f));
         s.Box("Roof", house, roof.Centre, roof.Size, s.Paint(new Rgba(0.42f, 0.36f, 0.36f)));
     }
@@ -119,9 +124,40 @@ internal static class HouseBuilder
         foreach (var wall in HousePlan.Walls)
         {
             var b = wall.Bounds;
-            var perimeter = b.Min.X <= print.MinX + 0.2f || b.Max.X >= print.MaxX - 0.2f || b.Min.Z <= print.MinZ + 0.2f || b.Max.Z >= print.MaxZ - 0.2f;
-            Solid(s, "Wall", house, b, perimeter ? outside : inside);
+            Solid(s, "Wall", house, b, inside);
+            var skin = BrickSkinOf(b, print);
+            if (skin is { } outer)
+            {
+                s.Box("Brick", house, outer.Centre, outer.Size, outside);
+            }
         }
+    }
+
+    /// <summary>Perimeter walls are cream inside; a thin brick skin covers their outer face.</summary>
+    private static Box? BrickSkinOf(Box b, FloorRect print)
+    {
+        const float edge = 0.2f;
+        if (b.Min.X <= print.MinX + edge && b.Size.X < 1f)
+        {
+            return new Box(b.Min - new Vector3(BrickSkin, 0, 0), new Vector3(b.Min.X, b.Max.Y, b.Max.Z));
+        }
+
+        if (b.Max.X >= print.MaxX - edge && b.Size.X < 1f)
+        {
+            return new Box(new Vector3(b.Max.X, b.Min.Y, b.Min.Z), b.Max + new Vector3(BrickSkin, 0, 0));
+        }
+
+        if (b.Min.Z <= print.MinZ + edge && b.Size.Z < 1f)
+        {
+            return new Box(b.Min - new Vector3(0, 0, BrickSkin), new Vector3(b.Max.X, b.Max.Y, b.Min.Z));
+        }
+
+        if (b.Max.Z >= print.MaxZ - edge && b.Size.Z < 1f)
+        {
+            return new Box(new Vector3(b.Min.X, b.Min.Y, b.Max.Z), b.Max + new Vector3(0, 0, BrickSkin));
+        }
+
+        return null;
     }
 
     private static void Furniture(Shapes s, SceneObject house, HouseParts parts)
