@@ -20,6 +20,9 @@ internal static class LevelBuilder
     private static readonly Vector3 ItemBox = new(0.7f, 0.5f, 0.7f);
     private static readonly Vector3 SpotBox = new(1.4f, 1.2f, 1.4f);
 
+    // Spots sit on furniture (a sofa seat, a bath): the box stands a little proud so the view ray meets it first.
+    private static readonly Vector3 SpotLift = new(0f, 0.5f, 0f);
+
     public static LevelHandler[] Build(Shapes s, HouseParts house, EnemyController resident, out List<LevelPatrolPoints> routes)
     {
         routes = [];
@@ -112,7 +115,7 @@ internal static class LevelBuilder
             ? Rotations.FromDegrees(BagThrowPitch, spot.YawDegrees, 0)
             : Rotations.Yaw(spot.YawDegrees);
         o.AddComponent(new InteractableObjects { objectType = (ObjectType)(int)spot.Kind });
-        o.AddComponent(new BoxCollider { Size = SpotBox });
+        o.AddComponent(new BoxCollider { Size = SpotBox, Center = SpotLift });
         if (spot.Kind == PlanObjectKind.HammerPlace)
         {
             s.Box("Screen", o, new Vector3(0, 0, 0.05f), new Vector3(3.2f, 1.7f, 0.03f), new Material { Color = new Rgba(0.1f, 0.14f, 0.24f), Emissive = true });

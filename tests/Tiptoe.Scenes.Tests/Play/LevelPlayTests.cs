@@ -1,0 +1,51 @@
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Input;
+using Tiptoe.Scenes.House;
+using Tiptoe.Scenes.Tests.GamePlay;
+using Tiptoe.Scenes.Tests.Support;
+
+namespace Tiptoe.Scenes.Tests.Play;
+
+/// <summary>The real prank levels played from the objective to the won dialog by a scripted player who walks, looks and presses keys.</summary>
+public class LevelPlayTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void A_scripted_player_wins_the_level_by_walking_looking_and_using(int level)
+    {
+        var (engine, runner) = GamePlaySceneTests.Load(level);
+        using var _ = engine;
+        var player = new ScriptedPlayer(runner);
+        player.Press(Key.Enter);
+        Assert.Equal(1f, engine.Clock.TimeScale);
+
+        // She patrols the whole time; the route is timed so that she never sees the player.
+        var resident = Game.Enemy.EnemyController.instance!;
+        var residentStart = resident.SceneObject.Position;
+        var seen = false;
+        var walked = 0f;
+        runner.BeforeFrame = _ =>
+        {
+            seen |= resident.isPlayerDetected;
+            walked = MathF.Max(walked, Vector3.Distance(residentStart, resident.SceneObject.Position));
+        };
+
+        var walker = new RouteWalker(player);
+        walker.Walk(LevelPlans.All[level].PlayerRoute);
+
+        Assert.True(runner.Until(() => UIManager.instance!.wonDialogue!.ActiveSelf, 12), $"not won; game over {GameManager.instance!.isGameOver}; {string.Join(" | ", walker.Journal)}");
+        Assert.False(GameManager.instance!.isGameOver);
+        Assert.False(seen, "she saw the player");
+        Assert.True(walked > 3f, $"she stood still ({walked} units)");
+    }
+}
