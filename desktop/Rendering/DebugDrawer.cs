@@ -47,7 +47,8 @@ internal sealed unsafe class DebugDrawer
         fixed (byte* note = Note)
         {
             var size = Raylib.MeasureTextEx(font, (sbyte*)note, TextSize, TextSpacing);
-            var at = new Vector2(Raylib.GetScreenWidth() - size.X - (3f * Padding), 2f * Padding);
+            // Bottom centre: the corners belong to the HUD's pause button and on-screen controls.
+            var at = new Vector2((Raylib.GetScreenWidth() - size.X) / 2f, Raylib.GetScreenHeight() - size.Y - (3f * Padding));
             Raylib.DrawRectangleV(at - new Vector2(Padding), size + new Vector2(2f * Padding), Backdrop);
             Raylib.DrawTextEx(font, (sbyte*)note, at, TextSize, TextSpacing, Color.White);
         }

@@ -45,6 +45,7 @@ public static class GamePlayScene
         player.SceneObject.SetPositionAndRotation(spawn.Position, spawn.Rotation);
 
         var resident = ResidentSetup.Build(scene);
+        scene.CreateObject("ResidentDebugView").AddComponent(new Game.Enemy.ResidentDebugView { Resident = resident });
         var levels = LevelBuilder.Build(shapes, house, resident, out var routes);
         resident.patrolPoints = routes;
 
