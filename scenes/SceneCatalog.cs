@@ -13,5 +13,6 @@ public static class SceneCatalog
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        engine.Scenes.Register(TestRoomScene.Name, TestRoomScene.Build);
     }
 }
