@@ -86,6 +86,10 @@ public static class TestRoomScene
         var controls = TouchControlsKit.Create(scene, canvas);
         var help = scene.CreateObject("Help", canvas).AddComponent(new Label { Text = "WASD walk, mouse look, Space jump. Walk under the shelf to crouch.", FontSize = 30f });
         help.Place(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(1400, 60));
+        var quit = scene.CreateObject("Quit_BTN", canvas).AddComponent(new Button { Key = Key.Escape });
+        quit.Place(new Vector2(1f, 0f), new Vector2(-110, 70), new Vector2(180, 80));
+        quit.OnClick.Add(scene.Engine.App.Quit);
+        scene.CreateObject("Text", quit.SceneObject).AddComponent(new Label { Text = "Quit", FontSize = 32f }).Stretch();
 
         var body = scene.CreateObject("Player");
         body.Tag = Tags.Player;

@@ -53,6 +53,12 @@ public sealed class InputReader
             keysDown[(int)game] |= Raylib.IsKeyDown(device) || Raylib.IsKeyPressed(device);
         }
 
+        // Alt+Enter belongs to the window (full screen); the game must not also see an Enter press.
+        if (keysDown[(int)Key.LeftAlt] || keysDown[(int)Key.RightAlt])
+        {
+            keysDown[(int)Key.Enter] = false;
+        }
+
         for (var k = 1; k < keysDown.Length; k++)
         {
             input.ReportKey((Key)k, keysDown[k]);

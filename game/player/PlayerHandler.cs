@@ -58,6 +58,9 @@ public sealed class PlayerHandler : Component
 
     private RayHit hit;
 
+    /// <summary>What the view ray met this frame, or null; the highlight reads it.</summary>
+    public SceneObject? LookedAt { get; private set; }
+
     public override void OnStart()
     {
         _rigidBody = GetComponent<Rigidbody>();
@@ -93,11 +96,13 @@ public sealed class PlayerHandler : Component
         var physics = Engine.Get<PhysicsWorld>();
         if (!physics.Raycast(playerCamera.Position, playerCamera.Forward, rayCastDistance, detectionLayerMask, out hit))
         {
+            LookedAt = null;
             HideActionButtons(hud);
             return;
         }
 
         var target = hit.SceneObject;
+        LookedAt = target;
         switch (target.Layer)
         {
             case Layers.Item:

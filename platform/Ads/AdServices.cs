@@ -1,3 +1,4 @@
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Runtime;
 
 namespace Tiptoe.Platform.Ads;
@@ -153,6 +154,7 @@ public sealed class AdServices : EngineSystem
         }
 
         Showing = new ShowingAd(kind, source, placement, isTest, policy.VideoLengthSeconds, ended);
+        Engine.Get<InputState>().Suspended = true;
         return Showing;
     }
 
@@ -170,6 +172,7 @@ public sealed class AdServices : EngineSystem
     {
         var ad = Showing!;
         Showing = null;
+        Engine.Get<InputState>().Suspended = false;
         ad.End(result);
     }
 

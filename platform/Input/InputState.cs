@@ -208,28 +208,35 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
 
     // ---- the frame ----
 
+    /// <summary>
+    /// While set, the game sees no keys, buttons, pointer movement, wheel or fingers: something drawn over
+    /// the game (a full-screen ad) takes the devices, so that the key that closes it presses nothing below.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     public override void BeginFrame()
     {
+        var live = !Suspended;
         Array.Copy(down, wasDown, down.Length);
         for (var k = 0; k < down.Length; k++)
         {
-            down[k] = deviceDown[k] || scriptHeld[k] || scriptTapped[k];
+            down[k] = live && (deviceDown[k] || scriptHeld[k] || scriptTapped[k]);
             scriptTapped[k] = false;
         }
 
         Array.Copy(buttons, buttonsWere, ButtonCount);
         for (var b = 0; b < ButtonCount; b++)
         {
-            buttons[b] = deviceButtons[b] || scriptButtonsHeld[b] || scriptButtonsTapped[b];
+            buttons[b] = live && (deviceButtons[b] || scriptButtonsHeld[b] || scriptButtonsTapped[b]);
             scriptButtonsTapped[b] = false;
         }
 
-        PointerDelta = nextDeltaReported ? nextPointerDelta : Vector2.Zero;
+        PointerDelta = live && nextDeltaReported ? nextPointerDelta : Vector2.Zero;
         PointerPosition = nextPointer ?? PointerPosition;
         nextPointer = null;
         nextPointerDelta = Vector2.Zero;
         nextDeltaReported = false;
-        Wheel = nextWheel;
+        Wheel = live ? nextWheel : 0f;
         nextWheel = 0f;
 
         CommitGamepad();
@@ -270,8 +277,11 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
             touches.Add(new Touch(PointerTouchId, phase, PointerPosition, phase == TouchPhase.Began ? Vector2.Zero : PointerDelta));
         }
 
-        AddFingers(deviceTouches);
-        AddFingers(scriptTouches);
+        if (!Suspended)
+        {
+            AddFingers(deviceTouches);
+            AddFingers(scriptTouches);
+        }
 
         // A finger that was down last frame and is gone now ends here, where it was last seen.
         foreach (var before in previousTouches)

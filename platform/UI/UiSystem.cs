@@ -385,8 +385,10 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
                 && !keyUsed[(int)button.Key]
                 && input.WasPressed(button.Key)
                 && IsShown(button)
-                && CanClick(button))
+                && CanClick(button)
+                && ReferenceEquals(ButtonAt(button.Rect.Center), button))
             {
+                // A button under a dialog's dimmed backdrop cannot be reached by the pointer, so not by its key either.
                 keyUsed[(int)button.Key] = true;
                 if (!clicks.Contains(button))
                 {

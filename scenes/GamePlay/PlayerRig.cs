@@ -64,6 +64,7 @@ internal static class PlayerRig
             detectionLayerMask = PhysicsLayers.All & ~(1 << PlayerLayer),
         });
 
+        body.AddComponent(new InteractionHighlight { player = handler });
         handler.gb_mainDoorKey = Hand(s, hands, ObjectType.MainDoorKey);
         handler.gb_sofsSpike = Hand(s, hands, ObjectType.SofaSpikes);
         handler.gb_scissor = Hand(s, hands, ObjectType.Scissor);

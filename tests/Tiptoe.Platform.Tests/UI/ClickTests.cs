@@ -134,6 +134,46 @@ public class ClickTests
         Assert.Equal(clicks, top.ClickCount);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_key_reaches_only_a_button_the_pointer_could_reach(bool underDialog, int clicks)
+    {
+        using var f = Stacked((scene, canvas) =>
+        {
+            var dialog = scene.CreateObject("Dialog", canvas);
+            dialog.AddComponent<Image>().Stretch();
+            dialog.SetActive(false);
+        });
+        var top = f.Get<Button>("Top");
+        top.Key = Key.Escape;
+        f.Find("Dialog").SetActive(underDialog);
+
+        f.Input.TapKey(Key.Escape);
+        f.Runner.Frames(3);
+
+        Assert.Equal(clicks, top.ClickCount);
+    }
+
+    [Fact]
+    public void Suspended_input_presses_nothing_and_comes_back_afterwards()
+    {
+        using var f = Stacked();
+        var top = f.Get<Button>("Top");
+        top.Key = Key.Enter;
+
+        f.Input.Suspended = true;
+        f.Input.TapKey(Key.Enter);
+        f.ClickAt(Middle);
+        f.Runner.Frames(3);
+        Assert.Equal(0, top.ClickCount);
+
+        f.Input.Suspended = false;
+        f.Input.TapKey(Key.Enter);
+        f.Runner.Frames(2);
+        Assert.Equal(1, top.ClickCount);
+    }
+
     [Fact]
     public void A_key_shared_by_two_shown_buttons_clicks_only_the_top_one()
     {

@@ -4,7 +4,10 @@ using Tiptoe.Game.Ui;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Rendering;
 using Tiptoe.Scenes.GamePlay;
+using Tiptoe.Scenes.Tests.Support;
 
 namespace Tiptoe.Scenes.Tests.GamePlay;
 
@@ -40,5 +43,35 @@ public class GamePlaySceneTests
 
         Assert.DoesNotContain(engine.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.True(EnemyController.instance!.agent!.HasPath);
+    }
+
+    [Fact]
+    public void The_item_the_pick_up_button_is_offered_for_is_highlighted_and_only_while_looked_at()
+    {
+        var (engine, runner) = Load(0);
+        using var _ = engine;
+        var player = new ScriptedPlayer(runner);
+        player.Press(Key.Enter);
+        var key = engine.Scenes.Current.FindObject("Level0")!.FindChild("MainDoorKey")!;
+        var renderers = new List<MeshRenderer>();
+        key.GetComponentsInChildren(renderers);
+
+        foreach (var step in Tiptoe.Scenes.House.LevelPlans.All[0].PlayerRoute)
+        {
+            Assert.True(player.WalkTo(step.Point));
+            if (step.Action == Tiptoe.Scenes.House.RouteAction.PickUp)
+            {
+                break;
+            }
+        }
+
+        Assert.True(player.LookAt(key.Position));
+        runner.Frames(2);
+        Assert.True(UIManager.instance!.pickUpHand_BTN!.ActiveSelf);
+        Assert.All(renderers, r => Assert.True(r.Highlighted));
+
+        Assert.True(player.LookAt(key.Position + new Vector3(4, 3, 0)));
+        runner.Frames(2);
+        Assert.All(renderers, r => Assert.False(r.Highlighted));
     }
 }
