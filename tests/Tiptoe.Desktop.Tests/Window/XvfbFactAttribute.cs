@@ -1,6 +1,9 @@
+using Xunit.Sdk;
+
 namespace Tiptoe.Desktop.Tests.Window;
 
 /// <summary>A test that needs a virtual X server; it is skipped, with the reason, where Xvfb is not installed.</summary>
+[XunitTestCaseDiscoverer("Xunit.Sdk.SkippableFactDiscoverer", "Xunit.SkippableFact")]
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
@@ -13,5 +16,15 @@ public sealed class XvfbFactAttribute : FactAttribute
         {
             Skip = "Xvfb is not installed (apt-get install xvfb xauth); the window test cannot run here.";
         }
+    }
+}
+
+/// <summary>The table form of <see cref="XvfbFactAttribute"/>, skipped for the same reasons.</summary>
+[XunitTestCaseDiscoverer("Xunit.Sdk.SkippableTheoryDiscoverer", "Xunit.SkippableFact")]
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        Skip = new XvfbFactAttribute().Skip;
     }
 }

@@ -2,20 +2,22 @@ using Raylib_cs;
 
 namespace Tiptoe.Desktop.Tests.Window;
 
-public sealed class ShowroomWindowTests : IDisposable
+public sealed class WindowTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("tiptoe-window-").FullName;
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
-    [XvfbFact]
-    public void The_window_draws_the_showroom_and_saves_a_screenshot_that_is_not_blank()
+    [XvfbTheory]
+    [InlineData("MainMenu")]
+    [InlineData("Showroom")]
+    public void The_window_draws_a_scene_and_saves_a_screenshot_that_is_not_blank(string scene)
     {
-        using var display = VirtualDisplay.Start(1280, 720);
-        var shot = Path.Combine(dataDir, "showroom.png");
+        using var display = VirtualDisplay.StartOrSkip(1280, 720);
+        var shot = Path.Combine(dataDir, scene + ".png");
 
         var result = LauncherProcess.Run(
-            ["--data-dir", dataDir, "--scene", "Showroom", "--frames", "20", "--screenshot", shot],
+            ["--data-dir", dataDir, "--scene", scene, "--frames", "30", "--screenshot", shot],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null },
             TimeSpan.FromSeconds(90));
 
