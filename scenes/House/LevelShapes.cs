@@ -34,11 +34,7 @@ public sealed record ItemPlacement(string Name, ObjectType Kind, Vector3 Positio
 /// <summary>A task spot; its forward axis (yaw 0 faces −Z) is where a thrown bag goes.</summary>
 public sealed record SpotPlacement(string Name, ObjectType Kind, Vector3 Position, float YawDegrees);
 
-public sealed record PatrolWaypoint(Vector3 Position, WaypointKind Kind)
-{
-    public const string IdleTag = "IdleWayPoint";
-    public const string WalkTag = "WalkWayPoint";
-}
+public sealed record PatrolWaypoint(Vector3 Position, WaypointKind Kind);
 
 /// <summary>
 /// One step of a scripted player: walk in a straight line to <see cref="Point"/>, then act on <see cref="Target"/>

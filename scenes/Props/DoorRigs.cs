@@ -1,4 +1,7 @@
 using System.Numerics;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Props;
+using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
@@ -12,11 +15,6 @@ namespace Tiptoe.Scenes.Props;
 /// </summary>
 public static class DoorRigs
 {
-    public const string OpenParameter = "Open";
-    public const string OutParameter = "Out";
-    public const string DoorTag = "Door";
-    public const string DrawerTag = "Drawer";
-
     public const string HingeName = "Hinge";
     public const string LeafName = "Leaf";
     public const string SliderName = "Slider";
@@ -50,7 +48,7 @@ public static class DoorRigs
         var root = Place(scene, name, parent, position, yawDegrees);
         var hinge = scene.CreateObject(HingeName, root);
         var leaf = scene.CreateObject(LeafName, hinge);
-        leaf.Tag = DoorTag;
+        leaf.Tag = Tags.Door;
         leaf.LocalPosition = new Vector3(size.X / 2f, size.Y / 2f, 0f);
         Part(scene, "Panel", leaf, Mesh.Box(), Vector3.Zero, size, material);
         var brass = new Material { Name = "Brass", Color = Brass };
@@ -61,7 +59,7 @@ public static class DoorRigs
         var animator = root.AddComponent<Animator>();
         animator.Controller = ControllerFactory.Toggle(
             name,
-            OpenParameter,
+            DoorController.OpenParameter,
             ClipFactory.DoorSwing(name + "Open", HingeName, 0f, openDegrees, swingSeconds),
             ClipFactory.DoorSwing(name + "Close", HingeName, openDegrees, 0f, swingSeconds));
         return new DoorRig(root, hinge, leaf, animator);
@@ -88,7 +86,7 @@ public static class DoorRigs
         var slide = slideDistance > 0f ? slideDistance : size.Z * 0.7f;
         var root = Place(scene, name, parent, position, yawDegrees);
         var slider = scene.CreateObject(SliderName, root);
-        slider.Tag = DrawerTag;
+        slider.Tag = Tags.Drawer;
         Part(scene, "Front", slider, Mesh.Box(), Vector3.Zero, new Vector3(size.X, size.Y, 0.06f), material);
         Part(scene, "Tray", slider, Mesh.Box(), new Vector3(0f, -size.Y * 0.15f, size.Z / 2f), new Vector3(size.X * 0.92f, size.Y * 0.7f, size.Z), material);
         Part(scene, "Pull", slider, Mesh.Sphere(), new Vector3(0f, 0f, -0.06f), new Vector3(0.1f), new Material { Name = "Brass", Color = Brass });
@@ -96,7 +94,7 @@ public static class DoorRigs
         var animator = root.AddComponent<Animator>();
         animator.Controller = ControllerFactory.Toggle(
             name,
-            OpenParameter,
+            DoorController.OpenParameter,
             ClipFactory.DrawerSlide(name + "Open", SliderName, Vector3.Zero, new Vector3(0f, 0f, -slide), slideSeconds),
             ClipFactory.DrawerSlide(name + "Close", SliderName, new Vector3(0f, 0f, -slide), Vector3.Zero, slideSeconds));
         return new DrawerRig(root, slider, animator);
@@ -113,7 +111,7 @@ public static class DoorRigs
         var animator = owner.AddComponent<Animator>();
         animator.Controller = ControllerFactory.Toggle(
             "Fader",
-            OutParameter,
+            UIManager.FaderParameter,
             ClipFactory.Fade("FadeOut", "Opacity", setOpacity, 0f, 1f, fadeSeconds),
             ClipFactory.Fade("FadeIn", "Opacity", setOpacity, 1f, 0f, fadeSeconds));
         return animator;

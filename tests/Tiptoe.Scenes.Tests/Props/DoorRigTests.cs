@@ -1,3 +1,5 @@
+using Tiptoe.Game.Props;
+using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Props;
@@ -22,12 +24,12 @@ public sealed class DoorRigTests : IDisposable
         fixture.Runner.Seconds(DoorRigs.DefaultSwingSeconds + 0.1);
         Assert.Equal(closedForward, door.Leaf.Forward);
 
-        door.Animator.SetBool(DoorRigs.OpenParameter, true);
+        door.Animator.SetBool(DoorController.OpenParameter, true);
         fixture.Runner.Seconds(DoorRigs.DefaultSwingSeconds + 0.1);
         Assert.Equal(openDegrees, AngleBetween(closedForward, door.Leaf.Forward), 1);
         Assert.Equal(placedYaw, Rotations.YawOf(door.Root.Forward), 1);
 
-        door.Animator.SetBool(DoorRigs.OpenParameter, false);
+        door.Animator.SetBool(DoorController.OpenParameter, false);
         fixture.Runner.Seconds(DoorRigs.DefaultSwingSeconds + 0.1);
         Assert.Equal(0f, AngleBetween(closedForward, door.Leaf.Forward), 1);
     }
@@ -37,11 +39,11 @@ public sealed class DoorRigTests : IDisposable
     {
         var drawer = DoorRigs.Drawer(fixture.Scene, "Drawer", new Vector3(0f, 1f, 0f), 0f, new Vector3(1f, 0.4f, 0.8f), new Material(), slideDistance: 0.5f);
 
-        drawer.Animator.SetBool(DoorRigs.OpenParameter, true);
+        drawer.Animator.SetBool(DoorController.OpenParameter, true);
         fixture.Runner.Seconds(DoorRigs.DefaultSlideSeconds + 0.1);
         Assert.Equal(-0.5f, drawer.Slider.Position.Z, 3);
 
-        drawer.Animator.SetBool(DoorRigs.OpenParameter, false);
+        drawer.Animator.SetBool(DoorController.OpenParameter, false);
         fixture.Runner.Seconds(DoorRigs.DefaultSlideSeconds + 0.1);
         Assert.Equal(0f, drawer.Slider.Position.Z, 3);
     }
@@ -52,13 +54,13 @@ public sealed class DoorRigTests : IDisposable
         var opacity = 0f;
         var fader = DoorRigs.Fader(fixture.Scene.CreateObject("Fader"), value => opacity = value);
 
-        fader.SetBool(DoorRigs.OutParameter, true);
+        fader.SetBool(UIManager.FaderParameter, true);
         fixture.Runner.Seconds(DoorRigs.DefaultFadeSeconds / 2);
         Assert.InRange(opacity, 0.2f, 0.8f);
         fixture.Runner.Seconds(DoorRigs.DefaultFadeSeconds);
         Assert.Equal(1f, opacity);
 
-        fader.SetBool(DoorRigs.OutParameter, false);
+        fader.SetBool(UIManager.FaderParameter, false);
         fixture.Runner.Seconds(DoorRigs.DefaultFadeSeconds + 0.1);
         Assert.Equal(0f, opacity);
     }
