@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
-using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
@@ -9,9 +8,9 @@ using Tiptoe.Platform.Scenes;
 namespace Tiptoe.Scenes.Props;
 
 /// <summary>
-/// Animated props driven by one bool: doors that swing on a hinge and drawers that slide on "Open", and
-/// the screen fader on "Out". The animator sits on a fixed root that holds the prop's place in the
-/// house, so the clips move only the part inside it.
+/// Animated props driven by one bool: doors that swing on a hinge and drawers that slide on "Open".
+/// The animator sits on a fixed root that holds the prop's place in the house, so the clips move only
+/// the part inside it.
 /// </summary>
 public static class DoorRigs
 {
@@ -22,7 +21,6 @@ public static class DoorRigs
     public const float DefaultSwingSeconds = 0.8f;
     public const float DefaultOpenDegrees = 100f;
     public const float DefaultSlideSeconds = 0.5f;
-    public const float DefaultFadeSeconds = 0.5f;
 
     private static readonly Rgba Brass = new(0.85f, 0.68f, 0.3f);
 
@@ -98,23 +96,6 @@ public static class DoorRigs
             ClipFactory.DrawerSlide(name + "Open", SliderName, Vector3.Zero, new Vector3(0f, 0f, -slide), slideSeconds),
             ClipFactory.DrawerSlide(name + "Close", SliderName, new Vector3(0f, 0f, -slide), Vector3.Zero, slideSeconds));
         return new DrawerRig(root, slider, animator);
-    }
-
-    /// <summary>
-    /// Makes <paramref name="owner"/> the screen fader: while "Out" is true the opacity goes to 1 (the
-    /// screen covered) over <paramref name="fadeSeconds"/>, and back to 0 when it turns false. Nothing is
-    /// written before the first "Out", so start the faded group at opacity 0.
-    /// </summary>
-    public static Animator Fader(SceneObject owner, Action<float> setOpacity, float fadeSeconds = DefaultFadeSeconds)
-    {
-        ArgumentNullException.ThrowIfNull(owner);
-        var animator = owner.AddComponent<Animator>();
-        animator.Controller = ControllerFactory.Toggle(
-            "Fader",
-            UIManager.FaderParameter,
-            ClipFactory.Fade("FadeOut", "Opacity", setOpacity, 0f, 1f, fadeSeconds),
-            ClipFactory.Fade("FadeIn", "Opacity", setOpacity, 1f, 0f, fadeSeconds));
-        return animator;
     }
 
     private static SceneObject Place(Scene scene, string name, SceneObject? parent, Vector3 position, float yawDegrees)

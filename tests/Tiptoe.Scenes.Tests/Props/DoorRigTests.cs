@@ -1,5 +1,4 @@
 using Tiptoe.Game.Props;
-using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Props;
@@ -46,23 +45,6 @@ public sealed class DoorRigTests : IDisposable
         drawer.Animator.SetBool(DoorController.OpenParameter, false);
         fixture.Runner.Seconds(DoorRigs.DefaultSlideSeconds + 0.1);
         Assert.Equal(0f, drawer.Slider.Position.Z, 3);
-    }
-
-    [Fact]
-    public void The_fader_covers_the_screen_while_out_and_clears_it_after()
-    {
-        var opacity = 0f;
-        var fader = DoorRigs.Fader(fixture.Scene.CreateObject("Fader"), value => opacity = value);
-
-        fader.SetBool(UIManager.FaderParameter, true);
-        fixture.Runner.Seconds(DoorRigs.DefaultFadeSeconds / 2);
-        Assert.InRange(opacity, 0.2f, 0.8f);
-        fixture.Runner.Seconds(DoorRigs.DefaultFadeSeconds);
-        Assert.Equal(1f, opacity);
-
-        fader.SetBool(UIManager.FaderParameter, false);
-        fixture.Runner.Seconds(DoorRigs.DefaultFadeSeconds + 0.1);
-        Assert.Equal(0f, opacity);
     }
 
     private static float AngleBetween(Vector3 a, Vector3 b) =>
