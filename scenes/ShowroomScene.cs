@@ -7,7 +7,7 @@ namespace Tiptoe.Scenes;
 /// <summary>
 /// A small lit room that shows what the renderer can do: procedural textures on the primitives, a
 /// see-through pane, a lamp that ignores the light, a highlighted object and a looping particle burst.
-/// The launcher opens it while the game's own first scene is missing.
+/// The launcher opens it on request (<c>--scene Showroom</c>), to look at the renderer on its own.
 /// </summary>
 public static class ShowroomScene
 {

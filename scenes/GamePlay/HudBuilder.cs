@@ -77,15 +77,8 @@ internal static class HudBuilder
         hud.objectiveText = Body(objectiveCard, "ObjectiveText", string.Empty);
         DialogButton(objectiveCard, ObjectiveOkName, "Let's go!", Key.Enter, 0, 1).OnClick.Add(manager.ObjectiveOKButton);
 
-        hud.timeOverPanel = Hidden(Dialog(canvasObject, "TimeOverPanel", "Time's up!", HudLook.Bad, out var timeOverCard));
-        Body(timeOverCard, "TimeOverText", "Watch a short video to try again with the full time?");
-        DialogButton(timeOverCard, WatchVideoName, "Watch video", Key.V, 0, 2).OnClick.Add(manager.WatchVideo);
-        DialogButton(timeOverCard, GiveUpName, "No thanks", Key.N, 1, 2, calm: true).OnClick.Add(hud.WatchVideoCancelButton);
-
-        hud.watchVideoPanel = Hidden(Dialog(canvasObject, "WatchVideoPanel", "She caught you!", HudLook.Bad, out var caughtCard));
-        Body(caughtCard, "CaughtText", "Watch a short video to slip away and carry on?");
-        DialogButton(caughtCard, CaughtWatchVideoName, "Watch video", Key.V, 0, 2).OnClick.Add(manager.WatchVideo);
-        DialogButton(caughtCard, CaughtGiveUpName, "No thanks", Key.N, 1, 2, calm: true).OnClick.Add(hud.WatchVideoCancelButton);
+        hud.timeOverPanel = Hidden(VideoOffer(canvasObject, hud, manager, "TimeOverPanel", "Time's up!", "TimeOverText", "Watch a short video to try again with the full time?", WatchVideoName, GiveUpName));
+        hud.watchVideoPanel = Hidden(VideoOffer(canvasObject, hud, manager, "WatchVideoPanel", "She caught you!", "CaughtText", "Watch a short video to slip away and carry on?", CaughtWatchVideoName, CaughtGiveUpName));
 
         var noAds = Dialog(canvasObject, "NoAdsPanel", "No video right now", HudLook.Calm, out var noAdsCard);
         hud.noAdsAvailablePanel = Hidden(noAds);
@@ -157,6 +150,16 @@ internal static class HudBuilder
         var x = -(total / 2f) + (width / 2f) + (index * (width + gap));
         var style = calm ? ButtonStyle.Secondary : ButtonStyle.Primary;
         return UiParts.TextButton(card.SceneObject, name, caption, UiParts.BottomCenter, new Vector2(x, -50f), new Vector2(width, 100f), style, key, HudLook.ButtonSize);
+    }
+
+    /// <summary>A dialog that offers a video to carry on, with the offer's own button names.</summary>
+    private static SceneObject VideoOffer(SceneObject canvasObject, UIManager hud, GameManager manager, string name, string title, string textName, string text, string watchName, string giveUpName)
+    {
+        var dialog = Dialog(canvasObject, name, title, HudLook.Bad, out var card);
+        Body(card, textName, text);
+        DialogButton(card, watchName, "Watch video", Key.V, 0, 2).OnClick.Add(manager.WatchVideo);
+        DialogButton(card, giveUpName, "No thanks", Key.N, 1, 2, calm: true).OnClick.Add(hud.WatchVideoCancelButton);
+        return dialog;
     }
 
     /// <summary>Covers the level while the next scene loads, and keeps the buttons behind it from being pressed.</summary>
