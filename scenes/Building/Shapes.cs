@@ -12,17 +12,17 @@ namespace Tiptoe.Scenes.Building;
 /// </summary>
 public sealed class Shapes(Scene scene)
 {
-    private readonly Dictionary<(Rgba, Texture?), Material> materials = [];
+    private readonly Dictionary<(Rgba, Texture?, float), Material> materials = [];
 
     public Scene Scene { get; } = scene;
 
-    /// <summary>A shared material of that colour (and texture).</summary>
+    /// <summary>A shared material of that colour (and texture at that scale).</summary>
     public Material Paint(Rgba color, Texture? texture = null, float textureScale = 1f)
     {
-        if (!materials.TryGetValue((color, texture), out var material))
+        if (!materials.TryGetValue((color, texture, textureScale), out var material))
         {
             material = new Material { Color = color, MainTexture = texture, TextureScale = textureScale };
-            materials[(color, texture)] = material;
+            materials[(color, texture, textureScale)] = material;
         }
 
         return material;
