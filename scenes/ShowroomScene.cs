@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
 
 namespace Tiptoe.Scenes;
 
@@ -70,12 +71,6 @@ public static class ShowroomScene
         });
     }
 
-    private static SceneObject Solid(Scene scene, string name, Mesh mesh, Vector3 position, Vector3 scale, Material material)
-    {
-        var o = scene.CreateObject(name);
-        o.LocalPosition = position;
-        o.LocalScale = scale;
-        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
-        return o;
-    }
+    private static SceneObject Solid(Scene scene, string name, Mesh mesh, Vector3 position, Vector3 scale, Material material) =>
+        Shapes.Place(scene, name, null, mesh, position, scale, material);
 }

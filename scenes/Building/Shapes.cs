@@ -60,12 +60,17 @@ public sealed class Shapes(Scene scene)
         return o;
     }
 
-    private SceneObject Primitive(string name, SceneObject? parent, Mesh mesh, Vector3 center, Vector3 size, Material material)
+    /// <summary>A mesh on an object of its own, at <paramref name="center"/> (local to the parent) and scaled to <paramref name="size"/>.</summary>
+    public static SceneObject Place(Scene scene, string name, SceneObject? parent, Mesh mesh, Vector3 center, Vector3 size, Material material)
     {
-        var o = Scene.CreateObject(name, parent);
+        ArgumentNullException.ThrowIfNull(scene);
+        var o = scene.CreateObject(name, parent);
         o.LocalPosition = center;
         o.LocalScale = size;
         o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
         return o;
     }
+
+    private SceneObject Primitive(string name, SceneObject? parent, Mesh mesh, Vector3 center, Vector3 size, Material material) =>
+        Place(Scene, name, parent, mesh, center, size, material);
 }

@@ -4,6 +4,7 @@ using Tiptoe.Game.Props;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
 
 namespace Tiptoe.Scenes.Props;
 
@@ -48,11 +49,11 @@ public static class DoorRigs
         var leaf = scene.CreateObject(LeafName, hinge);
         leaf.Tag = Tags.Door;
         leaf.LocalPosition = new Vector3(size.X / 2f, size.Y / 2f, 0f);
-        Part(scene, "Panel", leaf, Mesh.Box(), Vector3.Zero, size, material);
+        Shapes.Place(scene, "Panel", leaf, Mesh.Box(), Vector3.Zero, size, material);
         var brass = new Material { Name = "Brass", Color = Brass };
         var knobAt = new Vector3((size.X / 2f) - 0.25f, -0.1f * size.Y, 0f);
-        Part(scene, "KnobFront", leaf, Mesh.Sphere(), knobAt - new Vector3(0f, 0f, (size.Z / 2f) + 0.05f), new Vector3(0.14f), brass);
-        Part(scene, "KnobBack", leaf, Mesh.Sphere(), knobAt + new Vector3(0f, 0f, (size.Z / 2f) + 0.05f), new Vector3(0.14f), brass);
+        Shapes.Place(scene, "KnobFront", leaf, Mesh.Sphere(), knobAt - new Vector3(0f, 0f, (size.Z / 2f) + 0.05f), new Vector3(0.14f), brass);
+        Shapes.Place(scene, "KnobBack", leaf, Mesh.Sphere(), knobAt + new Vector3(0f, 0f, (size.Z / 2f) + 0.05f), new Vector3(0.14f), brass);
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = ControllerFactory.Toggle(
@@ -85,9 +86,9 @@ public static class DoorRigs
         var root = Place(scene, name, parent, position, yawDegrees);
         var slider = scene.CreateObject(SliderName, root);
         slider.Tag = Tags.Drawer;
-        Part(scene, "Front", slider, Mesh.Box(), Vector3.Zero, new Vector3(size.X, size.Y, 0.06f), material);
-        Part(scene, "Tray", slider, Mesh.Box(), new Vector3(0f, -size.Y * 0.15f, size.Z / 2f), new Vector3(size.X * 0.92f, size.Y * 0.7f, size.Z), material);
-        Part(scene, "Pull", slider, Mesh.Sphere(), new Vector3(0f, 0f, -0.06f), new Vector3(0.1f), new Material { Name = "Brass", Color = Brass });
+        Shapes.Place(scene, "Front", slider, Mesh.Box(), Vector3.Zero, new Vector3(size.X, size.Y, 0.06f), material);
+        Shapes.Place(scene, "Tray", slider, Mesh.Box(), new Vector3(0f, -size.Y * 0.15f, size.Z / 2f), new Vector3(size.X * 0.92f, size.Y * 0.7f, size.Z), material);
+        Shapes.Place(scene, "Pull", slider, Mesh.Sphere(), new Vector3(0f, 0f, -0.06f), new Vector3(0.1f), new Material { Name = "Brass", Color = Brass });
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = ControllerFactory.Toggle(
@@ -104,13 +105,5 @@ public static class DoorRigs
         root.LocalPosition = position;
         root.LocalRotation = Rotations.Yaw(yawDegrees);
         return root;
-    }
-
-    private static void Part(Scene scene, string name, SceneObject parent, Mesh mesh, Vector3 at, Vector3 size, Material material)
-    {
-        var part = scene.CreateObject(name, parent);
-        part.LocalPosition = at;
-        part.LocalScale = size;
-        part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
     }
 }
