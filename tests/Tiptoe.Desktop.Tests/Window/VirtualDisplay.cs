@@ -7,10 +7,13 @@ internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process server;
 
-    private VirtualDisplay(Process server, string name)
+    private readonly int number;
+
+    private VirtualDisplay(Process server, int number)
     {
         this.server = server;
-        Name = name;
+        this.number = number;
+        Name = $":{number}";
     }
 
     /// <summary>The value for DISPLAY, such as ":91".</summary>
@@ -37,7 +40,7 @@ internal sealed class VirtualDisplay : IDisposable
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed.");
         for (var number = 91; number < 140; number++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
+            if (IsTaken(number))
             {
                 continue;
             }
@@ -56,7 +59,7 @@ internal sealed class VirtualDisplay : IDisposable
             var server = Process.Start(start)!;
             server.BeginErrorReadLine();
             server.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{number}";
+            var socket = Socket(number);
             var waited = Stopwatch.StartNew();
             while (!server.HasExited && !File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(10))
             {
@@ -65,21 +68,57 @@ internal sealed class VirtualDisplay : IDisposable
 
             if (!server.HasExited && File.Exists(socket))
             {
-                return new VirtualDisplay(server, $":{number}");
+                return new VirtualDisplay(server, number);
             }
 
-            if (!server.HasExited)
-            {
-                server.Kill();
-            }
-
-            server.Dispose();
+            Stop(server, number);
         }
 
         throw new InvalidOperationException("No Xvfb server could be started on displays :91 to :139.");
     }
 
-    public void Dispose()
+    public void Dispose() => Stop(server, number);
+
+    private static string LockFile(int number) => $"/tmp/.X{number}-lock";
+
+    private static string Socket(int number) => $"/tmp/.X11-unix/X{number}";
+
+    /// <summary>
+    /// A display is taken while the server named in its lock file runs. A server that was killed outright
+    /// leaves its lock and socket behind; those are cleared, or every run would use up one display number.
+    /// </summary>
+    private static bool IsTaken(int number)
+    {
+        if (!File.Exists(LockFile(number)))
+        {
+            return File.Exists(Socket(number));
+        }
+
+        if (!int.TryParse(File.ReadAllText(LockFile(number)).Trim(), out var pid) || IsRunning(pid))
+        {
+            return true;
+        }
+
+        File.Delete(LockFile(number));
+        File.Delete(Socket(number));
+        return false;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Kills the server and removes the lock and socket it had no chance to remove itself.</summary>
+    private static void Stop(Process server, int number)
     {
         if (!server.HasExited)
         {
@@ -88,5 +127,7 @@ internal sealed class VirtualDisplay : IDisposable
         }
 
         server.Dispose();
+        File.Delete(LockFile(number));
+        File.Delete(Socket(number));
     }
 }
