@@ -56,13 +56,13 @@ internal static class HudBuilder
 
         UiParts.Picture(controlsObject, "Crosshair", UiParts.Center, Vector2.Zero, new Vector2(14f, 14f), new UiColor(255, 255, 255, 210), cornerRadius: 7f);
 
-        var pickUp = ActionButton(controlsObject, PickUpName, "Pick up", Key.F, -330f, ButtonStyle.Primary);
+        var pickUp = ActionButton(controlsObject, PickUpName, "Pick up", Key.F, 330f, ButtonStyle.Primary);
         pickUp.OnClick.Add(manager.PickUp_InteractableObjects);
-        var drop = ActionButton(controlsObject, DropName, "Drop", Key.G, -440f, ButtonStyle.Secondary);
+        var drop = ActionButton(controlsObject, DropName, "Drop", Key.G, 440f, ButtonStyle.Secondary);
         drop.OnClick.Add(manager.Drop_InteractableObjects);
-        var use = ActionButton(controlsObject, UseName, "Use", Key.E, -550f, ButtonStyle.Primary);
+        var use = ActionButton(controlsObject, UseName, "Use", Key.E, 550f, ButtonStyle.Primary);
         use.OnClick.Add(manager.PerformTask);
-        var door = ActionButton(controlsObject, DoorName, "Open / Close", Key.Q, -660f, ButtonStyle.Secondary);
+        var door = ActionButton(controlsObject, DoorName, "Open / Close", Key.Q, 660f, ButtonStyle.Secondary);
         door.OnClick.Add(manager.Open_Close_Door);
         hud.pickUpHand_BTN = Hidden(pickUp.SceneObject);
         hud.dropHand_BTN = Hidden(drop.SceneObject);
@@ -124,9 +124,9 @@ internal static class HudBuilder
     private static Label ChipText(Image chip, string name, string text, float fontSize, bool bold = false) =>
         UiParts.Text(chip.SceneObject, name, text, fontSize, UiParts.Center, Vector2.Zero, chip.Size - new Vector2(24f), bold: bold);
 
-    /// <summary>One of the stacked action buttons at the lower right, <paramref name="y"/> reference pixels above the bottom edge.</summary>
-    private static Button ActionButton(SceneObject parent, string name, string caption, Key key, float y, ButtonStyle style) =>
-        UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-300f, y), new Vector2(300f, 96f), style, key, HudLook.ButtonSize);
+    /// <summary>One of the stacked action buttons at the lower right, its bottom edge <paramref name="height"/> reference pixels above the screen's.</summary>
+    private static Button ActionButton(SceneObject parent, string name, string caption, Key key, float height, ButtonStyle style) =>
+        UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-300f, -height), new Vector2(300f, 96f), style, key, HudLook.ButtonSize);
 
     /// <summary>A modal dialog: a dimmed screen that swallows the pointer, a card with a coloured title bar.</summary>
     private static SceneObject Dialog(SceneObject canvasObject, string name, string title, UiColor titleColour, out Image card)
