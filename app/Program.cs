@@ -8,6 +8,7 @@ using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;
 using Tiptoe.Scenes;
+using Tiptoe.Scenes.Menus;
 
 namespace Tiptoe.App;
 
@@ -15,7 +16,7 @@ namespace Tiptoe.App;
 internal static class Program
 {
     /// <summary>The scene the game opens on.</summary>
-    public const string StartScene = "Splash";
+    public const string StartScene = SplashScene.Name;
 
     private const double HeadlessFrameSeconds = 1.0 / 60.0;
 
@@ -59,12 +60,9 @@ internal static class Program
         engine.Get<AdServices>().Policy = options.Ads;
         engine.Get<DebugDraw>().Enabled = options.DebugView;
         SceneCatalog.RegisterAll(engine);
-        if (!engine.Scenes.IsRegistered(ShowroomScene.Name))
-        {
-            engine.Scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
-        }
+        engine.Scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
 
-        var scene = options.Scene ?? (engine.Scenes.IsRegistered(StartScene) ? StartScene : ShowroomScene.Name);
+        var scene = options.Scene ?? StartScene;
         if (!engine.Scenes.IsRegistered(scene))
         {
             var known = string.Join(", ", engine.Scenes.RegisteredNames.Order(StringComparer.Ordinal));

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
 
 namespace Tiptoe.Scenes;
 
 /// <summary>
 /// A small lit room that shows what the renderer can do: procedural textures on the primitives, a
 /// see-through pane, a lamp that ignores the light, a highlighted object and a looping particle burst.
-/// The launcher opens it while the game's own first scene is missing.
+/// The launcher opens it on request (<c>--scene Showroom</c>), to look at the renderer on its own.
 /// </summary>
 public static class ShowroomScene
 {
@@ -70,12 +71,6 @@ public static class ShowroomScene
         });
     }
 
-    private static SceneObject Solid(Scene scene, string name, Mesh mesh, Vector3 position, Vector3 scale, Material material)
-    {
-        var o = scene.CreateObject(name);
-        o.LocalPosition = position;
-        o.LocalScale = scale;
-        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
-        return o;
-    }
+    private static SceneObject Solid(Scene scene, string name, Mesh mesh, Vector3 position, Vector3 scale, Material material) =>
+        Shapes.Place(scene, name, null, mesh, position, scale, material);
 }

@@ -26,21 +26,6 @@ public sealed class AudioOutput : IDisposable
     /// <summary>True once the device is open and working.</summary>
     public bool IsReady => ready;
 
-    /// <summary>Device sounds playing now (paused ones included), for diagnostics.</summary>
-    public int SoundsPlaying
-    {
-        get
-        {
-            var count = 0;
-            foreach (var (alias, _) in playing.Values)
-            {
-                count += Raylib.IsSoundPlaying(alias) || paused ? 1 : 0;
-            }
-
-            return count;
-        }
-    }
-
     /// <summary>Opens the sound device (after the window exists). No device is not an error: one warning, then silence.</summary>
     public void Open(Engine engine)
     {

@@ -17,28 +17,14 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius != value)
-            {
-                radius = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref radius, value);
     }
 
     /// <summary>Total height in the object's units; a change (a crouch, say) takes effect before the next step.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (height != value)
-            {
-                height = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref height, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

@@ -19,28 +19,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            if (isTrigger != value)
-            {
-                isTrigger = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref isTrigger, value);
     }
 
     /// <summary>Offset of the shape from the object's origin, in the object's own axes (scaled with it).</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center != value)
-            {
-                center = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref center, value);
     }
 
     /// <summary>The body this collider moves with, or null while it is static or not in the world.</summary>
@@ -81,6 +67,16 @@ public abstract class Collider : Component
 
     /// <summary>Call when a size changes: the world rebuilds the shape before the next step or ray.</summary>
     protected void ShapeChanged() => World?.MarkShapeDirty(this);
+
+    /// <summary>Stores a setting that shapes the collider and, when it differs, has the shape rebuilt.</summary>
+    protected void SetShapeValue<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            ShapeChanged();
+        }
+    }
 
     protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

@@ -12,17 +12,17 @@ namespace Tiptoe.Scenes.Building;
 /// </summary>
 public sealed class Shapes(Scene scene)
 {
-    private readonly Dictionary<(Rgba, Texture?), Material> materials = [];
+    private readonly Dictionary<(Rgba, Texture?, float), Material> materials = [];
 
     public Scene Scene { get; } = scene;
 
-    /// <summary>A shared material of that colour (and texture).</summary>
+    /// <summary>A shared material of that colour (and texture at that scale).</summary>
     public Material Paint(Rgba color, Texture? texture = null, float textureScale = 1f)
     {
-        if (!materials.TryGetValue((color, texture), out var material))
+        if (!materials.TryGetValue((color, texture, textureScale), out var material))
         {
             material = new Material { Color = color, MainTexture = texture, TextureScale = textureScale };
-            materials[(color, texture)] = material;
+            materials[(color, texture, textureScale)] = material;
         }
 
         return material;
@@ -60,12 +60,17 @@ public sealed class Shapes(Scene scene)
         return o;
     }
 
-    private SceneObject Primitive(string name, SceneObject? parent, Mesh mesh, Vector3 center, Vector3 size, Material material)
+    /// <summary>A mesh on an object of its own, at <paramref name="center"/> (local to the parent) and scaled to <paramref name="size"/>.</summary>
+    public static SceneObject Place(Scene scene, string name, SceneObject? parent, Mesh mesh, Vector3 center, Vector3 size, Material material)
     {
-        var o = Scene.CreateObject(name, parent);
+        ArgumentNullException.ThrowIfNull(scene);
+        var o = scene.CreateObject(name, parent);
         o.LocalPosition = center;
         o.LocalScale = size;
         o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
         return o;
     }
+
+    private SceneObject Primitive(string name, SceneObject? parent, Mesh mesh, Vector3 center, Vector3 size, Material material) =>
+        Place(Scene, name, parent, mesh, center, size, material);
 }

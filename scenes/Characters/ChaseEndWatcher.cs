@@ -1,3 +1,4 @@
+using Tiptoe.Game.Enemy;
 using Tiptoe.Platform.Animation;
 
 namespace Tiptoe.Scenes.Characters;
@@ -25,15 +26,15 @@ public sealed class ChaseEndWatcher : StateBehaviour
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo state)
     {
         ArgumentNullException.ThrowIfNull(animator);
-        if (animator.IsTriggerSet(ResidentAnimation.RunParameter))
+        if (animator.IsTriggerSet(EnemyController.RunParameter))
         {
-            animator.ResetTrigger(ResidentAnimation.RunParameter);
+            animator.ResetTrigger(EnemyController.RunParameter);
             StartChase(animator);
             return;
         }
 
-        var walk = animator.GetBool(ResidentAnimation.WalkParameter);
-        var idle = animator.GetBool(ResidentAnimation.IdleParameter);
+        var walk = animator.GetBool(EnemyController.WalkParameter);
+        var idle = animator.GetBool(EnemyController.IdleParameter);
         if (walk == walkAtStart && idle == idleAtStart)
         {
             return;
@@ -55,7 +56,7 @@ public sealed class ChaseEndWatcher : StateBehaviour
     private void StartChase(Animator animator)
     {
         ArgumentNullException.ThrowIfNull(animator);
-        walkAtStart = animator.GetBool(ResidentAnimation.WalkParameter);
-        idleAtStart = animator.GetBool(ResidentAnimation.IdleParameter);
+        walkAtStart = animator.GetBool(EnemyController.WalkParameter);
+        idleAtStart = animator.GetBool(EnemyController.IdleParameter);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Game.Prank;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
@@ -13,10 +14,10 @@ namespace Tiptoe.Scenes.Characters;
 /// </summary>
 public static class CutSceneRig
 {
-    public const string MakeEnemySit = "MakeEnemySit";
-    public const string EnemyCrying = "EnemyCrying";
-    public const string EnemyYelling = "EnemyYelling";
-    public const string PlaySitCryingSound = "PlaySitCryingSound";
+    public const string MakeEnemySit = nameof(CutSceneTask.MakeEnemySit);
+    public const string EnemyCrying = nameof(CutSceneTask.EnemyCrying);
+    public const string EnemyYelling = nameof(CutSceneTask.EnemyYelling);
+    public const string PlaySitCryingSound = nameof(CutSceneTask.PlaySitCryingSound);
 
     /// <summary>Above the player's camera (priority 0), so the cut scene takes the view while it is active.</summary>
     public const int CameraPriority = 10;

@@ -1,3 +1,5 @@
+using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
 using Tiptoe.Platform.Animation;
 
 namespace Tiptoe.Scenes.Characters;
@@ -8,14 +10,6 @@ namespace Tiptoe.Scenes.Characters;
 /// </summary>
 public static class ResidentAnimation
 {
-    public const string WalkParameter = "Walk";
-    public const string IdleParameter = "Idle";
-    public const string RunParameter = "Run";
-    public const string AttackParameter = "Attack";
-    public const string SitParameter = "Sit";
-    public const string CryParameter = "Cry";
-    public const string YellingParameter = "Yelling";
-
     public const string IdleState = "Idle";
     public const string WalkState = "Walk";
     public const string RunState = "Run";
@@ -25,7 +19,7 @@ public static class ResidentAnimation
     public const string YellState = "Yell";
 
     /// <summary>The operation the slap calls when the hand lands.</summary>
-    public const string HitOperation = "PlayHitSound";
+    public const string HitOperation = nameof(EnemyController.PlayHitSound);
 
     private const float BlendSeconds = 0.2f;
 
@@ -40,10 +34,10 @@ public static class ResidentAnimation
         attack.AddEvent(ResidentClips.AttackImpactSeconds, HitOperation);
 
         var controller = new AnimatorController("Resident")
-            .AddBool(WalkParameter)
-            .AddBool(IdleParameter)
-            .AddTrigger(RunParameter)
-            .AddTrigger(AttackParameter)
+            .AddBool(EnemyController.WalkParameter)
+            .AddBool(EnemyController.IdleParameter)
+            .AddTrigger(EnemyController.RunParameter)
+            .AddTrigger(EnemyController.AttackParameter)
             .AddBool(ChaseEndWatcher.HaltedParameter)
             .AddBool(ChaseEndWatcher.ResumedParameter);
         AddReactionParameters(controller);
@@ -54,10 +48,10 @@ public static class ResidentAnimation
         controller.AddState(AttackState, attack);
         AddReactionStates(controller, ResidentClips.Sit(), ResidentClips.Cry(), ResidentClips.Yell());
 
-        controller.AddAnyStateTransition(AttackState).WhenTriggered(AttackParameter).CrossFade(0.1f);
-        controller.AddAnyStateTransition(RunState).WhenTriggered(RunParameter).CrossFade(BlendSeconds);
-        controller.AddTransition(IdleState, WalkState).WhenTrue(WalkParameter).WhenFalse(IdleParameter).CrossFade(BlendSeconds);
-        controller.AddTransition(WalkState, IdleState).WhenTrue(IdleParameter).CrossFade(BlendSeconds);
+        controller.AddAnyStateTransition(AttackState).WhenTriggered(EnemyController.AttackParameter).CrossFade(0.1f);
+        controller.AddAnyStateTransition(RunState).WhenTriggered(EnemyController.RunParameter).CrossFade(BlendSeconds);
+        controller.AddTransition(IdleState, WalkState).WhenTrue(EnemyController.WalkParameter).WhenFalse(EnemyController.IdleParameter).CrossFade(BlendSeconds);
+        controller.AddTransition(WalkState, IdleState).WhenTrue(EnemyController.IdleParameter).CrossFade(BlendSeconds);
         controller.AddBehaviour<ChaseEndWatcher>(RunState);
         controller.AddTransition(RunState, IdleState).WhenTrue(ChaseEndWatcher.HaltedParameter).CrossFade(BlendSeconds);
         controller.AddTransition(RunState, WalkState).WhenTrue(ChaseEndWatcher.ResumedParameter).CrossFade(BlendSeconds);
@@ -69,7 +63,7 @@ public static class ResidentAnimation
     public static void AddReactionParameters(AnimatorController controller)
     {
         ArgumentNullException.ThrowIfNull(controller);
-        controller.AddBool(SitParameter).AddBool(CryParameter).AddBool(YellingParameter);
+        controller.AddBool(CutSceneTask.SitParameter).AddBool(CutSceneTask.CryParameter).AddBool(CutSceneTask.YellingParameter);
     }
 
     /// <summary>
@@ -83,8 +77,8 @@ public static class ResidentAnimation
         controller.AddState(SitState, sit);
         controller.AddState(CryState, cry);
         controller.AddState(YellState, yell);
-        controller.AddAnyStateTransition(YellState).WhenTrue(YellingParameter).CrossFade(0.25f);
-        controller.AddAnyStateTransition(CryState).WhenTrue(CryParameter).WhenFalse(YellingParameter).CrossFade(0.3f);
-        controller.AddAnyStateTransition(SitState).WhenTrue(SitParameter).WhenFalse(CryParameter).WhenFalse(YellingParameter).CrossFade(BlendSeconds);
+        controller.AddAnyStateTransition(YellState).WhenTrue(CutSceneTask.YellingParameter).CrossFade(0.25f);
+        controller.AddAnyStateTransition(CryState).WhenTrue(CutSceneTask.CryParameter).WhenFalse(CutSceneTask.YellingParameter).CrossFade(0.3f);
+        controller.AddAnyStateTransition(SitState).WhenTrue(CutSceneTask.SitParameter).WhenFalse(CutSceneTask.CryParameter).WhenFalse(CutSceneTask.YellingParameter).CrossFade(BlendSeconds);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
 
 namespace Tiptoe.Scenes.Characters;
 
@@ -50,19 +51,19 @@ public static class ResidentBuilder
         var root = scene.CreateObject(name, parent);
 
         var body = Joint(scene, "Body", root, ResidentJoints.BodyRest);
-        Shape(scene, "Pelvis", body, Mesh.Sphere(), new(0f, 0.02f, 0f), new(0.66f, 0.42f, 0.44f), paint.Dress);
+        Shapes.Place(scene, "Pelvis", body, Mesh.Sphere(), new(0f, 0.02f, 0f), new(0.66f, 0.42f, 0.44f), paint.Dress);
         var skirt = Joint(scene, "Skirt", body, new(0f, ResidentJoints.WaistRise, 0f));
-        Shape(scene, "Dress", skirt, CharacterMeshes.Skirt(), Vector3.Zero, new(1.18f, 0.98f, 1.02f), paint.Dress);
-        var apron = Shape(scene, "Apron", skirt, Mesh.Box(), new(0f, -0.46f, -0.42f), new(0.52f, 0.8f, 0.03f), paint.Apron);
+        Shapes.Place(scene, "Dress", skirt, CharacterMeshes.Skirt(), Vector3.Zero, new(1.18f, 0.98f, 1.02f), paint.Dress);
+        var apron = Shapes.Place(scene, "Apron", skirt, Mesh.Box(), new(0f, -0.46f, -0.42f), new(0.52f, 0.8f, 0.03f), paint.Apron);
         apron.LocalRotation = Rotations.FromDegrees(14f, 0f, 0f);
 
         var spine = Joint(scene, "Spine", body, new(0f, ResidentJoints.SpineRise, 0f));
-        Shape(scene, "Chest", spine, Mesh.Capsule(), new(0f, 0.55f, 0f), new(0.72f, 0.5f, 0.42f), paint.Dress);
-        Shape(scene, "Bust", spine, Mesh.Sphere(), new(0f, 0.72f, -0.1f), new(0.6f, 0.34f, 0.34f), paint.Dress);
-        Shape(scene, "Bib", spine, Mesh.Box(), new(0f, 0.55f, -0.22f), new(0.38f, 0.42f, 0.03f), paint.Apron);
-        Shape(scene, "Sash", spine, Mesh.Cylinder(), new(0f, 0.1f, 0f), new(0.7f, 0.1f, 0.46f), paint.Apron);
-        Shape(scene, "Bow", spine, Mesh.Sphere(), new(0f, 0.1f, 0.26f), new(0.26f, 0.14f, 0.1f), paint.Apron);
-        Shape(scene, "Neck", spine, Mesh.Cylinder(), new(0f, 1.1f, 0f), new(0.17f, 0.16f, 0.17f), paint.Skin);
+        Shapes.Place(scene, "Chest", spine, Mesh.Capsule(), new(0f, 0.55f, 0f), new(0.72f, 0.5f, 0.42f), paint.Dress);
+        Shapes.Place(scene, "Bust", spine, Mesh.Sphere(), new(0f, 0.72f, -0.1f), new(0.6f, 0.34f, 0.34f), paint.Dress);
+        Shapes.Place(scene, "Bib", spine, Mesh.Box(), new(0f, 0.55f, -0.22f), new(0.38f, 0.42f, 0.03f), paint.Apron);
+        Shapes.Place(scene, "Sash", spine, Mesh.Cylinder(), new(0f, 0.1f, 0f), new(0.7f, 0.1f, 0.46f), paint.Apron);
+        Shapes.Place(scene, "Bow", spine, Mesh.Sphere(), new(0f, 0.1f, 0.26f), new(0.26f, 0.14f, 0.1f), paint.Apron);
+        Shapes.Place(scene, "Neck", spine, Mesh.Cylinder(), new(0f, 1.1f, 0f), new(0.17f, 0.16f, 0.17f), paint.Skin);
 
         var head = BuildHead(scene, spine, paint);
         var handLeft = BuildArm(scene, spine, "L", ResidentJoints.ShoulderLeftRest, paint);
@@ -82,45 +83,45 @@ public static class ResidentBuilder
 
         // A cartoon head is a little large for the body; clips only turn the head joint, so its scale stays.
         head.LocalScale = new Vector3(HeadScale);
-        Shape(scene, "Face", head, Mesh.Sphere(), new(0f, 0.28f, 0f), new(0.48f, 0.54f, 0.5f), paint.Skin);
-        Shape(scene, "HairCap", head, Mesh.Sphere(), new(0f, 0.4f, 0.04f), new(0.55f, 0.46f, 0.56f), paint.Hair);
-        Shape(scene, "HairBack", head, Mesh.Sphere(), new(0f, 0.2f, 0.14f), new(0.52f, 0.56f, 0.32f), paint.Hair);
-        Shape(scene, "Bun", head, Mesh.Sphere(), new(0f, 0.56f, 0.19f), new(0.27f, 0.25f, 0.27f), paint.Hair);
+        Shapes.Place(scene, "Face", head, Mesh.Sphere(), new(0f, 0.28f, 0f), new(0.48f, 0.54f, 0.5f), paint.Skin);
+        Shapes.Place(scene, "HairCap", head, Mesh.Sphere(), new(0f, 0.4f, 0.04f), new(0.55f, 0.46f, 0.56f), paint.Hair);
+        Shapes.Place(scene, "HairBack", head, Mesh.Sphere(), new(0f, 0.2f, 0.14f), new(0.52f, 0.56f, 0.32f), paint.Hair);
+        Shapes.Place(scene, "Bun", head, Mesh.Sphere(), new(0f, 0.56f, 0.19f), new(0.27f, 0.25f, 0.27f), paint.Hair);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var suffix = side < 0f ? "L" : "R";
-            Shape(scene, "Eye" + suffix, head, Mesh.Sphere(), new(0.1f * side, 0.3f, -0.22f), new(0.11f, 0.13f, 0.06f), paint.EyeWhite);
-            Shape(scene, "Pupil" + suffix, head, Mesh.Sphere(), new(0.1f * side, 0.29f, -0.25f), new(0.06f, 0.075f, 0.03f), paint.Pupil);
-            Shape(scene, "Brow" + suffix, head, Mesh.Box(), new(0.1f * side, 0.39f, -0.23f), new(0.1f, 0.02f, 0.02f), paint.Hair);
-            Shape(scene, "Cheek" + suffix, head, Mesh.Sphere(), new(0.16f * side, 0.19f, -0.19f), new(0.08f, 0.05f, 0.04f), paint.Cheek);
+            Shapes.Place(scene, "Eye" + suffix, head, Mesh.Sphere(), new(0.1f * side, 0.3f, -0.22f), new(0.11f, 0.13f, 0.06f), paint.EyeWhite);
+            Shapes.Place(scene, "Pupil" + suffix, head, Mesh.Sphere(), new(0.1f * side, 0.29f, -0.25f), new(0.06f, 0.075f, 0.03f), paint.Pupil);
+            Shapes.Place(scene, "Brow" + suffix, head, Mesh.Box(), new(0.1f * side, 0.39f, -0.23f), new(0.1f, 0.02f, 0.02f), paint.Hair);
+            Shapes.Place(scene, "Cheek" + suffix, head, Mesh.Sphere(), new(0.16f * side, 0.19f, -0.19f), new(0.08f, 0.05f, 0.04f), paint.Cheek);
         }
 
-        Shape(scene, "Nose", head, Mesh.Sphere(), new(0f, 0.22f, -0.26f), new(0.07f, 0.08f, 0.07f), paint.Skin);
-        Shape(scene, "Mouth", head, Mesh.Box(), new(0f, 0.12f, -0.225f), new(0.12f, 0.03f, 0.03f), paint.Lips);
+        Shapes.Place(scene, "Nose", head, Mesh.Sphere(), new(0f, 0.22f, -0.26f), new(0.07f, 0.08f, 0.07f), paint.Skin);
+        Shapes.Place(scene, "Mouth", head, Mesh.Box(), new(0f, 0.12f, -0.225f), new(0.12f, 0.03f, 0.03f), paint.Lips);
         return head;
     }
 
     private static SceneObject BuildArm(Scene scene, SceneObject spine, string suffix, Vector3 shoulderAt, Palette paint)
     {
         var shoulder = Joint(scene, "Shoulder" + suffix, spine, shoulderAt);
-        Shape(scene, "Sleeve" + suffix, shoulder, Mesh.Sphere(), new(0f, -0.1f, 0f), new(0.34f, 0.36f, 0.34f), paint.Dress);
-        Shape(scene, "UpperArm" + suffix, shoulder, Mesh.Capsule(), new(0f, -ResidentJoints.UpperArmLength / 2f, 0f), new(0.22f, ResidentJoints.UpperArmLength / 2f, 0.22f), paint.Skin);
+        Shapes.Place(scene, "Sleeve" + suffix, shoulder, Mesh.Sphere(), new(0f, -0.1f, 0f), new(0.34f, 0.36f, 0.34f), paint.Dress);
+        Shapes.Place(scene, "UpperArm" + suffix, shoulder, Mesh.Capsule(), new(0f, -ResidentJoints.UpperArmLength / 2f, 0f), new(0.22f, ResidentJoints.UpperArmLength / 2f, 0.22f), paint.Skin);
         var elbow = Joint(scene, "Elbow" + suffix, shoulder, new(0f, -ResidentJoints.UpperArmLength, 0f));
-        Shape(scene, "Forearm" + suffix, elbow, Mesh.Capsule(), new(0f, -ResidentJoints.ForearmLength / 2f, 0f), new(0.19f, ResidentJoints.ForearmLength / 2f, 0.19f), paint.Skin);
+        Shapes.Place(scene, "Forearm" + suffix, elbow, Mesh.Capsule(), new(0f, -ResidentJoints.ForearmLength / 2f, 0f), new(0.19f, ResidentJoints.ForearmLength / 2f, 0.19f), paint.Skin);
         var hand = Joint(scene, "Hand" + suffix, elbow, new(0f, -ResidentJoints.ForearmLength - 0.06f, 0f));
-        Shape(scene, "Palm" + suffix, hand, Mesh.Sphere(), Vector3.Zero, new(0.2f, 0.25f, 0.14f), paint.Skin);
+        Shapes.Place(scene, "Palm" + suffix, hand, Mesh.Sphere(), Vector3.Zero, new(0.2f, 0.25f, 0.14f), paint.Skin);
         return hand;
     }
 
     private static SceneObject BuildLeg(Scene scene, SceneObject body, string suffix, float x, Palette paint)
     {
         var hip = Joint(scene, "Hip" + suffix, body, new(x, 0f, 0f));
-        Shape(scene, "Thigh" + suffix, hip, Mesh.Capsule(), new(0f, -ResidentJoints.ThighLength / 2f, 0f), new(0.3f, ResidentJoints.ThighLength / 2f, 0.3f), paint.Stockings);
+        Shapes.Place(scene, "Thigh" + suffix, hip, Mesh.Capsule(), new(0f, -ResidentJoints.ThighLength / 2f, 0f), new(0.3f, ResidentJoints.ThighLength / 2f, 0.3f), paint.Stockings);
         var knee = Joint(scene, "Knee" + suffix, hip, new(0f, -ResidentJoints.ThighLength, 0f));
-        Shape(scene, "Shin" + suffix, knee, Mesh.Capsule(), new(0f, -ResidentJoints.ShinLength / 2f, 0f), new(0.25f, ResidentJoints.ShinLength / 2f, 0.25f), paint.Stockings);
+        Shapes.Place(scene, "Shin" + suffix, knee, Mesh.Capsule(), new(0f, -ResidentJoints.ShinLength / 2f, 0f), new(0.25f, ResidentJoints.ShinLength / 2f, 0.25f), paint.Stockings);
         var ankleDrop = ResidentJoints.HipHeight - ResidentJoints.ThighLength;
         var foot = Joint(scene, "Foot" + suffix, knee, new(0f, -ankleDrop + 0.08f, 0f));
-        Shape(scene, "Shoe" + suffix, foot, Mesh.Capsule(), new(0f, 0f, -0.08f), new(0.26f, 0.22f, 0.16f), paint.Shoes).LocalRotation = Rotations.FromDegrees(90f, 0f, 0f);
+        Shapes.Place(scene, "Shoe" + suffix, foot, Mesh.Capsule(), new(0f, 0f, -0.08f), new(0.26f, 0.22f, 0.16f), paint.Shoes).LocalRotation = Rotations.FromDegrees(90f, 0f, 0f);
         return foot;
     }
 
@@ -146,15 +147,6 @@ public static class ResidentBuilder
         var joint = scene.CreateObject(name, parent);
         joint.LocalPosition = at;
         return joint;
-    }
-
-    private static SceneObject Shape(Scene scene, string name, SceneObject parent, Mesh mesh, Vector3 at, Vector3 size, Material material)
-    {
-        var shape = scene.CreateObject(name, parent);
-        shape.LocalPosition = at;
-        shape.LocalScale = size;
-        shape.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
-        return shape;
     }
 
     /// <summary>One set of materials per figure, so a scene may tint one resident without touching another.</summary>

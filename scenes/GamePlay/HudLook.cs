@@ -2,22 +2,16 @@ using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Scenes.GamePlay;
 
-/// <summary>The prank HUD's colours and type sizes, in one place.</summary>
+/// <summary>The prank HUD's own colours (its plates, dialogs and their title bars) and type sizes; buttons and text take the shared look.</summary>
 internal static class HudLook
 {
     public static readonly UiColor Card = new(34, 38, 64, 240);
     public static readonly UiColor Dim = new(10, 12, 24, 160);
     public static readonly UiColor Chip = new(34, 38, 64, 200);
     public static readonly UiColor Accent = new(255, 156, 64);
-    public static readonly UiColor AccentHover = new(255, 178, 102);
-    public static readonly UiColor AccentPressed = new(214, 120, 40);
     public static readonly UiColor Calm = new(70, 86, 150);
-    public static readonly UiColor CalmHover = new(92, 110, 180);
-    public static readonly UiColor CalmPressed = new(52, 64, 118);
     public static readonly UiColor Good = new(96, 190, 120);
     public static readonly UiColor Bad = new(226, 92, 92);
-    public static readonly UiColor Text = new(250, 246, 236);
-    public static readonly UiColor SoftText = new(214, 214, 232);
 
     public const float TitleSize = 64f;
     public const float BodySize = 38f;

@@ -59,7 +59,7 @@ internal static class LevelBuilder
             objectiveText = plan.Objective,
             hint = plan.Hint,
             time = plan.TimeLimit,
-            taskType = (TaskType)(int)plan.Task,
+            taskType = plan.Task,
             waitAtStartCutScene = plan.CutScene == CutSceneStart.WaitAtStart,
             cutSceneTime = plan.CutSceneTime,
         });
@@ -93,9 +93,9 @@ internal static class LevelBuilder
         o.Layer = Layers.Item;
         o.Position = item.Position;
         o.Rotation = Rotations.Yaw(item.YawDegrees);
-        o.AddComponent(new InteractableObjects { objectType = (ObjectType)(int)item.Kind });
+        o.AddComponent(new InteractableObjects { objectType = item.Kind });
         o.AddComponent(new BoxCollider { Size = ItemBox });
-        ItemModels.Build(s, o, (ObjectType)(int)item.Kind);
+        ItemModels.Build(s, o, item.Kind);
         if (!ReferenceEquals(parent, level))
         {
             o.SetParent(parent);
@@ -111,12 +111,12 @@ internal static class LevelBuilder
         var o = s.Scene.CreateObject(spot.Name, level);
         o.Layer = Layers.Spot;
         o.Position = spot.Position;
-        o.Rotation = spot.Kind == PlanObjectKind.ThrowBagPos
+        o.Rotation = spot.Kind == ObjectType.ThrowBagPos
             ? Rotations.FromDegrees(BagThrowPitch, spot.YawDegrees, 0)
             : Rotations.Yaw(spot.YawDegrees);
-        o.AddComponent(new InteractableObjects { objectType = (ObjectType)(int)spot.Kind });
+        o.AddComponent(new InteractableObjects { objectType = spot.Kind });
         o.AddComponent(new BoxCollider { Size = SpotBox, Center = SpotLift });
-        if (spot.Kind == PlanObjectKind.HammerPlace)
+        if (spot.Kind == ObjectType.HammerPlace)
         {
             s.Box("Screen", o, new Vector3(0, 0, 0.05f), new Vector3(3.2f, 1.7f, 0.03f), new Material { Color = new Rgba(0.1f, 0.14f, 0.24f), Emissive = true });
         }
@@ -156,13 +156,13 @@ internal static class LevelBuilder
     {
         var (prank, position, facing) = plan.Task switch
         {
-            PlanTask.PlantSpikesInsideSofa => (CutScenePrank.SpikedSofa, new Vector3(11, 0, 9.9f), 0f),
-            PlanTask.CutDress => (CutScenePrank.CutDress, new Vector3(13, 0, -6.8f), 0f),
-            PlanTask.SetFireOnDress => (CutScenePrank.BurningDresses, new Vector3(14.5f, 0, -6.4f), 0f),
-            PlanTask.RuinBathTime => (CutScenePrank.SpoiledBath, new Vector3(-2, 0, -8.4f), 0f),
-            PlanTask.DestroyTV => (CutScenePrank.BrokenTv, new Vector3(9.5f, 0, 6.4f), 0f),
-            PlanTask.DestroyBirthDayCake => (CutScenePrank.CakeOnFloor, new Vector3(8.5f, 0, 5.5f), 180f),
-            PlanTask.HideLaptop => (CutScenePrank.CutDress, new Vector3(-13.6f, 0, 4.6f), 90f),
+            TaskType.PlantSpikesInsideSofa => (CutScenePrank.SpikedSofa, new Vector3(11, 0, 9.9f), 0f),
+            TaskType.CutDress => (CutScenePrank.CutDress, new Vector3(13, 0, -6.8f), 0f),
+            TaskType.SetFireOnDress => (CutScenePrank.BurningDresses, new Vector3(14.5f, 0, -6.4f), 0f),
+            TaskType.RuinBathTime => (CutScenePrank.SpoiledBath, new Vector3(-2, 0, -8.4f), 0f),
+            TaskType.DestroyTV => (CutScenePrank.BrokenTv, new Vector3(9.5f, 0, 6.4f), 0f),
+            TaskType.DestroyBirthDayCake => (CutScenePrank.CakeOnFloor, new Vector3(8.5f, 0, 5.5f), 180f),
+            TaskType.HideLaptop => (CutScenePrank.CutDress, new Vector3(-13.6f, 0, 4.6f), 90f),
             _ => (CutScenePrank.BrokenTv, new Vector3(6, 0, -7.5f), 0f),
         };
         var parts = CutSceneRig.Build(scene, prank, position, facing, plan.CutSceneTime, level);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Game.Prank;
 
 namespace Tiptoe.Scenes.House;
 
@@ -64,8 +65,6 @@ public enum HingeSide
 /// <summary>An interior door in a gap of a wall. <see cref="OpensTowardSign"/> is +1 or −1 along the wall's normal axis.</summary>
 public sealed record DoorPlan(string Name, Vector3 GapCentre, WallAxis Axis, HingeSide Hinge, int OpensTowardSign, float Width, float Height)
 {
-    public const string Tag = "Door";
-
     private Vector3 AlongWall => Axis == WallAxis.AlongX ? Vector3.UnitX : Vector3.UnitZ;
     private Vector3 Normal => Axis == WallAxis.AlongX ? Vector3.UnitZ : Vector3.UnitX;
 
@@ -88,7 +87,7 @@ public sealed record MainDoorPlan(Vector3 OpeningCentre, float OpeningWidth, flo
 /// <summary>A drawer of a piece of furniture; it slides out along <see cref="OpensToward"/> by the drawer travel.</summary>
 public sealed record DrawerPlan(string Name, string Furniture, Box Closed, Vector3 OpensToward)
 {
-    public const string Tag = "Drawer";
+    public const string Tag = Tags.Drawer;
 
     public Box Opened => new(Closed.Min + OpensToward * HouseTuning.DrawerTravel, Closed.Max + OpensToward * HouseTuning.DrawerTravel);
 }
@@ -100,7 +99,7 @@ public sealed record FurniturePlan(string Name, string Room, Box Box, string Col
 
 public sealed record CrouchZonePlan(string Name, string Under, Box Box)
 {
-    public const string Tag = "Crouch";
+    public const string Tag = Tags.Crouch;
 }
 
 public sealed record TreePlan(Vector3 Position, float TrunkHeight, float TrunkRadius, float CrownRadius);
@@ -112,7 +111,7 @@ public sealed record GardenPlan(
     IReadOnlyList<TreePlan> Trees,
     IReadOnlyList<FurniturePlan> Beds)
 {
-    public const string GroundTag = "Ground";
+    public const string GroundTag = Tags.Ground;
 
     public FloorRect Area => new(Ground.Min.X, Ground.Min.Z, Ground.Max.X, Ground.Max.Z);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Game.Prank;
 
 namespace Tiptoe.Scenes.House;
 
@@ -31,15 +32,15 @@ public static class LevelPlans
     private static readonly Vector3 KitchenDoorOutside = P(-14, 0);
 
     private static readonly Vector3 MainDoorStand = P(0, 9.8f);
-    private static readonly SpotPlacement MainDoorLockSpot = new("MainDoorLockSpot", PlanObjectKind.MainDoorLock, HousePlan.MainDoor.LockSpot, 180);
+    private static readonly SpotPlacement MainDoorLockSpot = new("MainDoorLockSpot", ObjectType.MainDoorLock, HousePlan.MainDoor.LockSpot, 180);
 
     public static readonly IReadOnlyList<LevelPlan> All =
     [
-        new(0, PlanTask.OpenMainDoor,
+        new(0, TaskType.OpenMainDoor,
             "Find the key and open the main door before she comes back.",
             "The key lies on the kitchen counter. Slip through the hall while she is in the back rooms.",
             45,
-            [new("MainDoorKey", PlanObjectKind.MainDoorKey, new Vector3(-17, 1.85f, 6), 0)],
+            [new("MainDoorKey", ObjectType.MainDoorKey, new Vector3(-17, 1.85f, 6), 0)],
             MainDoorLockSpot,
             CutSceneStart.None, 0,
             ResidentStart: P(-9, -8),
@@ -59,12 +60,12 @@ public static class LevelPlans
             "She leaves the bedroom at once and walks east along the corridor, passing the hall archway at about 4 s "
             + "facing east, away from the hall; the player has the key at 2 s and reaches the lock at 5 s behind her back."),
 
-        new(1, PlanTask.PlantSpikesInsideSofa,
+        new(1, TaskType.PlantSpikesInsideSofa,
             "Hide the spikes in her sofa cushions.",
             "The spikes are in the top drawer of the chest in the bedroom. Plant them while she dresses up.",
             50,
-            [new("SofaSpikes", PlanObjectKind.SofaSpikes, new Vector3(-6.95f, 2, -6.5f), 0, "ChestDrawerTop")],
-            new("SofaSpikeSpot", PlanObjectKind.SofaSpikePlace, HousePlan.SofaSeat, 0),
+            [new("SofaSpikes", ObjectType.SofaSpikes, new Vector3(-6.95f, 2, -6.5f), 0, "ChestDrawerTop")],
+            new("SofaSpikeSpot", ObjectType.SofaSpikePlace, HousePlan.SofaSeat, 0),
             CutSceneStart.AtOnce, 4,
             ResidentStart: P(14.5f, -7.5f),
             Patrol:
@@ -85,12 +86,12 @@ public static class LevelPlans
             "She walks west along the corridor from the dressing room (2 s, far behind the player at the bedroom door) "
             + "and pauses in the study facing its back wall from 5 to 8 s, while the player comes back along the corridor."),
 
-        new(2, PlanTask.CutDress,
+        new(2, TaskType.CutDress,
             "Cut her favourite red dress.",
             "The scissors are on the kitchen counter. The dresses stand in the dressing room at the back.",
             50,
-            [new("Scissors", PlanObjectKind.Scissor, new Vector3(-9.5f, 1.85f, 11.1f), 0)],
-            new("RedDressSpot", PlanObjectKind.CutDress, HousePlan.RedDressFront, 0),
+            [new("Scissors", ObjectType.Scissor, new Vector3(-9.5f, 1.85f, 11.1f), 0)],
+            new("RedDressSpot", ObjectType.CutDress, HousePlan.RedDressFront, 0),
             CutSceneStart.WaitAtStart, 4,
             ResidentStart: P(-1, -8.5f),
             Patrol:
@@ -110,12 +111,12 @@ public static class LevelPlans
             "She leaves the bathroom and walks west along the corridor into the bedroom (2 to 4 s); the player "
             + "crosses the corridor eastward from 4 s behind her back and cuts the dress at 7 s."),
 
-        new(3, PlanTask.HideLaptop,
+        new(3, TaskType.HideLaptop,
             "Hide her laptop where she will never look.",
             "Her laptop is on the study desk. The fridge in the kitchen makes a cold hiding place.",
             50,
-            [new("Laptop", PlanObjectKind.LaptopPickup, new Vector3(3.2f, 2.05f, -8), 0)],
-            new("FridgeSpot", PlanObjectKind.PlaceLaptop, HousePlan.FridgeInside, 90),
+            [new("Laptop", ObjectType.LaptopPickup, new Vector3(3.2f, 2.05f, -8), 0)],
+            new("FridgeSpot", ObjectType.PlaceLaptop, HousePlan.FridgeInside, 90),
             CutSceneStart.WaitAtStart, 4,
             ResidentStart: P(12, 8),
             Patrol:
@@ -136,12 +137,12 @@ public static class LevelPlans
             "She crosses the east end of the corridor at about 1.5 s facing north, 8 units east of the player at the "
             + "study door, and pauses facing the mirror from 3 to 6 s; she is back in the living room as the player hides the laptop."),
 
-        new(4, PlanTask.SetFireOnDress,
+        new(4, TaskType.SetFireOnDress,
             "Set her party dresses on fire.",
             "The lighter is next to the stove. Both dresses stand in the dressing room.",
             50,
-            [new("Lighter", PlanObjectKind.Lighter, new Vector3(-13.3f, 1.85f, 11.1f), 0)],
-            new("BlueDressSpot", PlanObjectKind.FireDress, HousePlan.BlueDressFront, 0),
+            [new("Lighter", ObjectType.Lighter, new Vector3(-13.3f, 1.85f, 11.1f), 0)],
+            new("BlueDressSpot", ObjectType.FireDress, HousePlan.BlueDressFront, 0),
             CutSceneStart.None, 0,
             ResidentStart: P(-15, -5.4f),
             Patrol:
@@ -161,12 +162,12 @@ public static class LevelPlans
             "She crosses from the bedroom to the bathroom through the west corridor while the player is in the "
             + "kitchen (1.5 to 4 s), and pauses by the sink facing away from the door while the player runs east."),
 
-        new(5, PlanTask.RuinBathTime,
+        new(5, TaskType.RuinBathTime,
             "Spoil her bath with engine oil.",
             "The oil can is in the bottom drawer of the study desk. Her bath is ready in the bathroom.",
             50,
-            [new("OilCan", PlanObjectKind.OilCan, new Vector3(3.7f, 0.85f, -8.8f), 0, "DeskDrawerBottom")],
-            new("BathSpot", PlanObjectKind.OilCanPlace, HousePlan.BathWater, 0),
+            [new("OilCan", ObjectType.OilCan, new Vector3(3.7f, 0.85f, -8.8f), 0, "DeskDrawerBottom")],
+            new("BathSpot", ObjectType.OilCanPlace, HousePlan.BathWater, 0),
             CutSceneStart.AtOnce, 4,
             ResidentStart: P(-8, 9.6f),
             Patrol:
@@ -186,12 +187,12 @@ public static class LevelPlans
             "She cooks in the kitchen, walking between the stove and the counter; the player stays in the back "
             + "of the house, out of her sight the whole time."),
 
-        new(6, PlanTask.DestroyBirthDayCake,
+        new(6, TaskType.DestroyBirthDayCake,
             "Throw her birthday cake before the party starts.",
             "The cake is on the dining table. Carry it to the living room and throw it at the sofa.",
             45,
-            [new("BirthdayCake", PlanObjectKind.Cake, new Vector3(-10, 2.05f, 6.5f), 180)],
-            new("CakeThrowSpot", PlanObjectKind.ThrowCakePos, HousePlan.CakeThrowSpot, 180),
+            [new("BirthdayCake", ObjectType.Cake, new Vector3(-10, 2.05f, 6.5f), 180)],
+            new("CakeThrowSpot", ObjectType.ThrowCakePos, HousePlan.CakeThrowSpot, 180),
             CutSceneStart.WaitAtStart, 4,
             ResidentStart: P(7, -6.5f),
             Patrol:
@@ -209,12 +210,12 @@ public static class LevelPlans
             ],
             "She keeps to the study and the dressing room at the back; the player stays in the front rooms."),
 
-        new(7, PlanTask.DestroyTV,
+        new(7, TaskType.DestroyTV,
             "Smash the screen of her new TV.",
             "A hammer lies on the study bookshelf. The TV is in the living room.",
             50,
-            [new("Hammer", PlanObjectKind.Hammer, new Vector3(9, 2, -7), 90)],
-            new("TvSpot", PlanObjectKind.HammerPlace, HousePlan.TvScreen, 180),
+            [new("Hammer", ObjectType.Hammer, new Vector3(9, 2, -7), 90)],
+            new("TvSpot", ObjectType.HammerPlace, HousePlan.TvScreen, 180),
             CutSceneStart.WaitAtStart, 4,
             ResidentStart: P(-10, -8),
             Patrol:
@@ -235,12 +236,12 @@ public static class LevelPlans
             "She pauses in the bedroom until about 5 s, then turns west through the corridor's far end into the "
             + "kitchen; she never looks east, where the player takes the hammer and smashes the TV by about 8 s."),
 
-        new(8, PlanTask.ThrowBag,
+        new(8, TaskType.ThrowBag,
             "Throw her handbag out of the window.",
             "Her bag is on the bed. The study window up high is open today.",
             50,
-            [new("Handbag", PlanObjectKind.Bag, new Vector3(-12.8f, 2.6f, -8.5f), 0)],
-            new("WindowSpot", PlanObjectKind.ThrowBagPos, HousePlan.WindowSill, 0),
+            [new("Handbag", ObjectType.Bag, new Vector3(-12.8f, 2.6f, -8.5f), 0)],
+            new("WindowSpot", ObjectType.ThrowBagPos, HousePlan.WindowSill, 0),
             CutSceneStart.WaitAtStart, 4,
             ResidentStart: P(-8, 9.5f),
             Patrol:
@@ -261,11 +262,11 @@ public static class LevelPlans
             "She pauses at the stove until about 4 s, then walks through the hall (6 s) to the sofa; the player "
             + "takes the bag meanwhile and crosses the corridor behind the hall wall while she faces east."),
 
-        new(9, PlanTask.OpenMainDoor,
+        new(9, TaskType.OpenMainDoor,
             "She hid the key. Find it and get out through the main door.",
             "Look in the bottom drawer of the bedroom chest. She watches behind her too, so keep your distance.",
             35,
-            [new("MainDoorKey", PlanObjectKind.MainDoorKey, new Vector3(-6.95f, 0.5f, -6.5f), 0, "ChestDrawerBottom")],
+            [new("MainDoorKey", ObjectType.MainDoorKey, new Vector3(-6.95f, 0.5f, -6.5f), 0, "ChestDrawerBottom")],
             MainDoorLockSpot,
             CutSceneStart.None, 0,
             ResidentStart: P(14.5f, -7),

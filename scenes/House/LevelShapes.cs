@@ -1,44 +1,7 @@
 using System.Numerics;
+using Tiptoe.Game.Prank;
 
 namespace Tiptoe.Scenes.House;
-
-/// <summary>The prank of a level; the numbers are the ones the game's task type stores.</summary>
-public enum PlanTask
-{
-    OpenMainDoor = 0,
-    PlantSpikesInsideSofa = 1,
-    CutDress = 2,
-    HideLaptop = 3,
-    SetFireOnDress = 4,
-    RuinBathTime = 5,
-    DestroyBirthDayCake = 6,
-    DestroyTV = 7,
-    ThrowBag = 8,
-}
-
-/// <summary>What a pick-up item or task spot is; the numbers are the ones the game's object type stores.</summary>
-public enum PlanObjectKind
-{
-    MainDoorKey = 0,
-    MainDoorLock = 1,
-    Door = 2,
-    SofaSpikes = 3,
-    SofaSpikePlace = 4,
-    Scissor = 5,
-    CutDress = 6,
-    PlaceLaptop = 7,
-    LaptopPickup = 8,
-    Lighter = 9,
-    FireDress = 10,
-    OilCan = 11,
-    OilCanPlace = 12,
-    Cake = 13,
-    ThrowCakePos = 14,
-    Hammer = 15,
-    HammerPlace = 16,
-    Bag = 17,
-    ThrowBagPos = 18,
-}
 
 /// <summary>How a level's cut scene starts after the prank.</summary>
 public enum CutSceneStart
@@ -66,16 +29,12 @@ public enum RouteAction
 }
 
 /// <summary>A pick-up item; <see cref="InDrawer"/> names the drawer it lies in, if any. Yaw 0 faces −Z.</summary>
-public sealed record ItemPlacement(string Name, PlanObjectKind Kind, Vector3 Position, float YawDegrees, string? InDrawer = null);
+public sealed record ItemPlacement(string Name, ObjectType Kind, Vector3 Position, float YawDegrees, string? InDrawer = null);
 
 /// <summary>A task spot; its forward axis (yaw 0 faces −Z) is where a thrown bag goes.</summary>
-public sealed record SpotPlacement(string Name, PlanObjectKind Kind, Vector3 Position, float YawDegrees);
+public sealed record SpotPlacement(string Name, ObjectType Kind, Vector3 Position, float YawDegrees);
 
-public sealed record PatrolWaypoint(Vector3 Position, WaypointKind Kind)
-{
-    public const string IdleTag = "IdleWayPoint";
-    public const string WalkTag = "WalkWayPoint";
-}
+public sealed record PatrolWaypoint(Vector3 Position, WaypointKind Kind);
 
 /// <summary>
 /// One step of a scripted player: walk in a straight line to <see cref="Point"/>, then act on <see cref="Target"/>
@@ -85,7 +44,7 @@ public sealed record RouteStep(Vector3 Point, RouteAction Action = RouteAction.W
 
 public sealed record LevelPlan(
     int Number,
-    PlanTask Task,
+    TaskType Task,
     string Objective,
     string Hint,
     float TimeLimit,

@@ -5,6 +5,7 @@ using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
+using Tiptoe.Scenes.Sounds;
 using Tiptoe.Scenes.Ui;
 
 namespace Tiptoe.Scenes.Menus;
@@ -47,8 +48,8 @@ public static class MainMenuScene
         NightBackdrop.Build(canvas);
 
         var sounds = scene.CreateObject("MenuSounds");
-        var click = sounds.AddComponent(new AudioSource { Clip = ToneSynth.Click(), Volume = 0.8f });
-        scene.CreateObject("MenuMusic", sounds).AddComponent(new AudioSource { Clip = ToneSynth.MusicLoop(), Loop = true, PlayOnStart = true, Volume = 0.35f });
+        var click = sounds.AddComponent(new AudioSource { Clip = GameSounds.Shared.Click, Volume = 0.8f });
+        scene.CreateObject("MenuMusic", sounds).AddComponent(new AudioSource { Clip = GameSounds.Shared.MenuMusic, Loop = true, PlayOnStart = true, Volume = 0.35f });
 
         var controller = new SharedContentHandler();
         var mainMenu = scene.CreateObject("MainMenuPanel", canvas);

@@ -1,22 +1,20 @@
 using System.Numerics;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Props;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
 
 namespace Tiptoe.Scenes.Props;
 
 /// <summary>
-/// Animated props driven by one bool: doors that swing on a hinge and drawers that slide on "Open", and
-/// the screen fader on "Out". The animator sits on a fixed root that holds the prop's place in the
-/// house, so the clips move only the part inside it.
+/// Animated props driven by one bool: doors that swing on a hinge and drawers that slide on "Open".
+/// The animator sits on a fixed root that holds the prop's place in the house, so the clips move only
+/// the part inside it.
 /// </summary>
 public static class DoorRigs
 {
-    public const string OpenParameter = "Open";
-    public const string OutParameter = "Out";
-    public const string DoorTag = "Door";
-    public const string DrawerTag = "Drawer";
-
     public const string HingeName = "Hinge";
     public const string LeafName = "Leaf";
     public const string SliderName = "Slider";
@@ -24,7 +22,6 @@ public static class DoorRigs
     public const float DefaultSwingSeconds = 0.8f;
     public const float DefaultOpenDegrees = 100f;
     public const float DefaultSlideSeconds = 0.5f;
-    public const float DefaultFadeSeconds = 0.5f;
 
     private static readonly Rgba Brass = new(0.85f, 0.68f, 0.3f);
 
@@ -50,18 +47,18 @@ public static class DoorRigs
         var root = Place(scene, name, parent, position, yawDegrees);
         var hinge = scene.CreateObject(HingeName, root);
         var leaf = scene.CreateObject(LeafName, hinge);
-        leaf.Tag = DoorTag;
+        leaf.Tag = Tags.Door;
         leaf.LocalPosition = new Vector3(size.X / 2f, size.Y / 2f, 0f);
-        Part(scene, "Panel", leaf, Mesh.Box(), Vector3.Zero, size, material);
+        Shapes.Place(scene, "Panel", leaf, Mesh.Box(), Vector3.Zero, size, material);
         var brass = new Material { Name = "Brass", Color = Brass };
         var knobAt = new Vector3((size.X / 2f) - 0.25f, -0.1f * size.Y, 0f);
-        Part(scene, "KnobFront", leaf, Mesh.Sphere(), knobAt - new Vector3(0f, 0f, (size.Z / 2f) + 0.05f), new Vector3(0.14f), brass);
-        Part(scene, "KnobBack", leaf, Mesh.Sphere(), knobAt + new Vector3(0f, 0f, (size.Z / 2f) + 0.05f), new Vector3(0.14f), brass);
+        Shapes.Place(scene, "KnobFront", leaf, Mesh.Sphere(), knobAt - new Vector3(0f, 0f, (size.Z / 2f) + 0.05f), new Vector3(0.14f), brass);
+        Shapes.Place(scene, "KnobBack", leaf, Mesh.Sphere(), knobAt + new Vector3(0f, 0f, (size.Z / 2f) + 0.05f), new Vector3(0.14f), brass);
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = ControllerFactory.Toggle(
             name,
-            OpenParameter,
+            DoorController.OpenParameter,
             ClipFactory.DoorSwing(name + "Open", HingeName, 0f, openDegrees, swingSeconds),
             ClipFactory.DoorSwing(name + "Close", HingeName, openDegrees, 0f, swingSeconds));
         return new DoorRig(root, hinge, leaf, animator);
@@ -88,35 +85,18 @@ public static class DoorRigs
         var slide = slideDistance > 0f ? slideDistance : size.Z * 0.7f;
         var root = Place(scene, name, parent, position, yawDegrees);
         var slider = scene.CreateObject(SliderName, root);
-        slider.Tag = DrawerTag;
-        Part(scene, "Front", slider, Mesh.Box(), Vector3.Zero, new Vector3(size.X, size.Y, 0.06f), material);
-        Part(scene, "Tray", slider, Mesh.Box(), new Vector3(0f, -size.Y * 0.15f, size.Z / 2f), new Vector3(size.X * 0.92f, size.Y * 0.7f, size.Z), material);
-        Part(scene, "Pull", slider, Mesh.Sphere(), new Vector3(0f, 0f, -0.06f), new Vector3(0.1f), new Material { Name = "Brass", Color = Brass });
+        slider.Tag = Tags.Drawer;
+        Shapes.Place(scene, "Front", slider, Mesh.Box(), Vector3.Zero, new Vector3(size.X, size.Y, 0.06f), material);
+        Shapes.Place(scene, "Tray", slider, Mesh.Box(), new Vector3(0f, -size.Y * 0.15f, size.Z / 2f), new Vector3(size.X * 0.92f, size.Y * 0.7f, size.Z), material);
+        Shapes.Place(scene, "Pull", slider, Mesh.Sphere(), new Vector3(0f, 0f, -0.06f), new Vector3(0.1f), new Material { Name = "Brass", Color = Brass });
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = ControllerFactory.Toggle(
             name,
-            OpenParameter,
+            DoorController.OpenParameter,
             ClipFactory.DrawerSlide(name + "Open", SliderName, Vector3.Zero, new Vector3(0f, 0f, -slide), slideSeconds),
             ClipFactory.DrawerSlide(name + "Close", SliderName, new Vector3(0f, 0f, -slide), Vector3.Zero, slideSeconds));
         return new DrawerRig(root, slider, animator);
-    }
-
-    /// <summary>
-    /// Makes <paramref name="owner"/> the screen fader: while "Out" is true the opacity goes to 1 (the
-    /// screen covered) over <paramref name="fadeSeconds"/>, and back to 0 when it turns false. Nothing is
-    /// written before the first "Out", so start the faded group at opacity 0.
-    /// </summary>
-    public static Animator Fader(SceneObject owner, Action<float> setOpacity, float fadeSeconds = DefaultFadeSeconds)
-    {
-        ArgumentNullException.ThrowIfNull(owner);
-        var animator = owner.AddComponent<Animator>();
-        animator.Controller = ControllerFactory.Toggle(
-            "Fader",
-            OutParameter,
-            ClipFactory.Fade("FadeOut", "Opacity", setOpacity, 0f, 1f, fadeSeconds),
-            ClipFactory.Fade("FadeIn", "Opacity", setOpacity, 1f, 0f, fadeSeconds));
-        return animator;
     }
 
     private static SceneObject Place(Scene scene, string name, SceneObject? parent, Vector3 position, float yawDegrees)
@@ -125,13 +105,5 @@ public static class DoorRigs
         root.LocalPosition = position;
         root.LocalRotation = Rotations.Yaw(yawDegrees);
         return root;
-    }
-
-    private static void Part(Scene scene, string name, SceneObject parent, Mesh mesh, Vector3 at, Vector3 size, Material material)
-    {
-        var part = scene.CreateObject(name, parent);
-        part.LocalPosition = at;
-        part.LocalScale = size;
-        part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
     }
 }

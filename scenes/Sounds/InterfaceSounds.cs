@@ -28,19 +28,19 @@ internal static class InterfaceSounds
         int[] run = [0, 4, 7, 12];
         for (var i = 0; i < run.Length; i++)
         {
-            var hz = ToneSynth.Hz(run[i]);
+            var hz = SoundMix.Hz(run[i]);
             mix.Tone(i * 0.09f, 0.25f, hz, hz, Timbres.Marimba, Envelope.Pluck(0.24f), 0.45f);
         }
 
         int[] chord = [7, 12, 16, 19];
         foreach (var note in chord)
         {
-            var hz = ToneSynth.Hz(note);
+            var hz = SoundMix.Hz(note);
             mix.Tone(0.4f, 1.55f, hz, hz, Timbres.Bell, Envelope.Pluck(1.5f), 0.25f);
         }
 
-        mix.Pluck(0.4f, 1.2f, ToneSynth.Hz(-24), 0.7f, 1.2f, 0.4f);
-        mix.Pluck(0.4f, 1.2f, ToneSynth.Hz(-12), 0.4f, 1f, 0.4f);
+        mix.Pluck(0.4f, 1.2f, SoundMix.Hz(-24), 0.7f, 1.2f, 0.4f);
+        mix.Pluck(0.4f, 1.2f, SoundMix.Hz(-12), 0.4f, 1f, 0.4f);
         return mix.Build(GameSounds.LevelCompleteName, Peak);
     }
 
@@ -51,11 +51,11 @@ internal static class InterfaceSounds
         int[] notes = [-2, -3, -4];
         for (var i = 0; i < notes.Length; i++)
         {
-            var hz = ToneSynth.Hz(notes[i] - 12);
+            var hz = SoundMix.Hz(notes[i] - 12);
             mix.Voice(i * 0.38f, 0.34f, hz, hz * 0.99f, Formants.Oo, Formants.Ah, new Envelope(0.04f, 0.1f, 0.8f, 0.08f), 0.5f);
         }
 
-        var last = ToneSynth.Hz(-17);
+        var last = SoundMix.Hz(-17);
         mix.Voice(1.14f, 1.1f, last, last * 0.97f, Formants.Oo, Formants.Ah, new Envelope(0.05f, 0.2f, 0.8f, 0.4f), 0.55f, 5.5f, 0.5f);
         return mix.Build(GameSounds.LevelFailedName, Peak);
     }

@@ -1,5 +1,3 @@
-using Tiptoe.Platform.Audio;
-
 namespace Tiptoe.Scenes.Sounds;
 
 /// <summary>
@@ -33,7 +31,7 @@ internal sealed class Score(SoundMix mix, float beatsPerMinute)
                 slots++;
             }
 
-            play(i * eighth, slots * eighth, ToneSynth.Hz(eighths[i]));
+            play(i * eighth, slots * eighth, SoundMix.Hz(eighths[i]));
         }
     }
 
@@ -44,7 +42,7 @@ internal sealed class Score(SoundMix mix, float beatsPerMinute)
         {
             for (var beat = 0; beat < bars[bar].Length; beat++)
             {
-                play(((bar * 4) + beat) * Beat, ToneSynth.Hz(bars[bar][beat]));
+                play(((bar * 4) + beat) * Beat, SoundMix.Hz(bars[bar][beat]));
             }
         }
     }
@@ -56,8 +54,8 @@ internal sealed class Score(SoundMix mix, float beatsPerMinute)
         {
             foreach (var note in chords[bar])
             {
-                play(((bar * 4) + 1) * Beat, ToneSynth.Hz(note));
-                play(((bar * 4) + 3) * Beat, ToneSynth.Hz(note));
+                play(((bar * 4) + 1) * Beat, SoundMix.Hz(note));
+                play(((bar * 4) + 3) * Beat, SoundMix.Hz(note));
             }
         }
     }

@@ -223,6 +223,9 @@ internal sealed class SoundMix
         return this;
     }
 
+    /// <summary>Frequency of a note counted in semitones from A4 (440 Hz).</summary>
+    public static float Hz(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
+
     /// <summary>Scales the mix so that its loudest sample is <paramref name="peak"/> and makes the clip.</summary>
     public AudioClip Build(string name, float peak)
     {

@@ -40,6 +40,14 @@ public static class UiParts
         return image;
     }
 
+    /// <summary>A colour over the whole parent that swallows the pointer, so nothing behind it can be pressed (a dialog's dimmed screen).</summary>
+    public static Image Shade(SceneObject parent, string name, UiColor color)
+    {
+        var image = Add(parent, name, new Image { Color = color });
+        image.Stretch();
+        return image;
+    }
+
     /// <summary>
     /// A picture over the whole parent that reaches a little past its edges, so that the smoothing of a
     /// stretched picture (which blends its top and bottom rows) stays out of sight.

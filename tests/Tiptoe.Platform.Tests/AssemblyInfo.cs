@@ -1,2 +1,2 @@
-// The design's managers keep static "instance" fields; tests that touch them run one at a time.
+// Managers keep their registered instance in static fields (see SingleInstance), so test classes run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

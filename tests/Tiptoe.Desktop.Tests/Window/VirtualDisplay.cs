@@ -1,19 +1,19 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Tiptoe.Desktop.Tests.Window;
 
 /// <summary>An Xvfb server on a free display number, stopped when disposed.</summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    private const int SignalTerminate = 15;
-
     private readonly Process server;
 
-    private VirtualDisplay(Process server, string name)
+    private readonly int number;
+
+    private VirtualDisplay(Process server, int number)
     {
         this.server = server;
-        Name = name;
+        this.number = number;
+        Name = $":{number}";
     }
 
     /// <summary>The value for DISPLAY, such as ":91".</summary>
@@ -53,7 +53,7 @@ internal sealed class VirtualDisplay : IDisposable
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed.");
         for (var number = 91; number < 140; number++)
         {
-            if (!FreeOrStale(number))
+            if (IsTaken(number))
             {
                 continue;
             }
@@ -72,7 +72,7 @@ internal sealed class VirtualDisplay : IDisposable
             var server = Process.Start(start)!;
             server.BeginErrorReadLine();
             server.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{number}";
+            var socket = Socket(number);
             var waited = Stopwatch.StartNew();
             while (!server.HasExited && !File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(10))
             {
@@ -86,49 +86,41 @@ internal sealed class VirtualDisplay : IDisposable
                 Thread.Sleep(750);
                 if (!server.HasExited)
                 {
-                    return new VirtualDisplay(server, $":{number}");
+                    return new VirtualDisplay(server, number);
                 }
             }
 
-            if (!server.HasExited)
-            {
-                server.Kill();
-            }
-
-            server.Dispose();
+            Stop(server, number);
         }
 
         throw new InvalidOperationException("No Xvfb server could be started on displays :91 to :139.");
     }
 
+    public void Dispose() => Stop(server, number);
+
+    private static string LockFile(int number) => $"/tmp/.X{number}-lock";
+
+    private static string Socket(int number) => $"/tmp/.X11-unix/X{number}";
+
     /// <summary>
-    /// True when display <paramref name="number"/> is unused, clearing the lock and socket a killed server
-    /// left behind (its process is gone), so that stale files never use up the display numbers.
+    /// A display is taken while the server named in its lock file runs. A server that was killed outright
+    /// leaves its lock and socket behind; those are cleared, or every run would use up one display number.
     /// </summary>
-    private static bool FreeOrStale(int number)
+    private static bool IsTaken(int number)
     {
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var lockFile = $"/tmp/.X{number}-lock";
-        if (!File.Exists(socket) && !File.Exists(lockFile))
+        if (!File.Exists(LockFile(number)))
+        {
+            return File.Exists(Socket(number));
+        }
+
+        if (!int.TryParse(File.ReadAllText(LockFile(number)).Trim(), out var pid) || IsRunning(pid))
         {
             return true;
         }
 
-        try
-        {
-            if (File.Exists(lockFile) && int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && IsRunning(pid))
-            {
-                return false;
-            }
-
-            File.Delete(lockFile);
-            File.Delete(socket);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
+        File.Delete(LockFile(number));
+        File.Delete(Socket(number));
+        return false;
     }
 
     private static bool IsRunning(int pid)
@@ -144,22 +136,17 @@ internal sealed class VirtualDisplay : IDisposable
         }
     }
 
-    // A terminated Xvfb removes its lock and socket; a killed one leaves them behind.
-    public void Dispose()
+    /// <summary>Kills the server and removes the lock and socket it had no chance to remove itself.</summary>
+    private static void Stop(Process server, int number)
     {
         if (!server.HasExited)
         {
-            _ = Kill(server.Id, SignalTerminate);
-            if (!server.WaitForExit(3000))
-            {
-                server.Kill();
-                server.WaitForExit();
-            }
+            server.Kill();
+            server.WaitForExit();
         }
 
         server.Dispose();
+        File.Delete(LockFile(number));
+        File.Delete(Socket(number));
     }
-
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int Kill(int pid, int signal);
 }

@@ -5,8 +5,10 @@ namespace Tiptoe.Game.Tests.Prank;
 
 public class TipsAndMusicTests
 {
-    private static readonly AudioClip First = Tone("First", 0.3f, 440f);
-    private static readonly AudioClip Second = Tone("Second", 0.5f, 330f);
+    private const int SampleRate = 22050;
+
+    private static readonly AudioClip First = Silence("First", 0.3f);
+    private static readonly AudioClip Second = Silence("Second", 0.5f);
 
     [Fact]
     public void The_hint_shows_from_one_and_a_half_seconds_after_confirming_for_five_seconds()
@@ -50,7 +52,7 @@ public class TipsAndMusicTests
     [Fact]
     public void The_music_plays_its_first_two_clips_in_turn_as_one_shots_counting_game_time()
     {
-        using var fixture = new PrankFixture { Music = [First, Second, Tone("Never", 0.2f, 220f)] };
+        using var fixture = new PrankFixture { Music = [First, Second, Silence("Never", 0.2f)] };
         fixture.Started();
         var music = fixture.Manager.gamePlay_AudioSource!;
         Assert.Equal(1, music.PlayCount);
@@ -101,6 +103,5 @@ public class TipsAndMusicTests
         return newest.Clip;
     }
 
-    private static AudioClip Tone(string name, float seconds, float hz) =>
-        new ToneSynth(seconds).Note(0f, seconds, hz, hz, Waveform.Sine, Envelope.Pluck(seconds), 0.5f).Build(name);
+    private static AudioClip Silence(string name, float seconds) => new(name, new float[(int)(seconds * SampleRate)], SampleRate);
 }

@@ -249,6 +249,6 @@ public class DoorTests
         var door = holder.AddComponent<DoorController2>();
         door.animator = PrankFixture.AddToggle(holder, DoorController.OpenParameter);
         door.doorOpen_AudioSource = holder.AddComponent<AudioSource>();
-        door.doorOpen_AudioSource.Clip = ToneSynth.Click();
+        door.doorOpen_AudioSource.Clip = new AudioClip("creak", new float[1323], 22050);
     }
 }

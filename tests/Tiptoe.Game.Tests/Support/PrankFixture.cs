@@ -47,7 +47,7 @@ internal sealed class PrankFixture : IDisposable
     /// <summary>Where a view target sits: straight ahead of the player's camera.</summary>
     public static readonly Vector3 ViewPoint = Eye + new Vector3(0f, 0f, -3f);
 
-    private static readonly AudioClip Click = ToneSynth.Click();
+    private static readonly AudioClip Silence = new("silence", new float[1323], 22050);
 
     private Scene? building;
 
@@ -332,7 +332,7 @@ internal sealed class PrankFixture : IDisposable
         AudioSource Sound()
         {
             var source = sounds.AddComponent<AudioSource>();
-            source.Clip = Click;
+            source.Clip = Silence;
             return source;
         }
 

@@ -1,3 +1,5 @@
+using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Characters;
@@ -48,7 +50,7 @@ public sealed class ResidentAnimatorTests : IDisposable
     public void A_slap_plays_the_hit_once_when_the_hand_lands_and_ends_in_idle()
     {
         var probe = resident.Root.AddComponent<HitProbe>();
-        resident.Animator.SetTrigger(ResidentAnimation.AttackParameter);
+        resident.Animator.SetTrigger(EnemyController.AttackParameter);
 
         fixture.Runner.Seconds(ResidentClips.AttackImpactSeconds - 0.1);
         Assert.Equal(0, probe.Hits);
@@ -58,7 +60,7 @@ public sealed class ResidentAnimatorTests : IDisposable
         Assert.Equal(1, probe.Hits);
         Assert.Equal(ResidentAnimation.IdleState, resident.Animator.CurrentStateName);
 
-        resident.Animator.SetTrigger(ResidentAnimation.AttackParameter);
+        resident.Animator.SetTrigger(EnemyController.AttackParameter);
         fixture.Runner.Seconds(2);
         Assert.Equal(2, probe.Hits);
     }
@@ -68,23 +70,23 @@ public sealed class ResidentAnimatorTests : IDisposable
     {
         var standing = resident.Body.Position.Y;
         var knee = ResidentJoints.HipHeight - ResidentJoints.ThighLength;
-        resident.Animator.SetBool(ResidentAnimation.SitParameter, true);
+        resident.Animator.SetBool(CutSceneTask.SitParameter, true);
         fixture.Runner.Seconds(1);
         Assert.InRange(resident.Body.Position.Y, knee - 0.1f, knee + 0.2f);
 
-        resident.Animator.SetBool(ResidentAnimation.SitParameter, false);
-        resident.Animator.SetTrigger(ResidentAnimation.RunParameter);
+        resident.Animator.SetBool(CutSceneTask.SitParameter, false);
+        resident.Animator.SetTrigger(EnemyController.RunParameter);
         fixture.Runner.Seconds(0.5);
         Assert.True(resident.Body.Position.Y > standing - 0.2f);
     }
 
     [Theory]
-    [InlineData(ResidentAnimation.WalkParameter, ResidentJoints.HipLeft, 30f)]
-    [InlineData(ResidentAnimation.WalkParameter, ResidentJoints.ShoulderRight, 30f)]
-    [InlineData(ResidentAnimation.RunParameter, ResidentJoints.HipLeft, 60f)]
+    [InlineData(EnemyController.WalkParameter, ResidentJoints.HipLeft, 30f)]
+    [InlineData(EnemyController.WalkParameter, ResidentJoints.ShoulderRight, 30f)]
+    [InlineData(EnemyController.RunParameter, ResidentJoints.HipLeft, 60f)]
     public void Walking_and_running_swing_her_limbs_through_a_wide_arc(string parameter, string joint, float leastArcDegrees)
     {
-        if (parameter == ResidentAnimation.RunParameter)
+        if (parameter == EnemyController.RunParameter)
         {
             resident.Animator.SetTrigger(parameter);
         }
@@ -112,7 +114,7 @@ public sealed class ResidentAnimatorTests : IDisposable
     public void Residents_sharing_one_controller_keep_their_own_parameters_and_states()
     {
         var other = ResidentBuilder.Build(fixture.Scene, name: "Neighbour", controller: resident.Animator.Controller);
-        resident.Animator.SetBool(ResidentAnimation.WalkParameter, true);
+        resident.Animator.SetBool(EnemyController.WalkParameter, true);
         fixture.Runner.Seconds(0.5);
 
         Assert.Equal(ResidentAnimation.WalkState, resident.Animator.CurrentStateName);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Game.Prank;
 using Tiptoe.Scenes.House;
 
 namespace Tiptoe.Scenes.Tests.House;
@@ -29,21 +30,21 @@ public class LevelPlanTests
     }
 
     // What each prank needs: the item the player must carry and the kind of spot it is used at.
-    private static readonly Dictionary<PlanTask, (PlanObjectKind Item, PlanObjectKind Spot)> TaskKinds = new()
+    private static readonly Dictionary<TaskType, (ObjectType Item, ObjectType Spot)> TaskKinds = new()
     {
-        [PlanTask.OpenMainDoor] = (PlanObjectKind.MainDoorKey, PlanObjectKind.MainDoorLock),
-        [PlanTask.PlantSpikesInsideSofa] = (PlanObjectKind.SofaSpikes, PlanObjectKind.SofaSpikePlace),
-        [PlanTask.CutDress] = (PlanObjectKind.Scissor, PlanObjectKind.CutDress),
-        [PlanTask.HideLaptop] = (PlanObjectKind.LaptopPickup, PlanObjectKind.PlaceLaptop),
-        [PlanTask.SetFireOnDress] = (PlanObjectKind.Lighter, PlanObjectKind.FireDress),
-        [PlanTask.RuinBathTime] = (PlanObjectKind.OilCan, PlanObjectKind.OilCanPlace),
-        [PlanTask.DestroyBirthDayCake] = (PlanObjectKind.Cake, PlanObjectKind.ThrowCakePos),
-        [PlanTask.DestroyTV] = (PlanObjectKind.Hammer, PlanObjectKind.HammerPlace),
-        [PlanTask.ThrowBag] = (PlanObjectKind.Bag, PlanObjectKind.ThrowBagPos),
+        [TaskType.OpenMainDoor] = (ObjectType.MainDoorKey, ObjectType.MainDoorLock),
+        [TaskType.PlantSpikesInsideSofa] = (ObjectType.SofaSpikes, ObjectType.SofaSpikePlace),
+        [TaskType.CutDress] = (ObjectType.Scissor, ObjectType.CutDress),
+        [TaskType.HideLaptop] = (ObjectType.LaptopPickup, ObjectType.PlaceLaptop),
+        [TaskType.SetFireOnDress] = (ObjectType.Lighter, ObjectType.FireDress),
+        [TaskType.RuinBathTime] = (ObjectType.OilCan, ObjectType.OilCanPlace),
+        [TaskType.DestroyBirthDayCake] = (ObjectType.Cake, ObjectType.ThrowCakePos),
+        [TaskType.DestroyTV] = (ObjectType.Hammer, ObjectType.HammerPlace),
+        [TaskType.ThrowBag] = (ObjectType.Bag, ObjectType.ThrowBagPos),
     };
 
-    private static readonly PlanTask[] ActionTasks =
-        [PlanTask.CutDress, PlanTask.SetFireOnDress, PlanTask.DestroyBirthDayCake, PlanTask.DestroyTV, PlanTask.ThrowBag];
+    private static readonly TaskType[] ActionTasks =
+        [TaskType.CutDress, TaskType.SetFireOnDress, TaskType.DestroyBirthDayCake, TaskType.DestroyTV, TaskType.ThrowBag];
 
     [Fact]
     public void There_are_ten_levels_numbered_by_their_place()
@@ -58,7 +59,7 @@ public class LevelPlanTests
     [Fact]
     public void Every_prank_and_every_cut_scene_start_is_played()
     {
-        Assert.Equal(Enum.GetValues<PlanTask>().Order(), LevelPlans.All.Select(l => l.Task).Distinct().Order());
+        Assert.Equal(Enum.GetValues<TaskType>().Order(), LevelPlans.All.Select(l => l.Task).Distinct().Order());
         Assert.Equal(Enum.GetValues<CutSceneStart>().Order(), LevelPlans.All.Select(l => l.CutScene).Distinct().Order());
         Assert.Equal(Enum.GetValues<WaypointKind>().Order(), LevelPlans.All.SelectMany(l => l.Patrol).Select(w => w.Kind).Distinct().Order());
     }
@@ -66,11 +67,11 @@ public class LevelPlanTests
     [Fact]
     public void Task_numbers_are_the_stored_ones()
     {
-        Assert.Equal(0, (int)PlanTask.OpenMainDoor);
-        Assert.Equal(5, (int)PlanTask.RuinBathTime);
-        Assert.Equal(8, (int)PlanTask.ThrowBag);
-        Assert.Equal(12, (int)PlanObjectKind.OilCanPlace);
-        Assert.Equal(18, (int)PlanObjectKind.ThrowBagPos);
+        Assert.Equal(0, (int)TaskType.OpenMainDoor);
+        Assert.Equal(5, (int)TaskType.RuinBathTime);
+        Assert.Equal(8, (int)TaskType.ThrowBag);
+        Assert.Equal(12, (int)ObjectType.OilCanPlace);
+        Assert.Equal(18, (int)ObjectType.ThrowBagPos);
     }
 
     [Fact]
@@ -281,7 +282,7 @@ public class LevelPlanTests
     public static TheoryData<int> KeyLevels()
     {
         var data = new TheoryData<int>();
-        foreach (var level in LevelPlans.All.Where(l => l.Task == PlanTask.OpenMainDoor))
+        foreach (var level in LevelPlans.All.Where(l => l.Task == TaskType.OpenMainDoor))
         {
             data.Add(level.Number);
         }

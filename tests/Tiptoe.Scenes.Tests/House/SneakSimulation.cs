@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Game.Prank;
 using Tiptoe.Scenes.House;
 
 namespace Tiptoe.Scenes.Tests.House;
@@ -86,11 +87,11 @@ public static class SneakSimulation
     /// </summary>
     public static float SecondsSheStaysAfterThePrank(LevelPlan level) => level.Task switch
     {
-        PlanTask.PlantSpikesInsideSofa or PlanTask.HideLaptop or PlanTask.RuinBathTime => 0,
+        TaskType.PlantSpikesInsideSofa or TaskType.HideLaptop or TaskType.RuinBathTime => 0,
         _ when level.CutScene == CutSceneStart.None => HouseTuning.WinDelayWithoutCutScene,
-        PlanTask.CutDress or PlanTask.SetFireOnDress => 1.5f,
-        PlanTask.DestroyTV => 2,
-        PlanTask.DestroyBirthDayCake or PlanTask.ThrowBag => 0,
+        TaskType.CutDress or TaskType.SetFireOnDress => 1.5f,
+        TaskType.DestroyTV => 2,
+        TaskType.DestroyBirthDayCake or TaskType.ThrowBag => 0,
         _ => HouseTuning.WinDelayWithoutCutScene,
     };
 

@@ -1,3 +1,4 @@
+using Tiptoe.Game.Props;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Props;
@@ -22,12 +23,12 @@ public sealed class DoorRigTests : IDisposable
         fixture.Runner.Seconds(DoorRigs.DefaultSwingSeconds + 0.1);
         Assert.Equal(closedForward, door.Leaf.Forward);
 
-        door.Animator.SetBool(DoorRigs.OpenParameter, true);
+        door.Animator.SetBool(DoorController.OpenParameter, true);
         fixture.Runner.Seconds(DoorRigs.DefaultSwingSeconds + 0.1);
         Assert.Equal(openDegrees, AngleBetween(closedForward, door.Leaf.Forward), 1);
         Assert.Equal(placedYaw, Rotations.YawOf(door.Root.Forward), 1);
 
-        door.Animator.SetBool(DoorRigs.OpenParameter, false);
+        door.Animator.SetBool(DoorController.OpenParameter, false);
         fixture.Runner.Seconds(DoorRigs.DefaultSwingSeconds + 0.1);
         Assert.Equal(0f, AngleBetween(closedForward, door.Leaf.Forward), 1);
     }
@@ -37,30 +38,13 @@ public sealed class DoorRigTests : IDisposable
     {
         var drawer = DoorRigs.Drawer(fixture.Scene, "Drawer", new Vector3(0f, 1f, 0f), 0f, new Vector3(1f, 0.4f, 0.8f), new Material(), slideDistance: 0.5f);
 
-        drawer.Animator.SetBool(DoorRigs.OpenParameter, true);
+        drawer.Animator.SetBool(DoorController.OpenParameter, true);
         fixture.Runner.Seconds(DoorRigs.DefaultSlideSeconds + 0.1);
         Assert.Equal(-0.5f, drawer.Slider.Position.Z, 3);
 
-        drawer.Animator.SetBool(DoorRigs.OpenParameter, false);
+        drawer.Animator.SetBool(DoorController.OpenParameter, false);
         fixture.Runner.Seconds(DoorRigs.DefaultSlideSeconds + 0.1);
         Assert.Equal(0f, drawer.Slider.Position.Z, 3);
-    }
-
-    [Fact]
-    public void The_fader_covers_the_screen_while_out_and_clears_it_after()
-    {
-        var opacity = 0f;
-        var fader = DoorRigs.Fader(fixture.Scene.CreateObject("Fader"), value => opacity = value);
-
-        fader.SetBool(DoorRigs.OutParameter, true);
-        fixture.Runner.Seconds(DoorRigs.DefaultFadeSeconds / 2);
-        Assert.InRange(opacity, 0.2f, 0.8f);
-        fixture.Runner.Seconds(DoorRigs.DefaultFadeSeconds);
-        Assert.Equal(1f, opacity);
-
-        fader.SetBool(DoorRigs.OutParameter, false);
-        fixture.Runner.Seconds(DoorRigs.DefaultFadeSeconds + 0.1);
-        Assert.Equal(0f, opacity);
     }
 
     private static float AngleBetween(Vector3 a, Vector3 b) =>
