@@ -13,13 +13,20 @@ namespace Tiptoe.Bench;
 
 /// <summary>
 /// The house in a real window at a chosen level: frame time and allocations with the resident patrolling,
-/// and, with a folder given, a screenshot from the player's eyes in four rooms. The player is placed by
+/// measured from 2 s after the objective (her first meetings with doors and sounds included) and from 40 s
+/// (steady: nothing should be allocated), and, with a folder given, a screenshot from the player's eyes in four rooms. The player is placed by
 /// the tour (this is a camera tour, not play).
 /// </summary>
 internal static class HouseTour
 {
     private const int WarmUpFrames = 120;
     private const int MeasuredFrames = 600;
+
+    // The second measurement starts here, 40 s of game time in, when she has met every door and sound once.
+    private const int SteadyFromFrame = 2_400;
+
+    // Far enough ahead that the level does not time out during the tour.
+    private const float HeldLevelSeconds = 600f;
 
     private static readonly (string Room, Vector3 Eye, float Yaw)[] Stops =
     [
@@ -51,24 +58,19 @@ internal static class HouseTour
         engine.Scenes.Load(SceneNames.GamePlay);
         engine.Frame(1.0 / 60.0);
         GameManager.instance!.ObjectiveOKButton();
+        GameManager.instance.levelTime = HeldLevelSeconds;
         for (var i = 0; i < WarmUpFrames; i++)
         {
             engine.Frame(1.0 / 60.0);
         }
 
-        var times = new double[MeasuredFrames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
+        Measure(engine, backend, $"house, level {level}, {width}x{height}, from 2 s");
+        for (var i = 0; i < SteadyFromFrame - WarmUpFrames - MeasuredFrames; i++)
         {
-            var start = Stopwatch.GetTimestamp();
             engine.Frame(1.0 / 60.0);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        Console.WriteLine($"house, level {level}, {width}x{height}: median {times[MeasuredFrames / 2]:F2} ms, 95th percentile {times[MeasuredFrames * 95 / 100]:F2} ms, "
-            + $"{backend.DrawCalls} mesh draw calls, {allocated / (double)MeasuredFrames:F1} bytes allocated per frame");
+        Measure(engine, backend, $"house, level {level}, {width}x{height}, from 40 s");
 
         if (folder is not null)
         {
@@ -89,5 +91,22 @@ internal static class HouseTour
 
         Directory.Delete(dataDir, recursive: true);
         return 0;
+    }
+
+    private static void Measure(Engine engine, DesktopBackend backend, string title)
+    {
+        var times = new double[MeasuredFrames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            engine.Frame(1.0 / 60.0);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        Console.WriteLine($"{title}: median {times[MeasuredFrames / 2]:F2} ms, 95th percentile {times[MeasuredFrames * 95 / 100]:F2} ms, "
+            + $"{backend.DrawCalls} mesh draw calls, {allocated / (double)MeasuredFrames:F1} bytes allocated per frame");
     }
 }

@@ -9,7 +9,8 @@ internal readonly record struct TextPiece(byte[] Utf8, FontFace Face, float Pixe
 
 /// <summary>
 /// A label's text broken into lines and pieces for its current rectangle. It is built again only when the
-/// text, style or size changed, so that drawing a steady label allocates nothing.
+/// text, style or size changed, so that drawing a steady label allocates nothing; a rebuild reuses the
+/// pieces' buffers, so that a clock counting down in a text of constant length allocates nothing either.
 /// </summary>
 internal sealed class TextBlock
 {
@@ -19,9 +20,12 @@ internal sealed class TextBlock
     private const float Ascent = 0.8f;
 
     private readonly List<TextPiece> pieces = [];
-    private readonly List<(string Text, FontFace Face, float Size, UiColor Color, float X, int Line)> building = [];
+    private readonly List<(int Start, int Length, FontFace Face, float Size, UiColor Color, float X, int Line)> building = [];
+    private readonly List<byte[]> utf8Buffers = [];
     private readonly List<(float Width, float Height)> lines = [];
     private readonly StringBuilder current = new();
+    private char[] pieceChars = new char[64];
+    private int pieceCharCount;
     private string? text;
     private UiColor color;
     private float fontSize;
@@ -61,6 +65,7 @@ internal sealed class TextBlock
     {
         building.Clear();
         lines.Clear();
+        pieceCharCount = 0;
         var x = 0f;
         var inkEnd = 0f;
         var lineHeight = 0f;
@@ -69,7 +74,7 @@ internal sealed class TextBlock
         {
             if (current.Length > 0)
             {
-                building.Add((current.ToString(), face, px, tint, start, lines.Count));
+                building.Add((KeepPieceText(), current.Length, face, px, tint, start, lines.Count));
                 current.Clear();
             }
 
@@ -156,8 +161,9 @@ internal sealed class TextBlock
         pieces.Clear();
         var lineTop = (height - total) * v;
         var lineIndex = 0;
-        foreach (var (pieceText, face, px, tint, x, line) in building)
+        for (var p = 0; p < building.Count; p++)
         {
+            var (pieceStart, pieceLength, face, px, tint, x, line) = building[p];
             while (lineIndex < line)
             {
                 lineTop += lines[lineIndex++].Height;
@@ -169,7 +175,7 @@ internal sealed class TextBlock
             var offset = new Vector2(
                 x + ((width - lineWidth) * h),
                 lineTop + (largest * (LineAdvance - 1f) * 0.5f) + ((largest - px) * Ascent));
-            pieces.Add(new TextPiece(Utf8(pieceText.TrimEnd()), face, px, tint, offset));
+            pieces.Add(new TextPiece(Utf8(p, pieceChars.AsSpan(pieceStart, pieceLength).TrimEnd()), face, px, tint, offset));
         }
     }
 
@@ -186,10 +192,38 @@ internal sealed class TextBlock
         _ => (1f, 1f),
     };
 
-    private static byte[] Utf8(string value)
+    /// <summary>Copies the piece being built to the end of the pieces' characters; returns where it starts.</summary>
+    private int KeepPieceText()
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(value) + 1];
+        var start = pieceCharCount;
+        if (start + current.Length > pieceChars.Length)
+        {
+            Array.Resize(ref pieceChars, Math.Max(pieceChars.Length * 2, start + current.Length));
+        }
+
+        current.CopyTo(0, pieceChars.AsSpan(start), current.Length);
+        pieceCharCount += current.Length;
+        return start;
+    }
+
+    /// <summary>The piece's UTF-8 bytes ending in 0, in the buffer the piece at that index had when it is the right length.</summary>
+    private byte[] Utf8(int index, ReadOnlySpan<char> value)
+    {
+        var length = Encoding.UTF8.GetByteCount(value) + 1;
+        if (index == utf8Buffers.Count)
+        {
+            utf8Buffers.Add([]);
+        }
+
+        var bytes = utf8Buffers[index];
+        if (bytes.Length != length)
+        {
+            bytes = new byte[length];
+            utf8Buffers[index] = bytes;
+        }
+
         Encoding.UTF8.GetBytes(value, bytes);
+        bytes[length - 1] = 0;
         return bytes;
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class EnemyController
 
     private readonly NavigationPath chasePath = new();
     private WaitSeconds? chaseStep;
+    private WaitSeconds? giveUpCheck;
 
     private IEnumerator StartRayCast_Coroutine()
     {
@@ -127,7 +128,8 @@ public sealed partial class EnemyController
 
     private IEnumerator CheckDistanceBTW_Enemy_And_Target()
     {
-        yield return new WaitSeconds(GiveUpCheckDelay);
+        giveUpCheck ??= new WaitSeconds(GiveUpCheckDelay);
+        yield return giveUpCheck;
         if (target is not null && Vector3.Distance(target.Position, SceneObject.Position) > distanceBTWPlayerandEnemy_X_Axis)
         {
             isPlayerDetected = false;

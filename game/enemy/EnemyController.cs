@@ -62,6 +62,12 @@ public sealed partial class EnemyController : Component
     private TimedSequence? backSweep;
     private bool warnedNoRoute;
 
+    // Every pause asks for its own end; the ends are due times served in order by one long-lived
+    // StartMovingAgain, so that a pause starts nothing new on the heap.
+    private readonly Queue<(double Due, long AskedInFrame)> pendingMoves = new();
+    private TimedSequence? movingAgain;
+    private WaitUntil? moveFallsDue;
+
     /// <summary>What a sight ray last found tagged "Player": the chase target.</summary>
     public SceneObject? Target => target;
 
@@ -190,19 +196,56 @@ public sealed partial class EnemyController : Component
 
         animator?.SetBool(IdleParameter, true);
         animator?.SetBool(WalkParameter, false);
-        StartSequence(StartMovingAgain());
+        MoveAgainAfterIdleTime();
     }
 
-    private System.Collections.IEnumerator StartMovingAgain()
+    private void MoveAgainAfterIdleTime()
     {
-        yield return new WaitSeconds(idleTime);
-        isIdle = false;
-        if (agent is not null)
+        if (movingAgain is not { IsRunning: true })
         {
-            agent.IsStopped = false;
+            // Pause ends asked for before her object was deactivated ended with their sequence.
+            pendingMoves.Clear();
+            movingAgain = StartSequence(StartMovingAgain());
+            if (!movingAgain.IsRunning)
+            {
+                return;
+            }
         }
 
-        GoToDestination();
+        pendingMoves.Enqueue((Clock.Time + idleTime, Clock.FrameCount));
+    }
+
+    /// <summary>Ends each pause when its idle time is over: she is no longer idle, the agent is released, a patrol step follows.</summary>
+    private System.Collections.IEnumerator StartMovingAgain()
+    {
+        moveFallsDue ??= new WaitUntil(IsMoveDue);
+        while (true)
+        {
+            yield return moveFallsDue;
+            while (IsMoveDue())
+            {
+                pendingMoves.Dequeue();
+                isIdle = false;
+                if (agent is not null)
+                {
+                    agent.IsStopped = false;
+                }
+
+                GoToDestination();
+            }
+        }
+    }
+
+    // Due on the frame a wait of the same length would end, never in the frame it was asked for.
+    private bool IsMoveDue()
+    {
+        if (pendingMoves.Count == 0)
+        {
+            return false;
+        }
+
+        var (due, askedInFrame) = pendingMoves.Peek();
+        return askedInFrame != Clock.FrameCount && Clock.Time + WaitSeconds.Tolerance >= due;
     }
 
     /// <summary>Walks to where the player stood when something was dropped, unless she is chasing.</summary>

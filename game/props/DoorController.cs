@@ -11,6 +11,9 @@ namespace Tiptoe.Game.Props;
 /// A door or drawer of the prank scene, opened and closed through its animation's "Open" parameter.
 /// The player's toggles play the level manager's door or drawer sound; a door the resident opened
 /// closes itself again, silently, after a few seconds.
+/// Her sight rays meet an open door several times a second and every meeting asks for its own close,
+/// so the pending closes are due times in a queue served by one long-lived sequence: asking starts
+/// nothing new on the heap.
 /// </summary>
 public sealed class DoorController : Component
 {
@@ -22,6 +25,10 @@ public sealed class DoorController : Component
     public Animator? animator;
     public bool isOpen;
     public bool isEnemy;
+
+    private readonly Queue<(double Due, long AskedInFrame)> pendingCloses = new();
+    private TimedSequence? selfClosing;
+    private WaitUntil? closeFallsDue;
 
     public void DoorOpen()
     {
@@ -35,7 +42,7 @@ public sealed class DoorController : Component
 
         if (isEnemy)
         {
-            StartSequence(CloseDoorAfterSomeSeconds());
+            CloseAfterDelay();
         }
     }
 
@@ -50,10 +57,47 @@ public sealed class DoorController : Component
         animator?.SetBool(OpenParameter, false);
     }
 
+    /// <summary>Closes the door as each pending close falls due; runs until the door's object is deactivated or destroyed.</summary>
     public IEnumerator CloseDoorAfterSomeSeconds()
     {
-        yield return new WaitSeconds(SelfCloseDelay);
-        DoorClose();
+        closeFallsDue ??= new WaitUntil(IsCloseDue);
+        while (true)
+        {
+            yield return closeFallsDue;
+            while (IsCloseDue())
+            {
+                pendingCloses.Dequeue();
+                DoorClose();
+            }
+        }
+    }
+
+    private void CloseAfterDelay()
+    {
+        if (selfClosing is not { IsRunning: true })
+        {
+            // Closes asked for before the door's object was deactivated ended with their sequence.
+            pendingCloses.Clear();
+            selfClosing = StartSequence(CloseDoorAfterSomeSeconds());
+            if (!selfClosing.IsRunning)
+            {
+                return;
+            }
+        }
+
+        pendingCloses.Enqueue((Clock.Time + SelfCloseDelay, Clock.FrameCount));
+    }
+
+    // Due on the frame a wait of the same length would end, never in the frame it was asked for.
+    private bool IsCloseDue()
+    {
+        if (pendingCloses.Count == 0)
+        {
+            return false;
+        }
+
+        var (due, askedInFrame) = pendingCloses.Peek();
+        return askedInFrame != Clock.FrameCount && Clock.Time + WaitSeconds.Tolerance >= due;
     }
 
     private bool IsAnimatedOpen => animator is not null && animator.GetBool(OpenParameter);

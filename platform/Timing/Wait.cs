@@ -20,9 +20,12 @@ public abstract class Wait
 /// </summary>
 public sealed class WaitSeconds(double seconds) : Wait
 {
-    // Game time is a sum of float frame times; this absorbs their rounding so that
-    // 12 frames of 1/60 s end a 0.2 s wait, as a player counting frames would expect.
-    private const double Tolerance = 1e-6;
+    /// <summary>
+    /// Seconds by which game time may fall short of a due time and still count as reaching it. Game time is a
+    /// sum of float frame times; this absorbs their rounding so that 12 frames of 1/60 s end a 0.2 s wait, as a
+    /// player counting frames would expect.
+    /// </summary>
+    public const double Tolerance = 1e-6;
 
     public double Seconds { get; set; } = seconds;
 

@@ -81,6 +81,28 @@ public class ResidentPatrolTests
     }
 
     [Fact]
+    public void A_pause_cut_short_by_hiding_her_ends_with_her_and_the_pause_she_starts_when_shown_lasts_its_full_time()
+    {
+        var setup = Blind with { IdleTime = 2f, Volumes = [(new Vector3(0f, 0f, -6f), Tags.IdleWayPoint)] };
+        using var room = new ResidentFixture(setup).Started();
+        Assert.True(room.Runner.Until(() => room.Resident.isIdle, 3));
+        room.Runner.Seconds(1);
+
+        room.Resident.SceneObject.SetActive(false);
+        room.Runner.Frame();
+        room.Resident.SceneObject.SetActive(true);
+        var shownAt = room.Time;
+
+        // Shown again inside the idle volume, she enters it anew; the hidden pause's end never comes.
+        room.Runner.Seconds(1.5);
+        Assert.True(room.Resident.isIdle);
+        Assert.Equal(0, room.HeadingFor());
+        Assert.True(room.Runner.Until(() => !room.Resident.isIdle, 1));
+        Assert.InRange(room.Time - shownAt, 2.0, 2.0 + (2.5 / 60.0));
+        Assert.Equal(1, room.HeadingFor());
+    }
+
+    [Fact]
     public void A_walk_volume_takes_the_next_waypoint_at_once()
     {
         var setup = Blind with { Volumes = [(new Vector3(0f, 0f, -3f), Tags.WalkWayPoint)] };

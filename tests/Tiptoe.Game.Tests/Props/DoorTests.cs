@@ -124,6 +124,47 @@ public class DoorTests
     }
 
     [Fact]
+    public void Each_of_the_residents_opens_closes_the_door_when_its_own_three_seconds_end()
+    {
+        using var fixture = DoorFixture(Tags.Door, out var door);
+        door.isEnemy = true;
+        door.DoorOpen();
+        fixture.Runner.Seconds(1.5);
+        door.DoorOpen();
+
+        fixture.Runner.Seconds(1.6);
+        Assert.False(door.isOpen);
+
+        fixture.Manager.Open_Close_Door();
+        Assert.True(door.isOpen);
+        fixture.Runner.Seconds(1.3);
+        Assert.True(door.isOpen);
+
+        fixture.Runner.Seconds(0.2);
+        Assert.False(door.isOpen);
+        Assert.Equal(2, fixture.Manager.doorOpen_AudioSource!.PlayCount);
+    }
+
+    [Fact]
+    public void The_residents_pending_closes_end_when_the_door_is_deactivated()
+    {
+        using var fixture = DoorFixture(Tags.Door, out var door);
+        door.isEnemy = true;
+        door.DoorOpen();
+        fixture.Runner.Seconds(1);
+
+        door.SceneObject.SetActive(false);
+        fixture.Runner.Frame();
+        door.SceneObject.SetActive(true);
+        fixture.Runner.Seconds(DoorController.SelfCloseDelay);
+        Assert.True(door.isOpen);
+
+        door.DoorOpen();
+        fixture.Runner.Seconds(DoorController.SelfCloseDelay + 0.1);
+        Assert.False(door.isOpen);
+    }
+
+    [Fact]
     public void Opening_an_open_door_or_closing_a_closed_one_is_silent()
     {
         using var fixture = DoorFixture(Tags.Door, out var door);

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Storage;
+using Tiptoe.Scenes;
+
+namespace Tiptoe.Bench;
+
+/// <summary>
+/// Each prank level simulated without a window at 60 frames per second: the scene build, then the resident
+/// patrolling while the player waits in the garden. Two 20-s windows are measured: early (from 5 s after the
+/// objective, when she meets doors and sounds for the first time) and steady (from 40 s, after every first
+/// meeting). Reports frame rate, frame time (median, 95th percentile) and managed bytes allocated per frame;
+/// the steady window must allocate nothing.
+/// </summary>
+internal static class LevelBench
+{
+    private const int LevelCount = 10;
+    private const double FrameSeconds = 1.0 / 60.0;
+    private const int FirstWarmUpFrames = 300;
+    private const int SecondWarmUpFrames = 900;
+    private const int WindowFrames = 1_200;
+
+    // Far enough ahead that no level times out during the run.
+    private const float HeldLevelSeconds = 600f;
+
+    // Behind the closed front door, out of her sight, so that she patrols and never chases.
+    private static readonly Vector3 GardenWaitingPoint = new(25, 1.2f, 18);
+
+    public static int Run()
+    {
+        // A first, unreported round lets the JIT settle, so that the first levels are not measured on unoptimised code.
+        for (var level = 0; level < LevelCount; level++)
+        {
+            Measure(level, report: false);
+        }
+
+        Console.WriteLine("level  build ms  frames/s  median us  95th us  early bytes/frame  steady bytes/frame");
+        var allocates = false;
+        for (var level = 0; level < LevelCount; level++)
+        {
+            allocates |= Measure(level, report: true);
+        }
+
+        Console.WriteLine(allocates ? "level: a patrolling level ALLOCATES in steady state" : "level: no managed allocation per frame in steady state");
+        return allocates ? 1 : 0;
+    }
+
+    private static bool Measure(int level, bool report)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(PrefsKeys.SelectedLevelNumber, level);
+        using var engine = new Engine(new EngineOptions { Store = store });
+        SceneCatalog.RegisterAll(engine);
+        var runner = new HeadlessRunner(engine, FrameSeconds);
+
+        var built = Stopwatch.GetTimestamp();
+        runner.Load(SceneNames.GamePlay);
+        runner.Frame();
+        var buildTime = Stopwatch.GetElapsedTime(built);
+
+        var manager = GameManager.instance!;
+        manager.ObjectiveOKButton();
+        manager.levelTime = HeldLevelSeconds;
+        manager.playerHandler!.SceneObject.SetPositionAndRotation(GardenWaitingPoint, Quaternion.Identity);
+
+        runner.Frames(FirstWarmUpFrames);
+        var early = Window.Take(runner);
+        runner.Frames(SecondWarmUpFrames);
+        var steady = Window.Take(runner);
+        if (manager.isGameOver)
+        {
+            throw new InvalidOperationException($"Level {level} ended while she patrolled; the measurement is not of a steady level.");
+        }
+
+        if (!report)
+        {
+            return false;
+        }
+
+        Console.WriteLine($"{level,5}  {buildTime.TotalMilliseconds,8:F1}  {steady.FramesPerSecond,8:N0}  "
+            + $"{steady.Percentile(50),9:F1}  {steady.Percentile(95),7:F1}  "
+            + $"{early.BytesPerFrame,17:F1}  {steady.BytesPerFrame,18:F1}");
+        return steady.AllocatedBytes > 0;
+    }
+
+    private sealed class Window
+    {
+        private readonly long[] ticks = new long[WindowFrames];
+
+        public long AllocatedBytes { get; private set; }
+
+        public double FramesPerSecond { get; private set; }
+
+        public double BytesPerFrame => AllocatedBytes / (double)WindowFrames;
+
+        public static Window Take(HeadlessRunner runner)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+
+            var window = new Window();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            for (var i = 0; i < WindowFrames; i++)
+            {
+                var frameStart = Stopwatch.GetTimestamp();
+                runner.Frame();
+                window.ticks[i] = Stopwatch.GetTimestamp() - frameStart;
+            }
+
+            var elapsed = Stopwatch.GetElapsedTime(started);
+            window.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            window.FramesPerSecond = WindowFrames / elapsed.TotalSeconds;
+            Array.Sort(window.ticks);
+            return window;
+        }
+
+        /// <summary>Microseconds of the frame at that percentile.</summary>
+        public double Percentile(int percent) => ticks[WindowFrames * percent / 100] * 1_000_000.0 / Stopwatch.Frequency;
+    }
+}
