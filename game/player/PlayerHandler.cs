@@ -64,7 +64,7 @@ public sealed class PlayerHandler : Component
     public override void OnStart()
     {
         _rigidBody = GetComponent<Rigidbody>();
-        AspectPlacement.SetPeekCameraPortraitPosition(playerCamera, position_1, position_2, position_3, Log);
+        PeekPlacement.SetPeekCameraPortraitPosition(playerCamera, position_1, position_2, position_3, Log);
     }
 
     public override void OnUpdate() => RayCast();

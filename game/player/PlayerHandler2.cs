@@ -13,5 +13,5 @@ public sealed class PlayerHandler2 : Component
     public Vector3 position_3;
 
     public override void OnStart() =>
-        AspectPlacement.SetPeekCameraPortraitPosition(playerCamera, position_1, position_2, position_3, Log);
+        PeekPlacement.SetPeekCameraPortraitPosition(playerCamera, position_1, position_2, position_3, Log);
 }

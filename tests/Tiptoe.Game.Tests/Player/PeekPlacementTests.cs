@@ -5,7 +5,7 @@ using Tiptoe.Platform.Rendering;
 
 namespace Tiptoe.Game.Tests.Player;
 
-public class AspectPlacementTests
+public class PeekPlacementTests
 {
     private static readonly Vector3 Placed = new(0f, 0.1f, 0.2f);
     private static readonly Vector3[] Positions = [new(1f, 0f, 0f), new(2f, 0f, 0f), new(3f, 0f, 0f)];

@@ -6,7 +6,7 @@ using Tiptoe.Platform.Scenes;
 namespace Tiptoe.Game.Player;
 
 /// <summary>Places the camera's first child by the screen's aspect ratio (shared by both player components).</summary>
-public static class AspectPlacement
+public static class PeekPlacement
 {
     public static void SetPeekCameraPortraitPosition(SceneObject? playerCamera, Vector3 position_1, Vector3 position_2, Vector3 position_3, Log log)
     {
