@@ -57,7 +57,7 @@ public sealed class UIManager : Component
 
         playerControls?.SetActive(false);
         wonDialogue?.SetActive(true);
-        Manager?.gamePlay_AudioSource?.Stop();
+        EndMusic();
         Manager?.complete_AudioSource?.Play();
     }
 
@@ -66,7 +66,7 @@ public sealed class UIManager : Component
         RequestInterstitial();
         playerControls?.SetActive(false);
         failDialogue?.SetActive(true);
-        Manager?.gamePlay_AudioSource?.Stop();
+        EndMusic();
         Manager?.fail_AudioSource?.Play();
     }
 
@@ -144,6 +144,18 @@ public sealed class UIManager : Component
         }
 
         Log.Warning(LoadCompletedLine);
+    }
+
+    // Stopping alone would let the music sequence start its next clip under the dialog; the level is over,
+    // so the source is also switched off, as the cut scenes do to keep it silent.
+    private void EndMusic()
+    {
+        var music = Manager?.gamePlay_AudioSource;
+        if (music is not null)
+        {
+            music.Stop();
+            music.Enabled = false;
+        }
     }
 
     private GameManager? Manager => SingleInstance.Live(GameManager.instance);

@@ -49,11 +49,13 @@ public class UIManagerTests
     [Fact]
     public void Completing_a_level_stops_the_music_and_plays_the_completion_sound()
     {
-        using var fixture = new PrankFixture().Playing();
+        // Two short music clips: the music sequence would start the next one within the 30 s that follow.
+        using var fixture = new PrankFixture { Music = [ShortClip("A"), ShortClip("B")] }.Playing();
         var music = fixture.Manager.gamePlay_AudioSource!;
         music.Play();
 
         fixture.Hud.LevelComplete();
+        fixture.Runner.Seconds(30);
 
         Assert.False(music.IsPlaying);
         Assert.Equal(1, fixture.Manager.complete_AudioSource!.PlayCount);
@@ -63,11 +65,13 @@ public class UIManagerTests
     [Fact]
     public void Failing_shows_the_fail_dialog_stops_the_music_and_plays_the_fail_sound()
     {
-        using var fixture = new PrankFixture().Playing();
+        // Two short music clips: the music sequence would start the next one within the 30 s that follow.
+        using var fixture = new PrankFixture { Music = [ShortClip("A"), ShortClip("B")] }.Playing();
         var music = fixture.Manager.gamePlay_AudioSource!;
         music.Play();
 
         fixture.Hud.LevelFail();
+        fixture.Runner.Seconds(30);
 
         Assert.True(fixture.Hud.failDialogue!.ActiveSelf);
         Assert.False(fixture.Hud.playerControls!.ActiveSelf);
@@ -194,4 +198,6 @@ public class UIManagerTests
         fixture.Runner.Seconds(1);
         Assert.False(fixture.Fader.GetBool(UIManager.FaderParameter));
     }
+
+    private static Platform.Audio.AudioClip ShortClip(string name) => new(name, new float[22050], 22050);
 }
