@@ -1,5 +1,6 @@
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Scenes.Tests.Support;
 
 namespace Tiptoe.Scenes.Tests.GamePlay;
 
@@ -10,16 +11,7 @@ public class SteadyLevelTests
     private static readonly Vector3 GardenWaitingPoint = new(25, 1.2f, 18);
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(Levels.All), MemberType = typeof(Levels))]
     public void A_patrolling_level_allocates_nothing_per_frame(int level)
     {
         var (engine, runner) = GamePlaySceneTests.Load(level);

@@ -11,16 +11,7 @@ namespace Tiptoe.Scenes.Tests.Play;
 public class LevelPlayTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(Levels.All), MemberType = typeof(Levels))]
     public void A_scripted_player_wins_the_level_by_walking_looking_and_using(int level)
     {
         var (engine, runner) = GamePlaySceneTests.Load(level);
