@@ -91,12 +91,19 @@ internal static class PropsBuilder
         var body = s.Empty("Body", dress, Vector3.Zero);
         s.Cylinder("Pole", body, new Vector3(0, 1f, 0), new Vector3(0.12f, 2f, 0.12f), s.Paint(HouseColours.Of("MannequinBeige")));
         s.Cylinder("Base", body, new Vector3(0, 0.05f, 0), new Vector3(1f, 0.1f, 1f), s.Paint(HouseColours.Of("MannequinBeige")));
-        s.Box("Bodice", body, new Vector3(0, 3.4f, 0), new Vector3(0.9f, 1.2f, 0.5f), cloth);
-        s.Sphere("Neck", body, new Vector3(0, 4.1f, 0), new Vector3(0.3f, 0.3f, 0.3f), s.Paint(HouseColours.Of("MannequinBeige")));
-        s.Cylinder("Skirt", body, new Vector3(0, 2.4f, 0), new Vector3(1.1f, 0.8f, 1.1f), cloth);
+        // A dress form: a rounded bodice with shoulders over a narrow waist, and a skirt that flares in tiers down to the hem.
+        var trim = s.Paint(new Rgba(0.97f, 0.94f, 0.86f));
+        s.Sphere("Bodice", body, new Vector3(0, 3.35f, 0), new Vector3(0.8f, 1.3f, 0.5f), cloth);
+        s.Sphere("Shoulders", body, new Vector3(0, 3.8f, 0), new Vector3(0.96f, 0.46f, 0.5f), cloth);
+        s.Cylinder("Neck", body, new Vector3(0, 4.05f, 0), new Vector3(0.2f, 0.2f, 0.2f), s.Paint(HouseColours.Of("MannequinBeige")));
+        s.Sphere("Head", body, new Vector3(0, 4.2f, 0), new Vector3(0.26f, 0.2f, 0.26f), s.Paint(HouseColours.Of("MannequinBeige")));
+        s.Cylinder("Belt", body, new Vector3(0, 2.78f, 0), new Vector3(0.66f, 0.1f, 0.5f), trim);
+        s.Cylinder("Skirt", body, new Vector3(0, 2.5f, 0), new Vector3(0.9f, 0.5f, 0.9f), cloth);
+        s.Cylinder("SkirtFlare", body, new Vector3(0, 2.12f, 0), new Vector3(1.12f, 0.3f, 1.12f), cloth);
         body.AddComponent(new BoxCollider { Center = new Vector3(0, 2.4f, 0), Size = new Vector3(1.1f, 4.2f, 1.1f) });
 
-        var hem = s.Cylinder("Hem", dress, new Vector3(0, 1.6f, 0), new Vector3(1.3f, 0.8f, 1.3f), cloth);
+        var hem = s.Cylinder("Hem", dress, new Vector3(0, 1.6f, 0), new Vector3(1.34f, 0.8f, 1.34f), cloth);
+        s.Cylinder("HemTrim", hem, new Vector3(0, -0.47f, 0), new Vector3(1.04f, 0.06f, 1.04f), trim);
         hem.AddComponent(new BoxCollider());
         hem.AddComponent(new Rigidbody { IsKinematic = true, Mass = 1f });
 
