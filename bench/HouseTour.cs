@@ -29,7 +29,7 @@ internal static class HouseTour
         ("living-tv", new Vector3(12, 1.77f, 8.5f), 15f),
         ("bedroom", new Vector3(-8, 1.77f, -4), 57f),
         ("kitchen", new Vector3(-6, 1.77f, 8), 80f),
-        ("kitchen-stove", new Vector3(-8.5f, 1.77f, 6), 140f),
+        ("kitchen-stove", new Vector3(-6, 1.77f, 9.5f), 110f),
         ("bathroom", new Vector3(-2, 1.77f, -4.5f), 10f),
         ("study", new Vector3(7, 1.77f, -4), 30f),
         ("dressing", new Vector3(14, 1.77f, -4), 0f),

@@ -149,7 +149,7 @@ internal static class FurnitureModels
         const float rim = 0.32f;
         const float floorOfTub = 1.2f;
         k.Box("Tub", new Vector3(-w, 0.1f, k.Front), new Vector3(w, floorOfTub, k.Back), enamel);
-        k.Box("Plinth", new Vector3(-w + 0.1f, 0, k.Front + 0.1f), new Vector3(w - 0.1f, 0.1f, k.Back - 0.1f), k.Paint(Shade(colour, 0.8f)));
+        k.Box("Plinth", new Vector3(-w + 0.1f, 0, k.Front + 0.1f), new Vector3(w - 0.1f, 0.1f, k.Back - 0.1f), k.Paint(Gap));
         k.Box("RimFront", new Vector3(-w, floorOfTub, k.Front), new Vector3(w, k.Height, k.Front + rim), enamel);
         k.Box("RimBack", new Vector3(-w, floorOfTub, k.Back - rim), new Vector3(w, k.Height, k.Back), enamel);
         k.Box("RimLeft", new Vector3(-w, floorOfTub, k.Front + rim), new Vector3(-w + rim, k.Height, k.Back - rim), enamel);
@@ -254,7 +254,7 @@ internal static class FurnitureModels
         var wood = k.Paint(HouseColours.Of("WalnutWood"));
         var w = k.Width / 2f;
         const float board = 0.08f;
-        k.Box("BackPanel", new Vector3(-w, 0, k.Back - 0.05f), new Vector3(w, k.Height, k.Back), k.Paint(Shade(colour, 0.5f)));
+        k.Box("BackPanel", new Vector3(-w, 0, k.Back - 0.05f), new Vector3(w, k.Height, k.Back), k.Paint(Gap));
         k.Box("SideLeft", new Vector3(-w, 0, k.Front), new Vector3(-w + board, k.Height, k.Back), wood);
         k.Box("SideRight", new Vector3(w - board, 0, k.Front), new Vector3(w, k.Height, k.Back), wood);
         var shelves = Math.Max(2, (int)(k.Height / 0.95f));
@@ -287,7 +287,7 @@ internal static class FurnitureModels
         var pot = MathF.Min(k.Width, k.Depth) * 0.85f;
         var potHeight = k.Height * 0.32f;
         k.Cylinder("Pot", Vector3.Zero, pot, potHeight, k.Paint(HouseColours.Of("PotTerracotta")));
-        k.Cylinder("Rim", new Vector3(0, potHeight - 0.08f, 0), pot + 0.08f, 0.1f, k.Paint(Shade(HouseColours.Of("PotTerracotta"), 0.85f)));
+        k.Cylinder("Rim", new Vector3(0, potHeight - 0.08f, 0), pot + 0.08f, 0.1f, k.Paint(HouseColours.Of("PotTerracotta")));
         k.Cylinder("Soil", new Vector3(0, potHeight, 0), pot * 0.9f, 0.02f, k.Paint(Soil));
         k.Cylinder("Stem", new Vector3(0, potHeight, 0), 0.06f, k.Height * 0.3f, k.Paint(DarkLeaf));
         var leaves = k.Paint(colour);
@@ -301,9 +301,9 @@ internal static class FurnitureModels
     private static void Wardrobe(FurnitureKit k, Rgba colour)
     {
         var w = k.Width / 2f;
-        k.Box("Plinth", new Vector3(-w + 0.05f, 0, k.Front + 0.05f), new Vector3(w - 0.05f, 0.2f, k.Back), k.Paint(Shade(colour, 0.7f)));
+        k.Box("Plinth", new Vector3(-w + 0.05f, 0, k.Front + 0.05f), new Vector3(w - 0.05f, 0.2f, k.Back), k.Paint(Gap));
         k.Box("Body", new Vector3(-w, 0.2f, k.Front), new Vector3(w, k.Height - 0.2f, k.Back), k.Paint(colour));
-        k.Box("Cornice", new Vector3(-w - 0.05f, k.Height - 0.2f, k.Front - 0.05f), new Vector3(w + 0.05f, k.Height, k.Back), k.Paint(Shade(colour, 1.25f)));
+        k.Box("Cornice", new Vector3(-w - 0.05f, k.Height - 0.2f, k.Front - 0.05f), new Vector3(w + 0.05f, k.Height, k.Back), k.Paint(Shade(colour, 1.3f)));
         Doors(k, -w, w, 0.25f, k.Height - 0.25f, 2.6f);
     }
 
@@ -320,7 +320,7 @@ internal static class FurnitureModels
         var china = k.Paint(colour);
         k.Box("Foot", new Vector3(-0.28f, 0, -0.2f), new Vector3(0.28f, 0.6f, 0.35f), china);
         k.Cylinder("Bowl", new Vector3(0, 0.45f, -0.1f), 0.85f, 0.4f, china);
-        k.Cylinder("Seat", new Vector3(0, 0.85f, -0.1f), 0.9f, 0.06f, k.Paint(Shade(colour, 0.88f)));
+        k.Cylinder("Seat", new Vector3(0, 0.85f, -0.1f), 0.9f, 0.06f, k.Paint(Shade(colour, 0.82f)));
         k.Box("Cistern", new Vector3(-0.5f, 0.8f, k.Back - 0.3f), new Vector3(0.5f, k.Height, k.Back), china);
         k.Box("Flush", new Vector3(-0.08f, k.Height, k.Back - 0.2f), new Vector3(0.08f, k.Height + 0.03f, k.Back - 0.1f), k.Paint(Steel));
     }

@@ -28,7 +28,7 @@ internal static class HouseBuilder
     /// Indoors the sun is a soft key over a strong warm fill: walls facing it read a step lighter than walls
     /// facing away, and floors and worktops, which face it most, do not burn out.
     /// </summary>
-    private const float SunScale = 0.3f;
+    private const float SunScale = 0.26f;
 
     public static HouseParts Build(Shapes s)
     {

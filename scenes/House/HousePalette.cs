@@ -44,7 +44,7 @@ public static class HousePalette
         new("FlowerPink", 240, 130, 170),
         new("GlassBlue", 180, 220, 240, 120),
         new("SunWarm", 255, 240, 214),
-        new("AmbientWarm", 235, 226, 214),
+        new("AmbientWarm", 244, 236, 224),
     ];
 
     public static bool Has(string name)
