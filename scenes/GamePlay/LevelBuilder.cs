@@ -159,7 +159,8 @@ internal static class LevelBuilder
     private static SceneObject CutScene(Scene scene, SceneObject level, LevelPlan plan)
     {
         // The rooms are too small to face her from eight units away, so most scenes look over her shoulder at the
-        // prank, the camera kept inside the room's walls.
+        // prank, the camera kept inside the room's walls; by the fridge she comes in at the kitchen door and turns
+        // to the camera, the open door leaf out of the view.
         var (prank, position, facing, framing) = plan.Task switch
         {
             PlanTask.PlantSpikesInsideSofa => (CutScenePrank.SpikedSofa, new Vector3(11, 0, 9.9f), 0f, new CutSceneFraming(6.8f, 2.6f)),
@@ -168,7 +169,7 @@ internal static class LevelBuilder
             PlanTask.RuinBathTime => (CutScenePrank.SpoiledBath, new Vector3(-2, 0, -8.4f), 0f, new CutSceneFraming(-5f, 2.6f)),
             PlanTask.DestroyTV => (CutScenePrank.BrokenTv, new Vector3(9.5f, 0, 6.4f), 0f, new CutSceneFraming(-4f, 2.6f)),
             PlanTask.DestroyBirthDayCake => (CutScenePrank.CakeOnFloor, new Vector3(8.5f, 0, 7.5f), 180f, new CutSceneFraming(-4f, 2.6f)),
-            PlanTask.HideLaptop => (CutScenePrank.CutDress, new Vector3(-14.2f, 0, 3.2f), 90f, new CutSceneFraming(-5f, -2.6f)),
+            PlanTask.HideLaptop => (CutScenePrank.CutDress, new Vector3(-15f, 0, 4.6f), 180f, new CutSceneFraming(5f, 1f)),
             _ => (CutScenePrank.BrokenTv, new Vector3(6, 0, -7.5f), 0f, new CutSceneFraming(-4f, 2.6f)),
         };
         var parts = CutSceneRig.Build(scene, prank, position, facing, plan.CutSceneTime, level, framing: framing);
