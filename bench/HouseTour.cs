@@ -14,7 +14,8 @@ namespace Tiptoe.Bench;
 /// <summary>
 /// The house in a real window at a chosen level: frame time and allocations with the resident patrolling,
 /// measured from 2 s after the objective (her first meetings with doors and sounds included) and from 40 s
-/// (steady: nothing should be allocated), and, with a folder given, a screenshot from the player's eyes in four rooms. The player is placed by
+/// (steady: nothing should be allocated), and, with a folder given, a screenshot from the player's eyes in
+/// every room. The player is placed by
 /// the tour (this is a camera tour, not play).
 /// </summary>
 internal static class HouseTour
@@ -31,9 +32,16 @@ internal static class HouseTour
     private static readonly (string Room, Vector3 Eye, float Yaw)[] Stops =
     [
         ("hall", new Vector3(0, 1.77f, 9), 0f),
-        ("living", new Vector3(6, 1.77f, 5), -60f),
-        ("bedroom", new Vector3(-9, 1.77f, -4), 120f),
+        ("hall-door", new Vector3(0, 1.77f, 5), 180f),
+        ("living", new Vector3(6.5f, 1.77f, 4.5f), -140f),
+        ("living-tv", new Vector3(12, 1.77f, 8.5f), 15f),
+        ("bedroom", new Vector3(-8, 1.77f, -4), 57f),
         ("kitchen", new Vector3(-6, 1.77f, 8), 80f),
+        ("kitchen-stove", new Vector3(-6, 1.77f, 9.5f), 110f),
+        ("bathroom", new Vector3(-2, 1.77f, -4.5f), 10f),
+        ("study", new Vector3(7, 1.77f, -4), 30f),
+        ("dressing", new Vector3(14, 1.77f, -4), 0f),
+        ("corridor", new Vector3(-12, 1.77f, 0), -90f),
     ];
 
     public static int Run(int width, int height, int level, string? folder)

@@ -36,7 +36,22 @@ internal static class Program
             args.Length >= 3 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 720,
             args.Length >= 4 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 0,
             args.Length >= 5 ? args[4] : null),
+        ["prank"] = args => args.Length >= 3
+            ? PrankFrames.Run(Size(args, 3, 1280), Size(args, 4, 720), int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args[2])
+            : Usage("prank LEVEL FOLDER [WIDTH HEIGHT]"),
+        ["chase"] = args => args.Length >= 2
+            ? PrankFrames.Run(Size(args, 2, 1280), Size(args, 3, 720), null, args[1])
+            : Usage("chase FOLDER [WIDTH HEIGHT]"),
     };
+
+    private static int Size(string[] args, int index, int fallback) =>
+        args.Length > index ? int.Parse(args[index], System.Globalization.CultureInfo.InvariantCulture) : fallback;
+
+    private static int Usage(string text)
+    {
+        Console.Error.WriteLine("usage: Tiptoe.Bench " + text);
+        return 2;
+    }
 
     private static int Main(string[] args)
     {

@@ -13,13 +13,14 @@ internal enum FontFace
 }
 
 /// <summary>
-/// The UI's fonts: DejaVu Sans (regular, bold, oblique) found through fontconfig, each loaded once at a small
-/// and a large size and scaled with a bilinear filter; raylib's default font when none is found.
+/// The UI's fonts: DejaVu Sans (regular, bold, oblique) found through fontconfig, each loaded once at a small,
+/// a middle and a large size (so that big titles stay crisp) and scaled with a bilinear filter; raylib's
+/// default font when none is found.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     private const string Family = "DejaVu Sans";
-    private static readonly int[] AtlasSizes = [28, 72];
+    private static readonly int[] AtlasSizes = [28, 72, 160];
     private static readonly string[] Styles = [string.Empty, ":bold", ":oblique"];
 
     private readonly Font[,] fonts = new Font[Styles.Length, AtlasSizes.Length];
@@ -68,7 +69,8 @@ internal sealed class FontSet : IDisposable
     public bool IsBuiltIn(FontFace face) => !owned[(int)face, 0];
 
     /// <summary>The atlas that draws best at that pixel size.</summary>
-    public Font Pick(FontFace face, float pixelSize) => fonts[(int)face, pixelSize <= AtlasSizes[0] * 1.2f ? 0 : 1];
+    public Font Pick(FontFace face, float pixelSize) =>
+        fonts[(int)face, pixelSize <= AtlasSizes[0] * 1.2f ? 0 : pixelSize <= AtlasSizes[1] * 1.2f ? 1 : 2];
 
     /// <summary>Extra pixels between letters: raylib's own font needs some, TrueType fonts none.</summary>
     public float Spacing(FontFace face, float pixelSize) => IsBuiltIn(face) ? pixelSize / 10f : 0f;

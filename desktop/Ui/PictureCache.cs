@@ -36,6 +36,8 @@ internal sealed class PictureCache : IDisposable
         }
 
         Raylib.SetTextureFilter(texture, picture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        // A picture is drawn once across its rectangle: clamped, a stretched edge does not pick up the opposite edge.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         textures[picture] = (texture, picture.Version);
         return texture;
     }

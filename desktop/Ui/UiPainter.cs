@@ -111,9 +111,11 @@ public sealed class UiPainter : IDisposable
 
     private unsafe void DrawButton(Button button)
     {
-        var look = button.Enabled ? button.CurrentLook : button.Normal;
+        // A button that cannot be clicked looks disabled and offers no key: its key would do nothing.
+        var clickable = button.Enabled && button.Interactable && button.GroupsInteractable;
+        var look = clickable ? button.CurrentLook : button.Disabled;
         FillRounded(button.Rect, button.CornerRadius * button.Scale, ToRaylib(look, button.Opacity));
-        if (button.Key == Key.None || !button.ShowKeyCap)
+        if (!clickable || button.Key == Key.None || !button.ShowKeyCap)
         {
             return;
         }

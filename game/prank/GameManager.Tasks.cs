@@ -116,6 +116,12 @@ public sealed partial class GameManager
             {
                 effects.SetFireOnDress();
             }
+
+            // The spot's glow (the intact screen, for the hammer) goes: the prank is done there.
+            if (spot.Children.Count > 0)
+            {
+                spot.Children[0].SetActive(false);
+            }
         }
 
         if (CarriedKind == ObjectType.Cake)
@@ -129,12 +135,6 @@ public sealed partial class GameManager
         }
         else if (CarriedKind == ObjectType.Hammer)
         {
-            var smashed = secondaryInterctableObject?.SceneObject;
-            if (smashed is not null && smashed.Children.Count > 0)
-            {
-                smashed.Children[0].SetActive(false);
-            }
-
             effects.Enable_Disable_HammerEffect(true);
         }
 
@@ -174,6 +174,16 @@ public sealed partial class GameManager
     {
         Hud.FaderControl();
         level.cutScene!.SetActive(true);
+        HideHandObject();
         StartSequence(LevelWonAfterSomeSeconds(level.cutSceneTime));
+    }
+
+    /// <summary>The cut scene's camera sees where the player stands: what he holds must not hang there in the air.</summary>
+    private void HideHandObject()
+    {
+        if (currentInteractableObjects is not null && playerHandler is { } player && player.TryGetSlot(currentInteractableObjects.objectType, out var slot))
+        {
+            player.HandObject(slot)?.SetActive(false);
+        }
     }
 }

@@ -179,6 +179,7 @@ public sealed partial class GameManager : Component
         yield return new WaitSeconds(time);
         EnemyController.instance?.SceneObject.SetActive(false);
         currentLevelHandler!.cutScene?.SetActive(true);
+        HideHandObject();
         StartSequence(LevelWonAfterSomeSeconds(currentLevelHandler.cutSceneTime));
     }
 

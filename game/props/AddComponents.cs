@@ -27,5 +27,13 @@ public sealed class AddComponents : Component
                 child.AddComponent(new Rigidbody());
             }
         }
+
+        // The pieces fall on their own now. The body they leave holds still where it broke: falling on without
+        // them, it would drag the resting pieces, which follow their parent while they sleep, down through the floor.
+        if (SceneObject.GetComponent<Rigidbody>() is { } own)
+        {
+            own.IsKinematic = true;
+            own.Velocity = System.Numerics.Vector3.Zero;
+        }
     }
 }

@@ -40,7 +40,8 @@ public static class CutSceneRig
     /// </summary>
     /// <param name="durationSeconds">The level's cut-scene time; at least <see cref="MinimumDurationSeconds"/>.</param>
     /// <param name="moveCamera">Whether the camera drifts closer over the scene; otherwise it holds still.</param>
-    public static CutSceneParts Build(Scene scene, CutScenePrank prank, Vector3 position, float facingDegrees, float durationSeconds, SceneObject? parent = null, bool moveCamera = true)
+    /// <param name="framing">Where the camera stands; <see cref="CutSceneFraming.Facing"/> unless the room is too small for it.</param>
+    public static CutSceneParts Build(Scene scene, CutScenePrank prank, Vector3 position, float facingDegrees, float durationSeconds, SceneObject? parent = null, bool moveCamera = true, CutSceneFraming? framing = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         if (!(durationSeconds >= MinimumDurationSeconds))
@@ -53,7 +54,7 @@ public static class CutSceneRig
         root.LocalRotation = Rotations.Yaw(facingDegrees);
         root.SetActive(false);
 
-        var camera = BuildCamera(scene, root, prank, durationSeconds, moveCamera);
+        var camera = BuildCamera(scene, root, prank, durationSeconds, moveCamera, framing ?? CutSceneFraming.Facing);
         var performer = ResidentBuilder.Build(scene, root, "ResidentDouble", PerformerController(prank, durationSeconds));
         return new CutSceneParts(root, camera, performer);
     }
@@ -134,12 +135,12 @@ public static class CutSceneRig
         _ => ResidentPose.Stand with { Spine = new(10f, 0f, 0f), Head = new(8f, 0f, 0f), Body = new(0f, 0f, 0.12f), ShoulderLeft = new(40f, 0f, -55f), ShoulderRight = new(40f, 0f, 55f), ElbowLeft = new(30f, 0f, 0f), ElbowRight = new(30f, 0f, 0f) },
     };
 
-    private static Camera BuildCamera(Scene scene, SceneObject root, CutScenePrank prank, float duration, bool moveCamera)
+    private static Camera BuildCamera(Scene scene, SceneObject root, CutScenePrank prank, float duration, bool moveCamera, CutSceneFraming framing)
     {
-        // She ends at the root facing its forward, so the camera stands ahead of her and a little to the side.
+        // She ends at the root facing its forward; the camera stands ahead of her (or behind) and a little to the side.
         var lookAt = new Vector3(0f, prank == CutScenePrank.SpikedSofa ? 1.8f : 2.2f, 0f);
-        var from = new Vector3(2.6f, 3.4f, -8f);
-        var to = new Vector3(1.6f, 2.9f, -5.6f);
+        var from = new Vector3(framing.Side, 3.4f, -framing.Ahead);
+        var to = new Vector3(framing.Side * 0.62f, 2.9f, -framing.Ahead * 0.7f);
         var holder = scene.CreateObject("CutSceneCamera", root);
         holder.LocalPosition = from;
         holder.LocalRotation = Rotations.LookRotation(lookAt - from);

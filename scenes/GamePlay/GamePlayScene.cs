@@ -3,6 +3,7 @@ using Tiptoe.Game.Prank;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Navigation;
+using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Building;
 using Tiptoe.Scenes.House;
@@ -28,6 +29,13 @@ public static class GamePlayScene
             AgentHeight = HouseTuning.PlayerHeight,
             StepHeight = HouseTuning.StepHeight,
         };
+
+        // Task spots are found by the view ray alone: the player, the resident and thrown things pass through them.
+        var physics = scene.Engine.Get<PhysicsWorld>();
+        for (var layer = 0; layer < 32; layer++)
+        {
+            physics.SetLayerCollision(Layers.Spot, layer, false);
+        }
 
         var shapes = new Shapes(scene);
         var house = HouseBuilder.Build(shapes);

@@ -24,8 +24,11 @@ internal static class HouseBuilder
     private const float DrawerFrontProud = 0.05f;
     private const float BrickSkin = 0.04f;
 
-    /// <summary>The sun is softened so that lit floors do not burn out and the walls still read in shade.</summary>
-    private const float SunScale = 0.62f;
+    /// <summary>
+    /// Indoors the sun is a soft key over a strong warm fill: walls facing it read a step lighter than walls
+    /// facing away, and floors and worktops, which face it most, do not burn out.
+    /// </summary>
+    private const float SunScale = 0.26f;
 
     public static HouseParts Build(Shapes s)
     {
@@ -37,6 +40,7 @@ internal static class HouseBuilder
         Garden(s, house);
         Rooms(s, house);
         Walls(s, house);
+        RoomPaint.Build(s, house);
         Furniture(s, house, parts);
         Doors(s, house, parts);
         MainDoor(s, house, parts);
@@ -102,7 +106,7 @@ internal static class HouseBuilder
         var print = HousePlan.Footprint;
         var ceiling = new Box(new Vector3(print.MinX, CeilingHeight, print.MinZ), new Vector3(print.MaxX, CeilingHeight + CeilingThickness, print.MaxZ));
         // The ceiling faces away from the sun; it is drawn as lit plaster so the rooms do not feel like caves.
-        s.SolidBox("Ceiling", house, ceiling.Centre, ceiling.Size, new Material { Color = Darker(HouseColours.Of(HousePlan.CeilingColour), 0.86f), Emissive = true });
+        s.SolidBox("Ceiling", house, ceiling.Centre, ceiling.Size, new Material { Color = Darker(HouseColours.Of(HousePlan.CeilingColour), 0.93f), Emissive = true });
         var roof = new Box(new Vector3(print.MinX - 0.6f, CeilingHeight + CeilingThickness, print.MinZ - 0.6f), new Vector3(print.MaxX + 0.6f, CeilingHeight + CeilingThickness + 0.4f, print.MaxZ + 0.6f));
         s.Box("Roof", house, roof.Centre, roof.Size, s.Paint(new Rgba(0.42f, 0.36f, 0.36f)));
     }
@@ -169,9 +173,15 @@ internal static class HouseBuilder
                 continue;
             }
 
-            var o = piece.Box.Size.Y <= StepHeight
+            var modelled = FurnitureModels.TryBuild(s, house, piece);
+            if (modelled is not null)
+            {
+                Obstacle(modelled, piece.Box);
+            }
+
+            var o = modelled ?? (piece.Box.Size.Y <= StepHeight
                 ? s.Box(piece.Name, house, piece.Box.Centre, piece.Box.Size, s.Paint(HouseColours.Of(piece.Colour)))
-                : Solid(s, piece.Name, house, piece.Box, s.Paint(HouseColours.Of(piece.Colour)));
+                : Solid(s, piece.Name, house, piece.Box, s.Paint(HouseColours.Of(piece.Colour))));
             parts.Furniture[piece.Name] = o;
         }
     }

@@ -126,8 +126,12 @@ internal static class LevelBuilder
         }
     }
 
-    /// <summary>Degrees the bag's throw points upward from the window spot's facing, so it clears the high sill.</summary>
-    private const float BagThrowPitch = 50f;
+    /// <summary>
+    /// Degrees the bag's throw points upward from the window spot's facing. The bag leaves from the player's
+    /// hand, below the sill; at this pitch it clears the sill and passes under the lintel when thrown from
+    /// 1.5 to 2.4 units short of the wall, which is where a player stands to reach the spot over the desk's corner.
+    /// </summary>
+    private const float BagThrowPitch = 48f;
 
     private static LevelPatrolPoints Route(Scene scene, SceneObject level, LevelPlan plan)
     {
@@ -154,18 +158,21 @@ internal static class LevelBuilder
 
     private static SceneObject CutScene(Scene scene, SceneObject level, LevelPlan plan)
     {
-        var (prank, position, facing) = plan.Task switch
+        // The rooms are too small to face her from eight units away, so most scenes look over her shoulder at the
+        // prank, the camera kept inside the room's walls; by the fridge she comes in at the kitchen door and turns
+        // to the camera, the open door leaf out of the view.
+        var (prank, position, facing, framing) = plan.Task switch
         {
-            TaskType.PlantSpikesInsideSofa => (CutScenePrank.SpikedSofa, new Vector3(11, 0, 9.9f), 0f),
-            TaskType.CutDress => (CutScenePrank.CutDress, new Vector3(13, 0, -6.8f), 0f),
-            TaskType.SetFireOnDress => (CutScenePrank.BurningDresses, new Vector3(14.5f, 0, -6.4f), 0f),
-            TaskType.RuinBathTime => (CutScenePrank.SpoiledBath, new Vector3(-2, 0, -8.4f), 0f),
-            TaskType.DestroyTV => (CutScenePrank.BrokenTv, new Vector3(9.5f, 0, 6.4f), 0f),
-            TaskType.DestroyBirthDayCake => (CutScenePrank.CakeOnFloor, new Vector3(8.5f, 0, 5.5f), 180f),
-            TaskType.HideLaptop => (CutScenePrank.CutDress, new Vector3(-13.6f, 0, 4.6f), 90f),
-            _ => (CutScenePrank.BrokenTv, new Vector3(6, 0, -7.5f), 0f),
+            TaskType.PlantSpikesInsideSofa => (CutScenePrank.SpikedSofa, new Vector3(11, 0, 9.9f), 0f, new CutSceneFraming(6.8f, 2.6f)),
+            TaskType.CutDress => (CutScenePrank.CutDress, new Vector3(13, 0, -6.8f), 0f, new CutSceneFraming(-4.4f, 2.6f)),
+            TaskType.SetFireOnDress => (CutScenePrank.BurningDresses, new Vector3(14.5f, 0, -6.4f), 0f, new CutSceneFraming(-4f, 2f)),
+            TaskType.RuinBathTime => (CutScenePrank.SpoiledBath, new Vector3(-2, 0, -8.4f), 0f, new CutSceneFraming(-5f, 2.6f)),
+            TaskType.DestroyTV => (CutScenePrank.BrokenTv, new Vector3(9.5f, 0, 6.4f), 0f, new CutSceneFraming(-4f, 2.6f)),
+            TaskType.DestroyBirthDayCake => (CutScenePrank.CakeOnFloor, new Vector3(8.5f, 0, 7.5f), 180f, new CutSceneFraming(-4f, 2.6f)),
+            TaskType.HideLaptop => (CutScenePrank.CutDress, new Vector3(-15f, 0, 4.6f), 180f, new CutSceneFraming(5f, 1f)),
+            _ => (CutScenePrank.BrokenTv, new Vector3(6, 0, -7.5f), 0f, new CutSceneFraming(-4f, 2.6f)),
         };
-        var parts = CutSceneRig.Build(scene, prank, position, facing, plan.CutSceneTime, level);
+        var parts = CutSceneRig.Build(scene, prank, position, facing, plan.CutSceneTime, level, framing: framing);
         parts.Performer.Root.AddComponent(new CutSceneTask());
         return parts.Root;
     }

@@ -49,15 +49,17 @@ internal static class PropsBuilder
         return o;
     }
 
+    /// <summary>Three rows of steel spikes standing up out of the seat cushions, sharp enough to read from across the room.</summary>
     private static SceneObject Spikes(Shapes s, SceneObject root)
     {
         var spikes = s.Empty("SofaSpikes", root, HousePlan.SofaSeat);
-        var steel = s.Paint(new Rgba(0.78f, 0.8f, 0.84f));
-        for (var i = 0; i < 12; i++)
+        var steel = s.Paint(new Rgba(0.86f, 0.88f, 0.93f));
+        for (var i = 0; i < 18; i++)
         {
-            var x = -2.2f + ((i % 6) * 0.88f);
-            var z = i < 6 ? -0.3f : 0.3f;
-            s.Cylinder("Spike", spikes, new Vector3(x, 0.12f, z), new Vector3(0.07f, 0.4f, 0.07f), steel);
+            var row = i / 6;
+            var x = -2.2f + ((i % 6) * 0.88f) + (row == 1 ? 0.44f : 0f);
+            var z = (row - 1) * 0.42f;
+            s.Sphere("Spike", spikes, new Vector3(MathF.Min(x, 2.2f), 0.14f, z), new Vector3(0.1f, 0.56f, 0.1f), steel);
         }
 
         return spikes;
@@ -65,9 +67,10 @@ internal static class PropsBuilder
 
     private static SceneObject BrokenGlass(Shapes s, SceneObject root)
     {
-        var glass = s.Empty("TvBrokenGlass", root, HousePlan.TvScreen + new Vector3(0, 0, 0.2f));
-        var cracks = TextureFactory.Stripes(64, 5, new Rgba(0.95f, 0.97f, 1f, 0.85f), new Rgba(0.3f, 0.32f, 0.4f, 0.6f));
-        s.Box("Cracks", glass, Vector3.Zero, new Vector3(3.2f, 1.7f, 0.04f), new Material { Color = Rgba.White, MainTexture = cracks, Transparent = true });
+        // Laid over the television's own screen, just proud of it.
+        var glass = s.Empty("TvBrokenGlass", root, HousePlan.TvScreen + new Vector3(0, 0.05f, -0.05f));
+        var cracks = CrackedGlass.Build(256, 128);
+        s.Box("Cracks", glass, Vector3.Zero, new Vector3(3.3f, 1.64f, 0.02f), new Material { Color = Rgba.White, MainTexture = cracks, Transparent = true });
         glass.AddComponent(new ParticleEffect
         {
             Count = 40,
@@ -91,19 +94,24 @@ internal static class PropsBuilder
         var body = s.Empty("Body", dress, Vector3.Zero);
         s.Cylinder("Pole", body, new Vector3(0, 1f, 0), new Vector3(0.12f, 2f, 0.12f), s.Paint(HouseColours.Of("MannequinBeige")));
         s.Cylinder("Base", body, new Vector3(0, 0.05f, 0), new Vector3(1f, 0.1f, 1f), s.Paint(HouseColours.Of("MannequinBeige")));
-        s.Box("Bodice", body, new Vector3(0, 3.4f, 0), new Vector3(0.9f, 1.2f, 0.5f), cloth);
-        s.Sphere("Neck", body, new Vector3(0, 4.1f, 0), new Vector3(0.3f, 0.3f, 0.3f), s.Paint(HouseColours.Of("MannequinBeige")));
-        s.Cylinder("Skirt", body, new Vector3(0, 2.4f, 0), new Vector3(1.1f, 0.8f, 1.1f), cloth);
+        // A dress form: a rounded bodice with shoulders over a narrow waist, and a skirt that flares in tiers down to the hem.
+        var trim = s.Paint(new Rgba(0.97f, 0.94f, 0.86f));
+        s.Sphere("Bodice", body, new Vector3(0, 3.35f, 0), new Vector3(0.8f, 1.3f, 0.5f), cloth);
+        s.Sphere("Shoulders", body, new Vector3(0, 3.8f, 0), new Vector3(0.96f, 0.46f, 0.5f), cloth);
+        s.Cylinder("Neck", body, new Vector3(0, 4.05f, 0), new Vector3(0.2f, 0.2f, 0.2f), s.Paint(HouseColours.Of("MannequinBeige")));
+        s.Sphere("Head", body, new Vector3(0, 4.2f, 0), new Vector3(0.26f, 0.2f, 0.26f), s.Paint(HouseColours.Of("MannequinBeige")));
+        s.Cylinder("Belt", body, new Vector3(0, 2.78f, 0), new Vector3(0.66f, 0.1f, 0.5f), trim);
+        s.Cylinder("Skirt", body, new Vector3(0, 2.5f, 0), new Vector3(0.9f, 0.5f, 0.9f), cloth);
+        s.Cylinder("SkirtFlare", body, new Vector3(0, 2.12f, 0), new Vector3(1.12f, 0.3f, 1.12f), cloth);
         body.AddComponent(new BoxCollider { Center = new Vector3(0, 2.4f, 0), Size = new Vector3(1.1f, 4.2f, 1.1f) });
 
-        var hem = s.Cylinder("Hem", dress, new Vector3(0, 1.6f, 0), new Vector3(1.3f, 0.8f, 1.3f), cloth);
+        var hem = s.Cylinder("Hem", dress, new Vector3(0, 1.6f, 0), new Vector3(1.34f, 0.8f, 1.34f), cloth);
+        s.Cylinder("HemTrim", hem, new Vector3(0, -0.47f, 0), new Vector3(1.04f, 0.06f, 1.04f), trim);
         hem.AddComponent(new BoxCollider());
         hem.AddComponent(new Rigidbody { IsKinematic = true, Mass = 1f });
 
         var fire = s.Empty("Fire", dress, new Vector3(0, 2.4f, 0));
-        var flame = new Material { Color = new Rgba(1f, 0.55f, 0.1f, 0.85f), Emissive = true, Transparent = true };
-        s.Sphere("FlameLow", fire, new Vector3(0, -0.6f, 0.2f), new Vector3(1.1f, 1.2f, 1.1f), flame);
-        s.Sphere("FlameHigh", fire, new Vector3(0.1f, 0.6f, 0.25f), new Vector3(0.8f, 1.1f, 0.8f), new Material { Color = new Rgba(1f, 0.85f, 0.3f, 0.8f), Emissive = true, Transparent = true });
+        Flames(s, fire);
         fire.AddComponent(new ParticleEffect
         {
             Count = 60,
@@ -119,6 +127,32 @@ internal static class PropsBuilder
         });
         fire.SetActive(false);
         return dress;
+    }
+
+    /// <summary>Tongues of flame licking up round the skirt, red outside and yellow at the core, flickering.</summary>
+    private static void Flames(Shapes s, SceneObject fire)
+    {
+        var outer = new Material { Color = new Rgba(1f, 0.42f, 0.08f, 0.8f), Emissive = true, Transparent = true };
+        var middle = new Material { Color = new Rgba(1f, 0.68f, 0.14f, 0.85f), Emissive = true, Transparent = true };
+        var core = new Material { Color = new Rgba(1f, 0.92f, 0.5f, 0.9f), Emissive = true, Transparent = true };
+        for (var i = 0; i < 7; i++)
+        {
+            var a = i * MathF.Tau / 7f;
+            var tall = 0.9f + ((i % 3) * 0.3f);
+            s.Sphere("Flame", fire, new Vector3(MathF.Cos(a) * 0.58f, -0.55f + (tall / 2f), MathF.Sin(a) * 0.58f), new Vector3(0.42f, tall, 0.42f), i % 2 == 0 ? outer : middle);
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var a = (i + 0.5f) * MathF.Tau / 4f;
+            s.Sphere("FlameCore", fire, new Vector3(MathF.Cos(a) * 0.66f, -0.3f, MathF.Sin(a) * 0.66f), new Vector3(0.22f, 0.6f, 0.22f), core);
+        }
+
+        var flicker = new AnimationClip("Flicker", 0.36f, loop: true)
+            .AddScale(string.Empty, (0f, Vector3.One), (0.12f, new Vector3(1.05f, 1.16f, 1.05f)), (0.24f, new Vector3(0.97f, 0.94f, 0.97f)), (0.36f, Vector3.One));
+        var controller = new AnimatorController("Fire");
+        controller.AddState("Flicker", flicker);
+        fire.AddComponent(new Animator { Controller = controller });
     }
 
     private static SceneObject Laptop(Shapes s, SceneObject root)

@@ -24,13 +24,13 @@ public static class HousePalette
         new("PineWood", 222, 184, 135),
         new("CounterWhite", 240, 240, 236),
         new("SteelGrey", 170, 176, 182),
-        new("FridgeWhite", 236, 240, 244),
+        new("FridgeWhite", 226, 232, 236),
         new("LinenWhite", 248, 246, 240),
         new("BlanketBlue", 90, 130, 190),
         new("DressRed", 210, 40, 70),
         new("DressBlue", 60, 90, 200),
         new("MannequinBeige", 230, 208, 180),
-        new("BathWhite", 250, 250, 250),
+        new("BathWhite", 236, 240, 242),
         new("WaterBlue", 110, 180, 230, 180),
         new("RugTerracotta", 200, 110, 80),
         new("RugSage", 150, 180, 140),
@@ -44,7 +44,7 @@ public static class HousePalette
         new("FlowerPink", 240, 130, 170),
         new("GlassBlue", 180, 220, 240, 120),
         new("SunWarm", 255, 240, 214),
-        new("AmbientWarm", 152, 144, 136),
+        new("AmbientWarm", 244, 236, 224),
     ];
 
     public static bool Has(string name)

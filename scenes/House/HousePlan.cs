@@ -113,7 +113,7 @@ public static class HousePlan
     /// <summary>Yaw of the player at the spawn in degrees: 0 looks along −Z.</summary>
     public const float PlayerSpawnYawDegrees = 0;
 
-    public static readonly LightingPlan Lighting = new(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), "SunWarm", 1.1f, "AmbientWarm");
+    public static readonly LightingPlan Lighting = new(Vector3.Normalize(new Vector3(-0.5f, -0.62f, -0.6f)), "SunWarm", 1.1f, "AmbientWarm");
 
     public const string InsideWallColour = "WallCream";
     public const string OutsideWallColour = "OutsideBrick";

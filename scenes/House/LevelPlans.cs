@@ -257,7 +257,7 @@ public static class LevelPlans
                 Go(-10.5f, -5.6f), Act(-10.8f, -8.5f, RouteAction.PickUp, "Handbag"),
                 Go(-10.5f, -5.6f), Go(BedroomDoorInside), Go(BedroomDoorOutside),
                 Act(StudyDoorOutside, RouteAction.OpenDoor, "StudyDoor"), Go(StudyDoorInside),
-                Act(6, -9, RouteAction.UseSpot, "WindowSpot"),
+                Act(6, -8, RouteAction.UseSpot, "WindowSpot"),
             ],
             "She pauses at the stove until about 4 s, then walks through the hall (6 s) to the sofa; the player "
             + "takes the bag meanwhile and crosses the corridor behind the hall wall while she faces east."),

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Tiptoe.Desktop;
+using Tiptoe.Desktop.Window;
+using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.App;
+using Tiptoe.Platform.Runtime;
+using Tiptoe.Scenes;
+using Tiptoe.Scenes.House;
+
+namespace Tiptoe.Bench;
+
+/// <summary>
+/// Screenshots of a level in a real window: with a level number, a played route up to the prank and then
+/// eight frames a second through the effect and two a second through the cut scene; with "chase", the player standing in
+/// the corridor of the first level, watching the resident come for him.
+/// </summary>
+internal static class PrankFrames
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+    private const double ShotEverySeconds = 0.5;
+    private const double BurstEverySeconds = 0.125;
+    private const int ChaseLevel = 0;
+    private static readonly Vector3 ChaseStand = new(-2, HouseTuning.PlayerHeight / 2f, 0);
+
+    public static int Run(int width, int height, int? level, string folder)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("tiptoe-prank-").FullName;
+        var folders = DataFolders.ForUser(dataDir);
+        using var backend = new DesktopBackend(folders, new WindowSettings { Width = width, Height = height });
+        using var engine = new Engine(new EngineOptions { Backend = backend, Folders = folders });
+        SceneCatalog.RegisterAll(engine);
+        try
+        {
+            backend.Open(engine);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
+
+        Directory.CreateDirectory(folder);
+        engine.App.TargetFrameRate = 0;
+        engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, level ?? ChaseLevel);
+        engine.Scenes.Load(SceneNames.GamePlay);
+        engine.Frame(FrameSeconds);
+        GameManager.instance!.ObjectiveOKButton();
+        engine.Frame(FrameSeconds);
+        var player = new BenchPlayer(engine, FrameSeconds);
+        var result = level is { } number ? Prank(engine, backend, player, number, width, height, folder) : Chase(engine, backend, player, width, height, folder);
+        Directory.Delete(dataDir, recursive: true);
+        return result;
+    }
+
+    private static int Prank(Engine engine, DesktopBackend backend, BenchPlayer player, int level, int width, int height, string folder)
+    {
+        var failure = player.Walk(LevelPlans.All[level].PlayerRoute);
+        if (failure is not null)
+        {
+            Console.Error.WriteLine($"level {level}: {failure}");
+            return 1;
+        }
+
+        var seconds = LevelPlans.All[level].CutSceneTime + 4;
+        var shots = 0;
+        var effects = PerfomTasks.instance!;
+        var thrown = new[] { effects.bag!.SceneObject, effects.birthdayCake!.SceneObject };
+        for (var t = 0.0; t < seconds && !UIManager.instance!.wonDialogue!.ActiveSelf;)
+        {
+            backend.RequestScreenshot(Path.Combine(folder, $"prank{level}-{shots++:D2}-{width}x{height}.png"));
+            foreach (var flying in thrown)
+            {
+                if (flying.ActiveInHierarchy)
+                {
+                    Console.WriteLine($"  {t:F2} s: {flying.Name} at {flying.Position}, its first part at {flying.Children[0].Position}");
+                }
+            }
+
+            // The first second is the effect itself: thrown things fly, glass breaks.
+            var step = t < 1.0 ? BurstEverySeconds : ShotEverySeconds;
+            player.Wait(step);
+            t += step;
+        }
+
+        Console.WriteLine($"level {level}: {shots} frames of the prank in {folder}");
+        return 0;
+    }
+
+    private static int Chase(Engine engine, DesktopBackend backend, BenchPlayer player, int width, int height, string folder)
+    {
+        var body = GameManager.instance!.playerHandler!.SceneObject;
+        body.SetPositionAndRotation(ChaseStand, Platform.Scenes.Rotations.Yaw(90));
+        var resident = EnemyController.instance!.SceneObject;
+        var shots = 0;
+        var frames = 0;
+        while (frames < (int)(12 / FrameSeconds) && !GameManager.instance.isGameOver)
+        {
+            player.Face(resident.Position + new Vector3(0, 1.5f, 0));
+            frames++;
+            if (frames % (int)(ShotEverySeconds / FrameSeconds) == 0 && frames * FrameSeconds > 2)
+            {
+                backend.RequestScreenshot(Path.Combine(folder, $"chase-{shots++:D2}-{width}x{height}.png"));
+            }
+        }
+
+        Console.WriteLine($"chase: {shots} frames, caught {GameManager.instance.isGameOver}, in {folder}");
+        return 0;
+    }
+}
