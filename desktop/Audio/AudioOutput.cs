@@ -36,7 +36,12 @@ public sealed class AudioOutput : IDisposable
         }
 
         opened = true;
+        AlsaQuiet.Install();
+
+        // The device's own "failed to initialise" warning would repeat ours; only its errors get through.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {

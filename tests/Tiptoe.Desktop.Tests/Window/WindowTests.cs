@@ -22,6 +22,11 @@ public sealed class WindowTests : IDisposable
             TimeSpan.FromSeconds(90));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}{result.Output}");
+
+        // Without a sound card the game says so once, in its own words, and the audio library stays quiet.
+        var console = result.Errors + result.Output;
+        Assert.DoesNotContain("ALSA lib", console, StringComparison.Ordinal);
+        Assert.True(console.Split(Tiptoe.Desktop.Audio.AudioOutput.NoDeviceWarning).Length <= 2, console);
         Assert.True(File.Exists(shot), "no screenshot was saved");
         var image = Raylib.LoadImage(shot);
         try
