@@ -202,6 +202,7 @@ internal static class HouseBuilder
         foreach (var leaf in new[] { plan.Left, plan.Right })
         {
             var door = Door(s, house, leaf.Name, leaf.HingePoint, leaf.ClosedLeafEnd, leaf.OpenLeafEnd, leaf.Height, green);
+            MainDoorPanels(s, door.SceneObject, Vector3.Distance(leaf.ClosedLeafEnd, leaf.HingePoint), leaf.Height);
             parts.MainDoors.Add(door);
         }
 
@@ -213,6 +214,19 @@ internal static class HouseBuilder
         padlock.AddComponent(new BoxCollider { Size = new Vector3(0.34f, 0.45f, 0.14f) });
         padlock.AddComponent(new Rigidbody { IsKinematic = true, Mass = 1f });
         parts.MainDoorLock = padlock;
+    }
+
+    /// <summary>Raised panels on both faces of a front-door leaf (drawn only; the leaf's box still collides).</summary>
+    private static void MainDoorPanels(Shapes s, SceneObject leaf, float width, float height)
+    {
+        var trim = s.Paint(Darker(HouseColours.Of(HousePlan.MainDoorColour), 0.78f));
+        var panelWidth = width * 0.62f;
+        var proud = (DoorLeafThickness / 2f) + 0.02f;
+        foreach (var face in new[] { -1f, 1f })
+        {
+            s.Box("UpperPanel", leaf, new Vector3(0, height * 0.2f, face * proud), new Vector3(panelWidth, height * 0.34f, 0.04f), trim);
+            s.Box("LowerPanel", leaf, new Vector3(0, -height * 0.22f, face * proud), new Vector3(panelWidth, height * 0.3f, 0.04f), trim);
+        }
     }
 
     /// <summary>A door leaf hung at <paramref name="hinge"/>, closed toward <paramref name="closedEnd"/>, swinging to <paramref name="openEnd"/>.</summary>
