@@ -53,7 +53,7 @@ internal sealed class PrankFixture : IDisposable
 
     public PrankFixture()
     {
-        ResetInstances();
+        GameSingletons.Clear();
         Engine = new Engine();
         Engine.Scenes.Register(SceneNames.GamePlay, Build);
         Engine.Scenes.Register(SceneNames.MainMenu, scene => scene.CreateObject(MenuMarker));
@@ -162,16 +162,7 @@ internal sealed class PrankFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ResetInstances();
-    }
-
-    private static void ResetInstances()
-    {
-        GameManager.instance = null;
-        UIManager.instance = null;
-        PerfomTasks.instance = null;
-        EnemyController.instance = null;
-        AdNetworkScript.instance = null;
+        GameSingletons.Clear();
     }
 
     private void Build(Scene scene)

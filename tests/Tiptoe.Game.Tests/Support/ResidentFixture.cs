@@ -82,7 +82,7 @@ internal sealed class ResidentFixture : IDisposable
     public ResidentFixture(ResidentSetup? setup = null, Action<Scene, ResidentFixture>? furnish = null)
     {
         Setup = setup ?? new ResidentSetup();
-        ClearInstances();
+        GameSingletons.Clear();
         Engine = new Engine();
         if (Setup.AdPolicy is not null)
         {
@@ -189,16 +189,7 @@ internal sealed class ResidentFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ClearInstances();
-    }
-
-    private static void ClearInstances()
-    {
-        GameManager.instance = null;
-        UIManager.instance = null;
-        EnemyController.instance = null;
-        PerfomTasks.instance = null;
-        AdNetworkScript.instance = null;
+        GameSingletons.Clear();
     }
 
     private void Build(Scene scene)
