@@ -1,11 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
-using Tiptoe.Desktop;
-using Tiptoe.Desktop.Window;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Ui;
-using Tiptoe.Platform.App;
-using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes;
 
@@ -20,9 +15,6 @@ namespace Tiptoe.Bench;
 /// </summary>
 internal static class HouseTour
 {
-    private const int WarmUpFrames = 120;
-    private const int MeasuredFrames = 600;
-
     // The second measurement starts here, 40 s of game time in, when she has met every door and sound once.
     private const int SteadyFromFrame = 2_400;
 
@@ -46,39 +38,22 @@ internal static class HouseTour
 
     public static int Run(int width, int height, int level, string? folder)
     {
-        var dataDir = Directory.CreateTempSubdirectory("tiptoe-tour-").FullName;
-        var folders = DataFolders.ForUser(dataDir);
-        using var backend = new DesktopBackend(folders, new WindowSettings { Width = width, Height = height });
-        using var engine = new Engine(new EngineOptions { Backend = backend, Folders = folders });
-        SceneCatalog.RegisterAll(engine);
-        try
+        using var bench = WindowBench.Open("tiptoe-tour-", width, height, SceneCatalog.RegisterAll);
+        if (bench is null)
         {
-            backend.Open(engine);
-        }
-        catch (DisplayUnavailableException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 3;
+            return WindowBench.NoDisplay;
         }
 
-        engine.App.TargetFrameRate = 0;
+        var engine = bench.Engine;
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, level);
         engine.Scenes.Load(SceneNames.GamePlay);
-        engine.Frame(1.0 / 60.0);
+        bench.Frames(1);
         GameManager.instance!.ObjectiveOKButton();
         GameManager.instance.levelTime = HeldLevelSeconds;
-        for (var i = 0; i < WarmUpFrames; i++)
-        {
-            engine.Frame(1.0 / 60.0);
-        }
-
-        Measure(engine, backend, $"house, level {level}, {width}x{height}, from 2 s");
-        for (var i = 0; i < SteadyFromFrame - WarmUpFrames - MeasuredFrames; i++)
-        {
-            engine.Frame(1.0 / 60.0);
-        }
-
-        Measure(engine, backend, $"house, level {level}, {width}x{height}, from 40 s");
+        bench.Frames(WindowBench.WarmUpFrames);
+        bench.Measure().Print($"house, level {level}, {width}x{height}, from 2 s", bench.Backend.DrawCalls);
+        bench.Frames(SteadyFromFrame - WindowBench.WarmUpFrames - WindowBench.MeasuredFrames);
+        bench.Measure().Print($"house, level {level}, {width}x{height}, from 40 s", bench.Backend.DrawCalls);
 
         if (folder is not null)
         {
@@ -87,34 +62,11 @@ internal static class HouseTour
             foreach (var (room, eye, yaw) in Stops)
             {
                 player.SetPositionAndRotation(eye, Rotations.Yaw(yaw));
-                for (var i = 0; i < 20; i++)
-                {
-                    engine.Frame(1.0 / 60.0);
-                }
-
-                backend.RequestScreenshot(Path.Combine(folder, $"house-{room}-{width}x{height}.png"));
-                engine.Frame(1.0 / 60.0);
+                bench.Frames(20);
+                bench.Screenshot(Path.Combine(folder, $"house-{room}-{width}x{height}.png"));
             }
         }
 
-        Directory.Delete(dataDir, recursive: true);
         return 0;
-    }
-
-    private static void Measure(Engine engine, DesktopBackend backend, string title)
-    {
-        var times = new double[MeasuredFrames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            engine.Frame(1.0 / 60.0);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        Console.WriteLine($"{title}: median {times[MeasuredFrames / 2]:F2} ms, 95th percentile {times[MeasuredFrames * 95 / 100]:F2} ms, "
-            + $"{backend.DrawCalls} mesh draw calls, {allocated / (double)MeasuredFrames:F1} bytes allocated per frame");
     }
 }

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Tiptoe.Desktop;
-using Tiptoe.Desktop.Window;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Ui;
-using Tiptoe.Platform.App;
-using Tiptoe.Platform.Runtime;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.House;
 
@@ -18,7 +15,7 @@ namespace Tiptoe.Bench;
 /// </summary>
 internal static class PrankFrames
 {
-    private const double FrameSeconds = 1.0 / 60.0;
+    private const double FrameSeconds = WindowBench.FrameSeconds;
     private const double ShotEverySeconds = 0.5;
     private const double BurstEverySeconds = 0.125;
     private const int ChaseLevel = 0;
@@ -26,35 +23,24 @@ internal static class PrankFrames
 
     public static int Run(int width, int height, int? level, string folder)
     {
-        var dataDir = Directory.CreateTempSubdirectory("tiptoe-prank-").FullName;
-        var folders = DataFolders.ForUser(dataDir);
-        using var backend = new DesktopBackend(folders, new WindowSettings { Width = width, Height = height });
-        using var engine = new Engine(new EngineOptions { Backend = backend, Folders = folders });
-        SceneCatalog.RegisterAll(engine);
-        try
+        using var bench = WindowBench.Open("tiptoe-prank-", width, height, SceneCatalog.RegisterAll);
+        if (bench is null)
         {
-            backend.Open(engine);
-        }
-        catch (DisplayUnavailableException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 3;
+            return WindowBench.NoDisplay;
         }
 
+        var engine = bench.Engine;
         Directory.CreateDirectory(folder);
-        engine.App.TargetFrameRate = 0;
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, level ?? ChaseLevel);
         engine.Scenes.Load(SceneNames.GamePlay);
         engine.Frame(FrameSeconds);
         GameManager.instance!.ObjectiveOKButton();
         engine.Frame(FrameSeconds);
         var player = new BenchPlayer(engine, FrameSeconds);
-        var result = level is { } number ? Prank(engine, backend, player, number, width, height, folder) : Chase(engine, backend, player, width, height, folder);
-        Directory.Delete(dataDir, recursive: true);
-        return result;
+        return level is { } number ? Prank(bench.Backend, player, number, width, height, folder) : Chase(bench.Backend, player, width, height, folder);
     }
 
-    private static int Prank(Engine engine, DesktopBackend backend, BenchPlayer player, int level, int width, int height, string folder)
+    private static int Prank(DesktopBackend backend, BenchPlayer player, int level, int width, int height, string folder)
     {
         var failure = player.Walk(LevelPlans.All[level].PlayerRoute);
         if (failure is not null)
@@ -88,7 +74,7 @@ internal static class PrankFrames
         return 0;
     }
 
-    private static int Chase(Engine engine, DesktopBackend backend, BenchPlayer player, int width, int height, string folder)
+    private static int Chase(DesktopBackend backend, BenchPlayer player, int width, int height, string folder)
     {
         var body = GameManager.instance!.playerHandler!.SceneObject;
         body.SetPositionAndRotation(ChaseStand, Platform.Scenes.Rotations.Yaw(90));

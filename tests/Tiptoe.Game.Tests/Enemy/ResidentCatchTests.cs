@@ -10,17 +10,9 @@ public class ResidentCatchTests
 {
     private static readonly ResidentSetup StandingStill = new() { AgentSpeed = 0f, RunningSpeed = 0f };
 
-    private static ResidentFixture Chasing(ResidentSetup setup)
-    {
-        var room = new ResidentFixture(setup).Started();
-        room.PlacePlayer(room.AheadOfResident(5f));
-        Assert.True(room.Runner.Until(() => room.Resident.isPlayerDetected, 1));
-        return room;
-    }
-
     private static ResidentFixture Caught()
     {
-        var room = Chasing(StandingStill);
+        var room = new ResidentFixture(StandingStill).Chasing();
         room.PlacePlayer(room.Resident.SceneObject.Position + new Vector3(0f, 0f, -3f));
         room.Runner.Frame();
         Assert.True(room.Manager.isGameOver);
@@ -39,7 +31,7 @@ public class ResidentCatchTests
     [InlineData(3.49f, true)]
     public void A_chasing_resident_catches_only_closer_than_three_and_a_half_units(float distance, bool caught)
     {
-        using var room = Chasing(StandingStill);
+        using var room = new ResidentFixture(StandingStill).Chasing();
         room.PlacePlayer(room.Resident.SceneObject.Position + new Vector3(0f, 0f, -distance));
 
         room.Runner.Seconds(0.5);

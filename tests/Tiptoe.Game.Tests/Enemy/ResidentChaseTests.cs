@@ -19,18 +19,10 @@ public class ResidentChaseTests
         (new Vector2(15.5f, 10f), new Vector2(16f, 16f)),
     ];
 
-    private static ResidentFixture Chasing(ResidentSetup setup)
-    {
-        var room = new ResidentFixture(setup).Started();
-        room.PlacePlayer(room.AheadOfResident(5f));
-        Assert.True(room.Runner.Until(() => room.Resident.isPlayerDetected, 1));
-        return room;
-    }
-
     [Fact]
     public void A_chase_re_aims_at_running_speed_every_tenth_of_a_second()
     {
-        using var room = Chasing(StandingStill with { RunningSpeed = 0.5f });
+        using var room = new ResidentFixture(StandingStill with { RunningSpeed = 0.5f }).Chasing();
         var before = room.Engine.Log.Count(EnemyController.FollowLine);
 
         room.Runner.Seconds(1);
@@ -43,7 +35,7 @@ public class ResidentChaseTests
     [Fact]
     public void A_target_the_floor_cannot_reach_at_all_ends_the_chase_at_the_next_step_with_a_pause()
     {
-        using var room = Chasing(StandingStill);
+        using var room = new ResidentFixture(StandingStill).Chasing();
 
         room.PlacePlayer(new Vector3(100f, 0f, 100f));
 
@@ -56,7 +48,7 @@ public class ResidentChaseTests
     [Fact]
     public void A_target_she_can_only_partly_reach_keeps_the_chase_going()
     {
-        using var room = Chasing(StandingStill with { Walls = Pen });
+        using var room = new ResidentFixture(StandingStill with { Walls = Pen }).Chasing();
         var inThePen = new Vector3(13f, 0f, 13f);
         var probe = new NavigationPath();
         room.Agent.CalculatePath(inThePen, probe);
@@ -74,7 +66,7 @@ public class ResidentChaseTests
     [InlineData(15.01f, false)]
     public void Ten_seconds_after_the_sight_she_gives_up_only_beyond_the_give_up_distance(float distance, bool keepsChasing)
     {
-        using var room = Chasing(StandingStill);
+        using var room = new ResidentFixture(StandingStill).Chasing();
         var seenAt = room.Time;
         room.PlacePlayer(room.Resident.SceneObject.Position + new Vector3(0f, 0f, -distance));
 
@@ -105,7 +97,7 @@ public class ResidentChaseTests
     [Fact]
     public void A_drop_while_chasing_changes_nothing()
     {
-        using var room = Chasing(StandingStill with { RunningSpeed = 0.5f });
+        using var room = new ResidentFixture(StandingStill with { RunningSpeed = 0.5f }).Chasing();
         room.Runner.Seconds(0.2);
         var aim = room.Agent.Destination;
 
@@ -119,7 +111,7 @@ public class ResidentChaseTests
     [Fact]
     public void After_a_give_up_she_pauses_for_idle_time_and_then_walks_her_route_again()
     {
-        using var room = Chasing(StandingStill with { AgentSpeed = 2f, IdleTime = 1f });
+        using var room = new ResidentFixture(StandingStill with { AgentSpeed = 2f, IdleTime = 1f }).Chasing();
         room.PlacePlayer(new Vector3(100f, 0f, 100f));
         Assert.True(room.Runner.Until(() => room.Resident.isIdle, 0.5));
         var pausedAt = room.Time;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Tests.Support;
 using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Rendering;
@@ -12,7 +13,7 @@ namespace Tiptoe.Game.Tests.Enemy;
 public sealed class ResidentDebugViewTests : IDisposable
 {
     private const int PlayerLayer = 8;
-    private const float EyeHeight = 1.5f;
+    private const float EyeHeight = ResidentFixture.EyeHeight;
 
     private static readonly Vector3[] Route = [new(0f, 0f, -6f), new(6f, 0f, 0f), new(0f, 0f, 6f)];
 
@@ -222,19 +223,11 @@ public sealed class ResidentDebugViewTests : IDisposable
         resident.rayCastDistance = 8f;
         resident.detectionLayer = PhysicsLayers.Mask(Layers.Default, PlayerLayer);
         resident.patrolPoints = [route];
-        resident.rayCastPosition_Middle = RayOrigin(scene, body, 0f);
-        resident.rayCastPosition_Right = RayOrigin(scene, body, -30f);
-        resident.rayCastPosition_Left = RayOrigin(scene, body, 30f);
+        resident.rayCastPosition_Middle = ResidentFixture.RayOrigin(scene, body, "RayOrigin", 0f);
+        resident.rayCastPosition_Right = ResidentFixture.RayOrigin(scene, body, "RayOrigin", -30f);
+        resident.rayCastPosition_Left = ResidentFixture.RayOrigin(scene, body, "RayOrigin", 30f);
 
         view = scene.CreateObject("ResidentDebugView").AddComponent<ResidentDebugView>();
         view.Resident = resident;
-    }
-
-    private static SceneObject RayOrigin(Scene scene, SceneObject body, float yaw)
-    {
-        var origin = scene.CreateObject("RayOrigin", body);
-        origin.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        origin.LocalRotation = Rotations.Yaw(yaw);
-        return origin;
     }
 }

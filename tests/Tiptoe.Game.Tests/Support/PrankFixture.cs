@@ -53,7 +53,7 @@ internal sealed class PrankFixture : IDisposable
 
     public PrankFixture()
     {
-        ResetInstances();
+        GameSingletons.Clear();
         Engine = new Engine();
         Engine.Scenes.Register(SceneNames.GamePlay, Build);
         Engine.Scenes.Register(SceneNames.MainMenu, scene => scene.CreateObject(MenuMarker));
@@ -162,16 +162,7 @@ internal sealed class PrankFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ResetInstances();
-    }
-
-    private static void ResetInstances()
-    {
-        GameManager.instance = null;
-        UIManager.instance = null;
-        PerfomTasks.instance = null;
-        EnemyController.instance = null;
-        AdNetworkScript.instance = null;
+        GameSingletons.Clear();
     }
 
     private void Build(Scene scene)
@@ -296,22 +287,7 @@ internal sealed class PrankFixture : IDisposable
         player.rayCastDistance = ViewDistance;
         player.detectionLayerMask = ~(1 << PlayerLayer);
 
-        SceneObject Hand(string name)
-        {
-            var hand = scene.CreateObject(name, Camera);
-            hand.SetActive(false);
-            return hand;
-        }
-
-        player.gb_mainDoorKey = Hand("HandKey");
-        player.gb_sofsSpike = Hand("HandSpikes");
-        player.gb_scissor = Hand("HandScissor");
-        player.gb_laptop = Hand("HandLaptop");
-        player.gb_lighter = Hand("HandLighter");
-        player.gb_oilCan = Hand("HandOilCan");
-        player.gb_birthdayCake = Hand("HandCake");
-        player.gb_Hammer = Hand("HandHammer");
-        player.gb_Bag = Hand("HandBag");
+        HandObjects.Give(scene, player, Camera);
         return player;
     }
 

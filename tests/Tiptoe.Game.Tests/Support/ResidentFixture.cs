@@ -82,7 +82,7 @@ internal sealed class ResidentFixture : IDisposable
     public ResidentFixture(ResidentSetup? setup = null, Action<Scene, ResidentFixture>? furnish = null)
     {
         Setup = setup ?? new ResidentSetup();
-        ClearInstances();
+        GameSingletons.Clear();
         Engine = new Engine();
         if (Setup.AdPolicy is not null)
         {
@@ -139,6 +139,15 @@ internal sealed class ResidentFixture : IDisposable
         return this;
     }
 
+    /// <summary>Started, with the player 5 m ahead of her and seen.</summary>
+    public ResidentFixture Chasing()
+    {
+        Started();
+        PlacePlayer(AheadOfResident(5f));
+        Assert.True(Runner.Until(() => Resident.isPlayerDetected, 1));
+        return this;
+    }
+
     /// <summary>Moves the player; the physics sees the new pose at its next step.</summary>
     public void PlacePlayer(Vector3 at) => Player.SceneObject.Position = at;
 
@@ -180,16 +189,7 @@ internal sealed class ResidentFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ClearInstances();
-    }
-
-    private static void ClearInstances()
-    {
-        GameManager.instance = null;
-        UIManager.instance = null;
-        EnemyController.instance = null;
-        PerfomTasks.instance = null;
-        AdNetworkScript.instance = null;
+        GameSingletons.Clear();
     }
 
     private void Build(Scene scene)
@@ -407,7 +407,8 @@ internal sealed class ResidentFixture : IDisposable
         Resident.rayCastPosition_Back_Left = RayOrigin(scene, body, "RayBackLeft", 210f);
     }
 
-    private static SceneObject RayOrigin(Scene scene, SceneObject body, string name, float yaw)
+    /// <summary>A sight ray's origin at eye height on the body, turned by <paramref name="yaw"/> degrees.</summary>
+    public static SceneObject RayOrigin(Scene scene, SceneObject body, string name, float yaw)
     {
         var origin = scene.CreateObject(name, body);
         origin.LocalPosition = new Vector3(0f, EyeHeight, 0f);

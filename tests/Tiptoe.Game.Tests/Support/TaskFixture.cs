@@ -121,16 +121,7 @@ internal sealed class TaskFixture : IDisposable
         scene.CreateObject("SpotMarker", Spot);
 
         // Each pick-up kind's hand object, so that the placements can be seen to put theirs away.
-        var player = room.Player;
-        player.gb_mainDoorKey = Hidden(scene, "HandKey");
-        player.gb_sofsSpike = Hidden(scene, "HandSpikes");
-        player.gb_scissor = Hidden(scene, "HandScissor");
-        player.gb_laptop = Hidden(scene, "HandLaptop");
-        player.gb_lighter = Hidden(scene, "HandLighter");
-        player.gb_oilCan = Hidden(scene, "HandOilCan");
-        player.gb_birthdayCake = Hidden(scene, "HandCake");
-        player.gb_Hammer = Hidden(scene, "HandHammer");
-        player.gb_Bag = Hidden(scene, "HandBag");
+        HandObjects.Give(scene, room.Player);
     }
 
     private static DoorController MainDoor(Scene scene, string name, AnimatorController toggle)

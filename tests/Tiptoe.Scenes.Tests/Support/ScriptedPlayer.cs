@@ -10,7 +10,7 @@ namespace Tiptoe.Scenes.Tests.Support;
 /// <summary>
 /// A player played by a test, through the same devices a person uses: it holds W to walk, moves the mouse
 /// to turn and look, and taps the keys of the HUD's buttons, which act only while those buttons are shown.
-/// It never moves the body itself.
+/// It never moves the body itself. The window benchmarks play with it too.
 /// </summary>
 public sealed class ScriptedPlayer
 {
@@ -91,6 +91,15 @@ public sealed class ScriptedPlayer
         }
 
         return false;
+    }
+
+    /// <summary>Turns one frame's worth toward the point and runs that frame.</summary>
+    public void Face(Vector3 point)
+    {
+        var to = point - eye.Position;
+        var pitch = MathF.Atan2(to.Y, Flat(to).Length()) * 180f / MathF.PI;
+        Turn(Math.Clamp(YawError(Flat(to)), -TurnPerFrame, TurnPerFrame), Math.Clamp(pitch - controller.Pitch, -TurnPerFrame, TurnPerFrame));
+        runner.Frame();
     }
 
     /// <summary>Taps a key and runs the frame that reads it and the one that acts on what it changed.</summary>
