@@ -20,12 +20,14 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     private readonly bool[] deviceDown = new bool[KeyNames.Count];
     private readonly bool[] scriptHeld = new bool[KeyNames.Count];
     private readonly bool[] scriptTapped = new bool[KeyNames.Count];
+    private readonly bool[] keysSwallowed = new bool[KeyNames.Count];
 
     private readonly bool[] buttons = new bool[ButtonCount];
     private readonly bool[] buttonsWere = new bool[ButtonCount];
     private readonly bool[] deviceButtons = new bool[ButtonCount];
     private readonly bool[] scriptButtonsHeld = new bool[ButtonCount];
     private readonly bool[] scriptButtonsTapped = new bool[ButtonCount];
+    private readonly bool[] buttonsSwallowed = new bool[ButtonCount];
 
     private readonly List<Touch> touches = [];
     private readonly List<Touch> previousTouches = [];
@@ -211,6 +213,7 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     /// <summary>
     /// While set, the game sees no keys, buttons, pointer movement, wheel or fingers: something drawn over
     /// the game (a full-screen ad) takes the devices, so that the key that closes it presses nothing below.
+    /// A key or button still held when it is cleared stays unseen until it is let go.
     /// </summary>
     public bool Suspended { get; set; }
 
@@ -220,14 +223,18 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
         Array.Copy(down, wasDown, down.Length);
         for (var k = 0; k < down.Length; k++)
         {
-            down[k] = live && (deviceDown[k] || scriptHeld[k] || scriptTapped[k]);
+            var held = deviceDown[k] || scriptHeld[k] || scriptTapped[k];
+            keysSwallowed[k] = held && (keysSwallowed[k] || !live);
+            down[k] = held && !keysSwallowed[k];
             scriptTapped[k] = false;
         }
 
         Array.Copy(buttons, buttonsWere, ButtonCount);
         for (var b = 0; b < ButtonCount; b++)
         {
-            buttons[b] = live && (deviceButtons[b] || scriptButtonsHeld[b] || scriptButtonsTapped[b]);
+            var held = deviceButtons[b] || scriptButtonsHeld[b] || scriptButtonsTapped[b];
+            buttonsSwallowed[b] = held && (buttonsSwallowed[b] || !live);
+            buttons[b] = held && !buttonsSwallowed[b];
             scriptButtonsTapped[b] = false;
         }
 

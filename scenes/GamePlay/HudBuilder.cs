@@ -44,7 +44,8 @@ internal static class HudBuilder
     {
         var canvasObject = UiParts.Canvas(scene, "HUD");
 
-        var clock = Chip(canvasObject, "Clock", new Vector2(0f, 30f), new Vector2(240f, 90f));
+        // The clock sits at the top left: the ad banner takes the top centre.
+        var clock = UiParts.Picture(canvasObject, "Clock", UiParts.TopLeft, new Vector2(30f, 30f), new Vector2(240f, 90f), HudLook.Chip, cornerRadius: 24f);
         hud.timeText = ChipText(clock, "Time", "00:00", HudLook.ClockSize, bold: true);
 
         var pause = UiParts.TextButton(canvasObject, PauseName, "II", UiParts.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 96f), ButtonStyle.Secondary, Key.Escape, HudLook.ButtonSize);
@@ -69,7 +70,7 @@ internal static class HudBuilder
         hud.performTask_BTN = Hidden(use.SceneObject);
         hud.doorOpenClose_BTN = Hidden(door.SceneObject);
 
-        var tips = Chip(canvasObject, "Tips", new Vector2(0f, 140f), new Vector2(1100f, 110f));
+        var tips = UiParts.Picture(canvasObject, "Tips", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(1100f, 110f), HudLook.Chip, cornerRadius: 24f);
         hud.tipText = ChipText(tips, "TipText", string.Empty, HudLook.BodySize);
         hud.tipsPanel = Hidden(tips.SceneObject);
 
@@ -118,9 +119,6 @@ internal static class HudBuilder
     }
 
     /// <summary>A see-through plate at the top of the screen that holds a line of text.</summary>
-    private static Image Chip(SceneObject parent, string name, Vector2 position, Vector2 size) =>
-        UiParts.Picture(parent, name, UiParts.TopCenter, position, size, HudLook.Chip, cornerRadius: 24f);
-
     private static Label ChipText(Image chip, string name, string text, float fontSize, bool bold = false) =>
         UiParts.Text(chip.SceneObject, name, text, fontSize, UiParts.Center, Vector2.Zero, chip.Size - new Vector2(24f), bold: bold);
 

@@ -168,7 +168,15 @@ public class ClickTests
         f.Runner.Frames(3);
         Assert.Equal(0, top.ClickCount);
 
+        // The key that closed the overlay is still held when input comes back: it presses nothing until let go.
+        f.Input.HoldKey(Key.Enter);
+        f.Runner.Frame();
         f.Input.Suspended = false;
+        f.Runner.Frames(3);
+        Assert.Equal(0, top.ClickCount);
+
+        f.Input.ReleaseKey(Key.Enter);
+        f.Runner.Frame();
         f.Input.TapKey(Key.Enter);
         f.Runner.Frames(2);
         Assert.Equal(1, top.ClickCount);
