@@ -4,7 +4,7 @@ namespace Tiptoe.Platform.Animation;
 
 /// <summary>
 /// Evaluates every active and enabled animator once per frame in the engine's late phase, after timed
-/// sequences and navigation agents and before the cameras, so that cameras and late hooks see this
+/// sequences and navigation agents, so that late hooks and the drawing see this
 /// frame's poses. Animators are evaluated in the order they were enabled; one enabled during the phase
 /// waits for the next frame.
 /// </summary>

@@ -13,8 +13,8 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
 /// The engine's plain-text log. Lines go to every attached sink (console, file) and are kept in
-/// memory so that tests can read exactly what was logged. Single-threaded like the rest of the engine,
-/// except that <see cref="Write"/> may be called from the ad stand-ins' timers, hence the lock.
+/// memory so that tests can read exactly what was logged. The engine writes from its one thread; the lock
+/// only keeps a log shared by tests that run on several threads consistent.
 /// </summary>
 public sealed class Log
 {

@@ -26,7 +26,7 @@ public sealed class FirstPersonController : Component
     /// <summary>Degrees to turn this frame: x to the right, y upward.</summary>
     public Vector2 LookInput;
 
-    /// <summary>Set to ask for a jump; taken at the next fixed step whether or not the body stands on something.</summary>
+    /// <summary>Set to ask for a jump; the next fixed step takes the request, and jumps only if the body stands on something.</summary>
     public bool JumpRequested;
 
     private float pitch;

@@ -22,7 +22,7 @@ public abstract class EngineSystem(Engine engine)
     {
     }
 
-    /// <summary>Frame step 7, after timed sequences: navigation agents, animation, cut scenes, cameras.</summary>
+    /// <summary>Frame step 7, after timed sequences: navigation agents, animation, particles.</summary>
     public virtual void LateFrame()
     {
     }

@@ -99,17 +99,18 @@ public abstract class Component
     /// <summary>Starts a timed sequence owned by this component; its first step runs at once.</summary>
     public TimedSequence StartSequence(IEnumerator routine)
     {
+        if (!SceneObject.ActiveInHierarchy || !SceneObject.IsLive)
+        {
+            Log.Warning($"{GetType().Name} started a timed sequence on inactive \"{SceneObject.Name}\"; it does not run.");
+            return TimedSequence.Stopped(this, routine);
+        }
+
         var sequence = Engine.Sequencer.Start(this, routine);
         if (sequence.IsRunning)
         {
             Sequences ??= [];
             Sequences.RemoveAll(static s => !s.IsRunning);
             Sequences.Add(sequence);
-            if (!SceneObject.ActiveInHierarchy || !SceneObject.IsLive)
-            {
-                Log.Warning($"{GetType().Name} started a timed sequence on inactive \"{SceneObject.Name}\"; it does not run.");
-                sequence.Stop();
-            }
         }
 
         return sequence;

@@ -7,7 +7,7 @@ public static class Rotations
 {
     public const float DegreesToRadians = MathF.PI / 180f;
 
-    /// <summary>Rotation about X (pitch), then Y (yaw), then Z (roll), in degrees; positive yaw turns left, seen from above.</summary>
+    /// <summary>Roll about Z, then pitch about X, then yaw about Y (in the parent's axes), in degrees; positive yaw turns left, seen from above.</summary>
     public static Quaternion FromDegrees(float pitchX, float yawY, float rollZ) =>
         Quaternion.CreateFromYawPitchRoll(yawY * DegreesToRadians, pitchX * DegreesToRadians, rollZ * DegreesToRadians);
 

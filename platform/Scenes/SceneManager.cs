@@ -60,6 +60,8 @@ public sealed class SceneManager
             return true;
         }
 
+        Abandon(background);
+        background = null;
         Replace(Build(name));
         return true;
     }
@@ -75,11 +77,7 @@ public sealed class SceneManager
             return load;
         }
 
-        if (background is not null)
-        {
-            background.Failed = true;
-        }
-
+        Abandon(background);
         background = load;
         return load;
     }
@@ -130,11 +128,8 @@ public sealed class SceneManager
         {
             var name = immediatePending;
             immediatePending = null;
-            if (background is not null)
-            {
-                background.Failed = true;
-                background = null;
-            }
+            Abandon(background);
+            background = null;
 
             Replace(Build(name));
             return;
@@ -165,6 +160,16 @@ public sealed class SceneManager
     {
         engine.Lifecycle.Unload(Current);
         engine.Lifecycle.Unload(Survivors);
+    }
+
+    /// <summary>A load that a later one replaced never completes: it reports done and failed, so nobody waits on it for ever.</summary>
+    private static void Abandon(SceneLoad? load)
+    {
+        if (load is not null)
+        {
+            load.Failed = true;
+            load.IsDone = true;
+        }
     }
 
     private bool CheckKnown(string name)

@@ -15,6 +15,8 @@ internal sealed class ScheduledCalls(GameClock clock, Log log)
     private static readonly Lock MethodsGate = new();
 
     private readonly List<Entry> pending = [];
+    private readonly List<Entry> due = [];
+    private long made;
 
     public void Schedule(Component owner, string operation, double seconds)
     {
@@ -25,13 +27,27 @@ internal sealed class ScheduledCalls(GameClock clock, Log log)
             return;
         }
 
-        pending.Add(new Entry(owner, operation, method, clock.Time + seconds, clock.FrameCount));
+        pending.Add(new Entry(owner, operation, method, clock.Time + seconds, clock.FrameCount, made++));
     }
 
     public void Cancel(Component owner, string? operation)
     {
-        pending.RemoveAll(e => ReferenceEquals(e.Owner, owner) && (operation is null || e.Operation == operation));
+        foreach (var entry in due)
+        {
+            entry.Cancelled |= Matches(entry, owner, operation);
+        }
+
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (Matches(pending[i], owner, operation))
+            {
+                pending.RemoveAt(i);
+            }
+        }
     }
+
+    private static bool Matches(Entry e, Component owner, string? operation) =>
+        ReferenceEquals(e.Owner, owner) && (operation is null || e.Operation == operation);
 
     public bool IsScheduled(Component owner, string? operation)
     {
@@ -46,7 +62,11 @@ internal sealed class ScheduledCalls(GameClock clock, Log log)
         return false;
     }
 
-    /// <summary>Runs the calls that are due, in the order they fall due (then the order they were made).</summary>
+    /// <summary>
+    /// Runs the calls that are due, in the order they fall due (then the order they were made). The due
+    /// calls are taken out first, so a call that schedules or cancels others does not disturb this pass;
+    /// a due call cancelled by an earlier one in the same pass does not run.
+    /// </summary>
     public void RunDue()
     {
         if (pending.Count == 0)
@@ -54,21 +74,35 @@ internal sealed class ScheduledCalls(GameClock clock, Log log)
             return;
         }
 
-        for (var i = 0; i < pending.Count; i++)
+        due.Clear();
+        for (var i = pending.Count - 1; i >= 0; i--)
         {
             var entry = pending[i];
             if (!entry.Owner.IsAlive)
             {
-                pending.RemoveAt(i--);
-                continue;
+                pending.RemoveAt(i);
             }
+            else if (entry.MadeInFrame != clock.FrameCount && clock.Time + 1e-6 >= entry.Due)
+            {
+                pending.RemoveAt(i);
+                due.Add(entry);
+            }
+        }
 
-            if (entry.MadeInFrame == clock.FrameCount || clock.Time + 1e-6 < entry.Due)
+        if (due.Count == 0)
+        {
+            return;
+        }
+
+        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Made.CompareTo(b.Made));
+        for (var i = 0; i < due.Count; i++)
+        {
+            var entry = due[i];
+            if (!entry.Owner.IsAlive || entry.Cancelled)
             {
                 continue;
             }
 
-            pending.RemoveAt(i--);
             try
             {
                 entry.Method.Invoke(entry.Owner, null);
@@ -78,6 +112,8 @@ internal sealed class ScheduledCalls(GameClock clock, Log log)
                 log.Error($"Scheduled call {entry.Owner.GetType().Name}.{entry.Operation} failed: {e.InnerException}");
             }
         }
+
+        due.Clear();
     }
 
     public void Clear() => pending.Clear();
@@ -99,5 +135,8 @@ internal sealed class ScheduledCalls(GameClock clock, Log log)
         }
     }
 
-    private readonly record struct Entry(Component Owner, string Operation, MethodInfo Method, double Due, long MadeInFrame);
+    private sealed record Entry(Component Owner, string Operation, MethodInfo Method, double Due, long MadeInFrame, long Made)
+    {
+        public bool Cancelled { get; set; }
+    }
 }

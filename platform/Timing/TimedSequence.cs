@@ -25,6 +25,9 @@ public sealed class TimedSequence
 
     public Component Owner { get; }
 
+    /// <summary>A sequence that never runs: what starting one on an inactive object gives.</summary>
+    internal static TimedSequence Stopped(Component owner, IEnumerator routine) => new(owner, routine) { IsRunning = false };
+
     /// <summary>True while the sequence has steps left and has not been stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 

@@ -163,4 +163,21 @@ public class SceneLoadTests
         Assert.NotNull(engine.Scenes.FindObject("ads"));
         Assert.Same(engine.Scenes.Survivors, engine.Scenes.FindObject("ads")!.Scene);
     }
+
+    [Fact]
+    public void A_background_load_replaced_by_a_later_load_reports_done_and_failed()
+    {
+        var (engine, runner, _) = TwoScenes();
+        var first = engine.Scenes.LoadInBackground("Play");
+        var second = engine.Scenes.LoadInBackground("Menu");
+        Assert.True(first.IsDone && first.Failed);
+
+        var third = engine.Scenes.LoadInBackground("Play");
+        engine.Scenes.Load("Menu");
+        runner.Frames(4);
+
+        Assert.True(second.IsDone && second.Failed);
+        Assert.True(third.IsDone && third.Failed);
+        Assert.Equal("Menu", engine.Scenes.ActiveSceneName);
+    }
 }

@@ -24,7 +24,19 @@ public class SequenceTests
 
         public int Ticks { get; private set; }
 
+        public List<string> Calls { get; } = [];
+
         public void Tick() => Ticks++;
+
+        public void Early() => Calls.Add("early");
+
+        public void Late() => Calls.Add("late");
+
+        public void CancelLate()
+        {
+            Calls.Add("cancel");
+            CancelScheduled(nameof(Late));
+        }
     }
 
     private static (Stepper Stepper, Tiptoe.Platform.Runtime.HeadlessRunner Runner) Setup(double frameSeconds = 0.1)
@@ -183,5 +195,33 @@ public class SequenceTests
         runner.Frames(frames);
 
         Assert.InRange(counter!.Count, expected - 1, expected);
+    }
+
+    [Fact]
+    public void Due_calls_run_in_the_order_they_fall_due_and_a_call_can_cancel_a_later_one()
+    {
+        var (stepper, runner) = Setup();
+        stepper.Schedule(nameof(Stepper.Late), 0.09);
+        stepper.Schedule(nameof(Stepper.Early), 0.01);
+        runner.Frame();
+        Assert.Equal(["early", "late"], stepper.Calls);
+
+        stepper.Calls.Clear();
+        stepper.Schedule(nameof(Stepper.Late), 0.08);
+        stepper.Schedule(nameof(Stepper.CancelLate), 0.02);
+        runner.Frames(3);
+        Assert.Equal(["cancel"], stepper.Calls);
+    }
+
+    [Fact]
+    public void A_sequence_started_on_an_inactive_object_runs_no_step()
+    {
+        var (stepper, _) = Setup();
+        stepper.SceneObject.SetActive(false);
+
+        var sequence = stepper.StartSequence(stepper.WaitThenMark(null, 3));
+
+        Assert.False(sequence.IsRunning);
+        Assert.Empty(stepper.Frames);
     }
 }
