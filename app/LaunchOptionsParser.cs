@@ -59,6 +59,12 @@ internal static class LaunchOptionsParser
                 return null;
             }
 
+            if (inlineValue is not null && name is "--help" or "-h" or "-?" or "--headless" or "--fullscreen" or "--debug-view")
+            {
+                error = $"{name} takes no value.";
+                return null;
+            }
+
             switch (name)
             {
                 case "--help" or "-h" or "-?":
@@ -113,6 +119,12 @@ internal static class LaunchOptionsParser
                         if (string.IsNullOrWhiteSpace(text))
                         {
                             error = $"{name} needs a value that is not empty.";
+                            return null;
+                        }
+
+                        if (name == "--screenshot" && !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        {
+                            error = $"--screenshot saves a PNG file; give a name ending in .png, not \"{text}\".";
                             return null;
                         }
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Diagnostics.CodeAnalysis;
 using Tiptoe.Desktop;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.Ads;
@@ -102,8 +101,6 @@ internal static class Program
         return ExitCodes.Success;
     }
 
-    /// <summary>The one place the settings store is chosen; it lives in the data folder's store file.</summary>
-    [SuppressMessage("Performance", "CA1859", Justification = "The engine takes any settings store; this is where the kind is chosen.")]
     /// <summary>With a frame limit, as fast as it goes; without one, paced to real time until the game quits.</summary>
     private static void RunHeadless(Engine engine, int? frames)
     {

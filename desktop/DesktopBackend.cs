@@ -51,7 +51,11 @@ public sealed class DesktopBackend : IBackend, IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         window.Open(settings);
         drawer = new SceneDrawer();
-        engine.Scenes.SceneActivated += _ => drawer.ReleaseSceneResources();
+        engine.Scenes.SceneActivated += _ =>
+        {
+            drawer.ReleaseSceneResources();
+            ui.ReleaseSceneResources();
+        };
         audio.Open(engine);
     }
 
@@ -118,6 +122,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         audio.Dispose();
         drawer?.Dispose();
         drawer = null;
+        ui.Dispose();
         window.Dispose();
     }
 

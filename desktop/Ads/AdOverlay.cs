@@ -26,9 +26,6 @@ public sealed class AdOverlay
     private static readonly string[] SecondsLeft = Counted(string.Empty, " s left");
     private static readonly string[] Countdown = Counted(string.Empty);
 
-    /// <summary>True while a full-screen ad is shown: the game below gets no pointer or key input.</summary>
-    public bool CapturesInput { get; private set; }
-
     public void Draw(Engine engine, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -39,7 +36,6 @@ public sealed class AdOverlay
         }
 
         var ad = ads.Showing;
-        CapturesInput = ad is not null;
         if (ad is null)
         {
             return;
@@ -139,7 +135,7 @@ public sealed class AdOverlay
         Raylib.DrawLineEx(centre + new Vector2(-7, 7), centre + new Vector2(7, -7), 3, Color.White);
         var pressed = (hover && Raylib.IsMouseButtonPressed(MouseButton.Left))
             || Raylib.IsKeyPressed(KeyboardKey.Escape)
-            || Raylib.IsKeyPressed(KeyboardKey.Enter);
+            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if (pressed)
         {
             ads.Close();

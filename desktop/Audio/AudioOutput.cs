@@ -23,9 +23,6 @@ public sealed class AudioOutput : IDisposable
     private bool ready;
     private bool paused;
 
-    /// <summary>True once the device is open and working.</summary>
-    public bool IsReady => ready;
-
     /// <summary>Opens the sound device (after the window exists). No device is not an error: one warning, then silence.</summary>
     public void Open(Engine engine)
     {

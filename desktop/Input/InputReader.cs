@@ -38,6 +38,7 @@ public sealed class InputReader
     private readonly bool[] keysDown = new bool[KeyNames.Count];
     private readonly bool[] padDown = new bool[GamepadState.ButtonCount];
     private CursorLock? applied;
+    private bool enterTakenByWindow;
 
     public void Read(Engine engine, int width, int height)
     {
@@ -53,8 +54,14 @@ public sealed class InputReader
             keysDown[(int)game] |= Raylib.IsKeyDown(device) || Raylib.IsKeyPressed(device);
         }
 
-        // Alt+Enter belongs to the window (full screen); the game must not also see an Enter press.
-        if (keysDown[(int)Key.LeftAlt] || keysDown[(int)Key.RightAlt])
+        // Alt+Enter belongs to the window (full screen); the game must not see that Enter, even if Alt is let go first.
+        if (keysDown[(int)Key.Enter] && (keysDown[(int)Key.LeftAlt] || keysDown[(int)Key.RightAlt]))
+        {
+            enterTakenByWindow = true;
+        }
+
+        enterTakenByWindow &= keysDown[(int)Key.Enter];
+        if (enterTakenByWindow)
         {
             keysDown[(int)Key.Enter] = false;
         }

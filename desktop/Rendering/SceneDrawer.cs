@@ -145,6 +145,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var fallback = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         material.Shader = fallback;
         instancedMaterial.Shader = fallback;
+
+        // Likewise the last texture drawn: the texture cache frees it, so the materials drop it first.
+        var defaultTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, defaultTexture);
+        Raylib.SetMaterialTexture(ref instancedMaterial, MaterialMapIndex.Albedo, defaultTexture);
         Raylib.UnloadMaterial(material);
         Raylib.UnloadMaterial(instancedMaterial);
         shader.Dispose();

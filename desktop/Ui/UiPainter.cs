@@ -59,6 +59,9 @@ public sealed class UiPainter : IDisposable
         }
     }
 
+    /// <summary>Frees the pictures uploaded for the scene that was replaced; the next scene uploads its own.</summary>
+    public void ReleaseSceneResources() => pictures.Dispose();
+
     public void Dispose()
     {
         pictures.Dispose();

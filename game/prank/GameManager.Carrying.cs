@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Props;
+using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Prank;
@@ -60,7 +62,11 @@ public sealed partial class GameManager
 
         if (dropped is not null && player.dropPosition is not null)
         {
+            // A dropped item lies in the world: no longer in the drawer it came from, and on the floor (or
+            // whatever is below the drop point) rather than hanging in the air.
+            dropped.SetParent(null);
             dropped.Position = player.dropPosition.Position;
+            SettleOnSurface(dropped);
         }
 
         if (ReferenceEquals(player.currentObjectInHand, dropped))
@@ -77,6 +83,24 @@ public sealed partial class GameManager
         }
 
         Hud.pickUpHand_BTN!.SetActive(false);
+    }
+
+    /// <summary>Most an item falls when dropped, in world units; nothing within reach below leaves it at the drop point.</summary>
+    public const float DropFallReach = 4f;
+
+    private static readonly int SurfaceLayers = ~((1 << Layers.Item) | (1 << Layers.Spot) | (1 << Layers.Neutral));
+
+    private void SettleOnSurface(SceneObject item)
+    {
+        var start = item.Position;
+        if (!Engine.Get<PhysicsWorld>().Raycast(start, -Vector3.UnitY, DropFallReach, SurfaceLayers & ~(1 << playerHandler!.SceneObject.Layer), out var below))
+        {
+            return;
+        }
+
+        var box = item.GetComponent<BoxCollider>();
+        var halfHeight = box is null ? 0f : box.Size.Y * item.LossyScale.Y / 2f;
+        item.Position = below.Point + new Vector3(0f, halfHeight - (box?.Center.Y ?? 0f), 0f);
     }
 
     /// <summary>Bound to the open/close button: toggles the targeted door or drawer.</summary>

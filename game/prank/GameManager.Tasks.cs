@@ -53,7 +53,13 @@ public sealed partial class GameManager
     private void PlacementTask(LevelHandler level)
     {
         var player = playerHandler!;
-        var spot = player.secondaryItem!;
+
+        // With only the key carried the view ray never names a spot; there is nothing to place then.
+        if (player.secondaryItem is not { } spot)
+        {
+            return;
+        }
+
         var effects = PerfomTasks.instance!;
         TaskSucceeded();
 
@@ -73,7 +79,7 @@ public sealed partial class GameManager
                 break;
         }
 
-        if (spot.Children.Count > 0)
+        if (spot.Children.Count > 0 && spot.Layer == Layers.Spot)
         {
             spot.Children[0].SetActive(false);
         }
@@ -117,8 +123,9 @@ public sealed partial class GameManager
                 effects.SetFireOnDress();
             }
 
-            // The spot's glow (the intact screen, for the hammer) goes: the prank is done there.
-            if (spot.Children.Count > 0)
+            // The spot's glow (the intact screen, for the hammer) goes: the prank is done there. A door the
+            // view ray passed over since keeps its parts.
+            if (spot.Children.Count > 0 && spot.Layer == Layers.Spot)
             {
                 spot.Children[0].SetActive(false);
             }

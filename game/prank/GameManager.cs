@@ -51,6 +51,9 @@ public sealed partial class GameManager : Component
     public bool isGameOver;
     public bool isTemp;
 
+    /// <summary>Seconds waited at least per music clip, so that an empty clip cannot make the music loop spin every frame.</summary>
+    private const float MinimumClipWait = 0.1f;
+
     private float[] gamePlay_clip_Length = [];
     private bool isTaskDone;
     private long levelStartFrame;
@@ -72,6 +75,12 @@ public sealed partial class GameManager : Component
     {
         Clock.TimeScale = 0f;
         levelStartFrame = Clock.FrameCount;
+
+        if (levelsHandler.Length == 0)
+        {
+            Log.Error("The level manager has no levels; nothing can be played.");
+            return;
+        }
 
         currentLevel = isTemp ? tempLevelNumber : Engine.Store.GetInt(PrefsKeys.SelectedLevelNumber);
         if (currentLevel < 0 || currentLevel >= levelsHandler.Length)
@@ -200,8 +209,13 @@ public sealed partial class GameManager : Component
         {
             for (var i = 0; i < 2; i++)
             {
-                gamePlay_AudioSource?.PlayOneShot(gamePlay_Clip[i]);
-                wait.Seconds = gamePlay_clip_Length[i];
+                // A source silenced by a cut scene or a result dialog stays silent, without a word per clip.
+                if (gamePlay_AudioSource is { IsActiveAndEnabled: true })
+                {
+                    gamePlay_AudioSource.PlayOneShot(gamePlay_Clip[i]);
+                }
+
+                wait.Seconds = Math.Max(gamePlay_clip_Length[i], MinimumClipWait);
                 yield return wait;
             }
         }

@@ -11,7 +11,7 @@ namespace Tiptoe.Platform.Ads;
 /// real (unscaled) time, so they go on while the game clock is frozen.
 /// In a headless run a simulated viewer handles a showing ad: it closes an interstitial as soon as it
 /// may and treats a rewarded video as <see cref="AdSimulationPolicy.Viewer"/> says; on the desktop the
-/// overlay's buttons call <see cref="Close"/>, <see cref="Skip"/> and <see cref="Finish"/>.
+/// overlay's buttons call <see cref="Close"/> and <see cref="Skip"/>, and a video that plays to its end finishes.
 /// </summary>
 public sealed class AdServices : EngineSystem
 {
@@ -50,7 +50,7 @@ public sealed class AdServices : EngineSystem
 
     public VideoAdNetwork VideoNetwork { get; }
 
-    /// <summary>True in headless runs: a simulated viewer acts on showing ads. The desktop clears it.</summary>
+    /// <summary>True in headless runs (set from the backend when the services are made): a simulated viewer acts on showing ads.</summary>
     public bool SimulatedViewer { get; set; }
 
     /// <summary>The full-screen ad on screen, or null.</summary>
@@ -84,19 +84,6 @@ public sealed class AdServices : EngineSystem
         }
 
         End(ShowResult.Skipped);
-        return true;
-    }
-
-    /// <summary>Ends a rewarded video as watched to the end, whatever its progress; returns false when none shows.</summary>
-    public bool Finish()
-    {
-        if (Showing is null || Showing.Kind != AdKind.RewardedVideo)
-        {
-            return false;
-        }
-
-        Showing.ElapsedSeconds = Showing.LengthSeconds;
-        End(ShowResult.Finished);
         return true;
     }
 

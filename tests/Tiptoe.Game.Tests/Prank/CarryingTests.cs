@@ -49,7 +49,7 @@ public class CarryingTests
         Assert.False(player.IsCarried(slot));
         Assert.False(player.HandObject(slot)!.ActiveSelf);
         Assert.True(item.ActiveSelf);
-        Assert.Equal(fixture.DropPoint.Position, item.Position);
+        AssertDroppedBelow(fixture.DropPoint.Position, item);
         Assert.Null(player.currentObjectInHand);
         Assert.False(fixture.Hud.dropHand_BTN.ActiveSelf);
         Assert.False(fixture.Hud.pickUpHand_BTN.ActiveSelf);
@@ -76,7 +76,7 @@ public class CarryingTests
         fixture.Manager.Drop_InteractableObjects();
 
         Assert.True(item.ActiveSelf);
-        Assert.Equal(fixture.DropPoint.Position, item.Position);
+        AssertDroppedBelow(fixture.DropPoint.Position, item);
         Assert.False(fixture.Hud.dropHand_BTN.ActiveSelf);
     }
 
@@ -105,7 +105,7 @@ public class CarryingTests
         Assert.True(player.isScissor);
         Assert.True(player.gb_scissor.ActiveSelf);
         Assert.True(lighter.ActiveSelf);
-        Assert.Equal(fixture.DropPoint.Position, lighter.Position);
+        AssertDroppedBelow(fixture.DropPoint.Position, lighter);
         Assert.False(scissor.ActiveSelf);
         Assert.False(fixture.Hud.dropHand_BTN!.ActiveSelf);
     }
@@ -128,7 +128,7 @@ public class CarryingTests
         Assert.False(player.isHammer);
         Assert.False(player.gb_Hammer!.ActiveSelf);
         Assert.True(hammer.ActiveSelf);
-        Assert.Equal(fixture.DropPoint.Position, hammer.Position);
+        AssertDroppedBelow(fixture.DropPoint.Position, hammer);
         Assert.True(bag.ActiveSelf);
         Assert.Equal(PrankFixture.ViewPoint, bag.Position);
         Assert.Same(bag, player.currentObjectInHand);
@@ -193,5 +193,14 @@ public class CarryingTests
         }
 
         return count;
+    }
+
+    /// <summary>A dropped item comes down under the drop point and rests on what is below it, not in the air.</summary>
+    private static void AssertDroppedBelow(System.Numerics.Vector3 dropPoint, Tiptoe.Platform.Scenes.SceneObject item)
+    {
+        Assert.Equal(dropPoint.X, item.Position.X, 3);
+        Assert.Equal(dropPoint.Z, item.Position.Z, 3);
+        Assert.True(item.Position.Y < dropPoint.Y, $"{item.Name} hangs at {item.Position.Y}, the drop point is at {dropPoint.Y}");
+        Assert.True(item.Position.Y > -0.5f, $"{item.Name} fell through the floor to {item.Position.Y}");
     }
 }

@@ -162,4 +162,18 @@ public class TaskDispatchTests
         Assert.False(room.PlayerBody.IsKinematic);
         Assert.Equal(timeLeft, room.Manager.levelTime);
     }
+
+    [Fact]
+    public void A_placement_level_does_nothing_while_the_view_ray_names_no_spot()
+    {
+        using var level = new TaskFixture(new ResidentSetup { Task = TaskType.PlantSpikesInsideSofa }, ObjectType.MainDoorKey, ObjectType.SofaSpikePlace).Ready();
+        level.Room.Player.secondaryItem = null;
+
+        level.Use();
+        level.Room.Runner.Seconds(4);
+
+        Assert.False(level.Manager.IsTaskDone);
+        Assert.False(Tiptoe.Game.Ui.UIManager.instance!.wonDialogue!.ActiveSelf);
+        Assert.DoesNotContain(level.Room.Engine.Log.Lines, l => l.Level == Tiptoe.Platform.App.LogLevel.Error);
+    }
 }
