@@ -10,7 +10,7 @@ internal readonly record struct TextPiece(byte[] Utf8, FontFace Face, float Pixe
 /// <summary>
 /// A label's text broken into lines and pieces for its current rectangle. It is built again only when the
 /// text, style or size changed, so that drawing a steady label allocates nothing; a rebuild reuses the
-/// pieces' buffers, so that a clock counting down in a text of constant length allocates nothing either.
+/// pieces' buffers, so a changing text (a clock counting down) costs only the words it measures.
 /// </summary>
 internal sealed class TextBlock
 {

@@ -28,6 +28,7 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     private readonly bool[] scriptButtonsHeld = new bool[ButtonCount];
     private readonly bool[] scriptButtonsTapped = new bool[ButtonCount];
     private readonly bool[] buttonsSwallowed = new bool[ButtonCount];
+    private readonly bool[] padSwallowed = new bool[GamepadState.ButtonCount];
 
     private readonly List<Touch> touches = [];
     private readonly List<Touch> previousTouches = [];
@@ -253,18 +254,22 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     private void CommitGamepad()
     {
         var scripted = scriptGamepadConnected;
+        var live = !Suspended;
         Span<bool> merged = stackalloc bool[GamepadState.ButtonCount];
         for (var i = 0; i < merged.Length; i++)
         {
-            merged[i] = gamepadButtons[i] || scriptGamepadButtons[i];
+            var held = gamepadButtons[i] || scriptGamepadButtons[i];
+            padSwallowed[i] = held && (padSwallowed[i] || !live);
+            merged[i] = held && !padSwallowed[i];
         }
 
+        // While suspended the pad stays connected but rests: sticks centred, triggers up, buttons unseen until let go.
         Gamepad.Commit(
             deviceGamepadConnected || scripted,
-            scripted ? scriptLeftStick : deviceLeftStick,
-            scripted ? scriptRightStick : deviceRightStick,
-            deviceLeftTrigger,
-            deviceRightTrigger,
+            !live ? Vector2.Zero : scripted ? scriptLeftStick : deviceLeftStick,
+            !live ? Vector2.Zero : scripted ? scriptRightStick : deviceRightStick,
+            live ? deviceLeftTrigger : 0f,
+            live ? deviceRightTrigger : 0f,
             merged);
     }
 

@@ -185,6 +185,14 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
             return new UiClick(false, refusal);
         }
 
+        // As a pointer would: a button under a dialog's backdrop cannot be reached.
+        Layout(Width, Height);
+        var top = WidgetAt(button.Rect.Center);
+        if (!ReferenceEquals(ButtonAt(button.Rect.Center), button))
+        {
+            return new UiClick(false, $"\"{objectName}\" is covered by \"{top?.SceneObject.Name ?? "nothing"}\"");
+        }
+
         button.RaiseClick();
         return new UiClick(true, string.Empty);
     }

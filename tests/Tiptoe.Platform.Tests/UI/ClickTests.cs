@@ -35,8 +35,11 @@ public class ClickTests
         using var f = Stacked((scene, canvas) => scene.CreateObject("Dialog", canvas).AddComponent<Image>().Stretch());
 
         f.ClickAt(Middle);
+        var named = f.Ui.Click("Top");
 
         Assert.Equal(0, f.Get<Button>("Top").ClickCount + f.Get<Button>("Below").ClickCount);
+        Assert.False(named.Clicked);
+        Assert.Contains("covered by \"Dialog\"", named.Reason, StringComparison.Ordinal);
     }
 
     [Theory]

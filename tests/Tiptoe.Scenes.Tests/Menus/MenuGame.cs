@@ -68,9 +68,14 @@ internal sealed class MenuGame : IDisposable
         Runner.Frame();
     }
 
-    /// <summary>In a prank level: pauses and presses the pause dialog's menu button.</summary>
+    /// <summary>In a prank level: confirms the objective if it is still shown, pauses and presses the pause dialog's menu button.</summary>
     public void LeaveLevelForMenu()
     {
+        if (IsShown("ObjectiveDialog"))
+        {
+            Click("ObjectiveOK_BTN");
+        }
+
         Click("Pause_BTN");
         Click("PauseHome_BTN");
     }
