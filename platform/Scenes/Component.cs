@@ -20,7 +20,8 @@ namespace Tiptoe.Platform.Scenes;
 /// <item><see cref="OnFixedUpdate"/> at each fixed step, <see cref="OnUpdate"/> once per frame and
 /// <see cref="OnLateUpdate"/> after the engine's animation and navigation phase; only while active and
 /// enabled. Trigger and contact callbacks reach disabled components too.</item>
-/// <item><see cref="OnDestroy"/> once, when the object or the component is destroyed or its scene unloads.</item>
+/// <item><see cref="OnDestroy"/> once, when the object or the component is destroyed or its scene unloads.
+/// When a scene unloads, every component of it is disabled before any is destroyed.</item>
 /// </list>
 /// A hook that a component type does not override costs nothing per frame: the engine keeps a list per hook.
 /// </summary>

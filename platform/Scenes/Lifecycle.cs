@@ -340,14 +340,40 @@ internal sealed class Lifecycle(GameClock clock, Log log)
 
     public void ComponentRemoved(Component c) => DestroyComponent(c);
 
+    /// <summary>Every component of the scene is disabled first, then every one is destroyed, so no disable hook meets a destroyed neighbour.</summary>
     public void Unload(Scene scene)
     {
-        foreach (var root in scene.Roots.ToArray())
+        var roots = scene.Roots.ToArray();
+        foreach (var root in roots)
+        {
+            DisableTree(root);
+        }
+
+        foreach (var root in roots)
         {
             DestroyTree(root);
         }
 
         scene.IsLive = false;
+    }
+
+    private void DisableTree(SceneObject o)
+    {
+        foreach (var c in o.ComponentList.ToArray())
+        {
+            c.StopAllSequences();
+            if (c.NotifiedEnabled)
+            {
+                c.NotifiedEnabled = false;
+                Unregister(c);
+                Guard(c, "disable", static c => c.OnDisable());
+            }
+        }
+
+        foreach (var child in o.ChildList.ToArray())
+        {
+            DisableTree(child);
+        }
     }
 
     private void DestroyTree(SceneObject o)

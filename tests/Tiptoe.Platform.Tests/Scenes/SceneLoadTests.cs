@@ -180,4 +180,26 @@ public class SceneLoadTests
         Assert.True(third.IsDone && third.Failed);
         Assert.Equal("Menu", engine.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void Leaving_a_scene_disables_every_component_before_destroying_any()
+    {
+        var journal = new List<string>();
+        var engine = new Engine();
+        engine.Scenes.Register("Nest", s =>
+        {
+            var parent = s.CreateObject("parent");
+            parent.AddComponent(new Probe { Journal = journal, Label = "parent" });
+            s.CreateObject("child", parent).AddComponent(new Probe { Journal = journal, Label = "child" });
+        });
+        engine.Scenes.Register("Empty", _ => { });
+        engine.Scenes.Load("Nest");
+        var runner = new HeadlessRunner(engine);
+        runner.Frame();
+        journal.Clear();
+
+        engine.Scenes.Load("Empty");
+
+        Assert.Equal(["parent:disable", "child:disable", "child:destroy", "parent:destroy"], journal);
+    }
 }
