@@ -12,10 +12,20 @@ public class LevelPlayTests
 {
     [Theory]
     [MemberData(nameof(Levels.All), MemberType = typeof(Levels))]
-    public void A_scripted_player_wins_the_level_by_walking_looking_and_using(int level)
+    public void A_scripted_player_wins_the_level_by_walking_looking_and_using(int level) => PlayToWin(level, 1.0 / 60.0);
+
+    [Theory]
+    [InlineData(0, 30)]
+    [InlineData(0, 144)]
+    [InlineData(6, 30)]
+    [InlineData(6, 144)]
+    public void The_same_route_wins_at_other_frame_rates(int level, int framesPerSecond) => PlayToWin(level, 1.0 / framesPerSecond);
+
+    private static void PlayToWin(int level, double frameSeconds)
     {
         var (engine, runner) = GamePlaySceneTests.Load(level);
         using var _ = engine;
+        runner.FrameSeconds = frameSeconds;
         var player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
         Assert.Equal(1f, engine.Clock.TimeScale);
