@@ -49,4 +49,26 @@ public class LevelPlayTests
         Assert.False(seen, "she saw the player");
         Assert.True(walked > 3f, $"she stood still ({walked} units)");
     }
+
+    [Fact]
+    public void The_same_inputs_give_the_same_game_twice()
+    {
+        static (Vector3 Player, Vector3 Resident, float Time) Run()
+        {
+            var (engine, runner) = GamePlaySceneTests.Load(2);
+            using var _ = engine;
+            var player = new ScriptedPlayer(runner);
+            player.Press(Key.Enter);
+            var route = LevelPlans.All[2].PlayerRoute;
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.True(player.WalkTo(route[i].Point));
+            }
+
+            runner.Seconds(5);
+            return (player.Position, Game.Enemy.EnemyController.instance!.SceneObject.Position, GameManager.instance!.levelTime);
+        }
+
+        Assert.Equal(Run(), Run());
+    }
 }
