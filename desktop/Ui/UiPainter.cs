@@ -42,7 +42,7 @@ public sealed class UiPainter : IDisposable
                     DrawImage(image);
                     break;
                 case Button button:
-                    DrawButton(button);
+                    DrawButton(button, ui);
                     break;
                 case Label label:
                     DrawLabel(label);
@@ -112,13 +112,15 @@ public sealed class UiPainter : IDisposable
         FillRounded(image.Rect, image.CornerRadius * image.Scale, ToRaylib(image.Color, image.Opacity));
     }
 
-    private unsafe void DrawButton(Button button)
+    private unsafe void DrawButton(Button button, UiSystem ui)
     {
         // A button that cannot be clicked looks disabled and offers no key: its key would do nothing.
         var clickable = button.Enabled && button.Interactable && button.GroupsInteractable;
         var look = clickable ? button.CurrentLook : button.Disabled;
         FillRounded(button.Rect, button.CornerRadius * button.Scale, ToRaylib(look, button.Opacity));
-        if (!clickable || button.Key == Key.None || !button.ShowKeyCap)
+
+        // Nor does a key under a dialog's backdrop, so its cap is not offered either.
+        if (!clickable || button.Key == Key.None || !button.ShowKeyCap || !ReferenceEquals(ui.ButtonAt(button.Rect.Center), button))
         {
             return;
         }
