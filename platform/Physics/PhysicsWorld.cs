@@ -449,30 +449,37 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
     {
         foreach (var owner in bodies)
         {
-            WritePose(owner);
+            owner.WroteBack = WritePose(owner);
         }
 
         foreach (var owner in bodies)
         {
             if (owner.SceneObject.Parent is { } parent && HasBodyAbove(parent))
             {
-                WritePose(owner);
+                owner.WroteBack |= WritePose(owner);
             }
         }
 
+        // Only bodies that wrote take their object's pose as their own. Any other body whose object moves
+        // meanwhile (a still kinematic child of a falling body, a sleeping one carried by its parent) is
+        // moved to its object at the next step instead of pinning it where it was.
         foreach (var owner in bodies)
         {
-            owner.Link!.PoseStamp = BodyLink.StampOf(owner.SceneObject);
+            if (owner.WroteBack)
+            {
+                owner.Link!.PoseStamp = BodyLink.StampOf(owner.SceneObject);
+            }
         }
     }
 
-    private static void WritePose(Rigidbody owner)
+    /// <summary>Writes a moving body's pose to its object; a sleeping body, or a kinematic one nothing moves, writes nothing.</summary>
+    private static bool WritePose(Rigidbody owner)
     {
         var link = owner.Link!;
         var body = link.Body;
-        if (!body.IsActive)
+        if (!body.IsActive || (owner.IsKinematic && body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero))
         {
-            return;
+            return false;
         }
 
         Vector3 position = body.Position;
@@ -487,6 +494,8 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
         {
             anchor.Rotation = rotation;
         }
+
+        return true;
     }
 
     private static bool HasBodyAbove(SceneObject o)

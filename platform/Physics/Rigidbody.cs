@@ -165,6 +165,9 @@ public sealed class Rigidbody : Component
 
     internal BodyLink? Link { get; set; }
 
+    /// <summary>Whether the last step wrote this body's pose to its object.</summary>
+    internal bool WroteBack { get; set; }
+
     internal PhysicsWorld? World { get; set; }
 
     internal Vector3 PendingForce { get; set; }

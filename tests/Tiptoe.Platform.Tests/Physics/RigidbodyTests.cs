@@ -38,6 +38,24 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_still_kinematic_body_under_a_falling_one_falls_with_it()
+    {
+        using var f = new PhysicsFixture();
+        var parent = f.Ball("Cake", new Vector3(0, 10, 0));
+        var piece = f.Scene.CreateObject("Piece", parent.SceneObject);
+        piece.LocalPosition = new Vector3(2, 0, 0);
+        piece.AddComponent<SphereCollider>().Radius = 0.2f;
+        piece.AddComponent(new Rigidbody { IsKinematic = true });
+
+        f.Steps(25);
+
+        Assert.True(parent.SceneObject.Position.Y < 9f, $"the parent stayed at {parent.SceneObject.Position.Y}");
+        Assert.Equal(parent.SceneObject.Position.Y, piece.Position.Y, 2);
+        // Its body follows its object a step behind.
+        Assert.True(MathF.Abs(piece.Position.Y - piece.GetComponent<Rigidbody>()!.Position.Y) < 0.2f);
+    }
+
+    [Fact]
     public void A_kinematic_body_ignores_gravity_and_forces_but_follows_its_object()
     {
         using var f = new PhysicsFixture();
