@@ -120,7 +120,7 @@ public sealed class UiPainter : IDisposable
         FillRounded(button.Rect, button.CornerRadius * button.Scale, ToRaylib(look, button.Opacity));
 
         // Nor does a key under a dialog's backdrop, so its cap is not offered either.
-        if (!clickable || button.Key == Key.None || !button.ShowKeyCap || !ReferenceEquals(ui.ButtonAt(button.Rect.Center), button))
+        if (!clickable || button.Key == Key.None || !button.ShowKeyCap || !ui.IsReachable(button))
         {
             return;
         }

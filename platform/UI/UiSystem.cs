@@ -185,17 +185,22 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
             return new UiClick(false, refusal);
         }
 
-        // As a pointer would: a button under a dialog's backdrop cannot be reached.
         Layout(Width, Height);
-        var top = WidgetAt(button.Rect.Center);
-        if (!ReferenceEquals(ButtonAt(button.Rect.Center), button))
+        if (!IsReachable(button))
         {
+            var top = WidgetAt(button.Rect.Center);
             return new UiClick(false, $"\"{objectName}\" is covered by \"{top?.SceneObject.Name ?? "nothing"}\"");
         }
 
         button.RaiseClick();
         return new UiClick(true, string.Empty);
     }
+
+    /// <summary>
+    /// True when the pointer could click the button at its centre, as of the last layout: nothing that catches
+    /// the pointer (a dialog's backdrop) lies over it. Its key and a named click are held to the same rule.
+    /// </summary>
+    public bool IsReachable(Button button) => ReferenceEquals(ButtonAt(button.Rect.Center), button);
 
     /// <summary>The text of the label or rich label (without markup) on the named object; null when there is none.</summary>
     public string? LabelText(string objectName)
@@ -394,9 +399,8 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
                 && input.WasPressed(button.Key)
                 && IsShown(button)
                 && CanClick(button)
-                && ReferenceEquals(ButtonAt(button.Rect.Center), button))
+                && IsReachable(button))
             {
-                // A button under a dialog's dimmed backdrop cannot be reached by the pointer, so not by its key either.
                 keyUsed[(int)button.Key] = true;
                 if (!clicks.Contains(button))
                 {
