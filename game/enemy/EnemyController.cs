@@ -64,7 +64,7 @@ public sealed partial class EnemyController : Component
 
     // Every pause asks for its own end; the ends are due times served in order by one long-lived
     // StartMovingAgain, so that a pause starts nothing new on the heap.
-    private readonly Queue<(double Due, long AskedInFrame)> pendingMoves = new();
+    private DueTimes? pendingMoves;
     private TimedSequence? movingAgain;
     private WaitUntil? moveFallsDue;
 
@@ -204,7 +204,7 @@ public sealed partial class EnemyController : Component
         if (movingAgain is not { IsRunning: true })
         {
             // Pause ends asked for before her object was deactivated ended with their sequence.
-            pendingMoves.Clear();
+            pendingMoves?.Clear();
             movingAgain = StartSequence(StartMovingAgain());
             if (!movingAgain.IsRunning)
             {
@@ -212,19 +212,19 @@ public sealed partial class EnemyController : Component
             }
         }
 
-        pendingMoves.Enqueue((Clock.Time + idleTime, Clock.FrameCount));
+        pendingMoves!.Add(idleTime);
     }
 
     /// <summary>Ends each pause when its idle time is over: she is no longer idle, the agent is released, a patrol step follows.</summary>
     private System.Collections.IEnumerator StartMovingAgain()
     {
-        moveFallsDue ??= new WaitUntil(IsMoveDue);
+        var moves = pendingMoves ??= new DueTimes(Clock);
+        moveFallsDue ??= new WaitUntil(moves.IsDue);
         while (true)
         {
             yield return moveFallsDue;
-            while (IsMoveDue())
+            while (moves.TakeDue())
             {
-                pendingMoves.Dequeue();
                 isIdle = false;
                 if (agent is not null)
                 {
@@ -234,18 +234,6 @@ public sealed partial class EnemyController : Component
                 GoToDestination();
             }
         }
-    }
-
-    // Due on the frame a wait of the same length would end, never in the frame it was asked for.
-    private bool IsMoveDue()
-    {
-        if (pendingMoves.Count == 0)
-        {
-            return false;
-        }
-
-        var (due, askedInFrame) = pendingMoves.Peek();
-        return askedInFrame != Clock.FrameCount && Clock.Time + WaitSeconds.Tolerance >= due;
     }
 
     /// <summary>Walks to where the player stood when something was dropped, unless she is chasing.</summary>

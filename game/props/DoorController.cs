@@ -26,7 +26,7 @@ public sealed class DoorController : Component
     public bool isOpen;
     public bool isEnemy;
 
-    private readonly Queue<(double Due, long AskedInFrame)> pendingCloses = new();
+    private DueTimes? pendingCloses;
     private TimedSequence? selfClosing;
     private WaitUntil? closeFallsDue;
 
@@ -60,13 +60,13 @@ public sealed class DoorController : Component
     /// <summary>Closes the door as each pending close falls due; runs until the door's object is deactivated or destroyed.</summary>
     public IEnumerator CloseDoorAfterSomeSeconds()
     {
-        closeFallsDue ??= new WaitUntil(IsCloseDue);
+        var closes = pendingCloses ??= new DueTimes(Clock);
+        closeFallsDue ??= new WaitUntil(closes.IsDue);
         while (true)
         {
             yield return closeFallsDue;
-            while (IsCloseDue())
+            while (closes.TakeDue())
             {
-                pendingCloses.Dequeue();
                 DoorClose();
             }
         }
@@ -77,7 +77,7 @@ public sealed class DoorController : Component
         if (selfClosing is not { IsRunning: true })
         {
             // Closes asked for before the door's object was deactivated ended with their sequence.
-            pendingCloses.Clear();
+            pendingCloses?.Clear();
             selfClosing = StartSequence(CloseDoorAfterSomeSeconds());
             if (!selfClosing.IsRunning)
             {
@@ -85,19 +85,7 @@ public sealed class DoorController : Component
             }
         }
 
-        pendingCloses.Enqueue((Clock.Time + SelfCloseDelay, Clock.FrameCount));
-    }
-
-    // Due on the frame a wait of the same length would end, never in the frame it was asked for.
-    private bool IsCloseDue()
-    {
-        if (pendingCloses.Count == 0)
-        {
-            return false;
-        }
-
-        var (due, askedInFrame) = pendingCloses.Peek();
-        return askedInFrame != Clock.FrameCount && Clock.Time + WaitSeconds.Tolerance >= due;
+        pendingCloses!.Add(SelfCloseDelay);
     }
 
     private bool IsAnimatedOpen => animator is not null && animator.GetBool(OpenParameter);
