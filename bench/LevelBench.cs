@@ -17,7 +17,7 @@ namespace Tiptoe.Bench;
 /// </summary>
 internal static class LevelBench
 {
-    private const int LevelCount = 10;
+    private const int LevelCount = Tiptoe.Game.Ui.Progress.LevelCount;
     private const double FrameSeconds = 1.0 / 60.0;
     private const int FirstWarmUpFrames = 300;
     private const int SecondWarmUpFrames = 900;

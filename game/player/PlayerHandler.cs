@@ -18,6 +18,10 @@ public sealed class PlayerHandler : Component
     public const string StandingLine = "Standing";
     public const float StandingHeight = 3.5f;
     public const float CrouchingHeight = 1.5f;
+    public const float StandingForwardSpeed = 10f;
+    public const float StandingJumpForce = 50f;
+    public const float CrouchingForwardSpeed = 4f;
+    public const float CrouchingJumpForce = 0f;
 
     public SceneObject? playerCamera;
     public SceneObject? dropPosition;
@@ -153,7 +157,7 @@ public sealed class PlayerHandler : Component
         }
 
         playerCapsuleCollider.Height = CrouchingHeight;
-        SetStride(4f, 0f);
+        SetStride(CrouchingForwardSpeed, CrouchingJumpForce);
         Log.Info(CrouchingLine);
     }
 
@@ -165,7 +169,7 @@ public sealed class PlayerHandler : Component
         }
 
         playerCapsuleCollider.Height = StandingHeight;
-        SetStride(10f, 50f);
+        SetStride(StandingForwardSpeed, StandingJumpForce);
         Log.Info(StandingLine);
     }
 

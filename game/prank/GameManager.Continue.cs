@@ -41,8 +41,7 @@ public sealed partial class GameManager
         Hud.watchVideoPanel!.SetActive(false);
 
         var player = playerHandler!;
-        player.SceneObject.Position = playerSpawnPoint!.Position;
-        player.SceneObject.Rotation = playerSpawnPoint.Rotation;
+        MovePlayerToSpawn();
         if (player._rigidBody is not null)
         {
             player._rigidBody.IsKinematic = false;

@@ -1,4 +1,5 @@
 using Tiptoe.Game.Enemy;
+using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Prank;
 
@@ -79,10 +80,7 @@ public sealed partial class GameManager
                 break;
         }
 
-        if (spot.Children.Count > 0 && spot.Layer == Layers.Spot)
-        {
-            spot.Children[0].SetActive(false);
-        }
+        HideSpotGlow(spot);
 
         Hud.dropHand_BTN!.SetActive(false);
         Hud.playerControls!.SetActive(false);
@@ -123,12 +121,7 @@ public sealed partial class GameManager
                 effects.SetFireOnDress();
             }
 
-            // The spot's glow (the intact screen, for the hammer) goes: the prank is done there. A door the
-            // view ray passed over since keeps its parts.
-            if (spot.Children.Count > 0 && spot.Layer == Layers.Spot)
-            {
-                spot.Children[0].SetActive(false);
-            }
+            HideSpotGlow(spot);
         }
 
         if (CarriedKind == ObjectType.Cake)
@@ -174,6 +167,18 @@ public sealed partial class GameManager
         else
         {
             StartSequence(LevelWonAfterSomeSeconds(WinDelayWithoutCutScene));
+        }
+    }
+
+    /// <summary>
+    /// The spot's first child (its glow; the intact screen, for the hammer) goes: the prank is done there.
+    /// A door the view ray passed over since keeps its parts.
+    /// </summary>
+    private static void HideSpotGlow(SceneObject spot)
+    {
+        if (spot.Children.Count > 0 && spot.Layer == Layers.Spot)
+        {
+            spot.Children[0].SetActive(false);
         }
     }
 

@@ -113,11 +113,7 @@ public sealed partial class GameManager : Component
 
         currentLevelHandler.SceneObject.SetActive(true);
 
-        if (playerHandler is not null && playerSpawnPoint is not null)
-        {
-            playerHandler.SceneObject.Position = playerSpawnPoint.Position;
-            playerHandler.SceneObject.Rotation = playerSpawnPoint.Rotation;
-        }
+        MovePlayerToSpawn();
 
         Hud.objectiveText!.Text = currentLevelHandler.objectiveText;
         Hud.objectiveDialogue!.SetActive(true);
@@ -129,6 +125,15 @@ public sealed partial class GameManager : Component
         }
 
         StartSequence(PlayGamePlaySound_Coroutine());
+    }
+
+    /// <summary>The player's body takes the spawn point's position, then its rotation.</summary>
+    private void MovePlayerToSpawn()
+    {
+        if (playerHandler is not null && playerSpawnPoint is not null)
+        {
+            playerHandler.SceneObject.SetPositionAndRotation(playerSpawnPoint.Position, playerSpawnPoint.Rotation);
+        }
     }
 
     /// <summary>Bound to the objective dialog's confirm button.</summary>

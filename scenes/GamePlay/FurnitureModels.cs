@@ -77,13 +77,11 @@ internal static class FurnitureModels
         _ => (Vector3.Zero, null),
     };
 
-    private static Rgba Shade(Rgba c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
-
     /// <summary>A seat with arms, a back and cushions; the seat cushions top out at the sofa's seat height.</summary>
     private static void Sofa(FurnitureKit k, Rgba colour)
     {
         var cloth = k.Paint(colour);
-        var frame = k.Paint(Shade(colour, 0.78f));
+        var frame = k.Paint(HouseColours.Shade(colour, 0.78f));
         var feet = k.Paint(HouseColours.Of("WalnutWood"));
         var arm = MathF.Min(0.5f, k.Width * 0.18f);
         var w = k.Width / 2f;
@@ -121,7 +119,7 @@ internal static class FurnitureModels
     {
         var w = k.Width / 2f;
         k.Box("Body", new Vector3(-w, 0, k.Front), new Vector3(w, k.Height - 0.1f, k.Back), k.Paint(colour));
-        k.Box("Top", new Vector3(-w - 0.05f, k.Height - 0.1f, k.Front - 0.05f), new Vector3(w + 0.05f, k.Height, k.Back), k.Paint(Shade(colour, 1.3f)));
+        k.Box("Top", new Vector3(-w - 0.05f, k.Height - 0.1f, k.Front - 0.05f), new Vector3(w + 0.05f, k.Height, k.Back), k.Paint(HouseColours.Shade(colour, 1.3f)));
         var gap = k.Paint(Gap);
         k.Box("ShelfLeft", new Vector3(-w + 0.15f, 0.25f, k.Front - 0.02f), new Vector3(-0.08f, k.Height - 0.3f, k.Front), gap);
         k.Box("ShelfRight", new Vector3(0.08f, 0.25f, k.Front - 0.02f), new Vector3(w - 0.15f, k.Height - 0.3f, k.Front), gap);
@@ -303,7 +301,7 @@ internal static class FurnitureModels
         var w = k.Width / 2f;
         k.Box("Plinth", new Vector3(-w + 0.05f, 0, k.Front + 0.05f), new Vector3(w - 0.05f, 0.2f, k.Back), k.Paint(Gap));
         k.Box("Body", new Vector3(-w, 0.2f, k.Front), new Vector3(w, k.Height - 0.2f, k.Back), k.Paint(colour));
-        k.Box("Cornice", new Vector3(-w - 0.05f, k.Height - 0.2f, k.Front - 0.05f), new Vector3(w + 0.05f, k.Height, k.Back), k.Paint(Shade(colour, 1.3f)));
+        k.Box("Cornice", new Vector3(-w - 0.05f, k.Height - 0.2f, k.Front - 0.05f), new Vector3(w + 0.05f, k.Height, k.Back), k.Paint(HouseColours.Shade(colour, 1.3f)));
         Doors(k, -w, w, 0.25f, k.Height - 0.25f, 2.6f);
     }
 
@@ -311,7 +309,7 @@ internal static class FurnitureModels
     {
         var w = k.Width / 2f;
         k.Box("Body", new Vector3(-w, 0, k.Front), new Vector3(w, k.Height - 0.08f, k.Back), k.Paint(colour));
-        k.Box("Top", new Vector3(-w - 0.04f, k.Height - 0.08f, k.Front - 0.04f), new Vector3(w + 0.04f, k.Height, k.Back), k.Paint(Shade(colour, 1.3f)));
+        k.Box("Top", new Vector3(-w - 0.04f, k.Height - 0.08f, k.Front - 0.04f), new Vector3(w + 0.04f, k.Height, k.Back), k.Paint(HouseColours.Shade(colour, 1.3f)));
         Doors(k, -w, w, 0.05f, k.Height - 0.1f, k.Height - 0.3f);
     }
 
@@ -320,7 +318,7 @@ internal static class FurnitureModels
         var china = k.Paint(colour);
         k.Box("Foot", new Vector3(-0.28f, 0, -0.2f), new Vector3(0.28f, 0.6f, 0.35f), china);
         k.Cylinder("Bowl", new Vector3(0, 0.45f, -0.1f), 0.85f, 0.4f, china);
-        k.Cylinder("Seat", new Vector3(0, 0.85f, -0.1f), 0.9f, 0.06f, k.Paint(Shade(colour, 0.82f)));
+        k.Cylinder("Seat", new Vector3(0, 0.85f, -0.1f), 0.9f, 0.06f, k.Paint(HouseColours.Shade(colour, 0.82f)));
         k.Box("Cistern", new Vector3(-0.5f, 0.8f, k.Back - 0.3f), new Vector3(0.5f, k.Height, k.Back), china);
         k.Box("Flush", new Vector3(-0.08f, k.Height, k.Back - 0.2f), new Vector3(0.08f, k.Height + 0.03f, k.Back - 0.1f), k.Paint(Steel));
     }
@@ -332,7 +330,7 @@ internal static class FurnitureModels
         var w = k.Width / 2f;
         k.Cylinder("Pedestal", new Vector3(0, 0, 0.1f), 0.45f, k.Height - 0.35f, china);
         k.Box("Basin", new Vector3(-w + 0.05f, k.Height - 0.4f, k.Front), new Vector3(w - 0.05f, k.Height, k.Back), china);
-        k.Box("Bowl", new Vector3(-w + 0.2f, k.Height, k.Front + 0.15f), new Vector3(w - 0.2f, k.Height + 0.01f, k.Back - 0.3f), k.Paint(Shade(colour, 0.82f)));
+        k.Box("Bowl", new Vector3(-w + 0.2f, k.Height, k.Front + 0.15f), new Vector3(w - 0.2f, k.Height + 0.01f, k.Back - 0.3f), k.Paint(HouseColours.Shade(colour, 0.82f)));
         var steel = k.Paint(Steel);
         k.Cylinder("Tap", new Vector3(0, k.Height, k.Back - 0.18f), 0.08f, 0.35f, steel);
         k.Box("Spout", new Vector3(-0.03f, k.Height + 0.3f, k.Back - 0.4f), new Vector3(0.03f, k.Height + 0.36f, k.Back - 0.14f), steel);

@@ -67,7 +67,7 @@ internal static class HouseBuilder
     private static void Garden(Shapes s, SceneObject house)
     {
         var garden = HousePlan.Garden;
-        var grass = TextureFactory.Noise(64, HouseColours.Of("GrassGreen"), Darker(HouseColours.Of("GrassGreen"), 0.8f));
+        var grass = TextureFactory.Noise(64, HouseColours.Of("GrassGreen"), HouseColours.Shade(HouseColours.Of("GrassGreen"), 0.8f));
         var ground = s.SolidBox("Garden", house, garden.Ground.Centre, garden.Ground.Size, s.Paint(Rgba.White, grass, 12f));
         ground.Tag = Tags.Ground;
         Floor(ground, garden.Ground);
@@ -94,11 +94,19 @@ internal static class HouseBuilder
 
     private static void Rooms(Shapes s, SceneObject house)
     {
+        // Rooms of one floor finish share one texture.
+        var textures = new Dictionary<string, Texture>(StringComparer.Ordinal);
         foreach (var room in HousePlan.Rooms)
         {
             var f = room.Floor;
+            if (!textures.TryGetValue(room.FloorMaterial, out var texture))
+            {
+                texture = FloorTexture(room.FloorMaterial);
+                textures[room.FloorMaterial] = texture;
+            }
+
             var box = new Box(new Vector3(f.MinX, -FloorThickness + 0.01f, f.MinZ), new Vector3(f.MaxX, 0.01f, f.MaxZ));
-            var floor = s.SolidBox(room.Name + "Floor", house, box.Centre, box.Size, s.Paint(Rgba.White, FloorTexture(room.FloorMaterial), MathF.Max(f.Width, f.Depth) / 4f));
+            var floor = s.SolidBox(room.Name + "Floor", house, box.Centre, box.Size, s.Paint(Rgba.White, texture, MathF.Max(f.Width, f.Depth) / 4f));
             floor.Tag = Tags.Ground;
             Floor(floor, box);
         }
@@ -106,19 +114,17 @@ internal static class HouseBuilder
         var print = HousePlan.Footprint;
         var ceiling = new Box(new Vector3(print.MinX, CeilingHeight, print.MinZ), new Vector3(print.MaxX, CeilingHeight + CeilingThickness, print.MaxZ));
         // The ceiling faces away from the sun; it is drawn as lit plaster so the rooms do not feel like caves.
-        s.SolidBox("Ceiling", house, ceiling.Centre, ceiling.Size, new Material { Color = Darker(HouseColours.Of(HousePlan.CeilingColour), 0.93f), Emissive = true });
+        s.SolidBox("Ceiling", house, ceiling.Centre, ceiling.Size, new Material { Color = HouseColours.Shade(HouseColours.Of(HousePlan.CeilingColour), 0.93f), Emissive = true });
         var roof = new Box(new Vector3(print.MinX - 0.6f, CeilingHeight + CeilingThickness, print.MinZ - 0.6f), new Vector3(print.MaxX + 0.6f, CeilingHeight + CeilingThickness + 0.4f, print.MaxZ + 0.6f));
         s.Box("Roof", house, roof.Centre, roof.Size, s.Paint(new Rgba(0.42f, 0.36f, 0.36f)));
     }
 
     private static Texture FloorTexture(string material) => material switch
     {
-        "OakFloor" => TextureFactory.WoodGrain(128, HouseColours.Of("OakFloor"), Darker(HouseColours.Of("OakFloor"), 0.78f)),
-        "KitchenTile" or "BathTile" => TextureFactory.Tiles(128, 4, HouseColours.Of(material), Darker(HouseColours.Of(material), 0.7f)),
-        _ => TextureFactory.Noise(64, HouseColours.Of(material), Darker(HouseColours.Of(material), 0.88f)),
+        "OakFloor" => TextureFactory.WoodGrain(128, HouseColours.Of("OakFloor"), HouseColours.Shade(HouseColours.Of("OakFloor"), 0.78f)),
+        "KitchenTile" or "BathTile" => TextureFactory.Tiles(128, 4, HouseColours.Of(material), HouseColours.Shade(HouseColours.Of(material), 0.7f)),
+        _ => TextureFactory.Noise(64, HouseColours.Of(material), HouseColours.Shade(HouseColours.Of(material), 0.88f)),
     };
-
-    private static Rgba Darker(Rgba c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
     private static void Walls(Shapes s, SceneObject house)
     {
@@ -219,7 +225,7 @@ internal static class HouseBuilder
     /// <summary>Raised panels on both faces of a front-door leaf (drawn only; the leaf's box still collides).</summary>
     private static void MainDoorPanels(Shapes s, SceneObject leaf, float width, float height)
     {
-        var trim = s.Paint(Darker(HouseColours.Of(HousePlan.MainDoorColour), 0.78f));
+        var trim = s.Paint(HouseColours.Shade(HouseColours.Of(HousePlan.MainDoorColour), 0.78f));
         var panelWidth = width * 0.62f;
         var proud = (DoorLeafThickness / 2f) + 0.02f;
         foreach (var face in new[] { -1f, 1f })

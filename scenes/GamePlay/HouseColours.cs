@@ -8,6 +8,9 @@ internal static class HouseColours
 {
     private static readonly Dictionary<string, Rgba> ByName = Build();
 
+    /// <summary>The colour made lighter (factor above 1) or darker (below 1), its opacity kept.</summary>
+    public static Rgba Shade(Rgba c, float factor) => new(c.R * factor, c.G * factor, c.B * factor, c.A);
+
     public static Rgba Of(string name) => ByName.TryGetValue(name, out var colour) ? colour : new Rgba(0.8f, 0.8f, 0.8f);
 
     private static Dictionary<string, Rgba> Build()

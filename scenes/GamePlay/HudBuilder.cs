@@ -6,6 +6,8 @@ using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Ui;
 
+using static Tiptoe.Scenes.Building.Visibility;
+
 namespace Tiptoe.Scenes.GamePlay;
 
 /// <summary>
@@ -46,7 +48,7 @@ internal static class HudBuilder
 
         // The clock sits at the top left: the ad banner takes the top centre.
         var clock = UiParts.Picture(canvasObject, "Clock", UiParts.TopLeft, new Vector2(30f, 30f), new Vector2(240f, 90f), HudLook.Chip, cornerRadius: 24f);
-        hud.timeText = ChipText(clock, "Time", "00:00", HudLook.ClockSize, bold: true);
+        hud.timeText = ChipText(clock, "Time", GameManager.ClockAtZero, HudLook.ClockSize, bold: true);
 
         var pause = UiParts.TextButton(canvasObject, PauseName, "II", UiParts.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 96f), ButtonStyle.Secondary, Key.Escape, HudLook.ButtonSize);
         pause.OnClick.Add(hud.Pause);
@@ -110,12 +112,6 @@ internal static class HudBuilder
         hud.fader = Hidden(ScreenFader.Build(canvasObject, "Fader", FadeSeconds));
         hud.loading = Hidden(Loading(canvasObject));
         return controls;
-    }
-
-    private static SceneObject Hidden(SceneObject o)
-    {
-        o.SetActive(false);
-        return o;
     }
 
     /// <summary>A see-through plate at the top of the screen that holds a line of text.</summary>

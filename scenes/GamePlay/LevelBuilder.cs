@@ -28,16 +28,19 @@ internal static class LevelBuilder
         routes = [];
         var levels = new LevelHandler[LevelPlans.All.Count];
         var root = s.Scene.CreateObject("Levels");
+        var looks = new SpotLooks(
+            new Material { Color = new Rgba(0.1f, 0.14f, 0.24f), Emissive = true },
+            new Material { Color = new Rgba(1f, 0.85f, 0.35f, 0.45f), Emissive = true, Transparent = true });
         foreach (var plan in LevelPlans.All)
         {
-            levels[plan.Number] = Level(s, root, house, resident, plan, out var route);
+            levels[plan.Number] = Level(s, root, house, resident, plan, looks, out var route);
             routes.Add(route);
         }
 
         return levels;
     }
 
-    private static LevelHandler Level(Shapes s, SceneObject root, HouseParts house, EnemyController resident, LevelPlan plan, out LevelPatrolPoints route)
+    private static LevelHandler Level(Shapes s, SceneObject root, HouseParts house, EnemyController resident, LevelPlan plan, SpotLooks looks, out LevelPatrolPoints route)
     {
         var scene = s.Scene;
         var level = scene.CreateObject("Level" + plan.Number, root);
@@ -51,7 +54,7 @@ internal static class LevelBuilder
             }
         }
 
-        Spot(s, level, plan.Spot);
+        Spot(s, level, plan.Spot, looks);
         route = Route(scene, level, plan);
 
         var handler = level.AddComponent(new LevelHandler
@@ -106,7 +109,7 @@ internal static class LevelBuilder
     }
 
     /// <summary>The task spot; its first child is a soft glow that the prank hides (the TV's intact screen for the hammer).</summary>
-    private static void Spot(Shapes s, SceneObject level, SpotPlacement spot)
+    private static void Spot(Shapes s, SceneObject level, SpotPlacement spot, SpotLooks looks)
     {
         var o = s.Scene.CreateObject(spot.Name, level);
         o.Layer = Layers.Spot;
@@ -118,11 +121,11 @@ internal static class LevelBuilder
         o.AddComponent(new BoxCollider { Size = SpotBox, Center = SpotLift });
         if (spot.Kind == ObjectType.HammerPlace)
         {
-            s.Box("Screen", o, new Vector3(0, 0, 0.05f), new Vector3(3.2f, 1.7f, 0.03f), new Material { Color = new Rgba(0.1f, 0.14f, 0.24f), Emissive = true });
+            s.Box("Screen", o, new Vector3(0, 0, 0.05f), new Vector3(3.2f, 1.7f, 0.03f), looks.Screen);
         }
         else
         {
-            s.Sphere("Glow", o, Vector3.Zero, new Vector3(0.5f), new Material { Color = new Rgba(1f, 0.85f, 0.35f, 0.45f), Emissive = true, Transparent = true });
+            s.Sphere("Glow", o, Vector3.Zero, new Vector3(0.5f), looks.Glow);
         }
     }
 
@@ -176,4 +179,7 @@ internal static class LevelBuilder
         parts.Performer.Root.AddComponent(new CutSceneTask());
         return parts.Root;
     }
+
+    /// <summary>The materials every level's spot shares: the TV's intact screen and the soft glow.</summary>
+    private sealed record SpotLooks(Material Screen, Material Glow);
 }

@@ -43,8 +43,8 @@ internal static class PlayerRig
         var controller = body.AddComponent(new FirstPersonController
         {
             CameraPivot = pivot,
-            ForwardSpeed = 10f,
-            JumpForce = 50f,
+            ForwardSpeed = PlayerHandler.StandingForwardSpeed,
+            JumpForce = PlayerHandler.StandingJumpForce,
         });
         body.AddComponent(new ControlsBinding { Controls = controls, Controller = controller });
 

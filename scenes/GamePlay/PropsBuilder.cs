@@ -8,6 +8,8 @@ using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Building;
 using Tiptoe.Scenes.House;
 
+using static Tiptoe.Scenes.Building.Visibility;
+
 namespace Tiptoe.Scenes.GamePlay;
 
 /// <summary>
@@ -31,9 +33,9 @@ internal static class PropsBuilder
 
         effects.sofaSpikes = Hidden(Spikes(s, root));
         effects.hammerGlassEffect = Hidden(BrokenGlass(s, root));
-        effects.dress = Dress(s, root, "RedDress", new Vector3(13, 0, -9), HouseColours.Of("DressRed"));
+        effects.dress = Dress(s, root, "RedDress", FootOf("RedDressStand"), HouseColours.Of("DressRed"));
         effects.dressOnFire = effects.dress;
-        effects.dressOnFire2 = Dress(s, root, "BlueDress", new Vector3(16, 0, -9), HouseColours.Of("DressBlue"));
+        effects.dressOnFire2 = Dress(s, root, "BlueDress", FootOf("BlueDressStand"), HouseColours.Of("DressBlue"));
         effects.actualLaptop = Hidden(Laptop(s, root));
         effects.water = Water(s, root);
         effects.waterTexture = TextureFactory.Noise(64, new Rgba(0.36f, 0.33f, 0.16f), new Rgba(0.2f, 0.2f, 0.1f));
@@ -43,10 +45,13 @@ internal static class PropsBuilder
         return effects;
     }
 
-    private static SceneObject Hidden(SceneObject o)
+    private static Box Planned(string furniture) => HousePlan.Furniture.First(f => f.Name == furniture).Box;
+
+    /// <summary>Where a piece of the plan stands on the floor: the middle of its footprint.</summary>
+    private static Vector3 FootOf(string furniture)
     {
-        o.SetActive(false);
-        return o;
+        var box = Planned(furniture);
+        return new Vector3(box.Centre.X, box.Min.Y, box.Centre.Z);
     }
 
     /// <summary>Three rows of steel spikes standing up out of the seat cushions, sharp enough to read from across the room.</summary>
@@ -165,7 +170,7 @@ internal static class PropsBuilder
 
     private static SceneObject Water(Shapes s, SceneObject root)
     {
-        var plan = HousePlan.Furniture.First(f => f.Name == "BathWater").Box;
+        var plan = Planned("BathWater");
         var ripples = TextureFactory.Noise(64, HouseColours.Of("WaterBlue"), new Rgba(0.55f, 0.75f, 0.9f));
         var water = s.Box("BathWater", root, plan.Centre, plan.Size, new Material { Color = Rgba.White, MainTexture = ripples, TextureScale = 2f });
         water.AddComponent(new BoxCollider());

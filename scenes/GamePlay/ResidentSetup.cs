@@ -37,7 +37,7 @@ internal static class ResidentSetup
         root.AddComponent(new Rigidbody { IsKinematic = true });
 
         var slap = scene.CreateObject("Slap", figure.HandRight);
-        slap.AddComponent(new ParticleEffect
+        var slapEffect = slap.AddComponent(new ParticleEffect
         {
             Count = 30,
             LifetimeSeconds = 0.5f,
@@ -56,7 +56,7 @@ internal static class ResidentSetup
             StartOrder = StartOrders.Enemy,
             agent = agent,
             animator = figure.Animator,
-            slapParticleSystem = slap.GetComponent<ParticleEffect>(),
+            slapParticleSystem = slapEffect,
             lookAtTransform = figure.Head,
             agentSpeed = HouseTuning.ResidentWalkSpeed,
             agentRunningSpeed = HouseTuning.ResidentRunSpeed,
