@@ -36,9 +36,11 @@ internal sealed class FontSet : IDisposable
         var codepoints = Codepoints();
         var fallback = Raylib.GetFontDefault();
         var found = false;
+        string? regular = null;
         for (var face = 0; face < Styles.Length; face++)
         {
             var path = FontFile(Family + Styles[face]);
+            regular ??= face == 0 ? path : null;
             for (var s = 0; s < AtlasSizes.Length; s++)
             {
                 var font = path is null ? fallback : Raylib.LoadFontEx(path, AtlasSizes[s], codepoints, codepoints.Length);
@@ -56,7 +58,7 @@ internal sealed class FontSet : IDisposable
 
         if (found)
         {
-            log.Info($"UI font: {FontFile(Family)}");
+            log.Info($"UI font: {regular}");
         }
         else
         {

@@ -35,8 +35,6 @@ public sealed class AnimationClip
     /// <summary>The events in order of time (events at the same time in the order they were added).</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
-    public int CurveCount => curves.Count;
-
     public bool IsFrozen { get; private set; }
 
     internal IReadOnlyList<ClipCurve> Curves => curves;

@@ -119,8 +119,6 @@ public sealed partial class Animator : Component
     /// <summary>True while a cross-fade into the current state is still blending.</summary>
     public bool IsInTransition => blendSeconds > 0f && blendElapsed < blendSeconds;
 
-    public AnimatorStateInfo CurrentStateInfo => current is null ? default : InfoOf(current);
-
     /// <summary>The first behaviour of this type among this animator's instances, in state order.</summary>
     public T? GetBehaviour<T>()
         where T : StateBehaviour

@@ -78,10 +78,6 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     /// <summary>The pointer (while a button is held, id 0) and then the real touches, this frame.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
-    public int TouchCount => touches.Count;
-
-    public Touch GetTouch(int index) => touches[index];
-
     public bool IsDown(Key key) => down[(int)key];
 
     public bool WasPressed(Key key) => down[(int)key] && !wasDown[(int)key];

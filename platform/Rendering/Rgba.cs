@@ -10,6 +10,9 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
     /// <summary>A colour from 0–255 channel values.</summary>
     public static Rgba FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>One channel (0..1, clamped) as a byte.</summary>
+    public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+
     /// <summary>Channel-wise interpolation; <paramref name="t"/> 0 gives <paramref name="from"/>.</summary>
     public static Rgba Lerp(Rgba from, Rgba to, float t) => new(
         from.R + ((to.R - from.R) * t),

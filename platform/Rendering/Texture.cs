@@ -43,10 +43,10 @@ public sealed class Texture
     public void SetPixel(int x, int y, Rgba color)
     {
         var i = ((y * Width) + x) * 4;
-        Pixels[i] = ToByte(color.R);
-        Pixels[i + 1] = ToByte(color.G);
-        Pixels[i + 2] = ToByte(color.B);
-        Pixels[i + 3] = ToByte(color.A);
+        Pixels[i] = Rgba.ToByte(color.R);
+        Pixels[i + 1] = Rgba.ToByte(color.G);
+        Pixels[i + 2] = Rgba.ToByte(color.B);
+        Pixels[i + 3] = Rgba.ToByte(color.A);
     }
 
     public Rgba GetPixel(int x, int y)
@@ -58,7 +58,6 @@ public sealed class Texture
     /// <summary>Tells the backend that the pixels changed; takes effect at the next draw.</summary>
     public void MarkChanged() => Version++;
 
-    internal static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 
     public override string ToString() => $"{Name} {Width}×{Height}";
 }

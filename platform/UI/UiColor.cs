@@ -28,9 +28,6 @@ public readonly record struct UiColor(byte R, byte G, byte B, byte A = 255)
         return true;
     }
 
-    public static UiColor FromHex(string text) =>
-        TryParseHex(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour; write #rrggbb or #rrggbbaa.");
-
     /// <summary>The same colour with its alpha multiplied by <paramref name="opacity"/> (0..1).</summary>
     public UiColor Faded(float opacity) => this with { A = (byte)Math.Clamp(MathF.Round(A * opacity), 0f, 255f) };
 }
