@@ -64,6 +64,13 @@ public sealed class Engine : IDisposable
 
     internal ScheduledCalls ScheduledCalls { get; }
 
+    /// <summary>
+    /// The one way to read a manager's static <c>instance</c> field: the registered instance while it is alive and
+    /// belongs to this engine, otherwise null (destroyed, its scene unloaded, or registered by another engine).
+    /// </summary>
+    public T? Registered<T>(T? instance)
+        where T : Component => instance is not null && instance.IsAlive && ReferenceEquals(instance.Engine, this) ? instance : null;
+
     /// <summary>Timed sequences currently running, for diagnostics and benchmarks.</summary>
     public int RunningSequences => Sequencer.Count;
 
