@@ -54,6 +54,9 @@ public class VirtualCamera : Component
     /// </summary>
     public Vector3 ShakeOffset { get; set; }
 
+    /// <summary>The blend the brain uses when it changes to this camera; null uses the brain's default blend (a cut-scene shot sets its own).</summary>
+    public CameraBlend? BlendIn { get; set; }
+
     /// <summary>The pose computed at this camera's last update, shake included.</summary>
     public CameraPose Pose { get; private set; }
 
