@@ -136,14 +136,14 @@ public sealed class PreferencesFile
     public static string FreshText(PlayerPreferences preferences)
     {
         ArgumentNullException.ThrowIfNull(preferences);
-        var text = new StringBuilder(Header).Append('\n');
+        var text = new StringBuilder(Header).Append("\n\n");
         string? section = null;
         foreach (var entry in PreferenceEntries.All)
         {
             if (entry.Section != section)
             {
                 section = entry.Section;
-                text.Append('\n').Append('[').Append(section).Append("]\n");
+                text.Append('[').Append(section).Append("]\n");
                 if (section == "keys")
                 {
                     text.Append("# Key names: A to Z, Digit0 to Digit9, Up, Down, Left, Right, Space, Escape, Enter, Tab, Backspace,\n")
