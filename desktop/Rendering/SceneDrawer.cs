@@ -85,7 +85,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var view = new CameraView(camera);
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.001f), Math.Max(camera.FarClip, camera.NearClip + 0.01f));
         var eye = view.Position;
-        Raylib.BeginMode3D(new Camera3D(eye, eye + view.Forward, camera.SceneObject.Up, camera.FieldOfView, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(eye, eye + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective));
         shader.SetFrame(registry.ActiveLighting, eye);
         instancedShader.SetFrame(registry.ActiveLighting, eye);
         var pulse = 0.45f + (0.15f * MathF.Sin((float)engine.Clock.UnscaledTime * 6f));
@@ -101,7 +101,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
 
             var o = renderer.SceneObject;
-            var world = o.WorldMatrix;
+            var world = o.DrawnWorldMatrix;
             var center = Vector3.Transform(mesh.BoundsCenter, world);
             if (!view.Sees(center, mesh.BoundsRadius * LargestScale(world), o.Layer))
             {
