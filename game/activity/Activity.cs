@@ -28,7 +28,7 @@ public sealed class Activity : Component
     private UIManager1? UI;
 
     /// <summary>The first activity created in the scene, not necessarily the one played.</summary>
-    public static Activity? Instance => SingleInstance.Live(instance);
+    public static Activity? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: false);
 
     public override void OnCreate()
     {

@@ -31,7 +31,7 @@ public sealed class GameManager1 : Component
 
     public override void OnCreate()
     {
-        if (SingleInstance.IsAbsent(instance, this))
+        if (Engine.Registered(instance) is null)
         {
             instance = this;
         }

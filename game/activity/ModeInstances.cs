@@ -13,14 +13,15 @@ internal static class ModeInstances
     public static T? Find<T>(ref T? instance, Component asker, bool search)
         where T : Component
     {
-        if (!SingleInstance.IsAbsent(instance, asker))
-        {
-            return instance;
-        }
-
-        if (!search || !asker.IsAlive)
+        if (!asker.IsAlive)
         {
             return null;
+        }
+
+        var registered = asker.Engine.Registered(instance);
+        if (registered is not null || !search)
+        {
+            return registered;
         }
 
         var found = asker.Engine.Scenes.Current.FindComponent<T>();

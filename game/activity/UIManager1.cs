@@ -214,5 +214,5 @@ public sealed class UIManager1 : ModeManager, IUpdateOptimizer
 
     public bool FloatBool(float value, float PositiveValue, float NegativeValue) => Approximately.Equal(value, PositiveValue);
 
-    private void RequestInterstitial() => SingleInstance.Live(AdNetworkScript.instance)?.ShowVidoraInterstitial();
+    private void RequestInterstitial() => Engine.Registered(AdNetworkScript.instance)?.ShowVidoraInterstitial();
 }

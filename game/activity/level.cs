@@ -60,7 +60,7 @@ public sealed class level : Component
 
     private void Choose(int activity)
     {
-        SingleInstance.Live(AdNetworkScript.instance)?.ShowVidoraInterstitial();
+        Engine.Registered(AdNetworkScript.instance)?.ShowVidoraInterstitial();
         Engine.Store.SetInt(PrefsKeys.Activity, activity);
         loading?.SetActive(true);
         StartSequence(LoadNewScene(SceneNames.GamePlay_Copy));

@@ -26,7 +26,7 @@ public sealed class watchVideoManager : Component
 
     public void check0()
     {
-        var ads = SingleInstance.Live(AdNetworkScript.instance);
+        var ads = Engine.Registered(AdNetworkScript.instance);
         if (ads is null)
         {
             VidoraVideoFailToLoad();
@@ -57,5 +57,5 @@ public sealed class watchVideoManager : Component
         Engine.Store.SetInt(PrefsKeys.pos, 1);
     }
 
-    public void cancel() => SingleInstance.Live(AdNetworkScript.instance)?.ShowVidoraInterstitial();
+    public void cancel() => Engine.Registered(AdNetworkScript.instance)?.ShowVidoraInterstitial();
 }

@@ -3,6 +3,8 @@ using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
+using Tiptoe.Platform.Cameras;
+using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Storage;
@@ -66,6 +68,15 @@ internal sealed class MissionFixture : IDisposable
 
     public WidgetGroup Controls { get; private set; } = null!;
 
+    /// <summary>When set, the scene holds the main camera with its brain, the free-look camera and the camera manager.</summary>
+    public bool WithCameras { get; set; }
+
+    public CameraManager? Cameras { get; private set; }
+
+    public CameraBrain? Brain { get; private set; }
+
+    public FreeLookCamera? PlayerCamera { get; private set; }
+
     public static Vector3 StartOf(int activity) => new(activity * 10f, 0f, 0f);
 
     public static Vector3 RewardOf(int activity) => new(activity * 10f, 0f, -5f);
@@ -110,8 +121,22 @@ internal sealed class MissionFixture : IDisposable
             BuildManagers(scene);
         }
 
+        if (WithCameras)
+        {
+            BuildCameras(scene);
+        }
+
         Extra?.Invoke(this, scene);
         building = null;
+    }
+
+    private void BuildCameras(Scene scene)
+    {
+        var main = scene.CreateObject("MainCamera");
+        main.AddComponent<Camera>();
+        Brain = main.AddComponent<CameraBrain>();
+        PlayerCamera = scene.CreateObject("FreeLook").AddComponent(new FreeLookCamera { Follow = Player });
+        Cameras = scene.CreateObject("CameraManager").AddComponent(new CameraManager { CameraBrain = Brain, MainCamera = PlayerCamera });
     }
 
     private void BuildDispatcher(Scene scene)

@@ -30,8 +30,6 @@ internal sealed class CountingManager : ModeManager
 
     public int Inits { get; private set; }
 
-    public static CountingManager? Registered => SingleInstance.Live(instance);
-
     public override void Init() => Inits++;
 
     protected override void Register() => RegisterIfAbsent(ref instance, this);
