@@ -143,7 +143,7 @@ internal sealed class MissionFixture : IDisposable
     {
         Player = scene.CreateObject("Player");
         Player.Tag = Game.Prank.Tags.Player;
-        Dispatcher = scene.CreateObject("GameManager").AddComponent(new GameManager1 { Player = Player });
+        Dispatcher = scene.CreateObject("GameManager").AddComponent(new GameManager1 { Player = Player, StartOrder = MissionStartOrders.Dispatcher });
     }
 
     private void BuildManagers(Scene scene)
