@@ -19,22 +19,16 @@ public sealed class ActionTrigger : Component, IUpdateOptimizer
     private float positionSetTimer = DefaultPositionSetTimer;
     private float timer;
 
-    private GameManager1.TickUpdate? tick;
+    private TickRegistration? ticks;
 
     /// <summary>Seconds of game time counted so far.</summary>
     public float Timer => timer;
 
-    public void AddUpdate()
-    {
-        tick ??= TickUpdate;
-        GameManager1.Instance(this)?.AddTick(tick);
-    }
+    private TickRegistration Ticks => ticks ??= new(this, TickUpdate);
 
-    public void RemoveUpdate()
-    {
-        tick ??= TickUpdate;
-        GameManager1.Instance(this)?.RemoveTick(tick);
-    }
+    public void AddUpdate() => Ticks.Add();
+
+    public void RemoveUpdate() => Ticks.Remove();
 
     public void TickUpdate()
     {

@@ -27,7 +27,7 @@ public sealed class CameraManager : ModeManager, IUpdateOptimizer
     private Camera? camera;
     public List<Animator> CameraAnimators = [];
 
-    private GameManager1.TickUpdate? tick;
+    private TickRegistration? ticks;
 
     /// <summary>The registered manager; when none is live it is looked for in the asker's scene.</summary>
     public static CameraManager? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
@@ -41,9 +41,11 @@ public sealed class CameraManager : ModeManager, IUpdateOptimizer
 
     public override void OnDisable() => RemoveUpdate();
 
-    public void AddUpdate() => GameManager1.Instance(this)?.AddTick(tick ??= TickUpdate);
+    private TickRegistration Ticks => ticks ??= new(this, TickUpdate);
 
-    public void RemoveUpdate() => GameManager1.Instance(this)?.RemoveTick(tick ??= TickUpdate);
+    public void AddUpdate() => Ticks.Add();
+
+    public void RemoveUpdate() => Ticks.Remove();
 
     /// <summary>The cameras need no per-frame work of their own; the brain blends in the engine's camera phase.</summary>
     public void TickUpdate()

@@ -32,7 +32,7 @@ public sealed class DelayTriggerEvent : Component
         while (!Approximately.Equal(remaining, 0f))
         {
             TimerText.SceneObject.SetActive(true);
-            remaining = MoveTowardZero(remaining, Clock.DeltaTime);
+            remaining = Toward.Move(remaining, 0f, Clock.DeltaTime);
             TimerText.Text = WholeSeconds(remaining);
             yield return null;
         }
@@ -40,10 +40,6 @@ public sealed class DelayTriggerEvent : Component
         TimerText.SceneObject.SetActive(false);
         Events.Invoke();
     }
-
-    /// <summary>Lands exactly on 0 once less than a step is left.</summary>
-    private static float MoveTowardZero(float value, float step) =>
-        MathF.Abs(value) <= step ? 0f : value - (MathF.Sign(value) * step);
 
     private static string WholeSeconds(float seconds)
     {

@@ -54,9 +54,7 @@ public sealed class Fading : ModeManager
         var target = (float)mode;
         while (!Approximately.Equal(Fader.Alpha, target))
         {
-            var step = Clock.DeltaTime * speed;
-            var alpha = Fader.Alpha;
-            Fader.Alpha = MathF.Abs(target - alpha) <= step ? target : alpha + (MathF.Sign(target - alpha) * step);
+            Fader.Alpha = Toward.Move(Fader.Alpha, target, Clock.DeltaTime * speed);
             yield return null;
         }
 

@@ -38,7 +38,7 @@ public sealed class UIManager1 : ModeManager, IUpdateOptimizer
     public int CurrentLevel;
     public SceneObject? tipPanel;
 
-    private GameManager1.TickUpdate? tick;
+    private TickRegistration? ticks;
 
     /// <summary>The registered HUD; when none is live it is looked for in the asker's scene.</summary>
     public static UIManager1? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
@@ -66,17 +66,11 @@ public sealed class UIManager1 : ModeManager, IUpdateOptimizer
 
     public override void OnDisable() => RemoveUpdate();
 
-    public void AddUpdate()
-    {
-        tick ??= TickUpdate;
-        GameManager1.Instance(this)?.AddTick(tick);
-    }
+    private TickRegistration Ticks => ticks ??= new(this, TickUpdate);
 
-    public void RemoveUpdate()
-    {
-        tick ??= TickUpdate;
-        GameManager1.Instance(this)?.RemoveTick(tick);
-    }
+    public void AddUpdate() => Ticks.Add();
+
+    public void RemoveUpdate() => Ticks.Remove();
 
     public void TickUpdate() => HudFader();
 
@@ -109,10 +103,7 @@ public sealed class UIManager1 : ModeManager, IUpdateOptimizer
             return;
         }
 
-        var target = isFocus ? 0f : 1f;
-        var step = Clock.DeltaTime;
-        var alpha = ControlsGroup.Alpha;
-        ControlsGroup.Alpha = MathF.Abs(target - alpha) <= step ? target : alpha + (MathF.Sign(target - alpha) * step);
+        ControlsGroup.Alpha = Toward.Move(ControlsGroup.Alpha, isFocus ? 0f : 1f, Clock.DeltaTime);
     }
 
     public void MissionComplete()

@@ -24,19 +24,7 @@ public sealed class watchVideoManager : Component
         store.SetInt(PrefsKeys.pos, 0);
     }
 
-    public void check0()
-    {
-        var ads = Engine.Registered(AdNetworkScript.instance);
-        if (ads is null)
-        {
-            VidoraVideoFailToLoad();
-            return;
-        }
-
-        ads.rewardGive_Delegate = RetryAgainAfterWatchedVideo;
-        ads.vidoraVideo_FailToLoad_Delegate = VidoraVideoFailToLoad;
-        ads.ShowVidoraRewaredVideoAD();
-    }
+    public void check0() => AdNetworkScript.AskForRewardedVideo(this, RetryAgainAfterWatchedVideo, VidoraVideoFailToLoad);
 
     public void VidoraVideoFailToLoad()
     {
