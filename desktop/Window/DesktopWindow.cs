@@ -58,14 +58,39 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>Handles the window's own keys: F11 and Alt+Enter toggle full screen.</summary>
-    public void HandleKeys()
+    /// <summary>True while the window covers the whole screen.</summary>
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Handles the window's own keys: the full-screen key (F11 unless changed) and Alt+Enter toggle full screen.</summary>
+    public void HandleKeys(KeyboardKey fullScreenKey)
     {
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        if ((fullScreenKey != KeyboardKey.Null && Raylib.IsKeyPressed(fullScreenKey)) || altEnter)
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Goes to or leaves full screen when it is not already so.</summary>
+    public static void SetFullscreen(bool on)
+    {
+        if (on != IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Waits for the monitor between frames, or not.</summary>
+    public static void SetVsync(bool on)
+    {
+        if (on)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
     }
 

@@ -196,18 +196,9 @@ public sealed class AdNetworkScript : Component
 
     private void Invoke(RewardGiveToPlayerVidora? handler)
     {
-        if (handler is null)
+        if (AdOutcome.CanDeliver(handler, Log, "the rewarded-video outcome is recorded but not handed to it"))
         {
-            return;
+            handler!();
         }
-
-        // A screen whose scene has gone since it asked for the video can no longer take its outcome.
-        if (handler.Target is Component owner && !owner.IsAlive)
-        {
-            Log.Warning($"{owner.GetType().Name} is gone; the rewarded-video outcome is recorded but not handed to it.");
-            return;
-        }
-
-        handler();
     }
 }

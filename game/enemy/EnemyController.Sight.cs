@@ -84,7 +84,7 @@ public sealed partial class EnemyController
             if (!isPlayerDetected)
             {
                 isPlayerDetected = true;
-                SingleInstance.Live(GameManager.instance)?.laughing_AudioSource?.Play();
+                Engine.Registered(GameManager.instance)?.laughing_AudioSource?.Play();
                 StartSequence(FollowPlayer());
                 StartSequence(CheckDistanceBTW_Enemy_And_Target());
                 animator?.SetTrigger(RunParameter);
@@ -144,7 +144,7 @@ public sealed partial class EnemyController
             return;
         }
 
-        SingleInstance.Live(UIManager.instance)?.playerControls?.SetActive(false);
+        Engine.Registered(UIManager.instance)?.playerControls?.SetActive(false);
         var player = manager.playerHandler;
         if (player is not null)
         {
@@ -193,7 +193,7 @@ public sealed partial class EnemyController
     /// <summary>The blow lands: the hit sound and the slap effect. Called by the attack animation.</summary>
     public void PlayHitSound()
     {
-        SingleInstance.Live(GameManager.instance)?.hit_AudioSource?.Play();
+        Engine.Registered(GameManager.instance)?.hit_AudioSource?.Play();
         if (slapParticleSystem is null)
         {
             return;

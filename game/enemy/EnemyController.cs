@@ -101,7 +101,7 @@ public sealed partial class EnemyController : Component
             agent.AutoBraking = false;
         }
 
-        var level = SingleInstance.Live(GameManager.instance)?.currentLevel ?? 0;
+        var level = Engine.Registered(GameManager.instance)?.currentLevel ?? 0;
         currentPatrolPoints = level >= 0 && level < patrolPoints.Count ? patrolPoints[level] : null;
         if (currentPatrolPoints is null || currentPatrolPoints.patrolPoints.Count == 0)
         {
@@ -146,7 +146,7 @@ public sealed partial class EnemyController : Component
 
     public override void OnUpdate()
     {
-        var manager = SingleInstance.Live(GameManager.instance);
+        var manager = Engine.Registered(GameManager.instance);
         if (!isIdle && !isPlayerDetected && agent is not null && !agent.PathPending
             && agent.RemainingDistance < ArrivalDistance)
         {

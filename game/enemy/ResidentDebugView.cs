@@ -132,7 +132,7 @@ public sealed class ResidentDebugView : Component
 
         if (resident.isPlayerDetected)
         {
-            var manager = SingleInstance.Live(GameManager.instance);
+            var manager = resident.Engine.Registered(GameManager.instance);
             return manager is { isGameOver: true } ? Caught : resident.isIdle ? ChasingWhilePausing : Chasing;
         }
 

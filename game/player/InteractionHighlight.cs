@@ -43,7 +43,7 @@ public sealed class InteractionHighlight : Component
 
     private SceneObject? Offered()
     {
-        var hud = UIManager.instance;
+        var hud = Engine.Registered(UIManager.instance);
         var target = player?.LookedAt;
         if (hud is null || target is null)
         {

@@ -91,7 +91,7 @@ public sealed class PlayerHandler : Component
 
     private void RayCast()
     {
-        var hud = UIManager.instance;
+        var hud = Engine.Registered(UIManager.instance);
         if (playerCamera is null || hud is null)
         {
             return;

@@ -40,9 +40,9 @@ public sealed class CutSceneTask : Component
         Manager?.sofa_Screaming_AudioSource?.Play();
     }
 
-    private static GameManager? Manager => SingleInstance.Live(GameManager.instance);
+    private GameManager? Manager => Engine.Registered(GameManager.instance);
 
-    private static void SilenceMusic()
+    private void SilenceMusic()
     {
         var music = Manager?.gamePlay_AudioSource;
         if (music is not null)

@@ -20,8 +20,8 @@ public sealed partial class GameManager
 
         pickUp_Drop_AudioSource?.Play();
         PickUpObjects();
-        Hud.pickUpHand_BTN!.SetActive(false);
-        Hud.dropHand_BTN!.SetActive(true);
+        Hud?.pickUpHand_BTN!.SetActive(false);
+        Hud?.dropHand_BTN!.SetActive(true);
     }
 
     private void PickUpObjects()
@@ -48,7 +48,7 @@ public sealed partial class GameManager
         // meanwhile targeted another item, that one stays where it lies, so no item can vanish.
         var dropped = player.carriedWorldItem ?? player.currentObjectInHand;
         dropped?.SetActive(true);
-        Hud.dropHand_BTN!.SetActive(false);
+        Hud?.dropHand_BTN!.SetActive(false);
         DropObjects(dropped);
     }
 
@@ -76,13 +76,9 @@ public sealed partial class GameManager
 
         player.carriedWorldItem = null;
 
-        var enemy = EnemyController.instance;
-        if (!SingleInstance.IsAbsent(enemy, this))
-        {
-            enemy!.SetDestinationAfter_Drop(player.SceneObject);
-        }
+        Engine.Registered(EnemyController.instance)?.SetDestinationAfter_Drop(player.SceneObject);
 
-        Hud.pickUpHand_BTN!.SetActive(false);
+        Hud?.pickUpHand_BTN!.SetActive(false);
     }
 
     /// <summary>Most an item falls when dropped, in world units; nothing within reach below leaves it at the drop point.</summary>

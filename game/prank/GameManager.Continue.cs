@@ -10,23 +10,23 @@ public sealed partial class GameManager
     /// <summary>Bound to the watch-video buttons: installs the continue callbacks and asks for a rewarded video.</summary>
     public void WatchVideo()
     {
-        var ads = AdNetworkScript.instance;
-        if (SingleInstance.IsAbsent(ads, this))
+        var ads = Engine.Registered(AdNetworkScript.instance);
+        if (ads is null)
         {
             VidoraVideoFailToLoad();
             return;
         }
 
-        ads!.rewardGive_Delegate = RetryAgainAfterWatchedVideo;
+        ads.rewardGive_Delegate = RetryAgainAfterWatchedVideo;
         ads.vidoraVideo_FailToLoad_Delegate = VidoraVideoFailToLoad;
         ads.ShowVidoraRewaredVideoAD();
     }
 
     public void VidoraVideoFailToLoad()
     {
-        Hud.watchVideoPanel!.SetActive(false);
-        Hud.timeOverPanel!.SetActive(false);
-        Hud.noAdsAvailablePanel!.SetActive(true);
+        Hud?.watchVideoPanel!.SetActive(false);
+        Hud?.timeOverPanel!.SetActive(false);
+        Hud?.noAdsAvailablePanel!.SetActive(true);
     }
 
     public void RetryAgainAfterWatchedVideo()
@@ -35,10 +35,10 @@ public sealed partial class GameManager
         isGameOver = false;
         levelTime = currentLevelHandler!.time;
 
-        Hud.playerControls!.SetActive(true);
-        Hud.timeOverPanel!.SetActive(false);
-        Hud.failDialogue!.SetActive(false);
-        Hud.watchVideoPanel!.SetActive(false);
+        Hud?.playerControls!.SetActive(true);
+        Hud?.timeOverPanel!.SetActive(false);
+        Hud?.failDialogue!.SetActive(false);
+        Hud?.watchVideoPanel!.SetActive(false);
 
         var player = playerHandler!;
         MovePlayerToSpawn();
@@ -47,10 +47,10 @@ public sealed partial class GameManager
             player._rigidBody.IsKinematic = false;
         }
 
-        var enemy = EnemyController.instance;
-        if (!SingleInstance.IsAbsent(enemy, this))
+        var enemy = Engine.Registered(EnemyController.instance);
+        if (enemy is not null)
         {
-            enemy!.isPlayerDetected = false;
+            enemy.isPlayerDetected = false;
             enemy.SetDestinationAtStart();
         }
     }

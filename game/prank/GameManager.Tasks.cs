@@ -46,8 +46,8 @@ public sealed partial class GameManager
         }
 
         TaskSucceeded();
-        PerfomTasks.instance!.OpenMainDoor();
-        Hud.playerControls!.SetActive(false);
+        Engine.Registered(PerfomTasks.instance)?.OpenMainDoor();
+        Hud?.playerControls!.SetActive(false);
         StartSequence(LevelWonAfterSomeSeconds(WinDelayWithoutCutScene));
     }
 
@@ -61,30 +61,30 @@ public sealed partial class GameManager
             return;
         }
 
-        var effects = PerfomTasks.instance!;
+        var effects = Engine.Registered(PerfomTasks.instance);
         TaskSucceeded();
 
         secondaryInterctableObject = spot.GetComponent<InteractableObjects>();
         switch (secondaryInterctableObject?.objectType)
         {
             case ObjectType.SofaSpikePlace:
-                effects.Enable_Disable_SofaSpikes(true);
+                effects?.Enable_Disable_SofaSpikes(true);
                 player.gb_sofsSpike?.SetActive(false);
                 break;
             case ObjectType.PlaceLaptop:
-                effects.Enable_Disable_Laptop(true);
+                effects?.Enable_Disable_Laptop(true);
                 player.gb_laptop?.SetActive(false);
                 break;
             case ObjectType.OilCanPlace:
-                effects.ChangeWaterColorWhenOilCanHit();
+                effects?.ChangeWaterColorWhenOilCanHit();
                 break;
         }
 
         HideSpotGlow(spot);
 
-        Hud.dropHand_BTN!.SetActive(false);
-        Hud.playerControls!.SetActive(false);
-        EnemyController.instance?.SceneObject.SetActive(false);
+        Hud?.dropHand_BTN!.SetActive(false);
+        Hud?.playerControls!.SetActive(false);
+        Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
 
         if (level.cutScene is not null && !level.waitAtStartCutScene)
         {
@@ -92,7 +92,7 @@ public sealed partial class GameManager
         }
         else if (level.cutScene is not null)
         {
-            Hud.FaderControl();
+            Hud?.FaderControl();
             StartSequence(WaitBeforeCutScene(1.5f));
         }
         else
@@ -104,7 +104,7 @@ public sealed partial class GameManager
     private void ActionTask(LevelHandler level)
     {
         var player = playerHandler!;
-        var effects = PerfomTasks.instance!;
+        var effects = Engine.Registered(PerfomTasks.instance);
         TaskSucceeded();
 
         var spot = player.secondaryItem;
@@ -113,12 +113,12 @@ public sealed partial class GameManager
             secondaryInterctableObject = spot.GetComponent<InteractableObjects>();
             if (secondaryInterctableObject?.objectType == ObjectType.CutDress)
             {
-                effects.CutDress();
+                effects?.CutDress();
             }
 
             if (secondaryInterctableObject?.objectType == ObjectType.FireDress)
             {
-                effects.SetFireOnDress();
+                effects?.SetFireOnDress();
             }
 
             HideSpotGlow(spot);
@@ -126,20 +126,20 @@ public sealed partial class GameManager
 
         if (CarriedKind == ObjectType.Cake)
         {
-            effects.AddForceToBirthDayCake();
+            effects?.AddForceToBirthDayCake();
         }
 
         if (CarriedKind == ObjectType.Bag)
         {
-            effects.AddForceToBag();
+            effects?.AddForceToBag();
         }
         else if (CarriedKind == ObjectType.Hammer)
         {
-            effects.Enable_Disable_HammerEffect(true);
+            effects?.Enable_Disable_HammerEffect(true);
         }
 
-        Hud.dropHand_BTN!.SetActive(false);
-        Hud.playerControls!.SetActive(false);
+        Hud?.dropHand_BTN!.SetActive(false);
+        Hud?.playerControls!.SetActive(false);
 
         if (level.cutScene is not null && level.waitAtStartCutScene)
         {
@@ -148,7 +148,7 @@ public sealed partial class GameManager
                 case TaskType.CutDress:
                 case TaskType.SetFireOnDress:
                     StartSequence(WaitBeforeCutScene(1.5f));
-                    Hud.FaderControl();
+                    Hud?.FaderControl();
                     break;
                 case TaskType.DestroyTV:
                     StartSequence(WaitBeforeCutScene(2f));
@@ -161,7 +161,7 @@ public sealed partial class GameManager
         else if (level.cutScene is not null)
         {
             // Without the delayed start an action task would end in nothing; it takes the placement path.
-            EnemyController.instance?.SceneObject.SetActive(false);
+            Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
             CutSceneAtOnce(level);
         }
         else
@@ -184,7 +184,7 @@ public sealed partial class GameManager
 
     private void CutSceneAtOnce(LevelHandler level)
     {
-        Hud.FaderControl();
+        Hud?.FaderControl();
         level.cutScene!.SetActive(true);
         HideHandObject();
         StartSequence(LevelWonAfterSomeSeconds(level.cutSceneTime));

@@ -61,7 +61,7 @@ public sealed partial class GameManager : Component
     /// <summary>True once the prank has succeeded: the level is won and can no longer be lost.</summary>
     public bool IsTaskDone => isTaskDone;
 
-    private static UIManager Hud => UIManager.instance!;
+    private UIManager? Hud => Engine.Registered(UIManager.instance);
 
     public override void OnStart()
     {
@@ -92,7 +92,7 @@ public sealed partial class GameManager : Component
         currentLevelHandler = levelsHandler[currentLevel];
         levelTime = currentLevelHandler.time;
 
-        var effects = PerfomTasks.instance;
+        var effects = Engine.Registered(PerfomTasks.instance);
         switch (currentLevelHandler.taskType)
         {
             case TaskType.OpenMainDoor:
@@ -115,8 +115,8 @@ public sealed partial class GameManager : Component
 
         MovePlayerToSpawn();
 
-        Hud.objectiveText!.Text = currentLevelHandler.objectiveText;
-        Hud.objectiveDialogue!.SetActive(true);
+        Hud?.objectiveText!.Text = currentLevelHandler.objectiveText;
+        Hud?.objectiveDialogue!.SetActive(true);
 
         gamePlay_clip_Length = new float[gamePlay_Clip.Length];
         for (var i = 0; i < gamePlay_Clip.Length; i++)
@@ -140,17 +140,13 @@ public sealed partial class GameManager : Component
     public void ObjectiveOKButton()
     {
         Clock.TimeScale = 1f;
-        Hud.objectiveDialogue!.SetActive(false);
+        Hud?.objectiveDialogue!.SetActive(false);
         StartLevel();
     }
 
     private void StartLevel()
     {
-        var enemy = EnemyController.instance;
-        if (!SingleInstance.IsAbsent(enemy, this))
-        {
-            enemy!.SetDestinationAtStart();
-        }
+        Engine.Registered(EnemyController.instance)?.SetDestinationAtStart();
 
         StartSequence(Enable_Tips_Panel());
     }
@@ -168,14 +164,14 @@ public sealed partial class GameManager : Component
             levelTime -= Clock.DeltaTime;
         }
 
-        Hud.timeText!.Text = ClockText.Format(levelTime);
+        Hud?.timeText!.Text = ClockText.Format(levelTime);
 
         if (levelTime <= 0f)
         {
             isGameOver = true;
-            Hud.playerControls!.SetActive(false);
-            Hud.timeOverPanel!.SetActive(true);
-            Hud.timeText.Text = ClockAtZero;
+            Hud?.playerControls!.SetActive(false);
+            Hud?.timeOverPanel!.SetActive(true);
+            Hud?.timeText!.Text = ClockAtZero;
         }
     }
 
@@ -183,7 +179,7 @@ public sealed partial class GameManager : Component
     public IEnumerator LevelWonAfterSomeSeconds(float time)
     {
         yield return new WaitSeconds(time);
-        Hud.LevelComplete();
+        Hud?.LevelComplete();
     }
 
     /// <summary>The delayed cut-scene start: wait, hide the resident, play the cut scene, then the win.</summary>
@@ -191,7 +187,7 @@ public sealed partial class GameManager : Component
     {
         Log.Info(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
         yield return new WaitSeconds(time);
-        EnemyController.instance?.SceneObject.SetActive(false);
+        Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
         currentLevelHandler!.cutScene?.SetActive(true);
         HideHandObject();
         StartSequence(LevelWonAfterSomeSeconds(currentLevelHandler.cutSceneTime));
@@ -200,10 +196,10 @@ public sealed partial class GameManager : Component
     private IEnumerator Enable_Tips_Panel()
     {
         yield return new WaitSeconds(1.5);
-        Hud.tipText!.Text = currentLevelHandler!.hint;
-        Hud.tipsPanel!.SetActive(true);
+        Hud?.tipText!.Text = currentLevelHandler!.hint;
+        Hud?.tipsPanel!.SetActive(true);
         yield return new WaitSeconds(5);
-        Hud.tipsPanel.SetActive(false);
+        Hud?.tipsPanel!.SetActive(false);
     }
 
     private IEnumerator PlayGamePlaySound_Coroutine()
@@ -235,7 +231,7 @@ public sealed partial class GameManager : Component
     public IEnumerator WatchVideoAfterSomeSeconds(float time)
     {
         yield return new WaitSeconds(time);
-        Hud.watchVideoPanel!.SetActive(true);
+        Hud?.watchVideoPanel!.SetActive(true);
     }
 
     /// <summary>Marks the level as won once the prank has succeeded: the countdown stops and no catch can follow.</summary>

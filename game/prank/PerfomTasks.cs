@@ -61,7 +61,7 @@ public sealed class PerfomTasks : Component
     public void Enable_Disable_HammerEffect(bool value)
     {
         hammerGlassEffect?.SetActive(value);
-        SingleInstance.Live(GameManager.instance)?.glassBreak_AudioSource?.Play();
+        Engine.Registered(GameManager.instance)?.glassBreak_AudioSource?.Play();
     }
 
     public void Enable_Disable_Laptop(bool value) => actualLaptop?.SetActive(value);
@@ -91,7 +91,7 @@ public sealed class PerfomTasks : Component
 
     public void AddForceToBirthDayCake()
     {
-        var player = SingleInstance.Live(GameManager.instance)?.playerHandler;
+        var player = Engine.Registered(GameManager.instance)?.playerHandler;
         if (birthdayCake is null || player is null)
         {
             return;
@@ -116,7 +116,7 @@ public sealed class PerfomTasks : Component
 
     public void AddForceToBag()
     {
-        var player = SingleInstance.Live(GameManager.instance)?.playerHandler;
+        var player = Engine.Registered(GameManager.instance)?.playerHandler;
         if (bag is null || player is null)
         {
             return;

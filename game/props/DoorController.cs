@@ -92,16 +92,16 @@ public sealed class DoorController : Component
 
     private void PlaySound()
     {
-        var manager = GameManager.instance;
-        if (SingleInstance.IsAbsent(manager, this))
+        var manager = Engine.Registered(GameManager.instance);
+        if (manager is null)
         {
             return;
         }
 
         AudioSource? sound = SceneObject.Tag switch
         {
-            Tags.Door => manager!.doorOpen_AudioSource,
-            Tags.Drawer => manager!.drawer_AudioSource,
+            Tags.Door => manager.doorOpen_AudioSource,
+            Tags.Drawer => manager.drawer_AudioSource,
             _ => null,
         };
         sound?.Play();

@@ -46,10 +46,10 @@ public sealed class LevelSelection : Component
 
     public void Level_Selected(int levelNum)
     {
-        SingleInstance.Live(AdNetworkScript.instance)?.ShowVidoraInterstitial();
+        Engine.Registered(AdNetworkScript.instance)?.ShowVidoraInterstitial();
         Engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, levelNum);
-        SingleInstance.Live(SharedContentHandler.instance)?.Go_To_GamePlay_From_LevelSelection();
+        Engine.Registered(SharedContentHandler.instance)?.Go_To_GamePlay_From_LevelSelection();
     }
 
-    public void Back() => SingleInstance.Live(SharedContentHandler.instance)?.Go_To_MainMenu_From_LevelSelection();
+    public void Back() => Engine.Registered(SharedContentHandler.instance)?.Go_To_MainMenu_From_LevelSelection();
 }

@@ -37,5 +37,5 @@ public sealed class MainMenuManeger : Component
         Engine.App.Quit();
     }
 
-    private static SharedContentHandler? Shared => SingleInstance.Live(SharedContentHandler.instance);
+    private SharedContentHandler? Shared => Engine.Registered(SharedContentHandler.instance);
 }

@@ -158,7 +158,7 @@ public sealed class UIManager : Component
         }
     }
 
-    private GameManager? Manager => SingleInstance.Live(GameManager.instance);
+    private GameManager? Manager => Engine.Registered(GameManager.instance);
 
-    private void RequestInterstitial() => SingleInstance.Live(AdNetworkScript.instance)?.ShowVidoraInterstitial();
+    private void RequestInterstitial() => Engine.Registered(AdNetworkScript.instance)?.ShowVidoraInterstitial();
 }

@@ -124,11 +124,13 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
     public override void FixedStep(float seconds)
     {
         Settle();
+        RecordPoses(before: true);
         FollowObjects();
         ApplyForces();
         world.Step(seconds, multiThread: false);
         StepCount++;
         WriteBack();
+        RecordPoses(before: false);
         contacts.Deliver();
         triggers.Update(links);
     }
@@ -189,6 +191,7 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
         }
 
         owner.World = this;
+        owner.SceneObject.Stepped ??= new SteppedPose();
         owner.RegistryIndex = bodies.Count;
         bodies.Add(owner);
         var anchor = owner.SceneObject;
@@ -223,6 +226,7 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
 
         RemoveLink(link);
         owner.Link = null;
+        owner.SceneObject.Stepped = null;
         owner.PendingForce = Vector3.Zero;
         RemoveAt(bodies, owner.RegistryIndex, static (b, i) => b.RegistryIndex = i);
         owner.RegistryIndex = -1;
@@ -425,6 +429,23 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
 
         rebuild.Clear();
         Settle();
+    }
+
+    /// <summary>Bodies' objects remember their poses on both sides of the step, for frames drawn between steps.</summary>
+    private void RecordPoses(bool before)
+    {
+        foreach (var owner in bodies)
+        {
+            var o = owner.SceneObject;
+            if (before)
+            {
+                o.Stepped!.BeforeStep(o.LocalPosition, o.LocalRotation);
+            }
+            else
+            {
+                o.Stepped!.AfterStep(o.LocalPosition, o.LocalRotation);
+            }
+        }
     }
 
     private void ApplyForces()

@@ -10,12 +10,12 @@ namespace Tiptoe.Platform.Player;
 /// </summary>
 public sealed class ControlsBinding : Component
 {
-    /// <summary>Start order that puts the binding's per-frame call before the controller's.</summary>
+    /// <summary>Update order that puts the binding's per-frame call before the controller's, toggles included.</summary>
     public const int BeforeController = -100;
 
     public ControlsBinding()
     {
-        StartOrder = BeforeController;
+        UpdateOrder = BeforeController;
     }
 
     public TouchControls? Controls { get; set; }

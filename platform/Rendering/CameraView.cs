@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Tiptoe.Platform.Rendering;
 
 /// <summary>
-/// A camera's view for one frame: view and projection matrices (System.Numerics conventions, row vectors)
-/// and the test that decides whether a bounding sphere is drawn (inside the view volume and within its
-/// layer's cull distance).
+/// A camera's view for one frame, from its drawn pose (<see cref="Scenes.SceneObject.DrawnWorldMatrix"/>): view and
+/// projection matrices (System.Numerics conventions, row vectors) and the test that decides whether a bounding
+/// sphere is drawn (inside the view volume and within its layer's cull distance).
 /// </summary>
 public readonly struct CameraView
 {
@@ -20,11 +20,11 @@ public readonly struct CameraView
     {
         ArgumentNullException.ThrowIfNull(camera);
         this.camera = camera;
-        var o = camera.SceneObject;
-        Position = o.Position;
-        Forward = o.Forward;
-        var up = o.Up;
-        View = Matrix4x4.CreateLookAt(Position, Position + Forward, up);
+        var drawn = camera.SceneObject.DrawnWorldMatrix;
+        Position = drawn.Translation;
+        Forward = Vector3.Normalize(-new Vector3(drawn.M31, drawn.M32, drawn.M33));
+        Up = Vector3.Normalize(new Vector3(drawn.M21, drawn.M22, drawn.M23));
+        View = Matrix4x4.CreateLookAt(Position, Position + Forward, Up);
         Projection = Matrix4x4.CreatePerspectiveFieldOfView(
             Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 180f),
             MathF.Max(camera.Aspect, 0.01f),
@@ -43,6 +43,8 @@ public readonly struct CameraView
     public Vector3 Position { get; }
 
     public Vector3 Forward { get; }
+
+    public Vector3 Up { get; }
 
     public Matrix4x4 View { get; }
 

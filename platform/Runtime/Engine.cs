@@ -18,7 +18,7 @@ namespace Tiptoe.Platform.Runtime;
 /// 4. start hooks of components that have not started;
 /// 5. per-frame hooks;
 /// 6. timed sequences and scheduled calls whose waits are over;
-/// 7. the systems' late phase (navigation agents, animation — cut scenes are animated —, particles), then late hooks;
+/// 7. the systems' late phase (navigation agents, animation, particles, cut-scene players, the camera brain), then late hooks;
 /// 8. end of frame: destroyed objects leave, a pending scene load replaces the running scene;
 /// 9. the backend draws and mixes.
 /// </summary>
@@ -63,6 +63,13 @@ public sealed class Engine : IDisposable
     internal Sequencer Sequencer { get; }
 
     internal ScheduledCalls ScheduledCalls { get; }
+
+    /// <summary>
+    /// The one way to read a manager's static <c>instance</c> field: the registered instance while it is alive and
+    /// belongs to this engine, otherwise null (destroyed, its scene unloaded, or registered by another engine).
+    /// </summary>
+    public T? Registered<T>(T? instance)
+        where T : Component => instance is not null && instance.IsAlive && ReferenceEquals(instance.Engine, this) ? instance : null;
 
     /// <summary>Timed sequences currently running, for diagnostics and benchmarks.</summary>
     public int RunningSequences => Sequencer.Count;

@@ -19,7 +19,8 @@ namespace Tiptoe.Platform.Scenes;
 /// the components were created.</item>
 /// <item><see cref="OnFixedUpdate"/> at each fixed step, <see cref="OnUpdate"/> once per frame and
 /// <see cref="OnLateUpdate"/> after the engine's animation and navigation phase; only while active and
-/// enabled. Trigger and contact callbacks reach disabled components too.</item>
+/// enabled, in ascending <see cref="UpdateOrder"/> (equal values in creation order). Trigger and contact
+/// callbacks reach disabled components too.</item>
 /// <item><see cref="OnDestroy"/> once, when the object or the component is destroyed or its scene unloads.
 /// When a scene unloads, every component of it is disabled before any is destroyed.</item>
 /// </list>
@@ -28,6 +29,7 @@ namespace Tiptoe.Platform.Scenes;
 public abstract class Component
 {
     private bool enabled = true;
+    private int updateOrder;
 
     /// <summary>The object this component is on. Set once, when it is added.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -40,6 +42,29 @@ public abstract class Component
 
     /// <summary>Start hooks run in ascending order of this value; set it where the scene is built.</summary>
     public int StartOrder { get; set; }
+
+    /// <summary>
+    /// Fixed-step, per-frame and late hooks run in ascending order of this value, equal values in creation
+    /// order; a component switched off and on again keeps its place. Set it where the scene is built, or in
+    /// the constructor of a component whose place is part of its job.
+    /// </summary>
+    public int UpdateOrder
+    {
+        get => updateOrder;
+        set
+        {
+            if (updateOrder == value)
+            {
+                return;
+            }
+
+            updateOrder = value;
+            if (SceneObject is not null)
+            {
+                Engine.Lifecycle.Reorder(this);
+            }
+        }
+    }
 
     /// <summary>The component's own flag; it gets per-frame calls only while this is set and the object is active.</summary>
     public bool Enabled

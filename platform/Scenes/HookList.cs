@@ -1,17 +1,19 @@
 namespace Tiptoe.Platform.Scenes;
 
 /// <summary>
-/// The components that receive one hook each frame. Removal leaves a hole so that a list being
-/// walked never shifts under the walker; holes are closed once per frame.
+/// The components that receive one hook each frame, kept in ascending <see cref="Component.UpdateOrder"/>
+/// and, within one order, in creation order — so a component switched off and on again comes back to its
+/// own place instead of the end. Removal leaves a hole so that a list being walked never shifts under the
+/// walker; holes are closed once per frame. A component added during a walk runs in that walk only when its
+/// place is still ahead of the walker.
 /// </summary>
 internal sealed class HookList(Func<Component, int> getSlot, Action<Component, int> setSlot)
 {
     private readonly List<Component?> items = [];
     private int holes;
+    private int cursor = -1;
 
     public int Count => items.Count;
-
-    public Component? this[int index] => items[index];
 
     public void Add(Component c)
     {
@@ -20,8 +22,20 @@ internal sealed class HookList(Func<Component, int> getSlot, Action<Component, i
             return;
         }
 
-        setSlot(c, items.Count);
-        items.Add(c);
+        var at = InsertionPoint(c);
+        items.Insert(at, c);
+        for (var i = at; i < items.Count; i++)
+        {
+            if (items[i] is { } moved)
+            {
+                setSlot(moved, i);
+            }
+        }
+
+        if (cursor >= at)
+        {
+            cursor++;
+        }
     }
 
     public void Remove(Component c)
@@ -35,6 +49,25 @@ internal sealed class HookList(Func<Component, int> getSlot, Action<Component, i
         items[slot] = null;
         setSlot(c, -1);
         holes++;
+    }
+
+    /// <summary>Starts a walk over the list; <see cref="Next"/> hands out the components in order.</summary>
+    public void BeginWalk() => cursor = -1;
+
+    public bool Next(out Component c)
+    {
+        while (++cursor < items.Count)
+        {
+            if (items[cursor] is { } found)
+            {
+                c = found;
+                return true;
+            }
+        }
+
+        cursor = -1;
+        c = null!;
+        return false;
     }
 
     public void Compact()
@@ -61,4 +94,21 @@ internal sealed class HookList(Func<Component, int> getSlot, Action<Component, i
         items.RemoveRange(write, items.Count - write);
         holes = 0;
     }
+
+    /// <summary>After the last listed component that comes before <paramref name="c"/>; most additions land at the end.</summary>
+    private int InsertionPoint(Component c)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (items[i] is { } other && ComesBefore(other, c))
+            {
+                return i + 1;
+            }
+        }
+
+        return 0;
+    }
+
+    private static bool ComesBefore(Component a, Component b) =>
+        a.UpdateOrder != b.UpdateOrder ? a.UpdateOrder < b.UpdateOrder : a.CreationNumber < b.CreationNumber;
 }

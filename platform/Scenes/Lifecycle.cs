@@ -179,6 +179,16 @@ internal sealed class Lifecycle(GameClock clock, Log log)
         }
     }
 
+    /// <summary>A component whose update order changed takes its new place in the hook lists at once.</summary>
+    public void Reorder(Component c)
+    {
+        if (c.UpdateSlot >= 0 || c.FixedSlot >= 0 || c.LateSlot >= 0)
+        {
+            Unregister(c);
+            Register(c);
+        }
+    }
+
     private void Unregister(Component c)
     {
         updates.Remove(c);
@@ -222,14 +232,9 @@ internal sealed class Lifecycle(GameClock clock, Log log)
 
     public void RunUpdates()
     {
-        for (var i = 0; i < updates.Count; i++)
+        updates.BeginWalk();
+        while (updates.Next(out var c))
         {
-            var c = updates[i];
-            if (c is null)
-            {
-                continue;
-            }
-
             try
             {
                 c.OnUpdate();
@@ -243,14 +248,9 @@ internal sealed class Lifecycle(GameClock clock, Log log)
 
     public void RunFixedUpdates()
     {
-        for (var i = 0; i < fixedUpdates.Count; i++)
+        fixedUpdates.BeginWalk();
+        while (fixedUpdates.Next(out var c))
         {
-            var c = fixedUpdates[i];
-            if (c is null)
-            {
-                continue;
-            }
-
             try
             {
                 c.OnFixedUpdate();
@@ -264,14 +264,9 @@ internal sealed class Lifecycle(GameClock clock, Log log)
 
     public void RunLateUpdates()
     {
-        for (var i = 0; i < lateUpdates.Count; i++)
+        lateUpdates.BeginWalk();
+        while (lateUpdates.Next(out var c))
         {
-            var c = lateUpdates[i];
-            if (c is null)
-            {
-                continue;
-            }
-
             try
             {
                 c.OnLateUpdate();

@@ -160,6 +160,32 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// The local-to-world matrix a frame is drawn with: like <see cref="WorldMatrix"/>, except that an object moved
+    /// by fixed steps (a physics body) is placed between its last two steps by the part of a step that has
+    /// elapsed, so that motion looks smooth at any frame rate. Game logic never reads it.
+    /// </summary>
+    public Matrix4x4 DrawnWorldMatrix
+    {
+        get
+        {
+            var position = localPosition;
+            var rotation = localRotation;
+            if (Stepped is { } stepped)
+            {
+                (position, rotation) = stepped.Drawn(position, rotation, Engine.Clock.FixedStepFraction);
+            }
+
+            var local = Matrix4x4.CreateScale(localScale)
+                * Matrix4x4.CreateFromQuaternion(rotation)
+                * Matrix4x4.CreateTranslation(position);
+            return Parent is null ? local : local * Parent.DrawnWorldMatrix;
+        }
+    }
+
+    /// <summary>Set for objects that fixed steps move; null for the rest, which are drawn where they stand.</summary>
+    internal SteppedPose? Stepped { get; set; }
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;

@@ -2,16 +2,12 @@ namespace Tiptoe.Platform.Scenes;
 
 /// <summary>
 /// The two registration rules of the game's managers, each of which keeps its own static
-/// <c>instance</c> field. An instance that is destroyed, whose scene has been unloaded, or that
-/// belongs to another engine counts as absent, so two engines in one process never see each
-/// other's managers.
+/// <c>instance</c> field. Whether a registered instance counts is decided by
+/// <see cref="Runtime.Engine.Registered{T}"/>, the same rule every read of those fields goes through, so two
+/// engines in one process never see each other's managers.
 /// </summary>
 public static class SingleInstance
 {
-    /// <summary>True when <paramref name="instance"/> is null, dead, or of another engine than <paramref name="asker"/>.</summary>
-    public static bool IsAbsent(Component? instance, Component? asker = null) =>
-        instance is null || !instance.IsAlive || (asker is not null && !ReferenceEquals(instance.Engine, asker.Engine));
-
     /// <summary>
     /// The rule of the prank, menu and ad managers: if another live instance is registered, the newcomer
     /// destroys its own scene object and false is returned; otherwise it becomes the instance.
@@ -19,7 +15,8 @@ public static class SingleInstance
     public static bool ClaimOrDestroySelf<T>(ref T? instance, T self)
         where T : Component
     {
-        if (!IsAbsent(instance, self) && !ReferenceEquals(instance, self))
+        var registered = self.Engine.Registered(instance);
+        if (registered is not null && !ReferenceEquals(registered, self))
         {
             self.SceneObject.Destroy();
             return false;
@@ -33,16 +30,13 @@ public static class SingleInstance
     public static bool RegisterIfAbsent<T>(ref T? instance, T self)
         where T : Component
     {
-        if (!IsAbsent(instance, self))
+        var registered = self.Engine.Registered(instance);
+        if (registered is not null)
         {
-            return ReferenceEquals(instance, self);
+            return ReferenceEquals(registered, self);
         }
 
         instance = self;
         return true;
     }
-
-    /// <summary>The registered instance if it counts as present, else null.</summary>
-    public static T? Live<T>(T? instance)
-        where T : Component => IsAbsent(instance) ? null : instance;
 }

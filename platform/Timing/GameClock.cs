@@ -41,6 +41,9 @@ public sealed class GameClock
     /// <summary>Frames begun since the engine started; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>How far the game time has got from the last fixed step towards the next one, 0 to 1.</summary>
+    public float FixedStepFraction => (float)Math.Clamp(FixedAccumulator / FixedDeltaTime, 0.0, 1.0);
+
     /// <summary>Game time that has accrued towards the next fixed step, in seconds.</summary>
     internal double FixedAccumulator { get; set; }
 

@@ -70,6 +70,7 @@ public static class GamePlayScene
 
         manager.gamePlay_AudioSource = Source(null);
         manager.gamePlay_AudioSource.Volume = 0.55f;
+        manager.gamePlay_AudioSource.Channel = AudioChannel.Music;
         manager.gamePlay_Clip = [.. sounds.GameplayMusic];
         manager.doorOpen_AudioSource = Source(sounds.DoorCreak);
         manager.sofa_Screaming_AudioSource = Source(sounds.Scream);

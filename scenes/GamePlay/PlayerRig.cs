@@ -4,6 +4,7 @@ using Tiptoe.Game.Prank;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Player;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Building;
@@ -46,6 +47,7 @@ internal static class PlayerRig
         var pivot = scene.CreateObject("CameraPivot", body);
         var eye = scene.CreateObject("PlayerCamera", pivot);
         eye.AddComponent(new Camera { FieldOfView = 68f, NearClip = 0.05f, FarClip = 160f });
+        eye.AddComponent<PlayerFieldOfView>();
         var hands = scene.CreateObject("Hands", eye);
         hands.LocalPosition = HandsAt;
 

@@ -49,7 +49,7 @@ public static class MainMenuScene
 
         var sounds = scene.CreateObject("MenuSounds");
         var click = sounds.AddComponent(new AudioSource { Clip = GameSounds.Shared.Click, Volume = 0.8f });
-        scene.CreateObject("MenuMusic", sounds).AddComponent(new AudioSource { Clip = GameSounds.Shared.MenuMusic, Loop = true, PlayOnStart = true, Volume = 0.35f });
+        scene.CreateObject("MenuMusic", sounds).AddComponent(new AudioSource { Clip = GameSounds.Shared.MenuMusic, Loop = true, PlayOnStart = true, Volume = 0.35f, Channel = AudioChannel.Music });
 
         var controller = new SharedContentHandler();
         var mainMenu = scene.CreateObject("MainMenuPanel", canvas);

@@ -50,7 +50,7 @@ public class AdNetworkScriptInstanceTests
 
         Assert.NotSame(first, AdNetworkScript.instance);
         Assert.Same(other.Rig.Engine, AdFacadeRig.Facade.Engine);
-        Assert.False(SingleInstance.IsAbsent(first));
+        Assert.Same(first, one.Engine.Registered(first));
     }
 
     /// <summary>A second rig that leaves the registered instance of the first in place.</summary>

@@ -1,4 +1,5 @@
 using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Tests.Support;
 
 namespace Tiptoe.Platform.Tests.Scenes;
@@ -36,6 +37,103 @@ public class LifecycleTests
         runner.Frame();
 
         Assert.Equal(["effects:start", "level:start", "enemy:start"], journal.Where(j => j.EndsWith(":start")));
+    }
+
+    /// <summary>Writes its label to a shared journal at every per-frame and fixed-step call.</summary>
+    private sealed class Ticker : Component
+    {
+        public List<string> Journal { get; init; } = [];
+
+        public string Label { get; init; } = "";
+
+        public Action? OnTick { get; set; }
+
+        public override void OnUpdate()
+        {
+            Journal.Add(Label);
+            OnTick?.Invoke();
+        }
+
+        public override void OnFixedUpdate() => Journal.Add("fixed:" + Label);
+    }
+
+    /// <summary>One ticker per label, each on its own object under a parent object of its own; one frame has run.</summary>
+    private static (Engine Engine, HeadlessRunner Runner, Ticker[] Tickers, List<string> Journal) Tickers(params (string Label, int Order)[] made)
+    {
+        var journal = new List<string>();
+        var tickers = new Ticker[made.Length];
+        var (engine, runner) = TestEngine.WithScene(scene =>
+        {
+            for (var i = 0; i < made.Length; i++)
+            {
+                var holder = scene.CreateObject(made[i].Label + "-parent");
+                tickers[i] = scene.CreateObject(made[i].Label, holder).AddComponent(new Ticker { Journal = journal, Label = made[i].Label, UpdateOrder = made[i].Order });
+            }
+        }, frameSeconds: 0.02);
+        runner.Frame();
+        return (engine, runner, tickers, journal);
+    }
+
+    private static string[] OneFrame(HeadlessRunner runner, List<string> journal)
+    {
+        journal.Clear();
+        runner.Frame();
+        return [.. journal];
+    }
+
+    [Theory]
+    [InlineData("enabled")]
+    [InlineData("object")]
+    [InlineData("parent")]
+    public void A_component_switched_off_and_on_keeps_its_place_in_the_frame(string how)
+    {
+        var (_, runner, tickers, journal) = Tickers(("input", -100), ("a", 0), ("b", 0));
+        var input = tickers[0];
+        Action<bool> set = how switch
+        {
+            "enabled" => on => input.Enabled = on,
+            "object" => on => input.SceneObject.SetActive(on),
+            _ => on => input.SceneObject.Parent!.SetActive(on),
+        };
+
+        set(false);
+        Assert.Equal(["fixed:a", "fixed:b", "a", "b"], OneFrame(runner, journal));
+        set(true);
+
+        Assert.Equal(["fixed:input", "fixed:a", "fixed:b", "input", "a", "b"], OneFrame(runner, journal));
+    }
+
+    [Fact]
+    public void Update_order_wins_over_creation_order_and_a_change_takes_effect_at_once()
+    {
+        var (_, runner, tickers, journal) = Tickers(("late", 10), ("early", -10), ("middle", 0), ("middle2", 0));
+        Assert.Equal(["early", "middle", "middle2", "late"], OneFrame(runner, journal).Where(j => !j.StartsWith("fixed:")));
+
+        tickers[0].UpdateOrder = -20;
+
+        Assert.Equal(["late", "early", "middle", "middle2"], OneFrame(runner, journal).Where(j => !j.StartsWith("fixed:")));
+    }
+
+    /// <summary>
+    /// A component switched on by another's per-frame call runs in that frame when its place is still ahead,
+    /// from the next frame when its place has been passed, and no one runs twice.
+    /// </summary>
+    [Fact]
+    public void A_component_switched_on_during_the_frame_runs_once_by_its_place()
+    {
+        var (_, runner, tickers, journal) = Tickers(("first", -10), ("switcher", 0), ("ahead", 10), ("last", 20));
+        var (first, switcher, ahead) = (tickers[0], tickers[1], tickers[2]);
+        first.Enabled = false;
+        ahead.Enabled = false;
+        switcher.OnTick = () =>
+        {
+            first.Enabled = true;
+            ahead.Enabled = true;
+        };
+
+        Assert.Equal(["switcher", "ahead", "last"], OneFrame(runner, journal).Where(j => !j.StartsWith("fixed:")));
+        switcher.OnTick = null;
+        Assert.Equal(["first", "switcher", "ahead", "last"], OneFrame(runner, journal).Where(j => !j.StartsWith("fixed:")));
     }
 
     [Fact]

@@ -90,4 +90,47 @@ public class SingleInstanceTests
         Assert.NotNull(second.Scenes.FindObject("m"));
         Assert.Same(second, Manager.instance!.Engine);
     }
+
+    [Theory]
+    [InlineData("live")]
+    [InlineData("object destroyed")]
+    [InlineData("component removed")]
+    [InlineData("scene unloaded")]
+    [InlineData("engine disposed")]
+    [InlineData("other engine")]
+    public void A_registered_instance_is_reached_only_while_alive_and_of_the_asking_engine(string what)
+    {
+        using var engine = new Engine();
+        using var other = new Engine();
+        engine.Scenes.Register("S", s => s.CreateObject("m").AddComponent(new Manager()));
+        engine.Scenes.Register("Empty", _ => { });
+        engine.Scenes.Load("S");
+        engine.Frame(0.016);
+        var registered = Manager.instance!;
+
+        var asking = engine;
+        switch (what)
+        {
+            case "object destroyed":
+                registered.SceneObject.Destroy();
+                engine.Frame(0.016);
+                break;
+            case "component removed":
+                registered.SceneObject.RemoveComponent(registered);
+                break;
+            case "scene unloaded":
+                engine.Scenes.Load("Empty");
+                engine.Frame(0.016);
+                break;
+            case "engine disposed":
+                engine.Dispose();
+                break;
+            case "other engine":
+                asking = other;
+                break;
+        }
+
+        Assert.Same(registered, Manager.instance);
+        Assert.Equal(what == "live" ? registered : null, asking.Registered(Manager.instance));
+    }
 }
