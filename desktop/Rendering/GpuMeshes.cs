@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Tiptoe.Platform.Rendering;
 using PlatformMesh = Tiptoe.Platform.Rendering.Mesh;
+using Rgba = Tiptoe.Platform.Rendering.Rgba;
 
 namespace Tiptoe.Desktop.Rendering;
 

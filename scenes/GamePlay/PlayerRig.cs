@@ -29,7 +29,7 @@ internal static class PlayerRig
     /// Where a held item sits, in the camera's frame: low in the lower right, so that the middle of the view,
     /// where the view ray and the throw aim, stays clear at every window shape from 4:3 to 21:9.
     /// </summary>
-    private static readonly Vector3 HandsAt = new(0.5f, -0.4f, -0.95f);
+    private static readonly Vector3 HandsAt = new(0.55f, -0.38f, -0.95f);
 
     /// <summary>A held item is shrunk, never grown, until its largest side is this long (world units at the hand).</summary>
     private const float HeldSize = 0.3f;
