@@ -15,6 +15,7 @@ public static class SceneCatalog
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         engine.Scenes.Register(TestRoomScene.Name, TestRoomScene.Build);
+        engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
         engine.Scenes.Register(TimedLevelsScene.Name, TimedLevelsScene.Build);
     }
 }
