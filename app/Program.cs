@@ -3,6 +3,7 @@ using Tiptoe.Desktop;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.App;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;
@@ -56,6 +57,7 @@ internal static class Program
             Folders = folders,
         });
 
+        engine.Get<PreferencesService>().Open(folders.PreferencesFile);
         engine.Get<AdServices>().Policy = options.Ads;
         engine.Get<DebugDraw>().Enabled = options.DebugView;
         SceneCatalog.RegisterAll(engine);

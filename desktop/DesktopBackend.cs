@@ -6,6 +6,7 @@ using Tiptoe.Desktop.Rendering;
 using Tiptoe.Desktop.Ui;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.App;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
 
@@ -14,7 +15,8 @@ namespace Tiptoe.Desktop;
 /// <summary>
 /// The engine's backend on the desktop: a window that reads the devices at the start of each frame and,
 /// after the frame's game work, draws the 3D view, the UI and the ads over it, then mixes the sound.
-/// F12 saves a screenshot into the screenshots folder; F3 turns the debug view on and off.
+/// The screenshot key (F12 unless the player changed it) saves a screenshot into the screenshots folder; the debug-view
+/// key (F3) turns the debug view on and off. The player's frame-rate cap, vsync and full screen are applied when they change.
 /// </summary>
 public sealed class DesktopBackend : IBackend, IDisposable
 {
@@ -29,6 +31,8 @@ public sealed class DesktopBackend : IBackend, IDisposable
     private SceneDrawer? drawer;
     private string? screenshotRequest;
     private int appliedFrameRate = int.MinValue;
+    private bool? appliedVsync;
+    private bool? appliedFullscreen;
 
     public DesktopBackend(DataFolders folders, WindowSettings settings)
     {
@@ -73,14 +77,17 @@ public sealed class DesktopBackend : IBackend, IDisposable
             return;
         }
 
-        ApplyFrameRate(engine.App.TargetFrameRate);
-        window.HandleKeys();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        var preferences = engine.Get<PreferencesService>();
+        ApplyPreferences(preferences);
+        var cap = preferences.Current.FrameRateCap;
+        ApplyFrameRate(cap > 0 ? cap : engine.App.TargetFrameRate);
+        window.HandleKeys(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.FullScreen)));
+        if (Raylib.IsKeyPressed(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.Screenshot))))
         {
             screenshotRequest ??= Screenshots.NextPath(folders);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (Raylib.IsKeyPressed(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.DebugView))))
         {
             var debug = engine.Get<DebugDraw>();
             debug.Enabled = !debug.Enabled;
@@ -135,6 +142,30 @@ public sealed class DesktopBackend : IBackend, IDisposable
         for (var i = 0; i < cameras.Count; i++)
         {
             cameras[i].Aspect = aspect;
+        }
+    }
+
+    /// <summary>
+    /// Full screen and vsync follow the preferences when these values change, so F11 in between stays the player's
+    /// own choice; the launcher's --fullscreen wins at start.
+    /// </summary>
+    private void ApplyPreferences(PreferencesService preferences)
+    {
+        var current = preferences.Current;
+        if (current.Vsync != appliedVsync)
+        {
+            appliedVsync = current.Vsync;
+            DesktopWindow.SetVsync(current.Vsync);
+        }
+
+        if (current.Fullscreen != appliedFullscreen)
+        {
+            var first = appliedFullscreen is null;
+            appliedFullscreen = current.Fullscreen;
+            if (!first || !settings.Fullscreen)
+            {
+                DesktopWindow.SetFullscreen(current.Fullscreen);
+            }
         }
     }
 

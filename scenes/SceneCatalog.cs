@@ -1,6 +1,7 @@
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Scenes.GamePlay;
 using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.TimedLevels;
 
 namespace Tiptoe.Scenes;
 
@@ -14,5 +15,7 @@ public static class SceneCatalog
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         engine.Scenes.Register(TestRoomScene.Name, TestRoomScene.Build);
+        engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
+        engine.Scenes.Register(TimedLevelsScene.Name, TimedLevelsScene.Build);
     }
 }

@@ -6,6 +6,7 @@ using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Player;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
@@ -99,6 +100,7 @@ public static class TestRoomScene
         var pivot = scene.CreateObject("CameraPivot", body);
         var eye = scene.CreateObject("PlayerCamera", pivot);
         eye.AddComponent(new Camera { FieldOfView = 68f });
+        eye.AddComponent<PlayerFieldOfView>();
         var controller = body.AddComponent(new FirstPersonController { CameraPivot = pivot });
         body.AddComponent(new ControlsBinding { Controls = controls, Controller = controller });
         body.AddComponent(new PlayerHandler { playerCamera = eye, rigidbodyFirstPersonController = controller, playerCapsuleCollider = capsule, rayCastDistance = 6f });

@@ -75,7 +75,7 @@ public sealed class AudioOutput : IDisposable
         var voices = audio.Voices;
         for (var i = 0; i < voices.Count; i++)
         {
-            Follow(voices[i], audio.MasterVolume);
+            Follow(voices[i], audio.MixedVolume(voices[i]));
         }
 
         StopVanished();
@@ -119,10 +119,9 @@ public sealed class AudioOutput : IDisposable
         ready = false;
     }
 
-    private void Follow(AudioVoice voice, float master)
+    private void Follow(AudioVoice voice, float volume)
     {
         live.Add(voice.Serial);
-        var volume = voice.Volume * Math.Clamp(master, 0f, 1f);
         if (!playing.TryGetValue(voice.Serial, out var known))
         {
             var alias = AliasFor(voice.Clip);

@@ -155,6 +155,20 @@ public sealed class InputReader
     /// <summary>Raylib reports triggers from −1 (released) to 1 (fully pulled).</summary>
     private static float Trigger(GamepadAxis axis) => (Raylib.GetGamepadAxisMovement(Pad, axis) + 1f) * 0.5f;
 
+    /// <summary>The device key for a game key (the main one where the keypad has a twin).</summary>
+    public static KeyboardKey DeviceKey(Key key)
+    {
+        foreach (var (device, game) in Keys)
+        {
+            if (game == key)
+            {
+                return device;
+            }
+        }
+
+        return KeyboardKey.Null;
+    }
+
     private static (KeyboardKey, Key)[] BuildKeys()
     {
         var keys = new List<(KeyboardKey, Key)>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
 using GpuMaterial = Raylib_cs.Material;
@@ -18,6 +19,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
 {
     private static readonly Rgba NoCameraColor = new(0.08f, 0.08f, 0.1f);
     private static readonly Vector3 HighlightColor = new(1f, 0.9f, 0.35f);
+
+    /// <summary>The player's high-contrast highlight: pure yellow, glowing steadily.</summary>
+    private static readonly Vector3 HighContrastColor = new(1f, 1f, 0f);
+
+    private Vector3 highlight = HighlightColor;
 
     /// <summary>Outline thickness in world units.</summary>
     private const float OutlineWidth = 0.05f;
@@ -88,7 +94,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, eye + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective));
         shader.SetFrame(registry.ActiveLighting, eye);
         instancedShader.SetFrame(registry.ActiveLighting, eye);
-        var pulse = 0.45f + (0.15f * MathF.Sin((float)engine.Clock.UnscaledTime * 6f));
+        var highContrast = engine.Get<PreferencesService>().Current.HighContrastHighlight;
+        highlight = highContrast ? HighContrastColor : HighlightColor;
+        var pulse = highContrast ? 0.9f : 0.45f + (0.15f * MathF.Sin((float)engine.Clock.UnscaledTime * 6f));
 
         seeThrough.Clear();
         for (var i = 0; i < registry.Renderers.Count; i++)
@@ -196,7 +204,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 var look = batch.First.Material;
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.MainTexture ?? white);
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(look.Color);
-                instancedShader.SetObject(look.TextureScale, look.Emissive, Vector4.Zero);
+                instancedShader.SetObject(look.TextureScale, look.Emissive, batch.First.Mesh!.BakedLight is not null, Vector4.Zero);
                 Raylib.DrawMeshInstanced(meshes.Get(batch.First.Mesh!), instancedMaterial, batch.Transforms, batch.Count);
                 DrawCalls++;
             }
@@ -214,8 +222,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var gpuMesh = meshes.Get(renderer.Mesh!);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(source.MainTexture ?? white);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(source.Color);
-        var glow = renderer.Highlighted ? new Vector4(HighlightColor, pulse) : Vector4.Zero;
-        shader.SetObject(source.TextureScale, source.Emissive, glow);
+        var glow = renderer.Highlighted ? new Vector4(highlight, pulse) : Vector4.Zero;
+        shader.SetObject(source.TextureScale, source.Emissive, renderer.Mesh!.BakedLight is not null, glow);
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(world));
         DrawCalls++;
         if (renderer.Highlighted)
@@ -235,7 +243,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             * Matrix4x4.CreateTranslation(mesh.BoundsCenter) * world;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(white);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(Rgba.White);
-        shader.SetObject(1f, unlit: true, new Vector4(HighlightColor, 1f));
+        shader.SetObject(1f, unlit: true, bakedLight: false, new Vector4(highlight, 1f));
         Rlgl.SetCullFace(CullFront);
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(grown));
         Rlgl.SetCullFace(CullBack);

@@ -120,15 +120,16 @@ public sealed class UiPainter : IDisposable
         FillRounded(button.Rect, button.CornerRadius * button.Scale, ToRaylib(look, button.Opacity));
 
         // Nor does a key under a dialog's backdrop, so its cap is not offered either.
-        if (!clickable || button.Key == Key.None || !button.ShowKeyCap || !ui.IsReachable(button))
+        var key = button.CurrentKey;
+        if (!clickable || key == Key.None || !button.ShowKeyCap || !ui.IsReachable(button))
         {
             return;
         }
 
-        if (!capTexts.TryGetValue(button.Key, out var cap))
+        if (!capTexts.TryGetValue(key, out var cap))
         {
-            cap = System.Text.Encoding.UTF8.GetBytes(KeyNames.Cap(button.Key) + "\0");
-            capTexts[button.Key] = cap;
+            cap = System.Text.Encoding.UTF8.GetBytes(KeyNames.Cap(key) + "\0");
+            capTexts[key] = cap;
         }
 
         var capHeight = Math.Clamp(button.Rect.Height * 0.3f, 18f * button.Scale, 34f * button.Scale);

@@ -1,12 +1,14 @@
 namespace Tiptoe.Platform.Ads;
 
 /// <summary>
-/// The AdMob stand-in: initialise it, then create interstitials and banners for ad-unit identifiers
+/// The AdMob stand-in: initialise it, then create interstitials, rewarded ads and banners for ad-unit identifiers
 /// in AdMob's form ("ca-app-pub-" publisher number "/" unit number) and load them with requests.
 /// </summary>
 public sealed class AdMobService
 {
     private const string UnitPrefix = "ca-app-pub-";
+
+    private readonly Dictionary<string, AdRequest> lastRequests = new(StringComparer.Ordinal);
 
     internal AdMobService(AdServices services) => Services = services;
 
@@ -15,11 +17,17 @@ public sealed class AdMobService
     /// <summary>The last request any AdMob ad was loaded with, or null.</summary>
     public AdRequest? LastRequest { get; private set; }
 
-    /// <summary>Loads requested so far, by interstitials and banners alike.</summary>
+    /// <summary>The last request an ad of this ad unit was loaded with, or null.</summary>
+    public AdRequest? LastRequestFor(string adUnitId) => lastRequests.GetValueOrDefault(adUnitId);
+
+    /// <summary>Loads requested so far, by interstitials, rewarded ads and banners alike.</summary>
     public int LoadCount { get; private set; }
 
     /// <summary>Interstitials shown so far.</summary>
     public int ShowCount { get; internal set; }
+
+    /// <summary>Rewarded ads shown so far.</summary>
+    public int RewardedShowCount { get; internal set; }
 
     internal AdServices Services { get; }
 
@@ -35,6 +43,8 @@ public sealed class AdMobService
 
     public AdMobInterstitial CreateInterstitial(string adUnitId) => new(this, adUnitId);
 
+    public AdMobRewardedAd CreateRewardedAd(string adUnitId) => new(this, adUnitId);
+
     public AdMobBanner CreateBanner(string adUnitId, BannerPosition position) => new(this, adUnitId, position);
 
     /// <summary>A request naming this device as a test device gets test ads.</summary>
@@ -45,6 +55,7 @@ public sealed class AdMobService
     {
         LoadCount++;
         LastRequest = request;
+        lastRequests[adUnitId] = request;
         var problem = !IsInitialized
             ? "AdMob has not been initialised."
             : IsUnitId(adUnitId) ? null : $"Invalid ad unit identifier \"{adUnitId}\".";

@@ -36,21 +36,35 @@ public static class ClipFactory
     /// </summary>
     public static AnimationClip Shake(string name, string path, Vector3 rest, float amplitude, float seconds, int jolts = 6)
     {
+        var keys = Jolts(amplitude, seconds, jolts);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i].Value += rest;
+        }
+
+        return new AnimationClip(name, seconds).AddPosition(path, keys);
+    }
+
+    /// <summary>
+    /// Offsets in the XY plane over <paramref name="seconds"/>: none at the start and the end, and between them
+    /// <paramref name="jolts"/> jolts whose size falls evenly from <paramref name="amplitude"/>.
+    /// </summary>
+    internal static (float Time, Vector3 Value)[] Jolts(float amplitude, float seconds, int jolts)
+    {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(jolts);
 
         // Turning by the golden angle between jolts never repeats a direction and spreads them evenly.
         const float GoldenAngle = 2.3999631f;
         var keys = new (float Time, Vector3 Value)[jolts + 2];
-        keys[0] = (0f, rest);
+        keys[0] = (0f, Vector3.Zero);
         for (var i = 1; i <= jolts; i++)
         {
             var fade = 1f - ((i - 1f) / jolts);
             var angle = i * GoldenAngle;
-            var offset = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * (amplitude * fade);
-            keys[i] = (seconds * i / (jolts + 1), rest + offset);
+            keys[i] = (seconds * i / (jolts + 1), new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * (amplitude * fade));
         }
 
-        keys[^1] = (seconds, rest);
-        return new AnimationClip(name, seconds).AddPosition(path, keys);
+        keys[^1] = (seconds, Vector3.Zero);
+        return keys;
     }
 }

@@ -16,6 +16,9 @@ public sealed class AudioSource : Component
 
     public bool Loop;
 
+    /// <summary>Which of the player's volumes besides the master one applies.</summary>
+    public AudioChannel Channel = AudioChannel.Effects;
+
     /// <summary>Plays <see cref="Clip"/> from the start each time the source becomes active and enabled.</summary>
     public bool PlayOnStart;
 

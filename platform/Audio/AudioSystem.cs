@@ -19,6 +19,20 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
     /// <summary>0..1 over everything.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>0..1 over the sources on <see cref="AudioChannel.Music"/>.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>0..1 over the sources on <see cref="AudioChannel.Effects"/>.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>What the device plays a voice at: its own volume, its channel's and the master volume.</summary>
+    public float MixedVolume(AudioVoice voice)
+    {
+        ArgumentNullException.ThrowIfNull(voice);
+        var channel = voice.Source.Channel == AudioChannel.Music ? MusicVolume : EffectsVolume;
+        return voice.Volume * Math.Clamp(channel, 0f, 1f) * Math.Clamp(MasterVolume, 0f, 1f);
+    }
+
     public IReadOnlyList<AudioVoice> Voices => voices;
 
     /// <summary>True while any voice plays this clip.</summary>

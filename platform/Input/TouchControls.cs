@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -7,8 +8,9 @@ namespace Tiptoe.Platform.Input;
 /// <summary>
 /// The on-screen controls and their desktop mapping, as one group that the HUD shows and hides. A drag that
 /// begins in the stick area moves, a drag that begins in the look area looks (the mouse counts as a finger
-/// while its button is held and the cursor is free); WASD or the arrows move, the mouse looks while the
-/// cursor is captured, Space jumps, and a gamepad's sticks and south button do the same. While the object
+/// while its button is held and the cursor is free); the player's movement keys (WASD unless changed) or the
+/// arrows move, the mouse looks while the cursor is captured, the jump key jumps, and a gamepad's sticks and
+/// south button do the same; the player's sensitivities and invert-Y scale the mouse and the right stick. While the object
 /// is hidden every output reads zero. The outputs hold for the whole frame, whoever reads them first.
 /// </summary>
 public sealed class TouchControls : Component
@@ -113,23 +115,25 @@ public sealed class TouchControls : Component
         look = Vector2.Zero;
         TrackFingers(input, captured);
 
+        var preferences = Engine.Get<PreferencesService>().Current;
         var keys = new Vector2(
-            Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left),
-            Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down));
+            Axis(input, preferences, KeyAction.Right, Key.Right) - Axis(input, preferences, KeyAction.Left, Key.Left),
+            Axis(input, preferences, KeyAction.Forward, Key.Up) - Axis(input, preferences, KeyAction.Back, Key.Down));
         var pad = input.Gamepad.Connected ? DeadZoned(input.Gamepad.LeftStick) * new Vector2(1f, -1f) : Vector2.Zero;
         move = ClampLength(keys + stick + pad);
 
+        var upward = preferences.InvertY ? 1f : -1f;
         if (captured)
         {
-            look += input.PointerDelta * new Vector2(MouseDegreesPerPixel, -MouseDegreesPerPixel);
+            look += input.PointerDelta * new Vector2(1f, upward) * (MouseDegreesPerPixel * preferences.MouseSensitivity);
         }
 
         if (input.Gamepad.Connected)
         {
-            look += DeadZoned(input.Gamepad.RightStick) * new Vector2(1f, -1f) * GamepadDegreesPerSecond * Clock.DeltaTime;
+            look += DeadZoned(input.Gamepad.RightStick) * new Vector2(1f, upward) * (GamepadDegreesPerSecond * preferences.GamepadSensitivity * Clock.DeltaTime);
         }
 
-        jump = jumpRequested || input.WasPressed(Key.Space) || input.Gamepad.WasPressed(GamepadButton.South);
+        jump = jumpRequested || input.WasPressed(preferences.KeyFor(KeyAction.Jump)) || input.Gamepad.WasPressed(GamepadButton.South);
         jumpRequested = false;
         PlaceKnob();
     }
@@ -218,7 +222,9 @@ public sealed class TouchControls : Component
 
     private Vector2 DeadZoned(Vector2 value) => value.Length() < GamepadDeadZone ? Vector2.Zero : value;
 
-    private static float Axis(InputState input, Key key, Key alternative) => input.IsDown(key) || input.IsDown(alternative) ? 1f : 0f;
+    /// <summary>1 while the action's key, or the arrow that always goes with it, is held; an arrow bound to another action does not count.</summary>
+    private static float Axis(InputState input, PlayerPreferences preferences, KeyAction action, Key arrow) =>
+        input.IsDown(preferences.KeyFor(action)) || (input.IsDown(arrow) && preferences.ActionOn(arrow) is null) ? 1f : 0f;
 
     private static Vector2 ClampLength(Vector2 value)
     {

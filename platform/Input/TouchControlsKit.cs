@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -35,7 +36,7 @@ public static class TouchControlsKit
         var jumpObject = scene.CreateObject(JumpButtonName, root);
         var jump = jumpObject.AddComponent(new Button { CornerRadius = 70f, Normal = new UiColor(255, 255, 255, 60), Hover = new UiColor(255, 255, 255, 90), Pressed = new UiColor(255, 255, 255, 130) });
         jump.Place(new Vector2(1f, 1f), new Vector2(-120f, -140f), new Vector2(140f, 140f));
-        jump.Key = Key.Space;
+        jump.Action = KeyAction.Jump;
         jump.OnClick.Add(controls.RequestJump);
         var jumpLabel = scene.CreateObject("Text", jumpObject).AddComponent(new Label { Text = "Jump", FontSize = 34f });
         jumpLabel.Stretch();

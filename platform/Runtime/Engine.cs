@@ -18,7 +18,7 @@ namespace Tiptoe.Platform.Runtime;
 /// 4. start hooks of components that have not started;
 /// 5. per-frame hooks;
 /// 6. timed sequences and scheduled calls whose waits are over;
-/// 7. the systems' late phase (navigation agents, animation — cut scenes are animated —, particles), then late hooks;
+/// 7. the systems' late phase (navigation agents, animation, particles, cut-scene players, the camera brain), then late hooks;
 /// 8. end of frame: destroyed objects leave, a pending scene load replaces the running scene;
 /// 9. the backend draws and mixes.
 /// </summary>

@@ -1,5 +1,6 @@
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Preferences;
 
 namespace Tiptoe.Platform.UI;
 
@@ -17,6 +18,12 @@ public sealed class Button : Widget
 
     /// <summary>The key that clicks this button while it could be clicked; shown as a small key cap.</summary>
     public Key Key;
+
+    /// <summary>When set, the player's key for this action clicks the button instead of <see cref="Key"/>.</summary>
+    public KeyAction? Action;
+
+    /// <summary>The key that clicks it now: the player's binding for <see cref="Action"/>, else <see cref="Key"/>.</summary>
+    public Key CurrentKey => Action is { } action ? Engine.Get<PreferencesService>().Current.KeyFor(action) : Key;
 
     public bool ShowKeyCap = true;
 

@@ -394,14 +394,20 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
         Array.Clear(keyUsed);
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
-            if (drawOrder[i] is Button { Key: not Key.None } button
-                && !keyUsed[(int)button.Key]
-                && input.WasPressed(button.Key)
+            if (drawOrder[i] is not Button button)
+            {
+                continue;
+            }
+
+            var key = button.CurrentKey;
+            if (key != Key.None
+                && !keyUsed[(int)key]
+                && input.WasPressed(key)
                 && IsShown(button)
                 && CanClick(button)
                 && IsReachable(button))
             {
-                keyUsed[(int)button.Key] = true;
+                keyUsed[(int)key] = true;
                 if (!clicks.Contains(button))
                 {
                     clicks.Add(button);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Ui;
@@ -51,6 +52,7 @@ internal static class HudBuilder
         hud.timeText = ChipText(clock, "Time", GameManager.ClockAtZero, HudLook.ClockSize, bold: true);
 
         var pause = UiParts.TextButton(canvasObject, PauseName, "II", UiParts.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 96f), ButtonStyle.Secondary, Key.Escape, HudLook.ButtonSize);
+        pause.Action = KeyAction.Pause;
         pause.OnClick.Add(hud.Pause);
 
         var controls = TouchControlsKit.Create(scene, canvasObject);
@@ -59,13 +61,13 @@ internal static class HudBuilder
 
         UiParts.Picture(controlsObject, "Crosshair", UiParts.Center, Vector2.Zero, new Vector2(14f, 14f), new UiColor(255, 255, 255, 210), cornerRadius: 7f);
 
-        var pickUp = ActionButton(controlsObject, PickUpName, "Pick up", Key.F, 330f, ButtonStyle.Primary);
+        var pickUp = ActionButton(controlsObject, PickUpName, "Pick up", KeyAction.PickUp, 330f, ButtonStyle.Primary);
         pickUp.OnClick.Add(manager.PickUp_InteractableObjects);
-        var drop = ActionButton(controlsObject, DropName, "Drop", Key.G, 440f, ButtonStyle.Secondary);
+        var drop = ActionButton(controlsObject, DropName, "Drop", KeyAction.Drop, 440f, ButtonStyle.Secondary);
         drop.OnClick.Add(manager.Drop_InteractableObjects);
-        var use = ActionButton(controlsObject, UseName, "Use", Key.E, 550f, ButtonStyle.Primary);
+        var use = ActionButton(controlsObject, UseName, "Use", KeyAction.Use, 550f, ButtonStyle.Primary);
         use.OnClick.Add(manager.PerformTask);
-        var door = ActionButton(controlsObject, DoorName, "Open / Close", Key.Q, 660f, ButtonStyle.Secondary);
+        var door = ActionButton(controlsObject, DoorName, "Open / Close", KeyAction.OpenClose, 660f, ButtonStyle.Secondary);
         door.OnClick.Add(manager.Open_Close_Door);
         hud.pickUpHand_BTN = Hidden(pickUp.SceneObject);
         hud.dropHand_BTN = Hidden(drop.SceneObject);
@@ -105,7 +107,9 @@ internal static class HudBuilder
 
         hud.pauseDialogue = Hidden(Dialog(canvasObject, "PauseDialog", "Paused", HudLook.Calm, out var pauseCard));
         Body(pauseCard, "PauseText", "Take a breath. She will wait.");
-        DialogButton(pauseCard, ResumeName, "Resume", Key.Escape, 0, 3).OnClick.Add(hud.Resume);
+        var resume = DialogButton(pauseCard, ResumeName, "Resume", Key.Escape, 0, 3);
+        resume.Action = KeyAction.Pause;
+        resume.OnClick.Add(hud.Resume);
         DialogButton(pauseCard, PauseRestartName, "Restart", Key.R, 1, 3, calm: true).OnClick.Add(hud.Restart);
         DialogButton(pauseCard, PauseHomeName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(hud.Home);
 
@@ -115,15 +119,19 @@ internal static class HudBuilder
     }
 
     /// <summary>A see-through plate at the top of the screen that holds a line of text.</summary>
-    private static Label ChipText(Image chip, string name, string text, float fontSize, bool bold = false) =>
+    internal static Label ChipText(Image chip, string name, string text, float fontSize, bool bold = false) =>
         UiParts.Text(chip.SceneObject, name, text, fontSize, UiParts.Center, Vector2.Zero, chip.Size - new Vector2(24f), bold: bold);
 
-    /// <summary>One of the stacked action buttons at the lower right, its bottom edge <paramref name="height"/> reference pixels above the screen's.</summary>
-    private static Button ActionButton(SceneObject parent, string name, string caption, Key key, float height, ButtonStyle style) =>
-        UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-300f, -height), new Vector2(300f, 96f), style, key, HudLook.ButtonSize);
+    /// <summary>One of the stacked action buttons at the lower right, its bottom edge <paramref name="height"/> reference pixels above the screen's; the player's key for <paramref name="action"/> clicks it.</summary>
+    private static Button ActionButton(SceneObject parent, string name, string caption, KeyAction action, float height, ButtonStyle style)
+    {
+        var button = UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-300f, -height), new Vector2(300f, 96f), style, KeyActions.DefaultKey(action), HudLook.ButtonSize);
+        button.Action = action;
+        return button;
+    }
 
     /// <summary>A modal dialog: a dimmed screen that swallows the pointer, a card with a coloured title bar.</summary>
-    private static SceneObject Dialog(SceneObject canvasObject, string name, string title, UiColor titleColour, out Image card)
+    internal static SceneObject Dialog(SceneObject canvasObject, string name, string title, UiColor titleColour, out Image card)
     {
         var dim = UiParts.Shade(canvasObject, name, HudLook.Dim);
         card = UiParts.Panel(dim.SceneObject, "Card", UiParts.Center, Vector2.Zero, CardSize, HudLook.Card, 36f);
@@ -132,11 +140,11 @@ internal static class HudBuilder
         return dim.SceneObject;
     }
 
-    private static Label Body(Image card, string name, string text) =>
+    internal static Label Body(Image card, string name, string text) =>
         UiParts.Text(card.SceneObject, name, text, HudLook.BodySize, UiParts.Center, new Vector2(0f, -10f), CardSize - new Vector2(120f, 300f), Palette.SoftText);
 
     /// <summary>Button <paramref name="index"/> of <paramref name="count"/> in the row at the bottom of a dialog card.</summary>
-    private static Button DialogButton(Image card, string name, string caption, Key key, int index, int count, bool calm = false)
+    internal static Button DialogButton(Image card, string name, string caption, Key key, int index, int count, bool calm = false)
     {
         const float width = 290f;
         const float gap = 40f;

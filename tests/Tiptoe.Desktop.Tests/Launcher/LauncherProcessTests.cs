@@ -8,9 +8,10 @@ public sealed class LauncherProcessTests : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     [Theory]
-    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
-    [InlineData(":239", "the X server at DISPLAY=:239 does not answer")]
-    public void Without_a_display_the_launcher_says_so_and_exits_with_its_own_code(string? display, string reason)
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":239", null, "the X server at DISPLAY=:239 does not answer")]
+    [InlineData(null, "wayland-0", "this Wayland session (WAYLAND_DISPLAY=wayland-0) offers none (DISPLAY is not set). Turn on XWayland")]
+    public void Without_a_display_the_launcher_says_so_and_exits_with_its_own_code(string? display, string? wayland, string reason)
     {
         if (!OperatingSystem.IsLinux() || File.Exists("/tmp/.X11-unix/X239"))
         {
@@ -19,7 +20,7 @@ public sealed class LauncherProcessTests : IDisposable
 
         var result = LauncherProcess.Run(
             ["--data-dir", dataDir, "--frames", "1"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland },
             Timeout);
 
         Assert.Equal(3, result.ExitCode);

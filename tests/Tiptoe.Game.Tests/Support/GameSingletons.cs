@@ -1,6 +1,7 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 
 namespace Tiptoe.Game.Tests.Support;
@@ -15,5 +16,7 @@ internal static class GameSingletons
         PerfomTasks.instance = null;
         EnemyController.instance = null;
         AdNetworkScript.instance = null;
+        AdmobManager.instance = null;
+        ZombieManager.instance = null;
     }
 }

@@ -1,0 +1,115 @@
+using Tiptoe.Game.Timed;
+using Tiptoe.Platform.App;
+
+namespace Tiptoe.Game.Tests.Timed;
+
+public class CountdownTests
+{
+    [Fact]
+    public void Nothing_counts_before_the_objective_is_confirmed()
+    {
+        using var rig = new TimedRig();
+
+        rig.Runner.Seconds(5);
+
+        Assert.Equal(30, rig.Manager.TotalTime);
+        Assert.False(rig.Manager.IsCountingDown);
+    }
+
+    [Fact]
+    public void The_countdown_counts_whole_seconds_of_game_time_as_plain_digits()
+    {
+        using var rig = new TimedRig(3).Started();
+        Assert.Equal("75", rig.Manager.TimeText!.Text);
+
+        rig.Runner.Seconds(1);
+        Assert.Equal(74, rig.Manager.TotalTime);
+        Assert.Equal("74", rig.Manager.TimeText.Text);
+
+        rig.Engine.Clock.TimeScale = 0.5f;
+        rig.Runner.Seconds(4);
+        Assert.Equal(72, rig.Manager.TotalTime);
+
+        rig.Engine.Clock.TimeScale = 1f;
+        rig.Runner.Seconds(15);
+        Assert.Equal(57, rig.Manager.TotalTime);
+        Assert.Equal("57", rig.Manager.TimeText.Text);
+    }
+
+    [Fact]
+    public void Pause_stops_it_and_resume_goes_on_from_the_same_second()
+    {
+        using var rig = new TimedRig().Started();
+        rig.Runner.Seconds(3);
+        rig.Manager.PauseButton();
+
+        rig.Runner.Seconds(10);
+        Assert.Equal(27, rig.Manager.TotalTime);
+
+        rig.Manager.Resume();
+        rig.Runner.Seconds(2);
+        Assert.Equal(25, rig.Manager.TotalTime);
+    }
+
+    [Fact]
+    public void A_cleared_running_flag_holds_the_count_while_game_time_goes_on()
+    {
+        using var rig = new TimedRig().Started();
+        rig.Manager.TimeRunning = false;
+
+        rig.Runner.Seconds(4);
+        Assert.Equal(30, rig.Manager.TotalTime);
+    }
+
+    [Fact]
+    public void A_win_stops_it_at_once()
+    {
+        using var rig = new TimedRig().Started();
+        rig.Runner.Seconds(2);
+        rig.Runner.Frames(45);
+
+        rig.Manager.levelcomplete();
+        rig.Runner.Seconds(3);
+
+        Assert.Equal(28, rig.Manager.TotalTime);
+        Assert.False(rig.Manager.IsCountingDown || rig.Manager.TimeRunning);
+    }
+
+    [Fact]
+    public void Reaching_zero_loses_the_level_exactly_once()
+    {
+        using var rig = new TimedRig(timings: [3, 3, 3, 3, 3]).Started();
+
+        rig.Runner.Seconds(2.9);
+        Assert.False(rig.Manager.IsLosing);
+        rig.Runner.Seconds(0.2);
+        Assert.True(rig.Manager.IsLosing);
+        Assert.Equal("0", rig.Manager.TimeText!.Text);
+        Assert.True(rig.Shown("LoseCam"));
+        Assert.False(rig.Manager.TimeRunning);
+        Assert.False(rig.Manager.IsCountingDown);
+
+        rig.Runner.Seconds(1.5);
+        Assert.True(rig.Shown("YouLose"));
+        rig.Find("YouLose").SetActive(false);
+        rig.Runner.Seconds(5);
+
+        Assert.False(rig.Shown("YouLose"));
+        Assert.Equal(0, rig.Manager.TotalTime);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void A_level_without_time_is_lost_as_soon_as_it_starts(int seconds)
+    {
+        using var rig = new TimedRig(timings: [seconds, 30, 30, 30, 30]).Started();
+
+        Assert.True(rig.Manager.IsLosing);
+        Assert.Equal("0", rig.Manager.TimeText!.Text);
+        Assert.Contains(rig.Engine.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("lost at once", StringComparison.Ordinal));
+
+        rig.Runner.Seconds(1.6);
+        Assert.True(rig.Shown("YouLose"));
+    }
+}
