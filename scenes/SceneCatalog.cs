@@ -1,6 +1,7 @@
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Scenes.GamePlay;
 using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Missions;
 
 namespace Tiptoe.Scenes;
 
@@ -14,5 +15,6 @@ public static class SceneCatalog
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         engine.Scenes.Register(TestRoomScene.Name, TestRoomScene.Build);
+        engine.Scenes.Register(MissionSelectionScene.Name, MissionSelectionScene.Build);
     }
 }

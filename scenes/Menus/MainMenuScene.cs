@@ -21,6 +21,9 @@ public static class MainMenuScene
     public const string StorePageBase = "https://play.google.com";
     public const string MoreGamesAddress = "https://play.google.com/store/apps/developer?id=Tiptoe+Games";
 
+    /// <summary>The main menu's button that opens the missions' selection screen.</summary>
+    public const string MissionsButtonName = "MissionsButton";
+
     /// <summary>Cash credited per rewarded video.</summary>
     public const int RewardedVideoCash = 100;
 
@@ -83,14 +86,16 @@ public static class MainMenuScene
         UiParts.Text(panel, "MenuTitle", SplashScene.GameTitle, 170f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1000, 200), Palette.Accent, bold: true);
         UiParts.Text(panel, "MenuTagline", SplashScene.Tagline, 40f, UiParts.TopCenter, new Vector2(0, 312), new Vector2(1400, 60), Palette.SoftText);
 
-        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 135), new Vector2(620, 560)).SceneObject;
+        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 150), new Vector2(620, 670)).SceneObject;
         var play = UiParts.TextButton(card, "PlayButton", "Play", UiParts.TopCenter, new Vector2(0, 50), new Vector2(520, 120), ButtonStyle.Primary, Key.Enter, 60f);
         play.OnClick.Add(menu.Play);
-        var rate = UiParts.TextButton(card, "RateUsButton", "Rate us", UiParts.TopCenter, new Vector2(0, 200), new Vector2(520, 90), ButtonStyle.Secondary, Key.R);
+        var missions = UiParts.TextButton(card, MissionsButtonName, "Missions", UiParts.TopCenter, new Vector2(0, 200), new Vector2(520, 90), ButtonStyle.Primary, Key.N);
+        missions.OnClick.Add(menu.Missions);
+        var rate = UiParts.TextButton(card, "RateUsButton", "Rate us", UiParts.TopCenter, new Vector2(0, 310), new Vector2(520, 90), ButtonStyle.Secondary, Key.R);
         rate.OnClick.Add(menu.RateUs);
-        var more = UiParts.TextButton(card, "MoreGamesButton", "More games", UiParts.TopCenter, new Vector2(0, 310), new Vector2(520, 90), ButtonStyle.Secondary, Key.M);
+        var more = UiParts.TextButton(card, "MoreGamesButton", "More games", UiParts.TopCenter, new Vector2(0, 420), new Vector2(520, 90), ButtonStyle.Secondary, Key.M);
         more.OnClick.Add(menu.MoreGamesLink);
-        var exit = UiParts.TextButton(card, "ExitButton", "Exit", UiParts.TopCenter, new Vector2(0, 420), new Vector2(520, 90), ButtonStyle.Quiet, Key.Q);
+        var exit = UiParts.TextButton(card, "ExitButton", "Exit", UiParts.TopCenter, new Vector2(0, 530), new Vector2(520, 90), ButtonStyle.Quiet, Key.Q);
         exit.OnClick.Add(menu.Exit);
 
         return BuildCashButton(panel, controller);
