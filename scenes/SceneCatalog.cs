@@ -19,5 +19,6 @@ public static class SceneCatalog
         engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
         engine.Scenes.Register(TimedLevelsScene.Name, TimedLevelsScene.Build);
         engine.Scenes.Register(MissionSelectionScene.Name, MissionSelectionScene.Build);
+        engine.Scenes.Register(MissionScene.Name, MissionScene.Build);
     }
 }

@@ -36,7 +36,7 @@ internal static class MissionCutScenes
     {
         var camShow = new CutSceneAsset(nameof(Cutscene.CamShow), CamShowSeconds);
         var showCamera = CutSceneCamera(scene, "CamShowCamera");
-        camShow.Camera(showCamera, Interpolation.Smooth)
+        camShow.Camera(showCamera)
             .Shot(0f, CamShowSeconds, CameraBlend.Cut)
             .Key(0f, new Vector3(0f, 7f, 32f), Aim(new Vector3(0f, 7f, 32f), new Vector3(0f, 3f, 12f)), FieldOfView)
             .Key(1.9f, new Vector3(0f, 5f, 20f), Aim(new Vector3(0f, 5f, 20f), new Vector3(0f, 3f, 12f)), FieldOfView)

@@ -21,7 +21,7 @@ internal sealed record MissionHudParts(TouchControls Controls, Button ActionButt
 /// pause panel, the help sentence with its OK button, the tip, the cut scenes' skip button, the loading
 /// screen and, on a canvas of its own over everything, the fade cover.
 /// </summary>
-internal static class MissionHud
+public static class MissionHud
 {
     public const string PauseName = "MissionPause_BTN";
     public const string ActionName = "MissionAction_BTN";
@@ -48,7 +48,7 @@ internal static class MissionHud
     public const string PauseHomeName = "MissionPauseHome_BTN";
     public const string CoverName = "MissionFader";
 
-    public static MissionHudParts Build(Scene scene, UIManager1 hud)
+    internal static MissionHudParts Build(Scene scene, UIManager1 hud)
     {
         var canvasObject = UiParts.Canvas(scene, "MissionHUD");
 
@@ -75,13 +75,13 @@ internal static class MissionHud
         var skip = UiParts.TextButton(canvasObject, SkipName, "Skip", UiParts.BottomRight, new Vector2(-40f, -40f), new Vector2(240f, 96f), ButtonStyle.Secondary, Key.Enter, HudLook.ButtonSize);
         Hidden(skip.SceneObject);
 
-        hud.infoPanel = Hidden(HudBuilder.Dialog(canvasObject, HelpPanelName, "Psst…", HudLook.Calm, out var helpCard));
+        hud.infoPanel = Hidden(WantsPointer(HudBuilder.Dialog(canvasObject, HelpPanelName, "Psst…", HudLook.Calm, out var helpCard)));
         hud.infoText = Rich(helpCard.SceneObject, HelpTextName, HudLook.BodySize, UiParts.Center, new Vector2(0f, -10f), new Vector2(920f, 260f), TextAlignment.Center);
         var ok = HudBuilder.DialogButton(helpCard, HelpOkName, "OK", Key.Enter, 0, 1);
         ok.OnClick.Add(hud.okTextRemove);
         ok.OnClick.Add(() => hud.infoPanel.SetActive(false));
 
-        var complete = HudBuilder.Dialog(canvasObject, CompletePanelName, "Mission complete!", HudLook.Good, out var completeCard);
+        var complete = WantsPointer(HudBuilder.Dialog(canvasObject, CompletePanelName, "Mission complete!", HudLook.Good, out var completeCard));
         complete.AddComponent(new WinLoseAd { WinPanel = true });
         hud.MissionCompletePanel = Hidden(complete);
         hud.MissionRewardTxt = HudBuilder.Body(completeCard, "MissionCompleteText", "Not a creak. She never knew you were there.");
@@ -90,7 +90,7 @@ internal static class MissionHud
         HudBuilder.DialogButton(completeCard, CompleteHomeName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(hud.Homet);
 
         var offer = new watchVideoManager { StartOrder = MissionStartOrders.VideoOffer };
-        var failed = HudBuilder.Dialog(canvasObject, FailedPanelName, "Mission failed", HudLook.Bad, out var failedCard);
+        var failed = WantsPointer(HudBuilder.Dialog(canvasObject, FailedPanelName, "Mission failed", HudLook.Bad, out var failedCard));
         failed.AddComponent(new WinLoseAd { WinPanel = false });
         hud.MissionFailedPanel = Hidden(failed);
         HudBuilder.Body(failedCard, "MissionFailedText", "She heard you. Watch a short video to carry on from where you were?");
@@ -99,13 +99,13 @@ internal static class MissionHud
         HudBuilder.DialogButton(failedCard, FailedRestartName, "Try again", Key.R, 2, 4, calm: true).OnClick.Add(hud.Restart);
         HudBuilder.DialogButton(failedCard, FailedHomeName, "Menu", Key.H, 3, 4, calm: true).OnClick.Add(hud.Homet);
 
-        var notice = HudBuilder.Dialog(canvasObject, NoVideoName, "No video right now", HudLook.Calm, out var noticeCard);
+        var notice = WantsPointer(HudBuilder.Dialog(canvasObject, NoVideoName, "No video right now", HudLook.Calm, out var noticeCard));
         HudBuilder.Body(noticeCard, "NoVideoText", "There is no video to watch at the moment.");
         offer.noAdAvialbel = Hidden(notice);
         offer.failedPanel = failed;
         scene.CreateObject("VideoOffer").AddComponent(offer);
 
-        hud.pausePanel = Hidden(HudBuilder.Dialog(canvasObject, PausePanelName, "Paused", HudLook.Calm, out var pauseCard));
+        hud.pausePanel = Hidden(WantsPointer(HudBuilder.Dialog(canvasObject, PausePanelName, "Paused", HudLook.Calm, out var pauseCard)));
         HudBuilder.Body(pauseCard, "MissionPauseText", "Hold still. The house is listening.");
         var resume = HudBuilder.DialogButton(pauseCard, ResumeName, "Resume", Key.Escape, 0, 3);
         resume.Action = KeyAction.Pause;
@@ -118,6 +118,13 @@ internal static class MissionHud
         var coverCanvas = UiParts.Canvas(scene, "MissionFadeCanvas", sortOrder: 10);
         var cover = FadeCover.Create(scene, coverCanvas, UiColor.Black, CoverName);
         return new MissionHudParts(controls, action, countdown, tipText, skip, cover);
+    }
+
+    /// <summary>A panel the player answers with the mouse: the pointer is free while it shows, though the game may run behind it.</summary>
+    private static SceneObject WantsPointer(SceneObject panel)
+    {
+        panel.AddComponent<FreeCursor>();
+        return panel;
     }
 
     private static RichLabel Rich(SceneObject parent, string name, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, TextAlignment alignment)

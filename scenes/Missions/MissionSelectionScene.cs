@@ -38,6 +38,7 @@ public static class MissionSelectionScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var canvas = UiParts.Canvas(scene, "MissionsCanvas");
+        canvas.AddComponent<FreeCursor>();
         NightBackdrop.Build(canvas);
 
         UiParts.Text(canvas, "MissionsTitle", "Missions", 120f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1200, 150), Palette.Accent, bold: true);

@@ -15,7 +15,7 @@ internal sealed record MissionManagers(ActivityManager Activities, UIManager1 Hu
 /// fly-over, then types the help sentence, shows the study door, counts down to her waking up, offers the door
 /// button in the volume at the door and, once pressed, fades into the door's cut scene and completes.
 /// </summary>
-internal static class PracticeMission
+public static class PracticeMission
 {
     public const string Name = "PracticeMission";
     public const string DoorZoneName = "StudyDoorZone";
@@ -31,7 +31,7 @@ internal static class PracticeMission
     /// <summary>Seconds after the door's cut scene before the complete panel.</summary>
     public const float CompleteDelay = 0.5f;
 
-    public static Activity Build(Scene scene, SceneObject container, MissionManagers m, MissionHudParts hud, MissionCutSceneParts cutScenes)
+    internal static Activity Build(Scene scene, SceneObject container, MissionManagers m, MissionHudParts hud, MissionCutSceneParts cutScenes)
     {
         var root = scene.CreateObject(Name, container);
         var activity = root.AddComponent(new Activity

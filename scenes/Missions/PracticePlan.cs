@@ -13,7 +13,7 @@ public static class PracticePlan
     public const string Objective = "<b>Practice:</b> tiptoe to the <color=#ffc94a>study door</color> and open it.";
 
     public const string HelpSentence =
-        "Walk with <b>W A S D</b> and turn the camera with the mouse. Tiptoe down the corridor to the <color=#ffc94a>study door</color> before she wakes up.";
+        "Walk with W A S D and turn the camera with the mouse. Tiptoe down the corridor to the study door before she wakes up.";
 
     public const string Tip = "Stand at the study door and press <b>E</b> to open it.";
 
