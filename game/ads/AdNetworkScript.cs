@@ -112,6 +112,26 @@ public sealed class AdNetworkScript : Component
     }
 
     /// <summary>
+    /// The calling order every screen follows: install both outcome handlers, then ask for a video. Without a
+    /// live facade no video can come, so the failure handler runs at once.
+    /// </summary>
+    public static void AskForRewardedVideo(Component asker, RewardGiveToPlayerVidora watched, RewardGiveToPlayerVidora failed)
+    {
+        ArgumentNullException.ThrowIfNull(asker);
+        ArgumentNullException.ThrowIfNull(failed);
+        var ads = asker.Engine.Registered(instance);
+        if (ads is null)
+        {
+            failed();
+            return;
+        }
+
+        ads.rewardGive_Delegate = watched;
+        ads.vidoraVideo_FailToLoad_Delegate = failed;
+        ads.ShowVidoraRewaredVideoAD();
+    }
+
+    /// <summary>
     /// A rewarded video from the video ad network's default placement. Exactly one of the two delegates
     /// runs per request: at once, before this returns, when no video is ready; otherwise when the video ends.
     /// </summary>

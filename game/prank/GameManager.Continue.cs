@@ -8,19 +8,7 @@ namespace Tiptoe.Game.Prank;
 public sealed partial class GameManager
 {
     /// <summary>Bound to the watch-video buttons: installs the continue callbacks and asks for a rewarded video.</summary>
-    public void WatchVideo()
-    {
-        var ads = Engine.Registered(AdNetworkScript.instance);
-        if (ads is null)
-        {
-            VidoraVideoFailToLoad();
-            return;
-        }
-
-        ads.rewardGive_Delegate = RetryAgainAfterWatchedVideo;
-        ads.vidoraVideo_FailToLoad_Delegate = VidoraVideoFailToLoad;
-        ads.ShowVidoraRewaredVideoAD();
-    }
+    public void WatchVideo() => AdNetworkScript.AskForRewardedVideo(this, RetryAgainAfterWatchedVideo, VidoraVideoFailToLoad);
 
     public void VidoraVideoFailToLoad()
     {

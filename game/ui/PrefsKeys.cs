@@ -24,6 +24,9 @@ public static class PrefsKeys
     /// <summary>Activity mode: index of the activity to play; the selection screen unlocks entries 0 to this value.</summary>
     public const string Activity = "Activity";
 
+    /// <summary>Activity mode: the highest mission ever unlocked, so that choosing an earlier one locks nothing again.</summary>
+    public const string HighestActivityUnlocked = "HighestActivityUnlocked";
+
     /// <summary>Timed-level mode: index of the level to play; nothing in the game writes it.</summary>
     public const string CurrentLevel = "CurrentLevel";
 

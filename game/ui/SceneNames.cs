@@ -11,6 +11,9 @@ public static class SceneNames
     /// <summary>The activity mode.</summary>
     public const string GamePlay_Copy = "GamePlay_Copy";
 
+    /// <summary>The missions' selection screen.</summary>
+    public const string Missions = "Missions";
+
     /// <summary>The timed-level mode's level choice.</summary>
     public const string LevelSelection = "LevelSelection";
 }

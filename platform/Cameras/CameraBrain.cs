@@ -7,7 +7,8 @@ namespace Tiptoe.Platform.Cameras;
 /// Sits on the object of the real <see cref="Camera"/> and moves it, once per frame in the engine's late phase
 /// (after animation, so a shake clip shows the same frame), to the virtual camera the system picks: the active
 /// one of highest priority, of equal ones the one activated last. When that camera changes, the brain blends
-/// from what it showed to the new camera with <see cref="DefaultBlend"/> as it stands at that moment; so a
+/// from what it showed to the new camera with the new camera's own <see cref="VirtualCamera.BlendIn"/> if it has
+/// one, otherwise with <see cref="DefaultBlend"/> as it stands at that moment; so a
 /// camera deactivated just after a change of the default blend is left with the new blend. The camera left
 /// behind keeps moving during the blend while it stays active; once deactivated, the blend starts from where
 /// it was last. A change in the middle of a blend starts from the view of that moment. The first camera the
@@ -104,7 +105,7 @@ public sealed class CameraBrain : Component
             return;
         }
 
-        ActiveBlend = DefaultBlend;
+        ActiveBlend = next.BlendIn ?? DefaultBlend;
         BlendElapsed = 0f;
         BlendWeight = 0f;
 

@@ -72,7 +72,7 @@ public sealed class FreeLookCamera : VirtualCamera
         }
 
         rotation = AxisRotation;
-        var pivot = target.Position + new Vector3(0f, PivotHeight, 0f);
+        var pivot = target.DrawnWorldMatrix.Translation + new Vector3(0f, PivotHeight, 0f);
         var back = Vector3.Transform(Vector3.UnitZ, rotation);
         var distance = Radius;
         if (ObstacleLayers != 0 && Engine.Get<PhysicsWorld>().Raycast(pivot, back, Radius + ObstaclePadding, ObstacleLayers, out var hit))

@@ -10,6 +10,8 @@ namespace Tiptoe.Platform.Cameras;
 /// With <see cref="Follow"/> set it keeps the offset it had from that object when the follow began; with
 /// <see cref="LookAt"/> set it turns toward that object (plus <see cref="LookAtOffset"/>). Otherwise it shows
 /// its own object's pose. The computed pose is written back to its object, so what moves it is visible.
+/// Targets are taken where they are drawn (a physics body between its last two steps), so a camera that
+/// follows a walking body moves as smoothly as the body is drawn.
 /// </summary>
 public class VirtualCamera : Component
 {
@@ -52,6 +54,9 @@ public class VirtualCamera : Component
     /// </summary>
     public Vector3 ShakeOffset { get; set; }
 
+    /// <summary>The blend the brain uses when it changes to this camera; null uses the brain's default blend (a cut-scene shot sets its own).</summary>
+    public CameraBlend? BlendIn { get; set; }
+
     /// <summary>The pose computed at this camera's last update, shake included.</summary>
     public CameraPose Pose { get; private set; }
 
@@ -87,16 +92,16 @@ public class VirtualCamera : Component
         {
             if (!followOffsetTaken)
             {
-                followOffset = position - follow.Position;
+                followOffset = position - follow.DrawnWorldMatrix.Translation;
                 followOffsetTaken = true;
             }
 
-            position = follow.Position + followOffset;
+            position = follow.DrawnWorldMatrix.Translation + followOffset;
         }
 
         if (LookAt is not null)
         {
-            var aim = LookAt.Position + LookAtOffset - position;
+            var aim = LookAt.DrawnWorldMatrix.Translation + LookAtOffset - position;
             if (aim.LengthSquared() > 1e-8f)
             {
                 rotation = Rotations.LookRotation(aim);

@@ -1,19 +1,24 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Tiptoe.Platform.App;
 
 namespace Tiptoe.Platform.Storage;
 
 /// <summary>
 /// The settings store kept in one SQLite file: a table of text keys and integer values. The values are
-/// also held in memory, so a read costs no query and allocates nothing; every write reaches the file
-/// before <see cref="SetInt"/> returns (rollback journal with synchronous FULL, so a write survives the
-/// process being killed and a power cut). Open it with <see cref="Open"/>, which never throws on a bad file.
+/// also held in memory, so a read costs no query and allocates nothing; a write reaches the file before
+/// <see cref="SetInt"/> returns (rollback journal with synchronous FULL, so a write survives the process
+/// being killed and a power cut). When another program holds the file locked for longer than
+/// <see cref="WriteWait"/>, or the file cannot be written, the change waits in memory and is written
+/// with the next change or when the store is closed. Open it with <see cref="Open"/>, which never throws on a bad file.
 /// </summary>
-public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
+public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
 {
-    /// <summary>What a damaged store file is renamed to: the file name, this, and a UTC time stamp.</summary>
-    public const string CorruptSuffix = ".corrupt-";
+    /// <summary>How long a write waits for another program's lock before its change waits in memory.</summary>
+    public static readonly TimeSpan WriteWait = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>How long closing the store waits for a lock to write the changes still waiting.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(1);
 
     private const string CreateTableSql =
         "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)";
@@ -21,63 +26,57 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private const string SelectAllSql = "SELECT key, value FROM settings";
 
     private const string UpsertSql =
-        "INSERT INTO settings (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+        "INSERT INTO settings (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
 
     private const string DeleteAllSql = "DELETE FROM settings";
 
-    // SQLite result codes (sqlite3.h) that mean the file itself is bad rather than the disk or folder.
-    private const int SqliteError = 1;
-    private const int SqliteCorrupt = 11;
-    private const int SqliteCantOpen = 14;
-    private const int SqliteNotADatabase = 26;
-
-    // Files SQLite keeps next to the store; a stale journal must not be replayed into a fresh store.
-    private static readonly string[] CompanionSuffixes = ["-journal", "-wal", "-shm"];
-
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unwrittenKeys = new(StringComparer.Ordinal);
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter keyParameter;
-    private readonly SqliteParameter valueParameter;
-    private readonly SqliteCommand deleteAll;
+    private readonly sqlite3 db;
+    private readonly StoreStatement upsert;
+    private readonly StoreStatement deleteAll;
+    private readonly StoreStatement begin;
+    private readonly StoreStatement commit;
     private readonly Log log;
-    private bool writeFailureReported;
+    private bool unwrittenDeleteAll;
+    private bool waitReported;
     private bool disposed;
 
     private SqliteSettingsStore(string path, Log log)
     {
         FilePath = path;
         this.log = log;
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-
-            // A pooled connection would keep the file open after Dispose, so it could not be moved or reopened cleanly.
-            Pooling = false,
-        }.ToString();
-        connection = new SqliteConnection(connectionString);
+        connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
+        var prepared = new List<StoreStatement>();
         try
         {
             connection.Open();
-            Execute("PRAGMA journal_mode = DELETE");
-            Execute("PRAGMA synchronous = FULL");
-            CheckIntegrity();
-            Execute(CreateTableSql);
-            LoadAll();
+            db = connection.Handle!;
+            raw.sqlite3_busy_timeout(db, (int)WriteWait.TotalMilliseconds);
+            StoreStatement.Execute(db, "PRAGMA journal_mode = DELETE");
+            StoreStatement.Execute(db, "PRAGMA synchronous = FULL");
+            CheckIntegrity(db);
+            StoreStatement.Execute(db, CreateTableSql);
+            var oddValues = new List<(string Key, string What)>();
+            using (var select = StoreStatement.Prepare(db, SelectAllSql))
+            {
+                ReadRows(select, values, oddValues);
+            }
 
-            upsert = connection.CreateCommand();
-            upsert.CommandText = UpsertSql;
-            keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
-            valueParameter = upsert.Parameters.Add("$value", SqliteType.Integer);
-            upsert.Prepare();
-
-            deleteAll = connection.CreateCommand();
-            deleteAll.CommandText = DeleteAllSql;
-            deleteAll.Prepare();
+            upsert = Keep(prepared, StoreStatement.Prepare(db, UpsertSql));
+            deleteAll = Keep(prepared, StoreStatement.Prepare(db, DeleteAllSql));
+            begin = Keep(prepared, StoreStatement.Prepare(db, "BEGIN IMMEDIATE"));
+            commit = Keep(prepared, StoreStatement.Prepare(db, "COMMIT"));
+            WarnAboutOddValues(path, oddValues, log);
         }
         catch
         {
+            foreach (var statement in prepared)
+            {
+                statement.Dispose();
+            }
+
             connection.Dispose();
             throw;
         }
@@ -86,57 +85,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <summary>The full path of the store file.</summary>
     public string FilePath { get; }
 
-    /// <summary>
-    /// Opens the store at <paramref name="path"/>, creating it and its folder when absent. A file that is
-    /// not a readable store (garbage, another kind of database, a folder in its place) is moved aside with
-    /// a warning and a fresh store is started. When the folder cannot be written at all, the result is an
-    /// in-memory store holding whatever could still be read, with a warning that changes last for this run only.
-    /// </summary>
-    public static ISettingsStore Open(string path, Log log)
-    {
-        ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        ArgumentNullException.ThrowIfNull(log);
-        var full = Path.GetFullPath(path);
-        try
-        {
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return InMemoryFallback(full, log, e.Message);
-        }
-
-        if (Directory.Exists(full) && !MoveAside(full, log, "a folder is in its place"))
-        {
-            return InMemoryFallback(full, log, "a folder is in its place and cannot be moved");
-        }
-
-        var movedAside = false;
-        while (true)
-        {
-            try
-            {
-                return new SqliteSettingsStore(full, log);
-            }
-            catch (Exception e) when (!movedAside && File.Exists(full) && IsDamaged(e))
-            {
-                if (!MoveAside(full, log, Reason(e)))
-                {
-                    return InMemoryFallback(full, log, Reason(e));
-                }
-
-                movedAside = true;
-            }
-            catch (Exception e) when (e is SqliteException or InvalidDataException)
-            {
-                return InMemoryFallback(full, log, Reason(e));
-            }
-        }
-    }
+    /// <summary>Changes made but not yet in the file, because it was locked or could not be written.</summary>
+    public int UnwrittenChanges => unwrittenKeys.Count + (unwrittenDeleteAll ? 1 : 0);
 
     public int GetInt(string key, int defaultValue = 0) => values.GetValueOrDefault(key, defaultValue);
 
@@ -147,18 +97,20 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
         values[key] = value;
-        keyParameter.Value = key;
-        valueParameter.Value = value;
-        Write(upsert);
+        unwrittenKeys.Add(key);
+        WriteUnwritten(WriteWait);
     }
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         values.Clear();
-        Write(deleteAll);
+        unwrittenKeys.Clear();
+        unwrittenDeleteAll = true;
+        WriteUnwritten(WriteWait);
     }
 
+    /// <summary>Writes what is still waiting (waiting up to <see cref="CloseWait"/> for a lock), then closes the file.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -167,160 +119,155 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
 
         disposed = true;
+        if (UnwrittenChanges > 0 && !WriteUnwritten(CloseWait))
+        {
+            log.Warning(
+                $"Settings store {FilePath}: {UnwrittenChanges} changes of this run could not be written before the game closed and are lost.");
+        }
+
         upsert.Dispose();
         deleteAll.Dispose();
+        begin.Dispose();
+        commit.Dispose();
         connection.Dispose();
     }
 
-    private void Write(SqliteCommand command)
+    /// <summary>
+    /// Writes every waiting change in one transaction (a single change on its own). On failure nothing of
+    /// it reaches the file, the changes keep waiting, and the first failure of a run of them is logged.
+    /// </summary>
+    private bool WriteUnwritten(TimeSpan wait)
     {
+        raw.sqlite3_busy_timeout(db, (int)wait.TotalMilliseconds);
+        var inTransaction = unwrittenDeleteAll || unwrittenKeys.Count > 1;
         try
         {
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            // The value stays readable for this run; the player keeps playing.
-            if (!writeFailureReported)
+            if (inTransaction)
             {
-                writeFailureReported = true;
-                log.Warning($"Settings store {FilePath} cannot be written ({e.Message}); changes are kept for this run only.");
+                begin.Run();
+            }
+
+            if (unwrittenDeleteAll)
+            {
+                deleteAll.Run();
+            }
+
+            foreach (var key in unwrittenKeys)
+            {
+                upsert.Bind(1, key);
+                upsert.Bind(2, values[key]);
+                upsert.Run();
+            }
+
+            if (inTransaction)
+            {
+                commit.Run();
             }
         }
+        catch (Exception e) when (e is StoreBusyException or SqliteException)
+        {
+            if (raw.sqlite3_get_autocommit(db) == 0)
+            {
+                raw.sqlite3_exec(db, "ROLLBACK");
+            }
+
+            ReportWaiting(e);
+            return false;
+        }
+        finally
+        {
+            raw.sqlite3_busy_timeout(db, (int)WriteWait.TotalMilliseconds);
+        }
+
+        if (waitReported)
+        {
+            waitReported = false;
+            log.Info($"Settings store {FilePath} could be written again; the changes that waited are in it now.");
+        }
+
+        unwrittenKeys.Clear();
+        unwrittenDeleteAll = false;
+        return true;
     }
 
-    private void Execute(string sql)
+    private void ReportWaiting(Exception e)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        if (waitReported)
+        {
+            return;
+        }
+
+        waitReported = true;
+        var what = e is StoreBusyException
+            ? "is locked by another program (another copy of the game?)"
+            : $"cannot be written ({e.Message})";
+        log.Warning(
+            $"Settings store {FilePath} {what}; changes wait in memory and are written with the next change or when the game closes.");
     }
 
-    private void CheckIntegrity()
+    private static StoreStatement Keep(List<StoreStatement> prepared, StoreStatement statement)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
-        var result = command.ExecuteScalar() as string;
+        prepared.Add(statement);
+        return statement;
+    }
+
+    private static void CheckIntegrity(sqlite3 db)
+    {
+        var result = StoreStatement.ReadText(db, "PRAGMA quick_check");
         if (result != "ok")
         {
             throw new InvalidDataException($"integrity check failed: {result}");
         }
     }
 
-    private void LoadAll()
+    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = SelectAllSql;
-        ReadInto(command, values);
+        DataSource = path,
+        Mode = mode,
+
+        // A pooled connection would keep the file open after Dispose, so it could not be moved or reopened cleanly.
+        Pooling = false,
+    }.ToString();
+
+    private static void WarnAboutOddValues(string path, List<(string Key, string What)> odd, Log log)
+    {
+        foreach (var (key, what) in odd)
+        {
+            log.Warning(
+                $"Settings store {path}: the value of \"{key}\" is not a 32-bit whole number ({what}); "
+                + "it reads as absent (0) until the game writes it again.");
+        }
     }
 
-    private static void ReadInto(SqliteCommand command, Dictionary<string, int> target)
+    /// <summary>
+    /// Reads key and value rows into <paramref name="target"/>. A value that is not a 32-bit integer (empty,
+    /// text, a fraction, out of range) is left out, so its key reads as absent, and named in <paramref name="odd"/>.
+    /// </summary>
+    private static void ReadRows(StoreStatement select, Dictionary<string, int> target, List<(string Key, string What)> odd)
     {
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        while (select.Next())
         {
-            if (!reader.IsDBNull(0))
+            if (select.TypeOf(0) == raw.SQLITE_NULL)
             {
-                target[reader.GetString(0)] = (int)Math.Clamp(reader.GetInt64(1), int.MinValue, int.MaxValue);
-            }
-        }
-    }
-
-    private static bool IsDamaged(Exception e) => e switch
-    {
-        InvalidDataException => true,
-        SqliteException s => s.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase or SqliteError or SqliteCantOpen,
-        _ => false,
-    };
-
-    private static string Reason(Exception e) => e switch
-    {
-        SqliteException { SqliteErrorCode: SqliteNotADatabase } => "not a settings database",
-        SqliteException { SqliteErrorCode: SqliteCorrupt } => "the database is damaged",
-        _ => e.Message,
-    };
-
-    private static bool MoveAside(string path, Log log, string reason)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = path + CorruptSuffix + stamp;
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = path + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        try
-        {
-            if (Directory.Exists(path))
-            {
-                Directory.Move(path, aside);
-            }
-            else
-            {
-                File.Move(path, aside);
+                continue;
             }
 
-            foreach (var suffix in CompanionSuffixes)
+            var key = select.Text(0);
+            var type = select.TypeOf(1);
+            if (type == raw.SQLITE_INTEGER && select.Integer(1) is >= int.MinValue and <= int.MaxValue)
             {
-                if (File.Exists(path + suffix))
-                {
-                    File.Move(path + suffix, aside + suffix);
-                }
+                target[key] = (int)select.Integer(1);
+                continue;
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Settings store {path} cannot be read ({reason}) and cannot be moved aside ({e.Message}).");
-            return false;
-        }
 
-        log.Warning($"Settings store {path} cannot be read ({reason}); it was moved to {aside} and a fresh store was started.");
-        return true;
-    }
-
-    private static MemorySettingsStore InMemoryFallback(string path, Log log, string reason)
-    {
-        var memory = new MemorySettingsStore();
-        var kept = ReadWhatRemains(path);
-        foreach (var (key, value) in kept)
-        {
-            memory.SetInt(key, value);
+            odd.Add((key, type switch
+            {
+                raw.SQLITE_NULL => "it is empty",
+                raw.SQLITE_INTEGER => $"{select.Integer(1)} is out of range",
+                raw.SQLITE_FLOAT => $"{select.Text(1)} has a fraction",
+                raw.SQLITE_TEXT => $"it is the text \"{select.Text(1)}\"",
+                _ => "it is binary data",
+            }));
         }
-
-        log.Warning(
-            $"Settings store {path} cannot be used ({reason}); settings are kept in memory for this run only"
-            + (kept.Count > 0 ? $" (starting from the {kept.Count} values it still holds)." : "."));
-        return memory;
-    }
-
-    /// <summary>The values of a store that can still be read though not written (a read-only folder, say).</summary>
-    private static Dictionary<string, int> ReadWhatRemains(string path)
-    {
-        var kept = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (!File.Exists(path))
-        {
-            return kept;
-        }
-
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        }.ToString();
-        try
-        {
-            using var connection = new SqliteConnection(connectionString);
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = SelectAllSql;
-            ReadInto(command, kept);
-        }
-        catch (SqliteException)
-        {
-            kept.Clear();
-        }
-
-        return kept;
     }
 }

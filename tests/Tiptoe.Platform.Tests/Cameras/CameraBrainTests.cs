@@ -124,6 +124,20 @@ public class CameraBrainTests
     }
 
     [Fact]
+    public void A_camera_with_a_blend_of_its_own_is_blended_to_with_it_and_left_with_the_default()
+    {
+        using var rig = CameraRig.Build();
+        rig.B.BlendIn = CameraBlend.Cut;
+        rig.BlendToB(new CameraBlend(BlendStyle.Linear, 1f));
+        Assert.Equal(10f, rig.X, 3);
+
+        rig.B.Priority = 0;
+        rig.Runner.Frame();
+        rig.Runner.Seconds(0.5);
+        Assert.Equal(5f, rig.X, 2);
+    }
+
+    [Fact]
     public void The_camera_left_behind_keeps_moving_while_active_and_stays_where_it_was_once_deactivated()
     {
         using var rig = CameraRig.Build();

@@ -1,6 +1,8 @@
+using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Storage;
+using Tiptoe.Platform.Tests.Support;
 
 namespace Tiptoe.Platform.Tests.Storage;
 
@@ -110,6 +112,76 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         using var reopened = OpenSqlite();
         Assert.Equal(70, reopened.GetInt("PlayerCash"));
         Assert.Single(Warnings());
+    }
+
+    [Theory]
+    [InlineData("NULL", "it is empty")]
+    [InlineData("'lots'", "it is the text \"lots\"")]
+    [InlineData("2.5", "2.5 has a fraction")]
+    [InlineData("4294967296", "4294967296 is out of range")]
+    [InlineData("-2147483649", "-2147483649 is out of range")]
+    [InlineData("x'00ff'", "it is binary data")]
+    public void A_value_that_is_not_a_32_bit_integer_reads_as_absent_with_one_warning(string stored, string what)
+    {
+        // An older or hand-edited store need not have the value column's NOT NULL.
+        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = StorePath, Pooling = false }.ToString()))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, value INTEGER);"
+                + $"INSERT INTO settings VALUES ('PlayerCash', 120), ('Level3', {stored}), ('Level4', 1)";
+            command.ExecuteNonQuery();
+        }
+
+        using (var store = OpenSqlite())
+        {
+            Assert.False(store.HasKey("Level3"));
+            Assert.Equal(0, store.GetInt("Level3"));
+            Assert.Equal(120, store.GetInt("PlayerCash"));
+            Assert.Equal(1, store.GetInt("Level4"));
+            var warning = Assert.Single(Warnings());
+            Assert.Contains("\"Level3\"", warning, StringComparison.Ordinal);
+            Assert.Contains(what, warning, StringComparison.Ordinal);
+            store.SetInt("Level3", 1);
+        }
+
+        log.Clear();
+        using var reopened = OpenSqlite();
+        Assert.Equal(1, reopened.GetInt("Level3"));
+        Assert.Empty(Warnings());
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*" + SqliteSettingsStore.CorruptSuffix + "*"));
+    }
+
+    [SkippableFact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_store_this_user_may_not_read_is_left_in_place_and_its_progress_returns_once_permission_is_given()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "file modes are a Unix matter");
+        Skip.If(WriterProcess.CannotRunAsPlainUser, "as root without setpriv every file can be read");
+        using (var store = OpenSqlite())
+        {
+            store.SetInt("PlayerCash", 70);
+        }
+
+        var bytes = File.ReadAllBytes(StorePath);
+        File.SetUnixFileMode(StorePath, UnixFileMode.None);
+
+        var report = WriterProcess.Run(["--open", StorePath, "PlayerCash"], asPlainUser: true);
+
+        File.SetUnixFileMode(StorePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal("memory", report[0]);
+        Assert.Equal("absent", report[1]);
+        var warning = Assert.Single(report, l => l.StartsWith("warning: ", StringComparison.Ordinal));
+        Assert.Contains(StorePath, warning, StringComparison.Ordinal);
+        Assert.Contains("may not read and write it", warning, StringComparison.Ordinal);
+        Assert.Contains("chmod u+rw", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain("damaged", warning, StringComparison.Ordinal);
+        Assert.Equal(bytes, File.ReadAllBytes(StorePath));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*" + SqliteSettingsStore.CorruptSuffix + "*"));
+
+        using var fixedStore = OpenSqlite();
+        Assert.Equal(70, fixedStore.GetInt("PlayerCash"));
+        Assert.Empty(Warnings());
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Storage;
+using Tiptoe.Platform.Tests.Support;
 using Tiptoe.StoreWriter;
 
 namespace Tiptoe.Platform.Tests.Storage;
@@ -46,29 +46,6 @@ public sealed class StoreSurvivesKillTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
-    private static Process StartWriter(string storePath)
-    {
-        var writer = Path.Combine(AppContext.BaseDirectory, "Tiptoe.StoreWriter.dll");
-        Assert.True(File.Exists(writer), $"the writer is built next to the tests: {writer}");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(storePath);
-        start.ArgumentList.Add(KeyCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return Process.Start(start) ?? throw new InvalidOperationException("the writer did not start");
-    }
-
-    /// <summary>The dotnet host of the runtime these tests run on (its folder is three levels above the runtime's).</summary>
-    private static string DotnetHost()
-    {
-        var name = OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet";
-        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
-        var host = Path.Combine(root, name);
-        return File.Exists(host) ? host : name;
-    }
+    private static Process StartWriter(string storePath) =>
+        WriterProcess.Start([storePath, KeyCount.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
 }

@@ -1,0 +1,209 @@
+using System.Collections;
+using Tiptoe.Game.Ads;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+
+namespace Tiptoe.Game.Missions;
+
+/// <summary>
+/// The missions' HUD: the objective, the controls that fade out while the camera is busy and back in
+/// afterwards, the complete and failed panels, pause, reloads behind a loading indicator, help sentences
+/// typed letter by letter while the game stands frozen, and the tip panel.
+/// </summary>
+public sealed class UIManager1 : ModeManager, IUpdateOptimizer
+{
+    /// <summary>Seconds of game time after a help sentence starts before the game freezes.</summary>
+    public const double TimeStopDelay = 0.1;
+    public const double TipOnDelay = 1;
+    public const double TipOffDelay = 3;
+
+    private static UIManager1? instance;
+
+    public WidgetGroup? ControlsGroup;
+    public WidgetGroup? HUDIndicatorGroup;
+    public Label? RewardCoinsTxt;
+    public Label? MissionRewardTxt;
+    public SceneObject? MissionCompletePanel;
+    public SceneObject? MissionFailedPanel;
+    public SceneObject? Loading;
+    public SceneObject? infoPanel;
+    public RichLabel? infoText;
+    private SceneLoad? operation;
+    private GameManager1? gameManager;
+    private bool isFocus;
+    public SceneObject? pausePanel;
+    public string?[] LevelObjectives = [];
+    public RichLabel? LevelObjectiveText;
+    public int CurrentLevel;
+    public SceneObject? tipPanel;
+
+    private TickRegistration? ticks;
+
+    /// <summary>The registered HUD; when none is live it is looked for in the asker's scene.</summary>
+    public static UIManager1? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
+
+    /// <summary>True while the controls are to be hidden.</summary>
+    public bool IsFocus => isFocus;
+
+    /// <summary>The load the last reload started, if any.</summary>
+    public SceneLoad? Operation => operation;
+
+    /// <summary>The objective text for an activity index: past the last entry the last one (that mission is played then), none when empty.</summary>
+    public string ObjectiveFor(int activity)
+    {
+        if (LevelObjectives.Length == 0)
+        {
+            return string.Empty;
+        }
+
+        return LevelObjectives[ActivityIndex.Clamp(activity, LevelObjectives.Length)] ?? string.Empty;
+    }
+
+    protected override void Register() => RegisterIfAbsent(ref instance, this);
+
+    public override void OnEnable() => AddUpdate();
+
+    public override void OnDisable() => RemoveUpdate();
+
+    private TickRegistration Ticks => ticks ??= new(this, TickUpdate);
+
+    public void AddUpdate() => Ticks.Add();
+
+    public void RemoveUpdate() => Ticks.Remove();
+
+    public void TickUpdate() => HudFader();
+
+    public override void Init()
+    {
+        gameManager = GameManager1.Instance(this);
+        CurrentLevel = Engine.Store.GetInt(PrefsKeys.Activity);
+        if (LevelObjectiveText is not null)
+        {
+            LevelObjectiveText.Text = ObjectiveFor(CurrentLevel);
+        }
+
+        if (ControlsGroup is not null)
+        {
+            ControlsGroup.Alpha = 0f;
+        }
+    }
+
+    public void Focus(bool focus)
+    {
+        isFocus = focus;
+        (gameManager ?? GameManager1.Instance(this))?.SetControlls(!focus);
+    }
+
+    /// <summary>One step of the controls' fade: a full fade takes one second of game time.</summary>
+    public void HudFader()
+    {
+        if (ControlsGroup is null)
+        {
+            return;
+        }
+
+        ControlsGroup.Alpha = Toward.Move(ControlsGroup.Alpha, isFocus ? 0f : 1f, Clock.DeltaTime);
+    }
+
+    public void MissionComplete()
+    {
+        MissionCompletePanel?.SetActive(true);
+        RequestInterstitial();
+        Focus(true);
+    }
+
+    public void MissionFailed()
+    {
+        MissionFailedPanel?.SetActive(true);
+        Focus(true);
+    }
+
+    public void Restart() => StartSequence(LoadingScene(SceneNames.GamePlay_Copy));
+
+    public void Next() => StartSequence(LoadingScene(SceneNames.GamePlay_Copy));
+
+    public void Homet()
+    {
+        RequestInterstitial();
+        StartSequence(LoadingScene(SceneNames.MainMenu));
+    }
+
+    public void LoadScene(string str) => StartSequence(LoadingScene(str));
+
+    public void pause()
+    {
+        RequestInterstitial();
+        pausePanel?.SetActive(true);
+        Clock.TimeScale = 0f;
+    }
+
+    public void resume()
+    {
+        pausePanel?.SetActive(false);
+        Clock.TimeScale = 1f;
+    }
+
+    /// <summary>Reloads in the background with the clock running, asking once per frame whether the load is done.</summary>
+    public IEnumerator LoadingScene(string scene)
+    {
+        Clock.TimeScale = 1f;
+        Loading?.SetActive(true);
+        operation = Engine.Scenes.LoadInBackground(scene);
+        while (!operation.IsDone)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>Shows the help panel, types the sentence and freezes the game a tenth of a second later.</summary>
+    public void HelpSentence(Strings str)
+    {
+        infoPanel?.SetActive(true);
+        StartSequence(TypeSentence(str));
+        Schedule(nameof(TimeStop), TimeStopDelay);
+    }
+
+    /// <summary>One letter per rendered frame, appended to what the label already shows; frames go on while the game is frozen.</summary>
+    public IEnumerator TypeSentence(Strings str)
+    {
+        var sentence = str?.helpSentence ?? string.Empty;
+        foreach (var letter in sentence)
+        {
+            if (infoText is not null)
+            {
+                infoText.Text += letter;
+            }
+
+            yield return null;
+        }
+    }
+
+    public void okTextRemove()
+    {
+        if (infoText is not null)
+        {
+            infoText.Text = string.Empty;
+        }
+
+        Clock.TimeScale = 1f;
+    }
+
+    public void TimeStop() => Clock.TimeScale = 0f;
+
+    public void CallTipMethod()
+    {
+        Schedule(nameof(tip), TipOnDelay);
+        Schedule(nameof(tipOff), TipOffDelay);
+    }
+
+    public void tip() => tipPanel?.SetActive(true);
+
+    public void tipOff() => tipPanel?.SetActive(false);
+
+    public float BoolFloat(bool Value, float PositiveValue, float NegativeValue) => Value ? PositiveValue : NegativeValue;
+
+    public bool FloatBool(float value, float PositiveValue, float NegativeValue) => Approximately.Equal(value, PositiveValue);
+
+    private void RequestInterstitial() => Engine.Registered(AdNetworkScript.instance)?.ShowVidoraInterstitial();
+}
