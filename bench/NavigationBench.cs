@@ -33,6 +33,8 @@ internal static class NavigationBench
         SearchBench("path, small room", roomNavigation, 2000);
         SearchBench("path, house", houseNavigation, 500);
         AgentFrames(house, houseNavigation, 16);
+        Console.WriteLine();
+        HousePaths.Run();
     }
 
     private static void SearchBench(string name, NavigationSystem navigation, int count)
@@ -49,6 +51,7 @@ internal static class NavigationBench
         var search = new PathSearch();
         long expanded = 0;
         long corners = 0;
+        long pathCells = 0;
         var next = 0;
         Report(name, count, () =>
         {
@@ -56,8 +59,9 @@ internal static class NavigationBench
             search.Find(grid, from, to, path);
             expanded += search.LastExpanded;
             corners += path.Corners.Count;
+            pathCells += search.LastPathCells;
         });
-        Console.WriteLine($"    mean cells expanded {expanded / (double)next:0}, mean corners {corners / (double)next:0.0}");
+        Console.WriteLine($"    mean cells expanded {expanded / (double)next:0}, mean corners {corners / (double)next:0.0}, explored per path cell {expanded / (double)pathCells:0.00}");
     }
 
     private static void AgentFrames(Engine engine, NavigationSystem navigation, int agentCount)

@@ -14,6 +14,7 @@ public sealed class NavigationGrid
     private readonly bool[] walkable;
     private readonly float[] heights;
     private readonly int[] regions;
+    private LandmarkTable? landmarks;
 
     internal NavigationGrid(NavigationBakeSettings settings, Vector2 origin, int width, int depth, bool[] walkable, float[] heights, int[] regions)
     {
@@ -151,6 +152,12 @@ public sealed class NavigationGrid
     internal bool IsWalkableAt(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && walkable[(z * Width) + x];
 
     internal bool[] WalkableCells => walkable;
+
+    /// <summary>The distances the path search estimates with, worked out on first use.</summary>
+    internal LandmarkTable Landmarks => landmarks ??= LandmarkTable.Build(this);
+
+    /// <summary>Works out the landmark distances now (while a scene loads) rather than at the first search.</summary>
+    internal void PrepareLandmarks() => landmarks ??= LandmarkTable.Build(this);
 
     /// <summary>
     /// Nearest walkable point as in <see cref="SamplePosition"/>, restricted to one region unless

@@ -41,4 +41,11 @@ public sealed class NavigationPath
     }
 
     internal List<Vector3> CornerList => corners;
+
+    internal void CopyFrom(NavigationPath other)
+    {
+        corners.Clear();
+        corners.AddRange(other.corners);
+        Status = other.Status;
+    }
 }

@@ -81,11 +81,15 @@ public sealed class NavigationSystem : EngineSystem, IDisposable
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(floors),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(obstacles),
             Settings);
+        grid.PrepareLandmarks();
         bakeDue = false;
         Engine.Log.Info(
             $"Navigation grid for \"{Engine.Scenes.ActiveSceneName}\": {grid.Width} x {grid.Depth} cells, {grid.WalkableCount} walkable, baked in {watch.Elapsed.TotalMilliseconds:0.0} ms.");
         return grid;
     }
+
+    /// <summary>Path searches run so far; questions answered from the last search do not count.</summary>
+    public int SearchesRun => search.SearchesRun;
 
     /// <summary>Searches a path between two world positions (see <see cref="PathSearch.Find"/>); true unless it is invalid.</summary>
     public bool FindPath(Vector3 from, Vector3 to, NavigationPath path) => search.Find(Grid, from, to, path);

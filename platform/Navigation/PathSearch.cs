@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tiptoe.Platform.Navigation;
 
 /// <summary>
-/// A* over the cells of a navigation grid (8-way steps, no cut corners, octile distance as the estimate),
-/// followed by string pulling: from each corner the path runs straight to the farthest later point still
+/// A* over the cells of a navigation grid (8-way steps, no cut corners), estimating the distance left by the
+/// larger of the octile distance and the grid's landmark bound (see <see cref="LandmarkTable"/>), followed by
+/// string pulling: from each corner the path runs straight to the farthest later point still
 /// in line of sight, so agents walk straight lines instead of cell zigzags. The working arrays are sized to
 /// the grid once and reused, so a search allocates nothing in steady state. One thread only.
 /// </summary>
@@ -13,6 +14,11 @@ public sealed class PathSearch
     private readonly CellHeap open = new();
     private readonly List<int> cells = [];
     private readonly List<Vector3> points = [];
+    private readonly float[] goalDistances = new float[LandmarkTable.Count];
+    private readonly NavigationPath last = new();
+    private NavigationGrid? lastGrid;
+    private Vector3 lastStart;
+    private Vector3 lastTarget;
     private float[] cost = [];
     private int[] cameFrom = [];
     private int[] seen = [];
@@ -22,20 +28,44 @@ public sealed class PathSearch
     /// <summary>Cells taken off the open list by the last search, for benchmarks and diagnostics.</summary>
     public int LastExpanded { get; private set; }
 
+    /// <summary>Cells the last search's path steps through, the start and the goal included.</summary>
+    public int LastPathCells => cells.Count;
+
+    /// <summary>Searches run so far; a question asked again on the same grid is answered from the last search and not counted.</summary>
+    public int SearchesRun { get; private set; }
+
     /// <summary>
     /// Fills <paramref name="path"/> with a path from <paramref name="start"/> to <paramref name="target"/>.
     /// A start or target off walkable ground is moved to the nearest walkable point within the grid's snap
     /// distance; farther off, the path is invalid. A target on ground the start cannot reach gives a partial
-    /// path to the reachable point nearest it. True unless the path is invalid.
+    /// path to the reachable point nearest it. True unless the path is invalid. The same question on the same
+    /// grid as the last one (a chase asks it twice in a row) gets the last answer again without a search.
     /// </summary>
     public bool Find(NavigationGrid grid, Vector3 start, Vector3 target, NavigationPath path)
+    {
+        if (!ReferenceEquals(grid, lastGrid) || start != lastStart || target != lastTarget)
+        {
+            lastGrid = grid;
+            lastStart = start;
+            lastTarget = target;
+            Run(grid, start, target, last);
+            SearchesRun++;
+        }
+
+        path.CopyFrom(last);
+        return path.Status != NavigationPathStatus.Invalid;
+    }
+
+    private void Run(NavigationGrid grid, Vector3 start, Vector3 target, NavigationPath path)
     {
         path.Clear();
         var snap = grid.Settings.SnapDistance;
         if (!grid.Nearest(start, snap, 0, out var startPoint, out var startCell)
             || !grid.Nearest(target, snap, 0, out var endPoint, out var endCell))
         {
-            return false;
+            cells.Clear();
+            LastExpanded = 0;
+            return;
         }
 
         var region = grid.RegionOf(startCell);
@@ -64,7 +94,6 @@ public sealed class PathSearch
         points.Add(endPoint);
         Pull(grid, path.CornerList);
         path.Status = status;
-        return true;
     }
 
     /// <summary>Fills <see cref="cells"/> with the cells from the goal back to the start; the goal must be reachable.</summary>
@@ -74,12 +103,14 @@ public sealed class PathSearch
         var walkable = grid.WalkableCells;
         var width = grid.Width;
         var goal = grid.CellOf(goalIndex);
+        var landmarks = grid.Landmarks;
+        landmarks.Aim(goalIndex, goalDistances);
         LastExpanded = 0;
 
         cost[startIndex] = 0f;
         cameFrom[startIndex] = -1;
         seen[startIndex] = stamp;
-        open.Push(startIndex, Estimate(grid.CellOf(startIndex), goal));
+        open.Push(startIndex, Estimate(grid.CellOf(startIndex), goal, landmarks.Estimate(startIndex, goalDistances)));
         while (open.Count > 0)
         {
             var current = open.Pop();
@@ -112,7 +143,7 @@ public sealed class PathSearch
                 seen[next] = stamp;
                 cost[next] = through;
                 cameFrom[next] = current;
-                open.Push(next, through + Estimate(grid.CellOf(next), goal));
+                open.Push(next, through + Estimate(grid.CellOf(next), goal, landmarks.Estimate(next, goalDistances)));
             }
         }
 
@@ -143,13 +174,17 @@ public sealed class PathSearch
         }
     }
 
-    /// <summary>Octile distance in cells, nudged up a little so that among equal paths the one nearer the goal is tried first.</summary>
-    private static float Estimate(GridCell from, GridCell to)
+    /// <summary>
+    /// The larger of the octile distance in cells and the landmark bound, nudged up a little so that among equal
+    /// paths the one nearer the goal is tried first.
+    /// </summary>
+    private static float Estimate(GridCell from, GridCell to, float landmarkBound)
     {
         var dx = Math.Abs(from.X - to.X);
         var dz = Math.Abs(from.Z - to.Z);
         var diagonal = Math.Min(dx, dz);
-        return (Math.Max(dx, dz) - diagonal + (diagonal * MathF.Sqrt(2f))) * 1.001f;
+        var octile = Math.Max(dx, dz) - diagonal + (diagonal * MathF.Sqrt(2f));
+        return MathF.Max(octile, landmarkBound) * 1.001f;
     }
 
     private void Pull(NavigationGrid grid, List<Vector3> corners)

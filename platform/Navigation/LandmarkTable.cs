@@ -1,0 +1,163 @@
+namespace Tiptoe.Platform.Navigation;
+
+/// <summary>
+/// Exact walking distances over a grid from a few far-apart cells of its largest region, the landmarks.
+/// By the triangle inequality |d(L, goal) − d(L, cell)| is never more than the walk from the cell to the goal,
+/// so the largest such difference is an estimate the path search can trust without losing the shortest path,
+/// and one that, unlike the straight line, knows about walls: a search across the house then explores little
+/// more than the cells of its own path instead of every room that lies towards the goal.
+/// </summary>
+internal sealed class LandmarkTable
+{
+    /// <summary>How many landmarks a grid gets; each costs one float per cell and one read per estimate.</summary>
+    public const int Count = 16;
+
+    // Distances cell by cell, each cell's landmarks side by side, so that one estimate reads one cache line.
+    private readonly float[] distances;
+    private readonly int landmarkCount;
+
+    private LandmarkTable(float[] distances, int landmarkCount)
+    {
+        this.distances = distances;
+        this.landmarkCount = landmarkCount;
+    }
+
+    /// <summary>No landmarks: every estimate is 0 (a grid with nothing walkable).</summary>
+    public static LandmarkTable None { get; } = new([], 0);
+
+    /// <summary>
+    /// Picks the landmarks farthest-first: the cell farthest from an arbitrary one of the largest region, then
+    /// again and again the cell farthest from every landmark so far, which puts them at the ends and corners of
+    /// the walkable space.
+    /// </summary>
+    public static LandmarkTable Build(NavigationGrid grid)
+    {
+        var seed = FirstCellOfLargestRegion(grid);
+        if (seed < 0)
+        {
+            return None;
+        }
+
+        var heap = new CellHeap();
+        var nearest = Walk(grid, seed, heap);
+        var tables = new List<float[]>(Count);
+        for (var i = 0; i < Count; i++)
+        {
+            var next = Farthest(nearest);
+            if (next < 0 || nearest[next] <= 0f)
+            {
+                break;
+            }
+
+            var table = Walk(grid, next, heap);
+            tables.Add(table);
+            for (var c = 0; c < nearest.Length; c++)
+            {
+                nearest[c] = MathF.Min(nearest[c], table[c]);
+            }
+        }
+
+        var count = tables.Count;
+        var interleaved = new float[grid.CellCount * count];
+        for (var c = 0; c < grid.CellCount; c++)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                interleaved[(c * count) + i] = tables[i][c];
+            }
+        }
+
+        return new LandmarkTable(interleaved, count);
+    }
+
+    /// <summary>Fills <paramref name="goalDistances"/> (<see cref="Count"/> long) with each landmark's distance to the goal cell.</summary>
+    public void Aim(int goalIndex, float[] goalDistances) =>
+        Array.Copy(distances, goalIndex * landmarkCount, goalDistances, 0, landmarkCount);
+
+    /// <summary>
+    /// A lower bound, in cells, of the walk from <paramref name="cell"/> to the goal whose distances <see cref="Aim"/>
+    /// gave. Landmarks only reach their own region; cells elsewhere have infinite distances, and those landmarks count for nothing.
+    /// </summary>
+    public float Estimate(int cell, float[] goalDistances)
+    {
+        var best = 0f;
+        var at = cell * landmarkCount;
+        for (var i = 0; i < landmarkCount; i++)
+        {
+            var difference = MathF.Abs(goalDistances[i] - distances[at + i]);
+            if (difference > best && float.IsFinite(difference))
+            {
+                best = difference;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Walking distance in cells from <paramref name="source"/> to every cell (infinite where it cannot go), stepping as the search does.</summary>
+    private static float[] Walk(NavigationGrid grid, int source, CellHeap open)
+    {
+        var walkable = grid.WalkableCells;
+        var width = grid.Width;
+        var distance = new float[grid.CellCount];
+        Array.Fill(distance, float.PositiveInfinity);
+        open.Reset(grid.CellCount);
+        distance[source] = 0f;
+        open.Push(source, 0f);
+        while (open.Count > 0)
+        {
+            var current = open.Pop();
+            var here = distance[current];
+            for (var step = 0; step < GridSteps.Count; step++)
+            {
+                var next = GridSteps.Step(walkable, width, current, step);
+                if (next < 0)
+                {
+                    continue;
+                }
+
+                var through = here + GridSteps.Cost[step];
+                if (through < distance[next])
+                {
+                    distance[next] = through;
+                    open.Push(next, through);
+                }
+            }
+        }
+
+        return distance;
+    }
+
+    private static int Farthest(float[] distance)
+    {
+        var best = -1;
+        for (var c = 0; c < distance.Length; c++)
+        {
+            if (float.IsFinite(distance[c]) && (best < 0 || distance[c] > distance[best]))
+            {
+                best = c;
+            }
+        }
+
+        return best;
+    }
+
+    private static int FirstCellOfLargestRegion(NavigationGrid grid)
+    {
+        var sizes = new Dictionary<int, int>();
+        var first = new Dictionary<int, int>();
+        for (var c = 0; c < grid.CellCount; c++)
+        {
+            var region = grid.RegionOf(grid.CellOf(c));
+            if (region == 0)
+            {
+                continue;
+            }
+
+            sizes[region] = sizes.GetValueOrDefault(region) + 1;
+            first.TryAdd(region, c);
+        }
+
+        return sizes.Count == 0 ? -1 : first[sizes.MaxBy(pair => pair.Value).Key];
+    }
+}
