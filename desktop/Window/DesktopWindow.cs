@@ -25,7 +25,9 @@ public sealed class DesktopWindow : IDisposable
     public void Open(WindowSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        CheckDisplayIsSet();
+
+        // Held until the window library has its own connection (see X11Display).
+        using var display = OpenDisplay();
 
         // The library's own start-up lines would bury ours; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -103,39 +105,39 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    private static void CheckDisplayIsSet()
+    /// <summary>The X display the window will open on (null where the window library finds its own), or the reason there is none.</summary>
+    private static X11Display? OpenDisplay()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return;
+            return null;
         }
 
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(x))
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            {
-                throw new DisplayUnavailableException(
-                    "Tiptoe needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set. "
-                    + "Start it from a desktop session, or run with --headless.");
-            }
-
-            return;
+            var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+            throw new DisplayUnavailableException(string.IsNullOrEmpty(wayland)
+                ? "Tiptoe needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set. "
+                    + "Start it from a desktop session, or run with --headless."
+                : $"Tiptoe needs a display: it draws through an X server, and this Wayland session (WAYLAND_DISPLAY={wayland}) "
+                    + "offers none (DISPLAY is not set). Turn on XWayland in the desktop's settings, or run with --headless.");
         }
 
-        switch (X11Display.Check(x))
+        var display = X11Display.Open(x, out var problem);
+        return problem switch
         {
-            case X11Display.Probe.Unreachable:
-                throw new DisplayUnavailableException(
-                    $"Tiptoe needs a display: the X server at DISPLAY={x} does not answer. "
-                    + "Check that it is running and that this user may use it, or run with --headless.");
-            case X11Display.Probe.LibraryMissing:
-                throw new DisplayUnavailableException(
-                    "Tiptoe needs a display: the X11 client library (libX11) is not installed. "
-                    + "Install it, or run with --headless.");
-            default:
-                return;
-        }
+            X11Display.Problem.None => display,
+            X11Display.Problem.Unreachable => throw new DisplayUnavailableException(
+                $"Tiptoe needs a display: the X server at DISPLAY={x} does not answer. "
+                + "Check that it is running and that this user may use it, or run with --headless."),
+            X11Display.Problem.NoOpenGl => throw new DisplayUnavailableException(
+                $"Tiptoe needs a display: the X server at DISPLAY={x} offers no OpenGL (its GLX extension is missing). "
+                + "Use a server with OpenGL, or run with --headless."),
+            _ => throw new DisplayUnavailableException(
+                "Tiptoe needs a display: the X11 client library (libX11) is not installed. "
+                + "Install it, or run with --headless."),
+        };
     }
 
     private static string DisplayName()

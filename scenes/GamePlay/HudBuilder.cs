@@ -124,11 +124,11 @@ internal static class HudBuilder
     }
 
     /// <summary>A see-through plate at the top of the screen that holds a line of text.</summary>
-    private static Label ChipText(Image chip, string name, string text, float fontSize, bool bold = false) =>
+    internal static Label ChipText(Image chip, string name, string text, float fontSize, bool bold = false) =>
         UiParts.Text(chip.SceneObject, name, text, fontSize, UiParts.Center, Vector2.Zero, chip.Size - new Vector2(24f), bold: bold);
 
     /// <summary>One of the stacked action buttons at the lower right, its bottom edge <paramref name="height"/> reference pixels above the screen's; the player's key for <paramref name="action"/> clicks it.</summary>
-    private static Button ActionButton(SceneObject parent, string name, string caption, KeyAction action, float height, ButtonStyle style)
+    internal static Button ActionButton(SceneObject parent, string name, string caption, KeyAction action, float height, ButtonStyle style)
     {
         var button = UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-300f, -height), new Vector2(300f, 96f), style, KeyActions.DefaultKey(action), HudLook.ButtonSize);
         button.Action = action;
@@ -136,7 +136,7 @@ internal static class HudBuilder
     }
 
     /// <summary>A modal dialog: a dimmed screen that swallows the pointer, a card with a coloured title bar.</summary>
-    private static SceneObject Dialog(SceneObject canvasObject, string name, string title, UiColor titleColour, out Image card)
+    internal static SceneObject Dialog(SceneObject canvasObject, string name, string title, UiColor titleColour, out Image card)
     {
         var dim = UiParts.Shade(canvasObject, name, HudLook.Dim);
         card = UiParts.Panel(dim.SceneObject, "Card", UiParts.Center, Vector2.Zero, CardSize, HudLook.Card, 36f);
@@ -145,11 +145,11 @@ internal static class HudBuilder
         return dim.SceneObject;
     }
 
-    private static Label Body(Image card, string name, string text) =>
+    internal static Label Body(Image card, string name, string text) =>
         UiParts.Text(card.SceneObject, name, text, HudLook.BodySize, UiParts.Center, new Vector2(0f, -10f), CardSize - new Vector2(120f, 300f), Palette.SoftText);
 
     /// <summary>Button <paramref name="index"/> of <paramref name="count"/> in the row at the bottom of a dialog card.</summary>
-    private static Button DialogButton(Image card, string name, string caption, Key key, int index, int count, bool calm = false)
+    internal static Button DialogButton(Image card, string name, string caption, Key key, int index, int count, bool calm = false)
     {
         const float width = 290f;
         const float gap = 40f;
@@ -170,7 +170,7 @@ internal static class HudBuilder
     }
 
     /// <summary>Covers the level while the next scene loads, and keeps the buttons behind it from being pressed.</summary>
-    private static SceneObject Loading(SceneObject canvasObject)
+    internal static SceneObject Loading(SceneObject canvasObject)
     {
         var screen = UiParts.Shade(canvasObject, "Loading", new UiColor(20, 22, 40));
         UiParts.Text(screen.SceneObject, "LoadingText", "Loading…", HudLook.TitleSize, UiParts.Center, Vector2.Zero, new Vector2(1400f, 200f), bold: true);

@@ -41,6 +41,23 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    [XvfbTheory]
+    [InlineData(0, "a server that resets when its last client leaves")]
+    [InlineData(2, "a busy server that turns the first two connections away")]
+    public void The_window_opens_on_a_busy_or_resetting_x_server(int turnAwayFirst, string what)
+    {
+        using var real = VirtualDisplay.StartOrSkip(1280, 720);
+        using var standIn = StandInDisplay.Start(real, turnAwayFirst, resetTime: TimeSpan.FromSeconds(5));
+
+        var result = LauncherProcess.Run(
+            ["--data-dir", dataDir, "--frames", "1"],
+            new Dictionary<string, string?> { ["DISPLAY"] = standIn.Name, ["WAYLAND_DISPLAY"] = null },
+            TimeSpan.FromSeconds(90));
+
+        Assert.True(result.ExitCode == 0, $"with {what}: exit {result.ExitCode}: {result.Errors}{result.Output}");
+        Assert.Equal(turnAwayFirst, standIn.TurnedAway);
+    }
+
     private static int DistinctColours(Image image, int step)
     {
         var seen = new HashSet<(byte, byte, byte)>();
