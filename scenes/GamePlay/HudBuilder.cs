@@ -123,7 +123,7 @@ internal static class HudBuilder
         UiParts.Text(chip.SceneObject, name, text, fontSize, UiParts.Center, Vector2.Zero, chip.Size - new Vector2(24f), bold: bold);
 
     /// <summary>One of the stacked action buttons at the lower right, its bottom edge <paramref name="height"/> reference pixels above the screen's; the player's key for <paramref name="action"/> clicks it.</summary>
-    private static Button ActionButton(SceneObject parent, string name, string caption, KeyAction action, float height, ButtonStyle style)
+    internal static Button ActionButton(SceneObject parent, string name, string caption, KeyAction action, float height, ButtonStyle style)
     {
         var button = UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-300f, -height), new Vector2(300f, 96f), style, KeyActions.DefaultKey(action), HudLook.ButtonSize);
         button.Action = action;
@@ -165,7 +165,7 @@ internal static class HudBuilder
     }
 
     /// <summary>Covers the level while the next scene loads, and keeps the buttons behind it from being pressed.</summary>
-    private static SceneObject Loading(SceneObject canvasObject)
+    internal static SceneObject Loading(SceneObject canvasObject)
     {
         var screen = UiParts.Shade(canvasObject, "Loading", new UiColor(20, 22, 40));
         UiParts.Text(screen.SceneObject, "LoadingText", "Loading…", HudLook.TitleSize, UiParts.Center, Vector2.Zero, new Vector2(1400f, 200f), bold: true);
