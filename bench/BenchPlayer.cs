@@ -15,6 +15,9 @@ namespace Tiptoe.Bench;
 /// </summary>
 internal sealed class BenchPlayer(Engine engine, double frameSeconds)
 {
+    /// <summary>Called with the step while its button is offered, just before the key is tapped (a screenshot of what the player sees).</summary>
+    public Action<RouteStep>? BeforePress { get; set; }
+
     private readonly ScriptedPlayer player = new(new HeadlessRunner(engine, frameSeconds));
 
     /// <summary>Walks the route; the failure names the step where it stopped.</summary>
@@ -64,6 +67,7 @@ internal sealed class BenchPlayer(Engine engine, double frameSeconds)
             return false;
         }
 
+        BeforePress?.Invoke(step);
         player.Press(key);
         player.Wait(settle);
         return true;

@@ -9,7 +9,8 @@ using Tiptoe.Scenes.House;
 namespace Tiptoe.Bench;
 
 /// <summary>
-/// Screenshots of a level in a real window: with a level number, a played route up to the prank and then
+/// Screenshots of a level in a real window: with a level number, a played route up to the prank (a shot as each
+/// button is offered, before its key is tapped) and then
 /// eight frames a second through the effect and two a second through the cut scene; with "chase", the player standing in
 /// the corridor of the first level, watching the resident come for him.
 /// </summary>
@@ -42,6 +43,12 @@ internal static class PrankFrames
 
     private static int Prank(DesktopBackend backend, BenchPlayer player, int level, int width, int height, string folder)
     {
+        var steps = 0;
+        player.BeforePress = step =>
+        {
+            backend.RequestScreenshot(Path.Combine(folder, $"prank{level}-step{steps++}-{step.Action}-{width}x{height}.png"));
+            player.Wait(FrameSeconds);
+        };
         var failure = player.Walk(LevelPlans.All[level].PlayerRoute);
         if (failure is not null)
         {

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using PlatformMesh = Tiptoe.Platform.Rendering.Mesh;
+using Rgba = Tiptoe.Platform.Rendering.Rgba;
 
 namespace Tiptoe.Desktop.Rendering;
 
@@ -82,6 +83,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
             TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
             Indices = (ushort*)Raylib.MemAlloc((uint)(source.Indices.Length * sizeof(ushort))),
+            Colors = source.BakedLight is null ? null : (byte*)Raylib.MemAlloc((uint)(count * 4)),
         };
 
         for (var i = 0; i < count; i++)
@@ -97,6 +99,17 @@ internal sealed unsafe class GpuMeshes : IDisposable
             mesh.Normals[(i * 3) + 2] = n.Z;
             mesh.TexCoords[(i * 2) + 0] = t.X;
             mesh.TexCoords[(i * 2) + 1] = t.Y;
+        }
+
+        if (source.BakedLight is { } light)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                mesh.Colors[(i * 4) + 0] = Rgba.ToByte(light[i].R);
+                mesh.Colors[(i * 4) + 1] = Rgba.ToByte(light[i].G);
+                mesh.Colors[(i * 4) + 2] = Rgba.ToByte(light[i].B);
+                mesh.Colors[(i * 4) + 3] = 255;
+            }
         }
 
         for (var i = 0; i < source.Indices.Length; i++)

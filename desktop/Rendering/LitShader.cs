@@ -1,12 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
 using Tiptoe.Platform.Rendering;
+using PlatformMesh = Tiptoe.Platform.Rendering.Mesh;
 
 namespace Tiptoe.Desktop.Rendering;
 
 /// <summary>
 /// The shader every mesh is drawn with: one directional light, ambient fill with a little more from the
-/// sky than from the ground, distance fog, per-object tint, and a rim glow for highlighted objects. The instanced variant draws many copies of one
+/// sky than from the ground, distance fog, per-object tint, and a rim glow for highlighted objects. A mesh with baked light is lit by
+/// its vertices' light instead of the light and fill. The instanced variant draws many copies of one
 /// mesh and material in a single call.
 /// Per-object values are sent only when they differ from the last draw's.
 /// </summary>
@@ -17,6 +19,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -24,9 +27,11 @@ internal sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragWorld;
+        out vec3 fragBaked;
         void main()
         {
             fragTexCoord = vertexTexCoord * uvScale;
+            fragBaked = vertexColor.rgb;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -39,15 +44,18 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform float uvScale;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragWorld;
+        out vec3 fragBaked;
         void main()
         {
             fragTexCoord = vertexTexCoord * uvScale;
+            fragBaked = vertexColor.rgb;
             // For rotation × scale, the normal matrix is the model matrix with each column divided by its squared length.
             mat3 m = mat3(instanceTransform);
             vec3 squared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
@@ -63,6 +71,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragWorld;
+        in vec3 fragBaked;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
@@ -72,6 +81,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec3 fogRange;
         uniform float unlit;
+        uniform float baked;
         uniform vec4 glow;
         out vec4 finalColor;
         void main()
@@ -81,7 +91,8 @@ internal sealed unsafe class LitShader : IDisposable
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -lightDir), 0.0);
             float sky = 0.8 + 0.2 * n.y;
-            vec3 lit = base.rgb * (ambient * sky + lightColor * diffuse);
+            vec3 light = mix(ambient * sky + lightColor * diffuse, fragBaked * BAKED_RANGE, baked);
+            vec3 lit = base.rgb * light;
             vec3 color = mix(lit, base.rgb, unlit);
             vec3 toEye = viewPos - fragWorld;
             float rim = pow(1.0 - max(dot(n, normalize(toEye)), 0.0), 2.0);
@@ -93,6 +104,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     private static readonly Lighting Defaults = new();
 
+    /// <summary>The fragment shader with the baked light's range written in.</summary>
+    private static readonly string Fragment = FragmentSource.Replace("BAKED_RANGE", PlatformMesh.BakedLightRange.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
     private readonly int uvScaleLoc;
     private readonly int lightDirLoc;
     private readonly int lightColorLoc;
@@ -101,14 +115,16 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogColorLoc;
     private readonly int fogRangeLoc;
     private readonly int unlitLoc;
+    private readonly int bakedLoc;
     private readonly int glowLoc;
     private float lastUvScale = float.NaN;
     private float lastUnlit = float.NaN;
+    private float lastBaked = float.NaN;
     private Vector4 lastGlow = new(float.NaN);
 
     public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, Fragment);
         if (instanced)
         {
             // This library version takes the per-copy matrix attribute from the model-matrix slot.
@@ -123,6 +139,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
         unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
+        bakedLoc = Raylib.GetShaderLocation(Shader, "baked");
         glowLoc = Raylib.GetShaderLocation(Shader, "glow");
     }
 
@@ -142,9 +159,16 @@ internal sealed unsafe class LitShader : IDisposable
         Set(fogRangeLoc, new Vector3(fogStart, lighting?.FogEnd ?? 0f, fogStart > 0f ? 1f : 0f));
     }
 
-    /// <summary>Sends what differs per object: texture repeat, unlit, highlight glow (opacity 0 for none).</summary>
-    public void SetObject(float uvScale, bool unlit, Vector4 glow)
+    /// <summary>Sends what differs per object: texture repeat, unlit, lit by its baked light, highlight glow (opacity 0 for none).</summary>
+    public void SetObject(float uvScale, bool unlit, bool bakedLight, Vector4 glow)
     {
+        var bakedValue = bakedLight ? 1f : 0f;
+        if (bakedValue != lastBaked)
+        {
+            lastBaked = bakedValue;
+            SetFloat(bakedLoc, bakedValue);
+        }
+
         if (uvScale != lastUvScale)
         {
             lastUvScale = uvScale;

@@ -242,7 +242,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 var look = batch.First.Material;
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.MainTexture ?? white);
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(look.Color);
-                instancedShader.SetObject(look.TextureScale, look.Emissive, Vector4.Zero);
+                instancedShader.SetObject(look.TextureScale, look.Emissive, batch.Mesh.BakedLight is not null, Vector4.Zero);
                 Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), instancedMaterial, batch.Transforms, batch.Count);
                 DrawCalls++;
             }
@@ -263,7 +263,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(source.MainTexture ?? white);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(source.Color);
         var glow = renderer.Highlighted ? new Vector4(highlight, pulse) : Vector4.Zero;
-        shader.SetObject(source.TextureScale, source.Emissive, glow);
+        shader.SetObject(source.TextureScale, source.Emissive, mesh.BakedLight is not null, glow);
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(world));
         DrawCalls++;
         if (renderer.Highlighted)
@@ -283,7 +283,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             * Matrix4x4.CreateTranslation(mesh.BoundsCenter) * world;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(white);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(Rgba.White);
-        shader.SetObject(1f, unlit: true, new Vector4(highlight, 1f));
+        shader.SetObject(1f, unlit: true, bakedLight: false, new Vector4(highlight, 1f));
         Rlgl.SetCullFace(CullFront);
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(grown));
         Rlgl.SetCullFace(CullBack);

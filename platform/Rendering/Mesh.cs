@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Tiptoe.Platform.Rendering;
 
 /// <summary>
-/// Triangles to draw: positions, normals, texture coordinates and counter-clockwise indices (seen from the
-/// front). The primitives (<see cref="Box"/>, <see cref="Sphere"/>, ...) are unit-sized, centred on the
+/// Triangles to draw: positions, normals, texture coordinates, optionally the light baked into each vertex,
+/// and counter-clockwise indices (seen from the front). The primitives (<see cref="Box"/>, <see cref="Sphere"/>, ...) are unit-sized, centred on the
 /// origin, shared by every renderer and never change: size them with the object's scale. A mesh built
 /// from data can be replaced with <see cref="SetGeometry"/>; the backend re-uploads when
 /// <see cref="Version"/> changes.
@@ -55,6 +55,16 @@ public sealed class Mesh
     public Vector2[] TexCoords { get; private set; } = [];
 
     public ushort[] Indices { get; private set; } = [];
+
+    /// <summary>
+    /// The light that reaches each vertex, baked when the scene is built (ambient occlusion, lamps, windows),
+    /// or null. A mesh that has it is lit by it alone, at <see cref="BakedLightRange"/> times the stored value,
+    /// instead of by the scene's light.
+    /// </summary>
+    public Rgba[]? BakedLight { get; private set; }
+
+    /// <summary>A stored baked light of 1 is this much light: room above plain white for lamps and sunlit windows.</summary>
+    public const float BakedLightRange = 2f;
 
     /// <summary>Bumped by every <see cref="SetGeometry"/>.</summary>
     public int Version { get; private set; }
@@ -108,15 +118,15 @@ public sealed class Mesh
     }
 
     /// <summary>A mesh of its own from data; normals are computed when none are given.</summary>
-    public static Mesh Create(string name, Vector3[] positions, ushort[] indices, Vector3[]? normals = null, Vector2[]? texCoords = null)
+    public static Mesh Create(string name, Vector3[] positions, ushort[] indices, Vector3[]? normals = null, Vector2[]? texCoords = null, Rgba[]? bakedLight = null)
     {
         var mesh = new Mesh(name, isPrimitive: false);
-        mesh.SetGeometry(positions, indices, normals, texCoords);
+        mesh.SetGeometry(positions, indices, normals, texCoords, bakedLight);
         return mesh;
     }
 
     /// <summary>Replaces the triangles; the backend uploads them before the next draw.</summary>
-    public void SetGeometry(Vector3[] positions, ushort[] indices, Vector3[]? normals = null, Vector2[]? texCoords = null)
+    public void SetGeometry(Vector3[] positions, ushort[] indices, Vector3[]? normals = null, Vector2[]? texCoords = null, Rgba[]? bakedLight = null)
     {
         if (IsPrimitive && Version > 0)
         {
@@ -153,8 +163,14 @@ public sealed class Mesh
             throw new ArgumentException($"Mesh \"{Name}\" needs one texture coordinate per vertex.", nameof(texCoords));
         }
 
+        if (bakedLight is not null && bakedLight.Length != positions.Length)
+        {
+            throw new ArgumentException($"Mesh \"{Name}\" needs one baked light per vertex.", nameof(bakedLight));
+        }
+
         Positions = positions;
         Indices = indices;
+        BakedLight = bakedLight;
         Normals = normals ?? PrimitiveGeometry.SmoothNormals(positions, indices);
         TexCoords = texCoords ?? new Vector2[positions.Length];
         ComputeBounds();

@@ -28,6 +28,12 @@ internal readonly struct FurnitureKit(Shapes shapes, SceneObject model, float wi
 
     public Material Paint(Rgba colour) => Shapes.Paint(colour);
 
+    /// <summary>A world point in the piece's frame.</summary>
+    public Vector3 Local(Vector3 world) => model.InverseTransformPoint(world);
+
+    /// <summary>A named group of parts in the same frame, for a part that something else swaps or hides.</summary>
+    public FurnitureKit Group(string name) => new(Shapes, Shapes.Empty(name, model, Vector3.Zero), Width, Height, Depth);
+
     /// <summary>A box between two corners of the piece's frame.</summary>
     public void Box(string name, Vector3 min, Vector3 max, Material material) =>
         Shapes.Box(name, model, (min + max) * 0.5f, max - min, material);

@@ -26,6 +26,16 @@ internal static class FurnitureModels
     private static readonly Rgba Soil = new(0.3f, 0.22f, 0.15f);
     private static readonly Rgba DarkLeaf = new(0.2f, 0.48f, 0.24f);
     private static readonly Rgba Mirror = new(0.78f, 0.88f, 0.94f);
+    private static readonly Rgba FridgeInside = new(0.9f, 0.95f, 0.98f);
+
+    /// <summary>Name of the fridge's closed front, under the fridge's model.</summary>
+    public const string FridgeDoorName = "FridgeDoor";
+
+    /// <summary>Thickness of the fridge's door in world units; the cabinet's opening starts behind it.</summary>
+    public const float FridgeDoorThickness = 0.1f;
+
+    /// <summary>Heights of the tops of the fridge's shelves above the floor, in world units; the third divides off the freezer.</summary>
+    public static readonly float[] FridgeShelves = [1.2f, 2f, 2.72f];
     private static readonly Rgba[] Books =
     [
         new(0.7f, 0.26f, 0.3f), new(0.25f, 0.42f, 0.66f), new(0.9f, 0.74f, 0.3f), new(0.3f, 0.56f, 0.42f), new(0.88f, 0.86f, 0.8f),
@@ -218,15 +228,35 @@ internal static class FurnitureModels
         }
     }
 
-    /// <summary>A freezer door over a fridge door, each with a handle.</summary>
+    /// <summary>
+    /// A cabinet open at the front with shelves and a freezer shelf inside, behind a closed front
+    /// (<see cref="FridgeDoorName"/>: a freezer door over a fridge door, each with a handle) that the hidden laptop
+    /// swaps for an open one.
+    /// </summary>
     private static void Fridge(FurnitureKit k, Rgba colour)
     {
         var w = k.Width / 2f;
-        k.Box("Body", new Vector3(-w, 0, k.Front), new Vector3(w, k.Height, k.Back), k.Paint(colour));
-        k.Box("DoorLine", new Vector3(-w, 2.7f, k.Front - 0.015f), new Vector3(w, 2.74f, k.Front), k.Paint(Gap));
+        var body = k.Paint(colour);
+        var inside = k.Paint(FridgeInside);
+        const float wall = 0.08f;
+        var opening = k.Front + FridgeDoorThickness;
+        k.Box("Back", new Vector3(-w, 0, k.Back - wall), new Vector3(w, k.Height, k.Back), body);
+        k.Box("SideLeft", new Vector3(-w, 0, opening), new Vector3(-w + wall, k.Height, k.Back - wall), body);
+        k.Box("SideRight", new Vector3(w - wall, 0, opening), new Vector3(w, k.Height, k.Back - wall), body);
+        k.Box("Bottom", new Vector3(-w + wall, 0, opening), new Vector3(w - wall, 0.25f, k.Back - wall), body);
+        k.Box("Top", new Vector3(-w + wall, k.Height - wall, opening), new Vector3(w - wall, k.Height, k.Back - wall), body);
+        k.Box("Lining", new Vector3(-w + wall, 0.25f, k.Back - wall - 0.02f), new Vector3(w - wall, k.Height - wall, k.Back - wall), inside);
+        foreach (var y in FridgeShelves)
+        {
+            k.Box("Shelf", new Vector3(-w + wall, y - 0.03f, opening + 0.05f), new Vector3(w - wall, y, k.Back - wall), inside);
+        }
+
+        var door = k.Group(FridgeDoorName);
+        door.Box("Door", new Vector3(-w, 0, k.Front), new Vector3(w, k.Height, opening), body);
+        door.Box("DoorLine", new Vector3(-w, 2.7f, k.Front - 0.015f), new Vector3(w, 2.74f, k.Front), k.Paint(Gap));
         var steel = k.Paint(Steel);
-        k.Box("FridgeHandle", new Vector3(w - 0.22f, 1.5f, k.Front - 0.1f), new Vector3(w - 0.14f, 2.5f, k.Front), steel);
-        k.Box("FreezerHandle", new Vector3(w - 0.22f, 2.95f, k.Front - 0.1f), new Vector3(w - 0.14f, 3.6f, k.Front), steel);
+        door.Box("FridgeHandle", new Vector3(w - 0.22f, 1.5f, k.Front - 0.1f), new Vector3(w - 0.14f, 2.5f, k.Front), steel);
+        door.Box("FreezerHandle", new Vector3(w - 0.22f, 2.95f, k.Front - 0.1f), new Vector3(w - 0.14f, 3.6f, k.Front), steel);
     }
 
     private static void Chair(FurnitureKit k, Rgba colour)
@@ -266,16 +296,63 @@ internal static class FurnitureModels
                 continue;
             }
 
+            var lying = ItemOnShelf(k, y + board, y + step);
             var x = -w + board + 0.05f;
             var run = 0;
             while (x < w - board - 0.3f)
             {
                 var length = MathF.Min(0.3f + (((i * 3) + run) % 4 * 0.12f), w - board - 0.05f - x);
                 var tall = step - board - 0.12f - (((i + run) % 3) * 0.1f);
-                k.Box("Books", new Vector3(x, y + board, k.Front + 0.08f), new Vector3(x + length, y + board + tall, k.Back - 0.08f), k.Paint(Books[((i * 2) + run) % Books.Length]));
+                if (lying is not { } item || x + length < item.X - ItemRoom || x > item.X + ItemRoom)
+                {
+                    k.Box("Books", new Vector3(x, y + board, k.Front + 0.08f), new Vector3(x + length, y + board + tall, k.Back - 0.08f), k.Paint(Books[((i * 2) + run) % Books.Length]));
+                }
+
                 x += length + 0.03f;
                 run++;
             }
+
+            if (lying is { } on)
+            {
+                BookStack(k, on, y + board);
+            }
+        }
+    }
+
+    /// <summary>Half a metre of shelf either side of an item is kept clear of standing books.</summary>
+    private const float ItemRoom = 0.4f;
+
+    /// <summary>How far a lying pick-up's centre stands above what it lies on (the hammer, the key, the spikes' board).</summary>
+    private const float LyingItemHalfHeight = 0.05f;
+
+    /// <summary>A pick-up of any level that lies on the shelf between these heights, in the piece's frame.</summary>
+    private static Vector3? ItemOnShelf(FurnitureKit k, float shelfTop, float nextShelf)
+    {
+        foreach (var level in LevelPlans.All)
+        {
+            foreach (var item in level.Items)
+            {
+                var p = k.Local(item.Position);
+                if (item.InDrawer is null && MathF.Abs(p.X) < k.Width / 2f && p.Z > k.Front - 0.2f && p.Z < k.Back && p.Y > shelfTop && p.Y < nextShelf)
+                {
+                    return p;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Big books lying one on another from the shelf up to the underside of the item that rests on them.</summary>
+    private static void BookStack(FurnitureKit k, Vector3 item, float shelfTop)
+    {
+        const int books = 4;
+        var thick = (item.Y - LyingItemHalfHeight - shelfTop) / books;
+        for (var b = 0; b < books; b++)
+        {
+            var inset = (b % 2) * 0.04f;
+            var bottom = shelfTop + (b * thick);
+            k.Box("BookStack", new Vector3(item.X - 0.3f + inset, bottom, k.Front + 0.1f + inset), new Vector3(item.X + 0.3f - inset, bottom + thick - 0.01f, k.Back - 0.12f), k.Paint(Books[(b + 1) % Books.Length]));
         }
     }
 

@@ -35,6 +35,7 @@ internal static class HouseBuilder
         var scene = s.Scene;
         var parts = new HouseParts();
         var house = scene.CreateObject("House");
+        parts.Root = house;
 
         Light(scene);
         Garden(s, house);

@@ -63,9 +63,9 @@ internal static class ItemModels
                 s.Cylinder("Spout", parent, new Vector3(0f, 0.24f, 0f), new Vector3(0.06f, 0.14f, 0.06f), s.Paint(DarkSteel));
                 break;
             case ObjectType.Cake:
-                s.Cylinder("Base", parent, new Vector3(0f, -0.06f, 0f), new Vector3(0.55f, 0.2f, 0.55f), s.Paint(Pink));
-                s.Cylinder("Top", parent, new Vector3(0f, 0.1f, 0f), new Vector3(0.38f, 0.14f, 0.38f), s.Paint(Cream));
-                s.Cylinder("Candle", parent, new Vector3(0f, 0.25f, 0f), new Vector3(0.04f, 0.16f, 0.04f), s.Paint(Red));
+                s.Cylinder("Base", parent, new Vector3(0f, 0.05f, 0f), new Vector3(0.55f, 0.2f, 0.55f), s.Paint(Pink));
+                s.Cylinder("Top", parent, new Vector3(0f, 0.21f, 0f), new Vector3(0.38f, 0.14f, 0.38f), s.Paint(Cream));
+                s.Cylinder("Candle", parent, new Vector3(0f, 0.36f, 0f), new Vector3(0.04f, 0.16f, 0.04f), s.Paint(Red));
                 break;
             case ObjectType.Hammer:
                 s.Box("Handle", parent, Vector3.Zero, new Vector3(0.06f, 0.06f, 0.5f), s.Paint(Wood));

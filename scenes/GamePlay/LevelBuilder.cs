@@ -7,6 +7,7 @@ using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Building;
 using Tiptoe.Scenes.Characters;
 using Tiptoe.Scenes.House;
+using Tiptoe.Scenes.Props;
 
 namespace Tiptoe.Scenes.GamePlay;
 
@@ -31,16 +32,22 @@ internal static class LevelBuilder
         var looks = new SpotLooks(
             new Material { Color = new Rgba(0.1f, 0.14f, 0.24f), Emissive = true },
             new Material { Color = new Rgba(1f, 0.85f, 0.35f, 0.45f), Emissive = true, Transparent = true });
+        var trayFloors = new Dictionary<SceneObject, float>();
         foreach (var plan in LevelPlans.All)
         {
-            levels[plan.Number] = Level(s, root, house, resident, plan, looks, out var route);
+            levels[plan.Number] = Level(s, root, house, resident, plan, looks, trayFloors, out var route);
             routes.Add(route);
+        }
+
+        foreach (var (slider, floorTop) in trayFloors)
+        {
+            DoorRigs.SetTrayFloorTop(slider, floorTop);
         }
 
         return levels;
     }
 
-    private static LevelHandler Level(Shapes s, SceneObject root, HouseParts house, EnemyController resident, LevelPlan plan, SpotLooks looks, out LevelPatrolPoints route)
+    private static LevelHandler Level(Shapes s, SceneObject root, HouseParts house, EnemyController resident, LevelPlan plan, SpotLooks looks, Dictionary<SceneObject, float> trayFloors, out LevelPatrolPoints route)
     {
         var scene = s.Scene;
         var level = scene.CreateObject("Level" + plan.Number, root);
@@ -51,10 +58,11 @@ internal static class LevelBuilder
             if (item.InDrawer is not null)
             {
                 extras.Add(placed);
+                RestOnTray(placed, trayFloors);
             }
         }
 
-        Spot(s, level, plan.Spot, looks);
+        Spot(s, level, plan.Spot, looks, house);
         route = Route(scene, level, plan);
 
         var handler = level.AddComponent(new LevelHandler
@@ -108,8 +116,19 @@ internal static class LevelBuilder
         return o;
     }
 
+    /// <summary>
+    /// The tray's floor of the drawer an item lies in is raised to the item's underside (the lowest of every
+    /// level's item in that drawer), so the item lies on it in view rather than sunk into a solid drawer.
+    /// </summary>
+    private static void RestOnTray(SceneObject item, Dictionary<SceneObject, float> trayFloors)
+    {
+        var slider = item.Parent!;
+        var underside = slider.InverseTransformPoint(item.Position + new Vector3(0, ModelBounds.Of(item).Min.Y, 0)).Y;
+        trayFloors[slider] = trayFloors.TryGetValue(slider, out var lowest) ? MathF.Min(lowest, underside) : underside;
+    }
+
     /// <summary>The task spot; its first child is a soft glow that the prank hides (the TV's intact screen for the hammer).</summary>
-    private static void Spot(Shapes s, SceneObject level, SpotPlacement spot, SpotLooks looks)
+    private static void Spot(Shapes s, SceneObject level, SpotPlacement spot, SpotLooks looks, HouseParts house)
     {
         var o = s.Scene.CreateObject(spot.Name, level);
         o.Layer = Layers.Spot;
@@ -125,7 +144,12 @@ internal static class LevelBuilder
         }
         else
         {
-            s.Sphere("Glow", o, Vector3.Zero, new Vector3(0.5f), looks.Glow);
+            var glow = s.Sphere("Glow", o, Vector3.Zero, new Vector3(0.5f), looks.Glow);
+            if (spot.Kind == ObjectType.MainDoorLock)
+            {
+                // Opening the front door drops the lock rather than hiding the spot: the glow goes with the lock.
+                glow.AddComponent(new HiddenOnceMoved { Watched = house.MainDoorLock });
+            }
         }
     }
 

@@ -24,6 +24,15 @@ internal static class PlayerRig
     public const int PlayerLayer = 8;
 
     public const float BodyMass = 10f;
+
+    /// <summary>
+    /// Where a held item sits, in the camera's frame: low in the lower right, so that the middle of the view,
+    /// where the view ray and the throw aim, stays clear at every window shape from 4:3 to 21:9.
+    /// </summary>
+    private static readonly Vector3 HandsAt = new(0.55f, -0.38f, -0.95f);
+
+    /// <summary>A held item is shrunk, never grown, until its largest side is this long (world units at the hand).</summary>
+    private const float HeldSize = 0.3f;
     public const float ViewRayLength = 7f;
 
     public static PlayerHandler Build(Shapes s, TouchControls controls)
@@ -40,7 +49,7 @@ internal static class PlayerRig
         eye.AddComponent(new Camera { FieldOfView = 68f, NearClip = 0.05f, FarClip = 160f });
         eye.AddComponent<PlayerFieldOfView>();
         var hands = scene.CreateObject("Hands", eye);
-        hands.LocalPosition = new Vector3(0.42f, -0.38f, -0.85f);
+        hands.LocalPosition = HandsAt;
 
         var controller = body.AddComponent(new FirstPersonController
         {
@@ -84,6 +93,11 @@ internal static class PlayerRig
         var model = s.Empty("Hand" + kind, hands, Vector3.Zero);
         model.LocalRotation = Rotations.FromDegrees(10f, -25f, 0f);
         ItemModels.Build(s, model, kind);
+        var (min, max) = ModelBounds.Of(model);
+        var size = max - min;
+        var scale = MathF.Min(1f, HeldSize / MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+        model.LocalScale = new Vector3(scale);
+        model.LocalPosition = -Vector3.Transform((min + max) * 0.5f * scale, model.LocalRotation);
         model.SetActive(false);
         return model;
     }

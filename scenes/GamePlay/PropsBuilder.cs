@@ -7,6 +7,7 @@ using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Building;
 using Tiptoe.Scenes.House;
+using Tiptoe.Scenes.Props;
 
 using static Tiptoe.Scenes.Building.Visibility;
 
@@ -36,7 +37,7 @@ internal static class PropsBuilder
         effects.dress = Dress(s, root, "RedDress", FootOf("RedDressStand"), HouseColours.Of("DressRed"));
         effects.dressOnFire = effects.dress;
         effects.dressOnFire2 = Dress(s, root, "BlueDress", FootOf("BlueDressStand"), HouseColours.Of("DressBlue"));
-        effects.actualLaptop = Hidden(Laptop(s, root));
+        effects.actualLaptop = Hidden(Laptop(s, root, house));
         effects.water = Water(s, root);
         effects.waterTexture = TextureFactory.Noise(64, new Rgba(0.36f, 0.33f, 0.16f), new Rgba(0.2f, 0.2f, 0.1f));
         effects.actualOilCan = Hidden(OilCanInBath(s, root));
@@ -160,12 +161,37 @@ internal static class PropsBuilder
         fire.AddComponent(new Animator { Controller = controller });
     }
 
-    private static SceneObject Laptop(Shapes s, SceneObject root)
+    /// <summary>
+    /// The laptop hidden in the fridge: standing on its edge on the middle shelf, the fridge's door swung open
+    /// beside it (the closed door is not drawn meanwhile).
+    /// </summary>
+    private static SceneObject Laptop(Shapes s, SceneObject root, HouseParts house)
     {
-        var laptop = s.Empty("HiddenLaptop", root, HousePlan.FridgeInside + new Vector3(0.3f, -0.6f, 0));
-        laptop.LocalRotation = Rotations.Yaw(90);
+        var fridge = Planned("Fridge");
+        var front = fridge.Max.X;
+        var hidden = s.Empty("HiddenLaptop", root, new Vector3(fridge.Centre.X + 0.1f, FurnitureModels.FridgeShelves[1], fridge.Centre.Z));
+        var laptop = s.Empty("Laptop", hidden, new Vector3(0, 0.31f, 0));
+        laptop.LocalRotation = Rotations.FromDegrees(0, 0, 78);
         ItemModels.Build(s, laptop, ObjectType.LaptopPickup);
-        return laptop;
+
+        // The door hangs on the fridge's low-Z edge and stands open a little past square to the front.
+        const float openDegrees = 100f;
+        var width = fridge.Size.Z;
+        var along = new Vector3(MathF.Sin(openDegrees * Rotations.DegreesToRadians), 0, MathF.Cos(openDegrees * Rotations.DegreesToRadians));
+        var hinge = new Vector3(front, 0, fridge.Min.Z);
+        var door = s.Empty("OpenFridgeDoor", hidden, Vector3.Zero);
+        door.Position = hinge + (along * (width / 2f)) + new Vector3(0, fridge.Size.Y / 2f, 0);
+        door.Rotation = Rotations.Yaw(openDegrees);
+        var white = s.Paint(HouseColours.Of("FridgeWhite"));
+        s.Box("Door", door, Vector3.Zero, new Vector3(FurnitureModels.FridgeDoorThickness, fridge.Size.Y, width), white);
+        s.Box("DoorLining", door, new Vector3(-0.06f, 0, 0), new Vector3(0.02f, fridge.Size.Y - 0.3f, width - 0.2f), s.Paint(new Rgba(0.9f, 0.95f, 0.98f)));
+        foreach (var y in FurnitureModels.FridgeShelves)
+        {
+            s.Box("DoorShelf", door, new Vector3(-0.16f, y - (fridge.Size.Y / 2f) - 0.2f, 0), new Vector3(0.2f, 0.18f, width - 0.3f), s.Paint(new Rgba(0.8f, 0.9f, 0.95f)));
+        }
+
+        hidden.AddComponent(new ShownInsteadOf { Replaced = house.Furniture["Fridge"].FindChild(FurnitureModels.FridgeDoorName) });
+        return hidden;
     }
 
     private static SceneObject Water(Shapes s, SceneObject root)
@@ -190,17 +216,26 @@ internal static class PropsBuilder
         return can;
     }
 
-    /// <summary>The cake that is thrown: one body of four pieces that break apart on the ground.</summary>
+    /// <summary>
+    /// The cake that is thrown: one body of four round-backed slices, the same pink and cream as the cake in
+    /// hand, that break apart on the ground. Each slice keeps its box collider; only the look is round.
+    /// </summary>
     private static Rigidbody ThrownCake(Shapes s, SceneObject root)
     {
         var cake = s.Empty("ThrownCake", root, Vector3.Zero);
         var sponge = s.Paint(new Rgba(0.96f, 0.6f, 0.72f));
         var icing = s.Paint(new Rgba(0.98f, 0.93f, 0.82f));
+        var cherry = s.Paint(new Rgba(0.85f, 0.2f, 0.22f));
+        var slice = CakeSlice.Build();
         for (var i = 0; i < 4; i++)
         {
-            var piece = s.Empty("Piece" + i, cake, new Vector3((i % 2 == 0 ? -1 : 1) * 0.15f, 0, (i < 2 ? -1 : 1) * 0.15f));
-            s.Box("Sponge", piece, Vector3.Zero, new Vector3(0.28f, 0.2f, 0.28f), sponge);
-            s.Box("Icing", piece, new Vector3(0, 0.12f, 0), new Vector3(0.28f, 0.05f, 0.28f), icing);
+            var side = new Vector3(i % 2 == 0 ? -1 : 1, 0, i < 2 ? -1 : 1);
+            var piece = s.Empty("Piece" + i, cake, side * 0.15f);
+            var wedge = s.Empty("Slice", piece, -side * 0.15f, QuarterYaw(side));
+            Shapes.Place(s.Scene, "Sponge", wedge, slice, Vector3.Zero, new Vector3(0.29f, 0.2f, 0.29f), sponge);
+            Shapes.Place(s.Scene, "Icing", wedge, slice, new Vector3(0, 0.125f, 0), new Vector3(0.3f, 0.05f, 0.3f), icing);
+            s.Sphere("Cream", wedge, new Vector3(0.17f, 0.16f, 0.17f), new Vector3(0.08f, 0.06f, 0.08f), icing);
+            s.Sphere("Cherry", wedge, new Vector3(0.17f, 0.2f, 0.17f), new Vector3(0.04f), cherry);
             piece.AddComponent(new BoxCollider { Size = new Vector3(0.28f, 0.25f, 0.28f) });
         }
 
@@ -209,6 +244,15 @@ internal static class PropsBuilder
         cake.SetActive(false);
         return body;
     }
+
+    /// <summary>The yaw that turns the slice's quarter (+X, +Z) to the quarter of <paramref name="side"/>'s signs.</summary>
+    private static float QuarterYaw(Vector3 side) => (side.X, side.Z) switch
+    {
+        ( > 0, > 0) => 0f,
+        ( > 0, _) => 90f,
+        ( < 0, < 0) => 180f,
+        _ => 270f,
+    };
 
     private static Rigidbody ThrownBag(Shapes s, SceneObject root)
     {
