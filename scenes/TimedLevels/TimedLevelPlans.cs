@@ -66,7 +66,7 @@ public static class TimedLevelPlans
         new(4, "The big one",
             "Take her key, lighter and laptop, then get out!",
             "Take her car key from the kitchen, her lighter from the bedroom and her laptop from the study, in that order, then run out through the garden gate.",
-            60,
+            30,
             Spawn: HallStart, Facing: P(-2.5f, 7.5f),
             Pickups:
             [
@@ -83,7 +83,7 @@ public static class TimedLevelPlans
                 P(-12, 0), P(-12, -5), P(-9.2f, -6.5f), P(-12, -5), P(-12, 0),
                 P(6, 0), P(6, -5), P(6, -8), P(6, -5), P(6, 0), CorridorAtHall, P(0, 7), P(0, 13), P(0, 21),
             ],
-            "Three rooms and out: about 140 units of path, 15 s at a run, from a 60 s clock."),
+            "Three rooms and out: about 140 units of path, 15 s at a run, from a 30 s clock."),
     ];
 
     private static Vector3 P(float x, float z) => new(x, 0, z);
