@@ -17,7 +17,7 @@ public static class SettingsScreenBuilder
     public const string DefaultsName = "SettingsDefaults_BTN";
     public const string MessageName = "SettingsMessage";
 
-    private const float RowHeight = 92f;
+    private const float RowHeight = 80f;
     private const float RowsTop = 230f;
     private const float TextSize = 40f;
     private static readonly Vector2 CardSize = new(1640f, 1000f);
@@ -90,17 +90,17 @@ public static class SettingsScreenBuilder
 
         if (row.Share is not null)
         {
-            var less = UiParts.TextButton(holder, LessName(row.Caption), "\u2212", UiParts.TopLeft, new Vector2(controlsX, y), new Vector2(80f, 72f), ButtonStyle.Secondary, Key.None, 48f);
+            var less = UiParts.TextButton(holder, LessName(row.Caption), "-", UiParts.TopLeft, new Vector2(controlsX, y), new Vector2(80f, 68f), ButtonStyle.Secondary, Key.None, 48f);
             less.OnClick.Add(() => screen.StepRow(row, -1));
             var fill = UiParts.ProgressBar(holder, "Bar_" + row.Caption, UiParts.TopLeft, new Vector2(controlsX + 100f, y + 24f), new Vector2(420f, 24f), new UiColor(255, 255, 255, 40), Palette.Accent);
             row.BarFill = fill;
-            var more = UiParts.TextButton(holder, MoreName(row.Caption), "+", UiParts.TopLeft, new Vector2(controlsX + 540f, y), new Vector2(80f, 72f), ButtonStyle.Secondary, Key.None, 48f);
+            var more = UiParts.TextButton(holder, MoreName(row.Caption), "+", UiParts.TopLeft, new Vector2(controlsX + 540f, y), new Vector2(80f, 68f), ButtonStyle.Secondary, Key.None, 48f);
             more.OnClick.Add(() => screen.StepRow(row, 1));
             row.Value = UiParts.Text(holder, ValueName(row.Caption), string.Empty, TextSize, UiParts.TopLeft, new Vector2(controlsX + 640f, y), new Vector2(260f, 72f), Palette.Text, bold: true, alignment: TextAlignment.Left);
             return;
         }
 
-        var value = UiParts.TextButton(holder, ValueName(row.Caption), string.Empty, UiParts.TopLeft, new Vector2(controlsX, y), new Vector2(row.Action is null ? 400f : 300f, 72f), ButtonStyle.Secondary, Key.None, TextSize);
+        var value = UiParts.TextButton(holder, ValueName(row.Caption), string.Empty, UiParts.TopLeft, new Vector2(controlsX, y), new Vector2(row.Action is null ? 400f : 300f, 68f), ButtonStyle.Secondary, Key.None, TextSize);
         value.OnClick.Add(() => screen.StepRow(row, 1));
         row.Value = value.SceneObject.GetComponent<Label>();
     }
