@@ -33,6 +33,9 @@ internal static class Program
             : MenuFrames.Run(1280, 720),
         ["level"] = _ => LevelBench.Run(),
         ["missions"] = _ => MissionBench.Run(),
+        ["missionshots"] = args => args.Length >= 2
+            ? MissionShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
+            : Usage("missionshots FOLDER [WIDTH HEIGHT]"),
         ["house"] = args => HouseTour.Run(
             args.Length >= 3 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1280,
             args.Length >= 3 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 720,
