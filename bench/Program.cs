@@ -36,6 +36,11 @@ internal static class Program
         ["missionshots"] = args => args.Length >= 2
             ? MissionShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
             : Usage("missionshots FOLDER [WIDTH HEIGHT]"),
+        ["behind"] = args => SeenFromBehindShots.Run(args.Length >= 2 ? args[1] : null, Size(args, 2, 1280), Size(args, 3, 720)),
+        ["timed"] = _ => TimedLevelBench.Run(),
+        ["timedshots"] = args => args.Length >= 2
+            ? TimedFrames.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
+            : Usage("timedshots FOLDER [WIDTH HEIGHT]"),
         ["house"] = args => HouseTour.Run(
             args.Length >= 3 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1280,
             args.Length >= 3 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 720,

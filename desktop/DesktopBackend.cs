@@ -53,7 +53,10 @@ public sealed class DesktopBackend : IBackend, IDisposable
     public void Open(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        window.Open(settings);
+        // Vsync is a window flag before the window exists; later changes go through the window's state.
+        var vsync = engine.Get<PreferencesService>().Current.Vsync;
+        window.Open(settings with { Vsync = vsync });
+        appliedVsync = vsync;
         drawer = new SceneDrawer();
         engine.Scenes.SceneActivated += _ =>
         {

@@ -31,7 +31,7 @@ public sealed class DesktopWindow : IDisposable
 
         // The library's own start-up lines would bury ours; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(settings.Vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         try
         {
             Raylib.InitWindow(settings.Width, settings.Height, settings.Title);

@@ -136,6 +136,15 @@ public sealed class Log
         }
     }
 
+    /// <summary>Stops writing to <paramref name="writer"/>.</summary>
+    public void RemoveSink(TextWriter writer)
+    {
+        lock (gate)
+        {
+            sinks.Remove(writer);
+        }
+    }
+
     /// <summary>
     /// Appends every later line to a file kept under <paramref name="sizeLimit"/> bytes with two older files
     /// beside it (see <see cref="LogFile"/>); returns false (and logs a warning) if it cannot be opened.

@@ -24,6 +24,8 @@ public static class MainMenuScene
     public const string TimedButtonName = "TimedButton";
     public const string MoreGamesAddress = "https://play.google.com/store/apps/developer?id=Tiptoe+Games";
 
+    public const string SettingsButtonName = "SettingsButton";
+
     /// <summary>The main menu's button that opens the missions' selection screen.</summary>
     public const string MissionsButtonName = "MissionsButton";
 
@@ -64,6 +66,10 @@ public static class MainMenuScene
         var levelSelection = scene.CreateObject("LevelSelectionPanel", canvas);
         BuildLevelSelection(levelSelection);
         levelSelection.SetActive(false);
+
+        var settings = SettingsScreenBuilder.Build(canvas);
+        var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.S);
+        openSettings.OnClick.Add(settings.Open);
 
         var loading = scene.CreateObject("LoadingPanel", canvas);
         BuildLoading(loading);

@@ -28,10 +28,11 @@ internal static class TimedLevelBuilder
 
     public static string LevelName(int number) => "TimedLevel" + number.ToString(CultureInfo.InvariantCulture);
 
-    public static void Build(Shapes s, ZombieManager manager, IReadOnlyList<TimedLevelPlan> plans)
+    /// <summary>Builds the levels under <paramref name="env"/>, so that they go with the house when a level ends.</summary>
+    public static void Build(Shapes s, ZombieManager manager, SceneObject env, IReadOnlyList<TimedLevelPlan> plans)
     {
         var scene = s.Scene;
-        var levels = scene.CreateObject(LevelsName);
+        var levels = scene.CreateObject(LevelsName, env);
         var spawns = scene.CreateObject(SpawnsName);
         var looks = new Looks(
             new Material { Color = new Rgba(1f, 0.85f, 0.3f), Emissive = true },
@@ -98,10 +99,15 @@ internal static class TimedLevelBuilder
         switch (look)
         {
             case PickupLook.Star:
+                // Four arms turned about the facing axis make an eight-pointed star; it turns to catch the light.
                 model.AddComponent(new ShowroomTurntable { DegreesPerSecond = 90f });
-                s.Box("Arm", model, Vector3.Zero, new Vector3(0.9f, 0.3f, 0.3f), looks.Gold);
-                s.Box("Arm", model, Vector3.Zero, new Vector3(0.3f, 0.9f, 0.3f), looks.Gold);
-                s.Sphere("Heart", model, Vector3.Zero, new Vector3(0.5f), looks.Gold);
+                for (var arm = 0; arm < 4; arm++)
+                {
+                    var o = s.Box("Arm", model, Vector3.Zero, new Vector3(1.3f, 0.34f, 0.2f), looks.Gold);
+                    o.LocalRotation = Rotations.FromDegrees(0f, 0f, arm * 45f);
+                }
+
+                s.Sphere("Heart", model, Vector3.Zero, new Vector3(0.55f), looks.Gold);
                 break;
             case PickupLook.Glasses:
                 s.Cylinder("LeftLens", model, new Vector3(-0.16f, 0, 0), new Vector3(0.26f, 0.04f, 0.26f), looks.Frame);
@@ -125,7 +131,7 @@ internal static class TimedLevelBuilder
         }
 
         // A soft glow round every pick-up, so it can be found across a room.
-        s.Sphere("Glow", model, Vector3.Zero, new Vector3(0.9f), looks.Beacon);
+        s.Sphere("Glow", model, Vector3.Zero, new Vector3(look == PickupLook.Star ? 1.6f : 0.9f), looks.Beacon);
     }
 
     /// <summary>The materials every level shares.</summary>

@@ -53,10 +53,12 @@ public class TimedPlayTests
         Assert.Equal(SceneNames.LevelSelection, game.Menu.SceneName);
     }
 
-    [Fact]
-    public void Running_out_of_time_loses_and_a_watched_video_restarts_the_level_with_its_full_time()
+    [Theory]
+    [InlineData("always,length=3", AdSource.VideoNetwork)]
+    [InlineData("admob,length=3", AdSource.AdMob)]
+    public void Running_out_of_time_loses_and_a_watched_video_restarts_the_level_with_its_full_time(string ads, AdSource source)
     {
-        using var game = new TimedGame();
+        using var game = new TimedGame(ads);
         game.OpenSelection();
         game.Play(0);
         var plan = TimedLevelPlans.All[0];
@@ -70,7 +72,7 @@ public class TimedPlayTests
 
         var lost = game.Manager;
         game.Menu.Click(TimedHud.WatchVideoName);
-        Assert.NotNull(game.Menu.Engine.Get<AdServices>().Showing);
+        Assert.Equal(source, game.Menu.Engine.Get<AdServices>().Showing!.Source);
         Assert.True(game.Menu.Runner.Until(() => !lost.IsAlive, 3 + 1 + TimedGame.LoadingSeconds), "the level did not start again");
         game.Menu.Runner.Frame();
 
@@ -80,18 +82,22 @@ public class TimedPlayTests
         Assert.True(game.Menu.IsShown(TimedHud.ObjectiveDialogName));
     }
 
-    [Fact]
-    public void Without_a_video_the_lose_panel_says_so_and_keeps_its_other_buttons()
+    [Theory]
+    [InlineData("none")]
+    [InlineData("always,length=3,viewer=skip")]
+    public void Without_a_counted_video_the_lose_panel_says_so_and_keeps_its_other_buttons(string ads)
     {
-        using var game = new TimedGame("none");
+        using var game = new TimedGame(ads);
         game.OpenSelection();
         game.Play(0);
         game.Menu.Runner.Seconds(TimedLevelPlans.All[0].Seconds + ZombieManager.LoseSeconds + 0.5);
         game.WaitForPanel("YouLose", 0.1);
 
         game.Menu.Click(TimedHud.WatchVideoName);
+        game.Menu.Runner.Seconds(4);
 
         Assert.True(game.Menu.IsShown(TimedHud.NoVideoNoteName));
+        Assert.True(game.Menu.IsShown("YouLose"));
         game.Menu.Click(TimedHud.LoseRestartName);
         game.Menu.Runner.Seconds(TimedGame.LoadingSeconds);
         Assert.True(game.Menu.IsShown(TimedHud.ObjectiveDialogName));
