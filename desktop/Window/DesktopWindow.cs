@@ -8,6 +8,7 @@ namespace Tiptoe.Desktop.Window;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    private readonly BuiltInCaptureGuard captureGuard = new();
     private bool open;
 
     /// <summary>Width of the drawable area in screen pixels.</summary>
@@ -31,7 +32,7 @@ public sealed class DesktopWindow : IDisposable
 
         // The library's own start-up lines would bury ours; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(settings.Vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         try
         {
             Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
@@ -60,6 +61,12 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>Shows the frame drawn since Raylib.BeginDrawing, without raylib's own F12 capture (see <see cref="BuiltInCaptureGuard"/>).</summary>
+    public void EndDrawing() => captureGuard.EndDrawing();
+
+    /// <summary>True when <paramref name="key"/> went down since the last frame; the way to ask for any key a player may bind.</summary>
+    public bool WasPressed(KeyboardKey key) => captureGuard.WasPressed(key);
+
     /// <summary>True while the window covers the whole screen.</summary>
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -68,7 +75,7 @@ public sealed class DesktopWindow : IDisposable
     {
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        if ((fullScreenKey != KeyboardKey.Null && Raylib.IsKeyPressed(fullScreenKey)) || altEnter)
+        if ((fullScreenKey != KeyboardKey.Null && WasPressed(fullScreenKey)) || altEnter)
         {
             Raylib.ToggleBorderlessWindowed();
         }

@@ -24,6 +24,11 @@ public static class MainMenuScene
     public const string TimedButtonName = "TimedButton";
     public const string MoreGamesAddress = "https://play.google.com/store/apps/developer?id=Tiptoe+Games";
 
+    public const string SettingsButtonName = "SettingsButton";
+
+    /// <summary>The main menu's button that opens the missions' selection screen.</summary>
+    public const string MissionsButtonName = "MissionsButton";
+
     /// <summary>Cash credited per rewarded video.</summary>
     public const int RewardedVideoCash = 100;
 
@@ -62,6 +67,10 @@ public static class MainMenuScene
         BuildLevelSelection(levelSelection);
         levelSelection.SetActive(false);
 
+        var settings = SettingsScreenBuilder.Build(canvas);
+        var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.S);
+        openSettings.OnClick.Add(settings.Open);
+
         var loading = scene.CreateObject("LoadingPanel", canvas);
         BuildLoading(loading);
         loading.SetActive(false);
@@ -90,6 +99,7 @@ public static class MainMenuScene
         var rows = new (string Name, string Caption, Key Key, ButtonStyle Style, Action Click)[]
         {
             (TimedButtonName, "Against the clock", Key.T, ButtonStyle.Secondary, () => OpenTimedLevels(panel, controller)),
+            (MissionsButtonName, "Missions", Key.N, ButtonStyle.Secondary, menu.Missions),
             ("RateUsButton", "Rate us", Key.R, ButtonStyle.Secondary, menu.RateUs),
             ("MoreGamesButton", "More games", Key.M, ButtonStyle.Secondary, menu.MoreGamesLink),
             ("ExitButton", "Exit", Key.Q, ButtonStyle.Quiet, menu.Exit),

@@ -23,9 +23,9 @@ public static class LevelSelectionScene
     public const string Name = SceneNames.LevelSelection;
     public const string BackName = "Back_BTN";
 
-    private const float CardWidth = 300f;
+    private const float CardWidth = 270f;
     private const float CardHeight = 380f;
-    private const float CardGap = 36f;
+    private const float CardGap = 30f;
 
     /// <summary>The object name of a level's card; it shows the level's number, one more than its index.</summary>
     public static string CardName(int level) => "TimedLevel" + (level + 1).ToString(CultureInfo.InvariantCulture) + "_BTN";
@@ -66,7 +66,7 @@ public static class LevelSelectionScene
             UiParts.Text(face, "LevelTitle", plan.Title, 36f, UiParts.TopCenter, new Vector2(0, 190), new Vector2(CardWidth - 30, 100), Palette.Text, bold: true);
             UiParts.Text(face, "Seconds", plan.Seconds.ToString(CultureInfo.InvariantCulture) + " s", 40f, UiParts.BottomCenter, new Vector2(0, -30), new Vector2(CardWidth, 60), Palette.SoftText);
 
-            var won = UiParts.Picture(face, WonName(level), UiParts.TopRight, new Vector2(-14, 14), new Vector2(96, 44), new UiColor(96, 190, 120), cornerRadius: 14f);
+            var won = UiParts.Picture(face, WonName(level), UiParts.TopLeft, new Vector2(14, 14), new Vector2(96, 44), new UiColor(96, 190, 120), cornerRadius: 14f);
             UiParts.Text(won.SceneObject, "WonText", "Won", 30f, UiParts.Center, Vector2.Zero, won.Size, new UiColor(20, 40, 24), bold: true);
             selection.wonMarkers[level] = Hidden(won.SceneObject);
 

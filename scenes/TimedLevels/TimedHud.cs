@@ -42,10 +42,10 @@ public static class TimedHud
         var canvasObject = UiParts.Canvas(scene, "TimedHUD");
 
         // The seconds sit at the top left, clear of the facade's banner at the top centre.
-        var clock = UiParts.Picture(canvasObject, "TimeImage", UiParts.TopLeft, new Vector2(30f, 30f), new Vector2(200f, 100f), HudLook.Chip, cornerRadius: 24f);
-        manager.TimeText = HudBuilder.ChipText(clock, "TimeText", "0", 64f, bold: true);
+        var clock = UiParts.Picture(canvasObject, "TimeImage", UiParts.TopLeft, new Vector2(30f, 30f), new Vector2(210f, 130f), HudLook.Chip, cornerRadius: 24f);
+        manager.TimeText = UiParts.Text(clock.SceneObject, "TimeText", "0", 64f, UiParts.TopCenter, new Vector2(0f, 8f), new Vector2(190f, 80f), bold: true);
         manager.TimeImage = clock.SceneObject;
-        manager.timemY = UiParts.Text(canvasObject, "TimeCaption", "seconds left", 28f, UiParts.TopLeft, new Vector2(30f, 134f), new Vector2(200f, 36f), Palette.SoftText).SceneObject;
+        manager.timemY = UiParts.Text(clock.SceneObject, "TimeCaption", "seconds left", 28f, UiParts.BottomCenter, new Vector2(0f, -10f), new Vector2(190f, 36f), Palette.SoftText).SceneObject;
 
         var objective = UiParts.Picture(canvasObject, "ObjectiveChip", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(900f, 80f), HudLook.Chip, cornerRadius: 24f);
         manager.LevelObjectiveText = HudBuilder.ChipText(objective, "ObjectiveText", string.Empty, HudLook.BodySize);
@@ -95,6 +95,9 @@ public static class TimedHud
         HudBuilder.DialogButton(loseCard, LoseMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
 
         manager.ExitDialog = Hidden(HudBuilder.Dialog(canvasObject, "ExitDialog", "Leave the level?", HudLook.Calm, out var exitCard));
+
+        // It opens over the pause menu or a result panel: a darker screen keeps the panel below from showing through.
+        manager.ExitDialog.GetComponent<Image>()!.Color = new UiColor(10, 12, 24, 235);
         manager.ExitDialog.AddComponent<FreeCursor>();
         HudBuilder.Body(exitCard, "ExitText", "The clock stops and the level starts over next time.");
         var yes = HudBuilder.DialogButton(exitCard, ExitYesName, "Leave", Key.Enter, 0, 2);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Timed;
 using Tiptoe.Platform.Physics;
@@ -22,16 +23,26 @@ internal static class TimedLevelBuilder
     public const string SpawnsName = "PlayerSpawnPositions";
     public const string GoalName = "Goal";
 
+    /// <summary>The layer of the resident's reach: it meets the player's layer and nothing else.</summary>
+    public const int ReachLayer = 13;
+
     /// <summary>Volumes reach from the floor to above the player's head, so walking through them counts.</summary>
     private static readonly Vector3 PickupVolume = new(2f, HouseTuning.PlayerHeight, 2f);
     private static readonly Vector3 GoalVolume = new(3f, HouseTuning.PlayerHeight, 3f);
 
     public static string LevelName(int number) => "TimedLevel" + number.ToString(CultureInfo.InvariantCulture);
 
-    public static void Build(Shapes s, ZombieManager manager, IReadOnlyList<TimedLevelPlan> plans)
+    /// <summary>Builds the levels under <paramref name="env"/>, so that they go with the house when a level ends.</summary>
+    public static void Build(Shapes s, ZombieManager manager, SceneObject env, IReadOnlyList<TimedLevelPlan> plans)
     {
         var scene = s.Scene;
-        var levels = scene.CreateObject(LevelsName);
+        var physics = scene.Engine.Get<PhysicsWorld>();
+        for (var layer = 0; layer < 32; layer++)
+        {
+            physics.SetLayerCollision(ReachLayer, layer, layer == PlayerRig.PlayerLayer);
+        }
+
+        var levels = scene.CreateObject(LevelsName, env);
         var spawns = scene.CreateObject(SpawnsName);
         var looks = new Looks(
             new Material { Color = new Rgba(1f, 0.85f, 0.3f), Emissive = true },
@@ -79,6 +90,35 @@ internal static class TimedLevelBuilder
 
             next = o;
         }
+
+        if (plan.Resident is { } resident)
+        {
+            Resident(s.Scene, level, manager, resident);
+        }
+    }
+
+    /// <summary>
+    /// Her figure, her route and her reach under the level, switched off until the objective is confirmed, so that
+    /// she sets off with the clock. The reach sits on a layer of its own that meets only the player, so that her
+    /// waypoint volumes see her body alone.
+    /// </summary>
+    private static void Resident(Scene scene, SceneObject level, ZombieManager manager, TimedResidentPlan plan)
+    {
+        var resident = ResidentSetup.Build(scene);
+        var body = resident.SceneObject;
+        body.SetParent(level);
+        body.Position = plan.Start;
+        body.Rotation = Rotations.Yaw(Rotations.YawOf(plan.Patrol[0].Position - plan.Start));
+        resident.patrolPoints = [LevelBuilder.Route(scene, level, plan.Patrol)];
+        body.AddComponent(new PatrolStart { Resident = resident, StartOrder = StartOrders.Enemy + 1 });
+
+        var reach = scene.CreateObject("Reach", body);
+        reach.Layer = ReachLayer;
+        reach.AddComponent(new SphereCollider { IsTrigger = true, Radius = EnemyController.CatchDistance, Center = new Vector3(0, HouseTuning.PlayerHeight / 2f, 0) });
+        reach.AddComponent(new ResidentReach { Resident = resident }).OnCatch.Add(manager.GameLose);
+
+        body.SetActive(false);
+        level.GetComponent<LevelStart>()!.OnGo.Add(() => body.SetActive(true));
     }
 
     private static SceneObject Volume(Scene scene, SceneObject level, string name, Vector3 floor, Vector3 size, Action reached, out PlayerVolume volume)
@@ -98,10 +138,15 @@ internal static class TimedLevelBuilder
         switch (look)
         {
             case PickupLook.Star:
+                // Four arms turned about the facing axis make an eight-pointed star; it turns to catch the light.
                 model.AddComponent(new ShowroomTurntable { DegreesPerSecond = 90f });
-                s.Box("Arm", model, Vector3.Zero, new Vector3(0.9f, 0.3f, 0.3f), looks.Gold);
-                s.Box("Arm", model, Vector3.Zero, new Vector3(0.3f, 0.9f, 0.3f), looks.Gold);
-                s.Sphere("Heart", model, Vector3.Zero, new Vector3(0.5f), looks.Gold);
+                for (var arm = 0; arm < 4; arm++)
+                {
+                    var o = s.Box("Arm", model, Vector3.Zero, new Vector3(1.3f, 0.34f, 0.2f), looks.Gold);
+                    o.LocalRotation = Rotations.FromDegrees(0f, 0f, arm * 45f);
+                }
+
+                s.Sphere("Heart", model, Vector3.Zero, new Vector3(0.55f), looks.Gold);
                 break;
             case PickupLook.Glasses:
                 s.Cylinder("LeftLens", model, new Vector3(-0.16f, 0, 0), new Vector3(0.26f, 0.04f, 0.26f), looks.Frame);
@@ -125,7 +170,7 @@ internal static class TimedLevelBuilder
         }
 
         // A soft glow round every pick-up, so it can be found across a room.
-        s.Sphere("Glow", model, Vector3.Zero, new Vector3(0.9f), looks.Beacon);
+        s.Sphere("Glow", model, Vector3.Zero, new Vector3(look == PickupLook.Star ? 1.6f : 0.9f), looks.Beacon);
     }
 
     /// <summary>The materials every level shares.</summary>

@@ -36,12 +36,13 @@ public static class TimedLevelsScene
         var shapes = new Shapes(scene);
 
         var manager = new ZombieManager();
-        manager.Env = House(shapes);
+        var env = House(shapes);
+        manager.Env = env;
 
         var controls = TimedHud.Build(scene, manager, () => Go(manager));
         var player = PlayerRig.Build(shapes, controls).SceneObject;
         manager.Player = Hidden(player);
-        TimedLevelBuilder.Build(shapes, manager, TimedLevelPlans.All);
+        TimedLevelBuilder.Build(shapes, manager, env, TimedLevelPlans.All);
 
         var loseCam = scene.CreateObject(LoseCamName);
         loseCam.AddComponent(new Camera { FieldOfView = 60f, NearClip = 0.05f, FarClip = 160f, Priority = 10 });

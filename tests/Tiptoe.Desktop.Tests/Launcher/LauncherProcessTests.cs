@@ -48,6 +48,19 @@ public sealed class LauncherProcessTests : IDisposable
     }
 
     [Fact]
+    public void Each_start_is_marked_in_the_log_with_its_version_and_time()
+    {
+        for (var run = 0; run < 2; run++)
+        {
+            Assert.Equal(0, LauncherProcess.Run(["--data-dir", dataDir, "--headless", "--frames", "1"], new Dictionary<string, string?>(), Timeout).ExitCode);
+        }
+
+        var starts = File.ReadAllLines(Path.Combine(dataDir, "tiptoe.log")).Where(l => l.StartsWith("Tiptoe ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, starts.Length);
+        Assert.All(starts, l => Assert.Matches(@"^Tiptoe \d+\.\d+\.\d+\S* started \d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2} [+-]\d{2}:\d{2}\.$", l));
+    }
+
+    [Fact]
     public void Headless_runs_the_frames_asked_for_and_ends_cleanly()
     {
         var result = LauncherProcess.Run(["--data-dir", dataDir, "--headless", "--frames", "30"], new Dictionary<string, string?>(), Timeout);

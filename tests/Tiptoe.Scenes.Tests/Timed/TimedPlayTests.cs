@@ -40,6 +40,25 @@ public class TimedPlayTests
     }
 
     [Fact]
+    public void Walking_into_the_corridor_at_once_she_sees_catches_and_the_level_is_lost()
+    {
+        using var game = new TimedGame();
+        game.Menu.Store.SetInt(PrefsKeys.LevelCompleted(2), 1);
+        game.OpenSelection();
+        var player = game.Play(3);
+        var reach = game.Menu.Engine.Scenes.FindComponent<ResidentReach>()!;
+
+        Assert.True(player.WalkTo(new System.Numerics.Vector3(0, 0, 1)));
+        Assert.True(game.Menu.Runner.Until(() => game.Manager.IsLosing, 8), "she never caught the player");
+
+        Assert.True(reach.HasCaught);
+        Assert.True(reach.Resident!.isPlayerDetected);
+        Assert.True(game.Menu.IsShown(TimedLevelsScene.LoseCamName));
+        game.WaitForPanel("YouLose", ZombieManager.LoseSeconds + 0.1);
+        Assert.False(game.Menu.Store.HasKey(PrefsKeys.LevelCompleted(3)));
+    }
+
+    [Fact]
     public void A_locked_level_cannot_be_chosen()
     {
         using var game = new TimedGame();
@@ -53,10 +72,12 @@ public class TimedPlayTests
         Assert.Equal(SceneNames.LevelSelection, game.Menu.SceneName);
     }
 
-    [Fact]
-    public void Running_out_of_time_loses_and_a_watched_video_restarts_the_level_with_its_full_time()
+    [Theory]
+    [InlineData("always,length=3", AdSource.VideoNetwork)]
+    [InlineData("admob,length=3", AdSource.AdMob)]
+    public void Running_out_of_time_loses_and_a_watched_video_restarts_the_level_with_its_full_time(string ads, AdSource source)
     {
-        using var game = new TimedGame();
+        using var game = new TimedGame(ads);
         game.OpenSelection();
         game.Play(0);
         var plan = TimedLevelPlans.All[0];
@@ -70,7 +91,7 @@ public class TimedPlayTests
 
         var lost = game.Manager;
         game.Menu.Click(TimedHud.WatchVideoName);
-        Assert.NotNull(game.Menu.Engine.Get<AdServices>().Showing);
+        Assert.Equal(source, game.Menu.Engine.Get<AdServices>().Showing!.Source);
         Assert.True(game.Menu.Runner.Until(() => !lost.IsAlive, 3 + 1 + TimedGame.LoadingSeconds), "the level did not start again");
         game.Menu.Runner.Frame();
 
@@ -80,18 +101,22 @@ public class TimedPlayTests
         Assert.True(game.Menu.IsShown(TimedHud.ObjectiveDialogName));
     }
 
-    [Fact]
-    public void Without_a_video_the_lose_panel_says_so_and_keeps_its_other_buttons()
+    [Theory]
+    [InlineData("none")]
+    [InlineData("always,length=3,viewer=skip")]
+    public void Without_a_counted_video_the_lose_panel_says_so_and_keeps_its_other_buttons(string ads)
     {
-        using var game = new TimedGame("none");
+        using var game = new TimedGame(ads);
         game.OpenSelection();
         game.Play(0);
         game.Menu.Runner.Seconds(TimedLevelPlans.All[0].Seconds + ZombieManager.LoseSeconds + 0.5);
         game.WaitForPanel("YouLose", 0.1);
 
         game.Menu.Click(TimedHud.WatchVideoName);
+        game.Menu.Runner.Seconds(4);
 
         Assert.True(game.Menu.IsShown(TimedHud.NoVideoNoteName));
+        Assert.True(game.Menu.IsShown("YouLose"));
         game.Menu.Click(TimedHud.LoseRestartName);
         game.Menu.Runner.Seconds(TimedGame.LoadingSeconds);
         Assert.True(game.Menu.IsShown(TimedHud.ObjectiveDialogName));
