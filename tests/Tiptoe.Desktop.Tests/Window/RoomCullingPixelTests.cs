@@ -18,8 +18,10 @@ namespace Tiptoe.Desktop.Tests.Window;
 /// <summary>
 /// Leaving out the rooms a camera cannot see must never change the picture: random views of the real house, inside
 /// and out, with doors at random angles, are drawn once with the rooms left out and once with everything in view,
-/// and the two screenshots must be the same pixel for pixel.
+/// and the two screenshots must be the same pixel for pixel. The window opens in this process on a display of its own,
+/// so the test runs alone: nothing else here may see the display variable it sets while the window opens.
 /// </summary>
+[Collection(InProcessWindow.Name)]
 public sealed class RoomCullingPixelTests : IDisposable
 {
     private const int Width = 640;
@@ -36,12 +38,15 @@ public sealed class RoomCullingPixelTests : IDisposable
     {
         using var display = VirtualDisplay.StartOrSkip(Width, Height);
         Skip.IfNot(GlxReady.Wait(display.Name, TimeSpan.FromSeconds(15)), "The virtual display never offered GLX; the window test is skipped.");
-        using var displayVariable = NativeEnvironment.Scope("DISPLAY", display.Name);
         var folders = DataFolders.ForUser(dataDir);
         using var backend = new DesktopBackend(folders, new WindowSettings { Width = Width, Height = Height });
         using var engine = new Engine(new EngineOptions { Backend = backend, Folders = folders });
         SceneCatalog.RegisterAll(engine);
-        backend.Open(engine);
+        using (NativeEnvironment.Scope("DISPLAY", display.Name))
+        {
+            backend.Open(engine);
+        }
+
         engine.App.TargetFrameRate = 0;
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
         engine.Scenes.Load(SceneNames.GamePlay);
