@@ -31,6 +31,7 @@ internal static class Program
             ? MenuFrames.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture))
             : MenuFrames.Run(1280, 720),
         ["level"] = _ => LevelBench.Run(),
+        ["bake"] = _ => BakeBench.Run(),
         ["house"] = args => HouseTour.Run(
             args.Length >= 3 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1280,
             args.Length >= 3 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 720,
