@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
 using Tiptoe.Desktop;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.Ads;
@@ -36,15 +38,29 @@ internal static class Program
             return ExitCodes.Success;
         }
 
-        return Run(options);
-    }
+        if (LaunchPaths.Problem(options) is { } pathProblem)
+        {
+            Console.Error.WriteLine($"tiptoe: {pathProblem}");
+            return ExitCodes.BadCommandLine;
+        }
 
-    private static int Run(LaunchOptions options)
-    {
         var folders = DataFolders.ForUser(options.DataDir);
         var log = new Log();
         log.AddSink(Console.Out);
-        log.AddFile(folders.LogFile);
+        var hasFile = log.AddFile(folders.LogFile);
+        log.Info(StartLine());
+        return UnexpectedFailure.Guard(() => Run(options, folders, log), log, Console.Out, Console.Error, hasFile ? folders.LogFile : null);
+    }
+
+    /// <summary>Marks where a run begins in the log: the version and the local time.</summary>
+    internal static string StartLine()
+    {
+        var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+        return $"Tiptoe {version} started {DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss zzz", CultureInfo.InvariantCulture)}.";
+    }
+
+    private static int Run(LaunchOptions options, DataFolders folders, Log log)
+    {
 
         using var backend = options.Headless
             ? null

@@ -9,6 +9,7 @@ internal static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["core"] = _ => CoreBenchmark.Run(),
+        ["log"] = _ => LogBench.Run(),
         ["navigation"] = _ =>
         {
             NavigationBench.Run();
@@ -32,6 +33,11 @@ internal static class Program
             : MenuFrames.Run(1280, 720),
         ["level"] = _ => LevelBench.Run(),
         ["bake"] = _ => BakeBench.Run(),
+        ["behind"] = args => SeenFromBehindShots.Run(args.Length >= 2 ? args[1] : null, Size(args, 2, 1280), Size(args, 3, 720)),
+        ["timed"] = _ => TimedLevelBench.Run(),
+        ["timedshots"] = args => args.Length >= 2
+            ? TimedFrames.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
+            : Usage("timedshots FOLDER [WIDTH HEIGHT]"),
         ["house"] = args => HouseTour.Run(
             args.Length >= 3 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1280,
             args.Length >= 3 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 720,

@@ -53,7 +53,10 @@ public sealed class DesktopBackend : IBackend, IDisposable
     public void Open(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        window.Open(settings);
+        // Vsync is a window flag before the window exists; later changes go through the window's state.
+        var vsync = engine.Get<PreferencesService>().Current.Vsync;
+        window.Open(settings with { Vsync = vsync });
+        appliedVsync = vsync;
         drawer = new SceneDrawer();
         engine.Scenes.SceneActivated += _ =>
         {
@@ -82,12 +85,12 @@ public sealed class DesktopBackend : IBackend, IDisposable
         var cap = preferences.Current.FrameRateCap;
         ApplyFrameRate(cap > 0 ? cap : engine.App.TargetFrameRate);
         window.HandleKeys(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.FullScreen)));
-        if (Raylib.IsKeyPressed(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.Screenshot))))
+        if (window.WasPressed(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.Screenshot))))
         {
             screenshotRequest ??= Screenshots.NextPath(folders);
         }
 
-        if (Raylib.IsKeyPressed(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.DebugView))))
+        if (window.WasPressed(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.DebugView))))
         {
             var debug = engine.Get<DebugDraw>();
             debug.Enabled = !debug.Enabled;
@@ -120,7 +123,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
             Screenshots.Save(path, engine.Log);
         }
 
-        Raylib.EndDrawing();
+        window.EndDrawing();
         audio.Mix(engine);
     }
 

@@ -1,6 +1,8 @@
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Scenes.GamePlay;
 using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Missions;
+using Tiptoe.Scenes.TimedLevels;
 
 namespace Tiptoe.Scenes;
 
@@ -14,5 +16,9 @@ public static class SceneCatalog
         engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         engine.Scenes.Register(TestRoomScene.Name, TestRoomScene.Build);
+        engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
+        engine.Scenes.Register(TimedLevelsScene.Name, TimedLevelsScene.Build);
+        engine.Scenes.Register(MissionSelectionScene.Name, MissionSelectionScene.Build);
+        engine.Scenes.Register(MissionScene.Name, MissionScene.Build);
     }
 }

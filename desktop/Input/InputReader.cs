@@ -45,6 +45,7 @@ public sealed class InputReader
         ArgumentNullException.ThrowIfNull(engine);
         var input = engine.Get<InputState>();
         input.SetWindowSize(width, height);
+        input.WindowFocused = Raylib.IsWindowFocused();
 
         // A key tapped and let go between two frames still counts as pressed for one frame.
         // Two device keys may stand for one game key (the digit rows, both Enter keys).

@@ -8,6 +8,7 @@ namespace Tiptoe.Desktop.Window;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    private readonly BuiltInCaptureGuard captureGuard = new();
     private bool open;
 
     /// <summary>Width of the drawable area in screen pixels.</summary>
@@ -25,11 +26,13 @@ public sealed class DesktopWindow : IDisposable
     public void Open(WindowSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        CheckDisplayIsSet();
+
+        // Held until the window library has its own connection (see X11Display).
+        using var display = OpenDisplay();
 
         // The library's own start-up lines would bury ours; its errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(settings.Vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         try
         {
             Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
@@ -58,6 +61,12 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>Shows the frame drawn since Raylib.BeginDrawing, without raylib's own F12 capture (see <see cref="BuiltInCaptureGuard"/>).</summary>
+    public void EndDrawing() => captureGuard.EndDrawing();
+
+    /// <summary>True when <paramref name="key"/> went down since the last frame; the way to ask for any key a player may bind.</summary>
+    public bool WasPressed(KeyboardKey key) => captureGuard.WasPressed(key);
+
     /// <summary>True while the window covers the whole screen.</summary>
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -66,7 +75,7 @@ public sealed class DesktopWindow : IDisposable
     {
         var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        if ((fullScreenKey != KeyboardKey.Null && Raylib.IsKeyPressed(fullScreenKey)) || altEnter)
+        if ((fullScreenKey != KeyboardKey.Null && WasPressed(fullScreenKey)) || altEnter)
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -103,39 +112,39 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    private static void CheckDisplayIsSet()
+    /// <summary>The X display the window will open on (null where the window library finds its own), or the reason there is none.</summary>
+    private static X11Display? OpenDisplay()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return;
+            return null;
         }
 
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(x))
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            {
-                throw new DisplayUnavailableException(
-                    "Tiptoe needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set. "
-                    + "Start it from a desktop session, or run with --headless.");
-            }
-
-            return;
+            var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+            throw new DisplayUnavailableException(string.IsNullOrEmpty(wayland)
+                ? "Tiptoe needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set. "
+                    + "Start it from a desktop session, or run with --headless."
+                : $"Tiptoe needs a display: it draws through an X server, and this Wayland session (WAYLAND_DISPLAY={wayland}) "
+                    + "offers none (DISPLAY is not set). Turn on XWayland in the desktop's settings, or run with --headless.");
         }
 
-        switch (X11Display.Check(x))
+        var display = X11Display.Open(x, out var problem);
+        return problem switch
         {
-            case X11Display.Probe.Unreachable:
-                throw new DisplayUnavailableException(
-                    $"Tiptoe needs a display: the X server at DISPLAY={x} does not answer. "
-                    + "Check that it is running and that this user may use it, or run with --headless.");
-            case X11Display.Probe.LibraryMissing:
-                throw new DisplayUnavailableException(
-                    "Tiptoe needs a display: the X11 client library (libX11) is not installed. "
-                    + "Install it, or run with --headless.");
-            default:
-                return;
-        }
+            X11Display.Problem.None => display,
+            X11Display.Problem.Unreachable => throw new DisplayUnavailableException(
+                $"Tiptoe needs a display: the X server at DISPLAY={x} does not answer. "
+                + "Check that it is running and that this user may use it, or run with --headless."),
+            X11Display.Problem.NoOpenGl => throw new DisplayUnavailableException(
+                $"Tiptoe needs a display: the X server at DISPLAY={x} offers no OpenGL (its GLX extension is missing). "
+                + "Use a server with OpenGL, or run with --headless."),
+            _ => throw new DisplayUnavailableException(
+                "Tiptoe needs a display: the X11 client library (libX11) is not installed. "
+                + "Install it, or run with --headless."),
+        };
     }
 
     private static string DisplayName()

@@ -16,4 +16,7 @@ public sealed record WindowSettings
     public bool Fullscreen { get; init; }
 
     public string Title { get; init; } = "Tiptoe";
+
+    /// <summary>Waits for the monitor between frames from the first one.</summary>
+    public bool Vsync { get; init; }
 }

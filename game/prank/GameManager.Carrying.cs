@@ -47,7 +47,6 @@ public sealed partial class GameManager
         // The item that goes back into the world is the one that was carried. When the view ray has
         // meanwhile targeted another item, that one stays where it lies, so no item can vanish.
         var dropped = player.carriedWorldItem ?? player.currentObjectInHand;
-        dropped?.SetActive(true);
         Hud?.dropHand_BTN!.SetActive(false);
         DropObjects(dropped);
     }
@@ -60,13 +59,11 @@ public sealed partial class GameManager
             player.SetCarried(slot, false);
         }
 
-        if (dropped is not null && player.dropPosition is not null)
+        if (dropped is not null)
         {
-            // A dropped item lies in the world: no longer in the drawer it came from, and on the floor (or
-            // whatever is below the drop point) rather than hanging in the air.
-            dropped.SetParent(null);
-            dropped.Position = player.dropPosition.Position;
-            SettleOnSurface(dropped);
+            // Placed while still hidden, so the search for its place never meets the item itself.
+            PutDown(dropped);
+            dropped.SetActive(true);
         }
 
         if (ReferenceEquals(player.currentObjectInHand, dropped))
@@ -81,22 +78,49 @@ public sealed partial class GameManager
         Hud?.pickUpHand_BTN!.SetActive(false);
     }
 
-    /// <summary>Most an item falls when dropped, in world units; nothing within reach below leaves it at the drop point.</summary>
-    public const float DropFallReach = 4f;
+    /// <summary>The layers a dropped item never rests on or is blocked by: items, task spots, the padlock.</summary>
+    private static readonly int NotSolid = Layers.Mask(Layers.Item, Layers.Spot, Layers.Neutral);
 
-    private static readonly int SurfaceLayers = ~((1 << Layers.Item) | (1 << Layers.Spot) | (1 << Layers.Neutral));
+    /// <summary>Doors swing and drawers slide: an item left on one would hang in the air once it moves.</summary>
+    private static readonly int MovingParts = Layers.Mask(Layers.Door);
 
-    private void SettleOnSurface(SceneObject item)
+    /// <summary>
+    /// The item leaves the drawer it came from and lies where the player can see it and pick it up again
+    /// (see <see cref="DropPlacement"/>). With no such place in reach it stays where it was picked up.
+    /// </summary>
+    private void PutDown(SceneObject item)
     {
-        var start = item.Position;
-        if (!Engine.Get<PhysicsWorld>().Raycast(start, -Vector3.UnitY, DropFallReach, SurfaceLayers & ~(1 << playerHandler!.SceneObject.Layer), out var below))
+        var player = playerHandler!;
+        if (player.playerCamera is null || player.dropPosition is null)
         {
             return;
         }
 
         var box = item.GetComponent<BoxCollider>();
-        var halfHeight = box is null ? 0f : box.Size.Y * item.LossyScale.Y / 2f;
-        item.Position = below.Point + new Vector3(0f, halfHeight - (box?.Center.Y ?? 0f), 0f);
+        var scale = item.LossyScale;
+        var halfSize = box is null ? Vector3.Zero : Vector3.Abs(box.Size * scale) / 2f;
+        var centre = box is null ? Vector3.Zero : Vector3.Transform(box.Center * scale, item.Rotation);
+        var body = 1 << player.SceneObject.Layer;
+        var resident = Engine.Registered(EnemyController.instance) is { } enemy ? 1 << enemy.SceneObject.Layer : 0;
+        var walls = PhysicsLayers.All & ~NotSolid & ~body & ~resident;
+        var request = new DropPlacement.Request(
+            Eye: player.playerCamera.Position,
+            DropPoint: player.dropPosition.Position,
+            ItemHalfSize: halfSize,
+            ItemCentre: centre,
+            BodyRadius: player.playerCapsuleCollider?.Radius ?? 0f,
+            Reach: player.rayCastDistance,
+            Walls: walls,
+            Surfaces: walls & ~MovingParts,
+            Sight: player.detectionLayerMask & ~body);
+        if (!DropPlacement.TryFind(Engine.Get<PhysicsWorld>(), request, out var position))
+        {
+            Log.Warning($"No free place in reach for the dropped \"{item.Name}\"; it goes back where it was picked up.");
+            return;
+        }
+
+        item.SetParent(null);
+        item.Position = position;
     }
 
     /// <summary>Bound to the open/close button: toggles the targeted door or drawer.</summary>

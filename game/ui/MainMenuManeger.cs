@@ -16,6 +16,8 @@ public sealed class MainMenuManeger : Component
 
     public void Play() => Shared?.Go_To_LevelSelection_From_MainMenu();
 
+    public void Missions() => Shared?.Go_To_Missions_From_MainMenu();
+
     public void RateUs()
     {
         Shared?.buttonAudioSource?.Play();

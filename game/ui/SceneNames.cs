@@ -16,4 +16,7 @@ public static class SceneNames
 
     /// <summary>The timed-level mode's level choice.</summary>
     public const string LevelSelection = "LevelSelection";
+
+    /// <summary>The timed-level mode's levels.</summary>
+    public const string TimedLevels = "TimedLevels";
 }

@@ -60,15 +60,24 @@ public sealed class SharedContentHandler : Component
         levelSelection_Panel?.SetActive(false);
         loadingPanel?.SetActive(true);
         buttonAudioSource?.Play();
-        StartSequence(Wait());
+        StartSequence(Wait(SceneNames.GamePlay));
+    }
+
+    /// <summary>The missions' selection screen, a scene of its own, behind the loading panel.</summary>
+    public void Go_To_Missions_From_MainMenu()
+    {
+        mainMenu_Panel?.SetActive(false);
+        loadingPanel?.SetActive(true);
+        buttonAudioSource?.Play();
+        StartSequence(Wait(SceneNames.Missions));
     }
 
     /// <summary>The load in progress, for the loading panel's progress bar.</summary>
     public Tiptoe.Platform.Scenes.SceneLoad? CurrentLoad { get; private set; }
 
-    private IEnumerator Wait()
+    private IEnumerator Wait(string sceneName)
     {
-        CurrentLoad = Engine.Scenes.LoadInBackground(SceneNames.GamePlay);
+        CurrentLoad = Engine.Scenes.LoadInBackground(sceneName);
         while (!CurrentLoad.IsDone)
         {
             yield return null;

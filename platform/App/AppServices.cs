@@ -80,6 +80,7 @@ public sealed class AppServices
         return false;
     }
 
+    /// <summary>The identifier kept in the data folder; one that is missing, empty, damaged or unreadable is made anew.</summary>
     private string LoadOrCreateDeviceId()
     {
         var fresh = Guid.NewGuid().ToString("N");
@@ -89,6 +90,7 @@ public sealed class AppServices
         }
 
         var path = folders.DeviceIdFile;
+        string? problem = null;
         try
         {
             if (File.Exists(path))
@@ -99,11 +101,23 @@ public sealed class AppServices
                     return kept;
                 }
 
-                log.Warning($"Device identifier in {path} is damaged; a new one is made.");
+                problem = kept.Length == 0 ? "is empty" : "is damaged";
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be read ({e.Message})";
+        }
 
+        if (problem is not null)
+        {
+            log.Warning($"Device identifier in {path} {problem}; a new one is made.");
+        }
+
+        try
+        {
             Directory.CreateDirectory(folders.Data);
-            File.WriteAllText(path, fresh);
+            WholeFile.Write(path, fresh);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

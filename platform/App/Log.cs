@@ -12,14 +12,16 @@ public enum LogLevel
 public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
-/// The engine's plain-text log. Lines go to every attached sink (console, file) and are kept in
-/// memory so that tests can read exactly what was logged. The engine writes from its one thread; the lock
-/// only keeps a log shared by tests that run on several threads consistent.
+/// The engine's plain-text log. Lines go to every attached output (console, file) and are kept in
+/// memory so that tests can read exactly what was logged. Writing a line allocates nothing, so a line
+/// written every frame costs no garbage. The engine writes from its one thread; the lock only keeps a log
+/// shared by tests that run on several threads consistent.
 /// </summary>
 public sealed class Log
 {
     private readonly List<LogLine> lines = [];
     private readonly List<TextWriter> sinks = [];
+    private readonly List<LogFile> files = [];
     private readonly Lock gate = new();
 
     /// <summary>At most this many lines are kept in memory; older ones are dropped (the file keeps all).</summary>
@@ -43,21 +45,39 @@ public sealed class Log
             lines.Add(new LogLine(level, text));
             for (var i = 0; i < sinks.Count; i++)
             {
-                if (!TryWrite(sinks[i], Format(level, text), out var failure))
+                if (!TryWrite(sinks[i], level, text, out var failure))
                 {
                     // A full disk or a closed console must not stop the game; the line stays in memory.
                     sinks.RemoveAt(i--);
-                    lines.Add(new LogLine(LogLevel.Warning, $"A log output failed ({failure}) and is no longer written to."));
+                    OutputFailed(failure);
+                }
+            }
+
+            for (var i = 0; i < files.Count; i++)
+            {
+                try
+                {
+                    files[i].Write(level, text);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    files[i].Dispose();
+                    files.RemoveAt(i--);
+                    OutputFailed(e.Message);
                 }
             }
         }
     }
 
-    private static bool TryWrite(TextWriter sink, string line, out string failure)
+    private void OutputFailed(string failure) =>
+        lines.Add(new LogLine(LogLevel.Warning, $"A log output failed ({failure}) and is no longer written to."));
+
+    private static bool TryWrite(TextWriter sink, LogLevel level, string text, out string failure)
     {
         try
         {
-            sink.WriteLine(line);
+            sink.Write(Prefix(level));
+            sink.WriteLine(text);
             sink.Flush();
             failure = string.Empty;
             return true;
@@ -116,19 +136,29 @@ public sealed class Log
         }
     }
 
-    /// <summary>Appends every later line to a file; returns false (and logs a warning) if it cannot be opened.</summary>
-    public bool AddFile(string path)
+    /// <summary>Stops writing to <paramref name="writer"/>.</summary>
+    public void RemoveSink(TextWriter writer)
+    {
+        lock (gate)
+        {
+            sinks.Remove(writer);
+        }
+    }
+
+    /// <summary>
+    /// Appends every later line to a file kept under <paramref name="sizeLimit"/> bytes with two older files
+    /// beside it (see <see cref="LogFile"/>); returns false (and logs a warning) if it cannot be opened.
+    /// </summary>
+    public bool AddFile(string path, long sizeLimit = LogFile.DefaultSizeLimit)
     {
         try
         {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
+            var file = LogFile.Open(path, sizeLimit);
+            lock (gate)
             {
-                Directory.CreateDirectory(folder);
+                files.Add(file);
             }
 
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            AddSink(new StreamWriter(stream) { AutoFlush = false });
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -138,10 +168,13 @@ public sealed class Log
         }
     }
 
-    public static string Format(LogLevel level, string text) => level switch
+    /// <summary>What a line of this level starts with in the console and the file.</summary>
+    public static string Prefix(LogLevel level) => level switch
     {
-        LogLevel.Warning => "warning: " + text,
-        LogLevel.Error => "error: " + text,
-        _ => text,
+        LogLevel.Warning => "warning: ",
+        LogLevel.Error => "error: ",
+        _ => string.Empty,
     };
+
+    public static string Format(LogLevel level, string text) => Prefix(level) + text;
 }

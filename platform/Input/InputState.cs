@@ -75,6 +75,9 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
 
     public GamepadState Gamepad { get; } = new();
 
+    /// <summary>False while the window has lost the keyboard focus to another window; tests set it to script that.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>The pointer (while a button is held, id 0) and then the real touches, this frame.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 

@@ -43,6 +43,7 @@ public sealed class TouchControls : Component
     private Vector2 move;
     private Vector2 look;
     private bool jump;
+    private bool run;
 
     /// <summary>Movement this frame: x to the right, y forward, each −1..1, at most length 1.</summary>
     public Vector2 Move
@@ -61,6 +62,16 @@ public sealed class TouchControls : Component
         {
             Refresh();
             return look;
+        }
+    }
+
+    /// <summary>True while the run key (Shift unless the player chose another) or the left stick's button is held.</summary>
+    public bool Run
+    {
+        get
+        {
+            Refresh();
+            return run;
         }
     }
 
@@ -89,6 +100,7 @@ public sealed class TouchControls : Component
         move = Vector2.Zero;
         look = Vector2.Zero;
         jump = false;
+        run = false;
         jumpRequested = false;
         PlaceKnob();
     }
@@ -100,6 +112,7 @@ public sealed class TouchControls : Component
             move = Vector2.Zero;
             look = Vector2.Zero;
             jump = false;
+            run = false;
             return;
         }
 
@@ -134,6 +147,7 @@ public sealed class TouchControls : Component
         }
 
         jump = jumpRequested || input.WasPressed(preferences.KeyFor(KeyAction.Jump)) || input.Gamepad.WasPressed(GamepadButton.South);
+        run = input.IsDown(preferences.KeyFor(KeyAction.Run)) || input.Gamepad.IsDown(GamepadButton.LeftStickPress);
         jumpRequested = false;
         PlaceKnob();
     }

@@ -34,10 +34,12 @@ public sealed class ControlsBinding : Component
         Engine.Get<InputState>().CursorLock = active ? CursorLock.Captured : CursorLock.None;
         if (!active)
         {
+            Controller.RunInput = false;
             return;
         }
 
         Controller.MoveInput = Controls!.Move;
+        Controller.RunInput = Controls.Run;
         Controller.LookInput += Controls.Look;
         if (Controls.JumpPressed)
         {

@@ -12,8 +12,11 @@ namespace Tiptoe.Platform.Player;
 /// sits <see cref="EyeBelowTop"/> under the top of the capsule, so it follows a height change (a crouch).
 /// Needs a <see cref="CapsuleCollider"/> and a <see cref="Rigidbody"/> on the same object; it keeps the body
 /// upright and awake. It moves nothing while the body is kinematic or <see cref="ControlsEnabled"/> is false
-/// (a body left to physics then stops sliding sideways). Whoever binds input sets the three input fields each
+/// (a body left to physics then stops sliding sideways). Whoever binds input sets the input fields each
 /// frame; look and jump are consumed when used.
+/// Seen from behind (<see cref="MoveRelativeTo"/> set), movement follows the view instead of the body: forward is
+/// where that object looks, flattened, the body turns to face where it goes, and look input is left to the
+/// camera. Without it the controller is the first-person one described above.
 /// </summary>
 public sealed class FirstPersonController : Component
 {
@@ -28,6 +31,9 @@ public sealed class FirstPersonController : Component
 
     /// <summary>Set to ask for a jump; the next fixed step takes the request, and jumps only if the body stands on something.</summary>
     public bool JumpRequested;
+
+    /// <summary>Held to run; it makes a difference only with a <see cref="RunSpeed"/> above 0.</summary>
+    public bool RunInput;
 
     private float pitch;
     private float yaw;
@@ -51,6 +57,31 @@ public sealed class FirstPersonController : Component
     public int GroundLayers { get; set; } = PhysicsLayers.All;
 
     public bool ControlsEnabled { get; set; } = true;
+
+    /// <summary>Running speed in units per second while <see cref="RunInput"/> is held; 0 means the player never runs.</summary>
+    public float RunSpeed { get; set; }
+
+    /// <summary>The object whose view movement follows (the camera the player is seen through); null for first-person play.</summary>
+    public SceneObject? MoveRelativeTo { get; set; }
+
+    /// <summary>How fast the body turns to face its movement when moving relative to a view, degrees per second.</summary>
+    public float TurnDegreesPerSecond { get; set; } = 720f;
+
+    /// <summary>True when the last fixed step moved the body at <see cref="RunSpeed"/>.</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>Jumps made so far; an animation follows its changes.</summary>
+    public int JumpCount { get; private set; }
+
+    /// <summary>The body's speed over the ground, units per second.</summary>
+    public float GroundSpeed
+    {
+        get
+        {
+            var v = Body?.Velocity ?? Vector3.Zero;
+            return new Vector2(v.X, v.Z).Length();
+        }
+    }
 
     /// <summary>True when the last fixed step found something under the capsule.</summary>
     public bool IsGrounded { get; private set; }
@@ -85,7 +116,11 @@ public sealed class FirstPersonController : Component
     {
         var look = LookInput;
         LookInput = Vector2.Zero;
-        if (CanTurn() && look != Vector2.Zero)
+        if (MoveRelativeTo is not null)
+        {
+            TurnTowardMovement();
+        }
+        else if (CanTurn() && look != Vector2.Zero)
         {
             // Start from the body's current heading, so that a turn made by game code is kept.
             yaw = -Rotations.YawOf(SceneObject.Forward) + look.X;
@@ -121,14 +156,53 @@ public sealed class FirstPersonController : Component
             move = Vector2.Normalize(move);
         }
 
-        var want = ((Flat(SceneObject.Right) * move.X) + (Flat(SceneObject.Forward) * move.Y)) * ForwardSpeed;
+        IsRunning = RunInput && RunSpeed > 0f && move != Vector2.Zero;
+        var want = Heading(move) * (IsRunning ? RunSpeed : ForwardSpeed);
         body.Velocity = new Vector3(want.X, velocity.Y, want.Z);
         if (jump && IsGrounded && JumpForce > 0f)
         {
             body.Velocity = new Vector3(want.X, 0f, want.Z);
             body.AddForce(new Vector3(0f, JumpForce, 0f), ForceMode.Impulse);
             IsGrounded = false;
+            JumpCount++;
         }
+    }
+
+    /// <summary>The flat direction of the move input, of the input's length: relative to the view when there is one, else to the body.</summary>
+    private Vector3 Heading(Vector2 move)
+    {
+        var frame = MoveRelativeTo ?? SceneObject;
+        var forward = Flat(frame.Forward);
+        if (forward == Vector3.Zero)
+        {
+            // A view looking straight down: its up points where it faces.
+            forward = Flat(frame.Up);
+        }
+
+        var right = new Vector3(-forward.Z, 0f, forward.X);
+        return (right * move.X) + (forward * move.Y);
+    }
+
+    private void TurnTowardMovement()
+    {
+        var move = MoveInput;
+        if (!CanTurn() || move == Vector2.Zero)
+        {
+            return;
+        }
+
+        var heading = Heading(move);
+        if (heading.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+
+        var current = Rotations.YawOf(SceneObject.Forward);
+        var target = Rotations.YawOf(heading);
+        var turn = ((target - current + 540f) % 360f) - 180f;
+        var most = TurnDegreesPerSecond * Clock.DeltaTime;
+        SceneObject.Rotation = Rotations.Yaw(current + Math.Clamp(turn, -most, most));
+        yaw = -Rotations.YawOf(SceneObject.Forward);
     }
 
     private bool CanTurn()

@@ -10,6 +10,7 @@ public enum KeyAction
     Left,
     Right,
     Jump,
+    Run,
     PickUp,
     Drop,
     Use,
@@ -26,13 +27,13 @@ public static class KeyActions
     public const int Count = (int)KeyAction.FullScreen + 1;
 
     private static readonly string[] FileNames =
-        ["forward", "back", "left", "right", "jump", "pick_up", "drop", "use", "open_close", "pause", "screenshot", "debug_view", "full_screen"];
+        ["forward", "back", "left", "right", "jump", "run", "pick_up", "drop", "use", "open_close", "pause", "screenshot", "debug_view", "full_screen"];
 
     private static readonly string[] Captions =
-        ["Forward", "Back", "Left", "Right", "Jump", "Pick up", "Drop", "Use", "Open / close", "Pause", "Screenshot", "Debug view", "Full screen"];
+        ["Forward", "Back", "Left", "Right", "Jump", "Run", "Pick up", "Drop", "Use", "Open / close", "Pause", "Screenshot", "Debug view", "Full screen"];
 
     private static readonly Key[] Defaults =
-        [Key.W, Key.S, Key.A, Key.D, Key.Space, Key.F, Key.G, Key.E, Key.Q, Key.Escape, Key.F12, Key.F3, Key.F11];
+        [Key.W, Key.S, Key.A, Key.D, Key.Space, Key.LeftShift, Key.F, Key.G, Key.E, Key.Q, Key.Escape, Key.F12, Key.F3, Key.F11];
 
     /// <summary>"pick_up", as the [keys] section of the file spells it.</summary>
     public static string FileName(KeyAction action) => FileNames[(int)action];

@@ -47,6 +47,16 @@ public static class PoseClips
         }
     }
 
+    /// <summary>A looping clip of one movement cycle (<paramref name="cycle"/> keyed at equal steps), ending where it began.</summary>
+    public static AnimationClip Loop(string name, IReadOnlyList<ResidentPose> cycle, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(cycle);
+        var keys = new List<(float Time, ResidentPose Pose)>();
+        AppendCycle(keys, cycle, seconds, 0f, seconds);
+        keys.Add((seconds, cycle[0]));
+        return Build(name, seconds, loop: true, keys);
+    }
+
     // A gathered skirt spreads as it shortens.
     private static Vector3 SkirtScale(float gather) => new(1f + (gather * 0.3f), 1f - gather, 1f + (gather * 0.5f));
 

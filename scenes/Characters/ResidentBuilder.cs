@@ -8,8 +8,7 @@ namespace Tiptoe.Scenes.Characters;
 
 /// <summary>
 /// Builds the resident: a friendly cartoon housewife in a red dress and white apron, made of primitives
-/// on a hierarchy of joints (<see cref="ResidentJoints"/>) that her clips turn. Each joint is an empty
-/// object; the shapes hang under it, so scaling a shape never skews the limbs below.
+/// on a hierarchy of joints (<see cref="ResidentJoints"/>, limbs from <see cref="FigureLimbs"/>) that her clips turn.
 /// </summary>
 public static class ResidentBuilder
 {
@@ -50,14 +49,14 @@ public static class ResidentBuilder
         var paint = new Palette();
         var root = scene.CreateObject(name, parent);
 
-        var body = Joint(scene, "Body", root, ResidentJoints.BodyRest);
+        var body = FigureLimbs.Joint(scene, "Body", root, ResidentJoints.BodyRest);
         Shapes.Place(scene, "Pelvis", body, Mesh.Sphere(), new(0f, 0.02f, 0f), new(0.66f, 0.42f, 0.44f), paint.Dress);
-        var skirt = Joint(scene, "Skirt", body, new(0f, ResidentJoints.WaistRise, 0f));
+        var skirt = FigureLimbs.Joint(scene, "Skirt", body, new(0f, ResidentJoints.WaistRise, 0f));
         Shapes.Place(scene, "Dress", skirt, CharacterMeshes.Skirt(), Vector3.Zero, new(1.18f, 0.98f, 1.02f), paint.Dress);
         var apron = Shapes.Place(scene, "Apron", skirt, Mesh.Box(), new(0f, -0.46f, -0.42f), new(0.52f, 0.8f, 0.03f), paint.Apron);
         apron.LocalRotation = Rotations.FromDegrees(14f, 0f, 0f);
 
-        var spine = Joint(scene, "Spine", body, new(0f, ResidentJoints.SpineRise, 0f));
+        var spine = FigureLimbs.Joint(scene, "Spine", body, new(0f, ResidentJoints.SpineRise, 0f));
         Shapes.Place(scene, "Chest", spine, Mesh.Capsule(), new(0f, 0.55f, 0f), new(0.72f, 0.5f, 0.42f), paint.Dress);
         Shapes.Place(scene, "Bust", spine, Mesh.Sphere(), new(0f, 0.72f, -0.1f), new(0.6f, 0.34f, 0.34f), paint.Dress);
         Shapes.Place(scene, "Bib", spine, Mesh.Box(), new(0f, 0.55f, -0.22f), new(0.38f, 0.42f, 0.03f), paint.Apron);
@@ -66,10 +65,12 @@ public static class ResidentBuilder
         Shapes.Place(scene, "Neck", spine, Mesh.Cylinder(), new(0f, 1.1f, 0f), new(0.17f, 0.16f, 0.17f), paint.Skin);
 
         var head = BuildHead(scene, spine, paint);
-        var handLeft = BuildArm(scene, spine, "L", ResidentJoints.ShoulderLeftRest, paint);
-        var handRight = BuildArm(scene, spine, "R", ResidentJoints.ShoulderRightRest, paint);
-        var footLeft = BuildLeg(scene, body, "L", -ResidentJoints.HipSpread, paint);
-        var footRight = BuildLeg(scene, body, "R", ResidentJoints.HipSpread, paint);
+        var arm = new ArmLook(paint.Dress, paint.Skin, paint.Skin, paint.Skin);
+        var leg = new LegLook(paint.Stockings, paint.Stockings, paint.Shoes);
+        var handLeft = FigureLimbs.Arm(scene, spine, "L", ResidentJoints.ShoulderLeftRest, arm);
+        var handRight = FigureLimbs.Arm(scene, spine, "R", ResidentJoints.ShoulderRightRest, arm);
+        var footLeft = FigureLimbs.Leg(scene, body, "L", -ResidentJoints.HipSpread, leg);
+        var footRight = FigureLimbs.Leg(scene, body, "R", ResidentJoints.HipSpread, leg);
 
         var rays = BuildSightRays(scene, root);
         var animator = root.AddComponent<Animator>();
@@ -79,7 +80,7 @@ public static class ResidentBuilder
 
     private static SceneObject BuildHead(Scene scene, SceneObject spine, Palette paint)
     {
-        var head = Joint(scene, "Head", spine, new(0f, ResidentJoints.HeadRise, 0f));
+        var head = FigureLimbs.Joint(scene, "Head", spine, new(0f, ResidentJoints.HeadRise, 0f));
 
         // A cartoon head is a little large for the body; clips only turn the head joint, so its scale stays.
         head.LocalScale = new Vector3(HeadScale);
@@ -101,30 +102,6 @@ public static class ResidentBuilder
         return head;
     }
 
-    private static SceneObject BuildArm(Scene scene, SceneObject spine, string suffix, Vector3 shoulderAt, Palette paint)
-    {
-        var shoulder = Joint(scene, "Shoulder" + suffix, spine, shoulderAt);
-        Shapes.Place(scene, "Sleeve" + suffix, shoulder, Mesh.Sphere(), new(0f, -0.1f, 0f), new(0.34f, 0.36f, 0.34f), paint.Dress);
-        Shapes.Place(scene, "UpperArm" + suffix, shoulder, Mesh.Capsule(), new(0f, -ResidentJoints.UpperArmLength / 2f, 0f), new(0.22f, ResidentJoints.UpperArmLength / 2f, 0.22f), paint.Skin);
-        var elbow = Joint(scene, "Elbow" + suffix, shoulder, new(0f, -ResidentJoints.UpperArmLength, 0f));
-        Shapes.Place(scene, "Forearm" + suffix, elbow, Mesh.Capsule(), new(0f, -ResidentJoints.ForearmLength / 2f, 0f), new(0.19f, ResidentJoints.ForearmLength / 2f, 0.19f), paint.Skin);
-        var hand = Joint(scene, "Hand" + suffix, elbow, new(0f, -ResidentJoints.ForearmLength - 0.06f, 0f));
-        Shapes.Place(scene, "Palm" + suffix, hand, Mesh.Sphere(), Vector3.Zero, new(0.2f, 0.25f, 0.14f), paint.Skin);
-        return hand;
-    }
-
-    private static SceneObject BuildLeg(Scene scene, SceneObject body, string suffix, float x, Palette paint)
-    {
-        var hip = Joint(scene, "Hip" + suffix, body, new(x, 0f, 0f));
-        Shapes.Place(scene, "Thigh" + suffix, hip, Mesh.Capsule(), new(0f, -ResidentJoints.ThighLength / 2f, 0f), new(0.3f, ResidentJoints.ThighLength / 2f, 0.3f), paint.Stockings);
-        var knee = Joint(scene, "Knee" + suffix, hip, new(0f, -ResidentJoints.ThighLength, 0f));
-        Shapes.Place(scene, "Shin" + suffix, knee, Mesh.Capsule(), new(0f, -ResidentJoints.ShinLength / 2f, 0f), new(0.25f, ResidentJoints.ShinLength / 2f, 0.25f), paint.Stockings);
-        var ankleDrop = ResidentJoints.HipHeight - ResidentJoints.ThighLength;
-        var foot = Joint(scene, "Foot" + suffix, knee, new(0f, -ankleDrop + 0.08f, 0f));
-        Shapes.Place(scene, "Shoe" + suffix, foot, Mesh.Capsule(), new(0f, 0f, -0.08f), new(0.26f, 0.22f, 0.16f), paint.Shoes).LocalRotation = Rotations.FromDegrees(90f, 0f, 0f);
-        return foot;
-    }
-
     private static SightRayOrigins BuildSightRays(Scene scene, SceneObject root) => new(
         Ray(scene, root, FrontMiddleRay, -RayStartOffset, 0f),
         Ray(scene, root, FrontRightRay, -RayStartOffset, -SideRayDegrees),
@@ -140,13 +117,6 @@ public static class ResidentBuilder
         ray.LocalPosition = new Vector3(0f, ResidentJoints.EyeHeight, z);
         ray.LocalRotation = Rotations.Yaw(yawDegrees);
         return ray;
-    }
-
-    private static SceneObject Joint(Scene scene, string name, SceneObject parent, Vector3 at)
-    {
-        var joint = scene.CreateObject(name, parent);
-        joint.LocalPosition = at;
-        return joint;
     }
 
     /// <summary>One set of materials per figure, so a scene may tint one resident without touching another.</summary>

@@ -24,9 +24,9 @@ public static class ResidentClips
         loop: true,
         [(0f, ResidentPose.Stand), (1.5f, ResidentPoses.Breathe), (3f, ResidentPose.Stand)]);
 
-    public static AnimationClip Walk() => Cycle("Walk", ResidentPoses.WalkCycle, WalkCycleSeconds);
+    public static AnimationClip Walk() => PoseClips.Loop("Walk", ResidentPoses.WalkCycle, WalkCycleSeconds);
 
-    public static AnimationClip Run() => Cycle("Run", ResidentPoses.RunCycle, RunCycleSeconds);
+    public static AnimationClip Run() => PoseClips.Loop("Run", ResidentPoses.RunCycle, RunCycleSeconds);
 
     /// <summary>A right-handed slap that lands at <see cref="AttackImpactSeconds"/> and ends standing.</summary>
     public static AnimationClip Attack() => PoseClips.Build(
@@ -84,12 +84,4 @@ public static class ResidentClips
         0.8f,
         loop: true,
         [(0f, ResidentPoses.Yell), (0.2f, ResidentPoses.YellShake), (0.4f, ResidentPoses.Yell), (0.6f, ResidentPoses.YellShake), (0.8f, ResidentPoses.Yell)]);
-
-    private static AnimationClip Cycle(string name, IReadOnlyList<ResidentPose> cycle, float seconds)
-    {
-        var keys = new List<(float Time, ResidentPose Pose)>();
-        PoseClips.AppendCycle(keys, cycle, seconds, 0f, seconds);
-        keys.Add((seconds, cycle[0]));
-        return PoseClips.Build(name, seconds, loop: true, keys);
-    }
 }

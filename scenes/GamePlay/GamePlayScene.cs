@@ -23,20 +23,7 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        scene.Engine.Get<NavigationSystem>().Settings = new NavigationBakeSettings
-        {
-            AgentRadius = HouseTuning.ResidentRadius,
-            AgentHeight = HouseTuning.PlayerHeight,
-            StepHeight = HouseTuning.StepHeight,
-        };
-
-        // Task spots are found by the view ray alone: the player, the resident and thrown things pass through them.
-        var physics = scene.Engine.Get<PhysicsWorld>();
-        for (var layer = 0; layer < 32; layer++)
-        {
-            physics.SetLayerCollision(Layers.Spot, layer, false);
-        }
-
+        PrepareWorld(scene);
         var shapes = new Shapes(scene);
         var house = HouseBuilder.Build(shapes);
         PropsBuilder.Build(shapes, house);
@@ -61,6 +48,24 @@ public static class GamePlayScene
         manager.playerSpawnPoint = spawn;
         manager.levelsHandler = levels;
         Sounds(managerObject, manager);
+    }
+
+    /// <summary>What every scene of the house sets first: how the resident's navigation is baked, and what task spots touch.</summary>
+    internal static void PrepareWorld(Scene scene)
+    {
+        scene.Engine.Get<NavigationSystem>().Settings = new NavigationBakeSettings
+        {
+            AgentRadius = HouseTuning.ResidentRadius,
+            AgentHeight = HouseTuning.PlayerHeight,
+            StepHeight = HouseTuning.StepHeight,
+        };
+
+        // Task spots are found by the view ray alone: the player, the resident and thrown things pass through them.
+        var physics = scene.Engine.Get<PhysicsWorld>();
+        for (var layer = 0; layer < 32; layer++)
+        {
+            physics.SetLayerCollision(Layers.Spot, layer, false);
+        }
     }
 
     private static void Sounds(SceneObject managerObject, GameManager manager)

@@ -31,6 +31,7 @@ internal static class HouseBuilder
         var scene = s.Scene;
         var parts = new HouseParts();
         var house = scene.CreateObject("House");
+        parts.Root = house;
         var look = HouseLook.For(scene.Engine.Store.GetInt(PrefsKeys.SelectedLevelNumber));
 
         look.AddLighting(scene);

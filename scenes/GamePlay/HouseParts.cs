@@ -6,6 +6,9 @@ namespace Tiptoe.Scenes.GamePlay;
 /// <summary>What the house builder made that the levels and the prank props refer to.</summary>
 internal sealed class HouseParts
 {
+    /// <summary>The object every part of the house is under.</summary>
+    public SceneObject Root { get; set; } = null!;
+
     public Dictionary<string, DoorController> Doors { get; } = new(StringComparer.Ordinal);
 
     public Dictionary<string, SceneObject> DrawerSliders { get; } = new(StringComparer.Ordinal);

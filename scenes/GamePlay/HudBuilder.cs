@@ -37,6 +37,7 @@ internal static class HudBuilder
     public const string ResumeName = "Resume_BTN";
     public const string PauseRestartName = "PauseRestart_BTN";
     public const string PauseHomeName = "PauseHome_BTN";
+    public const string PauseSettingsName = "PauseSettings_BTN";
 
     /// <summary>Seconds the fader takes to darken, and again to clear.</summary>
     private const float FadeSeconds = 0.7f;
@@ -54,6 +55,7 @@ internal static class HudBuilder
         var pause = UiParts.TextButton(canvasObject, PauseName, "II", UiParts.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 96f), ButtonStyle.Secondary, Key.Escape, HudLook.ButtonSize);
         pause.Action = KeyAction.Pause;
         pause.OnClick.Add(hud.Pause);
+        canvasObject.AddComponent(new PauseOnFocusLoss { pauseButton = pause });
 
         var controls = TouchControlsKit.Create(scene, canvasObject);
         var controlsObject = controls.SceneObject;
@@ -112,6 +114,9 @@ internal static class HudBuilder
         resume.OnClick.Add(hud.Resume);
         DialogButton(pauseCard, PauseRestartName, "Restart", Key.R, 1, 3, calm: true).OnClick.Add(hud.Restart);
         DialogButton(pauseCard, PauseHomeName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(hud.Home);
+        var settings = SettingsScreenBuilder.Build(canvasObject);
+        var openSettings = UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.BottomCenter, new Vector2(0f, -180f), new Vector2(360f, 84f), ButtonStyle.Secondary, Key.S, HudLook.ButtonSize);
+        openSettings.OnClick.Add(settings.Open);
 
         hud.fader = Hidden(ScreenFader.Build(canvasObject, "Fader", FadeSeconds));
         hud.loading = Hidden(Loading(canvasObject));
@@ -119,11 +124,11 @@ internal static class HudBuilder
     }
 
     /// <summary>A see-through plate at the top of the screen that holds a line of text.</summary>
-    private static Label ChipText(Image chip, string name, string text, float fontSize, bool bold = false) =>
+    internal static Label ChipText(Image chip, string name, string text, float fontSize, bool bold = false) =>
         UiParts.Text(chip.SceneObject, name, text, fontSize, UiParts.Center, Vector2.Zero, chip.Size - new Vector2(24f), bold: bold);
 
     /// <summary>One of the stacked action buttons at the lower right, its bottom edge <paramref name="height"/> reference pixels above the screen's; the player's key for <paramref name="action"/> clicks it.</summary>
-    private static Button ActionButton(SceneObject parent, string name, string caption, KeyAction action, float height, ButtonStyle style)
+    internal static Button ActionButton(SceneObject parent, string name, string caption, KeyAction action, float height, ButtonStyle style)
     {
         var button = UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-300f, -height), new Vector2(300f, 96f), style, KeyActions.DefaultKey(action), HudLook.ButtonSize);
         button.Action = action;
@@ -131,7 +136,7 @@ internal static class HudBuilder
     }
 
     /// <summary>A modal dialog: a dimmed screen that swallows the pointer, a card with a coloured title bar.</summary>
-    private static SceneObject Dialog(SceneObject canvasObject, string name, string title, UiColor titleColour, out Image card)
+    internal static SceneObject Dialog(SceneObject canvasObject, string name, string title, UiColor titleColour, out Image card)
     {
         var dim = UiParts.Shade(canvasObject, name, HudLook.Dim);
         card = UiParts.Panel(dim.SceneObject, "Card", UiParts.Center, Vector2.Zero, CardSize, HudLook.Card, 36f);
@@ -140,11 +145,11 @@ internal static class HudBuilder
         return dim.SceneObject;
     }
 
-    private static Label Body(Image card, string name, string text) =>
+    internal static Label Body(Image card, string name, string text) =>
         UiParts.Text(card.SceneObject, name, text, HudLook.BodySize, UiParts.Center, new Vector2(0f, -10f), CardSize - new Vector2(120f, 300f), Palette.SoftText);
 
     /// <summary>Button <paramref name="index"/> of <paramref name="count"/> in the row at the bottom of a dialog card.</summary>
-    private static Button DialogButton(Image card, string name, string caption, Key key, int index, int count, bool calm = false)
+    internal static Button DialogButton(Image card, string name, string caption, Key key, int index, int count, bool calm = false)
     {
         const float width = 290f;
         const float gap = 40f;
@@ -165,7 +170,7 @@ internal static class HudBuilder
     }
 
     /// <summary>Covers the level while the next scene loads, and keeps the buttons behind it from being pressed.</summary>
-    private static SceneObject Loading(SceneObject canvasObject)
+    internal static SceneObject Loading(SceneObject canvasObject)
     {
         var screen = UiParts.Shade(canvasObject, "Loading", new UiColor(20, 22, 40));
         UiParts.Text(screen.SceneObject, "LoadingText", "Loading…", HudLook.TitleSize, UiParts.Center, Vector2.Zero, new Vector2(1400f, 200f), bold: true);

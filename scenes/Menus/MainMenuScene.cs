@@ -19,7 +19,15 @@ public static class MainMenuScene
     public const string Name = SceneNames.MainMenu;
 
     public const string StorePageBase = "https://play.google.com";
+
+    /// <summary>The main menu's way into the timed levels.</summary>
+    public const string TimedButtonName = "TimedButton";
     public const string MoreGamesAddress = "https://play.google.com/store/apps/developer?id=Tiptoe+Games";
+
+    public const string SettingsButtonName = "SettingsButton";
+
+    /// <summary>The main menu's button that opens the missions' selection screen.</summary>
+    public const string MissionsButtonName = "MissionsButton";
 
     /// <summary>Cash credited per rewarded video.</summary>
     public const int RewardedVideoCash = 100;
@@ -59,6 +67,10 @@ public static class MainMenuScene
         BuildLevelSelection(levelSelection);
         levelSelection.SetActive(false);
 
+        var settings = SettingsScreenBuilder.Build(canvas);
+        var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.S);
+        openSettings.OnClick.Add(settings.Open);
+
         var loading = scene.CreateObject("LoadingPanel", canvas);
         BuildLoading(loading);
         loading.SetActive(false);
@@ -83,17 +95,38 @@ public static class MainMenuScene
         UiParts.Text(panel, "MenuTitle", SplashScene.GameTitle, 170f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1000, 200), Palette.Accent, bold: true);
         UiParts.Text(panel, "MenuTagline", SplashScene.Tagline, 40f, UiParts.TopCenter, new Vector2(0, 312), new Vector2(1400, 60), Palette.SoftText);
 
-        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 135), new Vector2(620, 560)).SceneObject;
-        var play = UiParts.TextButton(card, "PlayButton", "Play", UiParts.TopCenter, new Vector2(0, 50), new Vector2(520, 120), ButtonStyle.Primary, Key.Enter, 60f);
+        // One row per button below the big Play button; a row added here grows the card downward.
+        var rows = new (string Name, string Caption, Key Key, ButtonStyle Style, Action Click)[]
+        {
+            (TimedButtonName, "Against the clock", Key.T, ButtonStyle.Secondary, () => OpenTimedLevels(panel, controller)),
+            (MissionsButtonName, "Missions", Key.N, ButtonStyle.Secondary, menu.Missions),
+            ("RateUsButton", "Rate us", Key.R, ButtonStyle.Secondary, menu.RateUs),
+            ("MoreGamesButton", "More games", Key.M, ButtonStyle.Secondary, menu.MoreGamesLink),
+            ("ExitButton", "Exit", Key.Q, ButtonStyle.Quiet, menu.Exit),
+        };
+        const float playHeight = 110f;
+        const float rowHeight = 84f;
+        const float rowStep = 100f;
+        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 150), new Vector2(620, 40 + playHeight + 30 + (rows.Length * rowStep) + 20)).SceneObject;
+        var play = UiParts.TextButton(card, "PlayButton", "Play", UiParts.TopCenter, new Vector2(0, 40), new Vector2(520, playHeight), ButtonStyle.Primary, Key.Enter, 60f);
         play.OnClick.Add(menu.Play);
-        var rate = UiParts.TextButton(card, "RateUsButton", "Rate us", UiParts.TopCenter, new Vector2(0, 200), new Vector2(520, 90), ButtonStyle.Secondary, Key.R);
-        rate.OnClick.Add(menu.RateUs);
-        var more = UiParts.TextButton(card, "MoreGamesButton", "More games", UiParts.TopCenter, new Vector2(0, 310), new Vector2(520, 90), ButtonStyle.Secondary, Key.M);
-        more.OnClick.Add(menu.MoreGamesLink);
-        var exit = UiParts.TextButton(card, "ExitButton", "Exit", UiParts.TopCenter, new Vector2(0, 420), new Vector2(520, 90), ButtonStyle.Quiet, Key.Q);
-        exit.OnClick.Add(menu.Exit);
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            var button = UiParts.TextButton(card, row.Name, row.Caption, UiParts.TopCenter, new Vector2(0, 40 + playHeight + 30 + (i * rowStep)), new Vector2(520, rowHeight), row.Style, row.Key);
+            button.OnClick.Add(row.Click);
+        }
 
         return BuildCashButton(panel, controller);
+    }
+
+    /// <summary>Into the timed levels: the click, the menu's loading screen, then the mode's level selection.</summary>
+    private static void OpenTimedLevels(SceneObject mainMenu, SharedContentHandler controller)
+    {
+        controller.buttonAudioSource?.Play();
+        mainMenu.SetActive(false);
+        controller.loadingPanel?.SetActive(true);
+        mainMenu.Engine.Scenes.LoadInBackground(SceneNames.LevelSelection);
     }
 
     /// <summary>The cash counter, which is also the button that earns more; returns its number label.</summary>

@@ -7,14 +7,56 @@ internal static class LauncherProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, TimeSpan timeout)
+    private const string Setpriv = "/usr/bin/setpriv";
+
+    /// <summary>True when this process runs as root and cannot drop root's file-access override for the launcher.</summary>
+    public static bool CannotRunAsPlainUser => Environment.IsPrivilegedProcess && !File.Exists(Setpriv);
+
+    /// <summary>
+    /// Runs the launcher to its end. With <paramref name="asPlainUser"/> a root user runs it without the
+    /// capabilities that let root write anywhere, so that file permissions hold for it as for anyone.
+    /// </summary>
+    public static Result Run(
+        IEnumerable<string> args,
+        IReadOnlyDictionary<string, string?> environment,
+        TimeSpan timeout,
+        bool asPlainUser = false,
+        string? workingDirectory = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        using var process = Start(args, environment, asPlainUser, workingDirectory);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The launcher did not end within {timeout.TotalSeconds} s.");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the launcher and leaves it running; its output and errors are redirected.</summary>
+    public static Process Start(
+        IEnumerable<string> args,
+        IReadOnlyDictionary<string, string?> environment,
+        bool asPlainUser = false,
+        string? workingDirectory = null)
+    {
+        var dropRights = asPlainUser && Environment.IsPrivilegedProcess;
+        var start = new ProcessStartInfo(dropRights ? Setpriv : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? string.Empty,
         };
+        if (dropRights)
+        {
+            start.ArgumentList.Add("--bounding-set=-dac_override,-dac_read_search");
+            start.ArgumentList.Add(DotnetHost());
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tiptoe.dll"));
         foreach (var arg in args)
         {
@@ -33,17 +75,7 @@ internal static class LauncherProcess
             }
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The launcher did not end within {timeout.TotalSeconds} s.");
-        }
-
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return Process.Start(start)!;
     }
 
     private static string DotnetHost()

@@ -8,9 +8,10 @@ public sealed class LauncherProcessTests : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     [Theory]
-    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
-    [InlineData(":239", "the X server at DISPLAY=:239 does not answer")]
-    public void Without_a_display_the_launcher_says_so_and_exits_with_its_own_code(string? display, string reason)
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":239", null, "the X server at DISPLAY=:239 does not answer")]
+    [InlineData(null, "wayland-0", "this Wayland session (WAYLAND_DISPLAY=wayland-0) offers none (DISPLAY is not set). Turn on XWayland")]
+    public void Without_a_display_the_launcher_says_so_and_exits_with_its_own_code(string? display, string? wayland, string reason)
     {
         if (!OperatingSystem.IsLinux() || File.Exists("/tmp/.X11-unix/X239"))
         {
@@ -19,7 +20,7 @@ public sealed class LauncherProcessTests : IDisposable
 
         var result = LauncherProcess.Run(
             ["--data-dir", dataDir, "--frames", "1"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland },
             Timeout);
 
         Assert.Equal(3, result.ExitCode);
@@ -44,6 +45,19 @@ public sealed class LauncherProcessTests : IDisposable
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("--width must be a whole number from 640 to 7680", result.Errors, StringComparison.Ordinal);
         Assert.Contains("--help", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Each_start_is_marked_in_the_log_with_its_version_and_time()
+    {
+        for (var run = 0; run < 2; run++)
+        {
+            Assert.Equal(0, LauncherProcess.Run(["--data-dir", dataDir, "--headless", "--frames", "1"], new Dictionary<string, string?>(), Timeout).ExitCode);
+        }
+
+        var starts = File.ReadAllLines(Path.Combine(dataDir, "tiptoe.log")).Where(l => l.StartsWith("Tiptoe ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, starts.Length);
+        Assert.All(starts, l => Assert.Matches(@"^Tiptoe \d+\.\d+\.\d+\S* started \d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2} [+-]\d{2}:\d{2}\.$", l));
     }
 
     [Fact]

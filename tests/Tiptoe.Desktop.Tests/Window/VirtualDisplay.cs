@@ -7,17 +7,18 @@ internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process server;
 
-    private readonly int number;
 
     private VirtualDisplay(Process server, int number)
     {
         this.server = server;
-        this.number = number;
+        Number = number;
         Name = $":{number}";
     }
 
     /// <summary>The value for DISPLAY, such as ":91".</summary>
     public string Name { get; }
+
+    public int Number { get; }
 
     public static string? FindXvfb()
     {
@@ -96,17 +97,18 @@ internal sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("No Xvfb server could be started on displays :91 to :139.");
     }
 
-    public void Dispose() => Stop(server, number);
+    public void Dispose() => Stop(server, Number);
 
     private static string LockFile(int number) => $"/tmp/.X{number}-lock";
 
-    private static string Socket(int number) => $"/tmp/.X11-unix/X{number}";
+    /// <summary>Where the server of a display number listens.</summary>
+    public static string Socket(int number) => $"/tmp/.X11-unix/X{number}";
 
     /// <summary>
     /// A display is taken while the server named in its lock file runs. A server that was killed outright
     /// leaves its lock and socket behind; those are cleared, or every run would use up one display number.
     /// </summary>
-    private static bool IsTaken(int number)
+    public static bool IsTaken(int number)
     {
         if (!File.Exists(LockFile(number)))
         {

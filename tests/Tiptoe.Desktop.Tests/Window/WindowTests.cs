@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Tiptoe.Desktop.Tests.Window;
@@ -40,6 +41,82 @@ public sealed class WindowTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    [XvfbTheory]
+    [InlineData(0, "a server that resets when its last client leaves")]
+    [InlineData(2, "a busy server that turns the first two connections away")]
+    public void The_window_opens_on_a_busy_or_resetting_x_server(int turnAwayFirst, string what)
+    {
+        using var real = VirtualDisplay.StartOrSkip(1280, 720);
+        using var standIn = StandInDisplay.Start(real, turnAwayFirst, resetTime: TimeSpan.FromSeconds(5));
+
+        var result = LauncherProcess.Run(
+            ["--data-dir", dataDir, "--frames", "1"],
+            new Dictionary<string, string?> { ["DISPLAY"] = standIn.Name, ["WAYLAND_DISPLAY"] = null },
+            TimeSpan.FromSeconds(90));
+
+        Assert.True(result.ExitCode == 0, $"with {what}: exit {result.ExitCode}: {result.Errors}{result.Output}");
+        Assert.Equal(turnAwayFirst, standIn.TurnedAway);
+    }
+
+    [XvfbFact]
+    public void F12_saves_one_screenshot_in_the_screenshots_folder_and_nothing_where_the_game_was_started()
+    {
+        Skip.If(FindOnPath("xdotool") is null, "xdotool is not installed; it presses the key.");
+        using var display = VirtualDisplay.StartOrSkip(1280, 720);
+        var startedIn = Directory.CreateDirectory(Path.Combine(dataDir, "started-here")).FullName;
+        var shots = Path.Combine(dataDir, "screenshots");
+        using var game = LauncherProcess.Start(
+            ["--data-dir", dataDir, "--scene", "MainMenu"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null },
+            workingDirectory: startedIn);
+        try
+        {
+            Xdotool(display, "search", "--sync", "--name", "^Tiptoe$");
+            Xdotool(display, "mousemove", "400", "300");
+            // Held for a few frames, as a person presses it.
+            Xdotool(display, "keydown", "F12", "sleep", "0.25", "keyup", "F12");
+            var waited = Stopwatch.StartNew();
+            while (!(Directory.Exists(shots) && Directory.GetFiles(shots).Length > 0) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                Thread.Sleep(100);
+            }
+
+            // raylib's own capture would have been written in the frame before the game's; give both a moment more.
+            Thread.Sleep(500);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+
+        var shot = Assert.Single(Directory.Exists(shots) ? Directory.GetFiles(shots) : []);
+        Assert.Matches(@"tiptoe-\d{8}-\d{6}-\d{3}\.png$", shot);
+        Assert.Empty(Directory.GetFileSystemEntries(startedIn));
+    }
+
+    private static void Xdotool(VirtualDisplay display, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display.Name;
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var xdotool = Process.Start(start)!;
+        var errors = xdotool.StandardError.ReadToEndAsync();
+        xdotool.StandardOutput.ReadToEnd();
+        Assert.True(xdotool.WaitForExit(TimeSpan.FromSeconds(60)), $"xdotool {string.Join(' ', args)} did not end");
+        Assert.True(xdotool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+    }
+
+    private static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, program))
+            .FirstOrDefault(File.Exists);
 
     private static int DistinctColours(Image image, int step)
     {

@@ -4,6 +4,7 @@ using Tiptoe.Game.Prank;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Navigation;
+using Tiptoe.Platform.Physics;
 
 namespace Tiptoe.Game.Tests.Prank;
 
@@ -182,6 +183,42 @@ public class CarryingTests
         Assert.Equal(sent, resident.agent.Speed == walkingSpeed);
         Assert.Equal(sent, resident.animator!.GetBool(EnemyController.WalkParameter));
         Assert.Equal(!sent, resident.animator.GetBool(EnemyController.IdleParameter));
+    }
+
+    /// <summary>
+    /// The fixture's drop point is at (1.5, 1.75, −1) with the eye at (0, 3, 0). Each obstacle swallows it or hides
+    /// what lies below it: a wall through it, a counter round it, a table top over it.
+    /// </summary>
+    [Theory]
+    [InlineData("wall", 3.5f, 2.5f, -1f, 5f, 5f, 0.3f)]
+    [InlineData("counter", 1.5f, 0.9f, -1.2f, 2f, 1.8f, 1.5f)]
+    [InlineData("table top", 1.5f, 1.95f, -1f, 3f, 0.1f, 2f)]
+    public void A_drop_point_in_or_under_furniture_puts_the_item_where_the_eye_sees_it(string obstacle, float x, float y, float z, float width, float height, float depth)
+    {
+        var centre = new Vector3(x, y, z);
+        var size = new Vector3(width, height, depth);
+        using var fixture = new PrankFixture
+        {
+            Extra = (_, scene) =>
+            {
+                var box = scene.CreateObject(obstacle);
+                box.Position = centre;
+                box.AddComponent(new BoxCollider { Size = size });
+            },
+        }.Started();
+        var item = fixture.AddTarget("Item", Layers.Item, ObjectType.Scissor, active: true);
+        fixture.Runner.Frame();
+        fixture.Manager.PickUp_InteractableObjects();
+
+        fixture.Manager.Drop_InteractableObjects();
+
+        var half = item.GetComponent<BoxCollider>()!.Size / 2f;
+        var inside = Vector3.Abs(item.Position - centre) - (size / 2f) - half;
+        Assert.True(inside.X >= 0f || inside.Y >= -1e-3f || inside.Z >= 0f, $"the item at {item.Position} is inside the {obstacle}");
+        var eye = fixture.Camera.Position;
+        Assert.True(fixture.Engine.Get<PhysicsWorld>().Raycast(eye, item.Position - eye, 20f, fixture.Player.detectionLayerMask, out var seen));
+        Assert.Same(item, seen.SceneObject);
+        Assert.True(item.Position.Y > 0f && item.Position.Y < eye.Y, $"the item at {item.Position} is not on a surface below the eye");
     }
 
     private static int CarriedCount(Tiptoe.Game.Player.PlayerHandler player)

@@ -1,5 +1,7 @@
+using System.Runtime.Versioning;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Tests.Support;
 
 namespace Tiptoe.Platform.Tests.App;
 
@@ -52,6 +54,28 @@ public sealed class DeviceIdTests : IDisposable
         Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).Level);
         using var later = NewEngine();
         Assert.Equal(replaced, later.App.DeviceId);
+    }
+
+    [SkippableFact]
+    [UnsupportedOSPlatform("windows")]
+    public void An_identifier_this_user_may_not_read_is_made_anew_and_kept()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "file modes are a Unix matter");
+        Skip.If(WriterProcess.CannotRunAsPlainUser, "as root without setpriv every file can be read");
+        Directory.CreateDirectory(Folders.Data);
+        File.WriteAllText(Folders.DeviceIdFile, "0123456789abcdef0123456789abcdef");
+        File.SetUnixFileMode(Folders.DeviceIdFile, UnixFileMode.None);
+
+        var report = WriterProcess.Run(["--device-id", Folders.Data], asPlainUser: true);
+
+        var made = report[0];
+        Assert.Matches(IdPattern, made);
+        Assert.NotEqual("0123456789abcdef0123456789abcdef", made);
+        Assert.Contains("cannot be read", Assert.Single(report, l => l.StartsWith("warning: ", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Equal(made, File.ReadAllText(Folders.DeviceIdFile));
+        using var later = NewEngine();
+        Assert.Equal(made, later.App.DeviceId);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

@@ -81,6 +81,62 @@ public sealed class LogTests : IDisposable
         Assert.Equal(0, log.Count("line 0"));
     }
 
+    [Fact]
+    public void The_file_stays_under_its_limit_with_two_older_files_beside_it()
+    {
+        var path = folder.File("tiptoe.log");
+        log.AddFile(path, sizeLimit: 1_000);
+        var written = Enumerable.Range(0, 200).Select(i => $"Resident walks to waypoint {i}.").ToArray();
+        foreach (var line in written)
+        {
+            log.Info(line);
+        }
+
+        string[] files = [LogFile.OlderFile(path, 2), LogFile.OlderFile(path, 1), path];
+        Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, 1_000));
+        Assert.False(File.Exists(LogFile.OlderFile(path, 3)));
+        Assert.Equal(3, Directory.GetFiles(folder.Path).Length);
+        var kept = files.SelectMany(ReadShared).ToArray();
+        Assert.Equal(written[^kept.Length..], kept);
+        Assert.Equal(200, log.Lines.Count);
+    }
+
+    [Fact]
+    public void A_log_grown_too_big_by_an_earlier_run_is_set_aside_at_the_first_line()
+    {
+        var path = folder.File("tiptoe.log");
+        File.WriteAllText(path, new string('x', 5_000) + Environment.NewLine);
+
+        log.AddFile(path, sizeLimit: 1_000);
+        log.Info("Tiptoe started.");
+
+        Assert.Equal(["Tiptoe started."], ReadShared(path));
+        Assert.Equal(5_000 + Environment.NewLine.Length, new FileInfo(LogFile.OlderFile(path, 1)).Length);
+    }
+
+    [Fact]
+    public void A_line_repeated_back_to_back_is_written_once_with_a_count()
+    {
+        var path = folder.File("tiptoe.log");
+        log.AddFile(path);
+
+        log.Info("Resident sees the player.");
+        for (var i = 0; i < 5; i++)
+        {
+            log.Info("Chasing.");
+        }
+
+        log.Info("Resident sees the player.");
+        log.Warning("Chasing.");
+        log.Warning("Chasing.");
+        log.Info("Chasing.");
+
+        Assert.Equal(
+            ["Resident sees the player.", "Chasing. (5 times in a row)", "Resident sees the player.", "warning: Chasing. (2 times in a row)", "Chasing."],
+            ReadShared(path));
+        Assert.Equal(8, log.Count("Chasing."));
+    }
+
     // The log keeps its file open for writing, so reading must share it (Windows enforces this).
     private static string[] ReadShared(string path)
     {

@@ -102,6 +102,13 @@ public sealed class ScriptedPlayer
         runner.Frame();
     }
 
+    /// <summary>Turns and tilts the view by that many degrees with one mouse movement and runs that frame.</summary>
+    public void TurnBy(float yawDegrees, float pitchDegrees)
+    {
+        Turn(yawDegrees, pitchDegrees);
+        runner.Frame();
+    }
+
     /// <summary>Taps a key and runs the frame that reads it and the one that acts on what it changed.</summary>
     public void Press(Key key)
     {

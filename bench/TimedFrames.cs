@@ -1,0 +1,99 @@
+using Tiptoe.Game.Timed;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.UI;
+using Tiptoe.Scenes;
+using Tiptoe.Scenes.Tests.Support;
+using Tiptoe.Scenes.TimedLevels;
+
+namespace Tiptoe.Bench;
+
+/// <summary>
+/// Screenshots of the timed levels in a real window: the level selection fresh and part-way through, every level's
+/// objective and its first view, a won level's panel, the loading percentage, the lose camera and the lose panel, the
+/// pause menu and the exit dialog.
+/// </summary>
+internal static class TimedFrames
+{
+    private const double FrameSeconds = WindowBench.FrameSeconds;
+
+    public static int Run(string folder, int width, int height)
+    {
+        using var bench = WindowBench.Open("tiptoe-timed-", width, height, SceneCatalog.RegisterAll);
+        if (bench is null)
+        {
+            return WindowBench.NoDisplay;
+        }
+
+        Directory.CreateDirectory(folder);
+        var engine = bench.Engine;
+        var runner = new HeadlessRunner(engine, FrameSeconds);
+        void Shot(string name) => bench.Screenshot(Path.Combine(folder, $"timed-{name}-{width}x{height}.png"));
+        void Click(string button)
+        {
+            var click = engine.Get<UiSystem>().Click(button);
+            if (!click.Clicked)
+            {
+                throw new InvalidOperationException($"Cannot click {button}: {click.Reason}");
+            }
+
+            runner.Frame();
+        }
+
+        engine.Scenes.Load(SceneNames.LevelSelection);
+        runner.Seconds(0.5);
+        Shot("selection-fresh");
+
+        foreach (var plan in TimedLevelPlans.All)
+        {
+            engine.Store.SetInt(PrefsKeys.CurrentLevel, plan.Number);
+            engine.Scenes.Load(SceneNames.TimedLevels);
+            runner.Seconds(0.5);
+            Shot($"level{plan.Number}-objective");
+            Click(TimedHud.GoName);
+            runner.Seconds(1.2);
+            Shot($"level{plan.Number}-start");
+        }
+
+        // The last level loaded is played to its win, then on to the level selection through the loading panel.
+        var player = new ScriptedPlayer(runner);
+        foreach (var point in TimedLevelPlans.All[^1].PlayerRoute)
+        {
+            player.WalkTo(point);
+        }
+
+        runner.Seconds(0.5);
+        Shot("win");
+        Click(TimedHud.NextName);
+        runner.Seconds(0.5);
+        Shot("loading");
+
+        engine.Store.SetInt(PrefsKeys.CurrentLevel, 1);
+        engine.Scenes.Load(SceneNames.TimedLevels);
+        runner.Frame();
+        Click(TimedHud.GoName);
+        runner.Seconds(1);
+        Click(TimedHud.PauseName);
+        Shot("pause");
+        Click(TimedHud.PauseMenuName);
+        Shot("exit-dialog");
+        Click(TimedHud.ExitNoName);
+        Click(TimedHud.ResumeName);
+        ZombieManager.instance!.TotalTime = 1;
+        runner.Seconds(1.3);
+        Shot("lose-camera");
+        runner.Seconds(ZombieManager.LoseSeconds);
+        Shot("lose-panel");
+
+        for (var won = 0; won < 3; won++)
+        {
+            engine.Store.SetInt(PrefsKeys.LevelCompleted(won), 1);
+        }
+
+        engine.Scenes.Load(SceneNames.LevelSelection);
+        runner.Seconds(0.5);
+        Shot("selection-progress");
+        Console.WriteLine($"timed: screenshots in {folder}");
+        return 0;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Tiptoe.Game.Timed;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Storage;
+using Tiptoe.Platform.UI;
+using Tiptoe.Scenes;
+using Tiptoe.Scenes.Tests.Support;
+using Tiptoe.Scenes.TimedLevels;
+
+namespace Tiptoe.Bench;
+
+/// <summary>
+/// Each timed level simulated without a window at 60 frames per second: the scene build, the player walking the
+/// level's route through the input devices (pick-ups collected, the clock ticking; a first walk, so first contacts
+/// and pick-ups coming out allocate), and then a steady 20-s window of
+/// the level standing (stars turning, the clock ticking, in a level with her, her patrol) with the clock held far
+/// from 0. Reports microseconds and managed bytes per frame; the steady window must allocate nothing.
+/// </summary>
+internal static class TimedLevelBench
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+    private const int WarmUpFrames = 600;
+    private const int WindowFrames = 1_200;
+    // Far from 0, and within the clock texts made ahead, as every real level is.
+    private const int HeldSeconds = 900;
+
+    public static int Run()
+    {
+        // A first, unreported round lets the JIT settle.
+        foreach (var plan in TimedLevelPlans.All)
+        {
+            Measure(plan, report: false);
+        }
+
+        Console.WriteLine("level  build ms  route frames  route us/frame  route bytes/frame  steady median us  steady 95th us  steady bytes/frame");
+        var allocates = false;
+        foreach (var plan in TimedLevelPlans.All)
+        {
+            allocates |= Measure(plan, report: true);
+        }
+
+        Console.WriteLine(allocates ? "timed: a timed level ALLOCATES in steady state" : "timed: no managed allocation per frame in steady state");
+        return allocates ? 1 : 0;
+    }
+
+    private static bool Measure(TimedLevelPlan plan, bool report)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(PrefsKeys.CurrentLevel, plan.Number);
+        using var engine = new Engine(new EngineOptions { Store = store });
+        SceneCatalog.RegisterAll(engine);
+        var runner = new HeadlessRunner(engine, FrameSeconds);
+
+        var built = Stopwatch.GetTimestamp();
+        runner.Load(SceneNames.TimedLevels);
+        runner.Frame();
+        var buildTime = Stopwatch.GetElapsedTime(built);
+        if (!engine.Get<UiSystem>().Click(TimedHud.GoName).Clicked)
+        {
+            throw new InvalidOperationException($"Timed level {plan.Number} offers no Go button.");
+        }
+
+        var manager = ZombieManager.instance!;
+        manager.TotalTime = HeldSeconds;
+        var player = new ScriptedPlayer(runner);
+
+        GC.Collect();
+        var routeStart = engine.Clock.FrameCount;
+        var routeBytes = GC.GetAllocatedBytesForCurrentThread();
+        var routeTicks = Stopwatch.GetTimestamp();
+        foreach (var point in plan.PlayerRoute)
+        {
+            if (!player.WalkTo(point))
+            {
+                throw new InvalidOperationException($"Timed level {plan.Number}: the route is blocked before {point}.");
+            }
+        }
+
+        var routeElapsed = Stopwatch.GetElapsedTime(routeTicks);
+        routeBytes = GC.GetAllocatedBytesForCurrentThread() - routeBytes;
+        var routeFrames = engine.Clock.FrameCount - routeStart;
+
+        // The route ends in the win; the steady window is of the level again, standing at its start.
+        runner.Load(SceneNames.TimedLevels);
+        runner.Frame();
+        engine.Get<UiSystem>().Click(TimedHud.GoName);
+        ZombieManager.instance!.TotalTime = HeldSeconds;
+        runner.Frames(WarmUpFrames);
+
+        var times = new double[WindowFrames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < WindowFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            runner.Frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+
+        steadyBytes = GC.GetAllocatedBytesForCurrentThread() - steadyBytes;
+        if (ZombieManager.instance!.IsLosing)
+        {
+            throw new InvalidOperationException($"Timed level {plan.Number} was lost while standing; the measurement is not of a steady level.");
+        }
+
+        if (!report)
+        {
+            return false;
+        }
+
+        Array.Sort(times);
+        Console.WriteLine($"{plan.Number,5}  {buildTime.TotalMilliseconds,8:F1}  {routeFrames,12}  {routeElapsed.TotalMicroseconds / routeFrames,14:F1}  "
+            + $"{routeBytes / (double)routeFrames,17:F1}  {times[WindowFrames / 2],16:F1}  {times[WindowFrames * 95 / 100],14:F1}  {steadyBytes / (double)WindowFrames,18:F1}");
+        return steadyBytes > 0;
+    }
+}

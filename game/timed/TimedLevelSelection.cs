@@ -1,0 +1,81 @@
+using System.Collections;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+
+namespace Tiptoe.Game.Timed;
+
+/// <summary>
+/// The timed levels' selection screen. The first level is always open; each later one opens once the one before it
+/// has been won ("Level" + n is 1). Choosing an open level stores it as "CurrentLevel" and loads the timed scene.
+/// </summary>
+public sealed class TimedLevelSelection : Component
+{
+    /// <summary>One button per timed level, in level order.</summary>
+    public Button[] levelButtons = [];
+
+    /// <summary>Per level, what covers its button while it is locked.</summary>
+    public SceneObject[] lockMarkers = [];
+
+    /// <summary>Per level, what shows that it has been won.</summary>
+    public SceneObject[] wonMarkers = [];
+
+    /// <summary>Covers the screen while the chosen scene loads.</summary>
+    public SceneObject? loadingPanel;
+
+    private SceneLoad? load;
+
+    /// <summary>The load in progress, for the loading panel.</summary>
+    public SceneLoad? CurrentLoad => load;
+
+    public override void OnStart() => ShowLocks();
+
+    /// <summary>True for the first level and for every level whose predecessor has been won.</summary>
+    public bool IsOpen(int level) => level == 0 || (level > 0 && level < levelButtons.Length && IsWon(level - 1));
+
+    public bool IsWon(int level) => Engine.Store.GetInt(PrefsKeys.LevelCompleted(level)) == 1;
+
+    public void ShowLocks()
+    {
+        for (var i = 0; i < levelButtons.Length; i++)
+        {
+            var open = IsOpen(i);
+            var button = levelButtons[i];
+            button.Interactable = open;
+            Marker(lockMarkers, i)?.SetActive(!open);
+            Marker(wonMarkers, i)?.SetActive(IsWon(i));
+        }
+    }
+
+    /// <summary>Plays an open level; a locked one, or a second choice while loading, changes nothing.</summary>
+    public void Select(int level)
+    {
+        if (load is not null || level < 0 || level >= levelButtons.Length || !IsOpen(level))
+        {
+            return;
+        }
+
+        Engine.Store.SetInt(PrefsKeys.CurrentLevel, level);
+        StartSequence(Loading(SceneNames.TimedLevels));
+    }
+
+    public void Back()
+    {
+        if (load is null)
+        {
+            StartSequence(Loading(SceneNames.MainMenu));
+        }
+    }
+
+    private static SceneObject? Marker(SceneObject[] markers, int level) => level < markers.Length ? markers[level] : null;
+
+    private IEnumerator Loading(string sceneName)
+    {
+        loadingPanel?.SetActive(true);
+        load = Engine.Scenes.LoadInBackground(sceneName);
+        while (!load.IsDone)
+        {
+            yield return null;
+        }
+    }
+}

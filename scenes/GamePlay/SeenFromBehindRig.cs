@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Player;
+using Tiptoe.Platform.Cameras;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Player;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Characters;
+
+namespace Tiptoe.Scenes.GamePlay;
+
+/// <summary>
+/// The player of the missions, filmed from behind: the same capsule body as the prank player, carrying his own
+/// figure; a free-look camera orbiting him (mouse, right stick, the look area) that walls push in; and the main
+/// camera with the brain that shows it. He moves where the view looks and turns to face his way; Shift runs.
+/// </summary>
+public static class SeenFromBehindRig
+{
+    public const string BodyName = PlayerRig.Name;
+    public const string MainCameraName = "Main Camera";
+    public const string FreeLookName = "FreeLook";
+
+    public const float WalkSpeed = 7f;
+    public const float RunSpeed = 12f;
+
+    /// <summary>What pushes the orbiting camera in: walls, floors, furniture and doors; not the people or the things to pick up.</summary>
+    public const int CameraObstacles = PhysicsLayers.All
+        & ~(1 << PlayerRig.PlayerLayer) & ~(1 << ResidentSetup.ResidentLayer) & ~(1 << Layers.Item) & ~(1 << Layers.Spot);
+
+    /// <summary>Builds the rig with the player standing on the floor at <paramref name="feet"/>, facing <paramref name="yawDegrees"/> (positive left).</summary>
+    public static SeenFromBehind Build(Scene scene, TouchControls controls, Vector3 feet, float yawDegrees = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var body = scene.CreateObject(BodyName);
+        body.Tag = Tags.Player;
+        body.Layer = PlayerRig.PlayerLayer;
+        body.Position = feet + new Vector3(0f, PlayerHandler.StandingHeight / 2f, 0f);
+        body.Rotation = Rotations.Yaw(yawDegrees);
+        body.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = PlayerHandler.StandingHeight });
+        body.AddComponent(new Rigidbody { Mass = PlayerRig.BodyMass, FreezeRotation = true });
+
+        var figure = PlayerFigureBuilder.Build(scene, body);
+        figure.Root.LocalPosition = new Vector3(0f, -PlayerHandler.StandingHeight / 2f, 0f);
+
+        var main = scene.CreateObject(MainCameraName);
+        var camera = main.AddComponent(new Camera { FieldOfView = 60f, NearClip = 0.1f, FarClip = 160f });
+        var brain = main.AddComponent(new CameraBrain());
+
+        var controller = body.AddComponent(new FirstPersonController
+        {
+            ForwardSpeed = WalkSpeed,
+            RunSpeed = RunSpeed,
+            JumpForce = PlayerHandler.StandingJumpForce,
+            MoveRelativeTo = main,
+        });
+        body.AddComponent(new ControlsBinding { Controls = controls, Controller = controller });
+        body.AddComponent(new MovementAnimation { Controller = controller, Animator = figure.Animator });
+
+        var freeLook = scene.CreateObject(FreeLookName).AddComponent(new FreeLookCamera
+        {
+            Follow = body,
+            Controls = controls,
+            Radius = 6f,
+            PivotHeight = 1.2f,
+            VerticalAxis = 14f,
+            HorizontalAxis = -yawDegrees,
+            ObstacleLayers = CameraObstacles,
+            FieldOfView = 60f,
+        });
+        return new SeenFromBehind(body, controller, figure, freeLook, brain, camera);
+    }
+}
+
+/// <summary>The parts of the missions' player that a scene wires up further.</summary>
+public sealed record SeenFromBehind(
+    SceneObject Body,
+    FirstPersonController Controller,
+    PlayerFigure Figure,
+    FreeLookCamera FreeLook,
+    CameraBrain Brain,
+    Camera Camera);

@@ -1,0 +1,54 @@
+using Tiptoe.Game.Missions;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.CutScenes;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
+using Tiptoe.Scenes.GamePlay;
+
+namespace Tiptoe.Scenes.Missions;
+
+/// <summary>
+/// "GamePlay_Copy": the missions. The prank levels' house with the missions' own managers: the dispatcher with
+/// the player seen from behind, the HUD, the camera manager with the brain and the free-look camera, the
+/// cut-scene manager with "CamShow" and "Door", the fade, and the container of missions. The managers are
+/// created before anything that needs them at creation; the dispatcher starts first, so its initialisation
+/// pass places the player before the video offer's start clears "pos".
+/// </summary>
+public static class MissionScene
+{
+    public const string Name = SceneNames.GamePlay_Copy;
+    public const string ContainerName = "Activities";
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var dispatcher = scene.CreateObject("GameManager1").AddComponent(new GameManager1 { StartOrder = MissionStartOrders.Dispatcher });
+        var hud = scene.CreateObject("UIManager1").AddComponent(new UIManager1());
+        var activities = scene.CreateObject("ActivityManager").AddComponent(new ActivityManager());
+        var cameras = scene.CreateObject("CameraManager").AddComponent(new CameraManager());
+        var timelines = scene.CreateObject("TimelineManager").AddComponent(new TimelineManager());
+        var fading = scene.CreateObject("Fading").AddComponent(new Fading());
+
+        var shapes = new Shapes(scene);
+        var house = HouseBuilder.Build(shapes);
+
+        var hudParts = MissionHud.Build(scene, hud);
+        fading.Fader = hudParts.Cover;
+
+        var player = SeenFromBehindRig.Build(scene, hudParts.Controls, PracticePlan.Start, PracticePlan.StartYawDegrees);
+        player.Body.AddComponent<TimelineHandler>();
+        dispatcher.Player = player.Body;
+        cameras.CameraBrain = player.Brain;
+        cameras.MainCamera = player.FreeLook;
+
+        timelines.SkipButton = hudParts.Skip;
+        timelines.playableDirector = scene.CreateObject("CutScenes").AddComponent<CutScenePlayer>();
+        var cutScenes = MissionCutScenes.Build(scene, timelines, hudParts.Skip, house.Doors["StudyDoor"]);
+
+        var container = scene.CreateObject(ContainerName);
+        activities.Activities = container;
+        var managers = new MissionManagers(activities, hud, cameras, timelines, fading, player.Body);
+        PracticeMission.Build(scene, container, managers, hudParts, cutScenes);
+        hud.LevelObjectives = [PracticePlan.Objective];
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Tiptoe.Game.Missions;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Ui;
+
+namespace Tiptoe.Scenes.Missions;
+
+/// <summary>
+/// "Missions": the missions' selection screen. Five entries in a row, each locked behind its padlock until
+/// the missions before it are done; choosing one shows the loading screen and starts the mission.
+/// </summary>
+public static class MissionSelectionScene
+{
+    public const string Name = SceneNames.Missions;
+
+    /// <summary>How many entries the screen offers; the choices cover entries 0 to 4.</summary>
+    public const int EntryCount = 5;
+
+    public const string BackName = "MissionsBack_BTN";
+    public const string LoadingName = "MissionsLoading";
+
+    private const float EntryWidth = 300f;
+    private const float EntryHeight = 360f;
+    private const float EntryGap = 30f;
+
+    /// <summary>The object name of an entry's button; the button shows the mission's number, one more than its index.</summary>
+    public static string EntryName(int index) => "Mission" + (index + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The object name of an entry's lock picture.</summary>
+    public static string LockName(int index) => EntryName(index) + "Lock";
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var canvas = UiParts.Canvas(scene, "MissionsCanvas");
+        canvas.AddComponent<FreeCursor>();
+        NightBackdrop.Build(canvas);
+
+        UiParts.Text(canvas, "MissionsTitle", "Missions", 120f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1200, 150), Palette.Accent, bold: true);
+        UiParts.Text(canvas, "MissionsTagline", "Sneak through the house one task at a time.", 40f, UiParts.TopCenter, new Vector2(0, 270), new Vector2(1400, 60), Palette.SoftText);
+
+        var rowWidth = (EntryCount * EntryWidth) + ((EntryCount - 1) * EntryGap);
+        var card = UiParts.Panel(canvas, "MissionsCard", UiParts.Center, new Vector2(0, 90), new Vector2(rowWidth + 100, EntryHeight + 160)).SceneObject;
+
+        var selection = new level { Levels = new SceneObject[EntryCount], lockImage = new Image?[EntryCount] };
+        Action[] choices = [selection.Select_Level, selection.Select_Level1, selection.Select_Level2, selection.Select_Level3, selection.Select_Level4];
+        var padlock = Pictures.Padlock(Palette.LockMetal);
+        for (var i = 0; i < EntryCount; i++)
+        {
+            var at = new Vector2(50 + (i * (EntryWidth + EntryGap)), 50);
+            var number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            var button = UiParts.TextButton(card, EntryName(i), number, UiParts.TopLeft, at, new Vector2(EntryWidth, EntryHeight), ButtonStyle.Primary, Key.Digit1 + i, 140f);
+            button.ShowKeyCap = false; // the number on the face is the key
+            button.Interactable = false;
+            button.OnClick.Add(choices[i]);
+            selection.Levels[i] = button.SceneObject;
+            selection.lockImage[i] = LockFace(button.SceneObject, i, padlock, number);
+        }
+
+        UiParts.Text(card, "MissionsHint", "Finish a mission to open the next one.", 34f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(rowWidth, 50), Palette.SoftText);
+
+        var back = UiParts.TextButton(canvas, BackName, "Back", UiParts.BottomLeft, new Vector2(60, -50), new Vector2(300, 100), ButtonStyle.Quiet, Key.Escape);
+        back.OnClick.Add(selection.Back);
+
+        var loading = scene.CreateObject(LoadingName, canvas);
+        UiParts.Fill(loading, "LoadingShade", new UiColor(10, 10, 26, 235));
+        UiParts.Text(loading, "LoadingText", "Getting ready…", 72f, UiParts.Center, Vector2.Zero, new Vector2(1200, 110), Palette.Text, bold: true);
+        loading.SetActive(false);
+        selection.loading = loading;
+
+        scene.CreateObject("MissionSelection").AddComponent(selection);
+    }
+
+    /// <summary>The lock picture over a locked entry: a dark face with a padlock and the number dim beneath.</summary>
+    private static Image LockFace(SceneObject button, int index, UiPixels padlock, string number)
+    {
+        var face = UiParts.Fill(button, LockName(index), Palette.LockedFace);
+        face.CornerRadius = 22f;
+        UiParts.Picture(face.SceneObject, "Padlock", UiParts.Center, new Vector2(0, -30), new Vector2(130, 130), UiColor.White, padlock);
+        UiParts.Text(face.SceneObject, "LockedNumber", number, 44f, UiParts.Center, new Vector2(0, 80), new Vector2(EntryWidth, 60), Palette.SoftText with { A = 150 }, bold: true);
+        return face;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+using Tiptoe.Game.Timed;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Sounds;
+using Tiptoe.Scenes.Ui;
+
+using static Tiptoe.Scenes.Building.Visibility;
+
+namespace Tiptoe.Scenes.TimedLevels;
+
+/// <summary>
+/// "LevelSelection": the timed levels as a row of cards, each with its number, name and time, locked until the one
+/// before it has been won and marked once won; choosing one plays it, Back returns to the main menu.
+/// </summary>
+public static class LevelSelectionScene
+{
+    public const string Name = SceneNames.LevelSelection;
+    public const string BackName = "Back_BTN";
+
+    private const float CardWidth = 270f;
+    private const float CardHeight = 380f;
+    private const float CardGap = 30f;
+
+    /// <summary>The object name of a level's card; it shows the level's number, one more than its index.</summary>
+    public static string CardName(int level) => "TimedLevel" + (level + 1).ToString(CultureInfo.InvariantCulture) + "_BTN";
+
+    public static string LockName(int level) => "Lock" + (level + 1).ToString(CultureInfo.InvariantCulture);
+
+    public static string WonName(int level) => "Won" + (level + 1).ToString(CultureInfo.InvariantCulture);
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var canvas = UiParts.Canvas(scene, "LevelSelectionCanvas");
+        canvas.AddComponent<FreeCursor>();
+        NightBackdrop.Build(canvas);
+        scene.CreateObject("Music").AddComponent(new AudioSource { Clip = GameSounds.Shared.MenuMusic, Loop = true, PlayOnStart = true, Volume = 0.35f });
+        var click = scene.CreateObject("Click").AddComponent(new AudioSource { Clip = GameSounds.Shared.Click, Volume = 0.8f });
+
+        // Below the facade's banner at the top centre.
+        UiParts.Text(canvas, "Title", "Against the clock", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1400, 130), Palette.Accent, bold: true);
+        UiParts.Text(canvas, "Subtitle", "Beat a level's clock to open the next one.", 40f, UiParts.TopCenter, new Vector2(0, 260), new Vector2(1400, 60), Palette.SoftText);
+
+        var plans = TimedLevelPlans.All;
+        var selection = new TimedLevelSelection
+        {
+            levelButtons = new Button[plans.Count],
+            lockMarkers = new SceneObject[plans.Count],
+            wonMarkers = new SceneObject[plans.Count],
+        };
+        var rowWidth = (plans.Count * CardWidth) + ((plans.Count - 1) * CardGap);
+        var padlock = Pictures.Padlock(Palette.LockMetal);
+        foreach (var plan in plans)
+        {
+            var level = plan.Number;
+            var x = -(rowWidth / 2f) + (CardWidth / 2f) + (level * (CardWidth + CardGap));
+            var button = UiParts.Button(canvas, CardName(level), UiParts.Center, new Vector2(x, 60), new Vector2(CardWidth, CardHeight), ButtonStyle.Secondary, Key.Digit1 + level);
+            var face = button.SceneObject;
+            UiParts.Text(face, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), 130f, UiParts.TopCenter, new Vector2(0, 30), new Vector2(CardWidth, 150), Palette.Accent, bold: true);
+            UiParts.Text(face, "LevelTitle", plan.Title, 36f, UiParts.TopCenter, new Vector2(0, 190), new Vector2(CardWidth - 30, 100), Palette.Text, bold: true);
+            UiParts.Text(face, "Seconds", plan.Seconds.ToString(CultureInfo.InvariantCulture) + " s", 40f, UiParts.BottomCenter, new Vector2(0, -30), new Vector2(CardWidth, 60), Palette.SoftText);
+
+            var won = UiParts.Picture(face, WonName(level), UiParts.TopLeft, new Vector2(14, 14), new Vector2(96, 44), new UiColor(96, 190, 120), cornerRadius: 14f);
+            UiParts.Text(won.SceneObject, "WonText", "Won", 30f, UiParts.Center, Vector2.Zero, won.Size, new UiColor(20, 40, 24), bold: true);
+            selection.wonMarkers[level] = Hidden(won.SceneObject);
+
+            var locked = UiParts.Fill(face, LockName(level), Palette.LockedFace);
+            locked.CornerRadius = button.CornerRadius;
+            UiParts.Picture(locked.SceneObject, "Padlock", UiParts.Center, new Vector2(0, -20), new Vector2(110, 110), UiColor.White, padlock);
+            UiParts.Text(locked.SceneObject, "LockedHint", "Win level " + level.ToString(CultureInfo.InvariantCulture), 30f, UiParts.Center, new Vector2(0, 70), new Vector2(CardWidth, 44), Palette.SoftText);
+            selection.lockMarkers[level] = locked.SceneObject;
+
+            button.OnClick.Add(click.Play);
+            button.OnClick.Add(() => selection.Select(level));
+            selection.levelButtons[level] = button;
+        }
+
+        var back = UiParts.TextButton(canvas, BackName, "Back", UiParts.BottomLeft, new Vector2(60, -50), new Vector2(300, 100), ButtonStyle.Quiet, Key.Escape);
+        back.OnClick.Add(click.Play);
+        back.OnClick.Add(selection.Back);
+
+        var loading = UiParts.Shade(canvas, "LoadingPanel", new UiColor(10, 10, 26, 235));
+        UiParts.Text(loading.SceneObject, "LoadingText", "Loading…", 72f, UiParts.Center, Vector2.Zero, new Vector2(1200, 110), Palette.Text, bold: true);
+        selection.loadingPanel = Hidden(loading.SceneObject);
+        scene.CreateObject("TimedLevelSelection").AddComponent(selection);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Tiptoe.Game.Ads;
+using Tiptoe.Game.Timed;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Preferences;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+using Tiptoe.Scenes.GamePlay;
+using Tiptoe.Scenes.Ui;
+
+using static Tiptoe.Scenes.Building.Visibility;
+
+namespace Tiptoe.Scenes.TimedLevels;
+
+/// <summary>
+/// The timed levels' HUD: the seconds left, the pause button, the short objective, the on-screen controls, the
+/// objective dialog that starts the clock, and the pause, win, lose, exit and loading panels, wired to the manager.
+/// Restarting and leaving show an interstitial first; the lose panel offers a video for a fresh try.
+/// </summary>
+public static class TimedHud
+{
+    public const string GoName = "Go_BTN";
+    public const string PauseName = "Pause_BTN";
+    public const string ResumeName = "Resume_BTN";
+    public const string PauseRestartName = "PauseRestart_BTN";
+    public const string PauseMenuName = "PauseMenu_BTN";
+    public const string NextName = "Next_BTN";
+    public const string WinRestartName = "WinRestart_BTN";
+    public const string WinMenuName = "WinMenu_BTN";
+    public const string WatchVideoName = "WatchVideo_BTN";
+    public const string LoseRestartName = "LoseRestart_BTN";
+    public const string LoseMenuName = "LoseMenu_BTN";
+    public const string ExitYesName = "ExitYes_BTN";
+    public const string ExitNoName = "ExitNo_BTN";
+
+    public const string ObjectiveDialogName = "ObjectiveDialog";
+    public const string NoVideoNoteName = "NoVideoNote";
+
+    /// <summary>Builds the HUD into the manager's fields; <paramref name="go"/> runs when the objective is confirmed.</summary>
+    internal static TouchControls Build(Scene scene, ZombieManager manager, Action go)
+    {
+        var canvasObject = UiParts.Canvas(scene, "TimedHUD");
+
+        // The seconds sit at the top left, clear of the facade's banner at the top centre.
+        var clock = UiParts.Picture(canvasObject, "TimeImage", UiParts.TopLeft, new Vector2(30f, 30f), new Vector2(210f, 130f), HudLook.Chip, cornerRadius: 24f);
+        manager.TimeText = UiParts.Text(clock.SceneObject, "TimeText", "0", 64f, UiParts.TopCenter, new Vector2(0f, 8f), new Vector2(190f, 80f), bold: true);
+        manager.TimeImage = clock.SceneObject;
+        manager.timemY = UiParts.Text(clock.SceneObject, "TimeCaption", "seconds left", 28f, UiParts.BottomCenter, new Vector2(0f, -10f), new Vector2(190f, 36f), Palette.SoftText).SceneObject;
+
+        var objective = UiParts.Picture(canvasObject, "ObjectiveChip", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(900f, 80f), HudLook.Chip, cornerRadius: 24f);
+        manager.LevelObjectiveText = HudBuilder.ChipText(objective, "ObjectiveText", string.Empty, HudLook.BodySize);
+
+        var pause = UiParts.TextButton(canvasObject, PauseName, "II", UiParts.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 96f), ButtonStyle.Secondary, Key.Escape, HudLook.ButtonSize);
+        pause.Action = KeyAction.Pause;
+        pause.OnClick.Add(manager.PauseButton);
+        var pauseObject = Hidden(pause.SceneObject);
+        manager.Pausebtn = pauseObject;
+
+        var controls = TouchControlsKit.Create(scene, canvasObject);
+        UiParts.Picture(controls.SceneObject, "Crosshair", UiParts.Center, Vector2.Zero, new Vector2(14f, 14f), new UiColor(255, 255, 255, 210), cornerRadius: 7f);
+        var controlsObject = Hidden(controls.SceneObject);
+        manager.FPS_Controls = controlsObject;
+
+        var objectiveDialog = HudBuilder.Dialog(canvasObject, ObjectiveDialogName, "Against the clock", HudLook.Accent, out var objectiveCard);
+        manager.LongObjectiveText = HudBuilder.Body(objectiveCard, "LongObjectiveText", string.Empty);
+        var goButton = HudBuilder.DialogButton(objectiveCard, GoName, "Go!", Key.Enter, 0, 1);
+        goButton.OnClick.Add(() => objectiveDialog.SetActive(false));
+        goButton.OnClick.Add(() => controlsObject.SetActive(true));
+        goButton.OnClick.Add(() => pauseObject.SetActive(true));
+        goButton.OnClick.Add(manager.StartTime);
+        goButton.OnClick.Add(go);
+
+        manager.PauseMenu = Hidden(HudBuilder.Dialog(canvasObject, "PauseMenu", "Paused", HudLook.Calm, out var pauseCard));
+        HudBuilder.Body(pauseCard, "PauseText", "The clock waits for you.");
+        var resume = HudBuilder.DialogButton(pauseCard, ResumeName, "Resume", Key.Escape, 0, 3);
+        resume.Action = KeyAction.Pause;
+        resume.OnClick.Add(manager.Resume);
+        Restarting(HudBuilder.DialogButton(pauseCard, PauseRestartName, "Restart", Key.R, 1, 3, calm: true), manager);
+        HudBuilder.DialogButton(pauseCard, PauseMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
+
+        manager.YouWin = Hidden(HudBuilder.Dialog(canvasObject, "YouWin", "You beat the clock!", HudLook.Good, out var winCard));
+        manager.YouWin.AddComponent<FreeCursor>();
+        HudBuilder.Body(winCard, "WinText", "Level done. The next one is open.");
+        HudBuilder.DialogButton(winCard, NextName, "Next", Key.Enter, 0, 3).OnClick.Add(manager.Next);
+        Restarting(HudBuilder.DialogButton(winCard, WinRestartName, "Again", Key.R, 1, 3, calm: true), manager);
+        HudBuilder.DialogButton(winCard, WinMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
+
+        manager.YouLose = Hidden(HudBuilder.Dialog(canvasObject, "YouLose", "Level lost", HudLook.Bad, out var loseCard));
+        manager.YouLose.AddComponent<FreeCursor>();
+        HudBuilder.Body(loseCard, "LoseText", "Watch a short video to try again with the full time?");
+        var note = UiParts.Text(loseCard.SceneObject, NoVideoNoteName, "No video right now. Try again or leave.", 32f, UiParts.BottomCenter, new Vector2(0f, -170f), new Vector2(900f, 50f), HudLook.Accent);
+        var retry = manager.YouLose.AddComponent(new RetryOffer { NoVideoNote = Hidden(note.SceneObject) });
+        HudBuilder.DialogButton(loseCard, WatchVideoName, "Watch video", Key.V, 0, 3).OnClick.Add(retry.Ask);
+        Restarting(HudBuilder.DialogButton(loseCard, LoseRestartName, "Try again", Key.R, 1, 3, calm: true), manager);
+        HudBuilder.DialogButton(loseCard, LoseMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
+
+        manager.ExitDialog = Hidden(HudBuilder.Dialog(canvasObject, "ExitDialog", "Leave the level?", HudLook.Calm, out var exitCard));
+
+        // It opens over the pause menu or a result panel: a darker screen keeps the panel below from showing through.
+        manager.ExitDialog.GetComponent<Image>()!.Color = new UiColor(10, 12, 24, 235);
+        manager.ExitDialog.AddComponent<FreeCursor>();
+        HudBuilder.Body(exitCard, "ExitText", "The clock stops and the level starts over next time.");
+        var yes = HudBuilder.DialogButton(exitCard, ExitYesName, "Leave", Key.Enter, 0, 2);
+        yes.OnClick.Add(() => Interstitial(manager));
+        yes.OnClick.Add(manager.YesExitToMenu);
+        HudBuilder.DialogButton(exitCard, ExitNoName, "Stay", Key.Escape, 1, 2, calm: true).OnClick.Add(manager.NoToMenu);
+
+        var loading = UiParts.Shade(canvasObject, "Loading", new UiColor(20, 22, 40));
+        UiParts.Text(loading.SceneObject, "LoadingTitle", "Loading…", HudLook.TitleSize, UiParts.Center, new Vector2(0f, -60f), new Vector2(1400f, 120f), bold: true);
+        manager.LoadingText = UiParts.Text(loading.SceneObject, "LoadingText", LoadingPercent.Text(0f), 56f, UiParts.Center, new Vector2(0f, 60f), new Vector2(600f, 90f), Palette.Accent, bold: true);
+        loading.SceneObject.AddComponent<FreeCursor>();
+        manager.loading = Hidden(loading.SceneObject);
+        return controls;
+    }
+
+    /// <summary>A restart button: an interstitial first (shown only when one is loaded), then the reload.</summary>
+    private static void Restarting(Button button, ZombieManager manager)
+    {
+        button.OnClick.Add(() => Interstitial(manager));
+        button.OnClick.Add(manager.Restart);
+    }
+
+    private static void Interstitial(ZombieManager manager) => manager.Engine.Registered(AdmobManager.instance)?.ShowInterstitial_Admob();
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Timed;
+using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
+using Tiptoe.Scenes.GamePlay;
+using Tiptoe.Scenes.House;
+
+namespace Tiptoe.Scenes.TimedLevels;
+
+/// <summary>
+/// One level object per timed-level plan under "Levels", inactive until the manager picks one, and one spawn point
+/// per level under "PlayerSpawnPositions". A level's pick-ups are trigger volumes wired in order: walking into one
+/// puts it away and brings out the next, and after the last comes the goal, or the win itself.
+/// </summary>
+internal static class TimedLevelBuilder
+{
+    public const string LevelsName = "Levels";
+    public const string SpawnsName = "PlayerSpawnPositions";
+    public const string GoalName = "Goal";
+
+    /// <summary>Volumes reach from the floor to above the player's head, so walking through them counts.</summary>
+    private static readonly Vector3 PickupVolume = new(2f, HouseTuning.PlayerHeight, 2f);
+    private static readonly Vector3 GoalVolume = new(3f, HouseTuning.PlayerHeight, 3f);
+
+    public static string LevelName(int number) => "TimedLevel" + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Builds the levels under <paramref name="env"/>, so that they go with the house when a level ends.</summary>
+    public static void Build(Shapes s, ZombieManager manager, SceneObject env, IReadOnlyList<TimedLevelPlan> plans)
+    {
+        var scene = s.Scene;
+        var levels = scene.CreateObject(LevelsName, env);
+        var spawns = scene.CreateObject(SpawnsName);
+        var looks = new Looks(
+            new Material { Color = new Rgba(1f, 0.85f, 0.3f), Emissive = true },
+            new Material { Color = new Rgba(0.4f, 1f, 0.55f, 0.35f), Emissive = true, Transparent = true },
+            s.Paint(new Rgba(0.12f, 0.12f, 0.14f)));
+        foreach (var plan in plans)
+        {
+            var level = scene.CreateObject(LevelName(plan.Number), levels);
+            level.AddComponent<LevelStart>();
+            Wire(s, level, manager, plan, looks);
+            level.SetActive(false);
+
+            var spawn = scene.CreateObject("Spawn" + plan.Number.ToString(CultureInfo.InvariantCulture), spawns);
+            spawn.SetPositionAndRotation(plan.Spawn + new Vector3(0, (HouseTuning.PlayerHeight / 2f) + 0.02f, 0), Rotations.Yaw(Rotations.YawOf(plan.Facing - plan.Spawn)));
+        }
+
+        manager.Levels = levels;
+        manager.PlayerSpawnPositions = spawns;
+        manager.LevelTimings = [.. plans.Select(p => p.Seconds)];
+        manager.LevelObjectives = [.. plans.Select(p => p.Objective)];
+        manager.LongObjectiveArray = [.. plans.Select(p => p.LongObjective)];
+    }
+
+    /// <summary>Builds the pick-ups and the goal from the last to the first, so each knows what comes after it.</summary>
+    private static void Wire(Shapes s, SceneObject level, ZombieManager manager, TimedLevelPlan plan, Looks looks)
+    {
+        SceneObject? next = null;
+        if (plan.Goal is { } goal)
+        {
+            next = Volume(s.Scene, level, GoalName, goal, GoalVolume, manager.levelcomplete, out _);
+            s.Cylinder("Beacon", next, new Vector3(0, HouseTuning.PlayerHeight / 2f, 0), new Vector3(GoalVolume.X, HouseTuning.PlayerHeight, GoalVolume.Z), looks.Beacon);
+        }
+
+        for (var i = plan.Pickups.Count - 1; i >= 0; i--)
+        {
+            var pickup = plan.Pickups[i];
+            var after = next;
+            var o = Volume(s.Scene, level, pickup.Name, pickup.Position, PickupVolume, after is null ? manager.levelcomplete : () => after.SetActive(true), out var volume);
+            volume.OnPlayerEnter.Add(() => o.SetActive(false));
+            Model(s, o, pickup.Look, looks);
+            if (after is not null)
+            {
+                after.SetActive(false);
+            }
+
+            next = o;
+        }
+    }
+
+    private static SceneObject Volume(Scene scene, SceneObject level, string name, Vector3 floor, Vector3 size, Action reached, out PlayerVolume volume)
+    {
+        var o = scene.CreateObject(name, level);
+        o.Position = floor;
+        o.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0, size.Y / 2f, 0) });
+        volume = o.AddComponent<PlayerVolume>();
+        volume.OnPlayerEnter.Add(reached);
+        return o;
+    }
+
+    /// <summary>A pick-up's model floats at chest height and turns, so it reads as something to take.</summary>
+    private static void Model(Shapes s, SceneObject volume, PickupLook look, Looks looks)
+    {
+        var model = s.Empty("Model", volume, new Vector3(0, look == PickupLook.Star ? 1.6f : 0.15f, 0));
+        switch (look)
+        {
+            case PickupLook.Star:
+                // Four arms turned about the facing axis make an eight-pointed star; it turns to catch the light.
+                model.AddComponent(new ShowroomTurntable { DegreesPerSecond = 90f });
+                for (var arm = 0; arm < 4; arm++)
+                {
+                    var o = s.Box("Arm", model, Vector3.Zero, new Vector3(1.3f, 0.34f, 0.2f), looks.Gold);
+                    o.LocalRotation = Rotations.FromDegrees(0f, 0f, arm * 45f);
+                }
+
+                s.Sphere("Heart", model, Vector3.Zero, new Vector3(0.55f), looks.Gold);
+                break;
+            case PickupLook.Glasses:
+                s.Cylinder("LeftLens", model, new Vector3(-0.16f, 0, 0), new Vector3(0.26f, 0.04f, 0.26f), looks.Frame);
+                s.Cylinder("RightLens", model, new Vector3(0.16f, 0, 0), new Vector3(0.26f, 0.04f, 0.26f), looks.Frame);
+                s.Box("Bridge", model, Vector3.Zero, new Vector3(0.1f, 0.03f, 0.04f), looks.Frame);
+                s.Box("LeftArm", model, new Vector3(-0.3f, 0, -0.16f), new Vector3(0.03f, 0.03f, 0.34f), looks.Frame);
+                s.Box("RightArm", model, new Vector3(0.3f, 0, -0.16f), new Vector3(0.03f, 0.03f, 0.34f), looks.Frame);
+                break;
+            case PickupLook.Key:
+                model.LocalPosition = new Vector3(0, 1.9f, 0);
+                ItemModels.Build(s, model, ObjectType.MainDoorKey);
+                break;
+            case PickupLook.Lighter:
+                model.LocalPosition = new Vector3(0, 1.5f, 0);
+                ItemModels.Build(s, model, ObjectType.Lighter);
+                break;
+            case PickupLook.Laptop:
+                model.LocalPosition = new Vector3(0, 2.1f, 0);
+                ItemModels.Build(s, model, ObjectType.LaptopPickup);
+                break;
+        }
+
+        // A soft glow round every pick-up, so it can be found across a room.
+        s.Sphere("Glow", model, Vector3.Zero, new Vector3(look == PickupLook.Star ? 1.6f : 0.9f), looks.Beacon);
+    }
+
+    /// <summary>The materials every level shares.</summary>
+    private sealed record Looks(Material Gold, Material Beacon, Material Frame);
+}

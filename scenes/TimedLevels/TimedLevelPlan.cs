@@ -1,0 +1,40 @@
+using System.Numerics;
+using Tiptoe.Scenes.House;
+
+namespace Tiptoe.Scenes.TimedLevels;
+
+/// <summary>How a timed level's pick-up looks in the world.</summary>
+public enum PickupLook
+{
+    Star,
+    Glasses,
+    Key,
+    Lighter,
+    Laptop,
+}
+
+/// <summary>Something the player collects by walking into it; <see cref="Position"/> is on the floor below it.</summary>
+public sealed record TimedPickup(string Name, PickupLook Look, Vector3 Position);
+
+/// <summary>Where the resident walks in a level with her, from <see cref="Start"/> along <see cref="Patrol"/> in a loop.</summary>
+public sealed record TimedResidentPlan(Vector3 Start, IReadOnlyList<PatrolWaypoint> Patrol);
+
+/// <summary>
+/// One level of the timed mode. The player starts at <see cref="Spawn"/> looking toward <see cref="Facing"/>, collects
+/// <see cref="Pickups"/> in their order (only the next one is out), then, when the level has a <see cref="Goal"/>,
+/// walks into it; the last step wins. <see cref="PlayerRoute"/> is a way a player can win in the time, walked
+/// by the tests; <see cref="Note"/> says why it works.
+/// </summary>
+public sealed record TimedLevelPlan(
+    int Number,
+    string Title,
+    string Objective,
+    string LongObjective,
+    int Seconds,
+    Vector3 Spawn,
+    Vector3 Facing,
+    IReadOnlyList<TimedPickup> Pickups,
+    Vector3? Goal,
+    TimedResidentPlan? Resident,
+    IReadOnlyList<Vector3> PlayerRoute,
+    string Note);

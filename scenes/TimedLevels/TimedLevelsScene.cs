@@ -1,0 +1,108 @@
+using Tiptoe.Game.Ads;
+using Tiptoe.Game.Timed;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
+using Tiptoe.Scenes.GamePlay;
+using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Sounds;
+
+using static Tiptoe.Scenes.Building.Visibility;
+
+namespace Tiptoe.Scenes.TimedLevels;
+
+/// <summary>
+/// "TimedLevels": the furnished house and its garden with every door open, the timed levels side by side under
+/// "Levels", the player, the HUD and panels, the lose camera and the alternate ad manager, all held by the
+/// timed-level manager, which sets up the stored level when the scene is created.
+/// </summary>
+public static class TimedLevelsScene
+{
+    public const string Name = SceneNames.TimedLevels;
+    public const string EnvName = "Env";
+    public const string LoseCamName = "LoseCam";
+
+    // Google's published test ad units: they always fill with sample ads and never count as real traffic.
+    public const string BannerUnitId = "ca-app-pub-3940256099942544/6300978111";
+    public const string InterstitialUnitId = "ca-app-pub-3940256099942544/1033173712";
+    public const string RewardedUnitId = "ca-app-pub-3940256099942544/5224354917";
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        GamePlayScene.PrepareWorld(scene);
+        var shapes = new Shapes(scene);
+
+        var manager = new ZombieManager();
+        var env = House(shapes);
+        manager.Env = env;
+
+        var controls = TimedHud.Build(scene, manager, () => Go(manager));
+        var player = PlayerRig.Build(shapes, controls).SceneObject;
+        manager.Player = Hidden(player);
+        TimedLevelBuilder.Build(shapes, manager, env, TimedLevelPlans.All);
+
+        var loseCam = scene.CreateObject(LoseCamName);
+        loseCam.AddComponent(new Camera { FieldOfView = 60f, NearClip = 0.05f, FarClip = 160f, Priority = 10 });
+        loseCam.AddComponent(new LoseCameraAim { Player = player });
+        manager.LoseCam = Hidden(loseCam);
+
+        var sounds = GameSounds.Shared;
+        var loseSound = scene.CreateObject("LoseSound");
+        loseSound.AddComponent(new AudioSource { Clip = sounds.LevelFailed, PlayOnStart = true });
+        manager.LoseSound = Hidden(loseSound);
+        manager.GameplaySound = sounds.GameplayMusic[0];
+        manager.btnSound = sounds.Click;
+        manager.ManSound = sounds.Laugh;
+
+        scene.CreateObject("ZombieManager").AddComponent(manager);
+        Ads(scene);
+    }
+
+    /// <summary>The house, its props and the level music under one object, which the manager hides at the end of a level.</summary>
+    private static SceneObject House(Shapes shapes)
+    {
+        var scene = shapes.Scene;
+        var env = scene.CreateObject(EnvName);
+        var parts = HouseBuilder.Build(shapes);
+        parts.Root.SetParent(env);
+        PropsBuilder.Build(shapes, parts).SceneObject.SetParent(env);
+
+        // The doors stand open, so the padlock of the closed main door has nothing to hang on.
+        parts.MainDoorLock.SetActive(false);
+        var doors = env.AddComponent<DoorsOpenAtStart>();
+        doors.Doors.AddRange(parts.Doors.Values);
+        doors.Doors.AddRange(parts.MainDoors);
+
+        var music = scene.CreateObject("Music", env);
+        music.AddComponent(new AudioSource { Clip = GameSounds.Shared.GameplayMusic[1], Loop = true, PlayOnStart = true, Volume = 0.4f });
+        return env;
+    }
+
+    /// <summary>The confirmed objective sets the chosen level going (her patrol, in a level with her).</summary>
+    private static void Go(ZombieManager manager)
+    {
+        var levels = manager.Levels;
+        if (levels is not null && manager.CurrentLevel < levels.Children.Count)
+        {
+            levels.Children[manager.CurrentLevel].GetComponent<LevelStart>()?.OnGo.Invoke();
+        }
+    }
+
+    private static void Ads(Scene scene) => scene.CreateObject("AdmobManager").AddComponent(new AdmobManager
+    {
+        vidoraGameID_Android = SplashScene.VideoNetworkGameId,
+        vidoraGameID_IOS = SplashScene.VideoNetworkGameId,
+        banner_ID_Android = BannerUnitId,
+        interstitial_ID_Android = InterstitialUnitId,
+        rewardedVideo_ID_Android = RewardedUnitId,
+        banner_ID_IOS = BannerUnitId,
+        interstitial_ID_IOS = InterstitialUnitId,
+        rewardedVideo_ID_IOS = RewardedUnitId,
+        showBannerAdMob = true,
+        isAdMobTestAds = true,
+        isVidoraTestAds = true,
+    });
+}

@@ -1,0 +1,54 @@
+using Tiptoe.Game.Timed;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.App;
+using Tiptoe.Scenes.Tests.Menus;
+using Tiptoe.Scenes.TimedLevels;
+
+namespace Tiptoe.Scenes.Tests.Timed;
+
+public class TimedLevelsSceneTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_stored_level_alone_is_out_with_its_texts_time_and_spawn(int level)
+    {
+        using var game = new MenuGame();
+        game.Store.SetInt(PrefsKeys.CurrentLevel, level);
+        game.Open(SceneNames.TimedLevels);
+        var manager = ZombieManager.instance!;
+        var plan = TimedLevelPlans.All[level];
+        var count = TimedLevelPlans.All.Count;
+
+        Assert.Equal(count, manager.Levels!.Children.Count);
+        Assert.Equal(count, manager.PlayerSpawnPositions!.Children.Count);
+        Assert.Equal(count, manager.LevelTimings.Length);
+        for (var i = 0; i < count; i++)
+        {
+            Assert.Equal(i == level, manager.Levels.Children[i].ActiveSelf);
+        }
+
+        Assert.Equal(plan.Objective, manager.LevelObjectiveText!.Text);
+        Assert.Equal(plan.LongObjective, manager.LongObjectiveText!.Text);
+        Assert.Equal(plan.Seconds, manager.TotalTime);
+        var player = manager.Player!;
+        Assert.True(player.ActiveSelf);
+        Assert.True(Math.Abs(player.Position.X - plan.Spawn.X) < 0.01f && Math.Abs(player.Position.Z - plan.Spawn.Z) < 0.01f);
+        Assert.True(game.IsShown(TimedHud.ObjectiveDialogName));
+        Assert.False(manager.FPS_Controls!.ActiveSelf);
+        Assert.False(manager.IsCountingDown);
+    }
+
+    [Fact]
+    public void A_damaged_stored_level_plays_the_first_with_a_warning()
+    {
+        using var game = new MenuGame();
+        game.Store.SetInt(PrefsKeys.CurrentLevel, 42);
+
+        game.Open(SceneNames.TimedLevels);
+
+        Assert.Equal(0, ZombieManager.instance!.CurrentLevel);
+        Assert.True(ZombieManager.instance.Levels!.Children[0].ActiveSelf);
+        Assert.Contains(game.Engine.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("playing level 0", StringComparison.Ordinal));
+    }
+}
