@@ -9,7 +9,8 @@ namespace Tiptoe.Bench;
 
 /// <summary>
 /// The house's light bake, headless: the "GamePlay" scene is built for a day and an evening level several
-/// times each, and the bake's own time (boxes merged, faces cut, every vertex lit) is reported.
+/// times each, and the bake's own time (boxes merged, faces cut, every vertex lit) is reported; every build
+/// bakes afresh, never reusing an earlier bake.
 /// </summary>
 internal static class BakeBench
 {
@@ -24,6 +25,7 @@ internal static class BakeBench
             BakeReport last = default;
             for (var i = 0; i < Builds; i++)
             {
+                BakedGeometry.ForgetBakes();
                 var store = new MemorySettingsStore();
                 store.SetInt(PrefsKeys.SelectedLevelNumber, level);
                 using var engine = new Engine(new EngineOptions { Store = store });

@@ -12,7 +12,8 @@ namespace Tiptoe.Scenes.Building;
 /// drawn box that nothing moves, shows or hides (no animator, body or <see cref="DrawnAlone"/> on it or
 /// above it, solid and lit) gives up its renderer, and its faces, cut into a grid fine enough to carry soft
 /// shadows, join one mesh per group and material. The colliders and objects stay as they were; only what
-/// draws them changes. Faces buried in another box are left out.
+/// draws them changes. Faces buried in another box are left out. A house baked before in this process with the
+/// same boxes, looks and lights takes the meshes of that bake.
 /// </summary>
 public static class BakedGeometry
 {
@@ -28,66 +29,72 @@ public static class BakedGeometry
     private static Mesh UnitBox => Mesh.Box();
 
     /// <summary>
+    /// Houses baked in this process, found again by everything their bake depends on: a level reloaded, or the
+    /// next level in the same light, reuses the meshes instead of baking them again (they never change).
+    /// </summary>
+    private static readonly List<BakedHouse> Baked = [];
+
+    /// <summary>
     /// Bakes and merges the boxes under <paramref name="root"/>; <paramref name="groupOf"/> names the group of a
     /// box from its world bounds (a room, or the whole house for walls), so each room's geometry stays together.
     /// </summary>
     public static BakeReport Build(SceneObject root, BakeLights lights, Func<Vector3, Vector3, string> groupOf)
     {
         ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(lights);
         ArgumentNullException.ThrowIfNull(groupOf);
         var clock = Stopwatch.StartNew();
         var boxes = new List<MeshRenderer>();
         Collect(root, boxes);
-        var baker = new LightBaker(lights);
         var worlds = new Matrix4x4[boxes.Count];
-        for (var i = 0; i < boxes.Count; i++)
-        {
-            worlds[i] = boxes[i].SceneObject.WorldMatrix;
-            baker.AddOccluder(worlds[i]);
-        }
-
         var solids = new Solid[boxes.Count];
         for (var i = 0; i < boxes.Count; i++)
         {
+            worlds[i] = boxes[i].SceneObject.WorldMatrix;
             var (low, high) = Bounds(worlds[i]);
             solids[i] = new Solid(low, high, Matrix4x4.Invert(worlds[i], out var local) ? local : Matrix4x4.Identity);
         }
 
         var toRoot = Matrix4x4.Invert(root.WorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
-        var groups = new Dictionary<(string Group, Material Material), List<MeshData>>();
+        var keys = new (string Group, Material Material)[boxes.Count];
         var order = new List<(string Group, Material Material)>();
         for (var i = 0; i < boxes.Count; i++)
         {
-            var key = (groupOf(solids[i].Min, solids[i].Max), boxes[i].Material);
-            if (!groups.TryGetValue(key, out var parts))
+            keys[i] = (groupOf(solids[i].Min, solids[i].Max), boxes[i].Material);
+            if (!order.Contains(keys[i]))
             {
-                parts = [new MeshData()];
-                groups[key] = parts;
-                order.Add(key);
+                order.Add(keys[i]);
             }
+        }
 
-            AddFaces(parts, worlds[i] * toRoot, worlds[i], i, solids);
+        var signature = Signature(worlds, toRoot, keys, lights);
+        var cached = true;
+        List<Mesh>[]? meshes;
+        lock (Baked)
+        {
+            meshes = Baked.Find(b => b.Signature.AsSpan().SequenceEqual(signature))?.Meshes;
+        }
+
+        if (meshes is null)
+        {
+            cached = false;
+            meshes = Bake(boxes.Count, worlds, solids, toRoot, keys, order, lights);
+            lock (Baked)
+            {
+                Baked.Add(new BakedHouse(signature, meshes));
+            }
         }
 
         var vertices = 0;
-        var meshes = 0;
-        foreach (var key in order)
+        var count = 0;
+        for (var k = 0; k < order.Count; k++)
         {
-            foreach (var part in groups[key])
+            foreach (var mesh in meshes[k])
             {
-                if (part.Positions.Count == 0)
-                {
-                    continue;
-                }
-
-                var positions = part.Positions.ToArray();
-                var normals = part.Normals.ToArray();
-                var light = baker.Bake([.. part.WorldPositions], [.. part.WorldNormals]);
-                var mesh = Mesh.Create($"Baked{key.Group}", positions, [.. part.Indices], normals, [.. part.TexCoords], light);
-                var o = root.Scene.CreateObject($"Baked{key.Group}", root);
-                o.AddComponent(new MeshRenderer { Mesh = mesh, Material = key.Material });
-                vertices += positions.Length;
-                meshes++;
+                var o = root.Scene.CreateObject(mesh.Name, root);
+                o.AddComponent(new MeshRenderer { Mesh = mesh, Material = order[k].Material });
+                vertices += mesh.Positions.Length;
+                count++;
             }
         }
 
@@ -96,7 +103,117 @@ public static class BakedGeometry
             box.SceneObject.RemoveComponent(box);
         }
 
-        return new BakeReport(boxes.Count, meshes, vertices, clock.Elapsed.TotalMilliseconds);
+        return new BakeReport(boxes.Count, count, vertices, clock.Elapsed.TotalMilliseconds, cached);
+    }
+
+    /// <summary>
+    /// Forgets every house baked so far in this process, so that the next build bakes afresh (the benchmark
+    /// times the bake itself, not a reuse).
+    /// </summary>
+    public static void ForgetBakes()
+    {
+        lock (Baked)
+        {
+            Baked.Clear();
+        }
+    }
+
+    /// <summary>Cuts the faces and lights every vertex: the meshes of each group, in the order of <paramref name="order"/>.</summary>
+    private static List<Mesh>[] Bake(int count, Matrix4x4[] worlds, Solid[] solids, Matrix4x4 toRoot, (string Group, Material Material)[] keys, List<(string Group, Material Material)> order, BakeLights lights)
+    {
+        var baker = new LightBaker(lights);
+        foreach (var world in worlds)
+        {
+            baker.AddOccluder(world);
+        }
+
+        var groups = new List<MeshData>[order.Count];
+        for (var k = 0; k < order.Count; k++)
+        {
+            groups[k] = [new MeshData()];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            AddFaces(groups[order.IndexOf(keys[i])], worlds[i] * toRoot, worlds[i], i, solids);
+        }
+
+        var meshes = new List<Mesh>[order.Count];
+        for (var k = 0; k < order.Count; k++)
+        {
+            meshes[k] = [];
+            foreach (var part in groups[k].Where(p => p.Positions.Count > 0))
+            {
+                var light = baker.Bake([.. part.WorldPositions], [.. part.WorldNormals]);
+                meshes[k].Add(Mesh.Create($"Baked{order[k].Group}", [.. part.Positions], [.. part.Indices], [.. part.Normals], [.. part.TexCoords], light));
+            }
+        }
+
+        return meshes;
+    }
+
+    /// <summary>Everything a bake depends on, as numbers: where each box is, how its group and material look, and the lights.</summary>
+    private static int[] Signature(Matrix4x4[] worlds, Matrix4x4 toRoot, (string Group, Material Material)[] keys, BakeLights lights)
+    {
+        var numbers = new List<int>();
+        void Add(float f) => numbers.Add(BitConverter.SingleToInt32Bits(f));
+        void AddMatrix(Matrix4x4 m)
+        {
+            for (var r = 0; r < 4; r++)
+            {
+                for (var c = 0; c < 4; c++)
+                {
+                    Add(m[r, c]);
+                }
+            }
+        }
+
+        void AddColour(Rgba c)
+        {
+            Add(c.R);
+            Add(c.G);
+            Add(c.B);
+            Add(c.A);
+        }
+
+        AddMatrix(toRoot);
+        for (var i = 0; i < worlds.Length; i++)
+        {
+            AddMatrix(worlds[i]);
+            numbers.Add(StringComparer.Ordinal.GetHashCode(keys[i].Group));
+            var look = keys[i].Material;
+            AddColour(look.Color);
+            Add(look.TextureScale);
+            numbers.Add(look.MainTexture is { } texture ? TextureHash(texture) : 0);
+        }
+
+        AddColour(lights.Ambient);
+        AddColour(lights.Sun);
+        Add(lights.SunDirection.X);
+        Add(lights.SunDirection.Y);
+        Add(lights.SunDirection.Z);
+        foreach (var lamp in lights.Lamps)
+        {
+            Add(lamp.Position.X);
+            Add(lamp.Position.Y);
+            Add(lamp.Position.Z);
+            AddColour(lamp.Color);
+            Add(lamp.Range);
+            Add(lamp.Facing.X);
+            Add(lamp.Facing.Y);
+            Add(lamp.Facing.Z);
+        }
+
+        return [.. numbers];
+    }
+
+    private static int TextureHash(Texture texture)
+    {
+        var hash = new HashCode();
+        hash.Add(texture.Width);
+        hash.Add(texture.Height);
+        hash.AddBytes(texture.Pixels);
+        return hash.ToHashCode();
     }
 
     private static void Collect(SceneObject o, List<MeshRenderer> boxes)
@@ -239,6 +356,8 @@ public static class BakedGeometry
         return (min, max);
     }
 
+    private sealed record BakedHouse(int[] Signature, List<Mesh>[] Meshes);
+
     /// <summary>A box's world bounds and the matrix that takes world points into its unit cube.</summary>
     private readonly record struct Solid(Vector3 Min, Vector3 Max, Matrix4x4 ToLocal);
 
@@ -258,5 +377,5 @@ public static class BakedGeometry
     }
 }
 
-/// <summary>What a bake did: boxes merged, meshes made, vertices lit, and the time it took in milliseconds.</summary>
-public readonly record struct BakeReport(int Boxes, int Meshes, int Vertices, double Milliseconds);
+/// <summary>What a bake did: boxes merged, meshes made, vertices lit, the time it took in milliseconds, and whether an earlier bake of the same house served.</summary>
+public readonly record struct BakeReport(int Boxes, int Meshes, int Vertices, double Milliseconds, bool Reused);

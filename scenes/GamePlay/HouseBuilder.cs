@@ -47,7 +47,7 @@ internal static class HouseBuilder
         CrouchZones(scene, house);
         var report = BakedGeometry.Build(house, look.BakeLights(), HouseLook.GroupOf);
         scene.Engine.Get<BakeReports>().Last = report;
-        scene.Engine.Log.Info($"Baked the house's light: {report.Boxes} boxes into {report.Meshes} meshes of {report.Vertices} vertices in {report.Milliseconds:F0} ms");
+        scene.Engine.Log.Info($"Baked the house's light: {report.Boxes} boxes into {report.Meshes} meshes of {report.Vertices} vertices in {report.Milliseconds:F0} ms{(report.Reused ? ", reusing an earlier bake" : string.Empty)}");
         return parts;
     }
 

@@ -1,5 +1,6 @@
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.Building;
 using Tiptoe.Scenes.House;
 
 namespace Tiptoe.Scenes.Tests.GamePlay;
@@ -13,16 +14,28 @@ public class BakedLightTests
     [Fact]
     public void The_same_house_bakes_to_the_same_light()
     {
+        BakedGeometry.ForgetBakes();
         var first = BakedMeshes(0);
+        BakedGeometry.ForgetBakes();
         var second = BakedMeshes(0);
 
         Assert.NotEmpty(first);
         Assert.Equal(first.Count, second.Count);
         for (var i = 0; i < first.Count; i++)
         {
+            Assert.NotSame(first[i], second[i]);
             Assert.Equal(first[i].Positions, second[i].Positions);
             Assert.Equal(first[i].BakedLight, second[i].BakedLight);
         }
+    }
+
+    [Fact]
+    public void A_level_built_again_in_the_same_light_reuses_the_bake()
+    {
+        var first = BakedMeshes(0);
+        var again = BakedMeshes(0);
+
+        Assert.Equal(first, again);
     }
 
     [Theory]
