@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Rendering;
@@ -24,11 +25,6 @@ internal static class HouseBuilder
     private const float DrawerFrontProud = 0.05f;
     private const float BrickSkin = 0.04f;
 
-    /// <summary>
-    /// Indoors the sun is a soft key over a strong warm fill: walls facing it read a step lighter than walls
-    /// facing away, and floors and worktops, which face it most, do not burn out.
-    /// </summary>
-    private const float SunScale = 0.26f;
 
     public static HouseParts Build(Shapes s)
     {
@@ -36,8 +32,9 @@ internal static class HouseBuilder
         var parts = new HouseParts();
         var house = scene.CreateObject("House");
         parts.Root = house;
+        var look = HouseLook.For(scene.Engine.Store.GetInt(PrefsKeys.SelectedLevelNumber));
 
-        Light(scene);
+        look.AddLighting(scene);
         Garden(s, house);
         Rooms(s, house);
         Walls(s, house);
@@ -49,21 +46,10 @@ internal static class HouseBuilder
         Window(s, house, parts);
         CrouchZones(scene, house);
         RoomCulling.Build(scene, house, parts);
+        var report = BakedGeometry.Build(house, look.BakeLights(), HouseLook.GroupOf);
+        scene.Engine.Get<BakeReports>().Last = report;
+        scene.Engine.Log.Info($"Baked the house's light: {report.Boxes} boxes into {report.Meshes} meshes of {report.Vertices} vertices in {report.Milliseconds:F0} ms{(report.Reused ? ", reusing an earlier bake" : string.Empty)}");
         return parts;
-    }
-
-    private static void Light(Scene scene)
-    {
-        var plan = HousePlan.Lighting;
-        var sun = HouseColours.Of(plan.SunColour);
-        scene.CreateObject("Sun").AddComponent(new Lighting
-        {
-            Direction = plan.SunDirection,
-            LightColor = new Rgba(sun.R * plan.SunIntensity * SunScale, sun.G * plan.SunIntensity * SunScale, sun.B * plan.SunIntensity * SunScale),
-            AmbientColor = HouseColours.Of(plan.AmbientColour),
-            FogStart = 40f,
-            FogEnd = 140f,
-        });
     }
 
     private static void Garden(Shapes s, SceneObject house)
@@ -98,7 +84,7 @@ internal static class HouseBuilder
     {
         // Rooms of one floor finish share one texture.
         var textures = new Dictionary<string, Texture>(StringComparer.Ordinal);
-        var plaster = new Material { Color = HouseColours.Shade(HouseColours.Of(HousePlan.CeilingColour), 0.93f), Emissive = true };
+        var plaster = s.Paint(HouseColours.Of(HousePlan.CeilingColour));
         foreach (var room in HousePlan.Rooms)
         {
             var f = room.Floor;
@@ -113,8 +99,8 @@ internal static class HouseBuilder
             floor.Tag = Tags.Ground;
             Floor(floor, box);
 
-            // One ceiling per room, so that a room out of sight leaves its ceiling undrawn too. It faces away from
-            // the sun; it is drawn as lit plaster so the rooms do not feel like caves.
+            // One ceiling per room, so that a room out of sight leaves its ceiling undrawn too (it joins the room's
+            // baked group). It faces away from the sun; the room lamps light it when the light is baked.
             var ceiling = new Box(new Vector3(f.MinX, CeilingHeight, f.MinZ), new Vector3(f.MaxX, CeilingHeight + CeilingThickness, f.MaxZ));
             s.SolidBox(room.Name + "Ceiling", house, ceiling.Centre, ceiling.Size, plaster);
         }
