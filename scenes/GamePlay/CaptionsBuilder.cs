@@ -23,9 +23,9 @@ internal static class CaptionsBuilder
     {
         var canvas = UiParts.Canvas(scene, "CaptionsCanvas");
         var size = new Vector2(1000f, (LineCount * LineHeight) + 24f);
-        var plate = UiParts.Picture(canvas, PlateName, UiParts.BottomCenter, new Vector2(0f, -36f), size, new UiColor(10, 10, 24, 190), cornerRadius: 20f);
+        var plate = UiParts.Picture(canvas, PlateName, UiParts.BottomCenter, new Vector2(0f, -36f), size, UiColor.Transparent, cornerRadius: 20f);
         plate.CatchesPointer = false;
-        var board = canvas.AddComponent(new CaptionBoard { plate = plate.SceneObject, listener = player.playerCamera });
+        var board = canvas.AddComponent(new CaptionBoard { plate = plate, listener = player.playerCamera });
         for (var i = 0; i < LineCount; i++)
         {
             var line = UiParts.Text(plate.SceneObject, "CaptionLine" + i, string.Empty, 38f, UiParts.TopCenter, new Vector2(0f, 12f + (i * LineHeight)), new Vector2(size.X - 40f, LineHeight), Palette.Text);
@@ -33,7 +33,6 @@ internal static class CaptionsBuilder
             board.lines.Add(line);
         }
 
-        plate.SceneObject.SetActive(false);
         var her = resident.SceneObject;
         board.captions.AddRange(
         [

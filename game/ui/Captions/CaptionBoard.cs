@@ -19,16 +19,20 @@ public sealed class CaptionBoard : Component
     /// <summary>The sounds that carry a caption.</summary>
     public List<SoundCaption> captions = [];
 
-    /// <summary>The label lines, top to bottom; the board hides while none is in use.</summary>
+    /// <summary>The label lines, top to bottom.</summary>
     public List<Label> lines = [];
 
-    /// <summary>Shown while any line is; hidden otherwise (the plate behind the lines).</summary>
-    public SceneObject? plate;
+    /// <summary>The plate behind the lines: its colour while a line is shown, clear otherwise (it is never switched off,
+    /// so that a caption costs no change to the scene).</summary>
+    public Image? plate;
+
+    public UiColor plateColour = new(10, 10, 24, 190);
 
     /// <summary>Where the player hears from: the player's eye.</summary>
     public SceneObject? listener;
 
     private readonly List<(string Text, double Until)> shown = [];
+    private readonly Dictionary<(string What, string Where), string> placed = [];
     private Action<AudioSource>? onSound;
 
     /// <summary>The lines now shown, oldest first.</summary>
@@ -56,9 +60,16 @@ public sealed class CaptionBoard : Component
             return;
         }
 
-        var text = from is null || listener is null ? what : $"{what}, {Where(listener, from.Position)}";
+        var text = from is null || listener is null ? what : Placed(what, Where(listener, from.Position));
         var until = Clock.UnscaledTime + LineSeconds;
-        shown.RemoveAll(s => s.Text == text);
+        for (var i = shown.Count - 1; i >= 0; i--)
+        {
+            if (shown[i].Text == text)
+            {
+                shown.RemoveAt(i);
+            }
+        }
+
         shown.Add((text, until));
         while (shown.Count > Math.Max(1, lines.Count))
         {
@@ -107,6 +118,18 @@ public sealed class CaptionBoard : Component
         };
     }
 
+    /// <summary>"She opens a door, left", made once per text and place, so a patrol that opens doors allocates nothing.</summary>
+    private string Placed(string what, string where)
+    {
+        if (!placed.TryGetValue((what, where), out var text))
+        {
+            text = $"{what}, {where}";
+            placed[(what, where)] = text;
+        }
+
+        return text;
+    }
+
     private static Vector3 Flat(Vector3 v)
     {
         var flat = new Vector3(v.X, 0f, v.Z);
@@ -133,6 +156,9 @@ public sealed class CaptionBoard : Component
             lines[i].Text = at >= 0 ? shown[at].Text : string.Empty;
         }
 
-        plate?.SetActive(shown.Count > 0);
+        if (plate is not null)
+        {
+            plate.Color = shown.Count > 0 ? plateColour : UiColor.Transparent;
+        }
     }
 }

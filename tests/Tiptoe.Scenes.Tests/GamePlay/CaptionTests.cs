@@ -27,10 +27,10 @@ public class CaptionTests
         runner.Frame();
 
         Assert.Contains($"She laughs: she has seen you, {where}", board.Current);
-        Assert.True(board.plate!.ActiveSelf);
+        Assert.NotEqual(0, board.plate!.Color.A);
         runner.Seconds(CaptionBoard.LineSeconds + 0.5);
         Assert.Empty(board.Current);
-        Assert.False(board.plate.ActiveSelf);
+        Assert.Equal(0, board.plate.Color.A);
     }
 
     [Fact]
