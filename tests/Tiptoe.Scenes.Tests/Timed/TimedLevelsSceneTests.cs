@@ -1,5 +1,6 @@
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.App;
 using Tiptoe.Scenes.Tests.Menus;
 using Tiptoe.Scenes.TimedLevels;
@@ -37,6 +38,23 @@ public class TimedLevelsSceneTests
         Assert.True(game.IsShown(TimedHud.ObjectiveDialogName));
         Assert.False(manager.FPS_Controls!.ActiveSelf);
         Assert.False(manager.IsCountingDown);
+    }
+
+    [Theory]
+    [InlineData("fill", 2)]
+    [InlineData("admob", 1)]
+    [InlineData("none", 0)]
+    public void One_ad_policy_drives_the_facades_banner_and_the_ad_managers_alike(string ads, int banners)
+    {
+        using var game = new TimedGame(ads);
+        game.OpenSelection();
+        game.Play(0);
+        game.Menu.Runner.Seconds(4);
+
+        var shown = game.Menu.Engine.Get<AdServices>().Banners;
+        Assert.Equal(banners, shown.Count);
+        Assert.Equal(ads != "none", shown.Any(b => b.Source == AdSource.AdMob && b.Position == BannerPosition.BottomCenter));
+        Assert.Equal(ads == "fill", shown.Any(b => b.Source == AdSource.VideoNetwork));
     }
 
     [Fact]
