@@ -1,3 +1,4 @@
+using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
@@ -55,6 +56,28 @@ public class TimedLevelsSceneTests
         Assert.Equal(banners, shown.Count);
         Assert.Equal(ads != "none", shown.Any(b => b.Source == AdSource.AdMob && b.Position == BannerPosition.BottomCenter));
         Assert.Equal(ads == "fill", shown.Any(b => b.Source == AdSource.VideoNetwork));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void She_waits_for_the_objective_and_walks_the_levels_route_whatever_mission_is_stored(int mission)
+    {
+        using var game = new MenuGame();
+        game.Store.SetInt(PrefsKeys.CurrentLevel, 3);
+        game.Store.SetInt(PrefsKeys.Activity, mission);
+        game.Open(SceneNames.TimedLevels);
+        var plan = TimedLevelPlans.All[3].Resident!;
+        game.Runner.Seconds(2);
+        Assert.Null(game.Engine.Scenes.FindComponent<EnemyController2>());
+
+        game.Click(TimedHud.GoName);
+        game.Runner.Seconds(1);
+
+        var her = game.Engine.Scenes.FindComponent<EnemyController2>()!.SceneObject;
+        Assert.True(her.Position.X < plan.Start.X - 3f, $"she is at {her.Position}");
+        Assert.True(MathF.Abs(her.Position.Z - plan.Start.Z) < 0.3f);
+        Assert.DoesNotContain(game.Engine.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("route", StringComparison.Ordinal));
     }
 
     [Fact]
