@@ -73,7 +73,8 @@ public static class HousePlan
 
     public static readonly IReadOnlyList<CrouchZonePlan> CrouchZones =
     [
-        new("UnderDiningTable", "DiningTableTop", Box.At(-10, 6.5f, 6.2f, 4.2f, 0, PlayerHeight)),
+        // Its south edge keeps 2.5 units of floor clear in front of the south counter, where three levels' items lie.
+        new("UnderDiningTable", "DiningTableTop", Box.At(-10, 6.125f, 6.2f, 3.45f, 0, PlayerHeight)),
         new("UnderBed", "BedMattress", Box.At(-15, -8.5f, 6.3f, 4.8f, 0, PlayerHeight)),
     ];
 
@@ -174,7 +175,7 @@ public static class HousePlan
         Piece(pieces, "CounterSouth", "Kitchen", -14.4f, 11.1f, 3.8f, 1.5f, 1.8f, "CounterWhite");
         Piece(pieces, "Stove", "Kitchen", -11.5f, 11.1f, 2f, 1.5f, 1.9f, "SteelGrey");
         Piece(pieces, "CounterSouthEast", "Kitchen", -9.5f, 11.1f, 2f, 1.5f, 1.8f, "CounterWhite");
-        Table(pieces, "DiningTable", "Kitchen", -10, 6.5f, 5, 3, 1.8f, 2f, "PineWood");
+        Table(pieces, "DiningTable", "Kitchen", -10, 6.35f, 5, 2.7f, 1.8f, 2f, "PineWood");
         Piece(pieces, "ChairWest", "Kitchen", -13.3f, 6.5f, 1f, 1f, 2.2f, "WalnutWood");
         Piece(pieces, "ChairEast", "Kitchen", -6.7f, 6.5f, 1f, 1f, 2.2f, "WalnutWood");
         Piece(pieces, "ChairNorthWest", "Kitchen", -11.5f, 4.3f, 1f, 1f, 2.2f, "WalnutWood");
