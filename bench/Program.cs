@@ -9,6 +9,7 @@ internal static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["core"] = _ => CoreBenchmark.Run(),
+        ["cameras"] = _ => CamerasBench.Run(),
         ["log"] = _ => LogBench.Run(),
         ["navigation"] = _ =>
         {
@@ -32,6 +33,10 @@ internal static class Program
             ? MenuFrames.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture))
             : MenuFrames.Run(1280, 720),
         ["level"] = _ => LevelBench.Run(),
+        ["missions"] = _ => MissionBench.Run(),
+        ["missionshots"] = args => args.Length >= 2
+            ? MissionShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
+            : Usage("missionshots FOLDER [WIDTH HEIGHT]"),
         ["behind"] = args => SeenFromBehindShots.Run(args.Length >= 2 ? args[1] : null, Size(args, 2, 1280), Size(args, 3, 720)),
         ["timed"] = _ => TimedLevelBench.Run(),
         ["timedshots"] = args => args.Length >= 2

@@ -69,6 +69,7 @@ internal static class TimedLevelBench
         var routeStart = engine.Clock.FrameCount;
         var routeBytes = GC.GetAllocatedBytesForCurrentThread();
         var routeTicks = Stopwatch.GetTimestamp();
+        player.Wait(plan.WaitSeconds);
         foreach (var point in plan.PlayerRoute)
         {
             if (!player.WalkTo(point))

@@ -13,9 +13,17 @@ public sealed class CallbackList<T>
 {
     private readonly T[] entries;
 
+    // The component behind each entry, found once when the list is built rather than at every dispatch.
+    private readonly Component?[] owners;
+
     private CallbackList(T[] entries)
     {
         this.entries = entries;
+        owners = new Component?[entries.Length];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            owners[i] = entries[i].Target as Component;
+        }
     }
 
     public int Count => entries.Length;
@@ -65,14 +73,14 @@ public sealed class CallbackList<T>
     public void Dispatch(Action<T> call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        foreach (var entry in entries)
+        for (var i = 0; i < entries.Length; i++)
         {
-            if (entry.Target is Component { IsAlive: false })
+            if (owners[i] is { IsAlive: false })
             {
                 continue;
             }
 
-            call(entry);
+            call(entries[i]);
         }
     }
 }

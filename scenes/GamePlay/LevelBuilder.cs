@@ -63,7 +63,7 @@ internal static class LevelBuilder
         }
 
         Spot(s, level, plan.Spot, looks, house);
-        route = Route(scene, level, plan);
+        route = Route(scene, level, plan.Patrol);
 
         var handler = level.AddComponent(new LevelHandler
         {
@@ -160,13 +160,14 @@ internal static class LevelBuilder
     /// </summary>
     private const float BagThrowPitch = 48f;
 
-    private static LevelPatrolPoints Route(Scene scene, SceneObject level, LevelPlan plan)
+    /// <summary>A resident's route under <paramref name="level"/>: a waypoint per point, walk-on and pause points with their volumes.</summary>
+    internal static LevelPatrolPoints Route(Scene scene, SceneObject level, IReadOnlyList<PatrolWaypoint> patrol)
     {
         var route = new LevelPatrolPoints();
         var volumes = new HashSet<Vector3>();
-        for (var i = 0; i < plan.Patrol.Count; i++)
+        for (var i = 0; i < patrol.Count; i++)
         {
-            var point = plan.Patrol[i];
+            var point = patrol[i];
             var waypoint = scene.CreateObject("Waypoint" + i, level);
             waypoint.Position = point.Position;
             route.patrolPoints.Add(waypoint);

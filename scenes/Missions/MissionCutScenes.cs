@@ -46,11 +46,11 @@ internal static class MissionCutScenes
 
         var door = new CutSceneAsset(nameof(Cutscene.Door), DoorSeconds);
         var doorCamera = CutSceneCamera(scene, "DoorCamera");
-        var from = new Vector3(2.2f, 3.4f, 1.3f);
+        var from = new Vector3(9.5f, 3.8f, 1.4f);
         door.Camera(doorCamera)
             .Shot(0f, DoorSeconds)
             .Key(0f, from, Aim(from, StudyDoorFront), FieldOfView)
-            .Key(DoorSeconds, from + new Vector3(0.8f, -0.3f, -0.5f), Aim(from + new Vector3(0.8f, -0.3f, -0.5f), StudyDoorFront), FieldOfView);
+            .Key(DoorSeconds, from + new Vector3(-0.8f, -0.3f, -0.4f), Aim(from + new Vector3(-0.8f, -0.3f, -0.4f), StudyDoorFront), FieldOfView);
         door.Events().At(0.8f, studyDoor.DoorOpen, fireWhenSkipped: true);
         var doorEnded = Framing(scene, door, timelines, skip, "DoorEvents");
 

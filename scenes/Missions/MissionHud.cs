@@ -55,8 +55,10 @@ public static class MissionHud
         // The objective sits at the top left: the ad banner takes the top centre.
         var objective = UiParts.Picture(canvasObject, "ObjectiveChip", UiParts.TopLeft, new Vector2(30f, 30f), new Vector2(620f, 110f), HudLook.Chip, cornerRadius: 24f);
         hud.LevelObjectiveText = Rich(objective.SceneObject, ObjectiveName, HudLook.BodySize, UiParts.Center, Vector2.Zero, objective.Size - new Vector2(30f), TextAlignment.Left);
-        var countdownChip = UiParts.Picture(canvasObject, "CountdownChip", UiParts.TopLeft, new Vector2(30f, 160f), new Vector2(160f, 90f), HudLook.Chip, cornerRadius: 24f);
-        var countdown = HudBuilder.ChipText(countdownChip, CountdownName, string.Empty, HudLook.ClockSize, bold: true);
+        // The countdown shows and hides its own object, so its number and its chip are one object.
+        var countdownChip = UiParts.Picture(canvasObject, CountdownName, UiParts.TopLeft, new Vector2(30f, 160f), new Vector2(160f, 90f), HudLook.Chip, cornerRadius: 24f);
+        var countdown = countdownChip.SceneObject.AddComponent(new Label { FontSize = HudLook.ClockSize, Bold = true, Color = Palette.Text });
+        countdown.Place(UiParts.TopLeft, new Vector2(30f, 160f), new Vector2(160f, 90f));
         Hidden(countdown.SceneObject);
 
         var pause = UiParts.TextButton(canvasObject, PauseName, "II", UiParts.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 96f), ButtonStyle.Secondary, Key.Escape, HudLook.ButtonSize);
@@ -64,7 +66,7 @@ public static class MissionHud
         pause.OnClick.Add(hud.pause);
 
         var controls = TouchControlsKit.Create(scene, canvasObject);
-        hud.ControlsGroup = controls.SceneObject.AddComponent<WidgetGroup>();
+        hud.ControlsGroup = controls.GetComponent<WidgetGroup>();
         var action = HudBuilder.ActionButton(controls.SceneObject, ActionName, "Open", KeyAction.Use, 330f, ButtonStyle.Primary);
         Hidden(action.SceneObject);
 

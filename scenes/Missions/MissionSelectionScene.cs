@@ -24,9 +24,9 @@ public static class MissionSelectionScene
     public const string BackName = "MissionsBack_BTN";
     public const string LoadingName = "MissionsLoading";
 
-    private const float EntryWidth = 300f;
-    private const float EntryHeight = 360f;
-    private const float EntryGap = 30f;
+    private const float EntryWidth = 260f;
+    private const float EntryHeight = 330f;
+    private const float EntryGap = 28f;
 
     /// <summary>The object name of an entry's button; the button shows the mission's number, one more than its index.</summary>
     public static string EntryName(int index) => "Mission" + (index + 1).ToString(CultureInfo.InvariantCulture);

@@ -69,6 +69,7 @@ public static class PracticeMission
         zone.OnTriggerEnterEvent.Add(button.AssignEvents);
         button.OnButtonClick.Add(m.Activities.NexActivityUnlock);
         button.OnButtonClick.Add(() => wakeUp.SceneObject.SetActive(false));
+        button.OnButtonClick.Add(() => hud.Countdown.SceneObject.SetActive(false));
         button.OnButtonClick.Add(() => m.Fading.DoFading(FadingMode.FadeIn, 1f / PracticePlan.FadeToDoorSeconds, 0f));
         button.OnButtonClick.Add(() => toDoor.TriggerEvent(PracticePlan.FadeToDoorSeconds));
 

@@ -17,8 +17,8 @@ public static class PracticePlan
 
     public const string Tip = "Stand at the study door and press <b>E</b> to open it.";
 
-    /// <summary>Where the mission starts: the hall, looking north into the house.</summary>
-    public static readonly Vector3 Start = HousePlan.PlayerSpawn;
+    /// <summary>Where the mission starts: the hall, looking north into the house, far enough from the front door for the camera behind him.</summary>
+    public static readonly Vector3 Start = new(0f, 0f, 6.5f);
 
     public const float StartYawDegrees = HousePlan.PlayerSpawnYawDegrees;
 
@@ -33,8 +33,8 @@ public static class PracticePlan
 
     public static readonly Vector3 DoorZoneSize = new(3.5f, 3f, 3f);
 
-    /// <summary>Where the focus shot's camera stands to show the study door, and what it looks at.</summary>
-    public static readonly Vector3 FocusCamera = new(1.2f, 4f, 1.6f);
+    /// <summary>Where the focus shot's camera stands to show the study door (from the hall, through the corridor opening), and what it looks at.</summary>
+    public static readonly Vector3 FocusCamera = new(-1.5f, 3.8f, 4.5f);
 
     public static readonly Vector3 FocusTarget = new(6f, 2f, -2f);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Timed;
 using Tiptoe.Platform.Physics;
@@ -22,6 +23,9 @@ internal static class TimedLevelBuilder
     public const string SpawnsName = "PlayerSpawnPositions";
     public const string GoalName = "Goal";
 
+    /// <summary>The layer of the resident's reach: it meets the player's layer and nothing else.</summary>
+    public const int ReachLayer = 13;
+
     /// <summary>Volumes reach from the floor to above the player's head, so walking through them counts.</summary>
     private static readonly Vector3 PickupVolume = new(2f, HouseTuning.PlayerHeight, 2f);
     private static readonly Vector3 GoalVolume = new(3f, HouseTuning.PlayerHeight, 3f);
@@ -32,6 +36,12 @@ internal static class TimedLevelBuilder
     public static void Build(Shapes s, ZombieManager manager, SceneObject env, IReadOnlyList<TimedLevelPlan> plans)
     {
         var scene = s.Scene;
+        var physics = scene.Engine.Get<PhysicsWorld>();
+        for (var layer = 0; layer < 32; layer++)
+        {
+            physics.SetLayerCollision(ReachLayer, layer, layer == PlayerRig.PlayerLayer);
+        }
+
         var levels = scene.CreateObject(LevelsName, env);
         var spawns = scene.CreateObject(SpawnsName);
         var looks = new Looks(
@@ -80,6 +90,35 @@ internal static class TimedLevelBuilder
 
             next = o;
         }
+
+        if (plan.Resident is { } resident)
+        {
+            Resident(s.Scene, level, manager, resident);
+        }
+    }
+
+    /// <summary>
+    /// Her figure, her route and her reach under the level, switched off until the objective is confirmed, so that
+    /// she sets off with the clock. The reach sits on a layer of its own that meets only the player, so that her
+    /// waypoint volumes see her body alone.
+    /// </summary>
+    private static void Resident(Scene scene, SceneObject level, ZombieManager manager, TimedResidentPlan plan)
+    {
+        var resident = ResidentSetup.Build(scene);
+        var body = resident.SceneObject;
+        body.SetParent(level);
+        body.Position = plan.Start;
+        body.Rotation = Rotations.Yaw(Rotations.YawOf(plan.Patrol[0].Position - plan.Start));
+        resident.patrolPoints = [LevelBuilder.Route(scene, level, plan.Patrol)];
+        body.AddComponent(new PatrolStart { Resident = resident, StartOrder = StartOrders.Enemy + 1 });
+
+        var reach = scene.CreateObject("Reach", body);
+        reach.Layer = ReachLayer;
+        reach.AddComponent(new SphereCollider { IsTrigger = true, Radius = EnemyController.CatchDistance, Center = new Vector3(0, HouseTuning.PlayerHeight / 2f, 0) });
+        reach.AddComponent(new ResidentReach { Resident = resident }).OnCatch.Add(manager.GameLose);
+
+        body.SetActive(false);
+        level.GetComponent<LevelStart>()!.OnGo.Add(() => body.SetActive(true));
     }
 
     private static SceneObject Volume(Scene scene, SceneObject level, string name, Vector3 floor, Vector3 size, Action reached, out PlayerVolume volume)

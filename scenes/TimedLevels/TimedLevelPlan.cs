@@ -23,7 +23,7 @@ public sealed record TimedResidentPlan(Vector3 Start, IReadOnlyList<PatrolWaypoi
 /// One level of the timed mode. The player starts at <see cref="Spawn"/> looking toward <see cref="Facing"/>, collects
 /// <see cref="Pickups"/> in their order (only the next one is out), then, when the level has a <see cref="Goal"/>,
 /// walks into it; the last step wins. <see cref="PlayerRoute"/> is a way a player can win in the time, walked
-/// by the tests; <see cref="Note"/> says why it works.
+/// by the tests after waiting <see cref="WaitSeconds"/> at the start; <see cref="Note"/> says why it works.
 /// </summary>
 public sealed record TimedLevelPlan(
     int Number,
@@ -37,4 +37,5 @@ public sealed record TimedLevelPlan(
     Vector3? Goal,
     TimedResidentPlan? Resident,
     IReadOnlyList<Vector3> PlayerRoute,
-    string Note);
+    string Note,
+    double WaitSeconds = 0);

@@ -55,18 +55,23 @@ public static class TimedLevelPlans
         new(3, "Past her door",
             "Reach the study without being caught.",
             "She walks up and down the corridor. Wait for her to pass, then slip into the study behind her back. If she sees you, she comes for you.",
-            45,
+            30,
             Spawn: HallStart, Facing: CorridorAtHall,
             Pickups: [],
             Goal: P(6, -8),
-            Resident: null,
+            Resident: new TimedResidentPlan(
+                P(10, 0),
+                [Plain(-6, 0), Idle(-14, 0), Plain(-6, 0), Idle(12, 0)]),
             PlayerRoute: [P(0, 4), CorridorAtHall, P(6, 0), P(6, -5), P(6, -8)],
-            "The corridor crossing is short; the study door stands open."),
+            "She starts west of her east pause point and walks west along the corridor, past the hall's archway at 2 s, "
+            + "looking west, and pauses at the west end from 4.8 to 7.8 s facing the wall; the player waits 3.5 s in the "
+            + "hall and is in the study at about 5.5 s. Going at once, the player meets her in the corridor.",
+            WaitSeconds: 3.5),
 
         new(4, "The big one",
             "Take her key, lighter and laptop, then get out!",
             "Take her car key from the kitchen, her lighter from the bedroom and her laptop from the study, in that order, then run out through the garden gate.",
-            60,
+            30,
             Spawn: HallStart, Facing: P(-2.5f, 7.5f),
             Pickups:
             [
@@ -83,10 +88,14 @@ public static class TimedLevelPlans
                 P(-12, 0), P(-12, -5), P(-9.2f, -6.5f), P(-12, -5), P(-12, 0),
                 P(6, 0), P(6, -5), P(6, -8), P(6, -5), P(6, 0), CorridorAtHall, P(0, 7), P(0, 13), P(0, 21),
             ],
-            "Three rooms and out: about 140 units of path, 15 s at a run, from a 60 s clock."),
+            "Three rooms and out: about 140 units of path, 15 s at a run, from a 30 s clock."),
     ];
 
     private static Vector3 P(float x, float z) => new(x, 0, z);
+
+    private static PatrolWaypoint Plain(float x, float z) => new(P(x, z), WaypointKind.Plain);
+
+    private static PatrolWaypoint Idle(float x, float z) => new(P(x, z), WaypointKind.Idle);
 
     private static TimedPickup Star(int number, float x, float z) => new("Star" + number, PickupLook.Star, P(x, z));
 }

@@ -45,9 +45,10 @@ internal sealed class TimedGame : IDisposable
         return new ScriptedPlayer(Menu.Runner);
     }
 
-    /// <summary>Walks the level's route; fails with where the player got stuck.</summary>
+    /// <summary>Waits as the plan says, then walks the level's route; fails with where the player got stuck.</summary>
     public void WalkRoute(ScriptedPlayer player, TimedLevelPlan plan)
     {
+        player.Wait(plan.WaitSeconds);
         foreach (var point in plan.PlayerRoute)
         {
             Assert.True(player.WalkTo(point), $"level {plan.Number}: stuck at {player.Position} on the way to {point}");

@@ -62,7 +62,7 @@ public class TimedLevelPlanTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_route_fits_in_the_time_at_a_run_with_a_margin(int level)
+    public void The_wait_and_the_route_fit_in_the_time_at_a_run_with_a_margin(int level)
     {
         var plan = TimedLevelPlans.All[level];
         var length = 0f;
@@ -73,6 +73,7 @@ public class TimedLevelPlanTests
             from = point;
         }
 
-        Assert.True(length / PlayerHandler.StandingForwardSpeed < plan.Seconds * 0.8f, $"{length:0} units of route in {plan.Seconds} s");
+        var seconds = plan.WaitSeconds + (length / PlayerHandler.StandingForwardSpeed);
+        Assert.True(seconds < plan.Seconds * 0.8, $"{plan.WaitSeconds} s of waiting and {length:0} units of route in {plan.Seconds} s");
     }
 }

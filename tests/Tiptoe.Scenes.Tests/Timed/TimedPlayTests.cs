@@ -40,6 +40,25 @@ public class TimedPlayTests
     }
 
     [Fact]
+    public void Walking_into_the_corridor_at_once_she_sees_catches_and_the_level_is_lost()
+    {
+        using var game = new TimedGame();
+        game.Menu.Store.SetInt(PrefsKeys.LevelCompleted(2), 1);
+        game.OpenSelection();
+        var player = game.Play(3);
+        var reach = game.Menu.Engine.Scenes.FindComponent<ResidentReach>()!;
+
+        Assert.True(player.WalkTo(new System.Numerics.Vector3(0, 0, 1)));
+        Assert.True(game.Menu.Runner.Until(() => game.Manager.IsLosing, 8), "she never caught the player");
+
+        Assert.True(reach.HasCaught);
+        Assert.True(reach.Resident!.isPlayerDetected);
+        Assert.True(game.Menu.IsShown(TimedLevelsScene.LoseCamName));
+        game.WaitForPanel("YouLose", ZombieManager.LoseSeconds + 0.1);
+        Assert.False(game.Menu.Store.HasKey(PrefsKeys.LevelCompleted(3)));
+    }
+
+    [Fact]
     public void A_locked_level_cannot_be_chosen()
     {
         using var game = new TimedGame();
