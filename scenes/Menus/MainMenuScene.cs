@@ -106,8 +106,8 @@ public static class MainMenuScene
         };
         const float playHeight = 110f;
         const float rowHeight = 84f;
-        const float rowStep = 100f;
-        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 150), new Vector2(620, 40 + playHeight + 30 + (rows.Length * rowStep) + 20)).SceneObject;
+        const float rowStep = 94f;
+        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 165), new Vector2(620, 40 + playHeight + 30 + (rows.Length * rowStep) + 20)).SceneObject;
         var play = UiParts.TextButton(card, "PlayButton", "Play", UiParts.TopCenter, new Vector2(0, 40), new Vector2(520, playHeight), ButtonStyle.Primary, Key.Enter, 60f);
         play.OnClick.Add(menu.Play);
         for (var i = 0; i < rows.Length; i++)
