@@ -1,252 +1,55 @@
 using Tiptoe.Game.Prank;
-using Tiptoe.Game.Props;
-using Tiptoe.Platform.Animation;
-using Tiptoe.Platform.Navigation;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Physics;
-using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
-using Tiptoe.Platform.Timing;
 
 namespace Tiptoe.Game.Enemy;
 
 /// <summary>
-/// The resident: walks her level's route in a loop, pauses at idle points, walks to where the player
-/// dropped something, sweeps sight rays in front (and behind), chases a player she sees, gives up or
-/// catches. Sight and chase live in the other half of this partial class.
+/// The prank levels' resident (the rules are <see cref="EnemyBehaviour{TRoute}"/>'s): her route is the level's,
+/// the level manager keeps the game-over flag and her sounds, and a catch hides the controls and offers a
+/// rewarded video after <see cref="OfferDelay"/>. No catch follows once the prank has succeeded.
 /// </summary>
-public sealed partial class EnemyController : Component
+public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>
 {
-    public const string WalkParameter = "Walk";
-    public const string IdleParameter = "Idle";
-    public const string RunParameter = "Run";
-    public const string AttackParameter = "Attack";
-
-    /// <summary>Remaining distance, in world units, under which a waypoint counts as reached.</summary>
-    public const float ArrivalDistance = 0.5f;
+    /// <summary>Seconds of game time from a catch to the offer of a rewarded video.</summary>
+    public const float OfferDelay = 6f;
 
     public static EnemyController? instance;
 
-    public NavigationAgent? agent;
-    public Animator? animator;
-    public ParticleEffect? slapParticleSystem;
-    public SceneObject? lookAtTransform;
-    public float agentSpeed;
-    public float agentRunningSpeed;
-    public float idleTime;
-    public float rayCastDistance;
-    public float rayCastDistance_Back;
-    public float distanceBTWPlayerandEnemy_X_Axis = 15f;
-    public float distanceBTWPlayerandEnemy_Y_Axis = 7.34f;
-    public List<LevelPatrolPoints> patrolPoints = [];
-    public SceneObject? rayCastPosition_Right;
-    public SceneObject? rayCastPosition_Middle;
-    public SceneObject? rayCastPosition_Left;
-    public SceneObject? rayCastPosition_Back_Right;
-    public SceneObject? rayCastPosition_Back_Middle;
-    public SceneObject? rayCastPosition_Back_Left;
-    public bool isBackRayCast;
-    public int detectionLayer;
+    private GameManager? Manager => Engine.Registered(GameManager.instance);
 
-    public int destinationPoint;
-    public bool isIdle;
-    public bool isPlayerDetected;
+    protected override bool IsGameOver => Manager is { isGameOver: true };
 
-    private WaitSeconds? waitForSeconds_RayCastRight;
-    private WaitSeconds? waitForSeconds_RayCastLeft;
-    private WaitSeconds? waitForSeconds_RayCastMiddle;
-    private WaitSeconds? waitForSeconds_Back;
-    private DoorController? doorController;
-    private SceneObject? target;
-    private LevelPatrolPoints? currentPatrolPoints;
-    private TimedSequence? frontSweep;
-    private TimedSequence? backSweep;
-    private bool warnedNoRoute;
+    // A won level can no longer be lost: once the prank has succeeded no catch follows.
+    protected override bool CatchAllowed => Manager is { IsTaskDone: false };
 
-    // Every pause asks for its own end; the ends are due times served in order by one long-lived
-    // StartMovingAgain, so that a pause starts nothing new on the heap.
-    private DueTimes? pendingMoves;
-    private TimedSequence? movingAgain;
-    private WaitUntil? moveFallsDue;
+    protected override SceneObject? PlayerObject => Manager?.playerHandler?.SceneObject;
 
-    /// <summary>What a sight ray last found tagged "Player": the chase target.</summary>
-    public SceneObject? Target => target;
+    protected override Rigidbody? PlayerBody => Manager?.playerHandler?._rigidBody;
 
-    /// <summary>The door a sight ray last met.</summary>
-    public DoorController? LastDoor => doorController;
+    protected override AudioSource? LaughingSound => Manager?.laughing_AudioSource;
 
-    /// <summary>The waypoints of this level's route, or null when she has none.</summary>
-    public IReadOnlyList<SceneObject>? CurrentRoute => currentPatrolPoints?.patrolPoints;
+    protected override AudioSource? HitSound => Manager?.hit_AudioSource;
 
-    public bool IsFrontSweepRunning => frontSweep is { IsRunning: true };
+    protected override void Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
 
-    public bool IsBackSweepRunning => backSweep is { IsRunning: true };
-
-    public override void OnStart()
+    protected override LevelPatrolPoints? PickRoute()
     {
-        Singleton();
-        Initialize();
-    }
-
-    private void Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
-
-    private void Initialize()
-    {
-        waitForSeconds_RayCastRight = new WaitSeconds(0.1);
-        waitForSeconds_RayCastLeft = new WaitSeconds(0.05);
-        waitForSeconds_RayCastMiddle = new WaitSeconds(0.05);
-        waitForSeconds_Back = new WaitSeconds(0.5);
-
-        if (agent is not null)
+        var level = Manager?.currentLevel ?? 0;
+        var route = level >= 0 && level < patrolPoints.Count ? patrolPoints[level] : null;
+        if (route is null || route.patrolPoints.Count == 0)
         {
-            agent.AutoBraking = false;
-        }
-
-        var level = Engine.Registered(GameManager.instance)?.currentLevel ?? 0;
-        currentPatrolPoints = level >= 0 && level < patrolPoints.Count ? patrolPoints[level] : null;
-        if (currentPatrolPoints is null || currentPatrolPoints.patrolPoints.Count == 0)
-        {
-            currentPatrolPoints = null;
             Log.Warning($"The resident has no patrol route for level {level}; she stands still.");
-            warnedNoRoute = true;
         }
+
+        return route;
     }
 
-    /// <summary>One patrol step; the level manager calls it at level start and after a continue.</summary>
-    public void SetDestinationAtStart() => GoToDestination();
+    protected override void BeginCatch() => Engine.Registered(UIManager.instance)?.playerControls?.SetActive(false);
 
-    private void GoToDestination()
-    {
-        if (!isPlayerDetected && currentPatrolPoints is not null && agent is not null)
-        {
-            var route = currentPatrolPoints.patrolPoints;
-            destinationPoint = Math.Clamp(destinationPoint, 0, route.Count - 1);
-            agent.IsStopped = false;
-            agent.Speed = agentSpeed;
-            agent.SetDestination(route[destinationPoint].Position);
-            destinationPoint = (destinationPoint + 1) % route.Count;
-            animator?.SetBool(WalkParameter, true);
-            animator?.SetBool(IdleParameter, false);
-        }
-        else if (currentPatrolPoints is null && !warnedNoRoute)
-        {
-            Log.Warning("The resident has no patrol route; she stands still.");
-            warnedNoRoute = true;
-        }
+    protected override void SetGameOver() => Manager!.isGameOver = true;
 
-        if (!IsFrontSweepRunning)
-        {
-            frontSweep = StartSequence(StartRayCast_Coroutine());
-        }
-
-        if (isBackRayCast && !IsBackSweepRunning)
-        {
-            backSweep = StartSequence(StartRayCast_Coroutine_Back());
-        }
-    }
-
-    public override void OnUpdate()
-    {
-        var manager = Engine.Registered(GameManager.instance);
-        if (!isIdle && !isPlayerDetected && agent is not null && !agent.PathPending
-            && agent.RemainingDistance < ArrivalDistance)
-        {
-            GoToDestination();
-        }
-
-        if (manager is null)
-        {
-            return;
-        }
-
-        // A won level can no longer be lost: once the prank has succeeded no catch follows.
-        if (isPlayerDetected && !manager.isGameOver && !manager.IsTaskDone)
-        {
-            CatchTest(manager);
-        }
-
-        if (manager.isGameOver)
-        {
-            FacePlayerTowards(manager, lookAtTransform);
-        }
-    }
-
-    public override void OnTriggerEnter(Collider other)
-    {
-        if (other.SceneObject.CompareTag(Tags.IdleWayPoint))
-        {
-            if (!isPlayerDetected)
-            {
-                GoIdle();
-            }
-        }
-        else if (other.SceneObject.CompareTag(Tags.WalkWayPoint))
-        {
-            GoToDestination();
-        }
-    }
-
-    private void GoIdle()
-    {
-        isIdle = true;
-        isPlayerDetected = false;
-        if (agent is not null)
-        {
-            agent.IsStopped = true;
-        }
-
-        animator?.SetBool(IdleParameter, true);
-        animator?.SetBool(WalkParameter, false);
-        MoveAgainAfterIdleTime();
-    }
-
-    private void MoveAgainAfterIdleTime()
-    {
-        if (movingAgain is not { IsRunning: true })
-        {
-            // Pause ends asked for before her object was deactivated ended with their sequence.
-            pendingMoves?.Clear();
-            movingAgain = StartSequence(StartMovingAgain());
-            if (!movingAgain.IsRunning)
-            {
-                return;
-            }
-        }
-
-        pendingMoves!.Add(idleTime);
-    }
-
-    /// <summary>Ends each pause when its idle time is over: she is no longer idle, the agent is released, a patrol step follows.</summary>
-    private System.Collections.IEnumerator StartMovingAgain()
-    {
-        var moves = pendingMoves ??= new DueTimes(Clock);
-        moveFallsDue ??= new WaitUntil(moves.IsDue);
-        while (true)
-        {
-            yield return moveFallsDue;
-            while (moves.TakeDue())
-            {
-                isIdle = false;
-                if (agent is not null)
-                {
-                    agent.IsStopped = false;
-                }
-
-                GoToDestination();
-            }
-        }
-    }
-
-    /// <summary>Walks to where the player stood when something was dropped, unless she is chasing.</summary>
-    public void SetDestinationAfter_Drop(SceneObject position)
-    {
-        if (isPlayerDetected || agent is null)
-        {
-            return;
-        }
-
-        agent.SetDestination(position.Position);
-        agent.Speed = agentSpeed;
-        animator?.SetBool(WalkParameter, true);
-        animator?.SetBool(IdleParameter, false);
-    }
+    protected override void EndCatch() => StartSequence(Manager!.WatchVideoAfterSomeSeconds(OfferDelay));
 }

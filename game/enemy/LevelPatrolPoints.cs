@@ -1,9 +1,4 @@
-using Tiptoe.Platform.Scenes;
-
 namespace Tiptoe.Game.Enemy;
 
-/// <summary>One level's patrol route: the waypoints in order; only their positions are used.</summary>
-public sealed class LevelPatrolPoints
-{
-    public List<SceneObject> patrolPoints = [];
-}
+/// <summary>One prank level's patrol route.</summary>
+public sealed class LevelPatrolPoints : PatrolRoute;

@@ -46,7 +46,9 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
         : base(engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        world = new World { Gravity = DefaultGravity, BroadPhaseFilter = filter };
+        // The regular solver takes contacts in an order that follows hash codes of body pairs, and .NET seeds
+        // those per process: the same run then ends a few bits apart in another process. This mode fixes the order.
+        world = new World { Gravity = DefaultGravity, BroadPhaseFilter = filter, SolveMode = SolveMode.Deterministic };
         var delivery = new CallbackDelivery(engine.Log);
         triggers = new TriggerTracker(world.DynamicTree, filter, delivery);
         contacts = new ContactTracker(delivery);

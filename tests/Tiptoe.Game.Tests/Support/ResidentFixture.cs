@@ -353,30 +353,56 @@ internal sealed class ResidentFixture : IDisposable
 
     private void BuildResident(Scene scene)
     {
-        LookAt = scene.CreateObject("LookAt");
-        LookAt.Position = new Vector3(-10f, 1.5f, 0f);
-
+        LookAt = LookAtPoint(scene);
         var route = new LevelPatrolPoints();
-        for (var i = 0; i < Setup.Route.Length; i++)
+        route.patrolPoints.AddRange(PlaceWaypoints(scene, Setup.Route, "Waypoint"));
+        waypoints.AddRange(route.patrolPoints);
+
+        var (body, agent, animator) = ResidentBody(scene, Setup);
+        Agent = agent;
+        ResidentAnimator = animator;
+        Resident = body.AddComponent<EnemyController>();
+        Wire(Resident, agent, animator, LookAt, Setup);
+        Resident.patrolPoints = Setup.Route.Length > 0 || Setup.ListsEmptyRoute ? [route] : [];
+    }
+
+    /// <summary>Where the player is turned after a catch.</summary>
+    public static SceneObject LookAtPoint(Scene scene)
+    {
+        var lookAt = scene.CreateObject("LookAt");
+        lookAt.Position = new Vector3(-10f, 1.5f, 0f);
+        return lookAt;
+    }
+
+    /// <summary>Waypoint objects at the given points, named with a running number.</summary>
+    public static List<SceneObject> PlaceWaypoints(Scene scene, Vector3[] points, string name)
+    {
+        var list = new List<SceneObject>();
+        for (var i = 0; i < points.Length; i++)
         {
-            var point = scene.CreateObject("Waypoint" + i);
-            point.Position = Setup.Route[i];
-            route.patrolPoints.Add(point);
-            waypoints.Add(point);
+            var point = scene.CreateObject(name + i);
+            point.Position = points[i];
+            list.Add(point);
         }
 
+        return list;
+    }
+
+    /// <summary>Her body where the setup puts her: a capsule on a kinematic body, the agent and an animator with her four parameters.</summary>
+    public static (SceneObject Body, NavigationAgent Agent, Animator Animator) ResidentBody(Scene scene, ResidentSetup setup)
+    {
         var body = scene.CreateObject("Resident");
         body.Layer = ResidentLayer;
-        body.Position = Setup.ResidentAt;
-        body.Rotation = Rotations.Yaw(Setup.ResidentYaw);
+        body.Position = setup.ResidentAt;
+        body.Rotation = Rotations.Yaw(setup.ResidentYaw);
         var capsule = body.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.4f;
         capsule.Height = 2f;
         capsule.Center = new Vector3(0f, 1f, 0f);
         body.AddComponent<Rigidbody>().IsKinematic = true;
-        Agent = body.AddComponent<NavigationAgent>();
-        Agent.Acceleration = 100f;
-        Agent.AngularSpeed = 3600f;
+        var agent = body.AddComponent<NavigationAgent>();
+        agent.Acceleration = 100f;
+        agent.AngularSpeed = 3600f;
 
         var moves = new AnimatorController("Resident")
             .AddBool(EnemyController.WalkParameter)
@@ -384,27 +410,33 @@ internal sealed class ResidentFixture : IDisposable
             .AddTrigger(EnemyController.RunParameter)
             .AddTrigger(EnemyController.AttackParameter);
         moves.AddState("Moving");
-        ResidentAnimator = body.AddComponent<Animator>();
-        ResidentAnimator.Controller = moves;
+        var animator = body.AddComponent<Animator>();
+        animator.Controller = moves;
+        return (body, agent, animator);
+    }
 
-        Resident = body.AddComponent<EnemyController>();
-        Resident.StartOrder = StartOrders.Enemy;
-        Resident.agent = Agent;
-        Resident.animator = ResidentAnimator;
-        Resident.lookAtTransform = LookAt;
-        Resident.agentSpeed = Setup.AgentSpeed;
-        Resident.agentRunningSpeed = Setup.RunningSpeed;
-        Resident.idleTime = Setup.IdleTime;
-        Resident.rayCastDistance = Setup.RayDistance;
-        Resident.isBackRayCast = Setup.BackRays;
-        Resident.detectionLayer = DetectionLayers;
-        Resident.patrolPoints = Setup.Route.Length > 0 || Setup.ListsEmptyRoute ? [route] : [];
-        Resident.rayCastPosition_Middle = RayOrigin(scene, body, "RayMiddle", 0f);
-        Resident.rayCastPosition_Right = RayOrigin(scene, body, "RayRight", -30f);
-        Resident.rayCastPosition_Left = RayOrigin(scene, body, "RayLeft", 30f);
-        Resident.rayCastPosition_Back_Middle = RayOrigin(scene, body, "RayBackMiddle", 180f);
-        Resident.rayCastPosition_Back_Right = RayOrigin(scene, body, "RayBackRight", 150f);
-        Resident.rayCastPosition_Back_Left = RayOrigin(scene, body, "RayBackLeft", 210f);
+    /// <summary>Gives a resident of either mode her agent, animator, tuning and six sight-ray origins.</summary>
+    public static void Wire<TRoute>(EnemyBehaviour<TRoute> resident, NavigationAgent agent, Animator animator, SceneObject lookAt, ResidentSetup setup)
+        where TRoute : PatrolRoute
+    {
+        var scene = resident.SceneObject.Scene;
+        var body = resident.SceneObject;
+        resident.StartOrder = StartOrders.Enemy;
+        resident.agent = agent;
+        resident.animator = animator;
+        resident.lookAtTransform = lookAt;
+        resident.agentSpeed = setup.AgentSpeed;
+        resident.agentRunningSpeed = setup.RunningSpeed;
+        resident.idleTime = setup.IdleTime;
+        resident.rayCastDistance = setup.RayDistance;
+        resident.isBackRayCast = setup.BackRays;
+        resident.detectionLayer = DetectionLayers;
+        resident.rayCastPosition_Middle = RayOrigin(scene, body, "RayMiddle", 0f);
+        resident.rayCastPosition_Right = RayOrigin(scene, body, "RayRight", -30f);
+        resident.rayCastPosition_Left = RayOrigin(scene, body, "RayLeft", 30f);
+        resident.rayCastPosition_Back_Middle = RayOrigin(scene, body, "RayBackMiddle", 180f);
+        resident.rayCastPosition_Back_Right = RayOrigin(scene, body, "RayBackRight", 150f);
+        resident.rayCastPosition_Back_Left = RayOrigin(scene, body, "RayBackLeft", 210f);
     }
 
     /// <summary>A sight ray's origin at eye height on the body, turned by <paramref name="yaw"/> degrees.</summary>

@@ -11,15 +11,12 @@ using Tiptoe.Platform.Timing;
 namespace Tiptoe.Game.Enemy;
 
 /// <summary>Sight sweeps, the chase, the give-up check and the catch.</summary>
-public sealed partial class EnemyController
+public abstract partial class EnemyBehaviour<TRoute>
 {
     public const string FollowLine = "Player Detected Follow Coroutine";
 
     /// <summary>Distance, in world units, under which a chasing resident catches the player.</summary>
     public const float CatchDistance = 3.5f;
-
-    /// <summary>Seconds of game time from a catch to the offer of a rewarded video.</summary>
-    public const float OfferDelay = 6f;
 
     /// <summary>Seconds of game time from a sight to the one give-up check of that chase.</summary>
     public const float GiveUpCheckDelay = 10f;
@@ -84,7 +81,7 @@ public sealed partial class EnemyController
             if (!isPlayerDetected)
             {
                 isPlayerDetected = true;
-                Engine.Registered(GameManager.instance)?.laughing_AudioSource?.Play();
+                LaughingSound?.Play();
                 StartSequence(FollowPlayer());
                 StartSequence(CheckDistanceBTW_Enemy_And_Target());
                 animator?.SetTrigger(RunParameter);
@@ -137,18 +134,17 @@ public sealed partial class EnemyController
         }
     }
 
-    private void CatchTest(GameManager manager)
+    private void CatchTest()
     {
         if (target is null || Vector3.Distance(target.Position, SceneObject.Position) >= CatchDistance)
         {
             return;
         }
 
-        Engine.Registered(UIManager.instance)?.playerControls?.SetActive(false);
-        var player = manager.playerHandler;
-        if (player is not null)
+        BeginCatch();
+        if (PlayerObject is { } player)
         {
-            TurnTowards(player.SceneObject, SceneObject.Position);
+            TurnTowards(player, SceneObject.Position);
         }
 
         TurnTowards(SceneObject, target.Position);
@@ -161,21 +157,20 @@ public sealed partial class EnemyController
         animator?.SetBool(WalkParameter, false);
         animator?.SetBool(IdleParameter, false);
         animator?.SetTrigger(AttackParameter);
-        manager.isGameOver = true;
-        if (player?._rigidBody is not null)
+        SetGameOver();
+        if (PlayerBody is { } body)
         {
-            player._rigidBody.IsKinematic = true;
+            body.IsKinematic = true;
         }
 
-        StartSequence(manager.WatchVideoAfterSomeSeconds(OfferDelay));
+        EndCatch();
     }
 
-    private static void FacePlayerTowards(GameManager manager, SceneObject? point)
+    private void FacePlayerTowards(SceneObject? point)
     {
-        var player = manager.playerHandler;
-        if (player is not null && point is not null)
+        if (PlayerObject is { } player && point is not null)
         {
-            TurnTowards(player.SceneObject, point.Position);
+            TurnTowards(player, point.Position);
         }
     }
 
@@ -190,20 +185,20 @@ public sealed partial class EnemyController
         }
     }
 
-    /// <summary>The blow lands: the hit sound and the slap effect. Called by the attack animation.</summary>
+    /// <summary>The blow lands: the hit sound and the slap effect, then what the mode adds. Called by the attack animation.</summary>
     public void PlayHitSound()
     {
-        Engine.Registered(GameManager.instance)?.hit_AudioSource?.Play();
-        if (slapParticleSystem is null)
+        HitSound?.Play();
+        if (slapParticleSystem is not null)
         {
-            return;
+            if (!slapParticleSystem.SceneObject.ActiveInHierarchy)
+            {
+                slapParticleSystem.SceneObject.SetActive(true);
+            }
+
+            slapParticleSystem.Play();
         }
 
-        if (!slapParticleSystem.SceneObject.ActiveInHierarchy)
-        {
-            slapParticleSystem.SceneObject.SetActive(true);
-        }
-
-        slapParticleSystem.Play();
+        AfterBlow();
     }
 }
