@@ -3,13 +3,14 @@ using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes;
+using Tiptoe.Scenes.Menus;
 using Tiptoe.Scenes.Tests.Support;
 using Tiptoe.Scenes.TimedLevels;
 
 namespace Tiptoe.Bench;
 
 /// <summary>
-/// Screenshots of the timed levels in a real window: the level selection fresh and part-way through, every level's
+/// Screenshots of the timed levels in a real window: the main menu's way in, the level selection fresh and part-way through, every level's
 /// objective and its first view, a won level's panel, the loading percentage, the lose camera and the lose panel, the
 /// pause menu and the exit dialog.
 /// </summary>
@@ -40,7 +41,10 @@ internal static class TimedFrames
             runner.Frame();
         }
 
-        engine.Scenes.Load(SceneNames.LevelSelection);
+        engine.Scenes.Load(SceneNames.MainMenu);
+        runner.Seconds(0.5);
+        Shot("main-menu");
+        Click(MainMenuScene.TimedButtonName);
         runner.Seconds(0.5);
         Shot("selection-fresh");
 
@@ -51,7 +55,7 @@ internal static class TimedFrames
             runner.Seconds(0.5);
             Shot($"level{plan.Number}-objective");
             Click(TimedHud.GoName);
-            runner.Seconds(1.2);
+            runner.Seconds(1.8);
             Shot($"level{plan.Number}-start");
         }
 

@@ -7,15 +7,14 @@ namespace Tiptoe.Platform.Ads;
 public sealed class AdMobInterstitial
 {
     private readonly AdMobService service;
-    private int loadNumber;
-    private bool loaded;
-    private bool isTest;
+    private readonly LatestLoad loads;
     private bool used;
 
     internal AdMobInterstitial(AdMobService service, string adUnitId)
     {
         this.service = service;
         AdUnitId = adUnitId;
+        loads = new LatestLoad(service, adUnitId, () => !IsDestroyed);
     }
 
     public event EventHandler<EventArgs>? OnAdLoaded;
@@ -41,13 +40,10 @@ public sealed class AdMobInterstitial
             return;
         }
 
-        var number = ++loadNumber;
-        loaded = false;
-        isTest = service.IsTestRequest(request);
-        service.StartLoad(AdUnitId, request, () => Loaded(number), message => Failed(number, message));
+        loads.Start(request, () => OnAdLoaded?.Invoke(this, EventArgs.Empty), message => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message)));
     }
 
-    public bool IsLoaded() => loaded && !IsDestroyed;
+    public bool IsLoaded() => loads.IsLoaded && !IsDestroyed;
 
     /// <summary>Shows the loaded interstitial; without one (or while another ad shows) nothing happens.</summary>
     public void Show()
@@ -58,13 +54,13 @@ public sealed class AdMobInterstitial
             return;
         }
 
-        var ad = service.Services.BeginShow(AdKind.Interstitial, AdSource.AdMob, AdUnitId, isTest, _ => Closed());
+        var ad = service.Services.BeginShow(AdKind.Interstitial, AdSource.AdMob, AdUnitId, loads.IsTest, _ => Closed());
         if (ad is null)
         {
             return;
         }
 
-        loaded = false;
+        loads.IsLoaded = false;
         used = true;
         service.ShowCount++;
         service.ShowingInterstitial = this;
@@ -74,7 +70,7 @@ public sealed class AdMobInterstitial
     public void Destroy()
     {
         IsDestroyed = true;
-        loaded = false;
+        loads.IsLoaded = false;
     }
 
     internal void ReportLeftApplication() =>
@@ -88,27 +84,5 @@ public sealed class AdMobInterstitial
         }
 
         service.Services.Raise(() => OnAdClosed?.Invoke(this, EventArgs.Empty));
-    }
-
-    private void Loaded(int number)
-    {
-        // A later load, or a destroy, makes the outcome of an earlier load moot.
-        if (number != loadNumber || IsDestroyed)
-        {
-            return;
-        }
-
-        loaded = true;
-        OnAdLoaded?.Invoke(this, EventArgs.Empty);
-    }
-
-    private void Failed(int number, string message)
-    {
-        if (number != loadNumber || IsDestroyed)
-        {
-            return;
-        }
-
-        OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message));
     }
 }

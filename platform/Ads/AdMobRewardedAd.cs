@@ -11,15 +11,14 @@ public sealed class AdMobRewardedAd
     public const string AnotherAdShowingMessage = "Another ad is on screen.";
 
     private readonly AdMobService service;
-    private int loadNumber;
-    private bool loaded;
-    private bool isTest;
+    private readonly LatestLoad loads;
     private bool used;
 
     internal AdMobRewardedAd(AdMobService service, string adUnitId)
     {
         this.service = service;
         AdUnitId = adUnitId;
+        loads = new LatestLoad(service, adUnitId, static () => true);
     }
 
     public event EventHandler<EventArgs>? OnAdLoaded;
@@ -45,31 +44,28 @@ public sealed class AdMobRewardedAd
             return;
         }
 
-        var number = ++loadNumber;
-        loaded = false;
-        isTest = service.IsTestRequest(request);
-        service.StartLoad(AdUnitId, request, () => Loaded(number), message => Failed(number, message));
+        loads.Start(request, () => OnAdLoaded?.Invoke(this, EventArgs.Empty), message => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message)));
     }
 
-    public bool IsLoaded() => loaded;
+    public bool IsLoaded() => loads.IsLoaded;
 
     /// <summary>Shows the loaded ad; without one, or while another ad shows, it reports that it failed to show.</summary>
     public void Show()
     {
-        if (!loaded)
+        if (!loads.IsLoaded)
         {
             ReportFailedToShow(NotLoadedMessage);
             return;
         }
 
-        var ad = service.Services.BeginShow(AdKind.RewardedVideo, AdSource.AdMob, AdUnitId, isTest, Ended);
+        var ad = service.Services.BeginShow(AdKind.RewardedVideo, AdSource.AdMob, AdUnitId, loads.IsTest, Ended);
         if (ad is null)
         {
             ReportFailedToShow(AnotherAdShowingMessage);
             return;
         }
 
-        loaded = false;
+        loads.IsLoaded = false;
         used = true;
         service.RewardedShowCount++;
         service.Services.Raise(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
@@ -87,24 +83,6 @@ public sealed class AdMobRewardedAd
 
     private void ReportFailedToShow(string message) =>
         service.Services.Raise(() => OnAdFailedToShow?.Invoke(this, new AdErrorEventArgs(message)));
-
-    private void Loaded(int number)
-    {
-        // A later load makes the outcome of an earlier one moot.
-        if (number == loadNumber)
-        {
-            loaded = true;
-            OnAdLoaded?.Invoke(this, EventArgs.Empty);
-        }
-    }
-
-    private void Failed(int number, string message)
-    {
-        if (number == loadNumber)
-        {
-            OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message));
-        }
-    }
 }
 
 /// <summary>What a watched rewarded ad gives, as the ad unit is set up: a type and an amount.</summary>

@@ -105,15 +105,17 @@ public static class MainMenuScene
             ("ExitButton", "Exit", Key.Q, ButtonStyle.Quiet, menu.Exit),
         };
         const float playHeight = 110f;
-        const float rowHeight = 84f;
-        const float rowStep = 94f;
-        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 165), new Vector2(620, 40 + playHeight + 30 + (rows.Length * rowStep) + 20)).SceneObject;
-        var play = UiParts.TextButton(card, "PlayButton", "Play", UiParts.TopCenter, new Vector2(0, 40), new Vector2(520, playHeight), ButtonStyle.Primary, Key.Enter, 60f);
+        const float rowHeight = 76f;
+        const float rowStep = 88f;
+        const float top = 30f;
+        const float firstRow = top + playHeight + 20f;
+        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 150), new Vector2(620, firstRow + (rows.Length * rowStep) + 10)).SceneObject;
+        var play = UiParts.TextButton(card, "PlayButton", "Play", UiParts.TopCenter, new Vector2(0, top), new Vector2(520, playHeight), ButtonStyle.Primary, Key.Enter, 60f);
         play.OnClick.Add(menu.Play);
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
-            var button = UiParts.TextButton(card, row.Name, row.Caption, UiParts.TopCenter, new Vector2(0, 40 + playHeight + 30 + (i * rowStep)), new Vector2(520, rowHeight), row.Style, row.Key);
+            var button = UiParts.TextButton(card, row.Name, row.Caption, UiParts.TopCenter, new Vector2(0, firstRow + (i * rowStep)), new Vector2(520, rowHeight), row.Style, row.Key);
             button.OnClick.Add(row.Click);
         }
 
