@@ -9,6 +9,7 @@ internal static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["core"] = _ => CoreBenchmark.Run(),
+        ["cameras"] = _ => CamerasBench.Run(),
         ["log"] = _ => LogBench.Run(),
         ["navigation"] = _ =>
         {

@@ -17,6 +17,11 @@ internal sealed class Lifecycle(GameClock clock, Log log)
     private readonly List<Component> startBatch = [];
     private readonly List<SceneObject> pendingDestroys = [];
     private readonly List<(SceneObject Target, double Due)> delayedDestroys = [];
+
+    // Copies of component and child lists to walk while hooks may change them; reused, so that switching an
+    // object on or off at run time (a cut scene, a panel) allocates nothing once warm. Nested walks take their own.
+    private readonly Stack<List<Component>> componentCopies = new();
+    private readonly Stack<List<SceneObject>> childCopies = new();
     private long creationCounter;
 
     public int UpdateCount => updates.Count;
@@ -80,39 +85,84 @@ internal sealed class Lifecycle(GameClock clock, Log log)
             return;
         }
 
-        foreach (var c in o.ComponentList.ToArray())
+        var components = Copy(componentCopies, o.ComponentList);
+        try
         {
-            if (!o.ActiveInHierarchy)
+            foreach (var c in components)
             {
-                return;
-            }
+                if (!o.ActiveInHierarchy)
+                {
+                    return;
+                }
 
-            Create(c);
-            Refresh(c);
+                Create(c);
+                Refresh(c);
+            }
+        }
+        finally
+        {
+            Release(componentCopies, components);
         }
 
-        foreach (var child in o.ChildList.ToArray())
+        var children = Copy(childCopies, o.ChildList);
+        try
         {
-            ActivateTree(child);
+            foreach (var child in children)
+            {
+                ActivateTree(child);
+            }
+        }
+        finally
+        {
+            Release(childCopies, children);
         }
     }
 
     private void DeactivateTree(SceneObject o)
     {
         o.RecomputeActiveInHierarchy();
-        foreach (var c in o.ComponentList.ToArray())
+        var components = Copy(componentCopies, o.ComponentList);
+        try
         {
-            c.StopAllSequences();
-            Refresh(c);
-        }
-
-        foreach (var child in o.ChildList.ToArray())
-        {
-            if (child.ActiveInHierarchy)
+            foreach (var c in components)
             {
-                DeactivateTree(child);
+                c.StopAllSequences();
+                Refresh(c);
             }
         }
+        finally
+        {
+            Release(componentCopies, components);
+        }
+
+        var children = Copy(childCopies, o.ChildList);
+        try
+        {
+            foreach (var child in children)
+            {
+                if (child.ActiveInHierarchy)
+                {
+                    DeactivateTree(child);
+                }
+            }
+        }
+        finally
+        {
+            Release(childCopies, children);
+        }
+    }
+
+    private static List<T> Copy<T>(Stack<List<T>> pool, List<T> source)
+    {
+        var copy = pool.Count > 0 ? pool.Pop() : [];
+        copy.AddRange(source);
+        return copy;
+    }
+
+    private static void Release<T>(Stack<List<T>> pool, List<T> copy)
+    {
+        copy.Clear();
+        pool.Push(copy);
     }
 
     private void Create(Component c)
