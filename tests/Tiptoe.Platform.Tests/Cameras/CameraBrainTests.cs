@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Cameras;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 
@@ -231,6 +232,20 @@ public class CameraBrainTests
             Assert.Equal(Vector3.Zero, rig.Brain.SceneObject.Position);
             Assert.Equal(CameraShake.StillState, animator.CurrentStateName);
         }
+    }
+
+    [Fact]
+    public void A_player_who_asked_for_a_steady_camera_sees_no_shake()
+    {
+        using var rig = CameraRig.Build();
+        rig.Engine.Get<PreferencesService>().Current.ReduceCameraShake = true;
+        rig.A.ShakeOffset = new Vector3(0.3f, 0.2f, 0f);
+        rig.Runner.Frame();
+        Assert.Equal(Vector3.Zero, rig.Brain.SceneObject.Position);
+
+        rig.Engine.Get<PreferencesService>().Current.ReduceCameraShake = false;
+        rig.Runner.Frame();
+        Assert.Equal(new Vector3(0.3f, 0.2f, 0f), rig.Brain.SceneObject.Position);
     }
 
     [Fact]
