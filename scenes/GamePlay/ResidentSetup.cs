@@ -21,7 +21,15 @@ internal static class ResidentSetup
     /// <summary>What her sight rays can meet: walls and furniture, doors, the player.</summary>
     public static readonly int SightLayers = (1 << Layers.Default) | (1 << Layers.Door) | (1 << PlayerRig.PlayerLayer);
 
-    public static EnemyController Build(Scene scene)
+    public static EnemyController Build(Scene scene) => Configure<EnemyController, LevelPatrolPoints>(scene, new EnemyController { StartOrder = StartOrders.Enemy });
+
+    /// <summary>
+    /// Builds her figure, body, agent and slap, and gives <paramref name="resident"/> the house's speeds, sight and
+    /// rays: the prank levels' resident and the missions' one are set up alike.
+    /// </summary>
+    public static T Configure<T, TRoute>(Scene scene, T resident)
+        where T : EnemyBehaviour<TRoute>
+        where TRoute : PatrolRoute
     {
         var figure = ResidentBuilder.Build(scene, name: Name);
         var root = figure.Root;
@@ -51,25 +59,22 @@ internal static class ResidentSetup
         slap.SetActive(false);
 
         var rays = figure.SightRays;
-        return root.AddComponent(new EnemyController
-        {
-            StartOrder = StartOrders.Enemy,
-            agent = agent,
-            animator = figure.Animator,
-            slapParticleSystem = slapEffect,
-            lookAtTransform = figure.Head,
-            agentSpeed = HouseTuning.ResidentWalkSpeed,
-            agentRunningSpeed = HouseTuning.ResidentRunSpeed,
-            idleTime = HouseTuning.ResidentIdleSeconds,
-            rayCastDistance = HouseTuning.SightRayLength,
-            rayCastDistance_Back = HouseTuning.SightRayLength,
-            rayCastPosition_Middle = rays.FrontMiddle,
-            rayCastPosition_Right = rays.FrontRight,
-            rayCastPosition_Left = rays.FrontLeft,
-            rayCastPosition_Back_Middle = rays.BackMiddle,
-            rayCastPosition_Back_Right = rays.BackRight,
-            rayCastPosition_Back_Left = rays.BackLeft,
-            detectionLayer = SightLayers,
-        });
+        resident.agent = agent;
+        resident.animator = figure.Animator;
+        resident.slapParticleSystem = slapEffect;
+        resident.lookAtTransform = figure.Head;
+        resident.agentSpeed = HouseTuning.ResidentWalkSpeed;
+        resident.agentRunningSpeed = HouseTuning.ResidentRunSpeed;
+        resident.idleTime = HouseTuning.ResidentIdleSeconds;
+        resident.rayCastDistance = HouseTuning.SightRayLength;
+        resident.rayCastDistance_Back = HouseTuning.SightRayLength;
+        resident.rayCastPosition_Middle = rays.FrontMiddle;
+        resident.rayCastPosition_Right = rays.FrontRight;
+        resident.rayCastPosition_Left = rays.FrontLeft;
+        resident.rayCastPosition_Back_Middle = rays.BackMiddle;
+        resident.rayCastPosition_Back_Right = rays.BackRight;
+        resident.rayCastPosition_Back_Left = rays.BackLeft;
+        resident.detectionLayer = SightLayers;
+        return root.AddComponent(resident);
     }
 }

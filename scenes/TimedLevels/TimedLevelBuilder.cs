@@ -109,7 +109,7 @@ internal static class TimedLevelBuilder
         body.SetParent(level);
         body.Position = plan.Start;
         body.Rotation = Rotations.Yaw(Rotations.YawOf(plan.Patrol[0].Position - plan.Start));
-        resident.patrolPoints = [LevelBuilder.Route(scene, level, plan.Patrol)];
+        resident.patrolPoints = [LevelBuilder.Route<LevelPatrolPoints>(scene, level, plan.Patrol)];
         body.AddComponent(new PatrolStart { Resident = resident, StartOrder = StartOrders.Enemy + 1 });
 
         var reach = scene.CreateObject("Reach", body);
