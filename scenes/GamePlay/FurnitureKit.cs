@@ -32,7 +32,12 @@ internal readonly struct FurnitureKit(Shapes shapes, SceneObject model, float wi
     public Vector3 Local(Vector3 world) => model.InverseTransformPoint(world);
 
     /// <summary>A named group of parts in the same frame, for a part that something else swaps or hides.</summary>
-    public FurnitureKit Group(string name) => new(Shapes, Shapes.Empty(name, model, Vector3.Zero), Width, Height, Depth);
+    public FurnitureKit Group(string name)
+    {
+        var group = Shapes.Empty(name, model, Vector3.Zero);
+        group.AddComponent(new DrawnAlone());
+        return new FurnitureKit(Shapes, group, Width, Height, Depth);
+    }
 
     /// <summary>A box between two corners of the piece's frame.</summary>
     public void Box(string name, Vector3 min, Vector3 max, Material material) =>

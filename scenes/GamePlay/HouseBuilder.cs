@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Rendering;
@@ -24,11 +25,6 @@ internal static class HouseBuilder
     private const float DrawerFrontProud = 0.05f;
     private const float BrickSkin = 0.04f;
 
-    /// <summary>
-    /// Indoors the sun is a soft key over a strong warm fill: walls facing it read a step lighter than walls
-    /// facing away, and floors and worktops, which face it most, do not burn out.
-    /// </summary>
-    private const float SunScale = 0.26f;
 
     public static HouseParts Build(Shapes s)
     {
@@ -36,8 +32,9 @@ internal static class HouseBuilder
         var parts = new HouseParts();
         var house = scene.CreateObject("House");
         parts.Root = house;
+        var look = HouseLook.For(scene.Engine.Store.GetInt(PrefsKeys.SelectedLevelNumber));
 
-        Light(scene);
+        look.AddLighting(scene);
         Garden(s, house);
         Rooms(s, house);
         Walls(s, house);
@@ -48,21 +45,10 @@ internal static class HouseBuilder
         Drawers(s, house, parts);
         Window(s, house, parts);
         CrouchZones(scene, house);
+        var report = BakedGeometry.Build(house, look.BakeLights(), HouseLook.GroupOf);
+        scene.Engine.Get<BakeReports>().Last = report;
+        scene.Engine.Log.Info($"Baked the house's light: {report.Boxes} boxes into {report.Meshes} meshes of {report.Vertices} vertices in {report.Milliseconds:F0} ms{(report.Reused ? ", reusing an earlier bake" : string.Empty)}");
         return parts;
-    }
-
-    private static void Light(Scene scene)
-    {
-        var plan = HousePlan.Lighting;
-        var sun = HouseColours.Of(plan.SunColour);
-        scene.CreateObject("Sun").AddComponent(new Lighting
-        {
-            Direction = plan.SunDirection,
-            LightColor = new Rgba(sun.R * plan.SunIntensity * SunScale, sun.G * plan.SunIntensity * SunScale, sun.B * plan.SunIntensity * SunScale),
-            AmbientColor = HouseColours.Of(plan.AmbientColour),
-            FogStart = 40f,
-            FogEnd = 140f,
-        });
     }
 
     private static void Garden(Shapes s, SceneObject house)
@@ -114,8 +100,8 @@ internal static class HouseBuilder
 
         var print = HousePlan.Footprint;
         var ceiling = new Box(new Vector3(print.MinX, CeilingHeight, print.MinZ), new Vector3(print.MaxX, CeilingHeight + CeilingThickness, print.MaxZ));
-        // The ceiling faces away from the sun; it is drawn as lit plaster so the rooms do not feel like caves.
-        s.SolidBox("Ceiling", house, ceiling.Centre, ceiling.Size, new Material { Color = HouseColours.Shade(HouseColours.Of(HousePlan.CeilingColour), 0.93f), Emissive = true });
+        // The ceiling faces away from the sun; the room lamps light it when the light is baked.
+        s.SolidBox("Ceiling", house, ceiling.Centre, ceiling.Size, s.Paint(HouseColours.Of(HousePlan.CeilingColour)));
         var roof = new Box(new Vector3(print.MinX - 0.6f, CeilingHeight + CeilingThickness, print.MinZ - 0.6f), new Vector3(print.MaxX + 0.6f, CeilingHeight + CeilingThickness + 0.4f, print.MaxZ + 0.6f));
         s.Box("Roof", house, roof.Centre, roof.Size, s.Paint(new Rgba(0.42f, 0.36f, 0.36f)));
     }

@@ -21,14 +21,15 @@ internal static class ResidentSetup
     /// <summary>What her sight rays can meet: walls and furniture, doors, the player.</summary>
     public static readonly int SightLayers = (1 << Layers.Default) | (1 << Layers.Door) | (1 << PlayerRig.PlayerLayer);
 
-    public static EnemyController Build(Scene scene) => Configure<EnemyController, LevelPatrolPoints>(scene, new EnemyController { StartOrder = StartOrders.Enemy });
+    public static EnemyController Build(Scene scene)
+    {
+        var resident = new EnemyController { StartOrder = StartOrders.Enemy };
+        Build(scene, resident);
+        return resident;
+    }
 
-    /// <summary>
-    /// Builds her figure, body, agent and slap, and gives <paramref name="resident"/> the house's speeds, sight and
-    /// rays: the prank levels' resident and the missions' one are set up alike.
-    /// </summary>
-    public static T Configure<T, TRoute>(Scene scene, T resident)
-        where T : EnemyBehaviour<TRoute>
+    /// <summary>Her figure, body, blow and sight under <paramref name="resident"/>, the prank levels' controller or the missions'.</summary>
+    internal static void Build<TRoute>(Scene scene, EnemyBehaviour<TRoute> resident)
         where TRoute : PatrolRoute
     {
         var figure = ResidentBuilder.Build(scene, name: Name);
@@ -75,6 +76,6 @@ internal static class ResidentSetup
         resident.rayCastPosition_Back_Right = rays.BackRight;
         resident.rayCastPosition_Back_Left = rays.BackLeft;
         resident.detectionLayer = SightLayers;
-        return root.AddComponent(resident);
+        root.AddComponent(resident);
     }
 }

@@ -32,15 +32,35 @@ internal static class RoomPaint
         var rose = s.Paint(new Rgba(0.85f, 0.83f, 0.8f));
         foreach (var room in HousePlan.Rooms)
         {
-            var centre = room.Floor.Centre;
-            s.Cylinder("CeilingRose", house, new Vector3(centre.X, HouseTuning.CeilingHeight - 0.04f, centre.Z), new Vector3(1.3f, 0.08f, 1.3f), rose);
-            s.Sphere("Lamp", house, new Vector3(centre.X, HouseTuning.CeilingHeight - 0.12f, centre.Z), new Vector3(1f, 0.3f, 1f), lamp);
+            foreach (var spot in LampSpots(room.Floor))
+            {
+                s.Cylinder("CeilingRose", house, new Vector3(spot.X, HouseTuning.CeilingHeight - 0.04f, spot.Y), new Vector3(1.3f, 0.08f, 1.3f), rose);
+                s.Sphere("Lamp", house, new Vector3(spot.X, HouseTuning.CeilingHeight - 0.12f, spot.Y), new Vector3(1f, 0.3f, 1f), lamp);
+            }
+
             if (WallColours.TryGetValue(room.Name, out var colour))
             {
                 Coats(s, house, room.Floor, s.Paint(HouseColours.Of(colour)));
             }
         }
     }
+
+    /// <summary>Where a room's ceiling lamps hang, as (X, Z) on the floor plan: one in the middle, or one every ten units along a long room.</summary>
+    public static IEnumerable<Vector2> LampSpots(FloorRect room)
+    {
+        var along = room.Width >= room.Depth;
+        var length = along ? room.Width : room.Depth;
+        var count = Math.Max(1, (int)MathF.Round(length / LampSpacing));
+        var centre = room.Centre;
+        for (var i = 0; i < count; i++)
+        {
+            var offset = ((i + 0.5f) / count * length) - (length / 2f);
+            yield return along ? new Vector2(centre.X + offset, centre.Z) : new Vector2(centre.X, centre.Z + offset);
+        }
+    }
+
+    /// <summary>World units between the lamps of a long room.</summary>
+    private const float LampSpacing = 10f;
 
     private static void Coats(Shapes s, SceneObject house, FloorRect room, Material paint)
     {

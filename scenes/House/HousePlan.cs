@@ -85,6 +85,20 @@ public static class HousePlan
     public static readonly Vector3 BlueDressFront = new(16, 2.5f, -8.3f);
     public static readonly Vector3 BathWater = new(-2, 1.35f, -10.5f);
     public static readonly Vector3 FridgeInside = new(-16.2f, 2.5f, 3.2f);
+    /// <summary>The windows of the rooms on the outer walls, placed over low furniture and clear of doors and tall pieces.</summary>
+    public static readonly IReadOnlyList<RoomWindow> Windows =
+    [
+        new("KitchenWindow", "Kitchen", new Vector3(-12, 0, 12), -Vector3.UnitZ, 3.2f, 2.5f, 4.4f),
+        new("LivingWindowSouth", "LivingRoom", new Vector3(11, 0, 12), -Vector3.UnitZ, 3.6f, 2.6f, 4.5f),
+        new("LivingWindowEast", "LivingRoom", new Vector3(18, 0, 6.6f), -Vector3.UnitX, 3f, 2.4f, 4.5f),
+        new("BedroomWindow", "Bedroom", new Vector3(-14.5f, 0, -12), Vector3.UnitZ, 3f, 2.7f, 4.6f),
+        new("BathroomWindow", "Bathroom", new Vector3(-2, 0, -12), Vector3.UnitZ, 2.4f, 2.7f, 4.4f),
+        new("StudyWindow", "Study", StudyWindow.Centre, Vector3.UnitZ, StudyWindow.Width, StudyWindow.SillHeight, StudyWindow.TopHeight, IsOpening: true),
+        new("DressingWindow", "DressingRoom", new Vector3(14.5f, 0, -12), Vector3.UnitZ, 3f, 2.6f, 4.5f),
+        new("CorridorWindowWest", "Corridor", new Vector3(-18, 0, 0), Vector3.UnitX, 2f, 2.4f, 4.4f),
+        new("CorridorWindowEast", "Corridor", new Vector3(18, 0, 0), -Vector3.UnitX, 2f, 2.4f, 4.4f),
+    ];
+
     public static readonly Vector3 WindowSill = new(StudyWindowX, 2.8f, -11.6f);
     public static readonly Vector3 CakeThrowSpot = new(11, 2.2f, 8.6f);
 

@@ -95,6 +95,17 @@ public sealed record DrawerPlan(string Name, string Furniture, Box Closed, Vecto
 /// <summary>A window set high in an outside wall: the wall runs below the sill and above the top.</summary>
 public sealed record WindowPlan(string Name, Vector3 Centre, WallAxis Axis, float Width, float SillHeight, float TopHeight);
 
+/// <summary>
+/// A window as the room sees it: centred on <paramref name="WallPoint"/> on the outer wall's line, looking in along
+/// <paramref name="Inward"/> (unit length, level). Only the study's is a real opening; the others are panes on the
+/// wall's inner face with the garden and sky painted behind them, and have no colliders.
+/// </summary>
+public sealed record RoomWindow(string Name, string Room, Vector3 WallPoint, Vector3 Inward, float Width, float SillHeight, float TopHeight, bool IsOpening = false)
+{
+    /// <summary>Where the window's light is taken from: its middle, a little into the room.</summary>
+    public Vector3 LightFrom => WallPoint + (Inward * 0.6f) + new Vector3(0, (SillHeight + TopHeight) / 2f, 0);
+}
+
 public sealed record FurniturePlan(string Name, string Room, Box Box, string Colour);
 
 public sealed record CrouchZonePlan(string Name, string Under, Box Box)

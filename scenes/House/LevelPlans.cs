@@ -84,7 +84,8 @@ public static class LevelPlans
                 Act(11, 8.4f, RouteAction.UseSpot, "SofaSpikeSpot"),
             ],
             "She walks west along the corridor from the dressing room (2 s, far behind the player at the bedroom door) "
-            + "and pauses in the study facing its back wall from 5 to 8 s, while the player comes back along the corridor."),
+            + "and pauses in the study facing its back wall from 5 to 8 s, while the player comes back along the corridor.",
+            Look: TimeOfDay.Evening),
 
         new(2, TaskType.CutDress,
             "Cut her favourite red dress.",
@@ -160,7 +161,8 @@ public static class LevelPlans
                 Act(16, -6.6f, RouteAction.UseSpot, "BlueDressSpot"),
             ],
             "She crosses from the bedroom to the bathroom through the west corridor while the player is in the "
-            + "kitchen (1.5 to 4 s), and pauses by the sink facing away from the door while the player runs east."),
+            + "kitchen (1.5 to 4 s), and pauses by the sink facing away from the door while the player runs east.",
+            Look: TimeOfDay.Evening),
 
         new(5, TaskType.RuinBathTime,
             "Spoil her bath with engine oil.",
@@ -208,7 +210,8 @@ public static class LevelPlans
                 Go(KitchenSouthEast), Go(KitchenByArch), Go(HallByKitchenArch), Go(HallByLivingArch), Go(LivingByArch),
                 Act(11, 5.5f, RouteAction.UseSpot, "CakeThrowSpot"),
             ],
-            "She keeps to the study and the dressing room at the back; the player stays in the front rooms."),
+            "She keeps to the study and the dressing room at the back; the player stays in the front rooms.",
+            Look: TimeOfDay.Evening),
 
         new(7, TaskType.DestroyTV,
             "Smash the screen of her new TV.",
@@ -285,7 +288,8 @@ public static class LevelPlans
                 Act(MainDoorStand, RouteAction.UseSpot, "MainDoorLockSpot"),
             ],
             "She walks between the dressing room and the living room across the east end of the corridor, looking "
-            + "north and south; the player keeps to the west half and the hall, out of both her sight cones."),
+            + "north and south; the player keeps to the west half and the hall, out of both her sight cones.",
+            Look: TimeOfDay.Evening),
     ];
 
     private static Vector3 P(float x, float z) => new(x, 0, z);

@@ -56,4 +56,12 @@ public sealed record LevelPlan(
     IReadOnlyList<PatrolWaypoint> Patrol,
     bool BackSightRays,
     IReadOnlyList<RouteStep> PlayerRoute,
-    string TimingNote);
+    string TimingNote,
+    TimeOfDay Look = TimeOfDay.Day);
+
+/// <summary>The light a level is played in: a bright day, or an evening with the lamps lit and the windows dark.</summary>
+public enum TimeOfDay
+{
+    Day,
+    Evening,
+}

@@ -13,7 +13,8 @@ internal static class MissionResident
 {
     public static EnemyController2 Build(Scene scene, CameraManager cameras)
     {
-        var resident = ResidentSetup.Configure<EnemyController2, EnemyController2.LevelPatrolPoints>(scene, new EnemyController2());
+        var resident = new EnemyController2();
+        ResidentSetup.Build(scene, resident);
         var root = resident.SceneObject;
         var sounds = GameSounds.Shared;
         resident.hit_AudioSource = root.AddComponent(new AudioSource { Clip = sounds.Slap });

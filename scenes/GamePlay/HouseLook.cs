@@ -1,0 +1,132 @@
+using System.Numerics;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.House;
+
+namespace Tiptoe.Scenes.GamePlay;
+
+/// <summary>
+/// The light the house is played in, chosen by the level's plan: by day a warm fill and the sun, soft lamps
+/// and bright windows; in the evening a dim blue fill, the lamps pooling warm light and the windows dark.
+/// The scene's light component lights what moves; the bake lights the still rooms with the same values.
+/// </summary>
+internal sealed class HouseLook
+{
+    /// <summary>
+    /// Indoors the sun is a soft key over a strong warm fill: walls facing it read a step lighter than walls
+    /// facing away, and floors and worktops, which face it most, do not burn out.
+    /// </summary>
+    private const float SunScale = 0.26f;
+
+    /// <summary>How far a ceiling lamp's light reaches and how far a window's, in world units.</summary>
+    private const float LampRange = 13f;
+
+    private const float WindowRange = 9f;
+
+    /// <summary>The lamp's light is taken from a little below the shade, clear of the ceiling.</summary>
+    private const float LampDrop = 0.45f;
+
+    private static readonly HouseLook Day = new(
+        HouseColours.Of(HousePlan.Lighting.AmbientColour),
+        Sun(1f),
+        new Rgba(0.4f, 0.36f, 0.3f),
+        new Rgba(0.55f, 0.6f, 0.66f),
+        new Rgba(0.55f, 0.7f, 0.85f));
+
+    private static readonly HouseLook Evening = new(
+        new Rgba(0.4f, 0.39f, 0.5f),
+        new Rgba(0.05f, 0.06f, 0.1f),
+        new Rgba(1.5f, 1.15f, 0.75f),
+        new Rgba(0.08f, 0.1f, 0.2f),
+        new Rgba(0.1f, 0.12f, 0.22f));
+
+    private HouseLook(Rgba ambient, Rgba sun, Rgba lamp, Rgba window, Rgba fog)
+    {
+        Ambient = ambient;
+        SunLight = sun;
+        Lamp = lamp;
+        Window = window;
+        Fog = fog;
+    }
+
+    public Rgba Ambient { get; }
+
+    public Rgba SunLight { get; }
+
+    public Rgba Lamp { get; }
+
+    public Rgba Window { get; }
+
+    public Rgba Fog { get; }
+
+    public bool IsEvening => ReferenceEquals(this, Evening);
+
+    /// <summary>The look of a level by its number; a number outside the plans gets the day.</summary>
+    public static HouseLook For(int level) =>
+        level >= 0 && level < LevelPlans.All.Count && LevelPlans.All[level].Look == TimeOfDay.Evening ? Evening : Day;
+
+    /// <summary>
+    /// The merged group a still box joins: the room whose floor holds its whole footprint, else the house
+    /// (walls, the ceiling) or the garden.
+    /// </summary>
+    public static string GroupOf(Vector3 min, Vector3 max)
+    {
+        const float slack = 0.05f;
+        foreach (var room in HousePlan.Rooms)
+        {
+            var f = room.Floor;
+            if (min.X >= f.MinX - slack && max.X <= f.MaxX + slack && min.Z >= f.MinZ - slack && max.Z <= f.MaxZ + slack)
+            {
+                return room.Name;
+            }
+        }
+
+        var print = HousePlan.Footprint;
+        return min.X >= print.MinX - 1f && max.X <= print.MaxX + 1f && min.Z >= print.MinZ - 1f && max.Z <= print.MaxZ + 1f ? "House" : "Garden";
+    }
+
+    /// <summary>The scene's light component, for what moves: the resident, the doors, what the player carries.</summary>
+    public void AddLighting(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        scene.CreateObject("Sun").AddComponent(new Lighting
+        {
+            Direction = HousePlan.Lighting.SunDirection,
+            LightColor = SunLight,
+            AmbientColor = IsEvening ? Lift(Ambient, 1.5f) : Ambient,
+            FogColor = Fog,
+            FogStart = 40f,
+            FogEnd = 140f,
+        });
+    }
+
+    /// <summary>The lights of the bake: the fill and the sun, every ceiling lamp, and every window shining into its room.</summary>
+    public BakeLights BakeLights()
+    {
+        var lamps = new List<PointLight>();
+        foreach (var room in HousePlan.Rooms)
+        {
+            foreach (var spot in RoomPaint.LampSpots(room.Floor))
+            {
+                lamps.Add(new PointLight(new Vector3(spot.X, HouseTuning.CeilingHeight - LampDrop, spot.Y), Lamp, LampRange));
+            }
+        }
+
+        foreach (var window in HousePlan.Windows)
+        {
+            lamps.Add(new PointLight(window.LightFrom, Window, WindowRange, window.Inward));
+        }
+
+        return new BakeLights(Ambient, SunLight, HousePlan.Lighting.SunDirection, lamps);
+    }
+
+    private static Rgba Sun(float scale)
+    {
+        var plan = HousePlan.Lighting;
+        var sun = HouseColours.Of(plan.SunColour);
+        var k = plan.SunIntensity * SunScale * scale;
+        return new Rgba(sun.R * k, sun.G * k, sun.B * k);
+    }
+
+    private static Rgba Lift(Rgba c, float factor) => new(c.R * factor, c.G * factor, c.B * factor);
+}
