@@ -49,6 +49,7 @@ public static class GamePlayScene
         manager.levelsHandler = levels;
         Sounds(managerObject, manager);
         CaptionsBuilder.Build(scene, manager, resident, player);
+        StealthBuilder.Build(controls.SceneObject, resident, player);
     }
 
     /// <summary>What every scene of the house sets first: how the resident's navigation is baked, and what task spots touch.</summary>
