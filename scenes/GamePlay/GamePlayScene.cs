@@ -48,6 +48,7 @@ public static class GamePlayScene
         manager.playerSpawnPoint = spawn;
         manager.levelsHandler = levels;
         Sounds(managerObject, manager);
+        house.Look.DressCameras(scene);
     }
 
     /// <summary>What every scene of the house sets first: how the resident's navigation is baked, and what task spots touch.</summary>
