@@ -45,6 +45,8 @@ internal static class MissionShots
         runner.Until(() => Shown(MissionHud.SkipName), 3);
         runner.Seconds(1.2);
         Shot("2-flyover-with-skip");
+        runner.Seconds(1.5);
+        Shot("2-flyover-in-the-hall");
 
         ui.Click(MissionHud.SkipName);
         runner.Until(() => Shown(MissionHud.HelpPanelName), 2);
@@ -73,7 +75,7 @@ internal static class MissionShots
         runner.Until(() => Shown(MissionHud.CompletePanelName), 6);
         runner.Seconds(1.2);
         Shot("7-complete-panel");
-        Console.WriteLine($"missions: 7 screenshots in {folder}");
+        Console.WriteLine($"missions: 8 screenshots in {folder}");
         return 0;
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Runtime;
@@ -12,7 +14,7 @@ namespace Tiptoe.Bench;
 /// <summary>
 /// Screenshots of the timed levels in a real window: the main menu's way in, the level selection fresh and part-way through, every level's
 /// objective and its first view, a won level's panel, the loading percentage, the lose camera and the lose panel, the
-/// pause menu and the exit dialog.
+/// pause menu and the exit dialog, and a catch by the resident.
 /// </summary>
 internal static class TimedFrames
 {
@@ -88,6 +90,20 @@ internal static class TimedFrames
         Shot("lose-camera");
         runner.Seconds(ZombieManager.LoseSeconds);
         Shot("lose-panel");
+
+        // Level 3 walked into at once: she sees, chases and catches; her blow loses the level.
+        engine.Store.SetInt(PrefsKeys.CurrentLevel, 3);
+        engine.Scenes.Load(SceneNames.TimedLevels);
+        runner.Frame();
+        Click(TimedHud.GoName);
+        var sneaker = new ScriptedPlayer(runner);
+        sneaker.WalkTo(new Vector3(0, 0, 1));
+        var resident = engine.Scenes.FindComponent<EnemyController2>()!;
+        runner.Until(() => resident.isgameover, 8);
+        Shot("caught");
+        runner.Until(() => ZombieManager.instance!.IsLosing, 3);
+        runner.Seconds(0.3);
+        Shot("caught-lose-camera");
 
         for (var won = 0; won < 3; won++)
         {

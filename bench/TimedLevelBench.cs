@@ -13,14 +13,15 @@ namespace Tiptoe.Bench;
 /// <summary>
 /// Each timed level simulated without a window at 60 frames per second: the scene build, the player walking the
 /// level's route through the input devices (pick-ups collected, the clock ticking; a first walk, so first contacts
-/// and pick-ups coming out allocate), and then a steady 20-s window of
+/// and pick-ups coming out allocate), and then, 40 s after the objective, a steady 20-s window of
 /// the level standing (stars turning, the clock ticking, in a level with her, her patrol) with the clock held far
 /// from 0. Reports microseconds and managed bytes per frame; the steady window must allocate nothing.
 /// </summary>
 internal static class TimedLevelBench
 {
     private const double FrameSeconds = 1.0 / 60.0;
-    private const int WarmUpFrames = 600;
+    // 40 s: in a level with her, a whole lap of her route and every first meeting happen before the window.
+    private const int WarmUpFrames = 2_400;
     private const int WindowFrames = 1_200;
     // Far from 0, and within the clock texts made ahead, as every real level is.
     private const int HeldSeconds = 900;

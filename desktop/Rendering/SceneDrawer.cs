@@ -10,10 +10,11 @@ using PlatformTexture = Tiptoe.Platform.Rendering.Texture;
 namespace Tiptoe.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D view of the active camera: solid renderers, then particles, then see-through renderers
-/// back to front. Renderers outside the view volume or beyond their layer's cull distance cost no draw call,
-/// and solid renderers that share mesh and look are drawn together in one instanced call, because under
-/// a software GL the number of draw calls decides the frame time.
+/// Draws the 3D view of the active camera: solid renderers near to far, then particles, then see-through
+/// renderers back to front. Renderers outside the view volume, beyond their layer's cull distance or in rooms
+/// the camera cannot see (<see cref="RoomVisibility"/>) cost no draw call; spheres and capsules small on screen
+/// are drawn with fewer triangles; solid renderers that share mesh and look are drawn together in one
+/// instanced call, because under a software GL the number of draw calls decides the frame time.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -43,7 +44,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private GpuMaterial material;
     private GpuMaterial instancedMaterial;
 
-    private readonly record struct SeeThrough(float Depth, MeshRenderer Renderer, Matrix4x4 World);
+    private readonly record struct SeeThrough(float Depth, MeshRenderer Renderer, PlatformMesh Mesh, Matrix4x4 World);
 
     /// <summary>What solid renderers must share to be drawn in one call.</summary>
     private readonly record struct BatchKey(PlatformMesh Mesh, PlatformTexture? Texture, Rgba Color, bool Emissive, float TextureScale);
@@ -54,7 +55,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
         public MeshRenderer First = null!;
-        public Matrix4x4 FirstWorld;
+        public PlatformMesh Mesh = null!;
+
+        /// <summary>Depth of the nearest copy this frame: batches are drawn near to far, so that far pixels hidden behind near ones are never shaded.</summary>
+        public float Nearest;
+
+        /// <summary>Place in this frame's list, which breaks ties of depth the same way whatever else is drawn.</summary>
+        public int Order;
+
+        /// <summary>In this frame's list; it may still have no copy to draw when all of them are out of sight.</summary>
+        public bool Listed;
     }
 
     public SceneDrawer()
@@ -98,41 +108,57 @@ internal sealed unsafe class SceneDrawer : IDisposable
         highlight = highContrast ? HighContrastColor : HighlightColor;
         var pulse = highContrast ? 0.9f : 0.45f + (0.15f * MathF.Sin((float)engine.Clock.UnscaledTime * 6f));
 
+        var rooms = engine.Get<RoomVisibility>();
+        rooms.Prepare(view);
+
+        // Screen pixels per world unit of size at depth 1, for choosing each mesh's level of detail.
+        var pixelsAtUnitDepth = Raylib.GetRenderHeight() / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 360f)));
+
         seeThrough.Clear();
         for (var i = 0; i < registry.Renderers.Count; i++)
         {
             var renderer = registry.Renderers[i];
-            var mesh = renderer.Mesh;
-            if (mesh is null || !renderer.Visible)
+            var full = renderer.Mesh;
+            if (full is null || !renderer.Visible)
             {
                 continue;
             }
 
             var o = renderer.SceneObject;
             var world = o.DrawnWorldMatrix;
-            var center = Vector3.Transform(mesh.BoundsCenter, world);
-            if (!view.Sees(center, mesh.BoundsRadius * LargestScale(world), o.Layer))
+            var center = Vector3.Transform(full.BoundsCenter, world);
+            var radius = full.BoundsRadius * LargestScale(world);
+            if (!view.Sees(center, radius, o.Layer))
             {
                 continue;
             }
 
+            full.WorldBox(world, out var boxMin, out var boxMax);
+            var seen = rooms.Sees(boxMin, boxMax, center, radius);
+            var depth = Vector3.Dot(center - eye, view.Forward);
+            var mesh = depth > radius ? full.ForScreenSize(2f * radius * pixelsAtUnitDepth / depth) : full;
             if (renderer.Material.Transparent)
             {
-                seeThrough.Add(new SeeThrough(Vector3.Dot(center - eye, view.Forward), renderer, world));
-                continue;
+                if (seen)
+                {
+                    seeThrough.Add(new SeeThrough(depth, renderer, mesh, world));
+                }
             }
-
-            if (renderer.Highlighted)
+            else if (renderer.Highlighted)
             {
-                DrawRenderer(renderer, world, pulse);
+                if (seen)
+                {
+                    DrawRenderer(renderer, full, world, pulse);
+                }
             }
             else
             {
-                AddToBatch(renderer, world);
+                AddToBatch(renderer, mesh, world, depth - radius, seen);
             }
         }
 
-        DrawBatches(pulse);
+        filled.Sort(static (a, b) => a.Nearest != b.Nearest ? a.Nearest.CompareTo(b.Nearest) : a.Order.CompareTo(b.Order));
+        DrawBatches();
         DrawParticles(engine.Get<ParticleSimulation>());
 
         // Particles wait in the line batch; they must reach the depth buffer before glass covers them.
@@ -141,7 +167,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var item in seeThrough)
         {
-            DrawRenderer(item.Renderer, item.World, pulse);
+            DrawRenderer(item.Renderer, item.Mesh, item.World, pulse);
         }
 
         Raylib.EndMode3D();
@@ -166,21 +192,35 @@ internal sealed unsafe class SceneDrawer : IDisposable
         textures.Dispose();
     }
 
-    private void AddToBatch(MeshRenderer renderer, Matrix4x4 world)
+    /// <summary>
+    /// Adds a copy to its batch. A copy in a room out of sight (<paramref name="seen"/> false) is not drawn, but it still
+    /// places its batch in the near-to-far order, so that the order, and with it every pixel where two surfaces meet at
+    /// the same depth, is the same as when everything in view is drawn.
+    /// </summary>
+    private void AddToBatch(MeshRenderer renderer, PlatformMesh mesh, Matrix4x4 world, float nearest, bool seen)
     {
         var look = renderer.Material;
-        var key = new BatchKey(renderer.Mesh!, look.MainTexture, look.Color, look.Emissive, look.TextureScale);
+        var key = new BatchKey(mesh, look.MainTexture, look.Color, look.Emissive, look.TextureScale);
         if (!batches.TryGetValue(key, out var batch))
         {
             batch = new Batch();
             batches[key] = batch;
         }
 
-        if (batch.Count == 0)
+        if (!batch.Listed)
         {
             filled.Add(batch);
+            batch.Listed = true;
             batch.First = renderer;
-            batch.FirstWorld = world;
+            batch.Mesh = mesh;
+            batch.Nearest = nearest;
+            batch.Order = filled.Count;
+        }
+
+        batch.Nearest = MathF.Min(batch.Nearest, nearest);
+        if (!seen)
+        {
+            return;
         }
 
         if (batch.Count == batch.Transforms.Length)
@@ -191,44 +231,44 @@ internal sealed unsafe class SceneDrawer : IDisposable
         batch.Transforms[batch.Count++] = Matrix4x4.Transpose(world);
     }
 
-    private void DrawBatches(float pulse)
+    private void DrawBatches()
     {
+        // Even a batch of one goes through the instanced shader: the two shaders place vertices with different
+        // rounding, and a renderer must come out the same to the pixel however many others share its batch.
         foreach (var batch in filled)
         {
-            if (batch.Count == 1)
-            {
-                DrawRenderer(batch.First, batch.FirstWorld, pulse);
-            }
-            else
+            if (batch.Count > 0)
             {
                 var look = batch.First.Material;
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.MainTexture ?? white);
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(look.Color);
-                instancedShader.SetObject(look.TextureScale, look.Emissive, batch.First.Mesh!.BakedLight is not null, Vector4.Zero);
-                Raylib.DrawMeshInstanced(meshes.Get(batch.First.Mesh!), instancedMaterial, batch.Transforms, batch.Count);
+                instancedShader.SetObject(look.TextureScale, look.Emissive, batch.Mesh.BakedLight is not null, Vector4.Zero);
+                Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), instancedMaterial, batch.Transforms, batch.Count);
                 DrawCalls++;
             }
 
+            batch.Listed = false;
             batch.Count = 0;
             batch.First = null!;
+            batch.Mesh = null!;
         }
 
         filled.Clear();
     }
 
-    private void DrawRenderer(MeshRenderer renderer, Matrix4x4 world, float pulse)
+    private void DrawRenderer(MeshRenderer renderer, PlatformMesh mesh, Matrix4x4 world, float pulse)
     {
         var source = renderer.Material;
-        var gpuMesh = meshes.Get(renderer.Mesh!);
+        var gpuMesh = meshes.Get(mesh);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(source.MainTexture ?? white);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(source.Color);
         var glow = renderer.Highlighted ? new Vector4(highlight, pulse) : Vector4.Zero;
-        shader.SetObject(source.TextureScale, source.Emissive, renderer.Mesh!.BakedLight is not null, glow);
+        shader.SetObject(source.TextureScale, source.Emissive, mesh.BakedLight is not null, glow);
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(world));
         DrawCalls++;
         if (renderer.Highlighted)
         {
-            DrawOutline(renderer.Mesh!, gpuMesh, world);
+            DrawOutline(mesh, gpuMesh, world);
         }
     }
 

@@ -9,7 +9,7 @@ namespace Tiptoe.Game.Missions;
 /// The missions' cameras in one place: the brain on the main camera and its default blend, the free-look
 /// camera that films the player, and the camera controllers that play the hit shake.
 /// </summary>
-public sealed class CameraManager : ModeManager, IUpdateOptimizer
+public sealed class CameraManager : TickingModeManager
 {
     public const string HitCameraState = "HitCamera";
 
@@ -27,8 +27,6 @@ public sealed class CameraManager : ModeManager, IUpdateOptimizer
     private Camera? camera;
     public List<Animator> CameraAnimators = [];
 
-    private TickRegistration? ticks;
-
     /// <summary>The registered manager; when none is live it is looked for in the asker's scene.</summary>
     public static CameraManager? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
 
@@ -37,18 +35,8 @@ public sealed class CameraManager : ModeManager, IUpdateOptimizer
 
     protected override void Register() => RegisterIfAbsent(ref instance, this);
 
-    public override void OnEnable() => AddUpdate();
-
-    public override void OnDisable() => RemoveUpdate();
-
-    private TickRegistration Ticks => ticks ??= new(this, TickUpdate);
-
-    public void AddUpdate() => Ticks.Add();
-
-    public void RemoveUpdate() => Ticks.Remove();
-
     /// <summary>The cameras need no per-frame work of their own; the brain blends in the engine's camera phase.</summary>
-    public void TickUpdate()
+    public override void TickUpdate()
     {
     }
 

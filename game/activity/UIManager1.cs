@@ -11,7 +11,7 @@ namespace Tiptoe.Game.Missions;
 /// afterwards, the complete and failed panels, pause, reloads behind a loading indicator, help sentences
 /// typed letter by letter while the game stands frozen, and the tip panel.
 /// </summary>
-public sealed class UIManager1 : ModeManager, IUpdateOptimizer
+public sealed class UIManager1 : TickingModeManager
 {
     /// <summary>Seconds of game time after a help sentence starts before the game freezes.</summary>
     public const double TimeStopDelay = 0.1;
@@ -38,8 +38,6 @@ public sealed class UIManager1 : ModeManager, IUpdateOptimizer
     public int CurrentLevel;
     public SceneObject? tipPanel;
 
-    private TickRegistration? ticks;
-
     /// <summary>The registered HUD; when none is live it is looked for in the asker's scene.</summary>
     public static UIManager1? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
 
@@ -62,17 +60,7 @@ public sealed class UIManager1 : ModeManager, IUpdateOptimizer
 
     protected override void Register() => RegisterIfAbsent(ref instance, this);
 
-    public override void OnEnable() => AddUpdate();
-
-    public override void OnDisable() => RemoveUpdate();
-
-    private TickRegistration Ticks => ticks ??= new(this, TickUpdate);
-
-    public void AddUpdate() => Ticks.Add();
-
-    public void RemoveUpdate() => Ticks.Remove();
-
-    public void TickUpdate() => HudFader();
+    public override void TickUpdate() => HudFader();
 
     public override void Init()
     {

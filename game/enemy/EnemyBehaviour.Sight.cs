@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
-using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;

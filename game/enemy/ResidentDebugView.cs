@@ -123,7 +123,8 @@ public sealed class ResidentDebugView : Component
         draw.Line(origin, end, color, RaySeconds);
     }
 
-    private static string StateOf(EnemyController? resident)
+    /// <summary>Her state in the words of the label's first line (<see cref="ToDropSpot"/>, <see cref="Chasing"/>, ...).</summary>
+    public static string StateOf(EnemyController? resident)
     {
         if (resident is null || !resident.IsAlive || !resident.SceneObject.ActiveInHierarchy)
         {

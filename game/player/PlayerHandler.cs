@@ -149,6 +149,9 @@ public sealed class PlayerHandler : Component
 
     public bool CarriesAnything => isMainDoorKey || CarriesAnythingButTheKey;
 
+    /// <summary>True while the player is crouched (in a crouch zone).</summary>
+    public bool IsCrouching => playerCapsuleCollider is { } capsule && capsule.Height == CrouchingHeight;
+
     private void Crouch()
     {
         if (playerCapsuleCollider is null || playerCapsuleCollider.Height != StandingHeight)

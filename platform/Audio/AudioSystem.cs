@@ -84,6 +84,9 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
         }
     }
 
+    /// <summary>Raised when a source starts a sound (its clip or a one-shot), after the voice is added; captions listen.</summary>
+    public event Action<AudioSource>? SoundStarted;
+
     internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
     {
         var voice = spare.Count > 0 ? spare.Pop() : new AudioVoice();
@@ -96,6 +99,7 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
         voice.VolumeScale = volumeScale;
         voice.Fresh = true;
         voices.Add(voice);
+        SoundStarted?.Invoke(source);
         return voice;
     }
 

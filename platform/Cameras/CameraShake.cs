@@ -6,6 +6,22 @@ namespace Tiptoe.Platform.Cameras;
 /// <summary>Clips that shake a virtual camera through its <see cref="VirtualCamera.ShakeOffset"/>, for an animator on the camera's object.</summary>
 public static class CameraShake
 {
+    public const string StillState = "Still";
+
+    /// <summary>
+    /// A controller for a camera's animator: it rests in <see cref="StillState"/>; playing <paramref name="shakeState"/>
+    /// shakes the view once and goes back to rest at the end, so that the next shake plays again from its start.
+    /// </summary>
+    public static AnimatorController CreateController(string shakeState, float amplitude, float seconds)
+    {
+        var controller = new AnimatorController("CameraShake");
+        controller.AddState(StillState);
+        controller.AddState(shakeState, Clip(shakeState, amplitude, seconds));
+        controller.SetDefaultState(StillState);
+        controller.AddTransition(shakeState, StillState).AtExitTime(1f);
+        return controller;
+    }
+
     /// <summary>
     /// Jolts the view of the virtual camera at <paramref name="path"/> (from the animator's object; "" for the
     /// object itself) in its own XY plane, with an amplitude in world units falling to nothing, ending still.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Platform.Cameras;
@@ -50,7 +51,8 @@ public class VirtualCamera : Component
 
     /// <summary>
     /// Added to the shown position along the camera's own axes (x right, y up, z back), world units; not written
-    /// back to the object. An animation clip drives it for a hit shake.
+    /// back to the object. An animation clip drives it for a hit shake; a player who asked for a steady camera
+    /// (the "reduce camera shake" preference) does not see it.
     /// </summary>
     public Vector3 ShakeOffset { get; set; }
 
@@ -82,7 +84,8 @@ public class VirtualCamera : Component
         var rotation = o.Rotation;
         Place(deltaSeconds, live, ref position, ref rotation);
         o.SetPositionAndRotation(position, rotation);
-        Pose = new CameraPose(position + Vector3.Transform(ShakeOffset, rotation), rotation, FieldOfView);
+        var shake = Engine.Get<PreferencesService>().Current.ReduceCameraShake ? Vector3.Zero : ShakeOffset;
+        Pose = new CameraPose(position + Vector3.Transform(shake, rotation), rotation, FieldOfView);
     }
 
     /// <summary>Moves the pose for this frame; the base follows and aims as the class summary says.</summary>

@@ -69,7 +69,7 @@ public static class PreferenceEntries
         "accessibility", "high_contrast_highlight", "true: what you can pick up or use glows bright yellow instead of a soft tint.", p => p.HighContrastHighlight, (p, v) => p.HighContrastHighlight = v);
 
     public static readonly PreferenceEntry<bool> ReduceCameraShake = Flag(
-        "accessibility", "reduce_camera_shake", "true: keep the camera steady (the game has no camera shake at present; the setting is kept for when it does).", p => p.ReduceCameraShake, (p, v) => p.ReduceCameraShake = v);
+        "accessibility", "reduce_camera_shake", "true: keep the camera steady when a hit shakes it in the missions.", p => p.ReduceCameraShake, (p, v) => p.ReduceCameraShake = v);
 
     /// <summary>The [keys] entries, one per action, in action order.</summary>
     public static readonly IReadOnlyList<PreferenceEntry<Key>> Keys = BuildKeys();

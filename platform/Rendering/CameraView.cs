@@ -40,6 +40,9 @@ public readonly struct CameraView
         near = Normalise(new Plane(m.M13, m.M23, m.M33, m.M43));
     }
 
+    /// <summary>How many planes <see cref="GetPlanes"/> gives: the four sides and the near plane.</summary>
+    public const int PlaneCount = 5;
+
     public Vector3 Position { get; }
 
     public Vector3 Forward { get; }
@@ -64,6 +67,16 @@ public readonly struct CameraView
 
         return Inside(left, center, radius) && Inside(right, center, radius) && Inside(bottom, center, radius)
             && Inside(top, center, radius) && Inside(near, center, radius);
+    }
+
+    /// <summary>The planes of the view volume (sides and near), normals pointing inwards.</summary>
+    public void GetPlanes(Span<Plane> into)
+    {
+        into[0] = left;
+        into[1] = right;
+        into[2] = bottom;
+        into[3] = top;
+        into[4] = near;
     }
 
     private static bool Inside(Plane p, Vector3 c, float r) => Plane.DotCoordinate(p, c) >= -r;

@@ -15,10 +15,27 @@ public sealed class Mesh
     public const int MaxVertices = 65_535;
 
     private static readonly Lazy<Mesh> BoxMesh = new(() => Primitive("Box", PrimitiveGeometry.Box()));
-    private static readonly Lazy<Mesh> SphereMesh = new(() => Primitive("Sphere", PrimitiveGeometry.Sphere(24, 16)));
+    private static readonly Lazy<Mesh> SphereMesh = new(() => Detailed(
+        Primitive("Sphere", PrimitiveGeometry.Sphere(24, 16)),
+        Primitive("SphereMedium", PrimitiveGeometry.Sphere(12, 8)),
+        Primitive("SphereLow", PrimitiveGeometry.Sphere(8, 6))));
+
     private static readonly Lazy<Mesh> CylinderMesh = new(() => Primitive("Cylinder", PrimitiveGeometry.Cylinder(24)));
-    private static readonly Lazy<Mesh> CapsuleMesh = new(() => Primitive("Capsule", PrimitiveGeometry.Capsule(24, 8)));
+
+    private static readonly Lazy<Mesh> CapsuleMesh = new(() => Detailed(
+        Primitive("Capsule", PrimitiveGeometry.Capsule(24, 8)),
+        Primitive("CapsuleMedium", PrimitiveGeometry.Capsule(12, 4)),
+        Primitive("CapsuleLow", PrimitiveGeometry.Capsule(8, 2))));
     private static readonly Lazy<Mesh> PlaneMesh = new(() => Primitive("Plane", PrimitiveGeometry.Plane()));
+
+    /// <summary>Below this many pixels of height on screen a mesh with a coarser version is drawn with it.</summary>
+    public const float MediumDetailBelowPixels = 64f;
+
+    /// <summary>Below this many pixels the coarsest version is drawn.</summary>
+    public const float LowDetailBelowPixels = 16f;
+
+    private Mesh? medium;
+    private Mesh? low;
 
     private Mesh(string name, bool isPrimitive)
     {
@@ -58,6 +75,9 @@ public sealed class Mesh
     /// <summary>Radius of a sphere around <see cref="BoundsCenter"/> holding every position, in mesh units.</summary>
     public float BoundsRadius { get; private set; }
 
+    /// <summary>Half the extents of the smallest box around the positions, in mesh space.</summary>
+    public Vector3 BoundsExtents { get; private set; }
+
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>A 1×1×1 cube.</summary>
@@ -74,6 +94,28 @@ public sealed class Mesh
 
     /// <summary>A 1×1 square in the XZ plane facing +Y.</summary>
     public static Mesh Plane() => PlaneMesh.Value;
+
+    /// <summary>
+    /// The version to draw at <paramref name="pixels"/> of height on screen: the primitive sphere and capsule have
+    /// coarser versions for small sizes (a door knob across the room needs no 768 triangles); other meshes are themselves.
+    /// </summary>
+    public Mesh ForScreenSize(float pixels) =>
+        pixels < LowDetailBelowPixels && low is not null ? low
+        : pixels < MediumDetailBelowPixels && medium is not null ? medium
+        : this;
+
+    /// <summary>The world-space box around the mesh drawn with <paramref name="world"/>.</summary>
+    public void WorldBox(in Matrix4x4 world, out Vector3 min, out Vector3 max)
+    {
+        var center = Vector3.Transform(BoundsCenter, world);
+        var e = BoundsExtents;
+        var extents = new Vector3(
+            (MathF.Abs(world.M11) * e.X) + (MathF.Abs(world.M21) * e.Y) + (MathF.Abs(world.M31) * e.Z),
+            (MathF.Abs(world.M12) * e.X) + (MathF.Abs(world.M22) * e.Y) + (MathF.Abs(world.M32) * e.Z),
+            (MathF.Abs(world.M13) * e.X) + (MathF.Abs(world.M23) * e.Y) + (MathF.Abs(world.M33) * e.Z));
+        min = center - extents;
+        max = center + extents;
+    }
 
     /// <summary>A mesh of its own from data; normals are computed when none are given.</summary>
     public static Mesh Create(string name, Vector3[] positions, ushort[] indices, Vector3[]? normals = null, Vector2[]? texCoords = null, Rgba[]? bakedLight = null)
@@ -135,6 +177,13 @@ public sealed class Mesh
         Version++;
     }
 
+    private static Mesh Detailed(Mesh full, Mesh medium, Mesh low)
+    {
+        full.medium = medium;
+        full.low = low;
+        return full;
+    }
+
     private static Mesh Primitive(string name, PrimitiveGeometry.Data data)
     {
         var mesh = new Mesh(name, isPrimitive: true);
@@ -147,6 +196,7 @@ public sealed class Mesh
         if (Positions.Length == 0)
         {
             BoundsCenter = Vector3.Zero;
+            BoundsExtents = Vector3.Zero;
             BoundsRadius = 0f;
             return;
         }
@@ -160,6 +210,7 @@ public sealed class Mesh
         }
 
         BoundsCenter = (min + max) * 0.5f;
+        BoundsExtents = (max - min) * 0.5f;
         var radius = 0f;
         foreach (var p in Positions)
         {

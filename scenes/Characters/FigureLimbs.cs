@@ -20,6 +20,14 @@ public static class FigureLimbs
         return joint;
     }
 
+    /// <summary>Both arms on the spine and both legs on the body, left then right, dressed alike.</summary>
+    public static (SceneObject HandLeft, SceneObject HandRight, SceneObject FootLeft, SceneObject FootRight) ArmsAndLegs(
+        Scene scene, SceneObject spine, SceneObject body, ArmLook arm, LegLook leg) => (
+            Arm(scene, spine, "L", ResidentJoints.ShoulderLeftRest, arm),
+            Arm(scene, spine, "R", ResidentJoints.ShoulderRightRest, arm),
+            Leg(scene, body, "L", -ResidentJoints.HipSpread, leg),
+            Leg(scene, body, "R", ResidentJoints.HipSpread, leg));
+
     /// <summary>Shoulder, elbow and hand joints with their shapes; returns the hand joint.</summary>
     public static SceneObject Arm(Scene scene, SceneObject spine, string suffix, Vector3 shoulderAt, ArmLook look)
     {

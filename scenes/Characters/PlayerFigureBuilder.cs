@@ -49,10 +49,7 @@ public static class PlayerFigureBuilder
         var head = BuildHead(scene, spine, paint);
         var arm = new ArmLook(paint.Hoodie, paint.Hoodie, paint.Hoodie, paint.Skin, Thickness: 1.05f);
         var leg = new LegLook(paint.Jeans, paint.Jeans, paint.Trainers, Thickness: 0.95f, ShoeWidth: 1.15f);
-        var handLeft = FigureLimbs.Arm(scene, spine, "L", ResidentJoints.ShoulderLeftRest, arm);
-        var handRight = FigureLimbs.Arm(scene, spine, "R", ResidentJoints.ShoulderRightRest, arm);
-        var footLeft = FigureLimbs.Leg(scene, body, "L", -ResidentJoints.HipSpread, leg);
-        var footRight = FigureLimbs.Leg(scene, body, "R", ResidentJoints.HipSpread, leg);
+        var (handLeft, handRight, footLeft, footRight) = FigureLimbs.ArmsAndLegs(scene, spine, body, arm, leg);
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller ?? PlayerAnimation.CreateController();

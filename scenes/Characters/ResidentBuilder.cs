@@ -67,10 +67,7 @@ public static class ResidentBuilder
         var head = BuildHead(scene, spine, paint);
         var arm = new ArmLook(paint.Dress, paint.Skin, paint.Skin, paint.Skin);
         var leg = new LegLook(paint.Stockings, paint.Stockings, paint.Shoes);
-        var handLeft = FigureLimbs.Arm(scene, spine, "L", ResidentJoints.ShoulderLeftRest, arm);
-        var handRight = FigureLimbs.Arm(scene, spine, "R", ResidentJoints.ShoulderRightRest, arm);
-        var footLeft = FigureLimbs.Leg(scene, body, "L", -ResidentJoints.HipSpread, leg);
-        var footRight = FigureLimbs.Leg(scene, body, "R", ResidentJoints.HipSpread, leg);
+        var (handLeft, handRight, footLeft, footRight) = FigureLimbs.ArmsAndLegs(scene, spine, body, arm, leg);
 
         var rays = BuildSightRays(scene, root);
         var animator = root.AddComponent<Animator>();

@@ -53,6 +53,7 @@ internal static class HouseBuilder
         Drawers(s, house, parts);
         Window(s, house, parts);
         CrouchZones(scene, house);
+        RoomCulling.Build(scene, house, parts);
         var report = BakedGeometry.Build(house, look.BakeLights(), HouseLook.GroupOf);
         scene.Engine.Get<BakeReports>().Last = report;
         scene.Engine.Log.Info($"Baked the house's light: {report.Boxes} boxes into {report.Meshes} meshes of {report.Vertices} vertices in {report.Milliseconds:F0} ms{(report.Reused ? ", reusing an earlier bake" : string.Empty)}");
@@ -91,6 +92,7 @@ internal static class HouseBuilder
     {
         // Rooms of one floor finish share one texture.
         var textures = new Dictionary<string, Texture>(StringComparer.Ordinal);
+        var plaster = s.Paint(HouseColours.Of(HousePlan.CeilingColour));
         foreach (var room in HousePlan.Rooms)
         {
             var f = room.Floor;
@@ -104,12 +106,14 @@ internal static class HouseBuilder
             var floor = s.SolidBox(room.Name + "Floor", house, box.Centre, box.Size, s.Paint(Rgba.White, texture, FloorTextureScale));
             floor.Tag = Tags.Ground;
             Floor(floor, box);
+
+            // One ceiling per room, so that a room out of sight leaves its ceiling undrawn too (it joins the room's
+            // baked group). It faces away from the sun; the room lamps light it when the light is baked.
+            var ceiling = new Box(new Vector3(f.MinX, CeilingHeight, f.MinZ), new Vector3(f.MaxX, CeilingHeight + CeilingThickness, f.MaxZ));
+            s.SolidBox(room.Name + "Ceiling", house, ceiling.Centre, ceiling.Size, plaster);
         }
 
         var print = HousePlan.Footprint;
-        var ceiling = new Box(new Vector3(print.MinX, CeilingHeight, print.MinZ), new Vector3(print.MaxX, CeilingHeight + CeilingThickness, print.MaxZ));
-        // The ceiling faces away from the sun; the room lamps light it when the light is baked.
-        s.SolidBox("Ceiling", house, ceiling.Centre, ceiling.Size, s.Paint(HouseColours.Of(HousePlan.CeilingColour)));
         var roof = new Box(new Vector3(print.MinX - 0.6f, CeilingHeight + CeilingThickness, print.MinZ - 0.6f), new Vector3(print.MaxX + 0.6f, CeilingHeight + CeilingThickness + 0.4f, print.MaxZ + 0.6f));
         s.Box("Roof", house, roof.Centre, roof.Size, s.Paint(new Rgba(0.42f, 0.36f, 0.36f)));
     }

@@ -63,7 +63,7 @@ internal static class LevelBuilder
         }
 
         Spot(s, level, plan.Spot, looks, house);
-        route = Route(scene, level, plan.Patrol);
+        route = Route<LevelPatrolPoints>(scene, level, plan.Patrol);
 
         var handler = level.AddComponent(new LevelHandler
         {
@@ -161,9 +161,10 @@ internal static class LevelBuilder
     private const float BagThrowPitch = 48f;
 
     /// <summary>A resident's route under <paramref name="level"/>: a waypoint per point, walk-on and pause points with their volumes.</summary>
-    internal static LevelPatrolPoints Route(Scene scene, SceneObject level, IReadOnlyList<PatrolWaypoint> patrol)
+    internal static TRoute Route<TRoute>(Scene scene, SceneObject level, IReadOnlyList<PatrolWaypoint> patrol)
+        where TRoute : PatrolRoute, new()
     {
-        var route = new LevelPatrolPoints();
+        var route = new TRoute();
         var volumes = new HashSet<Vector3>();
         for (var i = 0; i < patrol.Count; i++)
         {

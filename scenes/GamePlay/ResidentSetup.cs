@@ -24,6 +24,15 @@ internal static class ResidentSetup
 
     public static EnemyController Build(Scene scene)
     {
+        var resident = new EnemyController { StartOrder = StartOrders.Enemy };
+        Build(scene, resident);
+        return resident;
+    }
+
+    /// <summary>Her figure, body, blow and sight under <paramref name="resident"/>, the prank levels' controller or the missions'.</summary>
+    internal static void Build<TRoute>(Scene scene, EnemyBehaviour<TRoute> resident)
+        where TRoute : PatrolRoute
+    {
         var figure = ResidentBuilder.Build(scene, name: Name);
         var root = figure.Root;
         root.Layer = ResidentLayer;
@@ -53,25 +62,22 @@ internal static class ResidentSetup
         slap.SetActive(false);
 
         var rays = figure.SightRays;
-        return root.AddComponent(new EnemyController
-        {
-            StartOrder = StartOrders.Enemy,
-            agent = agent,
-            animator = figure.Animator,
-            slapParticleSystem = slapEffect,
-            lookAtTransform = figure.Head,
-            agentSpeed = HouseTuning.ResidentWalkSpeed,
-            agentRunningSpeed = HouseTuning.ResidentRunSpeed,
-            idleTime = HouseTuning.ResidentIdleSeconds,
-            rayCastDistance = HouseTuning.SightRayLength,
-            rayCastDistance_Back = HouseTuning.SightRayLength,
-            rayCastPosition_Middle = rays.FrontMiddle,
-            rayCastPosition_Right = rays.FrontRight,
-            rayCastPosition_Left = rays.FrontLeft,
-            rayCastPosition_Back_Middle = rays.BackMiddle,
-            rayCastPosition_Back_Right = rays.BackRight,
-            rayCastPosition_Back_Left = rays.BackLeft,
-            detectionLayer = SightLayers,
-        });
+        resident.agent = agent;
+        resident.animator = figure.Animator;
+        resident.slapParticleSystem = slapEffect;
+        resident.lookAtTransform = figure.Head;
+        resident.agentSpeed = HouseTuning.ResidentWalkSpeed;
+        resident.agentRunningSpeed = HouseTuning.ResidentRunSpeed;
+        resident.idleTime = HouseTuning.ResidentIdleSeconds;
+        resident.rayCastDistance = HouseTuning.SightRayLength;
+        resident.rayCastDistance_Back = HouseTuning.SightRayLength;
+        resident.rayCastPosition_Middle = rays.FrontMiddle;
+        resident.rayCastPosition_Right = rays.FrontRight;
+        resident.rayCastPosition_Left = rays.FrontLeft;
+        resident.rayCastPosition_Back_Middle = rays.BackMiddle;
+        resident.rayCastPosition_Back_Right = rays.BackRight;
+        resident.rayCastPosition_Back_Left = rays.BackLeft;
+        resident.detectionLayer = SightLayers;
+        root.AddComponent(resident);
     }
 }

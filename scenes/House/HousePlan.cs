@@ -58,6 +58,9 @@ public static class HousePlan
     /// <summary>The high window of the study, opened in the bag levels so the bag can go out through it.</summary>
     public static readonly WindowPlan StudyWindow = new("StudyWindow", new Vector3(StudyWindowX, 0, -12), WallAxis.AlongX, 3f, 2.4f, 4.4f);
 
+    /// <summary>Every hole in the walls: the doors' gaps, the archways, the front door and the study window.</summary>
+    public static readonly IReadOnlyList<OpeningPlan> Openings = BuildOpenings();
+
     public static readonly IReadOnlyList<WallPlan> Walls = BuildWalls();
 
     public static readonly IReadOnlyList<FurniturePlan> Furniture = BuildFurniture();
@@ -136,28 +139,38 @@ public static class HousePlan
     public const string MainDoorColour = "MainDoorGreen";
     public const string CeilingColour = "LinenWhite";
 
+    private static List<OpeningPlan> BuildOpenings()
+    {
+        var openings = new List<OpeningPlan>
+        {
+            new(StudyWindow.Name, StudyWindow.Centre, StudyWindow.Axis, StudyWindow.Width, StudyWindow.SillHeight, StudyWindow.TopHeight, []),
+            new("MainDoor", MainDoor.OpeningCentre, WallAxis.AlongX, MainDoor.OpeningWidth, 0, MainDoor.Height, [MainDoor.Left.Name, MainDoor.Right.Name]),
+            new("CorridorArch", new Vector3(0, 0, FrontRowWall), WallAxis.AlongX, ArchwayWidth, 0, ArchwayHeight, []),
+            new("KitchenArch", new Vector3(-4, 0, HallArchZ), WallAxis.AlongZ, ArchwayWidth, 0, ArchwayHeight, []),
+            new("LivingRoomArch", new Vector3(4, 0, HallArchZ), WallAxis.AlongZ, ArchwayWidth, 0, ArchwayHeight, []),
+        };
+        foreach (var door in Doors)
+        {
+            openings.Add(new OpeningPlan(door.Name, door.GapCentre, door.Axis, door.Width, 0, door.Height, [door.Name]));
+        }
+
+        return openings;
+    }
+
     private static List<WallPlan> BuildWalls()
     {
         var walls = new List<WallPlan>();
-        var door = DoorHeight;
         // Outside walls.
-        WallAlongX(walls, Footprint.MinZ, Footprint.MinX, Footprint.MaxX, Window(StudyWindow));
-        WallAlongX(walls, Footprint.MaxZ, Footprint.MinX, Footprint.MaxX, new Opening(0, MainDoor.OpeningWidth, 0, MainDoor.Height));
+        WallAlongX(walls, Footprint.MinZ, Footprint.MinX, Footprint.MaxX);
+        WallAlongX(walls, Footprint.MaxZ, Footprint.MinX, Footprint.MaxX);
         WallAlongZ(walls, Footprint.MinX, Footprint.MinZ, Footprint.MaxZ);
         WallAlongZ(walls, Footprint.MaxX, Footprint.MinZ, Footprint.MaxZ);
         // The corridor's two sides.
-        WallAlongX(walls, FrontRowWall, Footprint.MinX, Footprint.MaxX,
-            new Opening(KitchenDoorX, DoorWidth, 0, door),
-            new Opening(0, ArchwayWidth, 0, ArchwayHeight),
-            new Opening(LivingDoorX, DoorWidth, 0, door));
-        WallAlongX(walls, BackRowWall, Footprint.MinX, Footprint.MaxX,
-            new Opening(BedroomDoorX, DoorWidth, 0, door),
-            new Opening(BathroomDoorX, DoorWidth, 0, door),
-            new Opening(StudyDoorX, DoorWidth, 0, door),
-            new Opening(DressingDoorX, DoorWidth, 0, door));
-        // The hall's archways to the kitchen and the living room.
-        WallAlongZ(walls, -4, FrontRowWall, Footprint.MaxZ, new Opening(HallArchZ, ArchwayWidth, 0, ArchwayHeight));
-        WallAlongZ(walls, 4, FrontRowWall, Footprint.MaxZ, new Opening(HallArchZ, ArchwayWidth, 0, ArchwayHeight));
+        WallAlongX(walls, FrontRowWall, Footprint.MinX, Footprint.MaxX);
+        WallAlongX(walls, BackRowWall, Footprint.MinX, Footprint.MaxX);
+        // The hall's side walls, with the archways to the kitchen and the living room.
+        WallAlongZ(walls, -4, FrontRowWall, Footprint.MaxZ);
+        WallAlongZ(walls, 4, FrontRowWall, Footprint.MaxZ);
         // Between the back rooms.
         WallAlongZ(walls, -6, Footprint.MinZ, BackRowWall);
         WallAlongZ(walls, 2, Footprint.MinZ, BackRowWall);
@@ -267,30 +280,27 @@ public static class HousePlan
         into.Add(new FurniturePlan(name + "LegSouthEast", room, Box.At(under.MaxX - inset, under.MaxZ - inset, leg, leg, 0, height), colour));
     }
 
-    /// <summary>An opening in a wall line: its centre along the line, its width, and the wall left below and above it.</summary>
-    private readonly record struct Opening(float Centre, float Width, float Bottom, float Top);
+    private static void WallAlongX(List<WallPlan> into, float z, float fromX, float toX) =>
+        WallLine(OpeningsIn(WallAxis.AlongX, z, fromX, toX), fromX, toX, (a, b, bottom, top) => into.Add(new WallPlan(a, z, b, z, bottom, top)));
 
-    private static Opening Window(WindowPlan window) =>
-        new(window.Axis == WallAxis.AlongX ? window.Centre.X : window.Centre.Z, window.Width, window.SillHeight, window.TopHeight);
+    private static void WallAlongZ(List<WallPlan> into, float x, float fromZ, float toZ) =>
+        WallLine(OpeningsIn(WallAxis.AlongZ, x, fromZ, toZ), fromZ, toZ, (a, b, bottom, top) => into.Add(new WallPlan(x, a, x, b, bottom, top)));
 
-    private static void WallAlongX(List<WallPlan> into, float z, float fromX, float toX, params Opening[] openings) =>
-        WallLine(openings, fromX, toX, (a, b, bottom, top) => into.Add(new WallPlan(a, z, b, z, bottom, top)));
-
-    private static void WallAlongZ(List<WallPlan> into, float x, float fromZ, float toZ, params Opening[] openings) =>
-        WallLine(openings, fromZ, toZ, (a, b, bottom, top) => into.Add(new WallPlan(x, a, x, b, bottom, top)));
+    private static List<OpeningPlan> OpeningsIn(WallAxis axis, float line, float from, float to) =>
+        [.. Openings.Where(o => o.Axis == axis && o.Line == line && o.Along > from && o.Along < to)];
 
     /// <summary>
     /// Splits a wall line into full-height pieces between the openings, a sill below and a lintel above each. The line
     /// runs on by half the thickness at both ends so that walls meeting at a corner close it.
     /// </summary>
-    private static void WallLine(Opening[] openings, float from, float to, Action<float, float, float, float> add)
+    private static void WallLine(List<OpeningPlan> openings, float from, float to, Action<float, float, float, float> add)
     {
         const float half = WallThickness / 2;
         var cursor = from - half;
-        foreach (var opening in openings.OrderBy(o => o.Centre))
+        foreach (var opening in openings.OrderBy(o => o.Along))
         {
-            var start = opening.Centre - opening.Width / 2;
-            var end = opening.Centre + opening.Width / 2;
+            var start = opening.Along - opening.Width / 2;
+            var end = opening.Along + opening.Width / 2;
             add(cursor, start, 0, WallHeight);
             if (opening.Bottom > 0)
             {

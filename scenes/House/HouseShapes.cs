@@ -93,6 +93,19 @@ public sealed record DrawerPlan(string Name, string Furniture, Box Closed, Vecto
 }
 
 /// <summary>A window set high in an outside wall: the wall runs below the sill and above the top.</summary>
+/// <summary>
+/// A hole through a wall line that one can see through: its centre on the wall's middle line at floor level, the
+/// line it lies in, its width along the line, the wall left below and above it, and the doors (by name) that fill it when closed.
+/// </summary>
+public sealed record OpeningPlan(string Name, Vector3 Centre, WallAxis Axis, float Width, float Bottom, float Top, IReadOnlyList<string> Doors)
+{
+    /// <summary>Where the opening lies along its wall line.</summary>
+    public float Along => Axis == WallAxis.AlongX ? Centre.X : Centre.Z;
+
+    /// <summary>Where its wall line crosses the other axis.</summary>
+    public float Line => Axis == WallAxis.AlongX ? Centre.Z : Centre.X;
+}
+
 public sealed record WindowPlan(string Name, Vector3 Centre, WallAxis Axis, float Width, float SillHeight, float TopHeight);
 
 /// <summary>

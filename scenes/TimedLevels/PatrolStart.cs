@@ -4,12 +4,12 @@ using Tiptoe.Platform.Scenes;
 namespace Tiptoe.Scenes.TimedLevels;
 
 /// <summary>
-/// Sets the resident off on her route when she is switched on. In the prank levels the level manager does it at
-/// the objective's confirmation; here her object is switched on then, and this starts just after her own start.
+/// Sets the missions' resident off on her route when she is switched on: nothing else starts her. Her object is
+/// switched on at the objective's confirmation, and this starts just after her own start.
 /// </summary>
 public sealed class PatrolStart : Component
 {
-    public EnemyController? Resident;
+    public EnemyController2? Resident;
 
     public override void OnStart() => Resident?.SetDestinationAtStart();
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Platform.Audio;
 using Tiptoe.Game.Timed;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Rendering;
@@ -9,6 +10,8 @@ using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Building;
 using Tiptoe.Scenes.GamePlay;
 using Tiptoe.Scenes.House;
+using Tiptoe.Scenes.Missions;
+using Tiptoe.Scenes.Sounds;
 
 namespace Tiptoe.Scenes.TimedLevels;
 
@@ -23,9 +26,6 @@ internal static class TimedLevelBuilder
     public const string SpawnsName = "PlayerSpawnPositions";
     public const string GoalName = "Goal";
 
-    /// <summary>The layer of the resident's reach: it meets the player's layer and nothing else.</summary>
-    public const int ReachLayer = 13;
-
     /// <summary>Volumes reach from the floor to above the player's head, so walking through them counts.</summary>
     private static readonly Vector3 PickupVolume = new(2f, HouseTuning.PlayerHeight, 2f);
     private static readonly Vector3 GoalVolume = new(3f, HouseTuning.PlayerHeight, 3f);
@@ -36,12 +36,6 @@ internal static class TimedLevelBuilder
     public static void Build(Shapes s, ZombieManager manager, SceneObject env, IReadOnlyList<TimedLevelPlan> plans)
     {
         var scene = s.Scene;
-        var physics = scene.Engine.Get<PhysicsWorld>();
-        for (var layer = 0; layer < 32; layer++)
-        {
-            physics.SetLayerCollision(ReachLayer, layer, layer == PlayerRig.PlayerLayer);
-        }
-
         var levels = scene.CreateObject(LevelsName, env);
         var spawns = scene.CreateObject(SpawnsName);
         var looks = new Looks(
@@ -98,24 +92,26 @@ internal static class TimedLevelBuilder
     }
 
     /// <summary>
-    /// Her figure, her route and her reach under the level, switched off until the objective is confirmed, so that
-    /// she sets off with the clock. The reach sits on a layer of its own that meets only the player, so that her
-    /// waypoint volumes see her body alone.
+    /// The missions' resident under the level, switched off until the objective is confirmed, so that she sets off
+    /// with the clock; her blow loses the level. She picks her route by the stored mission number, so every number
+    /// the mission selection can store gets this level's route.
     /// </summary>
     private static void Resident(Scene scene, SceneObject level, ZombieManager manager, TimedResidentPlan plan)
     {
-        var resident = ResidentSetup.Build(scene);
+        var resident = new EnemyController2 { StartOrder = StartOrders.Enemy };
+        ResidentSetup.Build(scene, resident);
         var body = resident.SceneObject;
         body.SetParent(level);
         body.Position = plan.Start;
         body.Rotation = Rotations.Yaw(Rotations.YawOf(plan.Patrol[0].Position - plan.Start));
-        resident.patrolPoints = [LevelBuilder.Route(scene, level, plan.Patrol)];
-        body.AddComponent(new PatrolStart { Resident = resident, StartOrder = StartOrders.Enemy + 1 });
 
-        var reach = scene.CreateObject("Reach", body);
-        reach.Layer = ReachLayer;
-        reach.AddComponent(new SphereCollider { IsTrigger = true, Radius = EnemyController.CatchDistance, Center = new Vector3(0, HouseTuning.PlayerHeight / 2f, 0) });
-        reach.AddComponent(new ResidentReach { Resident = resident }).OnCatch.Add(manager.GameLose);
+        var route = LevelBuilder.Route<EnemyController2.LevelPatrolPoints>(scene, level, plan.Patrol);
+        resident.patrolPoints = [.. Enumerable.Repeat(route, MissionSelectionScene.EntryCount)];
+        var sounds = GameSounds.Shared;
+        resident.hit_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Slap });
+        resident.laughing_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Laugh });
+        resident.OnFail.Add(manager.GameLose);
+        body.AddComponent(new PatrolStart { Resident = resident, StartOrder = StartOrders.Enemy + 1 });
 
         body.SetActive(false);
         level.GetComponent<LevelStart>()!.OnGo.Add(() => body.SetActive(true));

@@ -1,4 +1,5 @@
 using Tiptoe.Game.Ads;
+using Tiptoe.Game.Missions;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
@@ -42,6 +43,9 @@ public static class TimedLevelsScene
         var controls = TimedHud.Build(scene, manager, () => Go(manager));
         var player = PlayerRig.Build(shapes, controls).SceneObject;
         manager.Player = Hidden(player);
+
+        // The missions' resident reaches the player through the missions' dispatcher.
+        scene.CreateObject("GameManager1").AddComponent(new GameManager1 { Player = player });
         TimedLevelBuilder.Build(shapes, manager, env, TimedLevelPlans.All);
 
         var loseCam = scene.CreateObject(LoseCamName);

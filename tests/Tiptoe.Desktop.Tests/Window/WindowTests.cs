@@ -70,16 +70,23 @@ public sealed class WindowTests : IDisposable
             ["--data-dir", dataDir, "--scene", "MainMenu"],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null },
             workingDirectory: startedIn);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
         try
         {
-            Xdotool(display, "search", "--sync", "--name", "^Tiptoe$");
+            Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Tiptoe$");
             Xdotool(display, "mousemove", "400", "300");
-            // Held for a few frames, as a person presses it.
-            Xdotool(display, "keydown", "F12", "sleep", "0.25", "keyup", "F12");
-            var waited = Stopwatch.StartNew();
-            while (!(Directory.Exists(shots) && Directory.GetFiles(shots).Length > 0) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60))
+
+            // On a loaded machine the first press can come before the window takes keys; a press that never showed is repeated.
+            for (var press = 0; press < 3 && !HasFiles(shots) && !game.HasExited; press++)
             {
-                Thread.Sleep(100);
+                // Held for a few frames, as a person presses it.
+                Xdotool(display, "keydown", "F12", "sleep", "0.25", "keyup", "F12");
+                var waited = Stopwatch.StartNew();
+                while (!HasFiles(shots) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(20))
+                {
+                    Thread.Sleep(100);
+                }
             }
 
             // raylib's own capture would have been written in the frame before the game's; give both a moment more.
@@ -91,10 +98,13 @@ public sealed class WindowTests : IDisposable
             game.WaitForExit();
         }
 
-        var shot = Assert.Single(Directory.Exists(shots) ? Directory.GetFiles(shots) : []);
+        Assert.True(HasFiles(shots), $"no screenshot was saved; the game said: {output.Result}{errors.Result}");
+        var shot = Assert.Single(Directory.GetFiles(shots));
         Assert.Matches(@"tiptoe-\d{8}-\d{6}-\d{3}\.png$", shot);
         Assert.Empty(Directory.GetFileSystemEntries(startedIn));
     }
+
+    private static bool HasFiles(string folder) => Directory.Exists(folder) && Directory.GetFiles(folder).Length > 0;
 
     private static void Xdotool(VirtualDisplay display, params string[] args)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Cameras;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 
@@ -205,31 +206,46 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void A_shake_clip_jolts_the_view_along_the_camera_axes_and_ends_still_without_moving_the_camera_object()
+    public void A_shake_jolts_the_view_along_the_camera_axes_ends_still_and_can_shake_again_without_moving_the_camera_object()
     {
         using var rig = CameraRig.Build();
         rig.A.SceneObject.Rotation = Rotations.Yaw(90f);
-        var controller = new AnimatorController("Camera");
-        controller.AddState("Still");
-        controller.AddState("HitCamera", CameraShake.Clip("HitCamera", 0.3f, 0.7f));
-        var animator = rig.A.SceneObject.AddComponent(new Animator { Controller = controller });
+        var animator = rig.A.SceneObject.AddComponent(new Animator { Controller = CameraShake.CreateController("HitCamera", 0.3f, 0.7f) });
         rig.Runner.Frame();
-        animator.Play("HitCamera");
-        var largest = 0f;
-        for (var i = 0; i < 14; i++)
+        for (var shake = 0; shake < 2; shake++)
         {
-            rig.Runner.Frame();
-            var p = rig.Brain.SceneObject.Position;
-            largest = MathF.Max(largest, p.Length());
+            animator.Play("HitCamera");
+            var largest = 0f;
+            for (var i = 0; i < 14; i++)
+            {
+                rig.Runner.Frame();
+                var p = rig.Brain.SceneObject.Position;
+                largest = MathF.Max(largest, p.Length());
 
-            // The camera turned left by 90° has its right along −Z and its up along +Y: nothing moves along X.
-            Assert.Equal(0f, p.X, 4);
-            Assert.Equal(Vector3.Zero, rig.A.SceneObject.Position);
+                // The camera turned left by 90° has its right along −Z and its up along +Y: nothing moves along X.
+                Assert.Equal(0f, p.X, 4);
+                Assert.Equal(Vector3.Zero, rig.A.SceneObject.Position);
+            }
+
+            Assert.InRange(largest, 0.1f, 0.31f);
+            rig.Runner.Frames(4);
+            Assert.Equal(Vector3.Zero, rig.Brain.SceneObject.Position);
+            Assert.Equal(CameraShake.StillState, animator.CurrentStateName);
         }
+    }
 
-        Assert.InRange(largest, 0.1f, 0.31f);
-        rig.Runner.Frames(2);
+    [Fact]
+    public void A_player_who_asked_for_a_steady_camera_sees_no_shake()
+    {
+        using var rig = CameraRig.Build();
+        rig.Engine.Get<PreferencesService>().Current.ReduceCameraShake = true;
+        rig.A.ShakeOffset = new Vector3(0.3f, 0.2f, 0f);
+        rig.Runner.Frame();
         Assert.Equal(Vector3.Zero, rig.Brain.SceneObject.Position);
+
+        rig.Engine.Get<PreferencesService>().Current.ReduceCameraShake = false;
+        rig.Runner.Frame();
+        Assert.Equal(new Vector3(0.3f, 0.2f, 0f), rig.Brain.SceneObject.Position);
     }
 
     [Fact]

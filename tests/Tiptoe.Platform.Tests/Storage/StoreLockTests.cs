@@ -77,6 +77,27 @@ public sealed class StoreLockTests : IDisposable
     }
 
     [Fact]
+    public void A_store_another_program_is_writing_at_start_opens_with_its_values_and_writes_wait()
+    {
+        using (var first = OpenStore())
+        {
+            first.SetInt("PlayerCash", 90);
+        }
+
+        SqliteSettingsStore? opened = null;
+        using (Lock("BEGIN IMMEDIATE"))
+        {
+            Returns(() => opened = OpenStore());
+            Assert.Equal(90, opened!.GetInt("PlayerCash"));
+            Returns(() => opened.SetInt("PlayerCash", 95));
+        }
+
+        opened.Dispose();
+        using var later = OpenStore();
+        Assert.Equal(95, later.GetInt("PlayerCash"));
+    }
+
+    [Fact]
     public void A_store_locked_at_start_gives_a_memory_store_and_the_file_keeps_its_progress()
     {
         using (var first = OpenStore())

@@ -41,6 +41,18 @@ public class MissionPlayTests
         Assert.Equal([false, false, true, true, true], Enumerable.Range(0, 5).Select(game.Locked));
     }
 
+    [Fact]
+    public void Back_on_the_selection_screen_returns_to_the_main_menu()
+    {
+        using var game = new MissionGame();
+        game.OpenSelection();
+
+        game.Menu.Click(MissionSelectionScene.BackName);
+        game.Menu.WaitForScene(MainMenuScene.Name);
+
+        Assert.True(game.Menu.IsShown("MainMenuPanel"));
+    }
+
     [Theory]
     [InlineData("watch")]
     [InlineData("skip")]

@@ -1,3 +1,4 @@
+using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
@@ -40,19 +41,19 @@ public class TimedPlayTests
     }
 
     [Fact]
-    public void Walking_into_the_corridor_at_once_she_sees_catches_and_the_level_is_lost()
+    public void Walking_into_the_corridor_at_once_she_sees_catches_and_her_blow_loses_the_level()
     {
         using var game = new TimedGame();
         game.Menu.Store.SetInt(PrefsKeys.LevelCompleted(2), 1);
         game.OpenSelection();
         var player = game.Play(3);
-        var reach = game.Menu.Engine.Scenes.FindComponent<ResidentReach>()!;
+        var resident = game.Menu.Engine.Scenes.FindComponent<EnemyController2>()!;
 
         Assert.True(player.WalkTo(new System.Numerics.Vector3(0, 0, 1)));
-        Assert.True(game.Menu.Runner.Until(() => game.Manager.IsLosing, 8), "she never caught the player");
+        Assert.True(game.Menu.Runner.Until(() => resident.isgameover, 8), "she never caught the player");
+        Assert.False(game.Manager.IsLosing);
+        Assert.True(game.Menu.Runner.Until(() => game.Manager.IsLosing, 3), "her blow did not lose the level");
 
-        Assert.True(reach.HasCaught);
-        Assert.True(reach.Resident!.isPlayerDetected);
         Assert.True(game.Menu.IsShown(TimedLevelsScene.LoseCamName));
         game.WaitForPanel("YouLose", ZombieManager.LoseSeconds + 0.1);
         Assert.False(game.Menu.Store.HasKey(PrefsKeys.LevelCompleted(3)));

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Player;
+using Tiptoe.Game.Ui.Stealth;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+using Tiptoe.Scenes.Ui;
+
+namespace Tiptoe.Scenes.GamePlay;
+
+/// <summary>
+/// Her awareness under the clock at the top left, the crouch icon beneath it and the spotted flash above the
+/// crosshair, all inside the on-screen controls' group, so that they go when the controls go (a catch, a win).
+/// </summary>
+internal static class StealthBuilder
+{
+    public const string IndicatorName = "Awareness";
+    public const string CrouchName = "CrouchIcon";
+    public const string SpottedName = "Spotted";
+
+    public static StealthIndicator Build(SceneObject controls, EnemyController resident, PlayerHandler player)
+    {
+        var plate = UiParts.Picture(controls, IndicatorName, UiParts.TopLeft, new Vector2(30f, 140f), new Vector2(300f, 80f), UiColor.Transparent, cornerRadius: 24f);
+        plate.CatchesPointer = false;
+        var glyph = UiParts.Text(plate.SceneObject, "AwarenessGlyph", string.Empty, 60f, UiParts.Left, new Vector2(14f, 0f), new Vector2(60f, 76f), Palette.Text, bold: true);
+        var word = UiParts.Text(plate.SceneObject, "AwarenessWord", string.Empty, 38f, UiParts.Left, new Vector2(84f, 0f), new Vector2(206f, 60f), Palette.Text, bold: true, alignment: TextAlignment.Left);
+
+        var crouch = UiParts.Picture(controls, CrouchName, UiParts.TopLeft, new Vector2(30f, 234f), new Vector2(300f, 66f), new UiColor(40, 60, 110, 220), cornerRadius: 22f);
+        crouch.CatchesPointer = false;
+        UiParts.Text(crouch.SceneObject, "CrouchText", "\u2193 Crouched", 36f, UiParts.Center, Vector2.Zero, new Vector2(280f, 60f), Palette.Text, bold: true);
+        crouch.SceneObject.SetActive(false);
+
+        var spotted = UiParts.Picture(controls, SpottedName, UiParts.Center, new Vector2(0f, -190f), new Vector2(640f, 100f), new UiColor(200, 46, 46, 230), cornerRadius: 28f);
+        spotted.CatchesPointer = false;
+        UiParts.Text(spotted.SceneObject, "SpottedText", "! She spotted you !", 52f, UiParts.Center, Vector2.Zero, new Vector2(620f, 90f), Palette.Text, bold: true);
+        spotted.SceneObject.SetActive(false);
+
+        return controls.AddComponent(new StealthIndicator
+        {
+            resident = resident,
+            player = player,
+            plate = plate,
+            glyph = glyph,
+            word = word,
+            crouchIcon = crouch.SceneObject,
+            spotted = spotted.SceneObject,
+        });
+    }
+}

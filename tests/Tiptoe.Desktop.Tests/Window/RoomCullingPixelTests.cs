@@ -1,0 +1,158 @@
+using System.Numerics;
+using Raylib_cs;
+using Tiptoe.Desktop.Window;
+using Tiptoe.Game.Player;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.App;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes;
+using Tiptoe.Scenes.House;
+using Tiptoe.Scenes.Props;
+using PlatformCamera = Tiptoe.Platform.Rendering.Camera;
+
+namespace Tiptoe.Desktop.Tests.Window;
+
+/// <summary>
+/// Leaving out the rooms a camera cannot see must never change the picture: random views of the real house, inside
+/// and out, with doors at random angles, are drawn once with the rooms left out and once with everything in view,
+/// and the two screenshots must be the same pixel for pixel. The window opens in this process on a display of its own,
+/// so the test runs alone: nothing else here may see the display variable it sets while the window opens.
+/// </summary>
+[Collection(InProcessWindow.Name)]
+public sealed class RoomCullingPixelTests : IDisposable
+{
+    private const int Width = 640;
+    private const int Height = 360;
+    private const int Views = 40;
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly string dataDir = Directory.CreateTempSubdirectory("tiptoe-rooms-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    [XvfbFact]
+    public void Random_views_of_the_house_are_the_same_with_unseen_rooms_left_out()
+    {
+        using var display = VirtualDisplay.StartOrSkip(Width, Height);
+        Skip.IfNot(GlxReady.Wait(display.Name, TimeSpan.FromSeconds(15)), "The virtual display never offered GLX; the window test is skipped.");
+        var folders = DataFolders.ForUser(dataDir);
+        using var backend = new DesktopBackend(folders, new WindowSettings { Width = Width, Height = Height });
+        using var engine = new Engine(new EngineOptions { Backend = backend, Folders = folders });
+        SceneCatalog.RegisterAll(engine);
+        using (NativeEnvironment.Scope("DISPLAY", display.Name))
+        {
+            backend.Open(engine);
+        }
+
+        engine.App.TargetFrameRate = 0;
+        engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
+        engine.Scenes.Load(SceneNames.GamePlay);
+        engine.Frame(FrameSeconds);
+        GameManager.instance!.ObjectiveOKButton();
+        engine.Frame(FrameSeconds);
+
+        // Frozen: nothing moves between the two pictures of a view, and nothing is highlighted.
+        engine.Clock.TimeScale = 0f;
+        GameManager.instance.playerHandler!.GetComponent<InteractionHighlight>()!.Enabled = false;
+        var camera = engine.Scenes.Current.CreateObject("Look").AddComponent(new PlatformCamera { Priority = 100, FieldOfView = 68f, NearClip = 0.05f, FarClip = 160f });
+        var hinges = Hinges(engine);
+        var rooms = engine.Get<RoomVisibility>();
+        var random = new Random(20261225);
+        var fewer = 0;
+        for (var view = 0; view < Views; view++)
+        {
+            camera.SceneObject.SetPositionAndRotation(RandomEye(random), Rotations.Yaw(random.NextSingle() * 360f) * Rotations.FromDegrees((random.NextSingle() * 80f) - 40f, 0f, 0f));
+            foreach (var hinge in hinges)
+            {
+                hinge.LocalRotation = random.Next(2) == 0 ? Quaternion.Identity : Rotations.Yaw(5f + (random.NextSingle() * 90f));
+            }
+
+            rooms.Enabled = true;
+            var culled = Shot(engine, backend, $"view{view}-rooms.png", out var culledCalls);
+            rooms.Enabled = false;
+            var everything = Shot(engine, backend, $"view{view}-all.png", out var allCalls);
+            Assert.True(SamePixels(culled, everything, out var differing), $"view {view} at {camera.SceneObject.Position}: {differing} pixels differ");
+            fewer += culledCalls < allCalls ? 1 : 0;
+        }
+
+        // The comparison means something only if views do leave rooms out.
+        Assert.True(fewer >= Views / 2, $"only {fewer} of {Views} views drew less");
+    }
+
+    private string Shot(Engine engine, DesktopBackend backend, string name, out int drawCalls)
+    {
+        var path = Path.Combine(dataDir, name);
+        backend.RequestScreenshot(path);
+        engine.Frame(FrameSeconds);
+        drawCalls = backend.DrawCalls;
+        Assert.True(File.Exists(path), "no screenshot was saved");
+        return path;
+    }
+
+    /// <summary>Three views in four inside the house, the rest in the garden, at any height a camera might take.</summary>
+    private static Vector3 RandomEye(Random random)
+    {
+        var print = HousePlan.Footprint;
+        if (random.Next(4) != 0)
+        {
+            return new Vector3(Between(random, print.MinX + 0.3f, print.MaxX - 0.3f), Between(random, 0.5f, 5f), Between(random, print.MinZ + 0.3f, print.MaxZ - 0.3f));
+        }
+
+        while (true)
+        {
+            var eye = new Vector3(Between(random, -28f, 28f), Between(random, 0.5f, 9f), Between(random, -20f, 20f));
+            if (!print.Contains(eye, -1f))
+            {
+                return eye;
+            }
+        }
+    }
+
+    private static float Between(Random random, float from, float to) => from + (random.NextSingle() * (to - from));
+
+    private static List<SceneObject> Hinges(Engine engine)
+    {
+        var hinges = new List<SceneObject>();
+        foreach (var name in HousePlan.Doors.Select(d => d.Name).Append(HousePlan.MainDoor.Left.Name).Append(HousePlan.MainDoor.Right.Name))
+        {
+            hinges.Add(engine.Scenes.FindObject(name)!.FindChild(DoorRigs.HingeName)!);
+        }
+
+        return hinges;
+    }
+
+    /// <summary>Equal files are equal pixels; otherwise the pixels are counted for the message.</summary>
+    private static bool SamePixels(string a, string b, out int differing)
+    {
+        differing = 0;
+        if (File.ReadAllBytes(a).AsSpan().SequenceEqual(File.ReadAllBytes(b)))
+        {
+            return true;
+        }
+
+        var first = Raylib.LoadImage(a);
+        var second = Raylib.LoadImage(b);
+        try
+        {
+            for (var y = 0; y < first.Height; y++)
+            {
+                for (var x = 0; x < first.Width; x++)
+                {
+                    var p = Raylib.GetImageColor(first, x, y);
+                    var q = Raylib.GetImageColor(second, x, y);
+                    differing += p.R != q.R || p.G != q.G || p.B != q.B ? 1 : 0;
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(first);
+            Raylib.UnloadImage(second);
+        }
+
+        return differing == 0;
+    }
+}
