@@ -68,6 +68,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
             ui.ReleaseSceneResources();
         };
         audio.Open(engine);
+        engine.App.ClipboardWriter = Raylib.SetClipboardText;
     }
 
     /// <summary>

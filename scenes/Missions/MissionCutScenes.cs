@@ -59,7 +59,7 @@ internal static class MissionCutScenes
     }
 
     /// <summary>The skip button and the controls' marker for the whole cut scene; returns its end list.</summary>
-    private static EventList Framing(Scene scene, CutSceneAsset asset, TimelineManager timelines, Button skip, string markerName)
+    internal static EventList Framing(Scene scene, CutSceneAsset asset, TimelineManager timelines, Button skip, string markerName)
     {
         asset.Activation(skip.SceneObject).Active(0f, asset.Duration).AfterEnd = AfterEnd.Inactive;
 

@@ -13,7 +13,7 @@ using static Tiptoe.Scenes.Building.Visibility;
 namespace Tiptoe.Scenes.Missions;
 
 /// <summary>What the missions' HUD made that the missions and the cut scenes wire to.</summary>
-internal sealed record MissionHudParts(TouchControls Controls, Button ActionButton, Label Countdown, RichLabel TipText, Button Skip, WidgetGroup Cover);
+internal sealed record MissionHudParts(TouchControls Controls, Button ActionButton, Label Countdown, RichLabel TipText, Button Skip, WidgetGroup Cover, Button Next);
 
 /// <summary>
 /// The missions' HUD: the objective, the on-screen controls in one fading group with the mission's action
@@ -87,7 +87,8 @@ public static class MissionHud
         complete.AddComponent(new WinLoseAd { WinPanel = true });
         hud.MissionCompletePanel = Hidden(complete);
         hud.MissionRewardTxt = HudBuilder.Body(completeCard, "MissionCompleteText", "Not a creak. She never knew you were there.");
-        HudBuilder.DialogButton(completeCard, NextName, "Next", Key.Enter, 0, 3).OnClick.Add(hud.Next);
+        var next = HudBuilder.DialogButton(completeCard, NextName, "Next", Key.Enter, 0, 3);
+        next.OnClick.Add(hud.Next);
         HudBuilder.DialogButton(completeCard, CompleteRestartName, "Again", Key.R, 1, 3, calm: true).OnClick.Add(hud.Restart);
         HudBuilder.DialogButton(completeCard, CompleteHomeName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(hud.Homet);
 
@@ -119,7 +120,7 @@ public static class MissionHud
 
         var coverCanvas = UiParts.Canvas(scene, "MissionFadeCanvas", sortOrder: 10);
         var cover = FadeCover.Create(scene, coverCanvas, UiColor.Black, CoverName);
-        return new MissionHudParts(controls, action, countdown, tipText, skip, cover);
+        return new MissionHudParts(controls, action, countdown, tipText, skip, cover, next);
     }
 
     /// <summary>A panel the player answers with the mouse: the pointer is free while it shows, though the game may run behind it.</summary>

@@ -1,5 +1,7 @@
 using Tiptoe.Game.Missions;
 using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Animation;
+using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.CutScenes;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Building;
@@ -29,6 +31,7 @@ public static class MissionScene
         var timelines = scene.CreateObject("TimelineManager").AddComponent(new TimelineManager());
         var fading = scene.CreateObject("Fading").AddComponent(new Fading());
 
+        GamePlayScene.PrepareWorld(scene);
         var shapes = new Shapes(scene);
         var house = HouseBuilder.Build(shapes);
 
@@ -48,7 +51,24 @@ public static class MissionScene
         var container = scene.CreateObject(ContainerName);
         activities.Activities = container;
         var managers = new MissionManagers(activities, hud, cameras, timelines, fading, player.Body);
+        cameras.CameraAnimators.Add(ShakeOnHit(player.FreeLook.SceneObject));
+        var resident = MissionResident.Build(scene, cameras);
+        var setting = new MissionSetting(container, managers, hudParts, cutScenes, shapes, house, resident);
         PracticeMission.Build(scene, container, managers, hudParts, cutScenes);
-        hud.LevelObjectives = [PracticePlan.Objective];
+        SpareKeyMission.Build(setting);
+        SugarSwapMission.Build(setting);
+        LaundryRunMission.Build(setting);
+        SurprisePartyMission.Build(setting);
+        hud.LevelObjectives = [PracticePlan.Objective, SpareKeyMission.Objective, SugarSwapMission.Objective, LaundryRunMission.Objective, SurprisePartyMission.Objective];
+        resident.patrolPoints = MissionResident.Routes(scene, [[], [], SugarSwapMission.Patrol, [], SurprisePartyMission.Patrol]);
+    }
+
+    /// <summary>The player's camera jolts when her blow lands: the camera manager's shake plays this on the free look.</summary>
+    private static Animator ShakeOnHit(SceneObject freeLook)
+    {
+        var controller = new AnimatorController("CameraShake");
+        controller.AddState("Still");
+        controller.AddState(CameraManager.HitCameraState, CameraShake.Clip(CameraManager.HitCameraState, 0.25f, 0.5f));
+        return freeLook.AddComponent(new Animator { Controller = controller });
     }
 }

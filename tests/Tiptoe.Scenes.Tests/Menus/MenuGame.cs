@@ -13,7 +13,7 @@ internal sealed class MenuGame : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public MenuGame(GamePlatform platform = GamePlatform.Linux, AdSimulationPolicy? ads = null, bool wipeProgress = false)
+    public MenuGame(GamePlatform platform = GamePlatform.Linux, AdSimulationPolicy? ads = null, bool wipeProgress = false, double frameSeconds = FrameSeconds)
     {
         Engine = new Engine(new EngineOptions { Store = Store, Platform = platform });
         Engine.Get<AdServices>().Policy = ads ?? AdSimulationPolicy.Default;
@@ -28,7 +28,7 @@ internal sealed class MenuGame : IDisposable
             Engine.Scenes.Register(MainMenuScene.Name, scene => MainMenuScene.Build(scene, wipeProgress: true));
         }
 
-        Runner = new HeadlessRunner(Engine, FrameSeconds);
+        Runner = new HeadlessRunner(Engine, frameSeconds);
     }
 
     public RecordingStore Store { get; } = new();

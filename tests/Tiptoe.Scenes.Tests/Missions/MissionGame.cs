@@ -12,9 +12,9 @@ namespace Tiptoe.Scenes.Tests.Missions;
 /// <summary>The game's real scenes played into the missions: through the menu, the selection screen and the practice mission.</summary>
 internal sealed class MissionGame : IDisposable
 {
-    public MissionGame(AdSimulationPolicy? ads = null)
+    public MissionGame(AdSimulationPolicy? ads = null, double frameSeconds = MenuGame.FrameSeconds)
     {
-        Menu = new MenuGame(ads: ads);
+        Menu = new MenuGame(ads: ads, frameSeconds: frameSeconds);
         Walker = new MissionWalker(Menu.Runner);
     }
 
@@ -62,6 +62,55 @@ internal sealed class MissionGame : IDisposable
         Assert.Equal(1f, Engine.Clock.TimeScale);
         return typed;
     }
+
+    /// <summary>Waits for a help sentence, reads it to its end while the game stands frozen, and confirms it.</summary>
+    public void ConfirmHelp(string sentence, double maxSeconds = 8)
+    {
+        Assert.True(Menu.Runner.Until(() => Menu.IsShown(MissionHud.HelpPanelName), maxSeconds), "no help sentence");
+        var help = Hud.infoText!;
+        Assert.True(Menu.Runner.Until(() => help.Text.Length == sentence.Length, 8), $"typed: \"{help.Text}\"");
+        Assert.Equal(sentence, help.Text);
+        Assert.Equal(0f, Engine.Clock.TimeScale);
+        Menu.Click(MissionHud.HelpOkName);
+        Assert.Equal(1f, Engine.Clock.TimeScale);
+    }
+
+    /// <summary>Waits until the mission scene has been loaded anew: the HUD that asked for it is gone.</summary>
+    public void AwaitReload(UIManager1 before)
+    {
+        Assert.True(Menu.Runner.Until(() => !before.IsAlive, 4), "the mission scene was not loaded again");
+        Menu.WaitForScene(MissionScene.Name);
+    }
+
+    /// <summary>Walks a route, once no full-screen ad covers the game; fails the test where the walker got stuck.</summary>
+    public void Walk(IEnumerable<System.Numerics.Vector3> route)
+    {
+        WaitForAdToClose();
+        Assert.True(Walker.Walk(route), $"stuck at {Walker.Position}");
+    }
+
+    /// <summary>A full-screen ad takes the keys while it shows; a player waits for it to close.</summary>
+    public void WaitForAdToClose() =>
+        Assert.True(Menu.Runner.Until(() => !Engine.Get<Platform.Input.InputState>().Suspended, 10), "the ad never closed");
+
+    /// <summary>Presses a mission's action button, which must be showing.</summary>
+    public void Press(string button)
+    {
+        Assert.True(Menu.IsShown(button), $"{button} is not showing at {Walker.Position}");
+        Menu.Click(button);
+    }
+
+    public void WaitForComplete(double maxSeconds = 8) =>
+        Assert.True(Menu.Runner.Until(() => Menu.IsShown(MissionHud.CompletePanelName), maxSeconds), $"never completed; at {Walker.Position}");
+
+    public void WaitForFailed(double maxSeconds) =>
+        Assert.True(Menu.Runner.Until(() => Menu.IsShown(MissionHud.FailedPanelName), maxSeconds), $"never failed; at {Walker.Position}");
+
+    public Game.Enemy.EnemyController2 Resident => Engine.Scenes.FindComponent<Game.Enemy.EnemyController2>()!;
+
+    /// <summary>Waits, as a player watching her would, until she is where <paramref name="where"/> says.</summary>
+    public void WaitForHer(Func<System.Numerics.Vector3, bool> where, double maxSeconds = 40) =>
+        Assert.True(Menu.Runner.Until(() => where(Resident.SceneObject.Position), maxSeconds), $"she never got there; she is at {Resident.SceneObject.Position}");
 
     /// <summary>Waits until the view is back on the player's camera after the look at the study door.</summary>
     public void WaitForFocusShot()

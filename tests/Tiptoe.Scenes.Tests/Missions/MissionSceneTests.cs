@@ -64,15 +64,15 @@ public sealed class MissionSceneTests : IDisposable
     [Fact]
     public void A_stored_mission_past_the_last_plays_the_last_one_and_says_so()
     {
-        game.Store.SetInt(PrefsKeys.Activity, 3);
+        game.Store.SetInt(PrefsKeys.Activity, 7);
 
         game.Open(MissionScene.Name);
 
         var activities = game.Engine.Scenes.FindComponent<ActivityManager>()!;
         Assert.True(activities.CurrentActivity!.SceneObject.ActiveSelf);
-        Assert.Equal(PracticeMission.Name, activities.CurrentActivity.SceneObject.Name);
-        Assert.True(game.Engine.Log.Contains(ActivityManager.PastLastLine + "0"));
-        Assert.Equal(PracticePlan.Objective, game.Engine.Scenes.FindComponent<UIManager1>()!.LevelObjectiveText!.Text);
+        Assert.Equal(SurprisePartyMission.Name, activities.CurrentActivity.SceneObject.Name);
+        Assert.True(game.Engine.Log.Contains(ActivityManager.PastLastLine + "4"));
+        Assert.Equal(SurprisePartyMission.Objective, game.Engine.Scenes.FindComponent<UIManager1>()!.LevelObjectiveText!.Text);
     }
 
     [Fact]

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Missions;
+using Tiptoe.Platform.Cameras;
+using Tiptoe.Platform.Preferences;
+using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+using Tiptoe.Scenes.Building;
+using Tiptoe.Scenes.GamePlay;
+using Tiptoe.Scenes.House;
+using Tiptoe.Scenes.Ui;
+
+using static Tiptoe.Scenes.Building.Visibility;
+
+namespace Tiptoe.Scenes.Missions;
+
+/// <summary>Everything a mission's wiring reaches: the managers, the HUD, the cut scenes, the house and her.</summary>
+internal sealed record MissionSetting(
+    SceneObject Container,
+    MissionManagers Managers,
+    MissionHudParts Hud,
+    MissionCutSceneParts CutScenes,
+    Shapes Shapes,
+    HouseParts House,
+    EnemyController2 Resident)
+{
+    public Scene Scene => Container.Scene;
+}
+
+/// <summary>The pieces every mission is made of: markers, volumes, buttons, shots and props.</summary>
+internal static class MissionKit
+{
+    /// <summary>A mission's root under the container with its activity; the markers stand on the floor, turned by their yaw.</summary>
+    public static Activity Activity(MissionSetting s, string name, (Vector3 Floor, float Yaw) start, (Vector3 Floor, float Yaw) reward, float initDelay)
+    {
+        var root = s.Scene.CreateObject(name, s.Container);
+        return root.AddComponent(new Activity
+        {
+            PlayerInitPosition = Marker(root, name + "Start", start.Floor, start.Yaw),
+            playerPosReward = Marker(root, name + "Reward", reward.Floor, reward.Yaw),
+            OnInitDelayTimer = initDelay,
+        });
+    }
+
+    public static SceneObject Marker(SceneObject root, string name, Vector3 floor, float yawDegrees)
+    {
+        var marker = root.Scene.CreateObject(name, root);
+        marker.Position = floor + new Vector3(0f, (HouseTuning.PlayerHeight / 2f) + 0.02f, 0f);
+        marker.Rotation = Rotations.Yaw(yawDegrees);
+        return marker;
+    }
+
+    /// <summary>The camera turned behind the player as the activity placed him.</summary>
+    public static void CameraBehindPlayer(MissionManagers m) => m.Cameras.CameraRotateTo(-Rotations.YawOf(m.Player.Forward));
+
+    /// <summary>A volume standing on the floor at <paramref name="floor"/>.</summary>
+    public static SceneObject Volume(SceneObject root, string name, Vector3 floor, Vector3 size)
+    {
+        var zone = root.Scene.CreateObject(name, root);
+        zone.Position = floor + new Vector3(0f, size.Y / 2f, 0f);
+        zone.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        return zone;
+    }
+
+    public static TriggerEvents Zone(SceneObject root, string name, Vector3 floor, Vector3 size) =>
+        Volume(root, name, floor, size).AddComponent<TriggerEvents>();
+
+    /// <summary>The one-shot action button of a volume: shown while the player stands inside, fires once and hides.</summary>
+    public static ButtonEventsAssign OneShot(TriggerEvents zone, Button button, bool offerOnEnter = true)
+    {
+        var assign = zone.SceneObject.AddComponent(new ButtonEventsAssign { Button = button });
+        if (offerOnEnter)
+        {
+            zone.OnTriggerEnterEvent.Add(assign.AssignEvents);
+        }
+
+        return assign;
+    }
+
+    /// <summary>A mission's own action button among the on-screen controls, hidden until a volume offers it.</summary>
+    public static Button ActionButton(MissionSetting s, string name, string caption) =>
+        HideButton(HudBuilder.ActionButton(s.Hud.Controls.SceneObject, name, caption, KeyAction.Use, 330f, ButtonStyle.Primary));
+
+    private static Button HideButton(Button b)
+    {
+        Hidden(b.SceneObject);
+        return b;
+    }
+
+    public static Strings Help(SceneObject root, string name, string sentence) =>
+        root.Scene.CreateObject(name, root).AddComponent(new Strings { helpSentence = sentence });
+
+    /// <summary>Puts a tip on the tip panel and flashes it.</summary>
+    public static Action Tip(MissionSetting s, string text) => () =>
+    {
+        s.Hud.TipText.Text = text;
+        s.Managers.Hud.CallTipMethod();
+    };
+
+    /// <summary>A focus shot from <paramref name="at"/> toward <paramref name="target"/>.</summary>
+    public static CameraFocus Focus(SceneObject root, string name, Vector3 at, Vector3 target, float seconds, float fieldOfView = 50f)
+    {
+        var camera = root.Scene.CreateObject(name + "Camera", root);
+        camera.Position = at;
+        camera.LookAt(target);
+        return root.Scene.CreateObject(name, root).AddComponent(new CameraFocus
+        {
+            VirtualCameraFocus = camera.AddComponent(new VirtualCamera { FieldOfView = fieldOfView }),
+            FocusTimer = seconds,
+        });
+    }
+
+    /// <summary>A countdown with the HUD's number that fails the mission when it runs out.</summary>
+    public static DelayTriggerEvent Countdown(MissionSetting s, SceneObject root, string name, Activity activity)
+    {
+        var countdown = root.Scene.CreateObject(name, root).AddComponent(new DelayTriggerEvent { TimerText = s.Hud.Countdown });
+        countdown.Events.Add(activity.ActivityFailed);
+        activity.OnFailed.Add(() => s.Hud.Countdown.SceneObject.SetActive(false));
+        return countdown;
+    }
+
+    /// <summary>Stops a countdown without its end: the relay's object off, the number hidden.</summary>
+    public static void StopCountdown(MissionSetting s, DelayTriggerEvent countdown)
+    {
+        countdown.SceneObject.SetActive(false);
+        s.Hud.Countdown.SceneObject.SetActive(false);
+    }
+
+    /// <summary>She patrols this mission: she stands at <paramref name="start"/>, her route starts with the mission and her blow fails it.</summary>
+    public static void ResidentPatrols(MissionSetting s, Activity activity, Vector3 start)
+    {
+        var placed = s.Scene.CreateObject(activity.SceneObject.Name + "ResidentStart", activity.SceneObject).AddComponent<EventTriggers>();
+        placed.OnEnableEvent.Add(() =>
+        {
+            if (s.Resident.agent is not { } agent || !agent.Warp(start))
+            {
+                s.Resident.SceneObject.Position = start;
+            }
+        });
+        activity.OnInit.Add(s.Resident.SetDestinationAtStart);
+        activity.OnInit.Add(() => s.Resident.OnFail.Add(activity.ActivityFailed));
+    }
+
+    /// <summary>She is elsewhere in this mission: her figure is off while it runs.</summary>
+    public static void ResidentAway(MissionSetting s, SceneObject root)
+    {
+        var away = s.Scene.CreateObject(root.Name + "ResidentAway", root).AddComponent<EventTriggers>();
+        away.OnEnableEvent.Add(() => s.Resident.SceneObject.SetActive(false));
+    }
+
+    /// <summary>A coloured box with no collider: a small prop the mission shows or hides.</summary>
+    public static SceneObject Prop(MissionSetting s, SceneObject root, string name, Vector3 centre, Vector3 size, Rgba colour) =>
+        s.Shapes.Box(name, root, centre, size, s.Shapes.Paint(colour));
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tiptoe.Game.Missions;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Scenes.House;
+
+using static Tiptoe.Scenes.Missions.MissionKit;
+
+namespace Tiptoe.Scenes.Missions;
+
+/// <summary>
+/// Mission 2: she is making tea and walks between the kitchen and the bedroom. Slip into the kitchen while she
+/// is away, swap the sugar for salt at the stove, and get back to the hall unseen. Her catch fails it.
+/// </summary>
+public static class SugarSwapMission
+{
+    public const string Name = "SugarSwapMission";
+    public const string Objective = "<b>Salty tea:</b> swap her <color=#ffc94a>sugar</color> for salt by the stove, then slip back to the <color=#ffc94a>hall</color>.";
+    public const string HelpSentence = "She is making tea and keeps going back to the bedroom for her book. Wait until she leaves the kitchen, swap the sugar for salt, and get back to the hall before she turns round.";
+    public const string SwapTip = "Swapped! Back to the <b>hall</b> before she sees you.";
+
+    public const string JarZoneName = "SugarJarZone";
+    public const string HallZoneName = "HallSafeZone";
+    public const string SwapName = "SwapSugar_BTN";
+    public const string WatchName = "SneakFocus";
+    public const string TickerName = "SwapTicker";
+
+    public static readonly (Vector3 Floor, float Yaw) Start = (new Vector3(1.5f, 0f, 9f), 0f);
+    public static readonly (Vector3 Floor, float Yaw) Reward = (new Vector3(-1.5f, 0f, 7.5f), 90f);
+
+    public static readonly Vector3 JarFloor = new(-9.5f, 0f, 9.3f);
+
+    /// <summary>Her round: the kitchen, a look round by the counters, the bedroom, two stops there, and back.</summary>
+    public static readonly IReadOnlyList<PatrolWaypoint> Patrol =
+    [
+        new(new Vector3(-14f, 0f, 5f), WaypointKind.Plain),
+        new(new Vector3(-15f, 0f, 8.5f), WaypointKind.Idle),
+        new(new Vector3(-14f, 0f, 4f), WaypointKind.Plain),
+        new(new Vector3(-14f, 0f, 0f), WaypointKind.Walk),
+        new(new Vector3(-12f, 0f, 0f), WaypointKind.Plain),
+        new(new Vector3(-12f, 0f, -6f), WaypointKind.Idle),
+        new(new Vector3(-9f, 0f, -8f), WaypointKind.Idle),
+        new(new Vector3(-12f, 0f, -5f), WaypointKind.Plain),
+        new(new Vector3(-12f, 0f, 0f), WaypointKind.Plain),
+        new(new Vector3(-14f, 0f, 0f), WaypointKind.Plain),
+    ];
+
+    /// <summary>Where she starts: by the kitchen door, in the corridor.</summary>
+    public static readonly Vector3 ResidentStart = new(-14f, 0f, 0.5f);
+
+    public static readonly IReadOnlyList<Vector3> ToJar = [new(-1.5f, 0f, 7.5f), new(-5.5f, 0f, 7.5f), new(-6.4f, 0f, 9.3f), new(-9.5f, 0f, 9.3f)];
+
+    public static readonly IReadOnlyList<Vector3> ToHall = [new(-6.4f, 0f, 9.3f), new(-5.5f, 0f, 7.5f), new(0f, 0f, 8f)];
+
+    internal static Activity Build(MissionSetting s)
+    {
+        var m = s.Managers;
+        var activity = MissionKit.Activity(s, Name, Start, Reward, initDelay: 0.5f);
+        var root = activity.SceneObject;
+
+        var sugar = Prop(s, root, "SugarJar", new Vector3(-9.5f, 2.05f, 11.1f), new Vector3(0.45f, 0.5f, 0.45f), new Rgba(0.95f, 0.95f, 0.98f));
+        var salt = Prop(s, root, "SaltJar", new Vector3(-9.5f, 2.05f, 11.1f), new Vector3(0.45f, 0.5f, 0.45f), new Rgba(0.4f, 0.6f, 0.95f));
+        salt.SetActive(false);
+
+        var help = Help(root, "SugarHelp", HelpSentence);
+        activity.OnInit.Add(() => CameraBehindPlayer(m));
+        ResidentPatrols(s, activity, ResidentStart);
+
+        // A shot from above the hall that keeps the player in view while she walks her first round.
+        var watch = Focus(root, WatchName, new Vector3(3f, 6.5f, 13f), Start.Floor, 2.5f, 60f);
+        watch.FollowPlayer = true;
+        watch.LookAtPlayer = true;
+        watch.On_VirtualCameraFocus_End.Add(() => m.Hud.HelpSentence(help));
+        activity.OnInit.Add(watch.Focus);
+
+        // Ticks from the start: the dispatcher's timer relay, left over from where the tea things stand.
+        var ticker = root.Scene.CreateObject(TickerName, root).AddComponent<ActionTrigger>();
+        activity.OnInit.Add(ticker.AddUpdate);
+
+        var jarZone = Zone(root, JarZoneName, JarFloor, new Vector3(3f, 3f, 2.6f));
+        var swap = OneShot(jarZone, ActionButton(s, SwapName, "Swap"));
+        var hallZone = Zone(root, HallZoneName, new Vector3(0f, 0f, 8.5f), new Vector3(5f, 3f, 5f));
+        var backInHall = root.Scene.CreateObject("BackInHall", root).AddComponent<ConditionalTriggerEvents>();
+        backInHall.OnTriggerEvent.Add(m.Activities.NexActivityUnlock);
+        backInHall.OnTriggerEvent.Add(() => activity.ActivityComplete(0.5f));
+        backInHall.OnTriggerEvent.Add(hallZone.RemoveOnEnterConditionalEvent);
+
+        swap.OnButtonClick.Add(() => sugar.SetActive(false));
+        swap.OnButtonClick.Add(() => salt.SetActive(true));
+        swap.OnButtonClick.Add(() => hallZone.AddOnEnterConditionalEvent(backInHall));
+        swap.OnButtonClick.Add(Tip(s, SwapTip));
+        return activity;
+    }
+}
