@@ -18,8 +18,8 @@ namespace Tiptoe.Bench;
 internal static class EachMissionBench
 {
     private const double FrameSeconds = 1.0 / 60.0;
-    private const int WarmUpFrames = 600;
-    private const int MeasuredFrames = 1_800;
+    private const int WarmUpFrames = 1_200;
+    private const int MeasuredFrames = 1_200;
 
     public static int Run()
     {
@@ -64,7 +64,8 @@ internal static class EachMissionBench
         runner.Frames(WarmUpFrames);
 
         var resident = engine.Scenes.FindComponent<EnemyController2>();
-        var from = resident?.SceneObject.Position;
+        var walked = 0f;
+        var at = resident?.SceneObject.Position ?? default;
         var times = new double[MeasuredFrames];
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -75,6 +76,11 @@ internal static class EachMissionBench
             var start = Stopwatch.GetTimestamp();
             runner.Frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            if (resident is not null)
+            {
+                walked += System.Numerics.Vector3.Distance(at, resident.SceneObject.Position);
+                at = resident.SceneObject.Position;
+            }
         }
 
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
@@ -82,7 +88,7 @@ internal static class EachMissionBench
         Array.Sort(times);
         var her = resident is null ? "away"
             : resident.isgameover ? "caught him"
-            : $"patrolling, {System.Numerics.Vector3.Distance(from!.Value, resident.SceneObject.Position):F1} u from where she was";
+            : $"patrolling, walked {walked:F0} units";
         return (mean, times[MeasuredFrames * 99 / 100], bytes, her);
     }
 }
