@@ -62,7 +62,7 @@ public static class PracticeMission
 
         var toDoor = scene.CreateObject("IntoTheDoorScene", root).AddComponent<DelayTriggerEvent>();
         toDoor.Events.Add(() => m.Timelines.PlayFromTimelines(Cutscene.Door));
-        toDoor.Events.Add(() => m.Fading.DoFading(FadingMode.FadeOut, 1.5f, 0f));
+        toDoor.Events.Add(() => m.Fading.DoFading(FadingMode.FadeOut, PracticePlan.RevealSpeed, 0f));
 
         var zone = DoorZone(scene, root);
         var button = zone.SceneObject.AddComponent(new ButtonEventsAssign { Button = hud.ActionButton });

@@ -46,6 +46,9 @@ public static class PracticePlan
     /// <summary>How long the cover takes to close before the door's cut scene, at fade speed 1 per second.</summary>
     public const float FadeToDoorSeconds = 0.5f;
 
+    /// <summary>Opacity per second at which the cover clears as the door's cut scene begins.</summary>
+    public const float RevealSpeed = 1.5f;
+
     /// <summary>The way a person would walk it, corner by corner, on the floor.</summary>
     public static readonly IReadOnlyList<Vector3> Route = [new(0f, 0f, 4f), new(0f, 0f, 0.5f), new(6f, 0f, 0.5f)];
 }

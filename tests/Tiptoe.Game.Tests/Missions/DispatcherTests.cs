@@ -21,6 +21,29 @@ public class DispatcherTests
     }
 
     [Fact]
+    public void The_fixed_step_list_is_dispatched_once_a_physics_step_and_stands_still_while_frozen()
+    {
+        using var fixture = new MissionFixture();
+        FixedTicker? ticker = null;
+        fixture.Extra = (_, scene) => ticker = scene.CreateObject("Fixed").AddComponent<FixedTicker>();
+        fixture.Started();
+        Assert.Null(fixture.Dispatcher.m_FixedTickUpdate);
+
+        ticker!.AddFixedUpdate();
+        fixture.Runner.Seconds(1);
+        var perSecond = ticker.Steps;
+        fixture.Engine.Clock.TimeScale = 0f;
+        fixture.Runner.Seconds(1);
+        ticker.RemoveFixedUpdate();
+        fixture.Engine.Clock.TimeScale = 1f;
+        fixture.Runner.Seconds(1);
+
+        Assert.InRange(perSecond, 49, 51);
+        Assert.Equal(perSecond, ticker.Steps);
+        Assert.Null(fixture.Dispatcher.m_FixedTickUpdate);
+    }
+
+    [Fact]
     public void Removing_a_component_that_is_not_registered_leaves_the_list_as_it_was()
     {
         using var fixture = WithTickers(2, out var tickers).Started();

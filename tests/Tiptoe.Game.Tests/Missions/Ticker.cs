@@ -34,3 +34,17 @@ internal sealed class CountingManager : ModeManager
 
     protected override void Register() => RegisterIfAbsent(ref instance, this);
 }
+
+/// <summary>A fixed-step registrant that counts its steps.</summary>
+internal sealed class FixedTicker : Component, IFixedUpdateOptimizer
+{
+    private GameManager1.FixedTickUpdate? tick;
+
+    public int Steps { get; private set; }
+
+    public void AddFixedUpdate() => GameManager1.Instance(this)!.AddFixedTick(tick ??= FixedTickUpdate);
+
+    public void RemoveFixedUpdate() => GameManager1.Instance(this)!.RemoveFixedTick(tick ??= FixedTickUpdate);
+
+    public void FixedTickUpdate() => Steps++;
+}
