@@ -83,7 +83,9 @@ public static class MainMenuScene
         controller.buttonAudioSource = click;
         controller.moreGamesLink = MoreGamesAddress;
         controller.deletePlayerPrefs = wipeProgress;
-        scene.CreateObject("MenuController").AddComponent(controller);
+        var menuController = scene.CreateObject("MenuController");
+        menuController.AddComponent(controller);
+        menuController.AddComponent<OpenLevelSelectionOnReturn>();
     }
 
     /// <summary>Returns the cash label.</summary>
