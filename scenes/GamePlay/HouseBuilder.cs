@@ -25,6 +25,11 @@ internal static class HouseBuilder
     private const float DrawerFrontProud = 0.05f;
     private const float BrickSkin = 0.04f;
 
+    /// <summary>Repeats per world unit of the floors' boards and tiles (a repeat every four units) and of the lawn's grass.</summary>
+    private const float FloorTextureScale = 0.25f;
+
+    private const float GrassTextureScale = 0.2f;
+
 
     public static HouseParts Build(Shapes s)
     {
@@ -33,12 +38,15 @@ internal static class HouseBuilder
         var house = scene.CreateObject("House");
         parts.Root = house;
         var look = HouseLook.For(scene.Engine.Store.GetInt(PrefsKeys.SelectedLevelNumber));
+        parts.Look = look;
 
         look.AddLighting(scene);
         Garden(s, house);
         Rooms(s, house);
         Walls(s, house);
         RoomPaint.Build(s, house);
+        Openings.Build(s, house, look);
+        DecorBuilder.Build(s, house);
         Furniture(s, house, parts);
         Doors(s, house, parts);
         MainDoor(s, house, parts);
@@ -56,7 +64,7 @@ internal static class HouseBuilder
     {
         var garden = HousePlan.Garden;
         var grass = TextureFactory.Noise(64, HouseColours.Of("GrassGreen"), HouseColours.Shade(HouseColours.Of("GrassGreen"), 0.8f));
-        var ground = s.SolidBox("Garden", house, garden.Ground.Centre, garden.Ground.Size, s.Paint(Rgba.White, grass, 12f));
+        var ground = s.SolidBox("Garden", house, garden.Ground.Centre, garden.Ground.Size, s.Paint(Rgba.White, grass, GrassTextureScale));
         ground.Tag = Tags.Ground;
         Floor(ground, garden.Ground);
 
@@ -95,7 +103,7 @@ internal static class HouseBuilder
             }
 
             var box = new Box(new Vector3(f.MinX, -FloorThickness + 0.01f, f.MinZ), new Vector3(f.MaxX, 0.01f, f.MaxZ));
-            var floor = s.SolidBox(room.Name + "Floor", house, box.Centre, box.Size, s.Paint(Rgba.White, texture, MathF.Max(f.Width, f.Depth) / 4f));
+            var floor = s.SolidBox(room.Name + "Floor", house, box.Centre, box.Size, s.Paint(Rgba.White, texture, FloorTextureScale));
             floor.Tag = Tags.Ground;
             Floor(floor, box);
 
@@ -120,7 +128,7 @@ internal static class HouseBuilder
     private static void Walls(Shapes s, SceneObject house)
     {
         var print = HousePlan.Footprint;
-        var inside = s.Paint(HouseColours.Of(HousePlan.InsideWallColour));
+        var inside = RoomPaint.Plaster(s);
         var outside = s.Paint(HouseColours.Of(HousePlan.OutsideWallColour));
         foreach (var wall in HousePlan.Walls)
         {

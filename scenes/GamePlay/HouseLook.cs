@@ -18,6 +18,9 @@ internal sealed class HouseLook
     /// </summary>
     private const float SunScale = 0.26f;
 
+    /// <summary>What soft shadows fall on: floors, furniture and doors (never the player, the resident, items or spots).</summary>
+    public const int ShadowSurfaces = (1 << Game.Prank.Layers.Default) | (1 << Game.Prank.Layers.Door);
+
     /// <summary>How far a ceiling lamp's light reaches and how far a window's, in world units.</summary>
     private const float LampRange = 13f;
 
@@ -31,7 +34,7 @@ internal sealed class HouseLook
         Sun(1f),
         new Rgba(0.4f, 0.36f, 0.3f),
         new Rgba(0.55f, 0.6f, 0.66f),
-        new Rgba(0.55f, 0.7f, 0.85f));
+        new Camera().ClearColor);
 
     private static readonly HouseLook Evening = new(
         new Rgba(0.4f, 0.39f, 0.5f),
@@ -98,6 +101,21 @@ internal sealed class HouseLook
             FogStart = 40f,
             FogEnd = 140f,
         });
+    }
+
+    /// <summary>Every camera of the scene shows this look's sky where nothing is drawn (through the study's window, out of the front door).</summary>
+    public void DressCameras(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var all = new List<SceneObject>();
+        scene.CollectObjects(all);
+        foreach (var o in all)
+        {
+            if (o.GetComponent<Camera>() is { } camera)
+            {
+                camera.ClearColor = Fog;
+            }
+        }
     }
 
     /// <summary>The lights of the bake: the fill and the sun, every ceiling lamp, and every window shining into its room.</summary>
