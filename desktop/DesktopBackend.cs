@@ -109,8 +109,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
 
         var preferences = engine.Get<PreferencesService>();
         ApplyPreferences(preferences);
-        var cap = preferences.Current.FrameRateCap;
-        ApplyFrameRate(cap > 0 ? cap : engine.App.TargetFrameRate);
+        ApplyFrameRate(FrameRateChoice.Choose(preferences.Current.FrameRateCap, engine.App.TargetFrameRate, DesktopWindow.MonitorRefreshRate));
         window.HandleKeys(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.FullScreen)));
         if (window.WasPressed(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.Screenshot))))
         {

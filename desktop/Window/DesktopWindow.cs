@@ -67,6 +67,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>True when <paramref name="key"/> went down since the last frame; the way to ask for any key a player may bind.</summary>
     public bool WasPressed(KeyboardKey key) => captureGuard.WasPressed(key);
 
+    /// <summary>Refreshes a second of the monitor the window is on; 0 when the monitor does not say.</summary>
+    public static int MonitorRefreshRate => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+
     /// <summary>True while the window covers the whole screen.</summary>
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
