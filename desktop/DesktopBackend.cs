@@ -59,6 +59,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         // Vsync is a window flag before the window exists; later changes go through the window's state.
         var vsync = engine.Get<PreferencesService>().Current.Vsync;
+        ui.Open(engine);
         window.Open(settings with { Vsync = vsync });
         appliedVsync = vsync;
         drawer = new SceneDrawer();
