@@ -64,6 +64,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
             ui.ReleaseSceneResources();
         };
         audio.Open(engine);
+        engine.App.ClipboardWriter = Raylib.SetClipboardText;
     }
 
     /// <summary>Saves the next presented frame to this file.</summary>
