@@ -1,4 +1,5 @@
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Game.Ui;
 
@@ -12,6 +13,9 @@ public sealed class MainMenuManeger : Component
     /// <summary>The store's product-page base, a secure address on the store's host (a setting of the scene).</summary>
     public string storePageBase = string.Empty;
 
+    /// <summary>Says so on screen, with the address, when no web browser could be opened.</summary>
+    public Label? browserNotice;
+
     public override void OnStart() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
 
     public void Play() => Shared?.Go_To_LevelSelection_From_MainMenu();
@@ -21,7 +25,7 @@ public sealed class MainMenuManeger : Component
     public void RateUs()
     {
         Shared?.buttonAudioSource?.Play();
-        Engine.App.OpenUrl(storePageBase + StorePagePath + Uri.EscapeDataString(Engine.App.ApplicationId));
+        Open(storePageBase + StorePagePath + Uri.EscapeDataString(Engine.App.ApplicationId));
     }
 
     public void MoreGamesLink()
@@ -29,7 +33,7 @@ public sealed class MainMenuManeger : Component
         Shared?.buttonAudioSource?.Play();
         if (Shared is not null)
         {
-            Engine.App.OpenUrl(Shared.moreGamesLink);
+            Open(Shared.moreGamesLink);
         }
     }
 
@@ -40,4 +44,17 @@ public sealed class MainMenuManeger : Component
     }
 
     private SharedContentHandler? Shared => Engine.Registered(SharedContentHandler.instance);
+
+    private void Open(string address)
+    {
+        var opened = Engine.App.OpenUrl(address);
+        if (browserNotice is null)
+        {
+            return;
+        }
+
+        browserNotice.Text = opened ? string.Empty
+            : Engine.App.CopyToClipboard(address) ? $"No web browser could be opened. The address is on your clipboard: {address}"
+            : $"No web browser could be opened. The address to copy: {address}";
+    }
 }

@@ -54,6 +54,21 @@ public sealed class AppServices
     /// </summary>
     public string DeviceId => deviceId ??= LoadOrCreateDeviceId();
 
+    /// <summary>Puts text on the system clipboard; set by a backend that has one (the desktop), absent headless.</summary>
+    public Action<string>? ClipboardWriter { get; set; }
+
+    /// <summary>Copies text to the clipboard; false when there is none.</summary>
+    public bool CopyToClipboard(string text)
+    {
+        if (ClipboardWriter is null)
+        {
+            return false;
+        }
+
+        ClipboardWriter(text);
+        return true;
+    }
+
     public void Quit()
     {
         log.Info("Quit requested.");

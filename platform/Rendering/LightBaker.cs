@@ -11,7 +11,7 @@ namespace Tiptoe.Platform.Rendering;
 public sealed class LightBaker
 {
     /// <summary>How far, in world units, crowding boxes darken a surface.</summary>
-    public const float OcclusionReach = 2f;
+    public const float OcclusionReach = 1.6f;
 
     /// <summary>How much a fully crowded surface loses of the fill and key light (1 would be black).</summary>
     private const float OcclusionStrength = 0.8f;

@@ -9,9 +9,77 @@ public static class TextureFactory
     public static Texture Checker(int size, int cells, Rgba a, Rgba b) =>
         Fill("Checker", size, size, (x, y) => ((x * cells / size) + (y * cells / size)) % 2 == 0 ? a : b);
 
+    /// <summary>A round soft spot of <paramref name="color"/>, opaque at the middle and fading to nothing at the rim (a blob shadow, a soft spark).</summary>
+    public static Texture SoftDisc(int size, Rgba color) =>
+        Fill("SoftDisc", size, size, (x, y) =>
+        {
+            var dx = ((x + 0.5f) / size * 2f) - 1f;
+            var dy = ((y + 0.5f) / size * 2f) - 1f;
+            var t = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+            return color with { A = color.A * t * t * (3f - (2f * t)) };
+        });
+
     /// <summary>Vertical stripes: <paramref name="count"/> pairs across the width.</summary>
     public static Texture Stripes(int size, int count, Rgba a, Rgba b) =>
         Fill("Stripes", size, size, (x, _) => x * count * 2 / size % 2 == 0 ? a : b);
+
+    /// <summary>Wallpaper: soft stripes of two shades with a small diamond sprig in every other band, over a faint paper grain.</summary>
+    public static Texture Wallpaper(int size, Rgba paper, Rgba pattern, int seed = 5)
+    {
+        var noise = new ValueNoise(seed);
+        return Fill("Wallpaper", size, size, (x, y) =>
+        {
+            var u = x / (float)size;
+            var v = y / (float)size;
+            var band = (MathF.Cos(u * MathF.Tau * 2f) * 0.5f) + 0.5f;
+            var du = MathF.Abs((((u * 2f) + 0.25f) % 1f) - 0.5f);
+            var dv = MathF.Abs((((v * 2f) + 0.25f) % 1f) - 0.5f);
+            var sprig = du + dv < 0.12f ? 1f : 0f;
+            var grain = noise.Fractal(u * 16f, v * 16f, 2) * 0.08f;
+            return Rgba.Lerp(paper, pattern, Math.Clamp((band * 0.35f) + (sprig * 0.6f) + grain, 0f, 1f));
+        });
+    }
+
+    /// <summary>
+    /// The view from a window: sky from <paramref name="skyTop"/> down to <paramref name="skyLow"/> with soft clouds,
+    /// the crowns of trees along the fence, and the lawn at the bottom.
+    /// </summary>
+    public static Texture WindowView(int size, Rgba skyTop, Rgba skyLow, Rgba leaves, Rgba lawn, int seed = 17)
+    {
+        var noise = new ValueNoise(seed);
+        return Fill("WindowView", size, size, (x, y) =>
+        {
+            var u = x / (float)size;
+            var v = y / (float)size;
+            var treeLine = 0.55f + (0.12f * noise.Fractal(u * 5f, 0.5f, 2));
+            if (v > 0.85f)
+            {
+                return Rgba.Lerp(lawn, leaves, noise.Fractal(u * 24f, v * 8f, 2) * 0.3f);
+            }
+
+            if (v > treeLine)
+            {
+                return Rgba.Lerp(leaves, lawn, Math.Clamp((noise.Fractal(u * 14f, v * 14f, 2) * 0.6f) + ((v - treeLine) * 0.8f), 0f, 1f));
+            }
+
+            var sky = Rgba.Lerp(skyTop, skyLow, v / treeLine);
+            var cloud = Math.Clamp((noise.Fractal(u * 4f, v * 8f, 3) - 0.55f) * 3f, 0f, 1f);
+            return Rgba.Lerp(sky, Rgba.White, cloud * 0.7f);
+        });
+    }
+
+    /// <summary>Plaster: a colour with a soft, uneven trowel texture.</summary>
+    public static Texture Plaster(int size, Rgba color, int seed = 13)
+    {
+        var noise = new ValueNoise(seed);
+        return Fill("Plaster", size, size, (x, y) =>
+        {
+            var u = x / (float)size;
+            var v = y / (float)size;
+            var shade = 0.93f + (0.05f * noise.Fractal(u * 6f, v * 6f, 3)) + (0.03f * noise.Fractal(u * 40f, v * 40f, 1));
+            return new Rgba(color.R * shade, color.G * shade, color.B * shade, color.A);
+        });
+    }
 
     /// <summary>Wood: wavy growth rings along the height, with noise for the grain.</summary>
     public static Texture WoodGrain(int size, Rgba light, Rgba dark, int seed = 7)

@@ -11,8 +11,9 @@ namespace Tiptoe.Scenes.Building;
 /// Turns the still boxes under a root into a few meshes with the light baked into their vertices: every
 /// drawn box that nothing moves, shows or hides (no animator, body or <see cref="DrawnAlone"/> on it or
 /// above it, solid and lit) gives up its renderer, and its faces, cut into a grid fine enough to carry soft
-/// shadows, join one mesh per group and material. The colliders and objects stay as they were; only what
-/// draws them changes. Faces buried in another box are left out. A house baked before in this process with the
+/// shadows, join one mesh per group and texture (plain colours are baked into the vertices). The colliders and objects stay as they were; only what
+/// draws them changes. Faces buried in another box are left out. A texture on a baked face repeats once per world
+/// unit times its material's texture scale. A house baked before in this process with the
 /// same boxes, looks and lights takes the meshes of that bake.
 /// </summary>
 public static class BakedGeometry
@@ -21,6 +22,9 @@ public static class BakedGeometry
     public const float CellSize = 1f;
 
     private const int MaxCellsPerSide = 48;
+
+    /// <summary>Boxes thinner than this, in world units, are drawn and lit but shade nothing.</summary>
+    private const float ThinnestOccluder = 0.1f;
 
     /// <summary>How far in front of a face another box must reach for the face to count as buried.</summary>
     private const float BuriedDepth = 0.005f;
@@ -56,18 +60,25 @@ public static class BakedGeometry
         }
 
         var toRoot = Matrix4x4.Invert(root.WorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+        // Plain colours join one white material per group, their colour baked into the vertices with the light:
+        // a room's furniture is then one draw, and only textured surfaces keep a mesh per texture.
+        var plain = new Material { Name = "BakedColour" };
         var keys = new (string Group, Material Material)[boxes.Count];
+        var tints = new Rgba[boxes.Count];
         var order = new List<(string Group, Material Material)>();
         for (var i = 0; i < boxes.Count; i++)
         {
-            keys[i] = (groupOf(solids[i].Min, solids[i].Max), boxes[i].Material);
+            var look = boxes[i].Material;
+            var textured = look.MainTexture is not null;
+            tints[i] = textured ? Rgba.White : look.Color;
+            keys[i] = (groupOf(solids[i].Min, solids[i].Max), textured ? look : plain);
             if (!order.Contains(keys[i]))
             {
                 order.Add(keys[i]);
             }
         }
 
-        var signature = Signature(worlds, toRoot, keys, lights);
+        var signature = Signature(worlds, toRoot, keys, tints, lights);
         var cached = true;
         List<Mesh>[]? meshes;
         lock (Baked)
@@ -78,7 +89,7 @@ public static class BakedGeometry
         if (meshes is null)
         {
             cached = false;
-            meshes = Bake(boxes.Count, worlds, solids, toRoot, keys, order, lights);
+            meshes = Bake(boxes.Count, worlds, solids, toRoot, keys, tints, order, lights);
             lock (Baked)
             {
                 Baked.Add(new BakedHouse(signature, meshes));
@@ -119,12 +130,16 @@ public static class BakedGeometry
     }
 
     /// <summary>Cuts the faces and lights every vertex: the meshes of each group, in the order of <paramref name="order"/>.</summary>
-    private static List<Mesh>[] Bake(int count, Matrix4x4[] worlds, Solid[] solids, Matrix4x4 toRoot, (string Group, Material Material)[] keys, List<(string Group, Material Material)> order, BakeLights lights)
+    private static List<Mesh>[] Bake(int count, Matrix4x4[] worlds, Solid[] solids, Matrix4x4 toRoot, (string Group, Material Material)[] keys, Rgba[] tints, List<(string Group, Material Material)> order, BakeLights lights)
     {
         var baker = new LightBaker(lights);
-        foreach (var world in worlds)
+        for (var i = 0; i < count; i++)
         {
-            baker.AddOccluder(world);
+            // Boards, coats and frames lie flat on bigger boxes and shade nothing those do not.
+            if (MathF.Min(solids[i].Max.X - solids[i].Min.X, MathF.Min(solids[i].Max.Y - solids[i].Min.Y, solids[i].Max.Z - solids[i].Min.Z)) >= ThinnestOccluder)
+            {
+                baker.AddOccluder(worlds[i]);
+            }
         }
 
         var groups = new List<MeshData>[order.Count];
@@ -135,7 +150,7 @@ public static class BakedGeometry
 
         for (var i = 0; i < count; i++)
         {
-            AddFaces(groups[order.IndexOf(keys[i])], worlds[i] * toRoot, worlds[i], i, solids);
+            AddFaces(groups[order.IndexOf(keys[i])], worlds[i] * toRoot, worlds[i], i, solids, tints[i]);
         }
 
         var meshes = new List<Mesh>[order.Count];
@@ -145,6 +160,12 @@ public static class BakedGeometry
             foreach (var part in groups[k].Where(p => p.Positions.Count > 0))
             {
                 var light = baker.Bake([.. part.WorldPositions], [.. part.WorldNormals]);
+                for (var v = 0; v < light.Length; v++)
+                {
+                    var tint = part.Tints[v];
+                    light[v] = new Rgba(light[v].R * tint.R, light[v].G * tint.G, light[v].B * tint.B);
+                }
+
                 meshes[k].Add(Mesh.Create($"Baked{order[k].Group}", [.. part.Positions], [.. part.Indices], [.. part.Normals], [.. part.TexCoords], light));
             }
         }
@@ -153,7 +174,7 @@ public static class BakedGeometry
     }
 
     /// <summary>Everything a bake depends on, as numbers: where each box is, how its group and material look, and the lights.</summary>
-    private static int[] Signature(Matrix4x4[] worlds, Matrix4x4 toRoot, (string Group, Material Material)[] keys, BakeLights lights)
+    private static int[] Signature(Matrix4x4[] worlds, Matrix4x4 toRoot, (string Group, Material Material)[] keys, Rgba[] tints, BakeLights lights)
     {
         var numbers = new List<int>();
         void Add(float f) => numbers.Add(BitConverter.SingleToInt32Bits(f));
@@ -183,6 +204,7 @@ public static class BakedGeometry
             numbers.Add(StringComparer.Ordinal.GetHashCode(keys[i].Group));
             var look = keys[i].Material;
             AddColour(look.Color);
+            AddColour(tints[i]);
             Add(look.TextureScale);
             numbers.Add(look.MainTexture is { } texture ? TextureHash(texture) : 0);
         }
@@ -235,7 +257,7 @@ public static class BakedGeometry
     }
 
     /// <summary>The six faces of one box, each cut into a grid, into the group's current mesh (a new one when it is full).</summary>
-    private static void AddFaces(List<MeshData> parts, Matrix4x4 toRoot, Matrix4x4 world, int self, Solid[] all)
+    private static void AddFaces(List<MeshData> parts, Matrix4x4 toRoot, Matrix4x4 world, int self, Solid[] all, Rgba tint)
     {
         var normalMatrix = Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world;
         var rootNormals = Matrix4x4.Invert(toRoot, out var invRoot) ? Matrix4x4.Transpose(invRoot) : toRoot;
@@ -276,8 +298,9 @@ public static class BakedGeometry
                     part.Positions.Add(Blend(corners, s, t));
                     part.WorldPositions.Add(Blend(worldCorners, s, t));
                     part.Normals.Add(normal);
+                    part.Tints.Add(tint);
                     part.WorldNormals.Add(worldNormal);
-                    part.TexCoords.Add(BlendUv(first, s, t));
+                    part.TexCoords.Add(PlanarUv(part.WorldPositions[^1], worldNormal));
                 }
             }
 
@@ -299,10 +322,19 @@ public static class BakedGeometry
     private static Vector3 Blend(ReadOnlySpan<Vector3> c, float s, float t) =>
         Vector3.Lerp(Vector3.Lerp(c[0], c[1], s), Vector3.Lerp(c[3], c[2], s), t);
 
-    private static Vector2 BlendUv(int first, float s, float t)
+    /// <summary>
+    /// Texture coordinates in world units, projected on the face's plane (up the wall for walls), so a texture
+    /// keeps its proportions on a face of any size and runs on unbroken from one box to the next.
+    /// </summary>
+    private static Vector2 PlanarUv(Vector3 p, Vector3 n)
     {
-        var uv = UnitBox.TexCoords;
-        return Vector2.Lerp(Vector2.Lerp(uv[first], uv[first + 1], s), Vector2.Lerp(uv[first + 3], uv[first + 2], s), t);
+        var a = Vector3.Abs(n);
+        if (a.Y >= a.X && a.Y >= a.Z)
+        {
+            return new Vector2(p.X, p.Z);
+        }
+
+        return a.X >= a.Z ? new Vector2(p.Z * MathF.Sign(n.X), -p.Y) : new Vector2(-p.X * MathF.Sign(n.Z), -p.Y);
     }
 
     /// <summary>True when one other box holds the whole face, just in front of it (the floor under a rug is not buried; a wall's end in another wall is).</summary>
@@ -370,6 +402,8 @@ public static class BakedGeometry
         public List<Vector3> Normals { get; } = [];
 
         public List<Vector3> WorldNormals { get; } = [];
+
+        public List<Rgba> Tints { get; } = [];
 
         public List<Vector2> TexCoords { get; } = [];
 

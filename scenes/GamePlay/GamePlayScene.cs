@@ -50,6 +50,7 @@ public static class GamePlayScene
         Sounds(managerObject, manager);
         CaptionsBuilder.Build(scene, manager, resident, player);
         StealthBuilder.Build(controls.SceneObject, resident, player);
+        house.Look.DressCameras(scene);
     }
 
     /// <summary>What every scene of the house sets first: how the resident's navigation is baked, and what task spots touch.</summary>

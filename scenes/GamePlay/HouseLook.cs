@@ -18,6 +18,9 @@ internal sealed class HouseLook
     /// </summary>
     private const float SunScale = 0.26f;
 
+    /// <summary>What soft shadows fall on: floors, furniture and doors (never the player, the resident, items or spots).</summary>
+    public const int ShadowSurfaces = (1 << Game.Prank.Layers.Default) | (1 << Game.Prank.Layers.Door);
+
     /// <summary>How far a ceiling lamp's light reaches and how far a window's, in world units.</summary>
     private const float LampRange = 13f;
 
@@ -31,7 +34,7 @@ internal sealed class HouseLook
         Sun(1f),
         new Rgba(0.4f, 0.36f, 0.3f),
         new Rgba(0.55f, 0.6f, 0.66f),
-        new Rgba(0.55f, 0.7f, 0.85f));
+        new Camera().ClearColor);
 
     private static readonly HouseLook Evening = new(
         new Rgba(0.4f, 0.39f, 0.5f),
@@ -66,12 +69,15 @@ internal sealed class HouseLook
         level >= 0 && level < LevelPlans.All.Count && LevelPlans.All[level].Look == TimeOfDay.Evening ? Evening : Day;
 
     /// <summary>
-    /// The merged group a still box joins: the room whose floor holds its whole footprint, else the house
-    /// (walls, the ceiling) or the garden.
+    /// The merged group a still box joins, so that a group lies where the renderer can leave it out with the rooms it
+    /// belongs to: the room whose floor holds its whole footprint; else, inside the house, the rooms its footprint
+    /// touches (a wall between two rooms, an outer wall); the roof on its own; in the garden, the side of the house it
+    /// lies on.
     /// </summary>
     public static string GroupOf(Vector3 min, Vector3 max)
     {
         const float slack = 0.05f;
+        const float reach = 0.2f;
         foreach (var room in HousePlan.Rooms)
         {
             var f = room.Floor;
@@ -82,7 +88,22 @@ internal sealed class HouseLook
         }
 
         var print = HousePlan.Footprint;
-        return min.X >= print.MinX - 1f && max.X <= print.MaxX + 1f && min.Z >= print.MinZ - 1f && max.Z <= print.MaxZ + 1f ? "House" : "Garden";
+        if (min.Y >= HouseTuning.CeilingHeight)
+        {
+            return "Roof";
+        }
+
+        if (min.X >= print.MinX - 1f && max.X <= print.MaxX + 1f && min.Z >= print.MinZ - 1f && max.Z <= print.MaxZ + 1f)
+        {
+            var touched = HousePlan.Rooms.Where(r => max.X >= r.Floor.MinX - reach && min.X <= r.Floor.MaxX + reach && max.Z >= r.Floor.MinZ - reach && min.Z <= r.Floor.MaxZ + reach);
+            return "Walls:" + string.Join("+", touched.Select(r => r.Name));
+        }
+
+        return max.Z <= print.MinZ ? "GardenNorth"
+            : min.Z >= print.MaxZ ? "GardenSouth"
+            : max.X <= print.MinX ? "GardenWest"
+            : min.X >= print.MaxX ? "GardenEast"
+            : "Garden";
     }
 
     /// <summary>The scene's light component, for what moves: the resident, the doors, what the player carries.</summary>
@@ -98,6 +119,21 @@ internal sealed class HouseLook
             FogStart = 40f,
             FogEnd = 140f,
         });
+    }
+
+    /// <summary>Every camera of the scene shows this look's sky where nothing is drawn (through the study's window, out of the front door).</summary>
+    public void DressCameras(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var all = new List<SceneObject>();
+        scene.CollectObjects(all);
+        foreach (var o in all)
+        {
+            if (o.GetComponent<Camera>() is { } camera)
+            {
+                camera.ClearColor = Fog;
+            }
+        }
     }
 
     /// <summary>The lights of the bake: the fill and the sun, every ceiling lamp, and every window shining into its room.</summary>

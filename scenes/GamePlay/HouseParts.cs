@@ -20,4 +20,7 @@ internal sealed class HouseParts
     public SceneObject MainDoorLock { get; set; } = null!;
 
     public SceneObject UpperWindow { get; set; } = null!;
+
+    /// <summary>The light the house was built in: the level's day or evening.</summary>
+    public HouseLook Look { get; set; } = null!;
 }

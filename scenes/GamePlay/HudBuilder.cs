@@ -24,6 +24,7 @@ internal static class HudBuilder
     public const string DoorName = "OpenClose_BTN";
     public const string PauseName = "Pause_BTN";
     public const string ObjectiveOkName = "ObjectiveOK_BTN";
+    public const string ObjectiveLeaveName = "ObjectiveLeave_BTN";
     public const string WatchVideoName = "WatchVideo_BTN";
     public const string GiveUpName = "GiveUp_BTN";
     public const string CaughtWatchVideoName = "CaughtWatchVideo_BTN";
@@ -82,7 +83,12 @@ internal static class HudBuilder
 
         hud.objectiveDialogue = Hidden(Dialog(canvasObject, "ObjectiveDialog", "Your prank", HudLook.Accent, out var objectiveCard));
         hud.objectiveText = Body(objectiveCard, "ObjectiveText", string.Empty);
-        DialogButton(objectiveCard, ObjectiveOkName, "Let's go!", Key.Enter, 0, 1).OnClick.Add(manager.ObjectiveOKButton);
+        DialogButton(objectiveCard, ObjectiveOkName, "Let's go!", Key.Enter, 0, 2).OnClick.Add(manager.ObjectiveOKButton);
+        DialogButton(objectiveCard, ObjectiveLeaveName, "Other level", Key.Escape, 1, 2, calm: true).OnClick.Add(() =>
+        {
+            scene.Engine.Get<MenuReturn>().ToLevelSelection = true;
+            hud.Home();
+        });
 
         hud.timeOverPanel = Hidden(VideoOffer(canvasObject, hud, manager, "TimeOverPanel", "Time's up!", "TimeOverText", "Watch a short video to try again with the full time?", WatchVideoName, GiveUpName));
         hud.watchVideoPanel = Hidden(VideoOffer(canvasObject, hud, manager, "WatchVideoPanel", "She caught you!", "CaughtText", "Watch a short video to slip away and carry on?", CaughtWatchVideoName, CaughtGiveUpName));
@@ -95,7 +101,7 @@ internal static class HudBuilder
         noAdsOk.OnClick.Add(hud.WatchVideoCancelButton);
 
         hud.wonDialogue = Hidden(Dialog(canvasObject, "WonDialog", "Prank complete!", HudLook.Good, out var wonCard));
-        Body(wonCard, "WonText", "She never saw you coming.");
+        var wonText = Body(wonCard, "WonText", "She never saw you coming.");
         var next = DialogButton(wonCard, NextName, "Next level", Key.Enter, 0, 3);
         next.OnClick.Add(hud.Next);
         hud.nextButton = next;
@@ -103,20 +109,33 @@ internal static class HudBuilder
         DialogButton(wonCard, WonHomeName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(hud.Home);
 
         hud.failDialogue = Hidden(Dialog(canvasObject, "FailDialog", "Level failed", HudLook.Bad, out var failCard));
-        Body(failCard, "FailText", "So close. Tiptoe a little quieter next time.");
+        var failText = Body(failCard, "FailText", "So close. Tiptoe a little quieter next time.");
         DialogButton(failCard, FailRestartName, "Try again", Key.R, 0, 2).OnClick.Add(hud.Restart);
         DialogButton(failCard, FailHomeName, "Menu", Key.H, 1, 2, calm: true).OnClick.Add(hud.Home);
 
         hud.pauseDialogue = Hidden(Dialog(canvasObject, "PauseDialog", "Paused", HudLook.Calm, out var pauseCard));
-        Body(pauseCard, "PauseText", "Take a breath. She will wait.");
+        const string pauseWords = "Take a breath. She will wait.";
+        var pauseText = Body(pauseCard, "PauseText", pauseWords);
         var resume = DialogButton(pauseCard, ResumeName, "Resume", Key.Escape, 0, 3);
         resume.Action = KeyAction.Pause;
         resume.OnClick.Add(hud.Resume);
         DialogButton(pauseCard, PauseRestartName, "Restart", Key.R, 1, 3, calm: true).OnClick.Add(hud.Restart);
         DialogButton(pauseCard, PauseHomeName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(hud.Home);
         var settings = SettingsScreenBuilder.Build(canvasObject);
-        var openSettings = UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.BottomCenter, new Vector2(0f, -180f), new Vector2(360f, 84f), ButtonStyle.Secondary, Key.S, HudLook.ButtonSize);
+        var openSettings = UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.S, HudLook.ButtonSize);
         openSettings.OnClick.Add(settings.Open);
+
+        canvasObject.AddComponent(new LevelDialogWording
+        {
+            hud = hud,
+            manager = manager,
+            failText = failText,
+            pauseText = pauseText,
+            pauseWords = pauseWords,
+            wonTitle = hud.wonDialogue.FindChild("Card")!.FindChild("TitleBar")!.FindChild("Title")!.GetComponent<Label>(),
+            wonText = wonText,
+            pauseButton = pause.SceneObject,
+        });
 
         hud.fader = Hidden(ScreenFader.Build(canvasObject, "Fader", FadeSeconds));
         hud.loading = Hidden(Loading(canvasObject));

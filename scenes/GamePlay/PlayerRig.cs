@@ -8,6 +8,7 @@ using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Building;
+using Tiptoe.Scenes.Props;
 
 namespace Tiptoe.Scenes.GamePlay;
 
@@ -99,6 +100,7 @@ internal static class PlayerRig
         model.LocalScale = new Vector3(scale);
         model.LocalPosition = -Vector3.Transform((min + max) * 0.5f * scale, model.LocalRotation);
         model.SetActive(false);
+        BlobShadow.Under(s.Scene, model, 0.6f, HouseLook.ShadowSurfaces);
         return model;
     }
 }

@@ -237,6 +237,7 @@ internal static class PropsBuilder
             s.Sphere("Cream", wedge, new Vector3(0.17f, 0.16f, 0.17f), new Vector3(0.08f, 0.06f, 0.08f), icing);
             s.Sphere("Cherry", wedge, new Vector3(0.17f, 0.2f, 0.17f), new Vector3(0.04f), cherry);
             piece.AddComponent(new BoxCollider { Size = new Vector3(0.28f, 0.25f, 0.28f) });
+            BlobShadow.Under(s.Scene, piece, 0.45f, HouseLook.ShadowSurfaces);
         }
 
         cake.AddComponent(new AddComponents());
@@ -259,6 +260,7 @@ internal static class PropsBuilder
         var bag = s.Empty("ThrownBag", root, Vector3.Zero);
         ItemModels.Build(s, bag, ObjectType.Bag);
         bag.AddComponent(new BoxCollider { Size = new Vector3(0.45f, 0.45f, 0.25f) });
+        BlobShadow.Under(s.Scene, bag, 0.7f, HouseLook.ShadowSurfaces);
         var body = bag.AddComponent(new Rigidbody { Mass = 1f });
         bag.SetActive(false);
         return body;

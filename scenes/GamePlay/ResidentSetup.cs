@@ -7,6 +7,7 @@ using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Characters;
 using Tiptoe.Scenes.House;
+using Tiptoe.Scenes.Props;
 
 namespace Tiptoe.Scenes.GamePlay;
 
@@ -44,6 +45,7 @@ internal static class ResidentSetup
         });
         root.AddComponent(new CapsuleCollider { Radius = HouseTuning.ResidentRadius, Height = HouseTuning.PlayerHeight, Center = new Vector3(0, HouseTuning.PlayerHeight / 2f, 0) });
         root.AddComponent(new Rigidbody { IsKinematic = true });
+        BlobShadow.Under(scene, root, 1.7f, HouseLook.ShadowSurfaces, rayStartHeight: 0.5f);
 
         var slap = scene.CreateObject("Slap", figure.HandRight);
         var slapEffect = slap.AddComponent(new ParticleEffect

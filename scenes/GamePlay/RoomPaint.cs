@@ -7,29 +7,50 @@ using Tiptoe.Scenes.House;
 namespace Tiptoe.Scenes.GamePlay;
 
 /// <summary>
-/// Gives some rooms walls of their own colour, so each room is known at a glance: a thin coat on every
-/// wall face that bounds the room, and a round lamp in the middle of every ceiling. The coats have no
-/// colliders; the walls behind them stay the solid shapes.
+/// Dresses each room's walls: a finish of its own on every wall face that bounds the room (wallpaper, tiles, or
+/// the house's plaster), a skirting board along the foot of each face, and a round lamp on the ceiling. The
+/// coats and boards have no colliders; the walls behind them stay the solid shapes.
 /// </summary>
 internal static class RoomPaint
 {
     private const float CoatThickness = 0.02f;
+    private const float SkirtingHeight = 0.32f;
+    private const float SkirtingThickness = 0.05f;
 
     /// <summary>How far from a room's edge a wall face may lie and still bound it: half a wall, and a little.</summary>
     private const float FaceReach = 0.2f;
 
-    private static readonly Dictionary<string, string> WallColours = new(StringComparer.Ordinal)
+    /// <summary>Repeats of a wall finish per world unit: four tiles to a repeat, so tiles of about a third of a unit; wallpaper bands of a unit.</summary>
+    private const float TileScale = 0.75f;
+
+    private const float WallpaperScale = 0.5f;
+
+    private enum Finish
     {
-        ["Bathroom"] = "WallMint",
-        ["Bedroom"] = "WallPeach",
-        ["DressingRoom"] = "WallPeach",
-        ["Kitchen"] = "WallMint",
+        Plaster,
+        Wallpaper,
+        Tiles,
+    }
+
+    private static readonly Dictionary<string, (Finish Finish, string Colour, string Pattern)> Finishes = new(StringComparer.Ordinal)
+    {
+        ["Bathroom"] = (Finish.Tiles, "WallMint", "TileGrout"),
+        ["Kitchen"] = (Finish.Tiles, "WallMint", "TileGrout"),
+        ["Bedroom"] = (Finish.Wallpaper, "WallPeach", "WallpaperRose"),
+        ["DressingRoom"] = (Finish.Wallpaper, "WallPeach", "WallpaperRose"),
+        ["LivingRoom"] = (Finish.Wallpaper, "WallCream", "WallpaperSage"),
     };
+
+    /// <summary>The house's plaster, the finish of every wall that no room dresses (and the walls' own material).</summary>
+    public static Material Plaster(Shapes s) =>
+        s.Paint(Rgba.White, TextureFactory.Plaster(64, HouseColours.Of(HousePlan.InsideWallColour)), 0.3f);
 
     public static void Build(Shapes s, SceneObject house)
     {
         var lamp = new Material { Color = new Rgba(1f, 0.97f, 0.86f), Emissive = true };
         var rose = s.Paint(new Rgba(0.85f, 0.83f, 0.8f));
+        var skirting = s.Paint(HouseColours.Of("SkirtingWhite"));
+        var finishes = new Dictionary<(Finish, string, string), Material>();
         foreach (var room in HousePlan.Rooms)
         {
             foreach (var spot in LampSpots(room.Floor))
@@ -38,11 +59,45 @@ internal static class RoomPaint
                 s.Sphere("Lamp", house, new Vector3(spot.X, HouseTuning.CeilingHeight - 0.12f, spot.Y), new Vector3(1f, 0.3f, 1f), lamp);
             }
 
-            if (WallColours.TryGetValue(room.Name, out var colour))
+            Material? coat = null;
+            if (Finishes.TryGetValue(room.Name, out var finish))
             {
-                Coats(s, house, room.Floor, s.Paint(HouseColours.Of(colour)));
+                if (!finishes.TryGetValue(finish, out coat))
+                {
+                    coat = FinishMaterial(s, finish);
+                    finishes[finish] = coat;
+                }
+            }
+
+            foreach (var (min, max, inward) in Faces(room.Floor))
+            {
+                if (coat is not null)
+                {
+                    Box(s, house, "WallCoat", min, max, inward, CoatThickness, coat);
+                }
+
+                // Lintels over doorways start high up; only faces that reach the floor get a board.
+                if (min.Y < 0.05f)
+                {
+                    Box(s, house, "Skirting", min, max with { Y = min.Y + SkirtingHeight }, inward, (coat is null ? 0f : CoatThickness) + SkirtingThickness, skirting);
+                }
             }
         }
+    }
+
+    private static Material FinishMaterial(Shapes s, (Finish Finish, string Colour, string Pattern) finish) => finish.Finish switch
+    {
+        Finish.Tiles => s.Paint(Rgba.White, TextureFactory.Tiles(128, 4, HouseColours.Of(finish.Colour), HouseColours.Of(finish.Pattern)), TileScale),
+        Finish.Wallpaper => s.Paint(Rgba.White, TextureFactory.Wallpaper(128, HouseColours.Of(finish.Colour), HouseColours.Of(finish.Pattern)), WallpaperScale),
+        _ => Plaster(s),
+    };
+
+    /// <summary>A board on a wall face: the face's rectangle from <paramref name="min"/> to <paramref name="max"/> (flat across the wall), standing <paramref name="proud"/> into the room.</summary>
+    private static void Box(Shapes s, SceneObject house, string name, Vector3 min, Vector3 max, Vector3 inward, float proud, Material material)
+    {
+        var low = Vector3.Min(min, min + (inward * proud));
+        var high = Vector3.Max(max, max + (inward * proud));
+        s.Box(name, house, (low + high) * 0.5f, high - low, material);
     }
 
     /// <summary>Where a room's ceiling lamps hang, as (X, Z) on the floor plan: one in the middle, or one every ten units along a long room.</summary>
@@ -62,7 +117,8 @@ internal static class RoomPaint
     /// <summary>World units between the lamps of a long room.</summary>
     private const float LampSpacing = 10f;
 
-    private static void Coats(Shapes s, SceneObject house, FloorRect room, Material paint)
+    /// <summary>The wall faces that bound a room: each face's rectangle (min and max corners on the face) and the direction into the room.</summary>
+    private static IEnumerable<(Vector3 Min, Vector3 Max, Vector3 Inward)> Faces(FloorRect room)
     {
         foreach (var wall in HousePlan.Walls)
         {
@@ -78,11 +134,11 @@ internal static class RoomPaint
 
                 if (MathF.Abs(b.Max.Z - room.MinZ) < FaceReach)
                 {
-                    Coat(s, house, new Vector3(from, b.Min.Y, b.Max.Z), new Vector3(to, b.Max.Y, b.Max.Z + CoatThickness), paint);
+                    yield return (new Vector3(from, b.Min.Y, b.Max.Z), new Vector3(to, b.Max.Y, b.Max.Z), Vector3.UnitZ);
                 }
                 else if (MathF.Abs(b.Min.Z - room.MaxZ) < FaceReach)
                 {
-                    Coat(s, house, new Vector3(from, b.Min.Y, b.Min.Z - CoatThickness), new Vector3(to, b.Max.Y, b.Min.Z), paint);
+                    yield return (new Vector3(from, b.Min.Y, b.Min.Z), new Vector3(to, b.Max.Y, b.Min.Z), -Vector3.UnitZ);
                 }
             }
             else
@@ -96,16 +152,13 @@ internal static class RoomPaint
 
                 if (MathF.Abs(b.Max.X - room.MinX) < FaceReach)
                 {
-                    Coat(s, house, new Vector3(b.Max.X, b.Min.Y, from), new Vector3(b.Max.X + CoatThickness, b.Max.Y, to), paint);
+                    yield return (new Vector3(b.Max.X, b.Min.Y, from), new Vector3(b.Max.X, b.Max.Y, to), Vector3.UnitX);
                 }
                 else if (MathF.Abs(b.Min.X - room.MaxX) < FaceReach)
                 {
-                    Coat(s, house, new Vector3(b.Min.X - CoatThickness, b.Min.Y, from), new Vector3(b.Min.X, b.Max.Y, to), paint);
+                    yield return (new Vector3(b.Min.X, b.Min.Y, from), new Vector3(b.Min.X, b.Max.Y, to), -Vector3.UnitX);
                 }
             }
         }
     }
-
-    private static void Coat(Shapes s, SceneObject house, Vector3 min, Vector3 max, Material paint) =>
-        s.Box("WallCoat", house, (min + max) * 0.5f, max - min, paint);
 }

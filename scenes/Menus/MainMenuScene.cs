@@ -26,6 +26,12 @@ public static class MainMenuScene
 
     public const string SettingsButtonName = "SettingsButton";
 
+    /// <summary>The line that says no web browser could be opened, with the address.</summary>
+    public const string BrowserNoticeName = "BrowserNotice";
+
+    /// <summary>The tag on a level button that says the level was won.</summary>
+    public const string WonMarkName = "WonMark";
+
     /// <summary>The main menu's button that opens the missions' selection screen.</summary>
     public const string MissionsButtonName = "MissionsButton";
 
@@ -83,13 +89,16 @@ public static class MainMenuScene
         controller.buttonAudioSource = click;
         controller.moreGamesLink = MoreGamesAddress;
         controller.deletePlayerPrefs = wipeProgress;
-        scene.CreateObject("MenuController").AddComponent(controller);
+        var menuController = scene.CreateObject("MenuController");
+        menuController.AddComponent(controller);
+        menuController.AddComponent<OpenLevelSelectionOnReturn>();
     }
 
     /// <summary>Returns the cash label.</summary>
     private static Label BuildMainMenu(SceneObject panel, SharedContentHandler controller)
     {
         var menu = panel.AddComponent(new MainMenuManeger { storePageBase = StorePageBase });
+        menu.browserNotice = UiParts.Text(panel, BrowserNoticeName, string.Empty, 30f, UiParts.BottomCenter, new Vector2(0, -12), new Vector2(1800, 56), Palette.Accent);
 
         // The title sits low enough to leave the top centre to the ad banner.
         UiParts.Text(panel, "MenuTitle", SplashScene.GameTitle, 170f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1000, 200), Palette.Accent, bold: true);
@@ -155,6 +164,7 @@ public static class MainMenuScene
         var card = UiParts.Panel(panel, "LevelCard", UiParts.Center, new Vector2(0, 60), new Vector2(gridWidth + 120, gridHeight + 170)).SceneObject;
 
         var padlock = Pictures.Padlock(Palette.LockMetal);
+        var wonMarks = panel.AddComponent(new WonLevelMarks { marks = new SceneObject[Progress.LevelCount] });
         for (var k = 0; k < Progress.LevelCount; k++)
         {
             var column = k % LevelColumns;
@@ -164,6 +174,7 @@ public static class MainMenuScene
             var button = UiParts.TextButton(card, LevelButtonName(k), number, UiParts.TopLeft, at, new Vector2(LevelButtonSize, LevelButtonSize), ButtonStyle.Primary, LevelKey(k), 96f);
             button.ShowKeyCap = false; // the number on the face is the key
             BuildLockMarker(button.SceneObject, padlock, number);
+            wonMarks.marks[k] = BuildWonMark(button.SceneObject);
             var level = k;
             button.OnClick.Add(() => selection.Level_Selected(level));
             selection.levels_BTN[k] = button;
@@ -173,6 +184,16 @@ public static class MainMenuScene
 
         var back = UiParts.TextButton(panel, "BackButton", "Back", UiParts.BottomLeft, new Vector2(60, -50), new Vector2(300, 100), ButtonStyle.Quiet, Key.Escape);
         back.OnClick.Add(selection.Back);
+    }
+
+    /// <summary>A green "Won" tag along the bottom of a level button, hidden until the level is won.</summary>
+    private static SceneObject BuildWonMark(SceneObject button)
+    {
+        var tag = UiParts.Picture(button, WonMarkName, UiParts.BottomCenter, new Vector2(0, -10), new Vector2(130, 44), new UiColor(70, 170, 90), cornerRadius: 14f);
+        tag.CatchesPointer = false;
+        UiParts.Text(tag.SceneObject, "WonText", "Won", 30f, UiParts.Center, Vector2.Zero, new Vector2(126, 40), new UiColor(16, 40, 20), bold: true);
+        tag.SceneObject.SetActive(false);
+        return tag.SceneObject;
     }
 
     /// <summary>
