@@ -35,6 +35,7 @@ internal static class Program
         ["level"] = _ => LevelBench.Run(),
         ["bake"] = _ => BakeBench.Run(),
         ["missions"] = _ => MissionBench.Run(),
+        ["eachmission"] = _ => EachMissionBench.Run(),
         ["missionshots"] = args => args.Length >= 2
             ? MissionShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
             : Usage("missionshots FOLDER [WIDTH HEIGHT]"),

@@ -167,8 +167,13 @@ public sealed class UIManager1 : TickingModeManager
         }
     }
 
+    /// <summary>
+    /// Clears the sentence and lets the game run. A sentence confirmed within the 0.1 s before its freeze would
+    /// otherwise be frozen a moment later with no panel left to confirm, so the pending freeze is dropped.
+    /// </summary>
     public void okTextRemove()
     {
+        CancelScheduled(nameof(TimeStop));
         if (infoText is not null)
         {
             infoText.Text = string.Empty;

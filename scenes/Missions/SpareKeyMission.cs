@@ -32,6 +32,12 @@ public static class SpareKeyMission
 
     public const float WateringSeconds = 120f;
 
+    /// <summary>
+    /// The help sentence waits until the cover has lifted (1 s held, 1 s fading): the sentence freezes the game,
+    /// and a frozen fade would leave its OK button under a cover that takes every click.
+    /// </summary>
+    public const float InitDelay = 2.2f;
+
     /// <summary>How long after the start the tip about the parrot's cage is shown (a delayed relay, in game time).</summary>
     public const float CageTipDelay = 4f;
 
@@ -48,9 +54,13 @@ public static class SpareKeyMission
     internal static Activity Build(MissionSetting s)
     {
         var m = s.Managers;
-        var activity = MissionKit.Activity(s, Name, Start, Reward, initDelay: 0.5f);
+        var activity = MissionKit.Activity(s, Name, Start, Reward, initDelay: InitDelay);
         var root = activity.SceneObject;
         ResidentAway(s, root);
+
+        // This mission opens from black: the cover is asked to lift as the fade starts, which comes after the missions in the pass.
+        var fromBlack = root.Scene.CreateObject("FromBlack", root).AddComponent<EventTriggers>();
+        fromBlack.OnEnableEvent.Add(() => m.Fading.FadeOutOnLoad = true);
 
         Prop(s, root, "Doormat", new Vector3(0f, 0.04f, 10.6f), new Vector3(2.6f, 0.06f, 1.4f), new Rgba(0.45f, 0.3f, 0.18f));
         var key = Prop(s, root, "SpareKey", new Vector3(0.6f, 0.1f, 10.2f), new Vector3(0.5f, 0.06f, 0.2f), new Rgba(0.95f, 0.8f, 0.2f));

@@ -78,6 +78,19 @@ public class HudTests
     }
 
     [Fact]
+    public void A_sentence_confirmed_before_its_freeze_leaves_the_game_running()
+    {
+        using var fixture = new MissionFixture().Started();
+        var help = fixture.Scene.CreateObject("Help").AddComponent(new Strings { helpSentence = "Shh." });
+
+        fixture.Hud.HelpSentence(help);
+        fixture.Runner.Frames(2);
+        fixture.Hud.okTextRemove();
+        fixture.Runner.Seconds(0.5);
+        Assert.Equal(1f, fixture.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
     public void A_second_sentence_before_confirming_is_appended_to_the_first()
     {
         using var fixture = new MissionFixture().Started();

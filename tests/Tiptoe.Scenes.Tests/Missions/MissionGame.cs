@@ -76,9 +76,9 @@ internal sealed class MissionGame : IDisposable
     }
 
     /// <summary>Waits until the mission scene has been loaded anew: the HUD that asked for it is gone.</summary>
-    public void AwaitReload(UIManager1 before)
+    public void AwaitReload(UIManager1 before, double maxSeconds = 4)
     {
-        Assert.True(Menu.Runner.Until(() => !before.IsAlive, 4), "the mission scene was not loaded again");
+        Assert.True(Menu.Runner.Until(() => !before.IsAlive, maxSeconds), "the mission scene was not loaded again");
         Menu.WaitForScene(MissionScene.Name);
     }
 
