@@ -21,7 +21,8 @@ internal static class HouseTour
     // Far enough ahead that the level does not time out during the tour.
     private const float HeldLevelSeconds = 600f;
 
-    private static readonly (string Room, Vector3 Eye, float Yaw)[] Stops =
+    /// <summary>A view of every room from the player's eyes, used by the floor benchmark too.</summary>
+    internal static readonly (string Room, Vector3 Eye, float Yaw)[] Stops =
     [
         ("hall", new Vector3(0, 1.77f, 9), 0f),
         ("hall-door", new Vector3(0, 1.77f, 5), 180f),

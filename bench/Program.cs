@@ -33,6 +33,7 @@ internal static class Program
             ? MenuFrames.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture))
             : MenuFrames.Run(1280, 720),
         ["level"] = _ => LevelBench.Run(),
+        ["floor"] = args => FloorBench.Run(Size(args, 1, 0), Size(args, 2, 1280), Size(args, 3, 720)),
         ["bake"] = _ => BakeBench.Run(),
         ["missions"] = _ => MissionBench.Run(),
         ["eachmission"] = _ => EachMissionBench.Run(),

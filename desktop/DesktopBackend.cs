@@ -29,6 +29,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
     private readonly AudioOutput audio = new();
     private readonly DebugDrawer debugDrawer = new();
     private SceneDrawer? drawer;
+    private FrameFloor? floor;
     private string? screenshotRequest;
     private int appliedFrameRate = int.MinValue;
     private bool? appliedVsync;
@@ -45,6 +46,9 @@ public sealed class DesktopBackend : IBackend, IDisposable
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls => drawer?.DrawCalls ?? 0;
+
+    /// <summary>Mesh triangles of the last frame.</summary>
+    public int Triangles => drawer?.Triangles ?? 0;
 
     /// <summary>
     /// Opens the window and the sound device for this engine. Throws <see cref="DisplayUnavailableException"/>
@@ -65,6 +69,28 @@ public sealed class DesktopBackend : IBackend, IDisposable
         };
         audio.Open(engine);
         engine.App.ClipboardWriter = Raylib.SetClipboardText;
+    }
+
+    /// <summary>
+    /// For measurements: while true, frames draw the floor last captured by <see cref="CaptureFloor"/> in place of the
+    /// scene's 3D view, with everything else (the UI, the ads) as usual.
+    /// </summary>
+    public bool DrawsFloor { get; set; }
+
+    /// <summary>
+    /// Merges everything in the active camera's view volume into one mesh, drawn in one call with the game's shader
+    /// while <see cref="DrawsFloor"/> is set: the cheapest way to draw all of it. Returns its triangles (0 without a camera).
+    /// </summary>
+    public int CaptureFloor(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (drawer is null)
+        {
+            return 0;
+        }
+
+        floor ??= new FrameFloor();
+        return floor.Capture(engine) ? floor.Triangles : 0;
     }
 
     /// <summary>Saves the next presented frame to this file.</summary>
@@ -114,7 +140,15 @@ public sealed class DesktopBackend : IBackend, IDisposable
         var width = window.Width;
         var height = window.Height;
         Raylib.BeginDrawing();
-        drawer.Draw(engine);
+        if (DrawsFloor && floor is not null)
+        {
+            floor.Draw(engine);
+        }
+        else
+        {
+            drawer.Draw(engine);
+        }
+
         debugDrawer.Draw(engine);
         ui.Draw(engine, width, height);
         ads.Draw(engine, width, height);
@@ -133,6 +167,8 @@ public sealed class DesktopBackend : IBackend, IDisposable
         audio.Dispose();
         drawer?.Dispose();
         drawer = null;
+        floor?.Dispose();
+        floor = null;
         ui.Dispose();
         window.Dispose();
     }

@@ -78,6 +78,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Draw calls of the last frame (meshes only; all particles share one).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Mesh triangles drawn in the last frame.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Frees the GPU copies of a scene that has gone; the shared primitives stay.</summary>
     public void ReleaseSceneResources()
     {
@@ -89,6 +92,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void Draw(Engine engine)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var registry = engine.Get<RenderRegistry>();
         var camera = registry.ActiveCamera;
         if (camera is null)
@@ -97,11 +101,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
 
-        Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
-        var view = new CameraView(camera);
-        Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.001f), Math.Max(camera.FarClip, camera.NearClip + 0.01f));
+        var view = BeginView(camera);
         var eye = view.Position;
-        Raylib.BeginMode3D(new Camera3D(eye, eye + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective));
         shader.SetFrame(registry.ActiveLighting, eye);
         instancedShader.SetFrame(registry.ActiveLighting, eye);
         var highContrast = engine.Get<PreferencesService>().Current.HighContrastHighlight;
@@ -171,6 +172,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Clears to the camera's sky and starts drawing in 3D from its drawn pose; end with <c>EndMode3D</c>.</summary>
+    internal static CameraView BeginView(Camera camera)
+    {
+        Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
+        var view = new CameraView(camera);
+        Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.001f), Math.Max(camera.FarClip, camera.NearClip + 0.01f));
+        var eye = view.Position;
+        Raylib.BeginMode3D(new Camera3D(eye, eye + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective));
+        return view;
     }
 
     public void Dispose()
@@ -245,6 +257,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 instancedShader.SetObject(look.TextureScale, look.Emissive, batch.Mesh.BakedLight is not null, Vector4.Zero);
                 Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), instancedMaterial, batch.Transforms, batch.Count);
                 DrawCalls++;
+                Triangles += batch.Mesh.TriangleCount * batch.Count;
             }
 
             batch.Listed = false;
@@ -266,6 +279,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         shader.SetObject(source.TextureScale, source.Emissive, mesh.BakedLight is not null, glow);
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(world));
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
         if (renderer.Highlighted)
         {
             DrawOutline(mesh, gpuMesh, world);
@@ -309,7 +323,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    private static float LargestScale(Matrix4x4 m)
+    internal static float LargestScale(Matrix4x4 m)
     {
         var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
         var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();

@@ -69,12 +69,15 @@ internal sealed class HouseLook
         level >= 0 && level < LevelPlans.All.Count && LevelPlans.All[level].Look == TimeOfDay.Evening ? Evening : Day;
 
     /// <summary>
-    /// The merged group a still box joins: the room whose floor holds its whole footprint, else the house
-    /// (walls, the ceiling) or the garden.
+    /// The merged group a still box joins, so that a group lies where the renderer can leave it out with the rooms it
+    /// belongs to: the room whose floor holds its whole footprint; else, inside the house, the rooms its footprint
+    /// touches (a wall between two rooms, an outer wall); the roof on its own; in the garden, the side of the house it
+    /// lies on.
     /// </summary>
     public static string GroupOf(Vector3 min, Vector3 max)
     {
         const float slack = 0.05f;
+        const float reach = 0.2f;
         foreach (var room in HousePlan.Rooms)
         {
             var f = room.Floor;
@@ -85,7 +88,22 @@ internal sealed class HouseLook
         }
 
         var print = HousePlan.Footprint;
-        return min.X >= print.MinX - 1f && max.X <= print.MaxX + 1f && min.Z >= print.MinZ - 1f && max.Z <= print.MaxZ + 1f ? "House" : "Garden";
+        if (min.Y >= HouseTuning.CeilingHeight)
+        {
+            return "Roof";
+        }
+
+        if (min.X >= print.MinX - 1f && max.X <= print.MaxX + 1f && min.Z >= print.MinZ - 1f && max.Z <= print.MaxZ + 1f)
+        {
+            var touched = HousePlan.Rooms.Where(r => max.X >= r.Floor.MinX - reach && min.X <= r.Floor.MaxX + reach && max.Z >= r.Floor.MinZ - reach && min.Z <= r.Floor.MaxZ + reach);
+            return "Walls:" + string.Join("+", touched.Select(r => r.Name));
+        }
+
+        return max.Z <= print.MinZ ? "GardenNorth"
+            : min.Z >= print.MaxZ ? "GardenSouth"
+            : max.X <= print.MinX ? "GardenWest"
+            : min.X >= print.MaxX ? "GardenEast"
+            : "Garden";
     }
 
     /// <summary>The scene's light component, for what moves: the resident, the doors, what the player carries.</summary>
