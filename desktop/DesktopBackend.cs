@@ -123,10 +123,8 @@ public sealed class DesktopBackend : IBackend, IDisposable
             debug.Enabled = !debug.Enabled;
         }
 
-        var width = window.Width;
-        var height = window.Height;
-        SetCameraAspects(engine, width, height);
-        input.Read(engine, width, height);
+        SetCameraAspects(engine, window.Width, window.Height);
+        input.Read(engine, window);
     }
 
     public void Present(Engine engine)
@@ -151,7 +149,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
 
         debugDrawer.Draw(engine);
         ui.Draw(engine, width, height);
-        ads.Draw(engine, width, height);
+        ads.Draw(engine, window);
         if (screenshotRequest is { } path)
         {
             screenshotRequest = null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Runtime;
 
@@ -26,9 +27,13 @@ public sealed class AdOverlay
     private static readonly string[] SecondsLeft = Counted(string.Empty, " s left");
     private static readonly string[] Countdown = Counted(string.Empty);
 
-    public void Draw(Engine engine, int width, int height)
+    /// <summary>Draws the ads over the frame; the keys that skip or close one are read from <paramref name="window"/>, taps included.</summary>
+    public void Draw(Engine engine, DesktopWindow window)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(window);
+        var width = window.Width;
+        var height = window.Height;
         var ads = engine.Get<AdServices>();
         foreach (var banner in ads.Banners)
         {
@@ -44,17 +49,17 @@ public sealed class AdOverlay
         Raylib.DrawRectangle(0, 0, width, height, Dim);
         if (ad.Kind == AdKind.RewardedVideo)
         {
-            DrawRewardedVideo(ads, ad, width, height);
+            DrawRewardedVideo(ads, ad, window);
         }
         else
         {
-            DrawInterstitial(ads, ad, width, height);
+            DrawInterstitial(ads, ad, window);
         }
     }
 
-    private static void DrawInterstitial(AdServices ads, ShowingAd ad, int width, int height)
+    private static void DrawInterstitial(AdServices ads, ShowingAd ad, DesktopWindow window)
     {
-        var card = CardRect(width, height);
+        var card = CardRect(window.Width, window.Height);
         Raylib.DrawRectangleRounded(card, 0.06f, 8, Card);
         Labels(ad, card);
 
@@ -74,12 +79,12 @@ public sealed class AdOverlay
             ads.ClickThrough();
         }
 
-        CloseOrCountdown(ads, ad, card);
+        CloseOrCountdown(ads, ad, card, window);
     }
 
-    private static void DrawRewardedVideo(AdServices ads, ShowingAd ad, int width, int height)
+    private static void DrawRewardedVideo(AdServices ads, ShowingAd ad, DesktopWindow window)
     {
-        var card = CardRect(width, height);
+        var card = CardRect(window.Width, window.Height);
         Raylib.DrawRectangleRounded(card, 0.06f, 8, Screen);
         Labels(ad, card);
 
@@ -101,7 +106,7 @@ public sealed class AdOverlay
         var skip = new Rectangle(card.X + card.Width - 32 - 170, bar.Y + 20, 170, 36);
         if (ad.CanSkip)
         {
-            if (Button(skip, "Skip video", new Color(255, 255, 255, 40), Color.White) || Raylib.IsKeyPressed(KeyboardKey.S))
+            if (Button(skip, "Skip video", new Color(255, 255, 255, 40), Color.White) || window.WasPressed(KeyboardKey.S))
             {
                 ads.Skip();
             }
@@ -113,11 +118,11 @@ public sealed class AdOverlay
 
         if (ad.CanClose)
         {
-            CloseOrCountdown(ads, ad, card);
+            CloseOrCountdown(ads, ad, card, window);
         }
     }
 
-    private static void CloseOrCountdown(AdServices ads, ShowingAd ad, Rectangle card)
+    private static void CloseOrCountdown(AdServices ads, ShowingAd ad, Rectangle card, DesktopWindow window)
     {
         var centre = new Vector2(card.X + card.Width - 28, card.Y + 28);
         if (!ad.CanClose)
@@ -134,8 +139,8 @@ public sealed class AdOverlay
         Raylib.DrawLineEx(centre + new Vector2(-7, -7), centre + new Vector2(7, 7), 3, Color.White);
         Raylib.DrawLineEx(centre + new Vector2(-7, 7), centre + new Vector2(7, -7), 3, Color.White);
         var pressed = (hover && Raylib.IsMouseButtonPressed(MouseButton.Left))
-            || Raylib.IsKeyPressed(KeyboardKey.Escape)
-            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt));
+            || window.WasPressed(KeyboardKey.Escape)
+            || (window.WasPressed(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if (pressed)
         {
             ads.Close();
