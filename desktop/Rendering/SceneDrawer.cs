@@ -26,6 +26,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private Vector3 highlight = HighlightColor;
 
+    /// <summary>How much larger than a particle its soft spot is drawn.</summary>
+    private const float SoftSpotGrowth = 1.6f;
+
     /// <summary>Outline thickness in world units.</summary>
     private const float OutlineWidth = 0.05f;
 
@@ -38,6 +41,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly PlatformTexture white = TextureFactory.Solid(Rgba.White);
+    private readonly PlatformTexture softSpot = TextureFactory.SoftDisc(32, Rgba.White);
     private readonly List<SeeThrough> seeThrough = [];
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> filled = [];
@@ -103,6 +107,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         var view = BeginView(camera);
         var eye = view.Position;
+        var lens = Lens(view, camera);
         shader.SetFrame(registry.ActiveLighting, eye);
         instancedShader.SetFrame(registry.ActiveLighting, eye);
         var highContrast = engine.Get<PreferencesService>().Current.HighContrastHighlight;
@@ -160,7 +165,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         filled.Sort(static (a, b) => a.Nearest != b.Nearest ? a.Nearest.CompareTo(b.Nearest) : a.Order.CompareTo(b.Order));
         DrawBatches();
-        DrawParticles(engine.Get<ParticleSimulation>());
+        DrawParticles(engine.Get<ParticleSimulation>(), lens);
 
         // Particles wait in the line batch; they must reach the depth buffer before glass covers them.
         Rlgl.DrawRenderBatchActive();
@@ -180,10 +185,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
         var view = new CameraView(camera);
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.001f), Math.Max(camera.FarClip, camera.NearClip + 0.01f));
-        var eye = view.Position;
-        Raylib.BeginMode3D(new Camera3D(eye, eye + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective));
+        Raylib.BeginMode3D(Lens(view, camera));
         return view;
     }
+
+    /// <summary>The library's camera for a view: what 3D mode and the camera-facing particles use.</summary>
+    private static Camera3D Lens(CameraView view, Camera camera) =>
+        new(view.Position, view.Position + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective);
 
     public void Dispose()
     {
@@ -304,8 +312,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawCalls++;
     }
 
-    private static void DrawParticles(ParticleSimulation particles)
+    /// <summary>Each particle a soft round spot facing the camera, all in one batch; a spot fades to its rim, so it is drawn a little larger than the particle.</summary>
+    private void DrawParticles(ParticleSimulation particles, Camera3D lens)
     {
+        var spot = textures.Get(softSpot);
         for (var i = 0; i < particles.Effects.Count; i++)
         {
             var effect = particles.Effects[i];
@@ -315,10 +325,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
 
             var color = Colors.ToRaylib(effect.CurrentColor);
-            var size = effect.Size;
+            var size = effect.Size * SoftSpotGrowth;
             foreach (var p in effect.Positions)
             {
-                Raylib.DrawCube(p, size, size, size, color);
+                Raylib.DrawBillboard(lens, spot, p, size, color);
             }
         }
     }
