@@ -59,6 +59,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         // Vsync is a window flag before the window exists; later changes go through the window's state.
         var vsync = engine.Get<PreferencesService>().Current.Vsync;
+        ui.Open(engine);
         window.Open(settings with { Vsync = vsync });
         appliedVsync = vsync;
         drawer = new SceneDrawer();
@@ -109,8 +110,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
 
         var preferences = engine.Get<PreferencesService>();
         ApplyPreferences(preferences);
-        var cap = preferences.Current.FrameRateCap;
-        ApplyFrameRate(cap > 0 ? cap : engine.App.TargetFrameRate);
+        ApplyFrameRate(FrameRateChoice.Choose(preferences.Current.FrameRateCap, engine.App.TargetFrameRate, DesktopWindow.MonitorRefreshRate));
         window.HandleKeys(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.FullScreen)));
         if (window.WasPressed(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.Screenshot))))
         {

@@ -70,6 +70,9 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public bool WasPressed(KeyboardKey key) => captureGuard.WasPressed(key);
 
+    /// <summary>Refreshes a second of the monitor the window is on; 0 when the monitor does not say.</summary>
+    public static int MonitorRefreshRate => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+
     /// <summary>How many times <paramref name="key"/> went down since the last frame (a quick double tap is two).</summary>
     public int Presses(KeyboardKey key) => captureGuard.Presses(key);
 
