@@ -16,6 +16,10 @@ public sealed class AdOverlay
     private const int TextSize = 20;
     private const int SmallSize = 16;
 
+    /// <summary>The full banner, screen pixels (the standard 468×60 size).</summary>
+    private const int FullBannerWidth = 468;
+    private const int FullBannerHeight = 60;
+
     private static readonly Color Dim = new(0, 0, 0, 200);
     private static readonly Color Card = new(250, 246, 236, 255);
     private static readonly Color Ink = new(40, 36, 48, 255);
@@ -147,10 +151,20 @@ public sealed class AdOverlay
         }
     }
 
+    /// <summary>
+    /// The banner's scale: a full 468×60 banner where it takes at most half the window's width and an eighth of its
+    /// height, smaller below that (as a network serves a smaller banner to a small screen), so that on a small
+    /// window it stays clear of the HUD and the menus.
+    /// </summary>
+    internal static float BannerScale(int width, int height) =>
+        Math.Clamp(Math.Min(width / 2f / FullBannerWidth, height / 8f / FullBannerHeight), 0.1f, 1f);
+
     private static void DrawBanner(VisibleBanner banner, int width, int height)
     {
-        const int bannerWidth = 468;
-        const int bannerHeight = 60;
+        var scale = BannerScale(width, height);
+        int Scaled(float pixels) => (int)MathF.Round(pixels * scale);
+        var bannerWidth = Scaled(FullBannerWidth);
+        var bannerHeight = Scaled(FullBannerHeight);
         var x = banner.Position switch
         {
             BannerPosition.TopLeft or BannerPosition.BottomLeft => 0,
@@ -166,10 +180,10 @@ public sealed class AdOverlay
         var strip = new Rectangle(x, y, bannerWidth, bannerHeight);
         Raylib.DrawRectangleRec(strip, Card);
         Raylib.DrawRectangleLinesEx(strip, 2, Accent);
-        HouseAdArt.DrawIcon(new Rectangle(x + 8, y + 6, 48, 48));
-        Raylib.DrawText("TIPTOE", x + 68, y + 8, TextSize + 4, Accent);
-        Raylib.DrawText("The prank game. Play free!", x + 68, y + 36, SmallSize, Ink);
-        Raylib.DrawText(banner.IsTest ? "Test ad" : "Ad", x + bannerWidth - 70, y + 6, SmallSize, Muted);
+        HouseAdArt.DrawIcon(new Rectangle(x + Scaled(8), y + Scaled(6), Scaled(48), Scaled(48)));
+        Raylib.DrawText("TIPTOE", x + Scaled(68), y + Scaled(8), Scaled(TextSize + 4), Accent);
+        Raylib.DrawText("The prank game. Play free!", x + Scaled(68), y + Scaled(36), Scaled(SmallSize), Ink);
+        Raylib.DrawText(banner.IsTest ? "Test ad" : "Ad", x + bannerWidth - Scaled(70), y + Scaled(6), Scaled(SmallSize), Muted);
     }
 
     private static void Labels(ShowingAd ad, Rectangle card)
