@@ -144,16 +144,24 @@ internal sealed class HouseLook
         {
             foreach (var spot in RoomPaint.LampSpots(room.Floor))
             {
-                lamps.Add(new PointLight(new Vector3(spot.X, HouseTuning.CeilingHeight - LampDrop, spot.Y), Lamp, LampRange));
+                lamps.Add(new PointLight(new Vector3(spot.X, HouseTuning.CeilingHeight - LampDrop, spot.Y), Lamp, LampRange) { Reach = Inside(room.Floor) });
             }
         }
 
         foreach (var window in HousePlan.Windows)
         {
-            lamps.Add(new PointLight(window.LightFrom, Window, WindowRange, window.Inward));
+            var room = HousePlan.Rooms.First(r => r.Name == window.Room);
+            lamps.Add(new PointLight(window.LightFrom, Window, WindowRange, window.Inward) { Reach = Inside(room.Floor) });
         }
 
         return new BakeLights(Ambient, SunLight, HousePlan.Lighting.SunDirection, lamps);
+    }
+
+    /// <summary>The room's space up to the walls' faces and the ceiling, where its lamps and windows light (doorways let a little spill).</summary>
+    private static (Vector3 Min, Vector3 Max) Inside(FloorRect floor)
+    {
+        const float spill = HouseTuning.WallThickness;
+        return (new Vector3(floor.MinX - spill, -1f, floor.MinZ - spill), new Vector3(floor.MaxX + spill, HouseTuning.CeilingHeight + 1f, floor.MaxZ + spill));
     }
 
     private static Rgba Sun(float scale)
