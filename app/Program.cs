@@ -68,7 +68,8 @@ internal static class Program
         using var engine = new Engine(new EngineOptions
         {
             Log = log,
-            Store = SqliteSettingsStore.Open(folders.StoreFile, log),
+            // The store opens meanwhile; the first scene's first read waits for it, if it is not ready by then.
+            Store = new StoreOpenedMeanwhile(() => SqliteSettingsStore.Open(folders.StoreFile, log)),
             Backend = backend ?? (IBackend)new HeadlessBackend(),
             Folders = folders,
         });

@@ -10,7 +10,7 @@ namespace Tiptoe.Bench;
 /// The house in a real window at a chosen level: frame time and allocations with the resident patrolling,
 /// measured from 2 s after the objective (her first meetings with doors and sounds included) and from 40 s
 /// (steady: nothing should be allocated), and, with a folder given, a screenshot from the player's eyes in
-/// every room. The player is placed by
+/// every room and close up at a plastered, a papered and a tiled wall. The player is placed by
 /// the tour (this is a camera tour, not play).
 /// </summary>
 internal static class HouseTour
@@ -21,7 +21,8 @@ internal static class HouseTour
     // Far enough ahead that the level does not time out during the tour.
     private const float HeldLevelSeconds = 600f;
 
-    private static readonly (string Room, Vector3 Eye, float Yaw)[] Stops =
+    /// <summary>A view of every room from the player's eyes, used by the floor benchmark too.</summary>
+    internal static readonly (string Room, Vector3 Eye, float Yaw)[] Stops =
     [
         ("hall", new Vector3(0, 1.77f, 9), 0f),
         ("hall-door", new Vector3(0, 1.77f, 5), 180f),
@@ -34,6 +35,9 @@ internal static class HouseTour
         ("study", new Vector3(7, 1.77f, -4), 30f),
         ("dressing", new Vector3(14, 1.77f, -4), 0f),
         ("corridor", new Vector3(-12, 1.77f, 0), -90f),
+        ("wall-plaster-close", new Vector3(-3.2f, 1.77f, 3f), 90f),
+        ("wall-paper-close", new Vector3(-6.9f, 1.77f, -3f), -90f),
+        ("wall-tiles-close", new Vector3(-8f, 1.77f, 2.9f), 0f),
     ];
 
     public static int Run(int width, int height, int level, string? folder)

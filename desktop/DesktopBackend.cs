@@ -29,6 +29,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
     private readonly AudioOutput audio = new();
     private readonly DebugDrawer debugDrawer = new();
     private SceneDrawer? drawer;
+    private FrameFloor? floor;
     private string? screenshotRequest;
     private int appliedFrameRate = int.MinValue;
     private bool? appliedVsync;
@@ -46,6 +47,9 @@ public sealed class DesktopBackend : IBackend, IDisposable
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls => drawer?.DrawCalls ?? 0;
 
+    /// <summary>Mesh triangles of the last frame.</summary>
+    public int Triangles => drawer?.Triangles ?? 0;
+
     /// <summary>
     /// Opens the window and the sound device for this engine. Throws <see cref="DisplayUnavailableException"/>
     /// when there is no display.
@@ -55,6 +59,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         // Vsync is a window flag before the window exists; later changes go through the window's state.
         var vsync = engine.Get<PreferencesService>().Current.Vsync;
+        ui.Open(engine);
         window.Open(settings with { Vsync = vsync });
         appliedVsync = vsync;
         drawer = new SceneDrawer();
@@ -65,6 +70,28 @@ public sealed class DesktopBackend : IBackend, IDisposable
         };
         audio.Open(engine);
         engine.App.ClipboardWriter = Raylib.SetClipboardText;
+    }
+
+    /// <summary>
+    /// For measurements: while true, frames draw the floor last captured by <see cref="CaptureFloor"/> in place of the
+    /// scene's 3D view, with everything else (the UI, the ads) as usual.
+    /// </summary>
+    public bool DrawsFloor { get; set; }
+
+    /// <summary>
+    /// Merges everything in the active camera's view volume into one mesh, drawn in one call with the game's shader
+    /// while <see cref="DrawsFloor"/> is set: the cheapest way to draw all of it. Returns its triangles (0 without a camera).
+    /// </summary>
+    public int CaptureFloor(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (drawer is null)
+        {
+            return 0;
+        }
+
+        floor ??= new FrameFloor();
+        return floor.Capture(engine) ? floor.Triangles : 0;
     }
 
     /// <summary>Saves the next presented frame to this file.</summary>
@@ -83,8 +110,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
 
         var preferences = engine.Get<PreferencesService>();
         ApplyPreferences(preferences);
-        var cap = preferences.Current.FrameRateCap;
-        ApplyFrameRate(cap > 0 ? cap : engine.App.TargetFrameRate);
+        ApplyFrameRate(FrameRateChoice.Choose(preferences.Current.FrameRateCap, engine.App.TargetFrameRate, DesktopWindow.MonitorRefreshRate));
         window.HandleKeys(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.FullScreen)));
         if (window.WasPressed(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.Screenshot))))
         {
@@ -97,10 +123,8 @@ public sealed class DesktopBackend : IBackend, IDisposable
             debug.Enabled = !debug.Enabled;
         }
 
-        var width = window.Width;
-        var height = window.Height;
-        SetCameraAspects(engine, width, height);
-        input.Read(engine, width, height);
+        SetCameraAspects(engine, window.Width, window.Height);
+        input.Read(engine, window);
     }
 
     public void Present(Engine engine)
@@ -114,10 +138,18 @@ public sealed class DesktopBackend : IBackend, IDisposable
         var width = window.Width;
         var height = window.Height;
         Raylib.BeginDrawing();
-        drawer.Draw(engine);
+        if (DrawsFloor && floor is not null)
+        {
+            floor.Draw(engine);
+        }
+        else
+        {
+            drawer.Draw(engine);
+        }
+
         debugDrawer.Draw(engine);
         ui.Draw(engine, width, height);
-        ads.Draw(engine, width, height);
+        ads.Draw(engine, window);
         if (screenshotRequest is { } path)
         {
             screenshotRequest = null;
@@ -133,6 +165,8 @@ public sealed class DesktopBackend : IBackend, IDisposable
         audio.Dispose();
         drawer?.Dispose();
         drawer = null;
+        floor?.Dispose();
+        floor = null;
         ui.Dispose();
         window.Dispose();
     }

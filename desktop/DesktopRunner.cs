@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tiptoe.Platform.Runtime;
 
 namespace Tiptoe.Desktop;
@@ -8,6 +9,9 @@ namespace Tiptoe.Desktop;
 /// </summary>
 public static class DesktopRunner
 {
+    /// <summary>Begins the log line written once the first frame is on screen (the launch benchmark waits for it).</summary>
+    public const string FirstFrameLine = "First frame drawn";
+
     /// <summary>
     /// Runs frames; with <paramref name="frameLimit"/> it stops after that many, saving the last one to
     /// <paramref name="screenshotPath"/> when given. Returns the number of frames run.
@@ -26,6 +30,10 @@ public static class DesktopRunner
 
             engine.Frame(DesktopBackend.FrameSeconds);
             frames++;
+            if (frames == 1)
+            {
+                engine.Log.Info($"{FirstFrameLine} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the start.");
+            }
         }
 
         return frames;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Game.Viewer;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Building;
@@ -8,7 +9,8 @@ namespace Tiptoe.Scenes;
 /// <summary>
 /// A small lit room that shows what the renderer can do: procedural textures on the primitives, a
 /// see-through pane, a lamp that ignores the light, a highlighted object and a looping particle burst.
-/// The launcher opens it on request (<c>--scene Showroom</c>), to look at the renderer on its own.
+/// The launcher opens it on request (<c>--scene Showroom</c>), to look at the renderer on its own; the viewer
+/// camera looks round it.
 /// </summary>
 public static class ShowroomScene
 {
@@ -18,10 +20,13 @@ public static class ShowroomScene
     {
         ArgumentNullException.ThrowIfNull(scene);
 
-        var camera = scene.CreateObject("Camera");
-        camera.LocalPosition = new Vector3(0f, 2.4f, 7.5f);
-        camera.LookAt(new Vector3(0f, 0.9f, 0f));
+        // The viewer camera turns about the middle of the room: drag, pinch, turn and sweep, or the mouse and keys.
+        var rig = scene.CreateObject("CameraRig");
+        rig.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        var camera = scene.CreateObject("Camera", rig);
+        camera.LocalPosition = new Vector3(0f, 1.5f, 7.5f);
         camera.AddComponent(new Camera { FieldOfView = 55f, ClearColor = new Rgba(0.56f, 0.7f, 0.86f) });
+        rig.AddComponent(new SuperCamera { viewCamera = camera });
 
         var light = scene.CreateObject("Light");
         light.AddComponent(new Lighting

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Runtime;
 
@@ -15,6 +16,10 @@ public sealed class AdOverlay
     private const int TextSize = 20;
     private const int SmallSize = 16;
 
+    /// <summary>The full banner, screen pixels (the standard 468×60 size).</summary>
+    private const int FullBannerWidth = 468;
+    private const int FullBannerHeight = 60;
+
     private static readonly Color Dim = new(0, 0, 0, 200);
     private static readonly Color Card = new(250, 246, 236, 255);
     private static readonly Color Ink = new(40, 36, 48, 255);
@@ -26,9 +31,13 @@ public sealed class AdOverlay
     private static readonly string[] SecondsLeft = Counted(string.Empty, " s left");
     private static readonly string[] Countdown = Counted(string.Empty);
 
-    public void Draw(Engine engine, int width, int height)
+    /// <summary>Draws the ads over the frame; the keys that skip or close one are read from <paramref name="window"/>, taps included.</summary>
+    public void Draw(Engine engine, DesktopWindow window)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(window);
+        var width = window.Width;
+        var height = window.Height;
         var ads = engine.Get<AdServices>();
         foreach (var banner in ads.Banners)
         {
@@ -44,17 +53,17 @@ public sealed class AdOverlay
         Raylib.DrawRectangle(0, 0, width, height, Dim);
         if (ad.Kind == AdKind.RewardedVideo)
         {
-            DrawRewardedVideo(ads, ad, width, height);
+            DrawRewardedVideo(ads, ad, window);
         }
         else
         {
-            DrawInterstitial(ads, ad, width, height);
+            DrawInterstitial(ads, ad, window);
         }
     }
 
-    private static void DrawInterstitial(AdServices ads, ShowingAd ad, int width, int height)
+    private static void DrawInterstitial(AdServices ads, ShowingAd ad, DesktopWindow window)
     {
-        var card = CardRect(width, height);
+        var card = CardRect(window.Width, window.Height);
         Raylib.DrawRectangleRounded(card, 0.06f, 8, Card);
         Labels(ad, card);
 
@@ -74,12 +83,12 @@ public sealed class AdOverlay
             ads.ClickThrough();
         }
 
-        CloseOrCountdown(ads, ad, card);
+        CloseOrCountdown(ads, ad, card, window);
     }
 
-    private static void DrawRewardedVideo(AdServices ads, ShowingAd ad, int width, int height)
+    private static void DrawRewardedVideo(AdServices ads, ShowingAd ad, DesktopWindow window)
     {
-        var card = CardRect(width, height);
+        var card = CardRect(window.Width, window.Height);
         Raylib.DrawRectangleRounded(card, 0.06f, 8, Screen);
         Labels(ad, card);
 
@@ -101,7 +110,7 @@ public sealed class AdOverlay
         var skip = new Rectangle(card.X + card.Width - 32 - 170, bar.Y + 20, 170, 36);
         if (ad.CanSkip)
         {
-            if (Button(skip, "Skip video", new Color(255, 255, 255, 40), Color.White) || Raylib.IsKeyPressed(KeyboardKey.S))
+            if (Button(skip, "Skip video", new Color(255, 255, 255, 40), Color.White) || window.WasPressed(KeyboardKey.S))
             {
                 ads.Skip();
             }
@@ -113,11 +122,11 @@ public sealed class AdOverlay
 
         if (ad.CanClose)
         {
-            CloseOrCountdown(ads, ad, card);
+            CloseOrCountdown(ads, ad, card, window);
         }
     }
 
-    private static void CloseOrCountdown(AdServices ads, ShowingAd ad, Rectangle card)
+    private static void CloseOrCountdown(AdServices ads, ShowingAd ad, Rectangle card, DesktopWindow window)
     {
         var centre = new Vector2(card.X + card.Width - 28, card.Y + 28);
         if (!ad.CanClose)
@@ -134,18 +143,28 @@ public sealed class AdOverlay
         Raylib.DrawLineEx(centre + new Vector2(-7, -7), centre + new Vector2(7, 7), 3, Color.White);
         Raylib.DrawLineEx(centre + new Vector2(-7, 7), centre + new Vector2(7, -7), 3, Color.White);
         var pressed = (hover && Raylib.IsMouseButtonPressed(MouseButton.Left))
-            || Raylib.IsKeyPressed(KeyboardKey.Escape)
-            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt));
+            || window.WasPressed(KeyboardKey.Escape)
+            || (window.WasPressed(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if (pressed)
         {
             ads.Close();
         }
     }
 
+    /// <summary>
+    /// The banner's scale: a full 468×60 banner where it takes at most half the window's width and an eighth of its
+    /// height, smaller below that (as a network serves a smaller banner to a small screen), so that on a small
+    /// window it stays clear of the HUD and the menus.
+    /// </summary>
+    internal static float BannerScale(int width, int height) =>
+        Math.Clamp(Math.Min(width / 2f / FullBannerWidth, height / 8f / FullBannerHeight), 0.1f, 1f);
+
     private static void DrawBanner(VisibleBanner banner, int width, int height)
     {
-        const int bannerWidth = 468;
-        const int bannerHeight = 60;
+        var scale = BannerScale(width, height);
+        int Scaled(float pixels) => (int)MathF.Round(pixels * scale);
+        var bannerWidth = Scaled(FullBannerWidth);
+        var bannerHeight = Scaled(FullBannerHeight);
         var x = banner.Position switch
         {
             BannerPosition.TopLeft or BannerPosition.BottomLeft => 0,
@@ -161,10 +180,10 @@ public sealed class AdOverlay
         var strip = new Rectangle(x, y, bannerWidth, bannerHeight);
         Raylib.DrawRectangleRec(strip, Card);
         Raylib.DrawRectangleLinesEx(strip, 2, Accent);
-        HouseAdArt.DrawIcon(new Rectangle(x + 8, y + 6, 48, 48));
-        Raylib.DrawText("TIPTOE", x + 68, y + 8, TextSize + 4, Accent);
-        Raylib.DrawText("The prank game. Play free!", x + 68, y + 36, SmallSize, Ink);
-        Raylib.DrawText(banner.IsTest ? "Test ad" : "Ad", x + bannerWidth - 70, y + 6, SmallSize, Muted);
+        HouseAdArt.DrawIcon(new Rectangle(x + Scaled(8), y + Scaled(6), Scaled(48), Scaled(48)));
+        Raylib.DrawText("TIPTOE", x + Scaled(68), y + Scaled(8), Scaled(TextSize + 4), Accent);
+        Raylib.DrawText("The prank game. Play free!", x + Scaled(68), y + Scaled(36), Scaled(SmallSize), Ink);
+        Raylib.DrawText(banner.IsTest ? "Test ad" : "Ad", x + bannerWidth - Scaled(70), y + Scaled(6), Scaled(SmallSize), Muted);
     }
 
     private static void Labels(ShowingAd ad, Rectangle card)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Runtime;
 using Key = Tiptoe.Platform.Input.Key;
@@ -36,24 +37,22 @@ public sealed class InputReader
 
     private readonly (int Id, Vector2 Position)[] touches = new (int, Vector2)[MaxTouches];
     private readonly bool[] keysDown = new bool[KeyNames.Count];
+    private readonly bool[] shownDown = new bool[KeyNames.Count];
+    private readonly int[] pressesOwed = new int[KeyNames.Count];
     private readonly bool[] padDown = new bool[GamepadState.ButtonCount];
     private CursorLock? applied;
     private bool enterTakenByWindow;
 
-    public void Read(Engine engine, int width, int height)
+    /// <summary>Reads the devices into the engine's input snapshot; key presses come from <paramref name="window"/>, which reads them once a frame.</summary>
+    public void Read(Engine engine, DesktopWindow window)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(window);
         var input = engine.Get<InputState>();
-        input.SetWindowSize(width, height);
+        input.SetWindowSize(window.Width, window.Height);
         input.WindowFocused = Raylib.IsWindowFocused();
 
-        // A key tapped and let go between two frames still counts as pressed for one frame.
-        // Two device keys may stand for one game key (the digit rows, both Enter keys).
-        Array.Clear(keysDown);
-        foreach (var (device, game) in Keys)
-        {
-            keysDown[(int)game] |= Raylib.IsKeyDown(device) || Raylib.IsKeyPressed(device);
-        }
+        ReadKeys(window);
 
         // Alt+Enter belongs to the window (full screen); the game must not see that Enter, even if Alt is let go first.
         if (keysDown[(int)Key.Enter] && (keysDown[(int)Key.LeftAlt] || keysDown[(int)Key.RightAlt]))
@@ -69,6 +68,7 @@ public sealed class InputReader
 
         for (var k = 1; k < keysDown.Length; k++)
         {
+            shownDown[k] = keysDown[k];
             input.ReportKey((Key)k, keysDown[k]);
         }
 
@@ -86,6 +86,34 @@ public sealed class InputReader
 
         ReadTouches(input, mouse);
         ReadGamepad(input);
+    }
+
+    /// <summary>
+    /// Shows each key press to the game as the key down for at least one frame. A key pressed and let go before the
+    /// frame read it is down in this frame only. A press that comes while the key is shown down (let go and pressed
+    /// again between two frames), or a second press within one frame, is owed: the key shows up for a frame and then
+    /// down again, so that every press is a press the game sees.
+    /// </summary>
+    private void ReadKeys(DesktopWindow window)
+    {
+        // Two device keys may stand for one game key (the digit rows, both Enter keys).
+        Array.Clear(keysDown);
+        foreach (var (device, game) in Keys)
+        {
+            keysDown[(int)game] |= Raylib.IsKeyDown(device);
+            pressesOwed[(int)game] += window.Presses(device);
+        }
+
+        for (var k = 1; k < keysDown.Length; k++)
+        {
+            if (pressesOwed[k] == 0)
+            {
+                continue;
+            }
+
+            keysDown[k] = !shownDown[k];
+            pressesOwed[k] -= keysDown[k] ? 1 : 0;
+        }
     }
 
     private static bool Held(MouseButton button) => Raylib.IsMouseButtonDown(button) || Raylib.IsMouseButtonPressed(button);

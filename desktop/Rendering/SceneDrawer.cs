@@ -26,6 +26,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private Vector3 highlight = HighlightColor;
 
+    /// <summary>How much larger than a particle its soft spot is drawn.</summary>
+    private const float SoftSpotGrowth = 1.6f;
+
     /// <summary>Outline thickness in world units.</summary>
     private const float OutlineWidth = 0.05f;
 
@@ -38,6 +41,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly PlatformTexture white = TextureFactory.Solid(Rgba.White);
+    private readonly PlatformTexture softSpot = TextureFactory.SoftDisc(32, Rgba.White);
     private readonly List<SeeThrough> seeThrough = [];
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> filled = [];
@@ -78,6 +82,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Draw calls of the last frame (meshes only; all particles share one).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Mesh triangles drawn in the last frame.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Frees the GPU copies of a scene that has gone; the shared primitives stay.</summary>
     public void ReleaseSceneResources()
     {
@@ -89,6 +96,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void Draw(Engine engine)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var registry = engine.Get<RenderRegistry>();
         var camera = registry.ActiveCamera;
         if (camera is null)
@@ -97,11 +105,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
 
-        Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
-        var view = new CameraView(camera);
-        Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.001f), Math.Max(camera.FarClip, camera.NearClip + 0.01f));
+        var view = BeginView(camera);
         var eye = view.Position;
-        Raylib.BeginMode3D(new Camera3D(eye, eye + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective));
+        var lens = Lens(view, camera);
         shader.SetFrame(registry.ActiveLighting, eye);
         instancedShader.SetFrame(registry.ActiveLighting, eye);
         var highContrast = engine.Get<PreferencesService>().Current.HighContrastHighlight;
@@ -159,7 +165,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         filled.Sort(static (a, b) => a.Nearest != b.Nearest ? a.Nearest.CompareTo(b.Nearest) : a.Order.CompareTo(b.Order));
         DrawBatches();
-        DrawParticles(engine.Get<ParticleSimulation>());
+        DrawParticles(engine.Get<ParticleSimulation>(), lens);
 
         // Particles wait in the line batch; they must reach the depth buffer before glass covers them.
         Rlgl.DrawRenderBatchActive();
@@ -172,6 +178,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         Raylib.EndMode3D();
     }
+
+    /// <summary>Clears to the camera's sky and starts drawing in 3D from its drawn pose; end with <c>EndMode3D</c>.</summary>
+    internal static CameraView BeginView(Camera camera)
+    {
+        Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
+        var view = new CameraView(camera);
+        Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.001f), Math.Max(camera.FarClip, camera.NearClip + 0.01f));
+        Raylib.BeginMode3D(Lens(view, camera));
+        return view;
+    }
+
+    /// <summary>The library's camera for a view: what 3D mode and the camera-facing particles use.</summary>
+    private static Camera3D Lens(CameraView view, Camera camera) =>
+        new(view.Position, view.Position + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective);
 
     public void Dispose()
     {
@@ -245,6 +265,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 instancedShader.SetObject(look.TextureScale, look.Emissive, batch.Mesh.BakedLight is not null, Vector4.Zero);
                 Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), instancedMaterial, batch.Transforms, batch.Count);
                 DrawCalls++;
+                Triangles += batch.Mesh.TriangleCount * batch.Count;
             }
 
             batch.Listed = false;
@@ -266,6 +287,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         shader.SetObject(source.TextureScale, source.Emissive, mesh.BakedLight is not null, glow);
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(world));
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
         if (renderer.Highlighted)
         {
             DrawOutline(mesh, gpuMesh, world);
@@ -290,8 +312,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawCalls++;
     }
 
-    private static void DrawParticles(ParticleSimulation particles)
+    /// <summary>Each particle a soft round spot facing the camera, all in one batch; a spot fades to its rim, so it is drawn a little larger than the particle.</summary>
+    private void DrawParticles(ParticleSimulation particles, Camera3D lens)
     {
+        var spot = textures.Get(softSpot);
         for (var i = 0; i < particles.Effects.Count; i++)
         {
             var effect = particles.Effects[i];
@@ -301,15 +325,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
 
             var color = Colors.ToRaylib(effect.CurrentColor);
-            var size = effect.Size;
+            var size = effect.Size * SoftSpotGrowth;
             foreach (var p in effect.Positions)
             {
-                Raylib.DrawCube(p, size, size, size, color);
+                Raylib.DrawBillboard(lens, spot, p, size, color);
             }
         }
     }
 
-    private static float LargestScale(Matrix4x4 m)
+    internal static float LargestScale(Matrix4x4 m)
     {
         var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
         var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();

@@ -21,6 +21,13 @@ public sealed class UiPainter : IDisposable
     private FontSet? fonts;
     private long frame;
 
+    /// <summary>Called as the window opens: the fonts' files are looked up meanwhile, before the first screen needs them.</summary>
+    public void Open(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        fonts ??= FontSet.Load(engine.Log);
+    }
+
     /// <summary>Draws every active canvas for a window of that many pixels.</summary>
     public void Draw(Engine engine, int width, int height)
     {

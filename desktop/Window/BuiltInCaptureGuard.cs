@@ -3,12 +3,14 @@ using Raylib_cs;
 namespace Tiptoe.Desktop.Window;
 
 /// <summary>
-/// Ends frames so that raylib's own screen capture never runs, and still tells the game when F12 was
-/// pressed. raylib saves "screenshotNNN.png" into the working folder whenever it sees F12 go down while a
-/// frame ends, and offers no switch for it. So F12 is held down in raylib's key state while the frame ends
-/// (a real press then changes nothing there) and let go right after. A real press still reaches raylib's
-/// queue of pressed keys, which is read here once per frame; that is why the rest of the desktop asks
-/// <see cref="WasPressed"/> and never empties the queue with Raylib.GetKeyPressed itself.
+/// Ends frames so that raylib's own screen capture never runs, and tells the desktop every key press of the
+/// frame, a quick tap included. raylib saves "screenshotNNN.png" into the working folder whenever it sees F12
+/// go down while a frame ends, and offers no switch for it. So F12 is held down in raylib's key state while the
+/// frame ends (a real press then changes nothing there) and let go right after. A real press still reaches
+/// raylib's queue of pressed keys, which is read here once per frame. The queue is also the only record of a
+/// key pressed and let go within one frame's input: raylib's key state shows such a key as never down. That is
+/// why the rest of the desktop asks <see cref="Presses"/> or <see cref="WasPressed"/> and never empties the
+/// queue with Raylib.GetKeyPressed itself.
 /// </summary>
 internal sealed class BuiltInCaptureGuard
 {
@@ -39,9 +41,24 @@ internal sealed class BuiltInCaptureGuard
         Raylib.PlayAutomationEvent(ReleaseCaptureKey);
     }
 
+    /// <summary>
+    /// How many times <paramref name="key"/> went down in the input read at the end of the last frame, whether or not
+    /// it was let go again before that read ended.
+    /// </summary>
+    public int Presses(KeyboardKey key)
+    {
+        var count = 0;
+        for (var i = 0; i < pressedCount; i++)
+        {
+            count += pressed[i] == (int)key ? 1 : 0;
+        }
+
+        // A full queue drops later presses; a dropped press of a key still held shows in raylib's key state.
+        return count == 0 && Raylib.IsKeyPressed(key) ? 1 : count;
+    }
+
     /// <summary>True when <paramref name="key"/> went down in the input read at the end of the last frame.</summary>
-    public bool WasPressed(KeyboardKey key) =>
-        key == KeyboardKey.F12 ? Array.IndexOf(pressed, (int)key, 0, pressedCount) >= 0 : Raylib.IsKeyPressed(key);
+    public bool WasPressed(KeyboardKey key) => Presses(key) > 0;
 
     private static unsafe AutomationEvent KeyEvent(uint type)
     {

@@ -64,8 +64,17 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Shows the frame drawn since Raylib.BeginDrawing, without raylib's own F12 capture (see <see cref="BuiltInCaptureGuard"/>).</summary>
     public void EndDrawing() => captureGuard.EndDrawing();
 
-    /// <summary>True when <paramref name="key"/> went down since the last frame; the way to ask for any key a player may bind.</summary>
+    /// <summary>
+    /// True when <paramref name="key"/> went down since the last frame, even if it was let go again before the frame
+    /// read it; the way to ask for any key a player may bind.
+    /// </summary>
     public bool WasPressed(KeyboardKey key) => captureGuard.WasPressed(key);
+
+    /// <summary>Refreshes a second of the monitor the window is on; 0 when the monitor does not say.</summary>
+    public static int MonitorRefreshRate => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+
+    /// <summary>How many times <paramref name="key"/> went down since the last frame (a quick double tap is two).</summary>
+    public int Presses(KeyboardKey key) => captureGuard.Presses(key);
 
     /// <summary>True while the window covers the whole screen.</summary>
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -73,7 +82,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Handles the window's own keys: the full-screen key (F11 unless changed) and Alt+Enter toggle full screen.</summary>
     public void HandleKeys(KeyboardKey fullScreenKey)
     {
-        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
+        var altEnter = WasPressed(KeyboardKey.Enter)
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if ((fullScreenKey != KeyboardKey.Null && WasPressed(fullScreenKey)) || altEnter)
         {

@@ -14,7 +14,7 @@ public sealed class AdMobInterstitial
     {
         this.service = service;
         AdUnitId = adUnitId;
-        loads = new LatestLoad(service, adUnitId, () => !IsDestroyed);
+        loads = new LatestLoad(service, adUnitId, () => !IsDestroyed, interstitial: true);
     }
 
     public event EventHandler<EventArgs>? OnAdLoaded;

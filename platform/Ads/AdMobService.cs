@@ -51,7 +51,7 @@ public sealed class AdMobService
     internal bool IsTestRequest(AdRequest request) => request.TestDevices.Contains(Services.Engine.App.DeviceId);
 
     /// <summary>Starts a load; after the policy's delay <paramref name="loaded"/> or <paramref name="failed"/> is raised with AdMob's message.</summary>
-    internal void StartLoad(string adUnitId, AdRequest request, Action loaded, Action<string> failed)
+    internal void StartLoad(string adUnitId, AdRequest request, Action loaded, Action<string> failed, bool interstitial = false)
     {
         LoadCount++;
         LastRequest = request;
@@ -66,7 +66,8 @@ public sealed class AdMobService
         }
 
         var policy = Services.Policy;
-        Services.After(policy.LoadDelaySeconds, () =>
+        var delay = interstitial ? Math.Max(policy.LoadDelaySeconds, Services.InterstitialReloadLeft) : policy.LoadDelaySeconds;
+        Services.After(delay, () =>
         {
             if (Services.DrawFill(policy.AdMobFillRate))
             {

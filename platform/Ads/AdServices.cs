@@ -24,6 +24,7 @@ public sealed class AdServices : EngineSystem
     private AdSimulationPolicy policy = AdSimulationPolicy.Default;
     private Random fills;
     private double realTime;
+    private double interstitialShownAt = double.NegativeInfinity;
 
     public AdServices(Engine engine)
         : base(engine)
@@ -128,6 +129,9 @@ public sealed class AdServices : EngineSystem
     /// <summary>Queues a service event; it is raised at the next delivery on the frame thread.</summary>
     internal void Raise(Action handler) => events.Enqueue(handler);
 
+    /// <summary>Seconds of real time before an interstitial may be filled again (the policy's reload time after the last one shown).</summary>
+    internal double InterstitialReloadLeft => Math.Max(0, interstitialShownAt + policy.InterstitialReloadSeconds - realTime);
+
     /// <summary>Draws whether a load is filled; a rate of 1 or 0 decides without a draw.</summary>
     internal bool DrawFill(double rate) => rate >= 1 || (rate > 0 && fills.NextDouble() < rate);
 
@@ -141,6 +145,11 @@ public sealed class AdServices : EngineSystem
         }
 
         Showing = new ShowingAd(kind, source, placement, isTest, policy.VideoLengthSeconds, ended);
+        if (kind == AdKind.Interstitial)
+        {
+            interstitialShownAt = realTime;
+        }
+
         Engine.Get<InputState>().Suspended = true;
         return Showing;
     }

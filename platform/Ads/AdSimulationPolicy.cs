@@ -14,7 +14,7 @@ public sealed record AdSimulationPolicy
     /// <summary>The launcher's policy names, for --help.</summary>
     public const string Names = "fill, none, always, slow, half, admob, skip, close";
 
-    private const string Settings = "delay, fill, admob.fill, video.fill, seed, viewer, length";
+    private const string Settings = "delay, fill, admob.fill, video.fill, seed, viewer, length, reload";
 
     private static readonly string Usage =
         $"Use one of {Names}, or settings such as delay=2 ({Settings}), separated by commas, e.g. \"slow,skip\" or \"fill=0.5,seed=7\".";
@@ -35,6 +35,12 @@ public sealed record AdSimulationPolicy
 
     /// <summary>Seconds of real time a rewarded video plays from start to end.</summary>
     public double VideoLengthSeconds { get; init; } = 15.0;
+
+    /// <summary>
+    /// Seconds of real time after an interstitial is shown before the next one can be filled, as real networks
+    /// pace them; 0 fills every request ("fill" and "always" set it).
+    /// </summary>
+    public double InterstitialReloadSeconds { get; init; } = 60.0;
 
     /// <summary>
     /// Parses a policy given on the command line: named policies and key=value settings separated by
@@ -72,9 +78,9 @@ public sealed record AdSimulationPolicy
         error = string.Empty;
         AdSimulationPolicy? named = name.ToLowerInvariant() switch
         {
-            "fill" => basis with { AdMobFillRate = 1, VideoFillRate = 1 },
+            "fill" => basis with { AdMobFillRate = 1, VideoFillRate = 1, InterstitialReloadSeconds = 0 },
             "none" => basis with { AdMobFillRate = 0, VideoFillRate = 0 },
-            "always" => basis with { LoadDelaySeconds = 0, AdMobFillRate = 1, VideoFillRate = 1 },
+            "always" => basis with { LoadDelaySeconds = 0, AdMobFillRate = 1, VideoFillRate = 1, InterstitialReloadSeconds = 0 },
             "slow" => basis with { LoadDelaySeconds = 8 },
             "half" => basis with { AdMobFillRate = 0.5, VideoFillRate = 0.5 },
             "admob" => basis with { AdMobFillRate = 1, VideoFillRate = 0 },
@@ -136,6 +142,12 @@ public sealed record AdSimulationPolicy
             case "length" when TryNumber(value, double.Epsilon, double.MaxValue, out var length):
                 result = basis with { VideoLengthSeconds = length };
                 return true;
+            case "reload" when TryNumber(value, 0, double.MaxValue, out var reload):
+                result = basis with { InterstitialReloadSeconds = reload };
+                return true;
+            case "reload":
+                error = $"Ad policy \"{item}\": reload must be a number of seconds, 0 or more.";
+                return false;
             case "length":
                 error = $"Ad policy \"{item}\": length must be a number of seconds above 0.";
                 return false;

@@ -2,9 +2,9 @@ namespace Tiptoe.Platform.Ads;
 
 /// <summary>
 /// The loads of one full-screen AdMob ad: a new load makes an earlier one's outcome moot, and no outcome counts once
-/// the ad no longer wants one (destroyed).
+/// the ad no longer wants one (destroyed). An interstitial's loads wait out the reload time after the last one shown.
 /// </summary>
-internal sealed class LatestLoad(AdMobService service, string adUnitId, Func<bool> stillWanted)
+internal sealed class LatestLoad(AdMobService service, string adUnitId, Func<bool> stillWanted, bool interstitial = false)
 {
     private int number;
 
@@ -35,6 +35,7 @@ internal sealed class LatestLoad(AdMobService service, string adUnitId, Func<boo
                 {
                     failed(message);
                 }
-            });
+            },
+            interstitial);
     }
 }

@@ -95,7 +95,8 @@ public sealed class VideoAdNetwork
         var ad = services.BeginShow(placement.Kind, AdSource.VideoNetwork, placementId, TestMode, result =>
         {
             Report(resultCallback, result);
-            Load(placement, services.Policy.LoadDelaySeconds);
+            var delay = services.Policy.LoadDelaySeconds;
+            Load(placement, placement.Kind == AdKind.Interstitial ? Math.Max(delay, services.InterstitialReloadLeft) : delay);
         });
         if (ad is null)
         {

@@ -24,6 +24,15 @@ public sealed class TouchControls : Component
     /// <summary>Follows the moving finger inside the stick, if set.</summary>
     public Widget? StickKnob;
 
+    /// <summary>
+    /// The stick's and the jump button's looks: shown as the player's preference says ("auto": once a finger has
+    /// touched the screen). A hidden stick still steers a drag that begins on it; a hidden jump button takes no
+    /// click, while the jump key still jumps.
+    /// </summary>
+    public WidgetGroup? StickLooks;
+
+    public WidgetGroup? JumpLooks;
+
     /// <summary>How far the knob goes for full speed, reference pixels.</summary>
     public float StickRadius = 110f;
 
@@ -40,6 +49,7 @@ public sealed class TouchControls : Component
     private int lookTouch = NoTouch;
     private long refreshedFrame = -1;
     private bool jumpRequested;
+    private bool fingerSeen;
     private Vector2 move;
     private Vector2 look;
     private bool jump;
@@ -129,6 +139,7 @@ public sealed class TouchControls : Component
         TrackFingers(input, captured);
 
         var preferences = Engine.Get<PreferencesService>().Current;
+        ShowOnScreenControls(input, preferences.ShowTouchControls);
         var keys = new Vector2(
             Axis(input, preferences, KeyAction.Right, Key.Right) - Axis(input, preferences, KeyAction.Left, Key.Left),
             Axis(input, preferences, KeyAction.Forward, Key.Up) - Axis(input, preferences, KeyAction.Back, Key.Down));
@@ -150,6 +161,27 @@ public sealed class TouchControls : Component
         run = input.IsDown(preferences.KeyFor(KeyAction.Run)) || input.Gamepad.IsDown(GamepadButton.LeftStickPress);
         jumpRequested = false;
         PlaceKnob();
+    }
+
+    private void ShowOnScreenControls(InputState input, ShowTouchControls mode)
+    {
+        var touches = input.Touches;
+        for (var t = 0; t < touches.Count && !fingerSeen; t++)
+        {
+            fingerSeen = touches[t].Id != InputState.PointerTouchId;
+        }
+
+        var shown = mode == ShowTouchControls.Always || (mode == ShowTouchControls.Auto && fingerSeen);
+        if (StickLooks is not null)
+        {
+            StickLooks.Alpha = shown ? 1f : 0f;
+        }
+
+        if (JumpLooks is not null)
+        {
+            JumpLooks.Alpha = shown ? 1f : 0f;
+            JumpLooks.Interactable = shown;
+        }
     }
 
     private void TrackFingers(InputState input, bool captured)

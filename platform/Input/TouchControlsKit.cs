@@ -27,6 +27,7 @@ public static class TouchControlsKit
         look.Size = Vector2.Zero;
 
         var stickObject = scene.CreateObject(StickName, root);
+        controls.StickLooks = stickObject.AddComponent<WidgetGroup>();
         var stick = stickObject.AddComponent(new Image { Color = new UiColor(255, 255, 255, 46), CornerRadius = 130f, CatchesPointer = false });
         stick.Place(new Vector2(0f, 1f), new Vector2(120f, -120f), new Vector2(260f, 260f));
 
@@ -34,6 +35,7 @@ public static class TouchControlsKit
         knob.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
 
         var jumpObject = scene.CreateObject(JumpButtonName, root);
+        controls.JumpLooks = jumpObject.AddComponent<WidgetGroup>();
         var jump = jumpObject.AddComponent(new Button { CornerRadius = 70f, Normal = new UiColor(255, 255, 255, 60), Hover = new UiColor(255, 255, 255, 90), Pressed = new UiColor(255, 255, 255, 130) });
         jump.Place(new Vector2(1f, 1f), new Vector2(-120f, -140f), new Vector2(140f, 140f));
         jump.Action = KeyAction.Jump;

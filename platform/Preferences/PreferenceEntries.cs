@@ -30,7 +30,7 @@ public static class PreferenceEntries
     public static readonly PreferenceEntry<ShowTouchControls> TouchControls = new(
         "controls",
         "show_touch_controls",
-        "The on-screen stick and jump button: \"auto\" (once the screen is touched), \"always\" or \"never\".",
+        "The on-screen stick and jump button: \"always\", \"auto\" (only once the screen is touched) or \"never\".",
         p => p.ShowTouchControls,
         (p, v) => p.ShowTouchControls = v,
         ReadTouchControls,

@@ -104,6 +104,11 @@ public sealed class LightBaker
         for (var l = 0; l < lights.Lamps.Count; l++)
         {
             var lamp = lights.Lamps[l];
+            if (!lamp.Reaches(p))
+            {
+                continue;
+            }
+
             var toLamp = lamp.Position - p;
             var distance = toLamp.Length();
             if (distance >= lamp.Range || distance < 1e-4f)
@@ -268,14 +273,19 @@ public sealed class LightBaker
 
     private List<int> LampOccluders(PointLight lamp)
     {
-        var reach = new Vector3(lamp.Range);
+        var low = lamp.Position - new Vector3(lamp.Range);
+        var high = lamp.Position + new Vector3(lamp.Range);
+        if (lamp.IsContained)
+        {
+            low = Vector3.Max(low, lamp.Reach.Min);
+            high = Vector3.Min(high, lamp.Reach.Max);
+        }
+
         var list = new List<int>();
         for (var i = 0; i < occluders.Count; i++)
         {
             var o = occluders[i];
-            if (o.Max.X >= lamp.Position.X - reach.X && o.Min.X <= lamp.Position.X + reach.X
-                && o.Max.Y >= lamp.Position.Y - reach.Y && o.Min.Y <= lamp.Position.Y + reach.Y
-                && o.Max.Z >= lamp.Position.Z - reach.Z && o.Min.Z <= lamp.Position.Z + reach.Z
+            if (o.Max.X >= low.X && o.Min.X <= high.X && o.Max.Y >= low.Y && o.Min.Y <= high.Y && o.Max.Z >= low.Z && o.Min.Z <= high.Z
                 && !Contains(o, lamp.Position))
             {
                 list.Add(i);
@@ -304,7 +314,19 @@ public sealed class LightBaker
 /// A light that falls off to nothing at <paramref name="Range"/> world units; a non-zero
 /// <paramref name="Facing"/> (unit length) makes it shine only to that side, as a window does.
 /// </summary>
-public readonly record struct PointLight(Vector3 Position, Rgba Color, float Range, Vector3 Facing = default);
+public readonly record struct PointLight(Vector3 Position, Rgba Color, float Range, Vector3 Facing = default)
+{
+    /// <summary>
+    /// When set (the two corners differ), the light reaches only points inside this box: a lamp lights its own
+    /// room, which spares the bake every shadow ray from the rooms beyond its walls.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max) Reach { get; init; }
+
+    public bool IsContained => Reach.Min != Reach.Max;
+
+    public bool Reaches(Vector3 p) => !IsContained
+        || (p.X >= Reach.Min.X && p.Y >= Reach.Min.Y && p.Z >= Reach.Min.Z && p.X <= Reach.Max.X && p.Y <= Reach.Max.Y && p.Z <= Reach.Max.Z);
+}
 
 /// <summary>The light a bake works from: the fill, the key light's colour and travel direction (unit length), and the lamps and windows.</summary>
 public sealed record BakeLights(Rgba Ambient, Rgba Sun, Vector3 SunDirection, IReadOnlyList<PointLight> Lamps);

@@ -76,7 +76,7 @@ public static class TextureFactory
         {
             var u = x / (float)size;
             var v = y / (float)size;
-            var shade = 0.93f + (0.05f * noise.Fractal(u * 6f, v * 6f, 3)) + (0.03f * noise.Fractal(u * 40f, v * 40f, 1));
+            var shade = 0.9f + (0.08f * noise.Fractal(u * 6f, v * 6f, 3)) + (0.05f * noise.Fractal(u * 40f, v * 40f, 1));
             return new Rgba(color.R * shade, color.G * shade, color.B * shade, color.A);
         });
     }

@@ -224,6 +224,10 @@ public static class BakedGeometry
             Add(lamp.Facing.X);
             Add(lamp.Facing.Y);
             Add(lamp.Facing.Z);
+            Add(lamp.Reach.Min.X);
+            Add(lamp.Reach.Min.Z);
+            Add(lamp.Reach.Max.X);
+            Add(lamp.Reach.Max.Z);
         }
 
         return [.. numbers];

@@ -82,7 +82,7 @@ public static class ResidentBuilder
         // A cartoon head is a little large for the body; clips only turn the head joint, so its scale stays.
         head.LocalScale = new Vector3(HeadScale);
         Shapes.Place(scene, "Face", head, Mesh.Sphere(), new(0f, 0.28f, 0f), new(0.48f, 0.54f, 0.5f), paint.Skin);
-        Shapes.Place(scene, "HairCap", head, Mesh.Sphere(), new(0f, 0.4f, 0.04f), new(0.55f, 0.46f, 0.56f), paint.Hair);
+        Shapes.Place(scene, "HairCap", head, Mesh.Sphere(), new(0f, 0.425f, 0.05f), new(0.55f, 0.44f, 0.56f), paint.Hair);
         Shapes.Place(scene, "HairBack", head, Mesh.Sphere(), new(0f, 0.2f, 0.14f), new(0.52f, 0.56f, 0.32f), paint.Hair);
         Shapes.Place(scene, "Bun", head, Mesh.Sphere(), new(0f, 0.56f, 0.19f), new(0.27f, 0.25f, 0.27f), paint.Hair);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -90,12 +90,17 @@ public static class ResidentBuilder
             var suffix = side < 0f ? "L" : "R";
             Shapes.Place(scene, "Eye" + suffix, head, Mesh.Sphere(), new(0.1f * side, 0.3f, -0.22f), new(0.11f, 0.13f, 0.06f), paint.EyeWhite);
             Shapes.Place(scene, "Pupil" + suffix, head, Mesh.Sphere(), new(0.1f * side, 0.29f, -0.25f), new(0.06f, 0.075f, 0.03f), paint.Pupil);
-            Shapes.Place(scene, "Brow" + suffix, head, Mesh.Box(), new(0.1f * side, 0.39f, -0.23f), new(0.1f, 0.02f, 0.02f), paint.Hair);
+            Shapes.Place(scene, "Brow" + suffix, head, Mesh.Box(), new(0.1f * side, 0.38f, FaceExpressions.BrowDepth), FaceExpressions.BrowSize, paint.Brows);
             Shapes.Place(scene, "Cheek" + suffix, head, Mesh.Sphere(), new(0.16f * side, 0.19f, -0.19f), new(0.08f, 0.05f, 0.04f), paint.Cheek);
         }
 
         Shapes.Place(scene, "Nose", head, Mesh.Sphere(), new(0f, 0.22f, -0.26f), new(0.07f, 0.08f, 0.07f), paint.Skin);
-        Shapes.Place(scene, "Mouth", head, Mesh.Box(), new(0f, 0.12f, -0.225f), new(0.12f, 0.03f, 0.03f), paint.Lips);
+        Shapes.Place(scene, FaceExpressions.Mouth, head, Mesh.Box(), new(0f, 0.12f, -0.225f), new(0.12f, 0.03f, 0.03f), paint.Lips);
+
+        // Shut and dry at rest: the clips open the mouth and let the tears run.
+        Shapes.Place(scene, FaceExpressions.OpenMouth, head, Mesh.Sphere(), new(0f, 0.12f, -0.215f), FaceExpressions.Gone, paint.MouthInside);
+        Shapes.Place(scene, FaceExpressions.TearLeft, head, Mesh.Sphere(), new(-0.13f, 0.24f, -0.22f), FaceExpressions.Gone, paint.Tears);
+        Shapes.Place(scene, FaceExpressions.TearRight, head, Mesh.Sphere(), new(0.13f, 0.24f, -0.22f), FaceExpressions.Gone, paint.Tears);
         return head;
     }
 
@@ -132,6 +137,12 @@ public static class ResidentBuilder
         public Material Stockings { get; } = Paint("ResidentStockings", ResidentBuilder.Stockings);
 
         public Material EyeWhite { get; } = Paint("ResidentEyeWhite", ResidentBuilder.EyeWhite);
+
+        public Material Brows { get; } = Paint("ResidentBrows", new Rgba(ResidentBuilder.Hair.R * 0.5f, ResidentBuilder.Hair.G * 0.5f, ResidentBuilder.Hair.B * 0.5f));
+
+        public Material MouthInside { get; } = Paint("ResidentMouth", new Rgba(0.35f, 0.08f, 0.1f));
+
+        public Material Tears { get; } = Paint("ResidentTears", new Rgba(0.7f, 0.88f, 1f));
 
         public Material Pupil { get; } = Paint("ResidentPupil", ResidentBuilder.Pupil);
 

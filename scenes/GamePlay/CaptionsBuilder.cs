@@ -10,7 +10,7 @@ using Tiptoe.Scenes.Ui;
 namespace Tiptoe.Scenes.GamePlay;
 
 /// <summary>
-/// The captions of a prank level: a plate at the bottom centre, below the action buttons' column and between
+/// The captions of a prank level: a plate at the bottom centre, above the debug view's note, below the action buttons' column and between
 /// the stick and the jump button, with three lines, and the caption each meaningful sound carries.
 /// </summary>
 internal static class CaptionsBuilder
@@ -23,7 +23,7 @@ internal static class CaptionsBuilder
     {
         var canvas = UiParts.Canvas(scene, "CaptionsCanvas");
         var size = new Vector2(1000f, (LineCount * LineHeight) + 24f);
-        var plate = UiParts.Picture(canvas, PlateName, UiParts.BottomCenter, new Vector2(0f, -36f), size, UiColor.Transparent, cornerRadius: 20f);
+        var plate = UiParts.Picture(canvas, PlateName, UiParts.BottomCenter, new Vector2(0f, -96f), size, UiColor.Transparent, cornerRadius: 20f);
         plate.CatchesPointer = false;
         var board = canvas.AddComponent(new CaptionBoard { plate = plate, listener = player.playerCamera });
         for (var i = 0; i < LineCount; i++)

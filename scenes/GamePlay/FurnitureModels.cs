@@ -84,6 +84,8 @@ internal static class FurnitureModels
         "Sink" => (Vector3.UnitX, Sink),
         "Mirror" => (-Vector3.UnitX, StandingMirror),
         "ShoeRack" => (Vector3.UnitZ, ShoeRack),
+        "ChestOfDrawers" => (-Vector3.UnitX, Chest),
+        "Desk" => (Vector3.UnitX, Desk),
         _ => (Vector3.Zero, null),
     };
 
@@ -420,6 +422,33 @@ internal static class FurnitureModels
         var w = k.Width / 2f;
         k.Box("Frame", new Vector3(-w, 0, k.Front + 0.05f), new Vector3(w, k.Height, k.Back), k.Paint(HouseColours.Of("WalnutWood")));
         k.Box("Glass", new Vector3(-w + 0.12f, 0.15f, k.Front + 0.02f), new Vector3(w - 0.12f, k.Height - 0.12f, k.Front + 0.05f), k.Paint(Mirror));
+    }
+
+    /// <summary>A chest on a plinth under an overhanging top; its drawers are the house's own, sliding out of the front.</summary>
+    private static void Chest(FurnitureKit k, Rgba colour)
+    {
+        var w = k.Width / 2f;
+        k.Box("Plinth", new Vector3(-w + 0.06f, 0, k.Front + 0.06f), new Vector3(w - 0.06f, 0.2f, k.Back - 0.04f), k.Paint(Gap));
+        k.Box("Body", new Vector3(-w, 0.2f, k.Front), new Vector3(w, k.Height - 0.1f, k.Back), k.Paint(colour));
+        k.Box("Top", new Vector3(-w - 0.05f, k.Height - 0.1f, k.Front - 0.05f), new Vector3(w + 0.05f, k.Height, k.Back), k.Paint(HouseColours.Shade(colour, 1.15f)));
+    }
+
+    /// <summary>Width of the desk's pedestal, in world units: it holds the plan's two drawers, whose fronts it must back.</summary>
+    private const float PedestalWidth = 1.65f;
+
+    /// <summary>A writing desk: a top over a pedestal that holds the drawers on one side, two legs and a back panel on the other.</summary>
+    private static void Desk(FurnitureKit k, Rgba colour)
+    {
+        var wood = k.Paint(colour);
+        var w = k.Width / 2f;
+        const float top = 0.14f;
+        const float leg = 0.12f;
+        var under = k.Height - top;
+        k.Box("Top", new Vector3(-w, under, k.Front - 0.04f), new Vector3(w, k.Height, k.Back), k.Paint(HouseColours.Shade(colour, 1.15f)));
+        k.Box("Pedestal", new Vector3(-w + 0.05f, 0, k.Front), new Vector3(-w + PedestalWidth, under, k.Back - 0.05f), wood);
+        k.Box("LegFront", new Vector3(w - leg - 0.05f, 0, k.Front + 0.05f), new Vector3(w - 0.05f, under, k.Front + 0.05f + leg), wood);
+        k.Box("LegBack", new Vector3(w - leg - 0.05f, 0, k.Back - 0.05f - leg), new Vector3(w - 0.05f, under, k.Back - 0.05f), wood);
+        k.Box("BackPanel", new Vector3(-w + PedestalWidth, 0.7f, k.Back - 0.12f), new Vector3(w - 0.05f, under, k.Back - 0.06f), wood);
     }
 
     /// <summary>Two open shelves with pairs of shoes.</summary>

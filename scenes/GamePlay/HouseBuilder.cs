@@ -21,7 +21,7 @@ namespace Tiptoe.Scenes.GamePlay;
 internal static class HouseBuilder
 {
     private const float FloorThickness = 0.2f;
-    private const float CeilingThickness = 0.2f;
+    internal const float CeilingThickness = 0.2f;
     private const float DrawerFrontProud = 0.05f;
     private const float BrickSkin = 0.04f;
 
@@ -64,9 +64,12 @@ internal static class HouseBuilder
     {
         var garden = HousePlan.Garden;
         var grass = TextureFactory.Noise(64, HouseColours.Of("GrassGreen"), HouseColours.Shade(HouseColours.Of("GrassGreen"), 0.8f));
-        var ground = s.SolidBox("Garden", house, garden.Ground.Centre, garden.Ground.Size, s.Paint(Rgba.White, grass, GrassTextureScale));
-        ground.Tag = Tags.Ground;
-        Floor(ground, garden.Ground);
+        foreach (var strip in GroundAroundHouse(garden.Ground))
+        {
+            var ground = s.SolidBox("Garden", house, strip.Centre, strip.Size, s.Paint(Rgba.White, grass, GrassTextureScale));
+            ground.Tag = Tags.Ground;
+            Floor(ground, strip);
+        }
 
         s.Box("Path", house, garden.Path.Centre, garden.Path.Size, s.Paint(HouseColours.Of("PathStone")));
         foreach (var fence in garden.Fence)
@@ -86,6 +89,26 @@ internal static class HouseBuilder
         {
             Solid(s, bed.Name, house, bed.Box, s.Paint(HouseColours.Of(bed.Colour)));
         }
+    }
+
+    /// <summary>
+    /// The lawn as four strips around the house and a doorstep under the front door, none of it under the floors: a lawn in
+    /// one piece would reach into every room, and the renderer could never leave it out from inside.
+    /// </summary>
+    private static List<Box> GroundAroundHouse(Box lawn)
+    {
+        var print = HousePlan.Footprint;
+        const float wall = WallThickness / 2f;
+        var (bottom, top) = (lawn.Min.Y, lawn.Max.Y);
+        var step = HousePlan.MainDoor.OpeningWidth / 2f;
+        return
+        [
+            new(new Vector3(lawn.Min.X, bottom, lawn.Min.Z), new Vector3(lawn.Max.X, top, print.MinZ - wall)),
+            new(new Vector3(lawn.Min.X, bottom, print.MaxZ + wall), new Vector3(lawn.Max.X, top, lawn.Max.Z)),
+            new(new Vector3(lawn.Min.X, bottom, print.MinZ - wall), new Vector3(print.MinX - wall, top, print.MaxZ + wall)),
+            new(new Vector3(print.MaxX + wall, bottom, print.MinZ - wall), new Vector3(lawn.Max.X, top, print.MaxZ + wall)),
+            new(new Vector3(-step, bottom, print.MaxZ), new Vector3(step, top, print.MaxZ + wall)),
+        ];
     }
 
     private static void Rooms(Shapes s, SceneObject house)
@@ -109,13 +132,28 @@ internal static class HouseBuilder
 
             // One ceiling per room, so that a room out of sight leaves its ceiling undrawn too (it joins the room's
             // baked group). It faces away from the sun; the room lamps light it when the light is baked.
-            var ceiling = new Box(new Vector3(f.MinX, CeilingHeight, f.MinZ), new Vector3(f.MaxX, CeilingHeight + CeilingThickness, f.MaxZ));
+            var ceiling = CeilingOver(f);
             s.SolidBox(room.Name + "Ceiling", house, ceiling.Centre, ceiling.Size, plaster);
         }
 
         var print = HousePlan.Footprint;
         var roof = new Box(new Vector3(print.MinX - 0.6f, CeilingHeight + CeilingThickness, print.MinZ - 0.6f), new Vector3(print.MaxX + 0.6f, CeilingHeight + CeilingThickness + 0.4f, print.MaxZ + 0.6f));
         s.Box("Roof", house, roof.Centre, roof.Size, s.Paint(new Rgba(0.42f, 0.36f, 0.36f)));
+    }
+
+    /// <summary>
+    /// A room's ceiling: over its floor, and on the sides along the house's outline on over the outer wall's top too, so
+    /// that no seam is left between the top of the outer wall and the ceiling for a line of sight to slip through.
+    /// </summary>
+    private static Box CeilingOver(FloorRect f)
+    {
+        var print = HousePlan.Footprint;
+        const float wall = WallThickness / 2f;
+        var minX = f.MinX <= print.MinX ? f.MinX - wall : f.MinX;
+        var maxX = f.MaxX >= print.MaxX ? f.MaxX + wall : f.MaxX;
+        var minZ = f.MinZ <= print.MinZ ? f.MinZ - wall : f.MinZ;
+        var maxZ = f.MaxZ >= print.MaxZ ? f.MaxZ + wall : f.MaxZ;
+        return new Box(new Vector3(minX, CeilingHeight, minZ), new Vector3(maxX, CeilingHeight + CeilingThickness, maxZ));
     }
 
     private static Texture FloorTexture(string material) => material switch

@@ -69,12 +69,15 @@ internal sealed class HouseLook
         level >= 0 && level < LevelPlans.All.Count && LevelPlans.All[level].Look == TimeOfDay.Evening ? Evening : Day;
 
     /// <summary>
-    /// The merged group a still box joins: the room whose floor holds its whole footprint, else the house
-    /// (walls, the ceiling) or the garden.
+    /// The merged group a still box joins, so that a group lies where the renderer can leave it out with the rooms it
+    /// belongs to: the room whose floor holds its whole footprint; else, inside the house, the rooms its footprint
+    /// touches (a wall between two rooms, an outer wall); the roof on its own; in the garden, the side of the house it
+    /// lies on.
     /// </summary>
     public static string GroupOf(Vector3 min, Vector3 max)
     {
         const float slack = 0.05f;
+        const float reach = 0.2f;
         foreach (var room in HousePlan.Rooms)
         {
             var f = room.Floor;
@@ -84,8 +87,31 @@ internal sealed class HouseLook
             }
         }
 
+        // A ceiling reaches over the outer walls, yet belongs to the room under it; the roof lies above the ceilings.
         var print = HousePlan.Footprint;
-        return min.X >= print.MinX - 1f && max.X <= print.MaxX + 1f && min.Z >= print.MinZ - 1f && max.Z <= print.MaxZ + 1f ? "House" : "Garden";
+        var centre = (min + max) * 0.5f;
+        if (min.Y >= HouseTuning.CeilingHeight - slack && max.Y <= HouseTuning.CeilingHeight + HouseBuilder.CeilingThickness + slack
+            && HousePlan.Rooms.FirstOrDefault(r => r.Floor.Contains(centre)) is { } under)
+        {
+            return under.Name;
+        }
+
+        if (min.Y >= HouseTuning.CeilingHeight + HouseBuilder.CeilingThickness - slack)
+        {
+            return "Roof";
+        }
+
+        if (min.X >= print.MinX - 1f && max.X <= print.MaxX + 1f && min.Z >= print.MinZ - 1f && max.Z <= print.MaxZ + 1f)
+        {
+            var touched = HousePlan.Rooms.Where(r => max.X >= r.Floor.MinX - reach && min.X <= r.Floor.MaxX + reach && max.Z >= r.Floor.MinZ - reach && min.Z <= r.Floor.MaxZ + reach);
+            return "Walls:" + string.Join("+", touched.Select(r => r.Name));
+        }
+
+        return max.Z <= print.MinZ ? "GardenNorth"
+            : min.Z >= print.MaxZ ? "GardenSouth"
+            : max.X <= print.MinX ? "GardenWest"
+            : min.X >= print.MaxX ? "GardenEast"
+            : "Garden";
     }
 
     /// <summary>The scene's light component, for what moves: the resident, the doors, what the player carries.</summary>
@@ -126,16 +152,24 @@ internal sealed class HouseLook
         {
             foreach (var spot in RoomPaint.LampSpots(room.Floor))
             {
-                lamps.Add(new PointLight(new Vector3(spot.X, HouseTuning.CeilingHeight - LampDrop, spot.Y), Lamp, LampRange));
+                lamps.Add(new PointLight(new Vector3(spot.X, HouseTuning.CeilingHeight - LampDrop, spot.Y), Lamp, LampRange) { Reach = Inside(room.Floor) });
             }
         }
 
         foreach (var window in HousePlan.Windows)
         {
-            lamps.Add(new PointLight(window.LightFrom, Window, WindowRange, window.Inward));
+            var room = HousePlan.Rooms.First(r => r.Name == window.Room);
+            lamps.Add(new PointLight(window.LightFrom, Window, WindowRange, window.Inward) { Reach = Inside(room.Floor) });
         }
 
         return new BakeLights(Ambient, SunLight, HousePlan.Lighting.SunDirection, lamps);
+    }
+
+    /// <summary>The room's space up to the walls' faces and the ceiling, where its lamps and windows light (doorways let a little spill).</summary>
+    private static (Vector3 Min, Vector3 Max) Inside(FloorRect floor)
+    {
+        const float spill = HouseTuning.WallThickness;
+        return (new Vector3(floor.MinX - spill, -1f, floor.MinZ - spill), new Vector3(floor.MaxX + spill, HouseTuning.CeilingHeight + 1f, floor.MaxZ + spill));
     }
 
     private static Rgba Sun(float scale)

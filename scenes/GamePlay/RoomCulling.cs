@@ -15,8 +15,9 @@ public static class RoomCulling
 {
     public const string VolumeSuffix = "Volume";
 
+    // Down through the floor, and up into the ceiling but not to the roof on top of it: the roof is seen from outdoors only.
     private const float Below = 0.35f;
-    private const float Above = 0.25f;
+    private const float Above = 0.15f;
 
     internal static void Build(Scene scene, SceneObject house, HouseParts parts)
     {

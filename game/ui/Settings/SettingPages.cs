@@ -8,7 +8,7 @@ public static class SettingPages
     /// <summary>Frame-rate caps offered on the screen; 0 is no cap (the file takes any value from 30 to 240).</summary>
     public static readonly IReadOnlyList<int> FrameRateCaps = [0, 30, 60, 90, 120, 144, 165, 240];
 
-    public static readonly IReadOnlyList<ShowTouchControls> TouchChoices = [ShowTouchControls.Auto, ShowTouchControls.Always, ShowTouchControls.Never];
+    public static readonly IReadOnlyList<ShowTouchControls> TouchChoices = [ShowTouchControls.Always, ShowTouchControls.Auto, ShowTouchControls.Never];
 
     public static IReadOnlyList<(string Title, IReadOnlyList<SettingRow> Rows)> Build() =>
     [

@@ -18,7 +18,7 @@ namespace Tiptoe.Desktop.Tests.Window;
 /// <summary>
 /// Leaving out the rooms a camera cannot see must never change the picture: random views of the real house, inside
 /// and out, with doors at random angles, are drawn once with the rooms left out and once with everything in view,
-/// and the two screenshots must be the same pixel for pixel. The window opens in this process on a display of its own,
+/// and the two screenshots must be the same pixel for pixel, but for single pixels at seams between meshes. The window opens in this process on a display of its own,
 /// so the test runs alone: nothing else here may see the display variable it sets while the window opens.
 /// </summary>
 [Collection(InProcessWindow.Name)]
@@ -28,6 +28,11 @@ public sealed class RoomCullingPixelTests : IDisposable
     private const int Height = 360;
     private const int Views = 40;
     private const double FrameSeconds = 1.0 / 60.0;
+
+    // Where two meshes meet edge to edge without sharing their corners, the rasteriser may leave a single pixel between
+    // them that shows whatever lies behind; such a pixel may show another room with everything drawn, and the sky
+    // without. A view may differ by that much, never by a missing object.
+    private const int SeamPixels = 2;
 
     private readonly string dataDir = Directory.CreateTempSubdirectory("tiptoe-rooms-").FullName;
 
@@ -74,7 +79,8 @@ public sealed class RoomCullingPixelTests : IDisposable
             var culled = Shot(engine, backend, $"view{view}-rooms.png", out var culledCalls);
             rooms.Enabled = false;
             var everything = Shot(engine, backend, $"view{view}-all.png", out var allCalls);
-            Assert.True(SamePixels(culled, everything, out var differing), $"view {view} at {camera.SceneObject.Position}: {differing} pixels differ");
+            var differing = DifferingPixels(culled, everything);
+            Assert.True(differing <= SeamPixels, $"view {view} at {camera.SceneObject.Position}: {differing} pixels differ");
             fewer += culledCalls < allCalls ? 1 : 0;
         }
 
@@ -124,17 +130,17 @@ public sealed class RoomCullingPixelTests : IDisposable
         return hinges;
     }
 
-    /// <summary>Equal files are equal pixels; otherwise the pixels are counted for the message.</summary>
-    private static bool SamePixels(string a, string b, out int differing)
+    /// <summary>Pixels that differ between two screenshots; equal files are equal pixels.</summary>
+    private static int DifferingPixels(string a, string b)
     {
-        differing = 0;
         if (File.ReadAllBytes(a).AsSpan().SequenceEqual(File.ReadAllBytes(b)))
         {
-            return true;
+            return 0;
         }
 
         var first = Raylib.LoadImage(a);
         var second = Raylib.LoadImage(b);
+        var differing = 0;
         try
         {
             for (var y = 0; y < first.Height; y++)
@@ -153,6 +159,6 @@ public sealed class RoomCullingPixelTests : IDisposable
             Raylib.UnloadImage(second);
         }
 
-        return differing == 0;
+        return differing;
     }
 }

@@ -62,7 +62,7 @@ public sealed class WindowTests : IDisposable
     [XvfbFact]
     public void F12_saves_one_screenshot_in_the_screenshots_folder_and_nothing_where_the_game_was_started()
     {
-        Skip.If(FindOnPath("xdotool") is null, "xdotool is not installed; it presses the key.");
+        Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed; it presses the key.");
         using var display = VirtualDisplay.StartOrSkip(1280, 720);
         var startedIn = Directory.CreateDirectory(Path.Combine(dataDir, "started-here")).FullName;
         var shots = Path.Combine(dataDir, "screenshots");
@@ -74,14 +74,14 @@ public sealed class WindowTests : IDisposable
         var errors = game.StandardError.ReadToEndAsync();
         try
         {
-            Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Tiptoe$");
-            Xdotool(display, "mousemove", "400", "300");
+            Xdotool.Run(display, "search", "--sync", "--onlyvisible", "--name", "^Tiptoe$");
+            Xdotool.Run(display, "mousemove", "400", "300");
 
             // On a loaded machine the first press can come before the window takes keys; a press that never showed is repeated.
             for (var press = 0; press < 3 && !HasFiles(shots) && !game.HasExited; press++)
             {
                 // Held for a few frames, as a person presses it.
-                Xdotool(display, "keydown", "F12", "sleep", "0.25", "keyup", "F12");
+                Xdotool.Run(display, "keydown", "F12", "sleep", "0.25", "keyup", "F12");
                 var waited = Stopwatch.StartNew();
                 while (!HasFiles(shots) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(20))
                 {
@@ -105,28 +105,6 @@ public sealed class WindowTests : IDisposable
     }
 
     private static bool HasFiles(string folder) => Directory.Exists(folder) && Directory.GetFiles(folder).Length > 0;
-
-    private static void Xdotool(VirtualDisplay display, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment["DISPLAY"] = display.Name;
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var xdotool = Process.Start(start)!;
-        var errors = xdotool.StandardError.ReadToEndAsync();
-        xdotool.StandardOutput.ReadToEnd();
-        Assert.True(xdotool.WaitForExit(TimeSpan.FromSeconds(60)), $"xdotool {string.Join(' ', args)} did not end");
-        Assert.True(xdotool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.Result}");
-    }
-
-    private static string? FindOnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, program))
-            .FirstOrDefault(File.Exists);
 
     private static int DistinctColours(Image image, int step)
     {

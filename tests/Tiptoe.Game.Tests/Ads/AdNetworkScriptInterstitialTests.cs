@@ -48,7 +48,8 @@ public class AdNetworkScriptInterstitialTests
     [Fact]
     public void An_AdMob_show_loads_the_next_at_once_and_a_second_request_finds_it_only_once_loaded()
     {
-        using var rig = new AdFacadeRig("admob,delay=5").Started();
+        // Without the reload time real networks wait after a show, the next one is there once its load is done.
+        using var rig = new AdFacadeRig("admob,delay=5,reload=0").Started();
         rig.Ads.SimulatedViewer = false;
 
         AdFacadeRig.Facade.ShowVidoraInterstitial();

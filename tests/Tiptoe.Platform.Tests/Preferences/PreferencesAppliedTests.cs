@@ -92,4 +92,25 @@ public class PreferencesAppliedTests
         Assert.Equal(1, button.ClickCount);
         Assert.Equal(Key.R, button.CurrentKey);
     }
+
+    [Theory]
+    [InlineData(ShowTouchControls.Always, false, 1f)]
+    [InlineData(ShowTouchControls.Auto, false, 0f)]
+    [InlineData(ShowTouchControls.Auto, true, 1f)]
+    [InlineData(ShowTouchControls.Never, true, 0f)]
+    public void The_stick_and_jump_button_show_as_the_player_chose(ShowTouchControls mode, bool touch, float opacity)
+    {
+        using var f = Controls();
+        Preferences(f).ShowTouchControls = mode;
+        if (touch)
+        {
+            f.Input.SetTouch(1, new Vector2(1500f, 300f));
+        }
+
+        f.Runner.Frames(2);
+
+        Assert.Equal(opacity, f.Get<Image>(TouchControlsKit.StickName).Opacity);
+        Assert.Equal(opacity, f.Get<Button>(TouchControlsKit.JumpButtonName).Opacity);
+        Assert.Equal(opacity == 1f, UiSystem.CanClick(f.Get<Button>(TouchControlsKit.JumpButtonName)));
+    }
 }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Runtime;
+using GpuMaterial = Raylib_cs.Material;
+using GpuMesh = Raylib_cs.Mesh;
+
+namespace Tiptoe.Desktop.Rendering;
+
+/// <summary>
+/// The yardstick a frame's drawing is measured against: every triangle that lies in the active camera's view volume
+/// (the set a frame would draw without leaving out unseen rooms), merged into one mesh in world space and drawn in one
+/// call with the game's shader. Under a software GL this is as cheap as drawing all of that can be; a frame that draws
+/// less than it is cheaper. Captured once for a frozen view, then drawn as often as asked.
+/// </summary>
+internal sealed unsafe class FrameFloor : IDisposable
+{
+    private readonly LitShader shader = new(instanced: false);
+    private GpuMaterial material;
+    private GpuMesh mesh;
+    private bool uploaded;
+
+    public FrameFloor()
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    /// <summary>Triangles in the captured mesh.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Merges what the active camera's view volume holds now; false when there is no camera.</summary>
+    public bool Capture(Engine engine)
+    {
+        Release();
+        var registry = engine.Get<RenderRegistry>();
+        if (registry.ActiveCamera is not { } camera)
+        {
+            return false;
+        }
+
+        var view = new CameraView(camera);
+        var triangles = new List<(Vector3 Position, Vector3 Normal, Vector2 Uv)>();
+        for (var i = 0; i < registry.Renderers.Count; i++)
+        {
+            var renderer = registry.Renderers[i];
+            if (renderer.Mesh is not { } source || !renderer.Visible)
+            {
+                continue;
+            }
+
+            var world = renderer.SceneObject.DrawnWorldMatrix;
+            var center = Vector3.Transform(source.BoundsCenter, world);
+            if (!view.Sees(center, source.BoundsRadius * SceneDrawer.LargestScale(world), renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            foreach (var index in source.Indices)
+            {
+                triangles.Add((
+                    Vector3.Transform(source.Positions[index], world),
+                    Vector3.Normalize(Vector3.TransformNormal(source.Normals[index], world)),
+                    source.TexCoords[index]));
+            }
+        }
+
+        Upload(triangles);
+        return true;
+    }
+
+    /// <summary>Draws the captured mesh from the active camera, in place of the scene's 3D view.</summary>
+    public void Draw(Engine engine)
+    {
+        var registry = engine.Get<RenderRegistry>();
+        if (!uploaded || registry.ActiveCamera is not { } camera)
+        {
+            return;
+        }
+
+        var view = SceneDrawer.BeginView(camera);
+        shader.SetFrame(registry.ActiveLighting, view.Position);
+        shader.SetObject(1f, unlit: false, bakedLight: false, Vector4.Zero);
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        Release();
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(material);
+        shader.Dispose();
+    }
+
+    /// <summary>One vertex per triangle corner and no index list: the merged set may hold more vertices than 16-bit indices reach.</summary>
+    private void Upload(List<(Vector3 Position, Vector3 Normal, Vector2 Uv)> corners)
+    {
+        var count = corners.Count;
+        mesh = new GpuMesh
+        {
+            VertexCount = count,
+            TriangleCount = count / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+        };
+        for (var i = 0; i < count; i++)
+        {
+            var (p, n, t) = corners[i];
+            mesh.Vertices[(i * 3) + 0] = p.X;
+            mesh.Vertices[(i * 3) + 1] = p.Y;
+            mesh.Vertices[(i * 3) + 2] = p.Z;
+            mesh.Normals[(i * 3) + 0] = n.X;
+            mesh.Normals[(i * 3) + 1] = n.Y;
+            mesh.Normals[(i * 3) + 2] = n.Z;
+            mesh.TexCoords[(i * 2) + 0] = t.X;
+            mesh.TexCoords[(i * 2) + 1] = t.Y;
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        Triangles = count / 3;
+        uploaded = true;
+    }
+
+    private void Release()
+    {
+        if (uploaded)
+        {
+            Raylib.UnloadMesh(mesh);
+            uploaded = false;
+        }
+    }
+}

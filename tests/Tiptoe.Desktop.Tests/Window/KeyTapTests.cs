@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Tiptoe.Desktop.Window;
+using Tiptoe.Platform.App;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Runtime;
+
+namespace Tiptoe.Desktop.Tests.Window;
+
+/// <summary>
+/// A key tapped faster than a frame is still one press for the game, and a held key is still held. The window runs at
+/// five frames a second, so each 12 ms tap starts and ends within the one wait between two frames, where the
+/// window's key state alone never sees it down; those frames allocate nothing, taps or not. The window opens in this process on a display of its own, so the test
+/// runs alone: nothing else here may see the display variable it sets while the window opens.
+/// </summary>
+[Collection(InProcessWindow.Name)]
+public sealed class KeyTapTests : IDisposable
+{
+    private const int FramesPerSecond = 5;
+
+    private readonly string dataDir = Directory.CreateTempSubdirectory("tiptoe-taps-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    [XvfbFact]
+    public void Taps_shorter_than_a_frame_are_each_one_press_and_a_held_key_stays_down()
+    {
+        Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed; it presses the keys.");
+        using var display = VirtualDisplay.StartOrSkip(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
+        Skip.IfNot(GlxReady.Wait(display.Name, TimeSpan.FromSeconds(15)), "The virtual display never offered GLX; the window test is skipped.");
+        var folders = DataFolders.ForUser(dataDir);
+        using var backend = new DesktopBackend(folders, new WindowSettings { Width = WindowSettings.MinimumWidth, Height = WindowSettings.MinimumHeight });
+        using var engine = new Engine(new EngineOptions { Backend = backend, Folders = folders });
+        using (NativeEnvironment.Scope("DISPLAY", display.Name))
+        {
+            backend.Open(engine);
+        }
+
+        engine.App.TargetFrameRate = FramesPerSecond;
+        var input = engine.Get<InputState>();
+        RunFramesWhile(engine, Xdotool.Start(display, "search", "--sync", "--onlyvisible", "--name", "^Tiptoe$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "100", "100"));
+        for (var frame = 0; frame < 3 * FramesPerSecond && !input.WindowFocused; frame++)
+        {
+            engine.Frame(DesktopBackend.FrameSeconds);
+        }
+
+        Assert.True(input.WindowFocused, "the window never took the keyboard");
+
+        // Two single taps, a double tap within one frame, then the key held for six frames; well over a frame between them.
+        var frames = new List<(bool Down, bool Pressed)>(capacity: 600);
+        var allocated = RunFramesWhile(
+            engine,
+            Xdotool.Start(
+                display,
+                "key", "--delay", "12", "space", "sleep", "0.6",
+                "key", "--delay", "12", "space", "sleep", "0.6",
+                "key", "--delay", "12", "space", "space", "sleep", "0.6",
+                "keydown", "space", "sleep", "1.2", "keyup", "space", "sleep", "0.6"),
+            () => frames.Add((input.IsDown(Key.Space), input.WasPressed(Key.Space))));
+
+        var presses = frames.Count(f => f.Pressed);
+        var runs = DownRuns(frames);
+        var seen = string.Join(' ', runs);
+        Assert.True(presses == 5, $"{presses} presses seen for five; frames down in a row: {seen}");
+        Assert.True(runs.Take(4).All(r => r == 1), $"a tap stayed down longer than one frame: {seen}");
+        Assert.True(runs[4] >= 3, $"the held key was not down for the frames it was held: {seen}");
+        Assert.True(allocated == 0, $"reading the keys allocated {allocated} bytes over {frames.Count} frames");
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="xdotool"/> has ended, and two more for the last input it sent; returns the bytes
+    /// those frames allocated.
+    /// </summary>
+    private static long RunFramesWhile(Engine engine, Process xdotool, Action? afterFrame = null)
+    {
+        var allocated = 0L;
+        using (xdotool)
+        {
+            var errors = xdotool.StandardError.ReadToEndAsync();
+            var waited = Stopwatch.StartNew();
+            for (var after = 0; after < 2;)
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "xdotool did not end");
+                after += xdotool.HasExited ? 1 : 0;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                engine.Frame(DesktopBackend.FrameSeconds);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                afterFrame?.Invoke();
+            }
+
+            Assert.True(xdotool.ExitCode == 0, $"xdotool failed: {errors.Result}");
+        }
+
+        return allocated;
+    }
+
+    /// <summary>How many frames in a row the key was down, for each time it went down.</summary>
+    private static List<int> DownRuns(List<(bool Down, bool Pressed)> frames)
+    {
+        var runs = new List<int>();
+        foreach (var (down, pressed) in frames)
+        {
+            if (pressed)
+            {
+                runs.Add(0);
+            }
+
+            if (down && runs.Count > 0)
+            {
+                runs[^1]++;
+            }
+        }
+
+        return runs;
+    }
+}
