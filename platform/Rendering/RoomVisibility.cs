@@ -21,7 +21,8 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
     /// <summary>How many room views a frame may hold; past it, the whole building counts as seen.</summary>
     public const int MaxViews = 256;
 
-    // Rooms are grown by this much, so that boxes touching a room's side (a wall on its middle line) reach into it.
+    // How far a box must reach into a room to count as in it, and how near the building's outer bounds it may come
+    // before it counts as outdoors too.
     private const float Touch = 0.02f;
 
     // Rooms this near the eye count as the camera's own: a camera pressed against a wall may clip into it with its
@@ -308,9 +309,13 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
         p.X >= min.X - grow && p.Y >= min.Y - grow && p.Z >= min.Z - grow
         && p.X <= max.X + grow && p.Y <= max.Y + grow && p.Z <= max.Z + grow;
 
+    /// <summary>
+    /// Whether a box reaches into a room by more than a hair: a floor that ends on the wall line, under the wall, does
+    /// not show in the room beyond it, while a wall standing on that line reaches into both.
+    /// </summary>
     private static bool Overlaps(Vector3 min, Vector3 max, Vector3 boxMin, Vector3 boxMax) =>
-        boxMin.X <= max.X + Touch && boxMin.Y <= max.Y + Touch && boxMin.Z <= max.Z + Touch
-        && boxMax.X >= min.X - Touch && boxMax.Y >= min.Y - Touch && boxMax.Z >= min.Z - Touch;
+        boxMin.X < max.X - Touch && boxMin.Y < max.Y - Touch && boxMin.Z < max.Z - Touch
+        && boxMax.X > min.X + Touch && boxMax.Y > min.Y + Touch && boxMax.Z > min.Z + Touch;
 
     private static bool Contains(Vector3 min, Vector3 max, Vector3 boxMin, Vector3 boxMax) =>
         boxMin.X > min.X + Touch && boxMin.Y > min.Y + Touch && boxMin.Z > min.Z + Touch

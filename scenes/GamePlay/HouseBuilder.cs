@@ -21,7 +21,7 @@ namespace Tiptoe.Scenes.GamePlay;
 internal static class HouseBuilder
 {
     private const float FloorThickness = 0.2f;
-    private const float CeilingThickness = 0.2f;
+    internal const float CeilingThickness = 0.2f;
     private const float DrawerFrontProud = 0.05f;
     private const float BrickSkin = 0.04f;
 

@@ -87,8 +87,16 @@ internal sealed class HouseLook
             }
         }
 
+        // A ceiling reaches over the outer walls, yet belongs to the room under it; the roof lies above the ceilings.
         var print = HousePlan.Footprint;
-        if (min.Y >= HouseTuning.CeilingHeight)
+        var centre = (min + max) * 0.5f;
+        if (min.Y >= HouseTuning.CeilingHeight - slack && max.Y <= HouseTuning.CeilingHeight + HouseBuilder.CeilingThickness + slack
+            && HousePlan.Rooms.FirstOrDefault(r => r.Floor.Contains(centre)) is { } under)
+        {
+            return under.Name;
+        }
+
+        if (min.Y >= HouseTuning.CeilingHeight + HouseBuilder.CeilingThickness - slack)
         {
             return "Roof";
         }

@@ -17,10 +17,13 @@ public static class SettingsScreenBuilder
     public const string DefaultsName = "SettingsDefaults_BTN";
     public const string MessageName = "SettingsMessage";
 
-    private const float RowHeight = 80f;
-    private const float RowsTop = 230f;
+    private const float RowHeight = 72f;
+    private const float RowsTop = 200f;
     private const float TextSize = 40f;
-    private static readonly Vector2 CardSize = new(1640f, 1000f);
+    private static readonly Vector2 CardSize = new(1640f, 900f);
+
+    /// <summary>The card sits low enough to leave the top centre to the ad banner.</summary>
+    private static readonly Vector2 CardOffset = new(0f, 70f);
 
     /// <summary>The object name of a row's value button ("Setting_Mouse sensitivity").</summary>
     public static string ValueName(string caption) => "Setting_" + caption;
@@ -39,16 +42,16 @@ public static class SettingsScreenBuilder
         var shade = UiParts.Shade(canvas, ScreenName, new UiColor(8, 8, 20, 225));
         var root = shade.SceneObject;
         var screen = root.AddComponent<SettingsScreen>();
-        var card = UiParts.Panel(root, "SettingsCard", UiParts.Center, Vector2.Zero, CardSize, Palette.Panel, 36f).SceneObject;
+        var card = UiParts.Panel(root, "SettingsCard", UiParts.Center, CardOffset, CardSize, Palette.Panel, 36f).SceneObject;
         screen.buttons = card.AddComponent<WidgetGroup>();
-        UiParts.Text(card, "SettingsTitle", "Settings", 72f, UiParts.TopCenter, new Vector2(0f, 24f), new Vector2(800f, 90f), Palette.Accent, bold: true);
+        UiParts.Text(card, "SettingsTitle", "Settings", 72f, UiParts.TopCenter, new Vector2(0f, 16f), new Vector2(800f, 90f), Palette.Accent, bold: true);
 
         var pages = SettingPages.Build();
         for (var p = 0; p < pages.Count; p++)
         {
             var (title, rows) = pages[p];
             var x = (p - ((pages.Count - 1) / 2f)) * 400f;
-            var tab = UiParts.TextButton(card, TabName(title), title, UiParts.TopCenter, new Vector2(x, 124f), new Vector2(370f, 76f), ButtonStyle.Secondary, Key.None, TextSize);
+            var tab = UiParts.TextButton(card, TabName(title), title, UiParts.TopCenter, new Vector2(x, 108f), new Vector2(370f, 72f), ButtonStyle.Secondary, Key.None, TextSize);
             var holder = card.Scene.CreateObject("Page_" + title, card);
             BuildRows(screen, holder, rows);
             var index = p;
@@ -56,10 +59,10 @@ public static class SettingsScreenBuilder
             screen.pages.Add(new SettingsPage(title, rows, holder, tab));
         }
 
-        screen.message = UiParts.Text(card, MessageName, string.Empty, 36f, UiParts.BottomCenter, new Vector2(0f, -150f), new Vector2(1500f, 56f), Palette.Accent);
-        var defaults = UiParts.TextButton(card, DefaultsName, "Restore defaults", UiParts.BottomCenter, new Vector2(-230f, -36f), new Vector2(420f, 96f), ButtonStyle.Secondary, Key.None, TextSize);
+        screen.message = UiParts.Text(card, MessageName, string.Empty, 36f, UiParts.BottomCenter, new Vector2(0f, -134f), new Vector2(1500f, 50f), Palette.Accent);
+        var defaults = UiParts.TextButton(card, DefaultsName, "Restore defaults", UiParts.BottomCenter, new Vector2(-230f, -24f), new Vector2(420f, 90f), ButtonStyle.Secondary, Key.None, TextSize);
         defaults.OnClick.Add(screen.RestoreDefaults);
-        var back = UiParts.TextButton(card, BackName, "Back", UiParts.BottomCenter, new Vector2(230f, -36f), new Vector2(420f, 96f), ButtonStyle.Primary, Key.Escape, TextSize);
+        var back = UiParts.TextButton(card, BackName, "Back", UiParts.BottomCenter, new Vector2(230f, -24f), new Vector2(420f, 90f), ButtonStyle.Primary, Key.Escape, TextSize);
         back.OnClick.Add(screen.Close);
         root.SetActive(false);
         return screen;
@@ -84,23 +87,23 @@ public static class SettingsScreenBuilder
         focus.CatchesPointer = false;
         row.Focus = focus;
         var labelWidth = row.Action is null ? 560f : width - 330f;
-        UiParts.Text(holder, "Caption_" + row.Caption, row.Caption, TextSize, UiParts.TopLeft, at + new Vector2(0f, 8f), new Vector2(labelWidth, 64f), Palette.Text, alignment: TextAlignment.Left);
+        UiParts.Text(holder, "Caption_" + row.Caption, row.Caption, TextSize, UiParts.TopLeft, at + new Vector2(0f, 6f), new Vector2(labelWidth, 58f), Palette.Text, alignment: TextAlignment.Left);
         var controlsX = at.X + labelWidth + 20f;
-        var y = at.Y + 6f;
+        var y = at.Y + 4f;
 
         if (row.Share is not null)
         {
-            var less = UiParts.TextButton(holder, LessName(row.Caption), "-", UiParts.TopLeft, new Vector2(controlsX, y), new Vector2(80f, 68f), ButtonStyle.Secondary, Key.None, 48f);
+            var less = UiParts.TextButton(holder, LessName(row.Caption), "-", UiParts.TopLeft, new Vector2(controlsX, y), new Vector2(80f, 62f), ButtonStyle.Secondary, Key.None, 48f);
             less.OnClick.Add(() => screen.StepRow(row, -1));
-            var fill = UiParts.ProgressBar(holder, "Bar_" + row.Caption, UiParts.TopLeft, new Vector2(controlsX + 100f, y + 24f), new Vector2(420f, 24f), new UiColor(255, 255, 255, 40), Palette.Accent);
+            var fill = UiParts.ProgressBar(holder, "Bar_" + row.Caption, UiParts.TopLeft, new Vector2(controlsX + 100f, y + 19f), new Vector2(420f, 24f), new UiColor(255, 255, 255, 40), Palette.Accent);
             row.BarFill = fill;
-            var more = UiParts.TextButton(holder, MoreName(row.Caption), "+", UiParts.TopLeft, new Vector2(controlsX + 540f, y), new Vector2(80f, 68f), ButtonStyle.Secondary, Key.None, 48f);
+            var more = UiParts.TextButton(holder, MoreName(row.Caption), "+", UiParts.TopLeft, new Vector2(controlsX + 540f, y), new Vector2(80f, 62f), ButtonStyle.Secondary, Key.None, 48f);
             more.OnClick.Add(() => screen.StepRow(row, 1));
-            row.Value = UiParts.Text(holder, ValueName(row.Caption), string.Empty, TextSize, UiParts.TopLeft, new Vector2(controlsX + 640f, y), new Vector2(260f, 72f), Palette.Text, bold: true, alignment: TextAlignment.Left);
+            row.Value = UiParts.Text(holder, ValueName(row.Caption), string.Empty, TextSize, UiParts.TopLeft, new Vector2(controlsX + 640f, y), new Vector2(260f, 62f), Palette.Text, bold: true, alignment: TextAlignment.Left);
             return;
         }
 
-        var value = UiParts.TextButton(holder, ValueName(row.Caption), string.Empty, UiParts.TopLeft, new Vector2(controlsX, y), new Vector2(row.Action is null ? 400f : 300f, 68f), ButtonStyle.Secondary, Key.None, TextSize);
+        var value = UiParts.TextButton(holder, ValueName(row.Caption), string.Empty, UiParts.TopLeft, new Vector2(controlsX, y), new Vector2(row.Action is null ? 400f : 300f, 62f), ButtonStyle.Secondary, Key.None, TextSize);
         value.OnClick.Add(() => screen.StepRow(row, 1));
         row.Value = value.SceneObject.GetComponent<Label>();
     }
