@@ -115,7 +115,7 @@ internal sealed class VirtualDisplay : IDisposable
             return File.Exists(Socket(number));
         }
 
-        if (!int.TryParse(File.ReadAllText(LockFile(number)).Trim(), out var pid) || IsRunning(pid))
+        if (LockHolder(number) is not { } pid || IsRunning(pid))
         {
             return true;
         }
@@ -138,9 +138,27 @@ internal sealed class VirtualDisplay : IDisposable
         }
     }
 
-    /// <summary>Kills the server and removes the lock and socket it had no chance to remove itself.</summary>
+    /// <summary>The process named in a display's lock file; null while there is none or it cannot be read.</summary>
+    private static int? LockHolder(int number)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(LockFile(number)).Trim(), out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Kills the server and removes the lock and socket it had no chance to remove itself. A server that found its
+    /// number taken by another test run starting at the same moment exits at once: that lock and socket are the
+    /// other server's, and removing them would cut the other run's window off its display.
+    /// </summary>
     private static void Stop(Process server, int number)
     {
+        var pid = server.Id;
         if (!server.HasExited)
         {
             server.Kill();
@@ -148,7 +166,10 @@ internal sealed class VirtualDisplay : IDisposable
         }
 
         server.Dispose();
-        File.Delete(LockFile(number));
-        File.Delete(Socket(number));
+        if (LockHolder(number) == pid)
+        {
+            File.Delete(LockFile(number));
+            File.Delete(Socket(number));
+        }
     }
 }
