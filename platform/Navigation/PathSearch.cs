@@ -175,8 +175,9 @@ public sealed class PathSearch
     }
 
     /// <summary>
-    /// The larger of the octile distance in cells and the landmark bound, nudged up a little so that among equal
-    /// paths the one nearer the goal is tried first.
+    /// The larger of the octile distance in cells and the landmark bound, raised by 1 %: among paths of nearly the same
+    /// length the one nearer the goal is tried first, so that open floors are not searched wide for ties, and a path
+    /// found is never more than 1 % longer than the shortest.
     /// </summary>
     private static float Estimate(GridCell from, GridCell to, float landmarkBound)
     {
@@ -184,7 +185,7 @@ public sealed class PathSearch
         var dz = Math.Abs(from.Z - to.Z);
         var diagonal = Math.Min(dx, dz);
         var octile = Math.Max(dx, dz) - diagonal + (diagonal * MathF.Sqrt(2f));
-        return MathF.Max(octile, landmarkBound) * 1.001f;
+        return MathF.Max(octile, landmarkBound) * 1.01f;
     }
 
     private void Pull(NavigationGrid grid, List<Vector3> corners)
