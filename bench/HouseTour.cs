@@ -35,8 +35,8 @@ internal static class HouseTour
         ("study", new Vector3(7, 1.77f, -4), 30f),
         ("dressing", new Vector3(14, 1.77f, -4), 0f),
         ("corridor", new Vector3(-12, 1.77f, 0), -90f),
-        ("wall-plaster-close", new Vector3(-3.2f, 1.77f, 3f), 90f),
-        ("wall-paper-close", new Vector3(-6.9f, 1.77f, -3f), -90f),
+        ("wall-plaster-close", new Vector3(2f, 1.77f, -1.2f), 0f),
+        ("wall-paper-close", new Vector3(-6.9f, 1.77f, -10.5f), -90f),
         ("wall-tiles-close", new Vector3(-8f, 1.77f, 2.9f), 0f),
     ];
 

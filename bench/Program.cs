@@ -40,6 +40,9 @@ internal static class Program
         ["faces"] = args => args.Length >= 2 ? FaceShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720)) : Usage("faces FOLDER [WIDTH HEIGHT]"),
         ["missions"] = _ => MissionBench.Run(),
         ["eachmission"] = _ => EachMissionBench.Run(),
+        ["missionkeys"] = args => args.Length >= 2
+            ? MissionKeyShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
+            : Usage("missionkeys FOLDER [WIDTH HEIGHT]"),
         ["missionshots"] = args => args.Length >= 2
             ? MissionShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
             : Usage("missionshots FOLDER [WIDTH HEIGHT]"),

@@ -17,7 +17,7 @@ namespace Tiptoe.Scenes.Missions;
 public static class LaundryRunMission
 {
     public const string Name = "LaundryRunMission";
-    public const string Objective = "<b>Laundry run:</b> take her <color=#ffc94a>slippers</color>, then ride the <color=#ffc94a>trolley</color> past the bathroom to the living room door.";
+    public const string Objective = "<b>Laundry run:</b> grab her <color=#ffc94a>slippers</color> and ride the <color=#ffc94a>trolley</color> to the living room door.";
     public const string HelpSentence = "She is in the bath. Fetch her slippers from the bedroom rug, then ride the laundry trolley down the corridor: the boards outside the bathroom creak under a foot.";
     public const string SlippersTip = "Got them. Now the <b>trolley</b> in the corridor: step on and press <b>E</b>.";
 
@@ -70,7 +70,7 @@ public static class LaundryRunMission
         activity.OnInit.Add(() => CameraBehindPlayer(m));
 
         // The shot of her door stays until the story ends it: the door shuts, a moment later the view comes back.
-        var doorShot = Focus(root, DoorShotName, new Vector3(-3.5f, 4.2f, 1.6f), new Vector3(-2f, 2f, -2f), 0.2f);
+        var doorShot = Focus(root, DoorShotName, new Vector3(-2f, 4f, 1.8f), new Vector3(-2f, 1.8f, -3f), 0.2f);
         doorShot.EndManually = true;
         var closes = root.Scene.CreateObject("DoorCloses", root).AddComponent<DelayTriggerEvent>();
         var backToPlayer = root.Scene.CreateObject("ShotEnds", root).AddComponent<DelayTriggerEvent>();

@@ -52,13 +52,14 @@ public static class MissionHud
     {
         var canvasObject = UiParts.Canvas(scene, "MissionHUD");
 
-        // The objective sits at the top left: the ad banner takes the top centre.
-        var objective = UiParts.Picture(canvasObject, "ObjectiveChip", UiParts.TopLeft, new Vector2(30f, 30f), new Vector2(620f, 110f), HudLook.Chip, cornerRadius: 24f);
+        // The objective sits at the top left under the ad banner's height (at 4:3 the banner reaches over the
+        // left third), with room for three lines; the countdown and then the tip come below it.
+        var objective = UiParts.Picture(canvasObject, "ObjectiveChip", UiParts.TopLeft, new Vector2(30f, 100f), new Vector2(570f, 170f), HudLook.Chip, cornerRadius: 24f);
         hud.LevelObjectiveText = Rich(objective.SceneObject, ObjectiveName, HudLook.BodySize, UiParts.Center, Vector2.Zero, objective.Size - new Vector2(30f), TextAlignment.Left);
         // The countdown shows and hides its own object, so its number and its chip are one object.
-        var countdownChip = UiParts.Picture(canvasObject, CountdownName, UiParts.TopLeft, new Vector2(30f, 160f), new Vector2(160f, 90f), HudLook.Chip, cornerRadius: 24f);
+        var countdownChip = UiParts.Picture(canvasObject, CountdownName, UiParts.TopLeft, new Vector2(30f, 290f), new Vector2(160f, 90f), HudLook.Chip, cornerRadius: 24f);
         var countdown = countdownChip.SceneObject.AddComponent(new Label { FontSize = HudLook.ClockSize, Bold = true, Color = Palette.Text });
-        countdown.Place(UiParts.TopLeft, new Vector2(30f, 160f), new Vector2(160f, 90f));
+        countdown.Place(UiParts.TopLeft, new Vector2(30f, 290f), new Vector2(160f, 90f));
         Hidden(countdown.SceneObject);
 
         var pause = UiParts.TextButton(canvasObject, PauseName, "II", UiParts.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 96f), ButtonStyle.Secondary, Key.Escape, HudLook.ButtonSize);
@@ -70,7 +71,7 @@ public static class MissionHud
         var action = HudBuilder.ActionButton(controls.SceneObject, ActionName, "Open", KeyAction.Use, 330f, ButtonStyle.Primary);
         Hidden(action.SceneObject);
 
-        var tip = UiParts.Picture(canvasObject, TipName, UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(1100f, 110f), HudLook.Chip, cornerRadius: 24f);
+        var tip = UiParts.Picture(canvasObject, TipName, UiParts.TopCenter, new Vector2(0f, 300f), new Vector2(1000f, 110f), HudLook.Chip, cornerRadius: 24f);
         var tipText = Rich(tip.SceneObject, "TipText", HudLook.BodySize, UiParts.Center, Vector2.Zero, tip.Size - new Vector2(24f), TextAlignment.Center);
         hud.tipPanel = Hidden(tip.SceneObject);
 

@@ -15,7 +15,7 @@ namespace Tiptoe.Scenes.Missions;
 public static class SpareKeyMission
 {
     public const string Name = "SpareKeyMission";
-    public const string Objective = "<b>The spare key:</b> take the key from under the <color=#ffc94a>doormat</color> and hide it in the <color=#ffc94a>kitchen drawer</color>.";
+    public const string Objective = "<b>The spare key:</b> take it from under the <color=#ffc94a>doormat</color> and hide it in the <color=#ffc94a>kitchen drawer.</color>";
     public const string HelpSentence = "She is out watering the roses. Her spare key lies under the doormat by the front door: borrow it and hide it in the kitchen drawer before she comes back in.";
     public const string MatTip = "Polly the parrot has seen you. Quick: press <b>E</b> to take the key.";
     public const string DrawerTip = "Now the kitchen drawer, by the fridge.";
@@ -90,7 +90,7 @@ public static class SpareKeyMission
         var keyInPocket = root.Scene.CreateObject("KeyInPocket", root).AddComponent<ConditionalTriggerEvents>();
         keyInPocket.OnTriggerEvent.Add(hideKey.AssignEvents);
 
-        var watchKey = Focus(root, "KeyFocus", new Vector3(2.5f, 5.5f, 5f), MatFloor, 1.5f);
+        var watchKey = Focus(root, "KeyFocus", new Vector3(2.5f, 4.8f, 5.5f), MatFloor, 1.5f);
         watchKey.LookAtPlayer = true;
         watchKey.BlendModeStart = new Platform.Cameras.CameraBlend(Platform.Cameras.BlendStyle.EaseInOut, 0.6f);
         watchKey.BlendModeEnd = new Platform.Cameras.CameraBlend(Platform.Cameras.BlendStyle.EaseInOut, 0.6f);

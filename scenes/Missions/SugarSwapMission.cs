@@ -14,7 +14,7 @@ namespace Tiptoe.Scenes.Missions;
 public static class SugarSwapMission
 {
     public const string Name = "SugarSwapMission";
-    public const string Objective = "<b>Salty tea:</b> swap her <color=#ffc94a>sugar</color> for salt by the stove, then slip back to the <color=#ffc94a>hall</color>.";
+    public const string Objective = "<b>Salty tea:</b> swap her <color=#ffc94a>sugar</color> for salt by the stove, then back to the <color=#ffc94a>hall.</color>";
     public const string HelpSentence = "She is making tea and keeps going back to the bedroom for her book. Wait until she leaves the kitchen, swap the sugar for salt, and get back to the hall before she turns round.";
     public const string SwapTip = "Swapped! Back to the <b>hall</b> before she sees you.";
 
@@ -66,7 +66,7 @@ public static class SugarSwapMission
         ResidentPatrols(s, activity, ResidentStart);
 
         // A shot from above the hall that keeps the player in view while she walks her first round.
-        var watch = Focus(root, WatchName, new Vector3(3f, 6.5f, 13f), Start.Floor, 2.5f, 60f);
+        var watch = Focus(root, WatchName, new Vector3(3f, 4.8f, 11.2f), Start.Floor, 2.5f, 60f);
         watch.FollowPlayer = true;
         watch.LookAtPlayer = true;
         watch.On_VirtualCameraFocus_End.Add(() => m.Hud.HelpSentence(help));

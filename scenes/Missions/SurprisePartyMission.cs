@@ -27,7 +27,7 @@ namespace Tiptoe.Scenes.Missions;
 public static class SurprisePartyMission
 {
     public const string Name = "SurprisePartyMission";
-    public const string Objective = "<b>Surprise!</b> Hang the <color=#ffc94a>banner</color> on the TV, hide the <color=#ffc94a>popper</color> in the sofa, then hide behind the <color=#ffc94a>armchair</color>.";
+    public const string Objective = "<b>Surprise!</b> The <color=#ffc94a>banner</color> on the TV, the <color=#ffc94a>popper</color> in the sofa, then hide by the <color=#ffc94a>armchair.</color>";
     public const string HelpSentence = "It is her birthday. Cross the corridor while she is in a back room, get the living room ready, and hide behind the armchair for the big surprise.";
     public const string BannerTip = "Lovely. Now the popper, in the <b>sofa</b> cushions.";
     public const string PopperTip = "All set. Hide behind the <b>armchair</b>!";
@@ -90,7 +90,7 @@ public static class SurprisePartyMission
         activity.OnInit.Add(() => m.Hud.HelpSentence(help));
         ResidentPatrols(s, activity, ResidentStart);
 
-        var banner = Prop(s, root, BannerObjectName, new Vector3(9.5f, 5.4f, 3.2f), new Vector3(4.5f, 0.6f, 0.1f), new Rgba(0.95f, 0.3f, 0.55f));
+        var banner = Prop(s, root, BannerObjectName, new Vector3(9.5f, 4.6f, 3.2f), new Vector3(4.5f, 0.6f, 0.1f), new Rgba(0.95f, 0.3f, 0.55f));
         banner.SetActive(false);
         var bannerZone = Zone(root, BannerZoneName, BannerFloor, new Vector3(3f, 3f, 2.4f));
         var hang = OneShot(bannerZone, ActionButton(s, BannerName, "Hang banner"));

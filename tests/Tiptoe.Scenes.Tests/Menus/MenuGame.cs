@@ -31,6 +31,13 @@ internal sealed class MenuGame : IDisposable
         Runner = new HeadlessRunner(Engine, frameSeconds);
     }
 
+    /// <summary>Drives an engine built elsewhere (a real window's); <see cref="Store"/> is then not that engine's store.</summary>
+    public MenuGame(Engine engine, double frameSeconds)
+    {
+        Engine = engine;
+        Runner = new HeadlessRunner(Engine, frameSeconds);
+    }
+
     public RecordingStore Store { get; } = new();
 
     public Engine Engine { get; }

@@ -19,6 +19,7 @@ public class FiveMissionsTests
             MissionScripts.Play(game, mission);
             Assert.False(game.Menu.IsShown(MissionHud.FailedPanelName));
             var finished = game.Hud;
+            game.WaitForAdToClose();
             game.Menu.Click(MissionHud.NextName);
             if (mission < MissionSelectionScene.EntryCount - 1)
             {

@@ -63,7 +63,7 @@ public class MissionFailureTests
         game.Menu.Click(MissionHud.FailedRestartName);
         game.AwaitReload(failed);
         AssertAt(game, LaundryRunMission.Start.Floor);
-        MissionScripts.LaundryRun(game);
+        MissionScripts.Play(game, 3);
     }
 
     [Fact]

@@ -18,6 +18,13 @@ internal sealed class MissionGame : IDisposable
         Walker = new MissionWalker(Menu.Runner);
     }
 
+    /// <summary>Plays an engine built elsewhere, such as a real window's.</summary>
+    public MissionGame(Platform.Runtime.Engine engine, double frameSeconds)
+    {
+        Menu = new MenuGame(engine, frameSeconds);
+        Walker = new MissionWalker(Menu.Runner);
+    }
+
     public MenuGame Menu { get; }
 
     public MissionWalker Walker { get; }
