@@ -18,6 +18,7 @@ public sealed class CameraBrain : Component
 {
     private VirtualCamera? from;
     private CameraPose fromPose;
+    private CameraPose fromDrawnPose;
     private bool fromFrozen;
     private bool hasOutput;
 
@@ -41,8 +42,14 @@ public sealed class CameraBrain : Component
 
     public bool IsBlending => BlendWeight < 1f;
 
-    /// <summary>The pose the real camera was given at the last update.</summary>
+    /// <summary>The pose the real camera was given at the last update: its object's pose, what game logic sees.</summary>
     public CameraPose Output { get; private set; }
+
+    /// <summary>
+    /// The pose the real camera is drawn from, from where the virtual cameras' targets are drawn this frame (a
+    /// walking body between its last two fixed steps), so the view moves on every drawn frame. Only drawing uses it.
+    /// </summary>
+    public CameraPose DrawnOutput { get; private set; }
 
     /// <summary>True when <paramref name="camera"/> contributes to what this brain shows.</summary>
     public bool IsLive(VirtualCamera camera) =>
@@ -76,6 +83,7 @@ public sealed class CameraBrain : Component
             {
                 from.Evaluate(dt, live: false);
                 fromPose = from.Pose;
+                fromDrawnPose = from.DrawnPose;
             }
             else
             {
@@ -89,7 +97,7 @@ public sealed class CameraBrain : Component
             from = null;
         }
 
-        Apply(CameraPose.Lerp(fromPose, LiveCamera.Pose, BlendWeight));
+        Apply(CameraPose.Lerp(fromPose, LiveCamera.Pose, BlendWeight), CameraPose.Lerp(fromDrawnPose, LiveCamera.DrawnPose, BlendWeight));
     }
 
     private void Switch(VirtualCamera? next)
@@ -113,13 +121,15 @@ public sealed class CameraBrain : Component
         from = previous is not null && !wasBlending && previous.IsActiveAndEnabled ? previous : null;
         fromFrozen = from is null;
         fromPose = Output;
+        fromDrawnPose = DrawnOutput;
     }
 
-    private void Apply(CameraPose pose)
+    private void Apply(CameraPose pose, CameraPose drawn)
     {
         Output = pose;
+        DrawnOutput = drawn;
         hasOutput = true;
-        SceneObject.SetPositionAndRotation(pose.Position, pose.Rotation);
+        SceneObject.SetPositionAndRotation(pose.Position, pose.Rotation, drawn.Position, drawn.Rotation);
         if (GetComponent<Camera>() is { } camera)
         {
             camera.FieldOfView = pose.FieldOfView;

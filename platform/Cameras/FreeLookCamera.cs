@@ -56,7 +56,17 @@ public sealed class FreeLookCamera : VirtualCamera
     /// <summary>The heading and tilt as a rotation (the camera's rotation when nothing is in the way).</summary>
     public Quaternion AxisRotation => Rotations.Yaw(-horizontal) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -vertical * Rotations.DegreesToRadians);
 
-    protected override void Place(float deltaSeconds, bool live, ref Vector3 position, ref Quaternion rotation)
+    protected override void Steer(float deltaSeconds, bool live)
+    {
+        if (Follow is not null && live && Controls is not null)
+        {
+            var look = Controls.Look;
+            HorizontalAxis += look.X;
+            VerticalAxis -= look.Y;
+        }
+    }
+
+    protected override void Place(bool drawn, ref Vector3 position, ref Quaternion rotation)
     {
         var target = Follow;
         if (target is null)
@@ -64,15 +74,8 @@ public sealed class FreeLookCamera : VirtualCamera
             return;
         }
 
-        if (live && Controls is not null)
-        {
-            var look = Controls.Look;
-            HorizontalAxis += look.X;
-            VerticalAxis -= look.Y;
-        }
-
         rotation = AxisRotation;
-        var pivot = target.DrawnWorldMatrix.Translation + new Vector3(0f, PivotHeight, 0f);
+        var pivot = PlaceOf(target, drawn) + new Vector3(0f, PivotHeight, 0f);
         var back = Vector3.Transform(Vector3.UnitZ, rotation);
         var distance = Radius;
         if (ObstacleLayers != 0 && Engine.Get<PhysicsWorld>().Raycast(pivot, back, Radius + ObstaclePadding, ObstacleLayers, out var hit))

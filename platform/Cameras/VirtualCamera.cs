@@ -11,8 +11,10 @@ namespace Tiptoe.Platform.Cameras;
 /// With <see cref="Follow"/> set it keeps the offset it had from that object when the follow began; with
 /// <see cref="LookAt"/> set it turns toward that object (plus <see cref="LookAtOffset"/>). Otherwise it shows
 /// its own object's pose. The computed pose is written back to its object, so what moves it is visible.
-/// Targets are taken where they are drawn (a physics body between its last two steps), so a camera that
-/// follows a walking body moves as smoothly as the body is drawn.
+/// Each frame it is placed twice: from where its targets are (<see cref="Pose"/>, written back to its object, what
+/// game logic sees) and from where they are drawn (<see cref="DrawnPose"/>, a physics body between its last two
+/// steps), which only the view shows; so a camera that follows a walking body moves on every drawn frame while
+/// the game's own state never depends on how frames fall between steps.
 /// </summary>
 public class VirtualCamera : Component
 {
@@ -59,8 +61,11 @@ public class VirtualCamera : Component
     /// <summary>The blend the brain uses when it changes to this camera; null uses the brain's default blend (a cut-scene shot sets its own).</summary>
     public CameraBlend? BlendIn { get; set; }
 
-    /// <summary>The pose computed at this camera's last update, shake included.</summary>
+    /// <summary>The pose computed at this camera's last update from where its targets are, shake included.</summary>
     public CameraPose Pose { get; private set; }
+
+    /// <summary>The same pose from where its targets are drawn this frame: what the view shows, never game logic.</summary>
+    public CameraPose DrawnPose { get; private set; }
 
     internal long ActivatedSerial { get; set; }
 
@@ -70,7 +75,7 @@ public class VirtualCamera : Component
 
     public override void OnDisable() => Engine.Get<CameraSystem>().Unregister(this);
 
-    /// <summary>Computes this frame's pose once; <paramref name="live"/> is true when the brain shows it (input turns only a live camera).</summary>
+    /// <summary>Computes this frame's poses once; <paramref name="live"/> is true when the brain shows it (input turns only a live camera).</summary>
     internal void Evaluate(float deltaSeconds, bool live)
     {
         if (EvaluatedFrame == Clock.FrameCount)
@@ -79,32 +84,55 @@ public class VirtualCamera : Component
         }
 
         EvaluatedFrame = Clock.FrameCount;
+        Steer(deltaSeconds, live);
         var o = SceneObject;
-        var position = o.Position;
-        var rotation = o.Rotation;
-        Place(deltaSeconds, live, ref position, ref rotation);
+        var start = o.Position;
+        var startRotation = o.Rotation;
+        if (follow is not null && !followOffsetTaken)
+        {
+            followOffset = start - follow.Position;
+            followOffsetTaken = true;
+        }
+
+        var position = start;
+        var rotation = startRotation;
+        Place(drawn: false, ref position, ref rotation);
+        var drawnPosition = start;
+        var drawnRotation = startRotation;
+        Place(drawn: true, ref drawnPosition, ref drawnRotation);
         o.SetPositionAndRotation(position, rotation);
         var shake = Engine.Get<PreferencesService>().Current.ReduceCameraShake ? Vector3.Zero : ShakeOffset;
         Pose = new CameraPose(position + Vector3.Transform(shake, rotation), rotation, FieldOfView);
+        DrawnPose = new CameraPose(drawnPosition + Vector3.Transform(shake, drawnRotation), drawnRotation, FieldOfView);
     }
 
-    /// <summary>Moves the pose for this frame; the base follows and aims as the class summary says.</summary>
-    protected virtual void Place(float deltaSeconds, bool live, ref Vector3 position, ref Quaternion rotation)
+    /// <summary>Where <paramref name="target"/> stands for game logic, or where it is drawn this frame.</summary>
+    protected static Vector3 PlaceOf(SceneObject target, bool drawn)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return drawn ? target.DrawnWorldMatrix.Translation : target.Position;
+    }
+
+    /// <summary>Takes this frame's input, once per frame before the camera is placed; the base takes none.</summary>
+    protected virtual void Steer(float deltaSeconds, bool live)
+    {
+    }
+
+    /// <summary>
+    /// Moves the pose for this frame from where the targets are (<paramref name="drawn"/> false) or where they are
+    /// drawn (true); called for both, so it changes nothing but the pose. The base follows and aims as the class
+    /// summary says.
+    /// </summary>
+    protected virtual void Place(bool drawn, ref Vector3 position, ref Quaternion rotation)
     {
         if (follow is not null)
         {
-            if (!followOffsetTaken)
-            {
-                followOffset = position - follow.DrawnWorldMatrix.Translation;
-                followOffsetTaken = true;
-            }
-
-            position = follow.DrawnWorldMatrix.Translation + followOffset;
+            position = PlaceOf(follow, drawn) + followOffset;
         }
 
         if (LookAt is not null)
         {
-            var aim = LookAt.DrawnWorldMatrix.Translation + LookAtOffset - position;
+            var aim = PlaceOf(LookAt, drawn) + LookAtOffset - position;
             if (aim.LengthSquared() > 1e-8f)
             {
                 rotation = Rotations.LookRotation(aim);

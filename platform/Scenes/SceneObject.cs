@@ -163,12 +163,20 @@ public sealed class SceneObject
     /// <summary>
     /// The local-to-world matrix a frame is drawn with: like <see cref="WorldMatrix"/>, except that an object moved
     /// by fixed steps (a physics body) is placed between its last two steps by the part of a step that has
-    /// elapsed, so that motion looks smooth at any frame rate. Game logic never reads it.
+    /// elapsed, so that motion looks smooth at any frame rate; and an object the camera brain placed from where its
+    /// targets are drawn is drawn at that pose until something moves it. Game logic never reads it.
     /// </summary>
     public Matrix4x4 DrawnWorldMatrix
     {
         get
         {
+            if (Placement is { } placement && placement.Shows(localPosition, localRotation, out var placedPosition, out var placedRotation))
+            {
+                return Matrix4x4.CreateScale(LossyScale)
+                    * Matrix4x4.CreateFromQuaternion(placedRotation)
+                    * Matrix4x4.CreateTranslation(placedPosition);
+            }
+
             var position = localPosition;
             var rotation = localRotation;
             if (Stepped is { } stepped)
@@ -185,6 +193,19 @@ public sealed class SceneObject
 
     /// <summary>Set for objects that fixed steps move; null for the rest, which are drawn where they stand.</summary>
     internal SteppedPose? Stepped { get; set; }
+
+    /// <summary>Set for objects placed each frame from where other things are drawn (the camera brain's camera); null for the rest.</summary>
+    private DrawnPlacement? Placement { get; set; }
+
+    /// <summary>
+    /// Moves the object to the pose game logic sees and asks for it to be drawn at <paramref name="drawnPosition"/>
+    /// and <paramref name="drawnRotation"/> (world) until something moves it again.
+    /// </summary>
+    internal void SetPositionAndRotation(Vector3 position, Quaternion rotation, Vector3 drawnPosition, Quaternion drawnRotation)
+    {
+        SetPositionAndRotation(position, rotation);
+        (Placement ??= new DrawnPlacement()).Place(localPosition, localRotation, drawnPosition, drawnRotation);
+    }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
