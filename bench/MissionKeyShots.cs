@@ -1,4 +1,5 @@
 using Tiptoe.Platform.Ads;
+using Tiptoe.Platform.Cameras;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Missions;
 using Tiptoe.Scenes.Tests.Missions;
@@ -16,9 +17,9 @@ internal static class MissionKeyShots
     {
         ["1-doormat-parrot"] = 1.3,
         ["1-key-focus-look-at-player"] = 0.8,
-        ["2-follow-shot"] = 1.5,
+        ["2-follow-shot"] = 1.2,
         ["2-swap-button"] = 0.2,
-        ["3-bathroom-door-shot"] = 1.4,
+        ["3-bathroom-door-shot"] = 1.6,
         ["3-trolley-ride"] = 2,
         ["4-banner-up"] = 0.3,
         ["4-reaction-cut-scene"] = 3,
@@ -43,6 +44,12 @@ internal static class MissionKeyShots
         void Moment(string name)
         {
             game.WaitForAdToClose();
+            if (name.EndsWith("-shot", StringComparison.Ordinal))
+            {
+                // A focus shot: from the moment the view has left the player's camera.
+                game.Menu.Runner.Until(() => game.Brain.LiveCamera is not FreeLookCamera, 4);
+            }
+
             game.Menu.Runner.Seconds(Settle.GetValueOrDefault(name));
             bench.Screenshot(Path.Combine(folder, $"mission-{name}-{width}x{height}.png"));
             shots++;
