@@ -69,6 +69,29 @@ public class SmoothFollowTests
         Assert.True(between > 100, $"only {between} of 200 frames were drawn between two steps");
     }
 
+    [Fact]
+    public void Following_and_blending_to_a_walking_player_allocates_nothing_once_warmed_up()
+    {
+        using var walk = new WalkSeenFromBehind(144);
+        var aimer = walk.AddCameraLookingAtThePlayer(new Vector3(12f, 3f, -20f)).SceneObject;
+        walk.Controller.MoveInput = new Vector2(0.3f, 1f);
+        walk.Runner.Seconds(0.5);
+        aimer.SetActive(false);
+        walk.Runner.Seconds(0.5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 144; i++)
+        {
+            aimer.SetActive(i >= 10);
+            walk.Runner.Frame();
+            _ = walk.View();
+        }
+
+        Assert.True(walk.Brain.IsBlending, "the brain is not blending to the camera aimed at him");
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>Where the brain's camera is and looks for the player at <paramref name="player"/>.</summary>
     private static (Vector3 Position, Vector3 Forward) Expected(WalkSeenFromBehind walk, VirtualCamera? aimer, Vector3 player)
     {
