@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tiptoe.Platform.Cameras;
-using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Player;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.Tests.Support;
 
 namespace Tiptoe.Platform.Tests.Cameras;
 
@@ -27,20 +27,7 @@ public class SmoothFollowTests
         walk.Controller.MoveInput = new Vector2(0.5f, 1f);
         walk.Runner.Seconds(1.0);
 
-        var steps = new List<float>();
-        var last = walk.DrawnView();
-        for (var i = 0; i < framesPerSecond; i++)
-        {
-            walk.Runner.Frame();
-            var now = walk.DrawnView();
-            steps.Add(Vector3.Distance(now, last));
-            last = now;
-        }
-
-        var mean = steps.Average();
-        var expected = Speed / framesPerSecond;
-        Assert.Equal(expected, mean, 0.05f * expected);
-        Assert.All(steps, s => Assert.InRange(s, mean * 0.9f, mean * 1.1f));
+        DrawnMotion.AssertSteady(walk.Runner, framesPerSecond, walk.DrawnView, Speed);
     }
 
     [Theory]
@@ -119,14 +106,7 @@ public class SmoothFollowTests
             Engine = new Engine();
             Runner = new HeadlessRunner(Engine, 1.0 / framesPerSecond);
             var scene = Engine.Scenes.Current;
-            var ground = scene.CreateObject("Ground");
-            ground.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
-
-            Body = scene.CreateObject("Player");
-            Body.Position = new Vector3(0f, StandingHeight / 2, 0f);
-            Body.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = StandingHeight });
-            Body.AddComponent(new Rigidbody { Mass = 10f, FreezeRotation = true });
+            Body = WalkingBody.OnLargeFloor(scene, StandingHeight);
 
             var main = scene.CreateObject("Main Camera");
             camera = main.AddComponent(new Camera());

@@ -4,6 +4,7 @@ using Tiptoe.Platform.Player;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.Tests.Support;
 using Tiptoe.Platform.Timing;
 
 namespace Tiptoe.Platform.Tests.Player;
@@ -25,19 +26,7 @@ public class SmoothMotionTests
         walk.Controller.MoveInput = new Vector2(0f, 1f);
         walk.Runner.Seconds(0.5);
 
-        var steps = new List<float>();
-        var last = walk.DrawnEye();
-        for (var i = 0; i < framesPerSecond; i++)
-        {
-            walk.Runner.Frame();
-            var now = walk.DrawnEye();
-            steps.Add(Vector3.Distance(now, last));
-            last = now;
-        }
-
-        var mean = steps.Average();
-        Assert.Equal(10f / framesPerSecond, mean, 0.05f * 10f / framesPerSecond);
-        Assert.All(steps, s => Assert.InRange(s, mean * 0.9f, mean * 1.1f));
+        DrawnMotion.AssertSteady(walk.Runner, framesPerSecond, walk.DrawnEye, 10f);
     }
 
     [Fact]
@@ -114,16 +103,7 @@ public class SmoothMotionTests
             Engine = new Engine();
             Runner = new HeadlessRunner(Engine, 1.0 / framesPerSecond);
             var scene = Engine.Scenes.Current;
-            var ground = scene.CreateObject("Ground");
-            ground.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
-
-            Body = scene.CreateObject("Player");
-            Body.Position = new Vector3(0, StandingHeight / 2, 0);
-            var capsule = Body.AddComponent<CapsuleCollider>();
-            capsule.Height = StandingHeight;
-            capsule.Radius = 0.5f;
-            Body.AddComponent<Rigidbody>().Mass = 10f;
+            Body = WalkingBody.OnLargeFloor(scene, StandingHeight);
             var pivot = scene.CreateObject("CameraPivot", Body);
             Camera = scene.CreateObject("Eye", pivot).AddComponent<Camera>();
             Controller = Body.AddComponent<FirstPersonController>();
