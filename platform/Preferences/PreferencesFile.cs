@@ -214,14 +214,12 @@ public sealed class PreferencesFile
         log.Info($"{what} {path}.");
     }
 
-    /// <summary>Writes beside the file and renames over it, so a crash mid-write never leaves half a file.</summary>
+    /// <summary>Replaces the whole file, so a crash mid-write never leaves half a file.</summary>
     private bool WriteAtomically(string text) => TryIo(
         () =>
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            var temporary = path + ".new";
-            File.WriteAllText(temporary, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-            File.Move(temporary, path, overwrite: true);
+            WholeFile.Write(path, text);
         },
         "save the preferences");
 
