@@ -97,25 +97,11 @@ internal sealed unsafe class FrameFloor : IDisposable
     private void Upload(List<(Vector3 Position, Vector3 Normal, Vector2 Uv)> corners)
     {
         var count = corners.Count;
-        mesh = new GpuMesh
-        {
-            VertexCount = count,
-            TriangleCount = count / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
-        };
+        mesh = GpuMeshes.AllocateVertices(count, count / 3);
         for (var i = 0; i < count; i++)
         {
             var (p, n, t) = corners[i];
-            mesh.Vertices[(i * 3) + 0] = p.X;
-            mesh.Vertices[(i * 3) + 1] = p.Y;
-            mesh.Vertices[(i * 3) + 2] = p.Z;
-            mesh.Normals[(i * 3) + 0] = n.X;
-            mesh.Normals[(i * 3) + 1] = n.Y;
-            mesh.Normals[(i * 3) + 2] = n.Z;
-            mesh.TexCoords[(i * 2) + 0] = t.X;
-            mesh.TexCoords[(i * 2) + 1] = t.Y;
+            GpuMeshes.WriteVertex(mesh, i, p, n, t);
         }
 
         Raylib.UploadMesh(ref mesh, false);

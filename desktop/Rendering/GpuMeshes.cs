@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using PlatformMesh = Tiptoe.Platform.Rendering.Mesh;
 using Rgba = Tiptoe.Platform.Rendering.Rgba;
@@ -73,32 +74,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private static Mesh Upload(PlatformMesh source)
     {
-        // Raylib frees these arrays in UnloadMesh with its own allocator, so they are allocated with it too.
         var count = source.Positions.Length;
-        var mesh = new Mesh
-        {
-            VertexCount = count,
-            TriangleCount = source.TriangleCount,
-            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(source.Indices.Length * sizeof(ushort))),
-            Colors = source.BakedLight is null ? null : (byte*)Raylib.MemAlloc((uint)(count * 4)),
-        };
-
+        var mesh = AllocateVertices(count, source.TriangleCount);
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(source.Indices.Length * sizeof(ushort)));
+        mesh.Colors = source.BakedLight is null ? null : (byte*)Raylib.MemAlloc((uint)(count * 4));
         for (var i = 0; i < count; i++)
         {
-            var p = source.Positions[i];
-            var n = source.Normals[i];
-            var t = source.TexCoords[i];
-            mesh.Vertices[(i * 3) + 0] = p.X;
-            mesh.Vertices[(i * 3) + 1] = p.Y;
-            mesh.Vertices[(i * 3) + 2] = p.Z;
-            mesh.Normals[(i * 3) + 0] = n.X;
-            mesh.Normals[(i * 3) + 1] = n.Y;
-            mesh.Normals[(i * 3) + 2] = n.Z;
-            mesh.TexCoords[(i * 2) + 0] = t.X;
-            mesh.TexCoords[(i * 2) + 1] = t.Y;
+            WriteVertex(mesh, i, source.Positions[i], source.Normals[i], source.TexCoords[i]);
         }
 
         if (source.BakedLight is { } light)
@@ -119,5 +101,31 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>
+    /// A mesh with room for <paramref name="count"/> positions, normals and texture coordinates. Raylib frees these
+    /// arrays in UnloadMesh with its own allocator, so they are allocated with it too.
+    /// </summary>
+    internal static Mesh AllocateVertices(int count, int triangles) => new()
+    {
+        VertexCount = count,
+        TriangleCount = triangles,
+        Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+        Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+        TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+    };
+
+    /// <summary>Writes vertex <paramref name="i"/> of a mesh from <see cref="AllocateVertices"/>.</summary>
+    internal static void WriteVertex(Mesh mesh, int i, Vector3 position, Vector3 normal, Vector2 uv)
+    {
+        mesh.Vertices[(i * 3) + 0] = position.X;
+        mesh.Vertices[(i * 3) + 1] = position.Y;
+        mesh.Vertices[(i * 3) + 2] = position.Z;
+        mesh.Normals[(i * 3) + 0] = normal.X;
+        mesh.Normals[(i * 3) + 1] = normal.Y;
+        mesh.Normals[(i * 3) + 2] = normal.Z;
+        mesh.TexCoords[(i * 2) + 0] = uv.X;
+        mesh.TexCoords[(i * 2) + 1] = uv.Y;
     }
 }
