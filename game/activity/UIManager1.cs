@@ -97,7 +97,7 @@ public sealed class UIManager1 : TickingModeManager
     public void MissionComplete()
     {
         MissionCompletePanel?.SetActive(true);
-        RequestInterstitial();
+        AdNetworkScript.AskForInterstitial(this);
         Focus(true);
     }
 
@@ -113,7 +113,7 @@ public sealed class UIManager1 : TickingModeManager
 
     public void Homet()
     {
-        RequestInterstitial();
+        AdNetworkScript.AskForInterstitial(this);
         StartSequence(LoadingScene(SceneNames.MainMenu));
     }
 
@@ -121,7 +121,7 @@ public sealed class UIManager1 : TickingModeManager
 
     public void pause()
     {
-        RequestInterstitial();
+        AdNetworkScript.AskForInterstitial(this);
         pausePanel?.SetActive(true);
         Clock.TimeScale = 0f;
     }
@@ -197,6 +197,4 @@ public sealed class UIManager1 : TickingModeManager
     public float BoolFloat(bool Value, float PositiveValue, float NegativeValue) => Value ? PositiveValue : NegativeValue;
 
     public bool FloatBool(float value, float PositiveValue, float NegativeValue) => Approximately.Equal(value, PositiveValue);
-
-    private void RequestInterstitial() => Engine.Registered(AdNetworkScript.instance)?.ShowVidoraInterstitial();
 }

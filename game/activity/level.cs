@@ -60,7 +60,7 @@ public sealed class level : Component
 
     private void Choose(int activity)
     {
-        Engine.Registered(AdNetworkScript.instance)?.ShowVidoraInterstitial();
+        AdNetworkScript.AskForInterstitial(this);
         Engine.Store.SetInt(PrefsKeys.Activity, activity);
         loading?.SetActive(true);
         StartSequence(LoadNewScene(SceneNames.GamePlay_Copy));

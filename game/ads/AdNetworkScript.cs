@@ -111,6 +111,13 @@ public sealed class AdNetworkScript : Component
         interstitial.LoadAd(new AdRequest.Builder().Build());
     }
 
+    /// <summary>Asks the live facade for an interstitial; without one there is simply no ad.</summary>
+    public static void AskForInterstitial(Component asker)
+    {
+        ArgumentNullException.ThrowIfNull(asker);
+        asker.Engine.Registered(instance)?.ShowVidoraInterstitial();
+    }
+
     /// <summary>
     /// The calling order every screen follows: install both outcome handlers, then ask for a video. Without a
     /// live facade no video can come, so the failure handler runs at once.

@@ -45,5 +45,5 @@ public sealed class watchVideoManager : Component
         Engine.Store.SetInt(PrefsKeys.pos, 1);
     }
 
-    public void cancel() => Engine.Registered(AdNetworkScript.instance)?.ShowVidoraInterstitial();
+    public void cancel() => AdNetworkScript.AskForInterstitial(this);
 }

@@ -46,7 +46,7 @@ public sealed class LevelSelection : Component
 
     public void Level_Selected(int levelNum)
     {
-        Engine.Registered(AdNetworkScript.instance)?.ShowVidoraInterstitial();
+        AdNetworkScript.AskForInterstitial(this);
         Engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, levelNum);
         Engine.Registered(SharedContentHandler.instance)?.Go_To_GamePlay_From_LevelSelection();
     }

@@ -63,7 +63,7 @@ public sealed class UIManager : Component
 
     public void LevelFail()
     {
-        RequestInterstitial();
+        AdNetworkScript.AskForInterstitial(this);
         playerControls?.SetActive(false);
         failDialogue?.SetActive(true);
         EndMusic();
@@ -72,7 +72,7 @@ public sealed class UIManager : Component
 
     public void Pause()
     {
-        RequestInterstitial();
+        AdNetworkScript.AskForInterstitial(this);
         Clock.TimeScale = 0f;
         pauseDialogue?.SetActive(true);
     }
@@ -85,7 +85,7 @@ public sealed class UIManager : Component
 
     public void Home()
     {
-        RequestInterstitial();
+        AdNetworkScript.AskForInterstitial(this);
         loading?.SetActive(true);
         StartSequence(Wait(SceneNames.MainMenu));
     }
@@ -108,7 +108,7 @@ public sealed class UIManager : Component
 
     public void WatchVideoCancelButton()
     {
-        RequestInterstitial();
+        AdNetworkScript.AskForInterstitial(this);
         timeOverPanel?.SetActive(false);
         watchVideoPanel?.SetActive(false);
         LevelFail();
@@ -159,6 +159,4 @@ public sealed class UIManager : Component
     }
 
     private GameManager? Manager => Engine.Registered(GameManager.instance);
-
-    private void RequestInterstitial() => Engine.Registered(AdNetworkScript.instance)?.ShowVidoraInterstitial();
 }
