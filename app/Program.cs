@@ -8,6 +8,7 @@ using Tiptoe.Platform.App;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Storage;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Menus;
@@ -21,6 +22,9 @@ internal static class Program
     public const string StartScene = SplashScene.Name;
 
     private const double HeadlessFrameSeconds = 1.0 / 60.0;
+
+    /// <summary>The scenes a launch may open: the game's, and the showroom for looking at its models.</summary>
+    private static readonly (string Name, Action<Scene> Build)[] Scenes = [.. SceneCatalog.All, (ShowroomScene.Name, ShowroomScene.Build)];
 
     private static int Main(string[] args)
     {
@@ -61,64 +65,76 @@ internal static class Program
 
     private static int Run(LaunchOptions options, DataFolders folders, Log log)
     {
+        var scene = options.Scene ?? StartScene;
+        if (!Scenes.Any(s => s.Name == scene))
+        {
+            var known = string.Join(", ", Scenes.Select(s => s.Name).Order(StringComparer.Ordinal));
+            Console.Error.WriteLine($"tiptoe: there is no scene \"{scene}\". Known scenes: {known}.");
+            return ExitCodes.BadCommandLine;
+        }
 
-        using var backend = options.Headless
-            ? null
-            : new DesktopBackend(folders, new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
-        using var engine = new Engine(new EngineOptions
+        if (options.Headless)
+        {
+            using var headless = Prepare(options, folders, log, new HeadlessBackend(), scene);
+            QuitOnInterrupt(headless);
+            RunHeadless(headless, options.Frames);
+            return ExitCodes.Success;
+        }
+
+        using var backend = new DesktopBackend(folders, new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+
+        // The window library takes about as long to open the window as the game takes to build its first scene, so the
+        // one is done on a worker while the other waits for the display.
+        var preparing = Task.Run(() => Prepare(options, folders, log, backend, scene));
+        try
+        {
+            backend.OpenWindow(log);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            preparing.GetAwaiter().GetResult().Dispose();
+            return ExitCodes.NoDisplay;
+        }
+
+        using var engine = preparing.GetAwaiter().GetResult();
+        backend.Attach(engine);
+        QuitOnInterrupt(engine);
+
+        DesktopRunner.Run(engine, backend, options.Frames, options.Screenshot);
+        return ExitCodes.Success;
+    }
+
+    /// <summary>Builds the engine with the player's preferences and every scene, and loads the first one.</summary>
+    private static Engine Prepare(LaunchOptions options, DataFolders folders, Log log, IBackend backend, string scene)
+    {
+        var engine = new Engine(new EngineOptions
         {
             Log = log,
             // The store opens meanwhile; the first scene's first read waits for it, if it is not ready by then.
             Store = new StoreOpenedMeanwhile(() => SqliteSettingsStore.Open(folders.StoreFile, log)),
-            Backend = backend ?? (IBackend)new HeadlessBackend(),
+            Backend = backend,
             Folders = folders,
         });
 
         engine.Get<PreferencesService>().Open(folders.PreferencesFile);
         engine.Get<AdServices>().Policy = options.Ads;
         engine.Get<DebugDraw>().Enabled = options.DebugView;
-        SceneCatalog.RegisterAll(engine);
-        engine.Scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
-
-        var scene = options.Scene ?? StartScene;
-        if (!engine.Scenes.IsRegistered(scene))
+        foreach (var (name, build) in Scenes)
         {
-            var known = string.Join(", ", engine.Scenes.RegisteredNames.Order(StringComparer.Ordinal));
-            Console.Error.WriteLine($"tiptoe: there is no scene \"{scene}\". Known scenes: {known}.");
-            return ExitCodes.BadCommandLine;
+            engine.Scenes.Register(name, build);
         }
-
-        if (backend is not null)
-        {
-            try
-            {
-                backend.Open(engine);
-            }
-            catch (DisplayUnavailableException e)
-            {
-                Console.Error.WriteLine(e.Message);
-                return ExitCodes.NoDisplay;
-            }
-        }
-
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            engine.App.Quit();
-        };
 
         engine.Scenes.Load(scene);
-        if (backend is not null)
-        {
-            DesktopRunner.Run(engine, backend, options.Frames, options.Screenshot);
-        }
-        else
-        {
-            RunHeadless(engine, options.Frames);
-        }
-
-        return ExitCodes.Success;
+        return engine;
     }
+
+    /// <summary>Ctrl+C ends the run the way quitting the game does, so that its progress is written.</summary>
+    private static void QuitOnInterrupt(Engine engine) => Console.CancelKeyPress += (_, e) =>
+    {
+        e.Cancel = true;
+        engine.App.Quit();
+    };
 
     /// <summary>With a frame limit, as fast as it goes; without one, paced to real time until the game quits.</summary>
     private static void RunHeadless(Engine engine, int? frames)

@@ -28,6 +28,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
     private readonly AdOverlay ads = new();
     private readonly AudioOutput audio = new();
     private readonly DebugDrawer debugDrawer = new();
+    private Task? audioOpening;
     private SceneDrawer? drawer;
     private FrameFloor? floor;
     private string? screenshotRequest;
@@ -57,18 +58,40 @@ public sealed class DesktopBackend : IBackend, IDisposable
     public void Open(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        // Vsync is a window flag before the window exists; later changes go through the window's state.
-        var vsync = engine.Get<PreferencesService>().Current.Vsync;
-        ui.Open(engine);
+        OpenWindow(engine.Log, engine.Get<PreferencesService>().Current.Vsync);
+        Attach(engine);
+    }
+
+    /// <summary>
+    /// Opens the window before there is an engine, so that the game can be built meanwhile (opening a window takes the
+    /// window library about as long as building the first scene); the fonts are looked up from now on as well.
+    /// Vsync is a window flag before the window exists; the player's choice, once known, goes through the window's
+    /// state at the first frame. Throws <see cref="DisplayUnavailableException"/> when there is no display.
+    /// </summary>
+    public void OpenWindow(Log log, bool vsync = true)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ui.Open(log);
+
+        // The sound device needs no window, and each waits on its own server for a while.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        audioOpening = Task.Run(() => audio.Open(log));
         window.Open(settings with { Vsync = vsync });
         appliedVsync = vsync;
+    }
+
+    /// <summary>Joins the window opened by <see cref="OpenWindow"/>, and the sound device opened beside it, to the engine they serve.</summary>
+    public void Attach(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        audioOpening?.GetAwaiter().GetResult();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         drawer = new SceneDrawer();
         engine.Scenes.SceneActivated += _ =>
         {
             drawer.ReleaseSceneResources();
             ui.ReleaseSceneResources();
         };
-        audio.Open(engine);
         engine.App.ClipboardWriter = Raylib.SetClipboardText;
     }
 
@@ -162,6 +185,8 @@ public sealed class DesktopBackend : IBackend, IDisposable
 
     public void Dispose()
     {
+        // A window that failed to open may leave the sound device still opening.
+        audioOpening?.Wait();
         audio.Dispose();
         drawer?.Dispose();
         drawer = null;

@@ -1,4 +1,5 @@
 using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.GamePlay;
 using Tiptoe.Scenes.Menus;
 using Tiptoe.Scenes.Missions;
@@ -6,19 +7,28 @@ using Tiptoe.Scenes.TimedLevels;
 
 namespace Tiptoe.Scenes;
 
-/// <summary>Registers every scene of the game with an engine.</summary>
+/// <summary>Every scene of the game, by name, and their registration with an engine.</summary>
 public static class SceneCatalog
 {
+    /// <summary>The game's scenes with their builders; a launcher can check a scene's name before there is an engine.</summary>
+    public static IReadOnlyList<(string Name, Action<Scene> Build)> All { get; } =
+    [
+        (SplashScene.Name, SplashScene.Build),
+        (MainMenuScene.Name, MainMenuScene.Build),
+        (GamePlayScene.Name, GamePlayScene.Build),
+        (TestRoomScene.Name, TestRoomScene.Build),
+        (LevelSelectionScene.Name, LevelSelectionScene.Build),
+        (TimedLevelsScene.Name, TimedLevelsScene.Build),
+        (MissionSelectionScene.Name, MissionSelectionScene.Build),
+        (MissionScene.Name, MissionScene.Build),
+    ];
+
     public static void RegisterAll(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
-        engine.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
-        engine.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
-        engine.Scenes.Register(TestRoomScene.Name, TestRoomScene.Build);
-        engine.Scenes.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
-        engine.Scenes.Register(TimedLevelsScene.Name, TimedLevelsScene.Build);
-        engine.Scenes.Register(MissionSelectionScene.Name, MissionSelectionScene.Build);
-        engine.Scenes.Register(MissionScene.Name, MissionScene.Build);
+        foreach (var (name, build) in All)
+        {
+            engine.Scenes.Register(name, build);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tiptoe.Platform.App;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Runtime;
 
@@ -23,10 +24,14 @@ public sealed class AudioOutput : IDisposable
     private bool ready;
     private bool paused;
 
-    /// <summary>Opens the sound device (after the window exists). No device is not an error: one warning, then silence.</summary>
-    public void Open(Engine engine)
+    /// <summary>
+    /// Opens the sound device; it needs no window, so it may open on a worker while the window opens. No device is not
+    /// an error: one warning, then silence. The device's own "failed to initialise" warning would repeat ours, so the
+    /// caller keeps raylib's log at errors only meanwhile.
+    /// </summary>
+    public void Open(Log log)
     {
-        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(log);
         if (opened)
         {
             return;
@@ -34,15 +39,20 @@ public sealed class AudioOutput : IDisposable
 
         opened = true;
         AlsaQuiet.Install();
+        try
+        {
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
+        catch (DllNotFoundException)
+        {
+            // Without the window's library there is no window either, and the launcher says so.
+            return;
+        }
 
-        // The device's own "failed to initialise" warning would repeat ours; only its errors get through.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {
-            engine.Log.Warning(NoDeviceWarning);
+            log.Warning(NoDeviceWarning);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tiptoe.Platform.App;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.UI;
@@ -22,10 +23,10 @@ public sealed class UiPainter : IDisposable
     private long frame;
 
     /// <summary>Called as the window opens: the fonts' files are looked up meanwhile, before the first screen needs them.</summary>
-    public void Open(Engine engine)
+    public void Open(Log log)
     {
-        ArgumentNullException.ThrowIfNull(engine);
-        fonts ??= FontSet.Load(engine.Log);
+        ArgumentNullException.ThrowIfNull(log);
+        fonts ??= FontSet.Load(log);
     }
 
     /// <summary>Draws every active canvas for a window of that many pixels.</summary>

@@ -30,7 +30,8 @@ public sealed class DesktopWindow : IDisposable
         // Held until the window library has its own connection (see X11Display).
         using var display = OpenDisplay();
 
-        // The library's own start-up lines would bury ours; its errors still show.
+        // The library's own start-up lines would bury ours; its errors still show. The opener lets its warnings through
+        // again once everything it opens beside the window is open too.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(settings.Vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         try
@@ -52,7 +53,6 @@ public sealed class DesktopWindow : IDisposable
         }
 
         open = true;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         if (settings.Fullscreen)

@@ -15,8 +15,15 @@ internal static class Xdotool
     {
         using var xdotool = Start(display, args);
         var errors = xdotool.StandardError.ReadToEndAsync();
-        xdotool.StandardOutput.ReadToEnd();
-        Assert.True(xdotool.WaitForExit(TimeSpan.FromSeconds(60)), $"xdotool {string.Join(' ', args)} did not end");
+        _ = xdotool.StandardOutput.ReadToEndAsync();
+
+        // A window that never shows would keep "search --sync" waiting for ever, and the test run with it.
+        if (!xdotool.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            xdotool.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not end within a minute");
+        }
+
         Assert.True(xdotool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.Result}");
     }
 
