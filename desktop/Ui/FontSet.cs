@@ -15,8 +15,9 @@ internal enum FontFace
 /// <summary>
 /// The UI's fonts: DejaVu Sans (regular, bold, oblique) found through fontconfig, each at a small, a middle and a
 /// large size (so that big titles stay crisp) and scaled with a bilinear filter; raylib's default font when none is
-/// found. The faces are looked up in the background from the start; each size is loaded the first time a screen
-/// draws with it, so that the first frame waits only for what it shows.
+/// found. From the start, worker threads look the faces up and rasterize their atlases; the main thread only puts an
+/// atlas on the graphics card the first time a screen draws with it, so the first frame waits for little more than
+/// the uploads of what it shows.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -24,26 +25,62 @@ internal sealed class FontSet : IDisposable
     private static readonly int[] AtlasSizes = [28, 72, 160];
     private static readonly string[] Styles = [string.Empty, ":bold", ":oblique"];
 
+    /// <summary>The characters every atlas holds.</summary>
+    internal static readonly int[] Codepoints = MakeCodepoints();
+
+    // What the workers rasterize ahead, in order, one list per worker: the regular and bold faces from the small size
+    // up, which the screens draw with from their first frame, and the large bold of the titles. The large regular and
+    // the oblique face, which no screen shows at once, wait for one that needs them: an atlas made for nothing holds
+    // its images in memory until the set is disposed (some 11 MB at the large size).
+    private static readonly (FontFace Face, int Size)[][] Ahead =
+    [
+        [(FontFace.Regular, 0), (FontFace.Regular, 1)],
+        [(FontFace.Bold, 0), (FontFace.Bold, 1), (FontFace.Bold, 2)],
+    ];
+
     private readonly Log log;
     private readonly Font[,] fonts = new Font[Styles.Length, AtlasSizes.Length];
     private readonly bool[,] loaded = new bool[Styles.Length, AtlasSizes.Length];
     private readonly bool[,] owned = new bool[Styles.Length, AtlasSizes.Length];
-    private readonly Task<string?>[] lookups;
+    private readonly Task<FaceFile>[] faces;
+    private readonly PendingAtlas[,] pending = new PendingAtlas[Styles.Length, AtlasSizes.Length];
     private bool reported;
-    private int[]? codepoints;
+    private bool disposed;
 
-    private FontSet(Log log)
+    private FontSet(Log log, Func<string, string?> findFile)
     {
         this.log = log;
 
-        // Asking fontconfig takes a process per face; the answers come in on worker threads while the window opens
-        // and the first scene loads.
-        lookups = [.. Styles.Select(style => Task.Run(() => FontFile(Family + style)))];
+        // Asking fontconfig takes a process per face; the answers, the files and then the atlases come in on worker
+        // threads while the window opens and the first scene loads.
+        faces = [.. Styles.Select(style => Task.Run(() => FaceFile.Read(findFile(Family + style))))];
+        for (var face = 0; face < Styles.Length; face++)
+        {
+            for (var s = 0; s < AtlasSizes.Length; s++)
+            {
+                var (f, size) = (face, AtlasSizes[s]);
+                pending[face, s] = new PendingAtlas(() => faces[f].GetAwaiter().GetResult().Data is { } data ? FontRaster.Make(data, size, Codepoints) : null);
+            }
+        }
+
+        Background = Task.WhenAll(Ahead.Select(list => Task.Run(() =>
+        {
+            foreach (var (face, size) in list)
+            {
+                pending[(int)face, size].Prepare();
+            }
+        })));
     }
 
-    public static FontSet Load(Log log) => new(log);
+    /// <summary>The workers' rasterizing ahead; done once every atlas they were given is made or given up.</summary>
+    internal Task Background { get; }
 
-    /// <summary>The atlas that draws best at that pixel size, loaded now if no screen has used it yet.</summary>
+    public static FontSet Load(Log log) => new(log, FontFile);
+
+    /// <summary>A set whose faces' files are found by <paramref name="findFile"/> (given a fontconfig pattern) instead.</summary>
+    internal static FontSet Load(Log log, Func<string, string?> findFile) => new(log, findFile);
+
+    /// <summary>The atlas that draws best at that pixel size, put on the graphics card now if no screen has used it yet.</summary>
     public Font Pick(FontFace face, float pixelSize)
     {
         var (f, s) = Slot(face, pixelSize);
@@ -60,12 +97,15 @@ internal sealed class FontSet : IDisposable
     public Vector2 Measure(FontFace face, string text, float pixelSize) =>
         Raylib.MeasureTextEx(Pick(face, pixelSize), text, pixelSize, Spacing(face, pixelSize));
 
+    /// <summary>Unloads the fonts in use; atlases rasterized for nothing are freed now, or by their worker as it finishes.</summary>
     public void Dispose()
     {
+        disposed = true;
         for (var face = 0; face < Styles.Length; face++)
         {
             for (var s = 0; s < AtlasSizes.Length; s++)
             {
+                pending[face, s].Close();
                 if (owned[face, s])
                 {
                     Raylib.UnloadFont(fonts[face, s]);
@@ -80,6 +120,7 @@ internal sealed class FontSet : IDisposable
     /// <summary>The face and atlas size for a pixel size, the atlas loaded first if needed.</summary>
     private (int Face, int Size) Slot(FontFace face, float pixelSize)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         var f = (int)face;
         var s = pixelSize <= AtlasSizes[0] * 1.2f ? 0 : pixelSize <= AtlasSizes[1] * 1.2f ? 1 : 2;
         if (!loaded[f, s])
@@ -93,31 +134,35 @@ internal sealed class FontSet : IDisposable
     private void LoadAtlas(int face, int size)
     {
         var path = PathOf(face);
-        codepoints ??= Codepoints();
-        var font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, AtlasSizes[size], codepoints, codepoints.Length);
-        var valid = path is not null && Raylib.IsFontValid(font);
-        if (valid)
+        var raster = pending[face, size].Take();
+        if (raster is not null)
         {
+            var font = raster.Upload();
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts[face, size] = font;
         }
-        else if (path is not null)
+        else
         {
-            log.Warning($"The font {path} could not be loaded at {AtlasSizes[size]} px; the UI uses raylib's built-in font there.");
+            if (path is not null)
+            {
+                log.Warning($"The font {path} could not be loaded at {AtlasSizes[size]} px; the UI uses raylib's built-in font there.");
+            }
+
+            fonts[face, size] = Raylib.GetFontDefault();
         }
 
-        fonts[face, size] = valid ? font : Raylib.GetFontDefault();
-        owned[face, size] = valid;
+        owned[face, size] = raster is not null;
         loaded[face, size] = true;
     }
 
     /// <summary>The face's file through fontconfig; null when there is none.</summary>
     private string? PathOf(int face)
     {
-        var path = lookups[face].GetAwaiter().GetResult();
+        var path = faces[face].GetAwaiter().GetResult().Path;
         if (!reported)
         {
             reported = true;
-            var regular = lookups[0].GetAwaiter().GetResult();
+            var regular = faces[0].GetAwaiter().GetResult().Path;
             if (regular is not null)
             {
                 log.Info($"UI font: {regular}");
@@ -132,7 +177,7 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>ASCII, Latin-1, typographic punctuation, the euro sign and the arrows that key caps show.</summary>
-    private static int[] Codepoints()
+    private static int[] MakeCodepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++)
@@ -171,6 +216,22 @@ internal sealed class FontSet : IDisposable
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             return null;
+        }
+    }
+
+    /// <summary>A face's file and its bytes; no bytes when there is no file or it cannot be read.</summary>
+    private sealed record FaceFile(string? Path, byte[]? Data)
+    {
+        public static FaceFile Read(string? path)
+        {
+            try
+            {
+                return new FaceFile(path, path is null ? null : File.ReadAllBytes(path));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new FaceFile(path, null);
+            }
         }
     }
 }

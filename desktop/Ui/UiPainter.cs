@@ -22,7 +22,7 @@ public sealed class UiPainter : IDisposable
     private FontSet? fonts;
     private long frame;
 
-    /// <summary>Called as the window opens: the fonts' files are looked up meanwhile, before the first screen needs them.</summary>
+    /// <summary>Called as the window opens: the fonts are found and rasterized meanwhile, before the first screen needs them.</summary>
     public void Open(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
