@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime;
 using Tiptoe.Desktop;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.Ads;
@@ -20,6 +21,9 @@ internal static class Program
 {
     /// <summary>The scene the game opens on.</summary>
     public const string StartScene = SplashScene.Name;
+
+    /// <summary>The start's JIT profile, in the log's folder.</summary>
+    public const string JitProfileFile = "start.jitprofile";
 
     private const double HeadlessFrameSeconds = 1.0 / 60.0;
 
@@ -52,8 +56,21 @@ internal static class Program
         var log = new Log();
         log.AddSink(Console.Out);
         var hasFile = log.AddFile(folders.LogFile);
+        CompileAheadFromTheLastStart(folders);
         log.Info(StartLine());
         return UnexpectedFailure.Guard(() => Run(options, folders, log), log, Console.Out, Console.Error, hasFile ? folders.LogFile : null);
+    }
+
+    /// <summary>
+    /// What the JIT still compiles at a start (generic lists and dictionaries over the game's own values, mostly; the
+    /// rest was compiled ahead of time) is recorded beside the log; the next start compiles it on a spare core while the
+    /// window opens, instead of on the main thread during the first frame. Without the file, or with a stale one, the
+    /// start is only as quick as without it.
+    /// </summary>
+    private static void CompileAheadFromTheLastStart(DataFolders folders)
+    {
+        ProfileOptimization.SetProfileRoot(folders.State);
+        ProfileOptimization.StartProfile(JitProfileFile);
     }
 
     /// <summary>Marks where a run begins in the log: the version and the local time.</summary>

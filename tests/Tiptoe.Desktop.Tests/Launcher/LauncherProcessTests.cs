@@ -67,5 +67,8 @@ public sealed class LauncherProcessTests : IDisposable
         Assert.Equal(0, result.ExitCode);
         Assert.Equal(string.Empty, result.Errors);
         Assert.True(File.Exists(Path.Combine(dataDir, "tiptoe.log")));
+
+        // What the JIT compiled is left beside the log for the next start to compile ahead.
+        Assert.True(new FileInfo(Path.Combine(dataDir, Tiptoe.App.Program.JitProfileFile)).Length > 0, "no JIT profile was left for the next start");
     }
 }

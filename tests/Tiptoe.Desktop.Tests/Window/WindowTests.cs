@@ -106,7 +106,8 @@ public sealed class WindowTests : IDisposable
 
     private static bool HasFiles(string folder) => Directory.Exists(folder) && Directory.GetFiles(folder).Length > 0;
 
-    private static int DistinctColours(Image image, int step)
+    /// <summary>How many colours a grid of every <paramref name="step"/>th pixel holds.</summary>
+    internal static int DistinctColours(Image image, int step)
     {
         var seen = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < image.Height; y += step)
