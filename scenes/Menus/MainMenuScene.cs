@@ -63,6 +63,7 @@ public static class MainMenuScene
 
         var sounds = scene.CreateObject("MenuSounds");
         var click = sounds.AddComponent(new AudioSource { Clip = GameSounds.Shared.Click, Volume = 0.8f });
+        sounds.AddComponent(new SoundsAfterFirstFrame());
         scene.CreateObject("MenuMusic", sounds).AddComponent(new AudioSource { Clip = GameSounds.Shared.MenuMusic, Loop = true, PlayOnStart = true, Volume = 0.35f, Channel = AudioChannel.Music });
 
         var controller = new SharedContentHandler();

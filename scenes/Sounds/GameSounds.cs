@@ -4,7 +4,8 @@ namespace Tiptoe.Scenes.Sounds;
 
 /// <summary>
 /// Every sound of the prank mode and the menus: the menu's when the set is made, the rest on worker threads (a few tens
-/// of milliseconds); a clip asked for before it is made is waited for.
+/// of milliseconds) once a menu has drawn its first frame (<see cref="MakeTheRest"/>) or one of them is first asked for;
+/// a clip asked for before it is made is waited for.
 /// Clips never change, so one set may be shared by every engine: <see cref="Shared"/> is made on first use.
 /// </summary>
 public sealed class GameSounds
@@ -29,24 +30,29 @@ public sealed class GameSounds
 
     private static readonly Lazy<GameSounds> SharedSet = new(Build);
 
-    private readonly Task<Others> others;
+    private readonly Lazy<Task<Others>> others = new(() => Task.Run(() => new Others()));
     private IReadOnlyList<AudioClip>? all;
 
     private GameSounds()
     {
-        // The menu's two sounds come first; everything else is made on worker threads meanwhile and after, so the
-        // first menu frame waits for no sound it does not play, and a level waits at most for what is still unmade.
+        // The menu's two sounds come first; everything else is made on worker threads after the first menu frame, so
+        // that frame shares the cores with none of it, and a level waits at most for what is still unmade.
         var menu = Task.Run(GameMusic.MusicBox);
-        others = Task.Run(() => new Others());
         Click = InterfaceSounds.Click();
         MenuMusic = menu.Result;
     }
+
+    /// <summary>True once the sounds the menu does not play are being made, or are made.</summary>
+    public bool MakingTheRest => others.IsValueCreated;
+
+    /// <summary>Starts making the sounds the menu does not play, on worker threads; asking again changes nothing.</summary>
+    public void MakeTheRest() => _ = others.Value;
 
     /// <summary>The set every engine shares, made on first use.</summary>
     public static GameSounds Shared => SharedSet.Value;
 
     /// <summary>The two level loops, played in turn: a sneaking A minor one, then a cheekier A major one.</summary>
-    public IReadOnlyList<AudioClip> GameplayMusic => others.Result.GameplayMusic;
+    public IReadOnlyList<AudioClip> GameplayMusic => Rest.GameplayMusic;
 
     /// <summary>A calm music box loop for the menus.</summary>
     public AudioClip MenuMusic { get; }
@@ -54,37 +60,37 @@ public sealed class GameSounds
     public AudioClip Click { get; }
 
     /// <summary>For the last seconds of the level countdown.</summary>
-    public AudioClip Tick => others.Result.Tick;
+    public AudioClip Tick => Rest.Tick;
 
-    public AudioClip PickUp => others.Result.PickUp;
+    public AudioClip PickUp => Rest.PickUp;
 
-    public AudioClip Drop => others.Result.Drop;
+    public AudioClip Drop => Rest.Drop;
 
     /// <summary>Plays for a door opening and for it closing.</summary>
-    public AudioClip DoorCreak => others.Result.DoorCreak;
+    public AudioClip DoorCreak => Rest.DoorCreak;
 
     /// <summary>Plays for a drawer opening and for it closing.</summary>
-    public AudioClip DrawerSlide => others.Result.DrawerSlide;
+    public AudioClip DrawerSlide => Rest.DrawerSlide;
 
     /// <summary>The television's screen smashed.</summary>
-    public AudioClip GlassBreak => others.Result.GlassBreak;
+    public AudioClip GlassBreak => Rest.GlassBreak;
 
     /// <summary>The resident spotting the player.</summary>
-    public AudioClip Laugh => others.Result.Laugh;
+    public AudioClip Laugh => Rest.Laugh;
 
     /// <summary>The resident's blow when she catches the player.</summary>
-    public AudioClip Slap => others.Result.Slap;
+    public AudioClip Slap => Rest.Slap;
 
     /// <summary>The resident sitting on the sofa spikes.</summary>
-    public AudioClip Scream => others.Result.Scream;
+    public AudioClip Scream => Rest.Scream;
 
-    public AudioClip Crying => others.Result.Crying;
+    public AudioClip Crying => Rest.Crying;
 
-    public AudioClip Yelling => others.Result.Yelling;
+    public AudioClip Yelling => Rest.Yelling;
 
-    public AudioClip LevelComplete => others.Result.LevelComplete;
+    public AudioClip LevelComplete => Rest.LevelComplete;
 
-    public AudioClip LevelFailed => others.Result.LevelFailed;
+    public AudioClip LevelFailed => Rest.LevelFailed;
 
     /// <summary>Every clip of the set, the music first.</summary>
     public IReadOnlyList<AudioClip> All => all ??=
@@ -92,6 +98,8 @@ public sealed class GameSounds
         .. GameplayMusic, MenuMusic, Click, Tick, PickUp, Drop, DoorCreak, DrawerSlide, GlassBreak,
         Laugh, Slap, Scream, Crying, Yelling, LevelComplete, LevelFailed,
     ];
+
+    private Others Rest => others.Value.Result;
 
     /// <summary>Makes a fresh set; the same samples every time.</summary>
     public static GameSounds Build() => new();

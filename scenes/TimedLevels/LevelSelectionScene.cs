@@ -42,6 +42,7 @@ public static class LevelSelectionScene
         NightBackdrop.Build(canvas);
         scene.CreateObject("Music").AddComponent(new AudioSource { Clip = GameSounds.Shared.MenuMusic, Loop = true, PlayOnStart = true, Volume = 0.35f });
         var click = scene.CreateObject("Click").AddComponent(new AudioSource { Clip = GameSounds.Shared.Click, Volume = 0.8f });
+        click.SceneObject.AddComponent(new SoundsAfterFirstFrame());
 
         // Below the facade's banner at the top centre.
         UiParts.Text(canvas, "Title", "Against the clock", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1400, 130), Palette.Accent, bold: true);
