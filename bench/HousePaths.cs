@@ -3,6 +3,7 @@ using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;
@@ -22,16 +23,27 @@ internal static class HousePaths
     private const int Pairs = 2000;
     private const double FrameSeconds = 1.0 / 60.0;
     private const double ChaseSeconds = 12.0;
+    private const int MeasuredChases = 5;
     private static readonly Vector3 ChaseStand = new(-2, HouseTuning.PlayerHeight / 2f, 0);
 
     public static void Run()
     {
-        // The first chase meets code that has never run; the second is the one measured.
-        for (var round = 0; round < 2; round++)
+        // The first chase meets code that has never run and is not measured. One chase has some forty frames, so its
+        // 99th percentile would be its slowest frame, whatever slowed it; the frames of several chases are pooled.
+        var frames = new List<(double Micros, bool Searched)>();
+        var searches = 0;
+        for (var round = 0; round <= MeasuredChases; round++)
         {
             using var engine = FirstLevel(out var runner);
-            Chase(engine, runner, report: round == 1);
+            var chase = Chase(engine, runner, out var searched);
+            if (round > 0)
+            {
+                frames.AddRange(chase);
+                searches += searched;
+            }
         }
+
+        ReportChase(frames, searches);
 
         using var house = FirstLevel(out _);
         Paths(house);
@@ -96,8 +108,12 @@ internal static class HousePaths
         return longest;
     }
 
-    /// <summary>The player stands in the corridor of the first level looking at the resident until she catches him.</summary>
-    private static void Chase(Engine engine, HeadlessRunner runner, bool report)
+    /// <summary>
+    /// The player stands in the corridor of the first level looking at the resident, and once she has seen him backs away
+    /// until she catches him: the times
+    /// of the frames while she chases, in microseconds, and the path searches run meanwhile.
+    /// </summary>
+    private static List<(double Micros, bool Searched)> Chase(Engine engine, HeadlessRunner runner, out int searches)
     {
         GameManager.instance!.ObjectiveOKButton();
         runner.Frame();
@@ -106,36 +122,44 @@ internal static class HousePaths
         var navigation = engine.Get<NavigationSystem>();
         var searchesBefore = navigation.SearchesRun;
         var enemy = EnemyController.instance!;
-        var times = new List<double>();
-        var chasing = 0;
+        var input = engine.Get<InputState>();
+        var times = new List<(double Micros, bool Searched)>();
         for (var i = 0; i < (int)(ChaseSeconds / FrameSeconds) && !GameManager.instance.isGameOver; i++)
         {
+            var searchedBefore = navigation.SearchesRun;
             var start = Stopwatch.GetTimestamp();
             runner.Frame();
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             if (enemy.isPlayerDetected)
             {
-                times.Add(elapsed);
-                chasing++;
+                // He backs away down the corridor, still facing her, so that the chase lasts as a real one would.
+                input.HoldKey(Key.S);
+                times.Add((elapsed, navigation.SearchesRun > searchedBefore));
             }
         }
 
-        if (!report)
-        {
-            return;
-        }
+        searches = navigation.SearchesRun - searchesBefore;
+        return times;
+    }
 
-        if (times.Count == 0)
+    private static void ReportChase(List<(double Micros, bool Searched)> frames, int searches)
+    {
+        if (frames.Count == 0)
         {
             Console.WriteLine("chase: she never saw the player");
             return;
         }
 
-        times.Sort();
+        var times = frames.Select(f => f.Micros).Order().ToList();
+        var searching = frames.Where(f => f.Searched).Select(f => f.Micros).Order().ToList();
         var median = times[times.Count / 2];
         var p99 = times[Math.Min(times.Count - 1, times.Count * 99 / 100)];
-        Console.WriteLine($"chase frames ({chasing} while she chases): median {median:0.0} us, p99 {p99:0.0} us, p99/median {p99 / median:0.00} (goal <= 3), "
-            + $"{navigation.SearchesRun - searchesBefore} path searches");
+        Console.WriteLine($"chase frames ({times.Count} while she chases, {MeasuredChases} chases): median {median:0.0} us, p99 {p99:0.0} us, "
+            + $"p99/median {p99 / median:0.00} (goal <= 3), {searches} path searches");
+        if (searching.Count > 0)
+        {
+            Console.WriteLine($"    the {searching.Count} frames that searched: median {searching[searching.Count / 2]:0.0} us");
+        }
     }
 
     private static Vector3 RandomWalkable(NavigationGrid grid, Random random)
