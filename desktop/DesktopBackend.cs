@@ -133,7 +133,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
 
         var preferences = engine.Get<PreferencesService>();
         ApplyPreferences(preferences);
-        ApplyFrameRate(FrameRateChoice.Choose(preferences.Current.FrameRateCap, engine.App.TargetFrameRate, DesktopWindow.MonitorRefreshRate));
+        ApplyFrameRate(FrameRateChoice.Choose(preferences.Current.FrameRateCap, engine.App.TargetFrameRate, window.MonitorRefreshRate));
         window.HandleKeys(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.FullScreen)));
         if (window.WasPressed(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.Screenshot))))
         {
@@ -227,7 +227,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
             appliedFullscreen = current.Fullscreen;
             if (!first || !settings.Fullscreen)
             {
-                DesktopWindow.SetFullscreen(current.Fullscreen);
+                window.SetFullscreen(current.Fullscreen);
             }
         }
     }

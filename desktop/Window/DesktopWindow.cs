@@ -9,6 +9,8 @@ namespace Tiptoe.Desktop.Window;
 public sealed class DesktopWindow : IDisposable
 {
     private readonly BuiltInCaptureGuard captureGuard = new();
+    private readonly RefreshRateWatch refreshRate = new(static () => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+    private bool modeChanged;
     private bool open;
 
     /// <summary>Width of the drawable area in screen pixels.</summary>
@@ -57,7 +59,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         if (settings.Fullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullscreen();
         }
     }
 
@@ -70,8 +72,19 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public bool WasPressed(KeyboardKey key) => captureGuard.WasPressed(key);
 
-    /// <summary>Refreshes a second of the monitor the window is on; 0 when the monitor does not say.</summary>
-    public static int MonitorRefreshRate => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+    /// <summary>
+    /// Refreshes a second of the monitor the window is on, for this frame; 0 when the monitor does not say. Asked once
+    /// a frame at most; see <see cref="RefreshRateWatch"/> for how seldom it reaches the window library.
+    /// </summary>
+    public int MonitorRefreshRate
+    {
+        get
+        {
+            var changed = modeChanged || Raylib.IsWindowResized();
+            modeChanged = false;
+            return refreshRate.ForFrame(changed);
+        }
+    }
 
     /// <summary>How many times <paramref name="key"/> went down since the last frame (a quick double tap is two).</summary>
     public int Presses(KeyboardKey key) => captureGuard.Presses(key);
@@ -86,17 +99,23 @@ public sealed class DesktopWindow : IDisposable
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if ((fullScreenKey != KeyboardKey.Null && WasPressed(fullScreenKey)) || altEnter)
         {
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullscreen();
         }
     }
 
     /// <summary>Goes to or leaves full screen when it is not already so.</summary>
-    public static void SetFullscreen(bool on)
+    public void SetFullscreen(bool on)
     {
         if (on != IsFullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullscreen();
         }
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        modeChanged = true;
     }
 
     /// <summary>Waits for the monitor between frames, or not.</summary>
