@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
 using Tiptoe.Platform.Animation;
@@ -80,6 +81,35 @@ public abstract partial class EnemyBehaviour<TRoute> : Component
 
     /// <summary>The waypoints of her route, or null when she has none.</summary>
     public IReadOnlyList<SceneObject>? CurrentRoute => currentPatrolPoints?.patrolPoints;
+
+    /// <summary>The waypoint of her route she is walking to (the one before <see cref="destinationPoint"/>), or -1 without a route.</summary>
+    public int HeadingWaypoint
+    {
+        get
+        {
+            var count = CurrentRoute?.Count ?? 0;
+            return count == 0 ? -1 : (destinationPoint + count - 1) % count;
+        }
+    }
+
+    /// <summary>
+    /// True while she walks, neither chasing nor pausing, to a point that is not the waypoint ahead on her route: a spot
+    /// she was sent to, such as where something of the player's lies.
+    /// </summary>
+    public bool IsWalkingOffRoute
+    {
+        get
+        {
+            if (isPlayerDetected || isIdle || agent is not { HasPath: true } walker)
+            {
+                return false;
+            }
+
+            var route = CurrentRoute;
+            var heading = HeadingWaypoint;
+            return route is not null && heading >= 0 && Vector3.DistanceSquared(route[heading].Position, walker.Destination) >= 1e-4f;
+        }
+    }
 
     public bool IsFrontSweepRunning => frontSweep is { IsRunning: true };
 

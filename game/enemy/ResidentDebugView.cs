@@ -148,18 +148,7 @@ public sealed class ResidentDebugView : Component
             return Waiting;
         }
 
-        var route = resident.CurrentRoute;
-        var heading = HeadingFor(resident);
-        return route is null || heading < 0 || Vector3.DistanceSquared(route[heading].Position, agent.Destination) < 1e-4f
-            ? Walking
-            : ToDropSpot;
-    }
-
-    /// <summary>The waypoint she is walking to, or -1 when she has no route.</summary>
-    private static int HeadingFor(EnemyController resident)
-    {
-        var count = resident.CurrentRoute?.Count ?? 0;
-        return count == 0 ? -1 : (resident.destinationPoint + count - 1) % count;
+        return resident.IsWalkingOffRoute ? ToDropSpot : Walking;
     }
 
     /// <summary>The waypoint she will walk to next on her route (-1 for none): the one ahead while she walks it, else the one her next patrol step takes.</summary>
@@ -171,7 +160,7 @@ public sealed class ResidentDebugView : Component
             return -1;
         }
 
-        return ReferenceEquals(state, Walking) ? HeadingFor(resident) : Math.Clamp(resident.destinationPoint, 0, count - 1);
+        return ReferenceEquals(state, Walking) ? resident.HeadingWaypoint : Math.Clamp(resident.destinationPoint, 0, count - 1);
     }
 
     private static void DrawPath(DebugDraw draw, EnemyController resident)

@@ -112,7 +112,7 @@ public sealed class StealthIndicator : Component
             return Awareness.Chasing;
         }
 
-        return Clock.Time < suspiciousUntil || ReferenceEquals(ResidentDebugView.StateOf(resident), ResidentDebugView.ToDropSpot)
+        return Clock.Time < suspiciousUntil || resident.IsWalkingOffRoute
             ? Awareness.Suspicious
             : Awareness.Unaware;
     }

@@ -66,6 +66,9 @@ public sealed class ResidentDebugViewTests : IDisposable
         Assert.Equal(expected, view.LabelText);
         var label = Assert.Single(engine.Get<DebugDraw>().Labels.ToArray(), l => l.Text == expected);
         Assert.True(label.At.Y > EyeHeight, "The label floats above her head.");
+
+        // What the stealth indicator reads as suspicious walking, the view calls walking to a drop spot.
+        Assert.Equal(scenario == Scenario.WalkingToADrop, resident.IsWalkingOffRoute);
     }
 
     [Fact]
