@@ -19,6 +19,7 @@ public sealed partial class Animator
     private double time;
     private double firedUpTo;
     private bool entered;
+    private bool prebound;
     private int switches;
     private float blendSeconds;
     private float blendElapsed;
@@ -30,6 +31,11 @@ public sealed partial class Animator
         if (current is null)
         {
             return;
+        }
+
+        if (!prebound)
+        {
+            Prebind();
         }
 
         var delta = UnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
@@ -101,6 +107,23 @@ public sealed partial class Animator
         }
 
         bindings = new ClipBinding?[states.Count];
+        prebound = false;
+    }
+
+    /// <summary>
+    /// Binds, when the animator first runs, every state's clip whose curves all find what they drive, so that a state
+    /// first entered mid-game (her run, the moment she spots the player) looks nothing up and allocates nothing then.
+    /// </summary>
+    private void Prebind()
+    {
+        prebound = true;
+        foreach (var state in controller!.States)
+        {
+            if (state.Clip is { } clip && bindings[state.Index] is null)
+            {
+                bindings[state.Index] = ClipBinding.TryCreateComplete(clip, SceneObject, channels);
+            }
+        }
     }
 
     private void SwitchTo(AnimatorState state, float crossFadeSeconds)

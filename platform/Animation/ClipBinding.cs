@@ -4,8 +4,9 @@ namespace Tiptoe.Platform.Animation;
 
 /// <summary>
 /// A clip as one animator plays it: the channel (and setter) each curve drives and the receiver of each
-/// event, resolved once when the animator first plays the clip. A curve whose object or component is
-/// missing drives nothing; that is logged once, here.
+/// event, resolved once: when the animator first runs, for every clip whose curves all find what they drive, else when
+/// the animator first plays the clip. A curve whose object or component is missing drives nothing; that is logged once,
+/// here, at that first play.
 /// </summary>
 internal sealed class ClipBinding
 {
@@ -32,7 +33,14 @@ internal sealed class ClipBinding
     /// <summary>Per event of the clip.</summary>
     public EventReceiver[] Receivers { get; }
 
-    public static ClipBinding Create(AnimationClip clip, SceneObject owner, List<AnimationChannel> channels)
+    public static ClipBinding Create(AnimationClip clip, SceneObject owner, List<AnimationChannel> channels) =>
+        Bind(clip, owner, channels, quiet: false)!;
+
+    /// <summary>The binding if every curve finds what it drives, else null, saying nothing: that clip binds, and says what it misses, when it first plays.</summary>
+    public static ClipBinding? TryCreateComplete(AnimationClip clip, SceneObject owner, List<AnimationChannel> channels) =>
+        Bind(clip, owner, channels, quiet: true);
+
+    private static ClipBinding? Bind(AnimationClip clip, SceneObject owner, List<AnimationChannel> channels, bool quiet)
     {
         var curves = clip.Curves;
         var bound = new AnimationChannel?[curves.Count];
@@ -43,6 +51,11 @@ internal sealed class ClipBinding
             var target = FindByPath(owner, curve.Path);
             if (target is null)
             {
+                if (quiet)
+                {
+                    return null;
+                }
+
                 owner.Engine.Log.Warning($"Clip \"{clip.Name}\" on \"{owner.Name}\" finds no object \"{curve.Path}\"; its {curve.Property} curve does nothing.");
                 continue;
             }
@@ -52,6 +65,11 @@ internal sealed class ClipBinding
                 setters[i] = curve.BindSetter(target, out var missing);
                 if (setters[i] is null)
                 {
+                    if (quiet)
+                    {
+                        return null;
+                    }
+
                     owner.Engine.Log.Warning($"Clip \"{clip.Name}\" on \"{owner.Name}\": \"{target.Name}\" has {missing}; its {curve.Property} curve does nothing.");
                     continue;
                 }

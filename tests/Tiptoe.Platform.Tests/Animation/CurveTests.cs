@@ -122,6 +122,32 @@ public class CurveTests
     }
 
     [Fact]
+    public void A_state_first_entered_later_plays_from_the_start_binding_and_a_clip_missing_an_object_is_warned_only_when_it_plays()
+    {
+        var controller = new AnimatorController("Walker").AddBool("Run").AddBool("Trip");
+        controller.AddState("Idle", new AnimationClip("Idle", 1f, loop: true).AddPosition(string.Empty, (0f, Vector3.Zero)));
+        controller.AddState("Run", new AnimationClip("Run", 1f, loop: true).AddRotation("Leg", (0f, Vector3.Zero), (1f, new Vector3(0f, 90f, 0f))));
+        controller.AddState("Trip", new AnimationClip("Trip", 1f).AddPosition("Tail", (0f, Vector3.Zero)));
+        controller.AddTransition("Idle", "Run").WhenTrue("Run");
+        controller.AddTransition("Run", "Trip").WhenTrue("Trip");
+        using var rig = new AnimationRig(controller, frameSeconds: 0.1);
+        var leg = rig.Child("Leg");
+        rig.Runner.Frames(3);
+
+        // Bound when the animator first ran, while the leg was there: entering the state looks nothing up.
+        rig.Animator.SetBool("Run", true);
+        rig.Runner.Frames(6);
+        Assert.Equal("Run", rig.Animator.CurrentStateName);
+        Assert.Equal(54f, YawOf(leg), 1);
+
+        const string Warning = "Clip \"Trip\" on \"Animated\" finds no object \"Tail\"; its Position curve does nothing.";
+        Assert.Equal(0, rig.Warnings(Warning));
+        rig.Animator.SetBool("Trip", true);
+        rig.Runner.Frames(3);
+        Assert.Equal(1, rig.Warnings(Warning));
+    }
+
+    [Fact]
     public void A_cross_fade_blends_from_the_pose_the_old_state_left()
     {
         var controller = new AnimatorController("Slide").AddBool("Out");
