@@ -139,8 +139,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
 
-            full.WorldBox(world, out var boxMin, out var boxMax);
-            var seen = rooms.Sees(boxMin, boxMax, center, radius);
+            var seen = rooms.SeesEverything;
+            if (!seen)
+            {
+                full.WorldBox(world, out var boxMin, out var boxMax);
+                seen = rooms.Sees(boxMin, boxMax, center, radius);
+            }
             var depth = Vector3.Dot(center - eye, view.Forward);
             var mesh = depth > radius ? full.ForScreenSize(2f * radius * pixelsAtUnitDepth / depth) : full;
             if (renderer.Material.Transparent)
