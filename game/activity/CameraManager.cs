@@ -33,7 +33,7 @@ public sealed class CameraManager : ModeManager
     /// <summary>The engine camera on the brain's object, taken by <see cref="Init"/>.</summary>
     public Camera? Camera => camera;
 
-    protected override void Register() => RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
 
     public override void Init()
     {
