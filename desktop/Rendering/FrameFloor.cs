@@ -78,7 +78,7 @@ internal sealed unsafe class FrameFloor : IDisposable
             return;
         }
 
-        var view = SceneDrawer.BeginView(camera);
+        var view = SceneDrawer.BeginView(camera, out _);
         shader.SetFrame(registry.ActiveLighting, view.Position);
         shader.SetObject(1f, unlit: false, bakedLight: false, Vector4.Zero);
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);

@@ -105,9 +105,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
 
-        var view = BeginView(camera);
+        var view = BeginView(camera, out var lens);
         var eye = view.Position;
-        var lens = Lens(view, camera);
         shader.SetFrame(registry.ActiveLighting, eye);
         instancedShader.SetFrame(registry.ActiveLighting, eye);
         var highContrast = engine.Get<PreferencesService>().Current.HighContrastHighlight;
@@ -139,8 +138,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
 
-            full.WorldBox(world, out var boxMin, out var boxMax);
-            var seen = rooms.Sees(boxMin, boxMax, center, radius);
+            var seen = rooms.SeesEverything;
+            if (!seen)
+            {
+                full.WorldBox(world, out var boxMin, out var boxMax);
+                seen = rooms.Sees(boxMin, boxMax, center, radius);
+            }
             var depth = Vector3.Dot(center - eye, view.Forward);
             var mesh = depth > radius ? full.ForScreenSize(2f * radius * pixelsAtUnitDepth / depth) : full;
             if (renderer.Material.Transparent)
@@ -179,18 +182,22 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.EndMode3D();
     }
 
-    /// <summary>Clears to the camera's sky and starts drawing in 3D from its drawn pose; end with <c>EndMode3D</c>.</summary>
-    internal static CameraView BeginView(Camera camera)
+    /// <summary>
+    /// Clears to the camera's sky and starts drawing in 3D from its drawn pose, through <paramref name="lens"/>; end with
+    /// <c>EndMode3D</c>.
+    /// </summary>
+    internal static CameraView BeginView(Camera camera, out Camera3D lens)
     {
         Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
         var view = new CameraView(camera);
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.001f), Math.Max(camera.FarClip, camera.NearClip + 0.01f));
-        Raylib.BeginMode3D(Lens(view, camera));
+        lens = Lens(view, camera);
+        Raylib.BeginMode3D(lens);
         return view;
     }
 
-    /// <summary>The library's camera for a view: what 3D mode and the camera-facing particles use.</summary>
-    private static Camera3D Lens(CameraView view, Camera camera) =>
+    /// <summary>The library's camera for a view: what 3D mode, the camera-facing particles and the debug lines use.</summary>
+    internal static Camera3D Lens(CameraView view, Camera camera) =>
         new(view.Position, view.Position + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective);
 
     public void Dispose()
