@@ -6,6 +6,7 @@ using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Storage;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Missions;
+using Tiptoe.Scenes.Tests.Menus;
 
 namespace Tiptoe.Bench;
 
@@ -41,17 +42,17 @@ internal static class MissionBench
         store.SetInt(PrefsKeys.Activity, 0);
         using var engine = new Engine(new EngineOptions { Store = store });
         SceneCatalog.RegisterAll(engine);
-        var runner = new HeadlessRunner(engine, FrameSeconds);
-        runner.Load(MissionScene.Name);
+        var menu = new MenuGame(engine, FrameSeconds);
+        var runner = menu.Runner;
+        Assert.True(runner.Load(MissionScene.Name), "no mission scene");
         runner.Frame();
 
         // Through the opening as a player would: skip the fly-over, read the sentence, watch the door.
-        var ui = engine.Get<Platform.UI.UiSystem>();
-        runner.Until(() => engine.Scenes.FindObject(MissionHud.SkipName)!.ActiveInHierarchy, 3);
-        ui.Click(MissionHud.SkipName);
-        runner.Until(() => engine.Scenes.FindObject(MissionHud.HelpPanelName)!.ActiveInHierarchy, 2);
+        Assert.True(runner.Until(() => menu.IsShown(MissionHud.SkipName), 3), "no skip button over the fly-over");
+        menu.Click(MissionHud.SkipName);
+        Assert.True(runner.Until(() => menu.IsShown(MissionHud.HelpPanelName), 2), "no help sentence after the skip");
         runner.Seconds(3);
-        ui.Click(MissionHud.HelpOkName);
+        menu.Click(MissionHud.HelpOkName);
         runner.Seconds(8);
 
         var relay = engine.Scenes.Current.CreateObject("IdleRelay").AddComponent<ActionTrigger>();
