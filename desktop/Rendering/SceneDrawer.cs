@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using Tiptoe.Platform.Preferences;
@@ -123,17 +124,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (var i = 0; i < registry.Renderers.Count; i++)
         {
             var renderer = registry.Renderers[i];
-            var full = renderer.Mesh;
-            if (full is null || !renderer.Visible)
-            {
-                continue;
-            }
-
-            var o = renderer.SceneObject;
-            var world = o.DrawnWorldMatrix;
-            var center = Vector3.Transform(full.BoundsCenter, world);
-            var radius = full.BoundsRadius * LargestScale(world);
-            if (!view.Sees(center, radius, o.Layer))
+            if (!InView(renderer, view, out var full, out var world, out var center, out var radius))
             {
                 continue;
             }
@@ -144,6 +135,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 full.WorldBox(world, out var boxMin, out var boxMax);
                 seen = rooms.Sees(boxMin, boxMax, center, radius);
             }
+
             var depth = Vector3.Dot(center - eye, view.Forward);
             var mesh = depth > radius ? full.ForScreenSize(2f * radius * pixelsAtUnitDepth / depth) : full;
             if (renderer.Material.Transparent)
@@ -340,7 +332,34 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    internal static float LargestScale(Matrix4x4 m)
+    /// <summary>
+    /// Whether a renderer is shown, has a mesh, and has its bounding sphere (<paramref name="center"/>,
+    /// <paramref name="radius"/>, at its drawn pose <paramref name="world"/>) in the view volume.
+    /// </summary>
+    internal static bool InView(
+        MeshRenderer renderer,
+        in CameraView view,
+        [NotNullWhen(true)] out PlatformMesh? mesh,
+        out Matrix4x4 world,
+        out Vector3 center,
+        out float radius)
+    {
+        mesh = renderer.Mesh;
+        world = default;
+        center = default;
+        radius = 0f;
+        if (mesh is null || !renderer.Visible)
+        {
+            return false;
+        }
+
+        world = renderer.SceneObject.DrawnWorldMatrix;
+        center = Vector3.Transform(mesh.BoundsCenter, world);
+        radius = mesh.BoundsRadius * LargestScale(world);
+        return view.Sees(center, radius, renderer.SceneObject.Layer);
+    }
+
+    private static float LargestScale(Matrix4x4 m)
     {
         var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
         var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
