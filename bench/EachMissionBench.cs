@@ -4,9 +4,9 @@ using Tiptoe.Game.Missions;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;
-using Tiptoe.Platform.UI;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Missions;
+using Tiptoe.Scenes.Tests.Menus;
 
 namespace Tiptoe.Bench;
 
@@ -45,22 +45,24 @@ internal static class EachMissionBench
         store.SetInt(PrefsKeys.Activity, mission);
         using var engine = new Engine(new EngineOptions { Store = store });
         SceneCatalog.RegisterAll(engine);
-        var runner = new HeadlessRunner(engine, FrameSeconds);
-        runner.Load(MissionScene.Name);
+        var menu = new MenuGame(engine, FrameSeconds);
+        var runner = menu.Runner;
+        Assert.True(runner.Load(MissionScene.Name), "no mission scene");
         runner.Frame();
 
         // Through the opening as a player would: skip what can be skipped, read the sentence, confirm it.
-        var ui = engine.Get<UiSystem>();
         bool Shown(string name) => engine.Scenes.FindObject(name) is { ActiveInHierarchy: true };
-        runner.Until(() => Shown(MissionHud.HelpPanelName) || Shown(MissionHud.SkipName), 12);
+        Assert.True(
+            runner.Until(() => Shown(MissionHud.HelpPanelName) || Shown(MissionHud.SkipName), 12),
+            $"mission {mission}: neither a skip button nor a help sentence showed");
         if (Shown(MissionHud.SkipName))
         {
-            ui.Click(MissionHud.SkipName);
+            menu.Click(MissionHud.SkipName);
         }
 
-        runner.Until(() => Shown(MissionHud.HelpPanelName), 12);
+        Assert.True(runner.Until(() => Shown(MissionHud.HelpPanelName), 12), $"mission {mission}: no help sentence");
         runner.Seconds(4);
-        ui.Click(MissionHud.HelpOkName);
+        menu.Click(MissionHud.HelpOkName);
         runner.Frames(WarmUpFrames);
 
         var resident = engine.Scenes.FindComponent<EnemyController2>();

@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Tests.Missions;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Runtime;
-using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Storage;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Missions;
+using Tiptoe.Scenes.Tests.Menus;
 
 namespace Tiptoe.Bench;
 
@@ -41,17 +42,17 @@ internal static class MissionBench
         store.SetInt(PrefsKeys.Activity, 0);
         using var engine = new Engine(new EngineOptions { Store = store });
         SceneCatalog.RegisterAll(engine);
-        var runner = new HeadlessRunner(engine, FrameSeconds);
-        runner.Load(MissionScene.Name);
+        var menu = new MenuGame(engine, FrameSeconds);
+        var runner = menu.Runner;
+        Assert.True(runner.Load(MissionScene.Name), "no mission scene");
         runner.Frame();
 
         // Through the opening as a player would: skip the fly-over, read the sentence, watch the door.
-        var ui = engine.Get<Platform.UI.UiSystem>();
-        runner.Until(() => engine.Scenes.FindObject(MissionHud.SkipName)!.ActiveInHierarchy, 3);
-        ui.Click(MissionHud.SkipName);
-        runner.Until(() => engine.Scenes.FindObject(MissionHud.HelpPanelName)!.ActiveInHierarchy, 2);
+        Assert.True(runner.Until(() => menu.IsShown(MissionHud.SkipName), 3), "no skip button over the fly-over");
+        menu.Click(MissionHud.SkipName);
+        Assert.True(runner.Until(() => menu.IsShown(MissionHud.HelpPanelName), 2), "no help sentence after the skip");
         runner.Seconds(3);
-        ui.Click(MissionHud.HelpOkName);
+        menu.Click(MissionHud.HelpOkName);
         runner.Seconds(8);
 
         var relay = engine.Scenes.Current.CreateObject("IdleRelay").AddComponent<ActionTrigger>();
@@ -71,13 +72,13 @@ internal static class MissionBench
             scene.CreateObject("GameManager1").AddComponent<GameManager1>();
             for (var i = 0; i < Registrants; i++)
             {
-                scene.CreateObject("Ticker").AddComponent<CountingTicker>();
+                scene.CreateObject("Ticker").AddComponent<Ticker>();
             }
         });
         var runner = new HeadlessRunner(engine, FrameSeconds);
         runner.Load("Dispatch");
         runner.Frame();
-        var tickers = new List<CountingTicker>();
+        var tickers = new List<Ticker>();
         engine.Scenes.FindComponents(tickers);
         foreach (var ticker in tickers)
         {
@@ -101,19 +102,5 @@ internal static class MissionBench
         var elapsed = Stopwatch.GetElapsedTime(started);
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         return elapsed.TotalNanoseconds / ((double)Dispatches * Registrants);
-    }
-
-    /// <summary>The least a registrant can do per tick: count it.</summary>
-    private sealed class CountingTicker : Component, IUpdateOptimizer
-    {
-        private GameManager1.TickUpdate? tick;
-
-        public long Ticks { get; private set; }
-
-        public void AddUpdate() => GameManager1.Instance(this)!.AddTick(tick ??= TickUpdate);
-
-        public void RemoveUpdate() => GameManager1.Instance(this)!.RemoveTick(tick ??= TickUpdate);
-
-        public void TickUpdate() => Ticks++;
     }
 }

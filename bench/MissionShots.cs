@@ -1,9 +1,7 @@
+using Tiptoe.Platform.Ads;
 using Tiptoe.Game.Missions;
 using Tiptoe.Platform.Cameras;
-using Tiptoe.Platform.Runtime;
-using Tiptoe.Platform.UI;
 using Tiptoe.Scenes;
-using Tiptoe.Scenes.Menus;
 using Tiptoe.Scenes.Missions;
 using Tiptoe.Scenes.Tests.Missions;
 
@@ -27,52 +25,49 @@ internal static class MissionShots
         }
 
         Directory.CreateDirectory(folder);
-        var engine = bench.Engine;
-        var runner = new HeadlessRunner(engine, FrameSeconds);
-        var ui = engine.Get<UiSystem>();
-        void Shot(string name) => bench.Screenshot(Path.Combine(folder, $"missions-{name}-{width}x{height}.png"));
-        bool Shown(string name) => engine.Scenes.FindObject(name) is { ActiveInHierarchy: true };
+        // Nobody sits at this window: the stand-in ads are closed by their simulated viewer, as in the tests.
+        var ads = bench.Engine.Get<AdServices>();
+        ads.Policy = AdSimulationPolicy.Default;
+        ads.SimulatedViewer = true;
 
-        engine.Scenes.Load(MainMenuScene.Name);
-        runner.Seconds(0.5);
-        ui.Click(MainMenuScene.MissionsButtonName);
-        runner.Until(() => engine.Scenes.ActiveSceneName == MissionSelectionScene.Name, 3);
+        // The scripted player's checks stop the run where a step did not happen, so no picture is of a run gone wrong.
+        var game = new MissionGame(bench.Engine, FrameSeconds);
+        var menu = game.Menu;
+        var runner = menu.Runner;
+        void Shot(string name) => bench.Screenshot(Path.Combine(folder, $"missions-{name}-{width}x{height}.png"));
+        void Await(Func<bool> done, double maxSeconds, string what) => Assert.True(runner.Until(done, maxSeconds), what);
+
+        game.OpenSelection();
         runner.Seconds(0.3);
         Shot("1-selection");
 
-        ui.Click(MissionSelectionScene.EntryName(0));
-        runner.Until(() => engine.Scenes.ActiveSceneName == MissionScene.Name, 3);
-        runner.Until(() => Shown(MissionHud.SkipName), 3);
+        game.Choose(0);
+        Await(() => menu.IsShown(MissionHud.SkipName), 3, "no skip button over the fly-over");
         runner.Seconds(1.2);
         Shot("2-flyover-with-skip");
         runner.Seconds(1.5);
         Shot("2-flyover-in-the-hall");
 
-        ui.Click(MissionHud.SkipName);
-        runner.Until(() => Shown(MissionHud.HelpPanelName), 2);
+        menu.Click(MissionHud.SkipName);
+        Await(() => menu.IsShown(MissionHud.HelpPanelName), 2, "no help sentence after the skip");
         runner.Seconds(2.5);
         Shot("3-help-sentence");
 
-        ui.Click(MissionHud.HelpOkName);
-        var brain = engine.Scenes.FindComponent<CameraBrain>()!;
-        runner.Until(() => brain.LiveCamera is not FreeLookCamera, 2);
-        runner.Until(() => brain.BlendWeight >= 0.5f, 3);
+        menu.Click(MissionHud.HelpOkName);
+        var brain = game.Brain;
+        Await(() => brain.LiveCamera is not FreeLookCamera, 2, "no look at the study door");
+        Await(() => brain.BlendWeight >= 0.5f, 3, "the look at the study door never got halfway");
         Shot("4-focus-shot-mid-blend");
-        runner.Until(() => brain.LiveCamera is FreeLookCamera && !brain.IsBlending, 8);
+        Await(() => brain.LiveCamera is FreeLookCamera && !brain.IsBlending, 8, "the view never came back to the player");
 
-        var walker = new MissionWalker(runner);
-        if (!walker.Walk(PracticePlan.Route))
-        {
-            Console.Error.WriteLine($"missions: the walk stopped at {walker.Position}");
-            return 1;
-        }
-
+        game.Walk(PracticePlan.Route);
         Shot("5-door-button");
-        ui.Click(MissionHud.ActionName);
-        runner.Until(() => Shown(MissionHud.SkipName), 3);
+        game.Press(MissionHud.ActionName);
+        Await(() => menu.IsShown(MissionHud.SkipName), 3, "no door cut scene");
         runner.Seconds(1.5);
         Shot("6-door-cut-scene");
-        runner.Until(() => Shown(MissionHud.CompletePanelName), 6);
+        game.WaitForComplete(6);
+        game.WaitForAdToClose();
         runner.Seconds(1.2);
         Shot("7-complete-panel");
         Console.WriteLine($"missions: 8 screenshots in {folder}");

@@ -2,10 +2,9 @@ using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
-using Tiptoe.Platform.Runtime;
-using Tiptoe.Platform.UI;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Tests.Menus;
 using Tiptoe.Scenes.Tests.Support;
 using Tiptoe.Scenes.TimedLevels;
 
@@ -30,23 +29,15 @@ internal static class TimedFrames
 
         Directory.CreateDirectory(folder);
         var engine = bench.Engine;
-        var runner = new HeadlessRunner(engine, FrameSeconds);
+        // The scripted players' checks stop the run where a step did not happen, so no picture is of a run gone wrong.
+        var menu = new MenuGame(engine, FrameSeconds);
+        var runner = menu.Runner;
         void Shot(string name) => bench.Screenshot(Path.Combine(folder, $"timed-{name}-{width}x{height}.png"));
-        void Click(string button)
-        {
-            var click = engine.Get<UiSystem>().Click(button);
-            if (!click.Clicked)
-            {
-                throw new InvalidOperationException($"Cannot click {button}: {click.Reason}");
-            }
-
-            runner.Frame();
-        }
 
         engine.Scenes.Load(SceneNames.MainMenu);
         runner.Seconds(0.5);
         Shot("main-menu");
-        Click(MainMenuScene.TimedButtonName);
+        menu.Click(MainMenuScene.TimedButtonName);
         runner.Seconds(0.5);
         Shot("selection-fresh");
 
@@ -56,7 +47,7 @@ internal static class TimedFrames
             engine.Scenes.Load(SceneNames.TimedLevels);
             runner.Seconds(0.5);
             Shot($"level{plan.Number}-objective");
-            Click(TimedHud.GoName);
+            menu.Click(TimedHud.GoName);
             runner.Seconds(1.8);
             Shot($"level{plan.Number}-start");
         }
@@ -65,26 +56,26 @@ internal static class TimedFrames
         var player = new ScriptedPlayer(runner);
         foreach (var point in TimedLevelPlans.All[^1].PlayerRoute)
         {
-            player.WalkTo(point);
+            Assert.True(player.WalkTo(point), $"the walk to the win stopped at {player.Position}, short of {point}");
         }
 
         runner.Seconds(0.5);
         Shot("win");
-        Click(TimedHud.NextName);
+        menu.Click(TimedHud.NextName);
         runner.Seconds(0.5);
         Shot("loading");
 
         engine.Store.SetInt(PrefsKeys.CurrentLevel, 1);
         engine.Scenes.Load(SceneNames.TimedLevels);
         runner.Frame();
-        Click(TimedHud.GoName);
+        menu.Click(TimedHud.GoName);
         runner.Seconds(1);
-        Click(TimedHud.PauseName);
+        menu.Click(TimedHud.PauseName);
         Shot("pause");
-        Click(TimedHud.PauseMenuName);
+        menu.Click(TimedHud.PauseMenuName);
         Shot("exit-dialog");
-        Click(TimedHud.ExitNoName);
-        Click(TimedHud.ResumeName);
+        menu.Click(TimedHud.ExitNoName);
+        menu.Click(TimedHud.ResumeName);
         ZombieManager.instance!.TotalTime = 1;
         runner.Seconds(1.3);
         Shot("lose-camera");
@@ -95,13 +86,13 @@ internal static class TimedFrames
         engine.Store.SetInt(PrefsKeys.CurrentLevel, 3);
         engine.Scenes.Load(SceneNames.TimedLevels);
         runner.Frame();
-        Click(TimedHud.GoName);
+        menu.Click(TimedHud.GoName);
         var sneaker = new ScriptedPlayer(runner);
-        sneaker.WalkTo(new Vector3(0, 0, 1));
+        Assert.True(sneaker.WalkTo(new Vector3(0, 0, 1)), $"the walk into her view stopped at {sneaker.Position}");
         var resident = engine.Scenes.FindComponent<EnemyController2>()!;
-        runner.Until(() => resident.isgameover, 8);
+        Assert.True(runner.Until(() => resident.isgameover, 8), "she never caught him");
         Shot("caught");
-        runner.Until(() => ZombieManager.instance!.IsLosing, 3);
+        Assert.True(runner.Until(() => ZombieManager.instance!.IsLosing, 3), "her catch did not lose the level");
         runner.Seconds(0.3);
         Shot("caught-lose-camera");
 

@@ -73,8 +73,11 @@ public sealed class DesktopBackend : IBackend, IDisposable
         ArgumentNullException.ThrowIfNull(log);
         ui.Open(log);
 
-        // The sound device needs no window, and each waits on its own server for a while.
+        // The library's own start-up lines would bury ours; its errors still show, and Attach lets its warnings through
+        // again once the window and the sound device are both open.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+        // The sound device needs no window, and each waits on its own server for a while.
         audioOpening = Task.Run(() => audio.Open(log));
         window.Open(settings with { Vsync = vsync });
         appliedVsync = vsync;

@@ -38,8 +38,7 @@ internal sealed unsafe class DebugDrawer
         if (camera is not null)
         {
             var view = new CameraView(camera);
-            var eye = view.Position;
-            var camera3D = new Camera3D(eye, eye + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective);
+            var camera3D = SceneDrawer.Lens(view, camera);
             DrawLines(debug.Lines, camera3D);
             DrawLabels(debug.Labels, camera3D, view, MathF.Max(camera.NearClip, 0.001f), font);
         }

@@ -43,15 +43,7 @@ internal sealed unsafe class FrameFloor : IDisposable
         var triangles = new List<(Vector3 Position, Vector3 Normal, Vector2 Uv)>();
         for (var i = 0; i < registry.Renderers.Count; i++)
         {
-            var renderer = registry.Renderers[i];
-            if (renderer.Mesh is not { } source || !renderer.Visible)
-            {
-                continue;
-            }
-
-            var world = renderer.SceneObject.DrawnWorldMatrix;
-            var center = Vector3.Transform(source.BoundsCenter, world);
-            if (!view.Sees(center, source.BoundsRadius * SceneDrawer.LargestScale(world), renderer.SceneObject.Layer))
+            if (!SceneDrawer.InView(registry.Renderers[i], view, out var source, out var world, out _, out _))
             {
                 continue;
             }
@@ -78,7 +70,7 @@ internal sealed unsafe class FrameFloor : IDisposable
             return;
         }
 
-        var view = SceneDrawer.BeginView(camera);
+        var view = SceneDrawer.BeginView(camera, out _);
         shader.SetFrame(registry.ActiveLighting, view.Position);
         shader.SetObject(1f, unlit: false, bakedLight: false, Vector4.Zero);
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);

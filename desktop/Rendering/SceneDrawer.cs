@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using Tiptoe.Platform.Preferences;
@@ -105,9 +106,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
 
-        var view = BeginView(camera);
+        var view = BeginView(camera, out var lens);
         var eye = view.Position;
-        var lens = Lens(view, camera);
         shader.SetFrame(registry.ActiveLighting, eye);
         instancedShader.SetFrame(registry.ActiveLighting, eye);
         var highContrast = engine.Get<PreferencesService>().Current.HighContrastHighlight;
@@ -124,23 +124,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (var i = 0; i < registry.Renderers.Count; i++)
         {
             var renderer = registry.Renderers[i];
-            var full = renderer.Mesh;
-            if (full is null || !renderer.Visible)
+            if (!InView(renderer, view, out var full, out var world, out var center, out var radius))
             {
                 continue;
             }
 
-            var o = renderer.SceneObject;
-            var world = o.DrawnWorldMatrix;
-            var center = Vector3.Transform(full.BoundsCenter, world);
-            var radius = full.BoundsRadius * LargestScale(world);
-            if (!view.Sees(center, radius, o.Layer))
+            var seen = rooms.SeesEverything;
+            if (!seen)
             {
-                continue;
+                full.WorldBox(world, out var boxMin, out var boxMax);
+                seen = rooms.Sees(boxMin, boxMax, center, radius);
             }
 
-            full.WorldBox(world, out var boxMin, out var boxMax);
-            var seen = rooms.Sees(boxMin, boxMax, center, radius);
             var depth = Vector3.Dot(center - eye, view.Forward);
             var mesh = depth > radius ? full.ForScreenSize(2f * radius * pixelsAtUnitDepth / depth) : full;
             if (renderer.Material.Transparent)
@@ -179,18 +174,22 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.EndMode3D();
     }
 
-    /// <summary>Clears to the camera's sky and starts drawing in 3D from its drawn pose; end with <c>EndMode3D</c>.</summary>
-    internal static CameraView BeginView(Camera camera)
+    /// <summary>
+    /// Clears to the camera's sky and starts drawing in 3D from its drawn pose, through <paramref name="lens"/>; end with
+    /// <c>EndMode3D</c>.
+    /// </summary>
+    internal static CameraView BeginView(Camera camera, out Camera3D lens)
     {
         Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
         var view = new CameraView(camera);
         Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.001f), Math.Max(camera.FarClip, camera.NearClip + 0.01f));
-        Raylib.BeginMode3D(Lens(view, camera));
+        lens = Lens(view, camera);
+        Raylib.BeginMode3D(lens);
         return view;
     }
 
-    /// <summary>The library's camera for a view: what 3D mode and the camera-facing particles use.</summary>
-    private static Camera3D Lens(CameraView view, Camera camera) =>
+    /// <summary>The library's camera for a view: what 3D mode, the camera-facing particles and the debug lines use.</summary>
+    internal static Camera3D Lens(CameraView view, Camera camera) =>
         new(view.Position, view.Position + view.Forward, view.Up, camera.FieldOfView, CameraProjection.Perspective);
 
     public void Dispose()
@@ -333,7 +332,34 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    internal static float LargestScale(Matrix4x4 m)
+    /// <summary>
+    /// Whether a renderer is shown, has a mesh, and has its bounding sphere (<paramref name="center"/>,
+    /// <paramref name="radius"/>, at its drawn pose <paramref name="world"/>) in the view volume.
+    /// </summary>
+    internal static bool InView(
+        MeshRenderer renderer,
+        in CameraView view,
+        [NotNullWhen(true)] out PlatformMesh? mesh,
+        out Matrix4x4 world,
+        out Vector3 center,
+        out float radius)
+    {
+        mesh = renderer.Mesh;
+        world = default;
+        center = default;
+        radius = 0f;
+        if (mesh is null || !renderer.Visible)
+        {
+            return false;
+        }
+
+        world = renderer.SceneObject.DrawnWorldMatrix;
+        center = Vector3.Transform(mesh.BoundsCenter, world);
+        radius = mesh.BoundsRadius * LargestScale(world);
+        return view.Sees(center, radius, renderer.SceneObject.Layer);
+    }
+
+    private static float LargestScale(Matrix4x4 m)
     {
         var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
         var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();

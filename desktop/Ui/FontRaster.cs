@@ -34,22 +34,6 @@ internal sealed unsafe class FontRaster
     /// <summary>Rasters made and neither uploaded nor freed yet, in the whole process.</summary>
     internal static int Unreleased => Volatile.Read(ref unreleased);
 
-    /// <summary>The memory the raster holds until it is uploaded or freed: the atlas image and the glyphs' own images.</summary>
-    public long Bytes
-    {
-        get
-        {
-            var bytes = (long)Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
-            for (var i = 0; i < glyphCount; i++)
-            {
-                var image = glyphs[i].Image;
-                bytes += Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
-            }
-
-            return bytes + (glyphCount * (sizeof(GlyphInfo) + sizeof(Rectangle)));
-        }
-    }
-
     /// <summary>The font's glyphs for those codepoints at that pixel size; null when the file holds no usable font.</summary>
     public static FontRaster? Make(byte[] file, int size, int[] codepoints)
     {

@@ -32,9 +32,6 @@ public sealed class DesktopWindow : IDisposable
         // Held until the window library has its own connection (see X11Display).
         using var display = OpenDisplay();
 
-        // The library's own start-up lines would bury ours; its errors still show. The opener lets its warnings through
-        // again once everything it opens beside the window is open too.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(settings.Vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         try
         {

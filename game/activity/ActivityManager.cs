@@ -21,7 +21,7 @@ public sealed class ActivityManager : ModeManager
     /// <summary>The mission being played.</summary>
     public Activity? CurrentActivity => currentActivity;
 
-    protected override void Register() => RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
 
     public override void Init()
     {

@@ -9,7 +9,7 @@ namespace Tiptoe.Game.Missions;
 /// The missions' cameras in one place: the brain on the main camera and its default blend, the free-look
 /// camera that films the player, and the camera controllers that play the hit shake.
 /// </summary>
-public sealed class CameraManager : TickingModeManager
+public sealed class CameraManager : ModeManager
 {
     public const string HitCameraState = "HitCamera";
 
@@ -33,12 +33,7 @@ public sealed class CameraManager : TickingModeManager
     /// <summary>The engine camera on the brain's object, taken by <see cref="Init"/>.</summary>
     public Camera? Camera => camera;
 
-    protected override void Register() => RegisterIfAbsent(ref instance, this);
-
-    /// <summary>The cameras need no per-frame work of their own; the brain blends in the engine's camera phase.</summary>
-    public override void TickUpdate()
-    {
-    }
+    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
 
     public override void Init()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tiptoe.Game.Timed;
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
@@ -9,9 +10,6 @@ namespace Tiptoe.Game.Missions;
 /// <summary>Raises its list after a delay; with a timer label it counts the whole seconds down on screen meanwhile.</summary>
 public sealed class DelayTriggerEvent : Component
 {
-    // Whole seconds as shown, made once so a running countdown builds no text.
-    private static readonly string[] Shown = [.. Enumerable.Range(0, 100).Select(static n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
-
     public EventList Events = new();
     public SceneObject? FocusPoint;
     public bool foucsAuto;
@@ -44,6 +42,6 @@ public sealed class DelayTriggerEvent : Component
     private static string WholeSeconds(float seconds)
     {
         var whole = (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);
-        return whole >= 0 && whole < Shown.Length ? Shown[whole] : whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return SecondsText.Format(whole);
     }
 }

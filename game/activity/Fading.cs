@@ -21,7 +21,7 @@ public sealed class Fading : ModeManager
     /// <summary>The registered fader; when none is live it is looked for in the asker's scene.</summary>
     public static Fading? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
 
-    protected override void Register() => RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
 
     public override void Init()
     {

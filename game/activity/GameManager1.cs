@@ -29,13 +29,7 @@ public sealed class GameManager1 : Component
     /// <summary>The registered dispatcher; when none is live it is looked for in the asker's scene.</summary>
     public static GameManager1? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
 
-    public override void OnCreate()
-    {
-        if (Engine.Registered(instance) is null)
-        {
-            instance = this;
-        }
-    }
+    public override void OnCreate() => SingleInstance.RegisterIfAbsent(ref instance, this);
 
     public override void OnStart() => InitAllBehavior();
 

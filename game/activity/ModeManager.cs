@@ -33,8 +33,4 @@ public abstract class ModeManager : Component
             Init();
         }
     }
-
-    /// <summary>The rule every manager's registration follows: keep the first live copy.</summary>
-    protected static void RegisterIfAbsent<T>(ref T? instance, T self)
-        where T : Component => SingleInstance.RegisterIfAbsent(ref instance, self);
 }

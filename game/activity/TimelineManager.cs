@@ -28,7 +28,7 @@ public sealed class TimelineManager : ModeManager
     /// <summary>The registered manager; it is never looked for in the scene.</summary>
     public static TimelineManager? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: false);
 
-    protected override void Register() => RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
 
     public override void Init() => Player = GameManager1.Instance(this)?.Player?.GetComponent<TimelineHandler>();
 

@@ -58,7 +58,7 @@ public sealed class UIManager1 : TickingModeManager
         return LevelObjectives[ActivityIndex.Clamp(activity, LevelObjectives.Length)] ?? string.Empty;
     }
 
-    protected override void Register() => RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
 
     public override void TickUpdate() => HudFader();
 

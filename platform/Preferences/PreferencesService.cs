@@ -6,8 +6,7 @@ namespace Tiptoe.Platform.Preferences;
 /// <summary>
 /// The engine's player preferences: the values in force, the file they came from, and the volumes they give
 /// the mixer. Without <see cref="Open"/> (tests, the headless runner) the defaults are in force and nothing
-/// is written. Whoever changes <see cref="Current"/> calls <see cref="Changed"/>; readers that cache what
-/// they applied compare <see cref="Version"/>.
+/// is written.
 /// </summary>
 public sealed class PreferencesService(Engine engine) : EngineSystem(engine)
 {
@@ -17,9 +16,6 @@ public sealed class PreferencesService(Engine engine) : EngineSystem(engine)
 
     public PlayerPreferences Current { get; } = new();
 
-    /// <summary>Goes up by one on every change.</summary>
-    public int Version { get; private set; }
-
     /// <summary>The file in use, or null when the preferences are not kept.</summary>
     public string? FilePath => file?.Path;
 
@@ -28,13 +24,10 @@ public sealed class PreferencesService(Engine engine) : EngineSystem(engine)
     {
         file = new PreferencesFile(path, Engine.Log);
         Current.CopyFrom(file.Load());
-        Changed();
     }
 
     /// <summary>Writes what changed since the file was read or last saved.</summary>
     public void Save() => file?.Save(Current);
-
-    public void Changed() => Version++;
 
     public override void BeginFrame()
     {

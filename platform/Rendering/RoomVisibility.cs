@@ -35,6 +35,7 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
     private readonly List<RoomVolume> rooms = [];
     private readonly List<RoomOpening> openings = [];
     private readonly List<View> views = [];
+    private readonly List<Box> boxes = [];
     private readonly List<RoomOpening> chain = [];
     private Plane[] planes = new Plane[64];
     private int planeCount;
@@ -43,8 +44,17 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
     private Vector3 houseMax;
     private bool everything = true;
 
-    /// <summary>One way a room is seen: the planes (normals inwards) a point must lie within.</summary>
-    private readonly record struct View(RoomVolume? Room, int FirstPlane, int PlaneCount);
+    /// <summary>
+    /// One way a room is seen: the planes (normals inwards) a point must lie within, and the room's box this frame
+    /// (unused outdoors).
+    /// </summary>
+    private readonly record struct View(RoomVolume? Room, Box Box, int FirstPlane, int PlaneCount);
+
+    /// <summary>A room's box, measured once a frame: its corners move with its object.</summary>
+    private readonly record struct Box(Vector3 Min, Vector3 Max)
+    {
+        public static Box Of(RoomVolume room) => new(room.Min, room.Max);
+    }
 
     public IReadOnlyList<RoomVolume> Rooms => rooms;
 
@@ -58,6 +68,7 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
     public void Prepare(in CameraView view)
     {
         views.Clear();
+        boxes.Clear();
         chain.Clear();
         planeCount = 0;
         everything = rooms.Count == 0 || !Enabled;
@@ -71,8 +82,10 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
         houseMax = new Vector3(float.NegativeInfinity);
         foreach (var room in rooms)
         {
-            houseMin = Vector3.Min(houseMin, room.Min);
-            houseMax = Vector3.Max(houseMax, room.Max);
+            var box = Box.Of(room);
+            boxes.Add(box);
+            houseMin = Vector3.Min(houseMin, box.Min);
+            houseMax = Vector3.Max(houseMax, box.Max);
         }
 
         Span<Plane> frustum = stackalloc Plane[CameraView.PlaneCount];
@@ -81,15 +94,16 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
         var started = false;
         if (!Inside(eye, houseMin, houseMax, -EyeReach))
         {
-            Visit(null, first, CameraView.PlaneCount, 0);
+            Visit(null, default, first, CameraView.PlaneCount, 0);
             started = true;
         }
 
-        foreach (var room in rooms)
+        for (var i = 0; i < rooms.Count; i++)
         {
-            if (Inside(eye, room.Min, room.Max, EyeReach))
+            var box = boxes[i];
+            if (Inside(eye, box.Min, box.Max, EyeReach))
             {
-                Visit(room, first, CameraView.PlaneCount, 0);
+                Visit(rooms[i], box, first, CameraView.PlaneCount, 0);
                 started = true;
             }
         }
@@ -112,7 +126,7 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
         var outdoors = !Contains(houseMin, houseMax, boxMin, boxMax);
         foreach (var view in views)
         {
-            var reaches = view.Room is { } room ? Overlaps(room.Min, room.Max, boxMin, boxMax) : outdoors;
+            var reaches = view.Room is not null ? Overlaps(view.Box.Min, view.Box.Max, boxMin, boxMax) : outdoors;
             if (reaches && Within(view, center, radius))
             {
                 return true;
@@ -149,7 +163,7 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
 
     internal void Remove(RoomOpening opening) => openings.Remove(opening);
 
-    private void Visit(RoomVolume? room, int firstPlane, int count, int depth)
+    private void Visit(RoomVolume? room, Box box, int firstPlane, int count, int depth)
     {
         if (everything)
         {
@@ -162,7 +176,7 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
             return;
         }
 
-        var here = new View(room, firstPlane, count);
+        var here = new View(room, box, firstPlane, count);
         views.Add(here);
         Span<Vector3> corners = stackalloc Vector3[4];
         foreach (var opening in openings)
@@ -176,8 +190,9 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
                 continue;
             }
 
+            var beyondBox = beyond is null ? default : Box.Of(beyond);
             opening.Corners(corners);
-            if (!Faces(opening, beyond) || !AnyWithin(here, corners))
+            if (!Faces(opening, beyond is null ? here.Box : beyondBox, beyond is null) || !AnyWithin(here, corners))
             {
                 continue;
             }
@@ -190,7 +205,7 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
 
             Narrow(opening, corners);
             chain.Add(opening);
-            Visit(beyond, start, planeCount - start, depth + 1);
+            Visit(beyond, beyondBox, start, planeCount - start, depth + 1);
             chain.RemoveAt(chain.Count - 1);
         }
     }
@@ -198,8 +213,10 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
     /// <summary>
     /// A line of sight enters the room beyond only from the other side of the opening: an eye standing on that room's
     /// side (outdoors looking at the back of a window in the far wall) cannot look into it through this opening.
+    /// <paramref name="room"/> is the box of the room beyond, or with <paramref name="outdoors"/> the box of the room
+    /// on this side: outdoors is wherever that room is not.
     /// </summary>
-    private bool Faces(RoomOpening opening, RoomVolume? beyond)
+    private bool Faces(RoomOpening opening, Box room, bool outdoors)
     {
         var center = opening.SceneObject.Position;
         var normal = opening.SceneObject.Forward;
@@ -209,11 +226,12 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
             return true;
         }
 
-        // The side the room beyond lies on: outdoors is wherever the other room is not.
-        var other = ReferenceEquals(beyond, opening.First) ? opening.Second : opening.First;
-        var roomSide = beyond is not null
-            ? Vector3.Dot(((beyond.Min + beyond.Max) * 0.5f) - center, normal)
-            : -Vector3.Dot(((other!.Min + other.Max) * 0.5f) - center, normal);
+        var roomSide = Vector3.Dot(((room.Min + room.Max) * 0.5f) - center, normal);
+        if (outdoors)
+        {
+            roomSide = -roomSide;
+        }
+
         return MathF.Sign(eyeSide) != MathF.Sign(roomSide);
     }
 

@@ -85,8 +85,7 @@ internal sealed class Lifecycle(GameClock clock, Log log)
             return;
         }
 
-        var components = Copy(componentCopies, o.ComponentList);
-        try
+        using (var components = new ListCopy<Component>(componentCopies, o.ComponentList))
         {
             foreach (var c in components)
             {
@@ -99,30 +98,18 @@ internal sealed class Lifecycle(GameClock clock, Log log)
                 Refresh(c);
             }
         }
-        finally
-        {
-            Release(componentCopies, components);
-        }
 
-        var children = Copy(childCopies, o.ChildList);
-        try
+        using var children = new ListCopy<SceneObject>(childCopies, o.ChildList);
+        foreach (var child in children)
         {
-            foreach (var child in children)
-            {
-                ActivateTree(child);
-            }
-        }
-        finally
-        {
-            Release(childCopies, children);
+            ActivateTree(child);
         }
     }
 
     private void DeactivateTree(SceneObject o)
     {
         o.RecomputeActiveInHierarchy();
-        var components = Copy(componentCopies, o.ComponentList);
-        try
+        using (var components = new ListCopy<Component>(componentCopies, o.ComponentList))
         {
             foreach (var c in components)
             {
@@ -130,39 +117,15 @@ internal sealed class Lifecycle(GameClock clock, Log log)
                 Refresh(c);
             }
         }
-        finally
-        {
-            Release(componentCopies, components);
-        }
 
-        var children = Copy(childCopies, o.ChildList);
-        try
+        using var children = new ListCopy<SceneObject>(childCopies, o.ChildList);
+        foreach (var child in children)
         {
-            foreach (var child in children)
+            if (child.ActiveInHierarchy)
             {
-                if (child.ActiveInHierarchy)
-                {
-                    DeactivateTree(child);
-                }
+                DeactivateTree(child);
             }
         }
-        finally
-        {
-            Release(childCopies, children);
-        }
-    }
-
-    private static List<T> Copy<T>(Stack<List<T>> pool, List<T> source)
-    {
-        var copy = pool.Count > 0 ? pool.Pop() : [];
-        copy.AddRange(source);
-        return copy;
-    }
-
-    private static void Release<T>(Stack<List<T>> pool, List<T> copy)
-    {
-        copy.Clear();
-        pool.Push(copy);
     }
 
     private void Create(Component c)

@@ -17,10 +17,6 @@ public sealed partial class SqliteSettingsStore
 
     private static readonly TimeSpan OpenRetryPause = TimeSpan.FromMilliseconds(50);
 
-    // SQLite result codes (sqlite3.h): only these two say that the file itself is bad.
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
-
     // Files SQLite keeps next to the store; a stale journal must not be replayed into a fresh store.
     private static readonly string[] CompanionSuffixes = ["-journal", "-wal", "-shm"];
 
@@ -95,14 +91,15 @@ public sealed partial class SqliteSettingsStore
     private static bool IsDamaged(Exception e) => e switch
     {
         InvalidDataException => true,
-        SqliteException s => s.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase,
+        // Of SQLite's result codes, only these two say that the file itself is bad.
+        SqliteException s => s.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB,
         _ => false,
     };
 
     private static string Reason(Exception e) => e switch
     {
-        SqliteException { SqliteErrorCode: SqliteNotADatabase } => "not a settings database",
-        SqliteException { SqliteErrorCode: SqliteCorrupt } => "the database is damaged",
+        SqliteException { SqliteErrorCode: raw.SQLITE_NOTADB } => "not a settings database",
+        SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT } => "the database is damaged",
         _ => e.Message,
     };
 

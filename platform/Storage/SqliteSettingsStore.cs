@@ -98,7 +98,7 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         values[key] = value;
         unwrittenKeys.Add(key);
-        WriteUnwritten(WriteWait);
+        WriteUnwritten();
     }
 
     public void DeleteAll()
@@ -107,7 +107,7 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
         values.Clear();
         unwrittenKeys.Clear();
         unwrittenDeleteAll = true;
-        WriteUnwritten(WriteWait);
+        WriteUnwritten();
     }
 
     /// <summary>Writes what is still waiting (waiting up to <see cref="CloseWait"/> for a lock), then closes the file.</summary>
@@ -119,7 +119,10 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
         }
 
         disposed = true;
-        if (UnwrittenChanges > 0 && !WriteUnwritten(CloseWait))
+
+        // The last chance for what waits: a longer wait for a lock, left in place since the connection closes after.
+        raw.sqlite3_busy_timeout(db, (int)CloseWait.TotalMilliseconds);
+        if (UnwrittenChanges > 0 && !WriteUnwritten())
         {
             log.Warning(
                 $"Settings store {FilePath}: {UnwrittenChanges} changes of this run could not be written before the game closed and are lost.");
@@ -135,10 +138,11 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <summary>
     /// Writes every waiting change in one transaction (a single change on its own). On failure nothing of
     /// it reaches the file, the changes keep waiting, and the first failure of a run of them is logged.
+    /// It waits for a lock as long as the connection's busy timeout: <see cref="WriteWait"/> from opening,
+    /// <see cref="CloseWait"/> once closing.
     /// </summary>
-    private bool WriteUnwritten(TimeSpan wait)
+    private bool WriteUnwritten()
     {
-        raw.sqlite3_busy_timeout(db, (int)wait.TotalMilliseconds);
         var inTransaction = unwrittenDeleteAll || unwrittenKeys.Count > 1;
         try
         {
@@ -173,10 +177,6 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
 
             ReportWaiting(e);
             return false;
-        }
-        finally
-        {
-            raw.sqlite3_busy_timeout(db, (int)WriteWait.TotalMilliseconds);
         }
 
         if (waitReported)

@@ -34,15 +34,7 @@ public sealed class ResidentCaptions : Component
             return;
         }
 
-        var all = new List<SceneObject>();
-        SceneObject.Scene.CollectObjects(all);
-        foreach (var o in all)
-        {
-            if (o.GetComponent<DoorController>() is { } door)
-            {
-                doors.Add(door);
-            }
-        }
+        SceneObject.Scene.FindComponents(doors, includeInactive: true);
     }
 
     public override void OnUpdate()

@@ -226,7 +226,6 @@ public sealed class SettingsScreen : Component
 
     private void Changed()
     {
-        Service.Changed();
         Refresh();
     }
 

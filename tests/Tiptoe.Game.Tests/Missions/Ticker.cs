@@ -32,7 +32,7 @@ internal sealed class CountingManager : ModeManager
 
     public override void Init() => Inits++;
 
-    protected override void Register() => RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
 }
 
 /// <summary>A fixed-step registrant that counts its steps.</summary>
