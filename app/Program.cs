@@ -137,10 +137,8 @@ internal static class Program
         engine.Get<PreferencesService>().Open(folders.PreferencesFile);
         engine.Get<AdServices>().Policy = options.Ads;
         engine.Get<DebugDraw>().Enabled = options.DebugView;
-        foreach (var (name, build) in Scenes)
-        {
-            engine.Scenes.Register(name, build);
-        }
+        SceneCatalog.RegisterAll(engine);
+        engine.Scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
 
         engine.Scenes.Load(scene);
         return engine;

@@ -24,7 +24,8 @@ internal static class HousePaths
     private const double FrameSeconds = 1.0 / 60.0;
     private const double ChaseSeconds = 12.0;
     private const int MeasuredChases = 5;
-    private static readonly Vector3 ChaseStand = new(-2, HouseTuning.PlayerHeight / 2f, 0);
+    /// <summary>Where the player stands in the first level's corridor, facing along it, for her to see and chase him.</summary>
+    internal static readonly Vector3 ChaseStand = new(-2, HouseTuning.PlayerHeight / 2f, 0);
 
     public static void Run()
     {
@@ -89,8 +90,8 @@ internal static class HousePaths
         var longest = (Ratio: 0.0, Cells: 0);
         for (var i = 0; i < Pairs; i++)
         {
-            var from = RandomWalkable(grid, random);
-            var to = RandomWalkable(grid, random);
+            var from = NavigationBench.RandomWalkable(grid, random);
+            var to = NavigationBench.RandomWalkable(grid, random);
             var start = Stopwatch.GetTimestamp();
             search.Find(grid, from, to, path);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
@@ -159,18 +160,6 @@ internal static class HousePaths
         if (searching.Count > 0)
         {
             Console.WriteLine($"    the {searching.Count} frames that searched: median {searching[searching.Count / 2]:0.0} us");
-        }
-    }
-
-    private static Vector3 RandomWalkable(NavigationGrid grid, Random random)
-    {
-        while (true)
-        {
-            var cell = new GridCell(random.Next(grid.Width), random.Next(grid.Depth));
-            if (grid.IsWalkable(cell))
-            {
-                return grid.CenterOf(cell);
-            }
         }
     }
 }

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Tests.Missions;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Runtime;
-using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Storage;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Missions;
@@ -72,13 +72,13 @@ internal static class MissionBench
             scene.CreateObject("GameManager1").AddComponent<GameManager1>();
             for (var i = 0; i < Registrants; i++)
             {
-                scene.CreateObject("Ticker").AddComponent<CountingTicker>();
+                scene.CreateObject("Ticker").AddComponent<Ticker>();
             }
         });
         var runner = new HeadlessRunner(engine, FrameSeconds);
         runner.Load("Dispatch");
         runner.Frame();
-        var tickers = new List<CountingTicker>();
+        var tickers = new List<Ticker>();
         engine.Scenes.FindComponents(tickers);
         foreach (var ticker in tickers)
         {
@@ -102,19 +102,5 @@ internal static class MissionBench
         var elapsed = Stopwatch.GetElapsedTime(started);
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         return elapsed.TotalNanoseconds / ((double)Dispatches * Registrants);
-    }
-
-    /// <summary>The least a registrant can do per tick: count it.</summary>
-    private sealed class CountingTicker : Component, IUpdateOptimizer
-    {
-        private GameManager1.TickUpdate? tick;
-
-        public long Ticks { get; private set; }
-
-        public void AddUpdate() => GameManager1.Instance(this)!.AddTick(tick ??= TickUpdate);
-
-        public void RemoveUpdate() => GameManager1.Instance(this)!.RemoveTick(tick ??= TickUpdate);
-
-        public void TickUpdate() => Ticks++;
     }
 }

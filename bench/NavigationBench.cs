@@ -121,7 +121,8 @@ internal static class NavigationBench
             $"{name,-62} median {times[runs / 2],9:0.0} us   p90 {times[runs * 9 / 10],9:0.0} us   max {times[^1],9:0.0} us   alloc {allocated / (double)runs,10:0.0} B/op");
     }
 
-    private static Vector3 RandomWalkable(NavigationGrid grid, Random random)
+    /// <summary>The centre of a walkable cell picked at random.</summary>
+    internal static Vector3 RandomWalkable(NavigationGrid grid, Random random)
     {
         while (true)
         {

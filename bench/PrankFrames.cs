@@ -20,7 +20,6 @@ internal static class PrankFrames
     private const double ShotEverySeconds = 0.5;
     private const double BurstEverySeconds = 0.125;
     private const int ChaseLevel = 0;
-    private static readonly Vector3 ChaseStand = new(-2, HouseTuning.PlayerHeight / 2f, 0);
 
     public static int Run(int width, int height, int? level, string folder)
     {
@@ -84,7 +83,7 @@ internal static class PrankFrames
     private static int Chase(DesktopBackend backend, BenchPlayer player, int width, int height, string folder)
     {
         var body = GameManager.instance!.playerHandler!.SceneObject;
-        body.SetPositionAndRotation(ChaseStand, Platform.Scenes.Rotations.Yaw(90));
+        body.SetPositionAndRotation(HousePaths.ChaseStand, Platform.Scenes.Rotations.Yaw(90));
         var resident = EnemyController.instance!.SceneObject;
         var shots = 0;
         var frames = 0;

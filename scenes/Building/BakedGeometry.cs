@@ -66,14 +66,18 @@ public static class BakedGeometry
         var keys = new (string Group, Material Material)[boxes.Count];
         var tints = new Rgba[boxes.Count];
         var order = new List<(string Group, Material Material)>();
+        var orderOf = new Dictionary<(string Group, Material Material), int>();
+        var meshOf = new int[boxes.Count];
         for (var i = 0; i < boxes.Count; i++)
         {
             var look = boxes[i].Material;
             var textured = look.MainTexture is not null;
             tints[i] = textured ? Rgba.White : look.Color;
             keys[i] = (groupOf(solids[i].Min, solids[i].Max), textured ? look : plain);
-            if (!order.Contains(keys[i]))
+            if (!orderOf.TryGetValue(keys[i], out meshOf[i]))
             {
+                meshOf[i] = order.Count;
+                orderOf.Add(keys[i], order.Count);
                 order.Add(keys[i]);
             }
         }
@@ -89,7 +93,7 @@ public static class BakedGeometry
         if (meshes is null)
         {
             cached = false;
-            meshes = Bake(boxes.Count, worlds, solids, toRoot, keys, tints, order, lights);
+            meshes = Bake(boxes.Count, worlds, solids, toRoot, meshOf, tints, order, lights);
             lock (Baked)
             {
                 Baked.Add(new BakedHouse(signature, meshes));
@@ -129,8 +133,11 @@ public static class BakedGeometry
         }
     }
 
-    /// <summary>Cuts the faces and lights every vertex: the meshes of each group, in the order of <paramref name="order"/>.</summary>
-    private static List<Mesh>[] Bake(int count, Matrix4x4[] worlds, Solid[] solids, Matrix4x4 toRoot, (string Group, Material Material)[] keys, Rgba[] tints, List<(string Group, Material Material)> order, BakeLights lights)
+    /// <summary>
+    /// Cuts the faces and lights every vertex: the meshes of each group, in the order of <paramref name="order"/>;
+    /// <paramref name="meshOf"/> is each box's place in that order.
+    /// </summary>
+    private static List<Mesh>[] Bake(int count, Matrix4x4[] worlds, Solid[] solids, Matrix4x4 toRoot, int[] meshOf, Rgba[] tints, List<(string Group, Material Material)> order, BakeLights lights)
     {
         var baker = new LightBaker(lights);
         for (var i = 0; i < count; i++)
@@ -150,7 +157,7 @@ public static class BakedGeometry
 
         for (var i = 0; i < count; i++)
         {
-            AddFaces(groups[order.IndexOf(keys[i])], worlds[i] * toRoot, worlds[i], i, solids, tints[i]);
+            AddFaces(groups[meshOf[i]], worlds[i] * toRoot, worlds[i], i, solids, tints[i]);
         }
 
         var meshes = new List<Mesh>[order.Count];
@@ -197,6 +204,19 @@ public static class BakedGeometry
             Add(c.A);
         }
 
+        // Many boxes share one texture: each one's pixels are hashed once.
+        var textureHashes = new Dictionary<Texture, int>(ReferenceEqualityComparer.Instance);
+        int HashOf(Texture texture)
+        {
+            if (!textureHashes.TryGetValue(texture, out var hash))
+            {
+                hash = TextureHash(texture);
+                textureHashes.Add(texture, hash);
+            }
+
+            return hash;
+        }
+
         AddMatrix(toRoot);
         for (var i = 0; i < worlds.Length; i++)
         {
@@ -206,7 +226,7 @@ public static class BakedGeometry
             AddColour(look.Color);
             AddColour(tints[i]);
             Add(look.TextureScale);
-            numbers.Add(look.MainTexture is { } texture ? TextureHash(texture) : 0);
+            numbers.Add(look.MainTexture is { } texture ? HashOf(texture) : 0);
         }
 
         AddColour(lights.Ambient);

@@ -3,6 +3,7 @@ using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Building;
+using Tiptoe.Scenes.GamePlay;
 
 namespace Tiptoe.Scenes.Characters;
 
@@ -138,7 +139,7 @@ public static class ResidentBuilder
 
         public Material EyeWhite { get; } = Paint("ResidentEyeWhite", ResidentBuilder.EyeWhite);
 
-        public Material Brows { get; } = Paint("ResidentBrows", new Rgba(ResidentBuilder.Hair.R * 0.5f, ResidentBuilder.Hair.G * 0.5f, ResidentBuilder.Hair.B * 0.5f));
+        public Material Brows { get; } = Paint("ResidentBrows", HouseColours.Shade(ResidentBuilder.Hair, 0.5f));
 
         public Material MouthInside { get; } = Paint("ResidentMouth", new Rgba(0.35f, 0.08f, 0.1f));
 

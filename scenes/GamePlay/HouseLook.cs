@@ -122,7 +122,7 @@ internal sealed class HouseLook
         {
             Direction = HousePlan.Lighting.SunDirection,
             LightColor = SunLight,
-            AmbientColor = IsEvening ? Lift(Ambient, 1.5f) : Ambient,
+            AmbientColor = IsEvening ? HouseColours.Shade(Ambient, 1.5f) : Ambient,
             FogColor = Fog,
             FogStart = 40f,
             FogEnd = 140f,
@@ -175,10 +175,6 @@ internal sealed class HouseLook
     private static Rgba Sun(float scale)
     {
         var plan = HousePlan.Lighting;
-        var sun = HouseColours.Of(plan.SunColour);
-        var k = plan.SunIntensity * SunScale * scale;
-        return new Rgba(sun.R * k, sun.G * k, sun.B * k);
+        return HouseColours.Shade(HouseColours.Of(plan.SunColour), plan.SunIntensity * SunScale * scale);
     }
-
-    private static Rgba Lift(Rgba c, float factor) => new(c.R * factor, c.G * factor, c.B * factor);
 }

@@ -73,9 +73,10 @@ internal static class MissionCutScenes
         return asset.Events().At(asset.Duration - EndListLead, fireWhenSkipped: true);
     }
 
-    private static VirtualCamera CutSceneCamera(Scene scene, string name)
+    /// <summary>A cut scene's camera, off until its shot: at the top of the scene unless <paramref name="parent"/> holds it.</summary>
+    internal static VirtualCamera CutSceneCamera(Scene scene, string name, SceneObject? parent = null)
     {
-        var o = scene.CreateObject(name);
+        var o = scene.CreateObject(name, parent);
         o.SetActive(false);
         return o.AddComponent(new VirtualCamera { Priority = CutSceneCameraPriority, FieldOfView = FieldOfView });
     }

@@ -99,16 +99,20 @@ internal static class MissionKit
         s.Managers.Hud.CallTipMethod();
     };
 
-    /// <summary>A focus shot from <paramref name="at"/> toward <paramref name="target"/>.</summary>
-    public static CameraFocus Focus(SceneObject root, string name, Vector3 at, Vector3 target, float seconds, float fieldOfView = 50f)
+    /// <summary>
+    /// A focus shot from <paramref name="at"/> toward <paramref name="target"/>, <paramref name="startDelay"/> seconds
+    /// after it is asked for; its camera is <paramref name="name"/> and "Camera" unless <paramref name="cameraName"/> names it.
+    /// </summary>
+    public static CameraFocus Focus(SceneObject root, string name, Vector3 at, Vector3 target, float seconds, float fieldOfView = 50f, float startDelay = 0f, string? cameraName = null)
     {
-        var camera = root.Scene.CreateObject(name + "Camera", root);
+        var camera = root.Scene.CreateObject(cameraName ?? name + "Camera", root);
         camera.Position = at;
         camera.LookAt(target);
         return root.Scene.CreateObject(name, root).AddComponent(new CameraFocus
         {
             VirtualCameraFocus = camera.AddComponent(new VirtualCamera { FieldOfView = fieldOfView }),
             FocusTimer = seconds,
+            StartDelay = startDelay,
         });
     }
 

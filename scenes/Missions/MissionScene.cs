@@ -54,7 +54,7 @@ public static class MissionScene
         cameras.CameraAnimators.Add(ShakeOnHit(player.FreeLook.SceneObject));
         var resident = MissionResident.Build(scene, cameras);
         var setting = new MissionSetting(container, managers, hudParts, cutScenes, shapes, house, resident);
-        MissionKit.ResidentAway(setting, PracticeMission.Build(scene, container, managers, hudParts, cutScenes).SceneObject);
+        MissionKit.ResidentAway(setting, PracticeMission.Build(setting).SceneObject);
         SpareKeyMission.Build(setting);
         SugarSwapMission.Build(setting);
         LaundryRunMission.Build(setting);

@@ -1,9 +1,5 @@
-using System.Numerics;
 using Tiptoe.Game.Missions;
-using Tiptoe.Platform.Cameras;
-using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;
-using Tiptoe.Scenes.House;
 
 namespace Tiptoe.Scenes.Missions;
 
@@ -31,83 +27,48 @@ public static class PracticeMission
     /// <summary>Seconds after the door's cut scene before the complete panel.</summary>
     public const float CompleteDelay = 0.5f;
 
-    internal static Activity Build(Scene scene, SceneObject container, MissionManagers m, MissionHudParts hud, MissionCutSceneParts cutScenes)
+    internal static Activity Build(MissionSetting s)
     {
-        var root = scene.CreateObject(Name, container);
+        var (m, hud, cutScenes) = (s.Managers, s.Hud, s.CutScenes);
+        var root = s.Scene.CreateObject(Name, s.Container);
         var activity = root.AddComponent(new Activity
         {
-            PlayerInitPosition = Marker(scene, root, "PracticeStart", PracticePlan.Start, PracticePlan.StartYawDegrees),
-            playerPosReward = Marker(scene, root, "PracticeReward", PracticePlan.Reward, PracticePlan.RewardYawDegrees),
+            PlayerInitPosition = MissionKit.Marker(root, "PracticeStart", PracticePlan.Start, PracticePlan.StartYawDegrees),
+            playerPosReward = MissionKit.Marker(root, "PracticeReward", PracticePlan.Reward, PracticePlan.RewardYawDegrees),
             OnInitDelayTimer = StartDelay,
         });
 
-        var help = scene.CreateObject("PracticeHelp", root).AddComponent(new Strings { helpSentence = PracticePlan.HelpSentence });
-        var tip = scene.CreateObject("PracticeTip", root).AddComponent<EventTriggers>();
+        var help = MissionKit.Help(root, "PracticeHelp", PracticePlan.HelpSentence);
+        var tip = s.Scene.CreateObject("PracticeTip", root).AddComponent<EventTriggers>();
         tip.OnEnableEvent.Add(() => hud.TipText.Text = PracticePlan.Tip);
 
-        var wakeUp = scene.CreateObject(WakeUpName, root).AddComponent(new DelayTriggerEvent { TimerText = hud.Countdown });
-        wakeUp.Events.Add(activity.ActivityFailed);
+        var wakeUp = MissionKit.Countdown(s, root, WakeUpName, activity);
 
-        var focus = FocusShot(scene, root);
+        var focus = MissionKit.Focus(root, FocusName, PracticePlan.FocusCamera, PracticePlan.FocusTarget, PracticePlan.FocusSeconds, startDelay: FocusStartDelay, cameraName: "StudyDoorCamera");
         focus.On_VirtualCameraFocus_End.Add(m.Hud.CallTipMethod);
 
         // Each start: the camera behind the player as placed, the fly-over, then the sentence, the look at the door and the countdown.
-        activity.OnInit.Add(() => m.Cameras.CameraRotateTo(-Rotations.YawOf(m.Player.Forward)));
+        activity.OnInit.Add(() => MissionKit.CameraBehindPlayer(m));
         activity.OnInit.Add(() => m.Timelines.PlayFromTimelines(Cutscene.CamShow));
-        var afterFlyOver = scene.CreateObject("AfterFlyOver", root).AddComponent<ConditionalTriggerEvents>();
+        var afterFlyOver = s.Scene.CreateObject("AfterFlyOver", root).AddComponent<ConditionalTriggerEvents>();
         afterFlyOver.OnTriggerEvent.Add(() => m.Hud.HelpSentence(help));
         afterFlyOver.OnTriggerEvent.Add(focus.Focus);
         afterFlyOver.OnTriggerEvent.Add(() => wakeUp.TriggerEvent(PracticePlan.WakeUpSeconds));
         cutScenes.CamShowEnded.Add(afterFlyOver.OnEvent);
 
-        var toDoor = scene.CreateObject("IntoTheDoorScene", root).AddComponent<DelayTriggerEvent>();
+        var toDoor = s.Scene.CreateObject("IntoTheDoorScene", root).AddComponent<DelayTriggerEvent>();
         toDoor.Events.Add(() => m.Timelines.PlayFromTimelines(Cutscene.Door));
         toDoor.Events.Add(() => m.Fading.DoFading(FadingMode.FadeOut, PracticePlan.RevealSpeed, 0f));
 
-        var zone = DoorZone(scene, root);
-        var button = zone.SceneObject.AddComponent(new ButtonEventsAssign { Button = hud.ActionButton });
-        zone.OnTriggerEnterEvent.Add(button.AssignEvents);
+        var button = MissionKit.OneShot(MissionKit.Zone(root, DoorZoneName, PracticePlan.DoorZone, PracticePlan.DoorZoneSize), hud.ActionButton);
         button.OnButtonClick.Add(m.Activities.NexActivityUnlock);
-        button.OnButtonClick.Add(() => wakeUp.SceneObject.SetActive(false));
-        button.OnButtonClick.Add(() => hud.Countdown.SceneObject.SetActive(false));
+        button.OnButtonClick.Add(() => MissionKit.StopCountdown(s, wakeUp));
         button.OnButtonClick.Add(() => m.Fading.DoFading(FadingMode.FadeIn, 1f / PracticePlan.FadeToDoorSeconds, 0f));
         button.OnButtonClick.Add(() => toDoor.TriggerEvent(PracticePlan.FadeToDoorSeconds));
 
-        var afterDoor = scene.CreateObject("AfterDoor", root).AddComponent<ConditionalTriggerEvents>();
+        var afterDoor = s.Scene.CreateObject("AfterDoor", root).AddComponent<ConditionalTriggerEvents>();
         afterDoor.OnTriggerEvent.Add(() => activity.ActivityComplete(CompleteDelay));
         cutScenes.DoorEnded.Add(afterDoor.OnEvent);
-
-        activity.OnFailed.Add(() => hud.Countdown.SceneObject.SetActive(false));
         return activity;
-    }
-
-    private static SceneObject Marker(Scene scene, SceneObject root, string name, Vector3 floor, float yawDegrees)
-    {
-        var marker = scene.CreateObject(name, root);
-        marker.Position = floor + new Vector3(0f, (HouseTuning.PlayerHeight / 2f) + 0.02f, 0f);
-        marker.Rotation = Rotations.Yaw(yawDegrees);
-        return marker;
-    }
-
-    private static CameraFocus FocusShot(Scene scene, SceneObject root)
-    {
-        var camera = scene.CreateObject("StudyDoorCamera", root);
-        camera.Position = PracticePlan.FocusCamera;
-        camera.LookAt(PracticePlan.FocusTarget);
-        var shot = scene.CreateObject(FocusName, root).AddComponent(new CameraFocus
-        {
-            VirtualCameraFocus = camera.AddComponent(new VirtualCamera { FieldOfView = 50f }),
-            FocusTimer = PracticePlan.FocusSeconds,
-            StartDelay = FocusStartDelay,
-        });
-        return shot;
-    }
-
-    private static TriggerEvents DoorZone(Scene scene, SceneObject root)
-    {
-        var zone = scene.CreateObject(DoorZoneName, root);
-        zone.Position = PracticePlan.DoorZone + new Vector3(0f, PracticePlan.DoorZoneSize.Y / 2f, 0f);
-        zone.AddComponent(new BoxCollider { Size = PracticePlan.DoorZoneSize, IsTrigger = true });
-        return zone.AddComponent<TriggerEvents>();
     }
 }

@@ -182,9 +182,7 @@ public static class SurprisePartyMission
         confetti.SetActive(false);
         asset.Activation(confetti).Active(2.6f, ReactionSeconds);
 
-        var camera = scene.CreateObject("ReactionCamera", root);
-        camera.SetActive(false);
-        var view = camera.AddComponent(new VirtualCamera { Priority = MissionCutScenes.CutSceneCameraPriority, FieldOfView = 55f });
+        var view = MissionCutScenes.CutSceneCamera(scene, "ReactionCamera", root);
         var from = new Vector3(7f, 4.5f, 10f);
         var to = new Vector3(7.5f, 4f, 9.5f);
         asset.Camera(view)

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Tests.Support;
 using Tiptoe.Game.Ui;
-using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
@@ -103,11 +103,7 @@ internal sealed class MissionFixture : IDisposable
         building = scene;
         if (AdPolicy is not null)
         {
-            Assert.True(AdSimulationPolicy.TryParse(AdPolicy, out var parsed, out var error), error);
-            Engine.Get<AdServices>().Policy = parsed;
-            var facade = scene.CreateObject("AdNetwork").AddComponent<AdNetworkScript>();
-            facade.vidoraPlacementID = "1234567";
-            facade.interstitialADMobID = "ca-app-pub-3940256099942544/1033173712";
+            FixtureAds.Build(Engine, scene, AdPolicy, testMode: false);
         }
 
         if (ManagersFirst)

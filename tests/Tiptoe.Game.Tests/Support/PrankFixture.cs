@@ -179,21 +179,11 @@ internal sealed class PrankFixture : IDisposable
         Manager = BuildManager(scene);
         if (AdPolicy is not null)
         {
-            BuildAds(scene, AdPolicy);
+            FixtureAds.Build(Engine, scene, AdPolicy, testMode: true);
         }
 
         Extra?.Invoke(this, scene);
         building = null;
-    }
-
-    private void BuildAds(Scene scene, string policy)
-    {
-        Assert.True(AdSimulationPolicy.TryParse(policy, out var parsed, out var error), error);
-        Engine.Get<AdServices>().Policy = parsed;
-        var facade = scene.CreateObject("AdNetwork").AddComponent<AdNetworkScript>();
-        facade.vidoraPlacementID = "1234567";
-        facade.interstitialADMobID = "ca-app-pub-3940256099942544/1033173712";
-        facade.testMode = true;
     }
 
     private UIManager BuildHud(Scene scene)
