@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
+using Tiptoe.Tests;
 
 namespace Tiptoe.Platform.Tests.Support;
 
@@ -23,7 +23,7 @@ internal static class WriterProcess
         var writer = Path.Combine(AppContext.BaseDirectory, "Tiptoe.StoreWriter.dll");
         Assert.True(File.Exists(writer), $"the writer is built next to the tests: {writer}");
         var dropRights = asPlainUser && Environment.IsPrivilegedProcess;
-        var start = new ProcessStartInfo(dropRights ? Setpriv : DotnetHost())
+        var start = new ProcessStartInfo(dropRights ? Setpriv : DotnetHost.Find())
         {
             UseShellExecute = false,
             RedirectStandardInput = true,
@@ -33,7 +33,7 @@ internal static class WriterProcess
         if (dropRights)
         {
             start.ArgumentList.Add("--bounding-set=-dac_override,-dac_read_search");
-            start.ArgumentList.Add(DotnetHost());
+            start.ArgumentList.Add(DotnetHost.Find());
         }
 
         start.ArgumentList.Add(writer);
@@ -56,14 +56,5 @@ internal static class WriterProcess
         child.WaitForExit();
         Assert.True(child.ExitCode == 0, $"the writer failed with {child.ExitCode}: {errors.Result}");
         return output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-    }
-
-    /// <summary>The dotnet host of the runtime these tests run on (its folder is three levels above the runtime's).</summary>
-    private static string DotnetHost()
-    {
-        var name = OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet";
-        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
-        var host = Path.Combine(root, name);
-        return File.Exists(host) ? host : name;
     }
 }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
+using Tiptoe.Tests;
 
 namespace Tiptoe.Scenes.Tests.Play;
 
@@ -31,7 +31,7 @@ public class ReproducibleRunTests
     {
         var helper = Path.Combine(AppContext.BaseDirectory, "Tiptoe.ScriptedRun.dll");
         Assert.True(File.Exists(helper), $"the run helper is built next to the tests: {helper}");
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Find())
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -59,14 +59,5 @@ public class ReproducibleRunTests
 
         Assert.True(child.ExitCode == 0, $"the run helper failed with {child.ExitCode}: {await errors}");
         return (await output).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-    }
-
-    /// <summary>The dotnet host of the runtime these tests run on (its folder is three levels above the runtime's).</summary>
-    private static string DotnetHost()
-    {
-        var name = OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet";
-        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
-        var host = Path.Combine(root, name);
-        return File.Exists(host) ? host : name;
     }
 }
