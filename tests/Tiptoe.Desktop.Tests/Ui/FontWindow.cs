@@ -23,13 +23,9 @@ public sealed class FontWindow : IDisposable
             return;
         }
 
-        display ??= VirtualDisplay.StartOrSkip(Width, Height);
-        Skip.IfNot(GlxReady.Wait(display.Name, TimeSpan.FromSeconds(15)), "The virtual display never offered GLX; the font test is skipped.");
+        display ??= VirtualDisplay.StartForWindowOrSkip(Width, Height, "font test");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        using (NativeEnvironment.Scope("DISPLAY", display.Name))
-        {
-            Raylib.InitWindow(Width, Height, "fonts");
-        }
+        display.OpenWindow(() => Raylib.InitWindow(Width, Height, "fonts"));
 
         Assert.True(Raylib.IsWindowReady(), "the window did not open");
         open = true;

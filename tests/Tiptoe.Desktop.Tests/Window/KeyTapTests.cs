@@ -25,15 +25,11 @@ public sealed class KeyTapTests : IDisposable
     public void Taps_shorter_than_a_frame_are_each_one_press_and_a_held_key_stays_down()
     {
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed; it presses the keys.");
-        using var display = VirtualDisplay.StartOrSkip(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
-        Skip.IfNot(GlxReady.Wait(display.Name, TimeSpan.FromSeconds(15)), "The virtual display never offered GLX; the window test is skipped.");
+        using var display = VirtualDisplay.StartForWindowOrSkip(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         var folders = DataFolders.ForUser(dataDir);
         using var backend = new DesktopBackend(folders, new WindowSettings { Width = WindowSettings.MinimumWidth, Height = WindowSettings.MinimumHeight });
         using var engine = new Engine(new EngineOptions { Backend = backend, Folders = folders });
-        using (NativeEnvironment.Scope("DISPLAY", display.Name))
-        {
-            backend.Open(engine);
-        }
+        display.OpenWindow(() => backend.Open(engine));
 
         engine.App.TargetFrameRate = FramesPerSecond;
         var input = engine.Get<InputState>();

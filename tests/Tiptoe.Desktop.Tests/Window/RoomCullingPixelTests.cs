@@ -41,16 +41,12 @@ public sealed class RoomCullingPixelTests : IDisposable
     [XvfbFact]
     public void Random_views_of_the_house_are_the_same_with_unseen_rooms_left_out()
     {
-        using var display = VirtualDisplay.StartOrSkip(Width, Height);
-        Skip.IfNot(GlxReady.Wait(display.Name, TimeSpan.FromSeconds(15)), "The virtual display never offered GLX; the window test is skipped.");
+        using var display = VirtualDisplay.StartForWindowOrSkip(Width, Height);
         var folders = DataFolders.ForUser(dataDir);
         using var backend = new DesktopBackend(folders, new WindowSettings { Width = Width, Height = Height });
         using var engine = new Engine(new EngineOptions { Backend = backend, Folders = folders });
         SceneCatalog.RegisterAll(engine);
-        using (NativeEnvironment.Scope("DISPLAY", display.Name))
-        {
-            backend.Open(engine);
-        }
+        display.OpenWindow(() => backend.Open(engine));
 
         engine.App.TargetFrameRate = 0;
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, 0);

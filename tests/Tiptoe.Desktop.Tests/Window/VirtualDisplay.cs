@@ -48,6 +48,22 @@ internal sealed class VirtualDisplay : IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts a server for a window opened in this process and waits until it offers GLX; skips the calling test,
+    /// named in the reason, where either cannot be had.
+    /// </summary>
+    public static VirtualDisplay StartForWindowOrSkip(int width, int height, string test = "window test")
+    {
+        var display = StartOrSkip(width, height);
+        if (!GlxReady.Wait(display.Name, TimeSpan.FromSeconds(15)))
+        {
+            display.Dispose();
+            throw new SkipException($"The virtual display never offered GLX; the {test} is skipped.");
+        }
+
+        return display;
+    }
+
     /// <summary>Starts a server with one screen of that size; throws with a clear reason if none comes up.</summary>
     public static VirtualDisplay Start(int width, int height)
     {
@@ -95,6 +111,15 @@ internal sealed class VirtualDisplay : IDisposable
         }
 
         throw new InvalidOperationException("No Xvfb server could be started on displays :91 to :139.");
+    }
+
+    /// <summary>Opens a window in this process on this display: DISPLAY names it while <paramref name="open"/> runs.</summary>
+    public void OpenWindow(Action open)
+    {
+        using (NativeEnvironment.Scope("DISPLAY", Name))
+        {
+            open();
+        }
     }
 
     public void Dispose() => Stop(server, Number);

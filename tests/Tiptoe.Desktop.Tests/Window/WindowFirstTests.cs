@@ -25,8 +25,7 @@ public sealed class WindowFirstTests : IDisposable
     [InlineData(true)]
     public void A_game_built_while_the_window_opens_draws_its_first_frame_with_the_players_vsync(bool vsync)
     {
-        using var display = VirtualDisplay.StartOrSkip(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
-        Skip.IfNot(GlxReady.Wait(display.Name, TimeSpan.FromSeconds(15)), "The virtual display never offered GLX; the window test is skipped.");
+        using var display = VirtualDisplay.StartForWindowOrSkip(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         var folders = DataFolders.ForUser(dataDir);
         File.WriteAllText(folders.PreferencesFile, $"[video]\nvsync = {(vsync ? "true" : "false")}\n");
         var log = new Log();
@@ -41,10 +40,7 @@ public sealed class WindowFirstTests : IDisposable
         });
 
         // The window opens with vsync on, as the launcher's does, before the preferences are known.
-        using (NativeEnvironment.Scope("DISPLAY", display.Name))
-        {
-            backend.OpenWindow(log);
-        }
+        display.OpenWindow(() => backend.OpenWindow(log));
 
         using var engine = building.GetAwaiter().GetResult();
         backend.Attach(engine);
