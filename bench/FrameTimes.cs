@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tiptoe.Platform.Runtime;
 
 namespace Tiptoe.Bench;
@@ -8,18 +7,8 @@ internal readonly record struct FrameTimes(double MedianMilliseconds, double Per
 {
     public static FrameTimes Take(Engine engine, int frames, double frameSeconds)
     {
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            engine.Frame(frameSeconds);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        return new FrameTimes(times[frames / 2], times[frames * 95 / 100], allocated / (double)frames);
+        var window = FrameWindow.Take(frames, () => engine.Frame(frameSeconds));
+        return new FrameTimes(window.Percentile(50) / 1000, window.Percentile(95) / 1000, window.BytesPerFrame);
     }
 
     public void Print(string title) =>

@@ -67,9 +67,9 @@ internal static class LevelBench
         manager.playerHandler!.SceneObject.SetPositionAndRotation(GardenWaitingPoint, Quaternion.Identity);
 
         runner.Frames(FirstWarmUpFrames);
-        var early = Window.Take(runner);
+        var early = FrameWindow.Take(WindowFrames, runner.Frame);
         runner.Frames(SecondWarmUpFrames);
-        var steady = Window.Take(runner);
+        var steady = FrameWindow.Take(WindowFrames, runner.Frame);
         if (manager.isGameOver)
         {
             throw new InvalidOperationException($"Level {level} ended while she patrolled; the measurement is not of a steady level.");
@@ -84,42 +84,5 @@ internal static class LevelBench
             + $"{steady.Percentile(50),9:F1}  {steady.Percentile(95),7:F1}  "
             + $"{early.BytesPerFrame,17:F1}  {steady.BytesPerFrame,18:F1}");
         return steady.AllocatedBytes > 0;
-    }
-
-    private sealed class Window
-    {
-        private readonly long[] ticks = new long[WindowFrames];
-
-        public long AllocatedBytes { get; private set; }
-
-        public double FramesPerSecond { get; private set; }
-
-        public double BytesPerFrame => AllocatedBytes / (double)WindowFrames;
-
-        public static Window Take(HeadlessRunner runner)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-
-            var window = new Window();
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var started = Stopwatch.GetTimestamp();
-            for (var i = 0; i < WindowFrames; i++)
-            {
-                var frameStart = Stopwatch.GetTimestamp();
-                runner.Frame();
-                window.ticks[i] = Stopwatch.GetTimestamp() - frameStart;
-            }
-
-            var elapsed = Stopwatch.GetElapsedTime(started);
-            window.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            window.FramesPerSecond = WindowFrames / elapsed.TotalSeconds;
-            Array.Sort(window.ticks);
-            return window;
-        }
-
-        /// <summary>Microseconds of the frame at that percentile.</summary>
-        public double Percentile(int percent) => ticks[WindowFrames * percent / 100] * 1_000_000.0 / Stopwatch.Frequency;
     }
 }

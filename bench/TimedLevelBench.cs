@@ -90,19 +90,7 @@ internal static class TimedLevelBench
         ZombieManager.instance!.TotalTime = HeldSeconds;
         runner.Frames(WarmUpFrames);
 
-        var times = new double[WindowFrames];
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        var steadyBytes = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < WindowFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            runner.Frame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        }
-
-        steadyBytes = GC.GetAllocatedBytesForCurrentThread() - steadyBytes;
+        var steady = FrameWindow.Take(WindowFrames, runner.Frame);
         if (ZombieManager.instance!.IsLosing)
         {
             throw new InvalidOperationException($"Timed level {plan.Number} was lost while standing; the measurement is not of a steady level.");
@@ -113,9 +101,8 @@ internal static class TimedLevelBench
             return false;
         }
 
-        Array.Sort(times);
         Console.WriteLine($"{plan.Number,5}  {buildTime.TotalMilliseconds,8:F1}  {routeFrames,12}  {routeElapsed.TotalMicroseconds / routeFrames,14:F1}  "
-            + $"{routeBytes / (double)routeFrames,17:F1}  {times[WindowFrames / 2],16:F1}  {times[WindowFrames * 95 / 100],14:F1}  {steadyBytes / (double)WindowFrames,18:F1}");
-        return steadyBytes > 0;
+            + $"{routeBytes / (double)routeFrames,17:F1}  {steady.Percentile(50),16:F1}  {steady.Percentile(95),14:F1}  {steady.BytesPerFrame,18:F1}");
+        return steady.AllocatedBytes > 0;
     }
 }

@@ -124,7 +124,7 @@ public sealed class ResidentDebugView : Component
     }
 
     /// <summary>Her state in the words of the label's first line (<see cref="ToDropSpot"/>, <see cref="Chasing"/>, ...).</summary>
-    public static string StateOf(EnemyController? resident)
+    private static string StateOf(EnemyController? resident)
     {
         if (resident is null || !resident.IsAlive || !resident.SceneObject.ActiveInHierarchy)
         {

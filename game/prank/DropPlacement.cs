@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Prank;
 
@@ -64,7 +65,7 @@ internal static class DropPlacement
 
         foreach (var turn in Turns)
         {
-            var direction = Vector3.Transform(ahead, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * (MathF.PI / 180f)));
+            var direction = Vector3.Transform(ahead, Rotations.Yaw(turn));
             var open = physics.Raycast(r.Eye, direction, farthest + footprint + Clearance, r.Walls, out var wall)
                 ? wall.Distance - footprint - Clearance
                 : farthest;

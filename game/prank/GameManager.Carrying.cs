@@ -20,8 +20,9 @@ public sealed partial class GameManager
 
         pickUp_Drop_AudioSource?.Play();
         PickUpObjects();
-        Hud?.pickUpHand_BTN!.SetActive(false);
-        Hud?.dropHand_BTN!.SetActive(true);
+        var hud = Hud;
+        hud?.pickUpHand_BTN!.SetActive(false);
+        hud?.dropHand_BTN!.SetActive(true);
     }
 
     private void PickUpObjects()

@@ -12,9 +12,10 @@ public sealed partial class GameManager
 
     public void VidoraVideoFailToLoad()
     {
-        Hud?.watchVideoPanel!.SetActive(false);
-        Hud?.timeOverPanel!.SetActive(false);
-        Hud?.noAdsAvailablePanel!.SetActive(true);
+        var hud = Hud;
+        hud?.watchVideoPanel!.SetActive(false);
+        hud?.timeOverPanel!.SetActive(false);
+        hud?.noAdsAvailablePanel!.SetActive(true);
     }
 
     public void RetryAgainAfterWatchedVideo()
@@ -23,10 +24,11 @@ public sealed partial class GameManager
         isGameOver = false;
         levelTime = currentLevelHandler!.time;
 
-        Hud?.playerControls!.SetActive(true);
-        Hud?.timeOverPanel!.SetActive(false);
-        Hud?.failDialogue!.SetActive(false);
-        Hud?.watchVideoPanel!.SetActive(false);
+        var hud = Hud;
+        hud?.playerControls!.SetActive(true);
+        hud?.timeOverPanel!.SetActive(false);
+        hud?.failDialogue!.SetActive(false);
+        hud?.watchVideoPanel!.SetActive(false);
 
         var player = playerHandler!;
         MovePlayerToSpawn();

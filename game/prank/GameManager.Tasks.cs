@@ -82,8 +82,9 @@ public sealed partial class GameManager
 
         HideSpotGlow(spot);
 
-        Hud?.dropHand_BTN!.SetActive(false);
-        Hud?.playerControls!.SetActive(false);
+        var hud = Hud;
+        hud?.dropHand_BTN!.SetActive(false);
+        hud?.playerControls!.SetActive(false);
         Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
 
         if (level.cutScene is not null && !level.waitAtStartCutScene)
@@ -92,7 +93,7 @@ public sealed partial class GameManager
         }
         else if (level.cutScene is not null)
         {
-            Hud?.FaderControl();
+            hud?.FaderControl();
             StartSequence(WaitBeforeCutScene(1.5f));
         }
         else
@@ -138,8 +139,9 @@ public sealed partial class GameManager
             effects?.Enable_Disable_HammerEffect(true);
         }
 
-        Hud?.dropHand_BTN!.SetActive(false);
-        Hud?.playerControls!.SetActive(false);
+        var hud = Hud;
+        hud?.dropHand_BTN!.SetActive(false);
+        hud?.playerControls!.SetActive(false);
 
         if (level.cutScene is not null && level.waitAtStartCutScene)
         {
@@ -148,7 +150,7 @@ public sealed partial class GameManager
                 case TaskType.CutDress:
                 case TaskType.SetFireOnDress:
                     StartSequence(WaitBeforeCutScene(1.5f));
-                    Hud?.FaderControl();
+                    hud?.FaderControl();
                     break;
                 case TaskType.DestroyTV:
                     StartSequence(WaitBeforeCutScene(2f));

@@ -164,14 +164,15 @@ public sealed partial class GameManager : Component
             levelTime -= Clock.DeltaTime;
         }
 
-        Hud?.timeText!.Text = ClockText.Format(levelTime);
+        var hud = Hud;
+        hud?.timeText!.Text = ClockText.Format(levelTime);
 
         if (levelTime <= 0f)
         {
             isGameOver = true;
-            Hud?.playerControls!.SetActive(false);
-            Hud?.timeOverPanel!.SetActive(true);
-            Hud?.timeText!.Text = ClockAtZero;
+            hud?.playerControls!.SetActive(false);
+            hud?.timeOverPanel!.SetActive(true);
+            hud?.timeText!.Text = ClockAtZero;
         }
     }
 

@@ -79,9 +79,6 @@ public sealed class ZombieManager : Component
     /// <summary>True from the call of <see cref="GameLose"/> that starts the lose sequence.</summary>
     public bool IsLosing => losing;
 
-    /// <summary>True from the call of <see cref="levelcomplete"/> that starts the win sequence.</summary>
-    public bool IsWinning => winning;
-
     /// <summary>True once the lose panel has been shown.</summary>
     public bool HasLost => gameLose;
 

@@ -102,7 +102,7 @@ public sealed class SuperCamera : Component
             return;
         }
 
-        var radians = tilt * (MathF.PI / 180f);
+        var radians = tilt * Rotations.DegreesToRadians;
         viewCamera.LocalPosition = new Vector3(0f, MathF.Sin(radians), MathF.Cos(radians)) * distance;
         viewCamera.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -radians);
     }
