@@ -11,6 +11,9 @@ namespace Tiptoe.Scenes.Characters;
 /// </summary>
 public static class FigureLimbs
 {
+    /// <summary>A figure's own material of one plain colour, so a scene may tint one figure without touching another.</summary>
+    public static Material Paint(string name, Rgba color) => new() { Name = name, Color = color };
+
     /// <summary>An empty joint at <paramref name="at"/> in its parent; shapes hang under it, so scaling one never skews the limbs below.</summary>
     public static SceneObject Joint(Scene scene, string name, SceneObject parent, Vector3 at)
     {

@@ -81,27 +81,25 @@ public static class PlayerFigureBuilder
     /// <summary>One set of materials per figure.</summary>
     private sealed class Palette
     {
-        public Material Skin { get; } = Paint("PlayerSkin", PlayerFigureBuilder.Skin);
+        public Material Skin { get; } = FigureLimbs.Paint("PlayerSkin", PlayerFigureBuilder.Skin);
 
-        public Material Hoodie { get; } = Paint("PlayerHoodie", PlayerFigureBuilder.Hoodie);
+        public Material Hoodie { get; } = FigureLimbs.Paint("PlayerHoodie", PlayerFigureBuilder.Hoodie);
 
-        public Material HoodieDark { get; } = Paint("PlayerHoodieDark", PlayerFigureBuilder.HoodieDark);
+        public Material HoodieDark { get; } = FigureLimbs.Paint("PlayerHoodieDark", PlayerFigureBuilder.HoodieDark);
 
-        public Material Jeans { get; } = Paint("PlayerJeans", PlayerFigureBuilder.Jeans);
+        public Material Jeans { get; } = FigureLimbs.Paint("PlayerJeans", PlayerFigureBuilder.Jeans);
 
-        public Material Trainers { get; } = Paint("PlayerTrainers", PlayerFigureBuilder.Trainers);
+        public Material Trainers { get; } = FigureLimbs.Paint("PlayerTrainers", PlayerFigureBuilder.Trainers);
 
-        public Material Cap { get; } = Paint("PlayerCap", PlayerFigureBuilder.Cap);
+        public Material Cap { get; } = FigureLimbs.Paint("PlayerCap", PlayerFigureBuilder.Cap);
 
-        public Material Hair { get; } = Paint("PlayerHair", PlayerFigureBuilder.Hair);
+        public Material Hair { get; } = FigureLimbs.Paint("PlayerHair", PlayerFigureBuilder.Hair);
 
-        public Material EyeWhite { get; } = Paint("PlayerEyeWhite", PlayerFigureBuilder.EyeWhite);
+        public Material EyeWhite { get; } = FigureLimbs.Paint("PlayerEyeWhite", PlayerFigureBuilder.EyeWhite);
 
-        public Material Pupil { get; } = Paint("PlayerPupil", PlayerFigureBuilder.Pupil);
+        public Material Pupil { get; } = FigureLimbs.Paint("PlayerPupil", PlayerFigureBuilder.Pupil);
 
-        public Material Grin { get; } = Paint("PlayerGrin", PlayerFigureBuilder.Grin);
-
-        private static Material Paint(string name, Rgba color) => new() { Name = name, Color = color };
+        public Material Grin { get; } = FigureLimbs.Paint("PlayerGrin", PlayerFigureBuilder.Grin);
     }
 }
 

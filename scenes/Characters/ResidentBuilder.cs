@@ -125,32 +125,30 @@ public static class ResidentBuilder
     /// <summary>One set of materials per figure, so a scene may tint one resident without touching another.</summary>
     private sealed class Palette
     {
-        public Material Skin { get; } = Paint("ResidentSkin", ResidentBuilder.Skin);
+        public Material Skin { get; } = FigureLimbs.Paint("ResidentSkin", ResidentBuilder.Skin);
 
-        public Material Dress { get; } = Paint("ResidentDress", ResidentBuilder.Dress);
+        public Material Dress { get; } = FigureLimbs.Paint("ResidentDress", ResidentBuilder.Dress);
 
-        public Material Apron { get; } = Paint("ResidentApron", ResidentBuilder.Apron);
+        public Material Apron { get; } = FigureLimbs.Paint("ResidentApron", ResidentBuilder.Apron);
 
-        public Material Hair { get; } = Paint("ResidentHair", ResidentBuilder.Hair);
+        public Material Hair { get; } = FigureLimbs.Paint("ResidentHair", ResidentBuilder.Hair);
 
-        public Material Shoes { get; } = Paint("ResidentShoes", ResidentBuilder.Shoes);
+        public Material Shoes { get; } = FigureLimbs.Paint("ResidentShoes", ResidentBuilder.Shoes);
 
-        public Material Stockings { get; } = Paint("ResidentStockings", ResidentBuilder.Stockings);
+        public Material Stockings { get; } = FigureLimbs.Paint("ResidentStockings", ResidentBuilder.Stockings);
 
-        public Material EyeWhite { get; } = Paint("ResidentEyeWhite", ResidentBuilder.EyeWhite);
+        public Material EyeWhite { get; } = FigureLimbs.Paint("ResidentEyeWhite", ResidentBuilder.EyeWhite);
 
-        public Material Brows { get; } = Paint("ResidentBrows", HouseColours.Shade(ResidentBuilder.Hair, 0.5f));
+        public Material Brows { get; } = FigureLimbs.Paint("ResidentBrows", HouseColours.Shade(ResidentBuilder.Hair, 0.5f));
 
-        public Material MouthInside { get; } = Paint("ResidentMouth", new Rgba(0.35f, 0.08f, 0.1f));
+        public Material MouthInside { get; } = FigureLimbs.Paint("ResidentMouth", new Rgba(0.35f, 0.08f, 0.1f));
 
-        public Material Tears { get; } = Paint("ResidentTears", new Rgba(0.7f, 0.88f, 1f));
+        public Material Tears { get; } = FigureLimbs.Paint("ResidentTears", new Rgba(0.7f, 0.88f, 1f));
 
-        public Material Pupil { get; } = Paint("ResidentPupil", ResidentBuilder.Pupil);
+        public Material Pupil { get; } = FigureLimbs.Paint("ResidentPupil", ResidentBuilder.Pupil);
 
-        public Material Lips { get; } = Paint("ResidentLips", ResidentBuilder.Lips);
+        public Material Lips { get; } = FigureLimbs.Paint("ResidentLips", ResidentBuilder.Lips);
 
-        public Material Cheek { get; } = Paint("ResidentCheek", ResidentBuilder.Cheek);
-
-        private static Material Paint(string name, Rgba color) => new() { Name = name, Color = color };
+        public Material Cheek { get; } = FigureLimbs.Paint("ResidentCheek", ResidentBuilder.Cheek);
     }
 }

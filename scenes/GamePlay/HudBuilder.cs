@@ -53,16 +53,14 @@ internal static class HudBuilder
         var clock = UiParts.Picture(canvasObject, "Clock", UiParts.TopLeft, new Vector2(30f, 30f), new Vector2(240f, 90f), HudLook.Chip, cornerRadius: 24f);
         hud.timeText = ChipText(clock, "Time", GameManager.ClockAtZero, HudLook.ClockSize, bold: true);
 
-        var pause = UiParts.TextButton(canvasObject, PauseName, "II", UiParts.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 96f), ButtonStyle.Secondary, Key.Escape, HudLook.ButtonSize);
-        pause.Action = KeyAction.Pause;
-        pause.OnClick.Add(hud.Pause);
+        var pause = PauseButton(canvasObject, PauseName, hud.Pause);
         canvasObject.AddComponent(new PauseOnFocusLoss { pauseButton = pause });
 
         var controls = TouchControlsKit.Create(scene, canvasObject);
         var controlsObject = controls.SceneObject;
         hud.playerControls = controlsObject;
 
-        UiParts.Picture(controlsObject, "Crosshair", UiParts.Center, Vector2.Zero, new Vector2(14f, 14f), new UiColor(255, 255, 255, 210), cornerRadius: 7f);
+        Crosshair(controlsObject);
 
         var pickUp = ActionButton(controlsObject, PickUpName, "Pick up", KeyAction.PickUp, 330f, ButtonStyle.Primary);
         pickUp.OnClick.Add(manager.PickUp_InteractableObjects);
@@ -145,6 +143,19 @@ internal static class HudBuilder
     /// <summary>A see-through plate at the top of the screen that holds a line of text.</summary>
     internal static Label ChipText(Image chip, string name, string text, float fontSize, bool bold = false) =>
         UiParts.Text(chip.SceneObject, name, text, fontSize, UiParts.Center, Vector2.Zero, chip.Size - new Vector2(24f), bold: bold);
+
+    /// <summary>The pause button at the top right: Escape or the player's pause key clicks it, and it calls <paramref name="pause"/>.</summary>
+    internal static Button PauseButton(SceneObject canvasObject, string name, Action pause)
+    {
+        var button = UiParts.TextButton(canvasObject, name, "II", UiParts.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 96f), ButtonStyle.Secondary, Key.Escape, HudLook.ButtonSize);
+        button.Action = KeyAction.Pause;
+        button.OnClick.Add(pause);
+        return button;
+    }
+
+    /// <summary>The small dot at the centre of the screen that shows what the player looks at.</summary>
+    internal static Image Crosshair(SceneObject parent) =>
+        UiParts.Picture(parent, "Crosshair", UiParts.Center, Vector2.Zero, new Vector2(14f, 14f), new UiColor(255, 255, 255, 210), cornerRadius: 7f);
 
     /// <summary>One of the stacked action buttons at the lower right, its bottom edge <paramref name="height"/> reference pixels above the screen's; the player's key for <paramref name="action"/> clicks it.</summary>
     internal static Button ActionButton(SceneObject parent, string name, string caption, KeyAction action, float height, ButtonStyle style)

@@ -48,6 +48,14 @@ public static class MissionHud
     public const string PauseHomeName = "MissionPauseHome_BTN";
     public const string CoverName = "MissionFader";
 
+    /// <summary>A cut scene's skip button at the lower right, on Enter, hidden until its cut scene plays.</summary>
+    internal static Button SkipButton(SceneObject canvasObject, string name)
+    {
+        var skip = UiParts.TextButton(canvasObject, name, "Skip", UiParts.BottomRight, new Vector2(-40f, -40f), new Vector2(240f, 96f), ButtonStyle.Secondary, Key.Enter, HudLook.ButtonSize);
+        Hidden(skip.SceneObject);
+        return skip;
+    }
+
     internal static MissionHudParts Build(Scene scene, UIManager1 hud)
     {
         var canvasObject = UiParts.Canvas(scene, "MissionHUD");
@@ -62,9 +70,7 @@ public static class MissionHud
         countdown.Place(UiParts.TopLeft, new Vector2(30f, 290f), new Vector2(160f, 90f));
         Hidden(countdown.SceneObject);
 
-        var pause = UiParts.TextButton(canvasObject, PauseName, "II", UiParts.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 96f), ButtonStyle.Secondary, Key.Escape, HudLook.ButtonSize);
-        pause.Action = KeyAction.Pause;
-        pause.OnClick.Add(hud.pause);
+        var pause = HudBuilder.PauseButton(canvasObject, PauseName, hud.pause);
 
         var controls = TouchControlsKit.Create(scene, canvasObject);
         hud.ControlsGroup = controls.GetComponent<WidgetGroup>();
@@ -75,8 +81,7 @@ public static class MissionHud
         var tipText = Rich(tip.SceneObject, "TipText", HudLook.BodySize, UiParts.Center, Vector2.Zero, tip.Size - new Vector2(24f), TextAlignment.Center);
         hud.tipPanel = Hidden(tip.SceneObject);
 
-        var skip = UiParts.TextButton(canvasObject, SkipName, "Skip", UiParts.BottomRight, new Vector2(-40f, -40f), new Vector2(240f, 96f), ButtonStyle.Secondary, Key.Enter, HudLook.ButtonSize);
-        Hidden(skip.SceneObject);
+        var skip = SkipButton(canvasObject, SkipName);
 
         hud.infoPanel = Hidden(WantsPointer(HudBuilder.Dialog(canvasObject, HelpPanelName, "Psst…", HudLook.Calm, out var helpCard)));
         hud.infoText = Rich(helpCard.SceneObject, HelpTextName, HudLook.BodySize, UiParts.Center, new Vector2(0f, -10f), new Vector2(920f, 260f), TextAlignment.Center);

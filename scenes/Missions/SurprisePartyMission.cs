@@ -150,8 +150,7 @@ public static class SurprisePartyMission
     {
         var scene = root.Scene;
         var canvas = s.Hud.Skip.SceneObject.Parent!;
-        var skip = UiParts.TextButton(canvas, ReactionSkipName, "Skip", UiParts.BottomRight, new Vector2(-40f, -40f), new Vector2(240f, 96f), ButtonStyle.Secondary, Key.Enter, HudLook.ButtonSize);
-        Hidden(skip.SceneObject);
+        var skip = MissionHud.SkipButton(canvas, ReactionSkipName);
 
         var asset = new CutSceneAsset(ReactionName, ReactionSeconds);
         var actor = ResidentBuilder.Build(scene, root, "ResidentAtTheParty", ResidentAnimation.CreateController());

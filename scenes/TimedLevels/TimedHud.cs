@@ -50,14 +50,12 @@ public static class TimedHud
         var objective = UiParts.Picture(canvasObject, "ObjectiveChip", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(900f, 80f), HudLook.Chip, cornerRadius: 24f);
         manager.LevelObjectiveText = HudBuilder.ChipText(objective, "ObjectiveText", string.Empty, HudLook.BodySize);
 
-        var pause = UiParts.TextButton(canvasObject, PauseName, "II", UiParts.TopRight, new Vector2(-30f, 30f), new Vector2(110f, 96f), ButtonStyle.Secondary, Key.Escape, HudLook.ButtonSize);
-        pause.Action = KeyAction.Pause;
-        pause.OnClick.Add(manager.PauseButton);
+        var pause = HudBuilder.PauseButton(canvasObject, PauseName, manager.PauseButton);
         var pauseObject = Hidden(pause.SceneObject);
         manager.Pausebtn = pauseObject;
 
         var controls = TouchControlsKit.Create(scene, canvasObject);
-        UiParts.Picture(controls.SceneObject, "Crosshair", UiParts.Center, Vector2.Zero, new Vector2(14f, 14f), new UiColor(255, 255, 255, 210), cornerRadius: 7f);
+        HudBuilder.Crosshair(controls.SceneObject);
         var controlsObject = Hidden(controls.SceneObject);
         manager.FPS_Controls = controlsObject;
 
