@@ -126,6 +126,13 @@ public sealed class AdNetworkScript : Component
         asker.Engine.Registered(instance)?.ShowVidoraInterstitial();
     }
 
+    /// <summary>A story moment begins (a cut scene, a camera shot): no interstitial interrupts it for that many seconds of game time.</summary>
+    public static void KeepQuietFor(Component storyteller, double gameSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(storyteller);
+        storyteller.Engine.Get<AdServices>().Pacing.KeepQuietFor(gameSeconds);
+    }
+
     /// <summary>
     /// The calling order every screen follows: install both outcome handlers, then ask for a video. Without a
     /// live facade no video can come, so the failure handler runs at once.

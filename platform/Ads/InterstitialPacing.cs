@@ -29,6 +29,9 @@ public sealed class InterstitialPacing
 
     internal InterstitialPacing(AdServices services) => this.services = services;
 
+    /// <summary>How many interstitials the player has been shown in this game, from either source.</summary>
+    public int ShownCount { get; private set; }
+
     /// <summary>Why an interstitial may not show now, or null when it may.</summary>
     public string? Refusal
     {
@@ -80,7 +83,11 @@ public sealed class InterstitialPacing
         }
     }
 
-    internal void InterstitialShown() => lastInterstitialAt = services.Engine.Clock.UnscaledTime;
+    internal void InterstitialShown()
+    {
+        lastInterstitialAt = services.Engine.Clock.UnscaledTime;
+        ShownCount++;
+    }
 
     internal void RewardedVideoEnded() => lastVideoEndedAt = services.Engine.Clock.UnscaledTime;
 }
