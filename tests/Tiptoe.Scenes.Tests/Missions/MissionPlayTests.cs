@@ -84,6 +84,7 @@ public class MissionPlayTests
         game.OpenSelection();
         game.Choose(0);
         game.SkipFlyOverAndConfirmHelp();
+        game.WaitForFocusShot();
         game.WakeHerUp();
         var before = game.Engine.Log.Count(AdNetworkScript.ShowingAdMobInterstitialLine);
 
