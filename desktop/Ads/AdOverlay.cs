@@ -16,9 +16,8 @@ public sealed class AdOverlay
     private const int TextSize = 20;
     private const int SmallSize = 16;
 
-    /// <summary>The full banner, screen pixels (the standard 468×60 size).</summary>
-    private const int FullBannerWidth = 468;
-    private const int FullBannerHeight = 60;
+    /// <summary>No word of an ad is drawn smaller than this, window pixels.</summary>
+    private const int MinimumTextPixels = 12;
 
     private static readonly Color Dim = new(0, 0, 0, 200);
     private static readonly Color Card = new(250, 246, 236, 255);
@@ -151,39 +150,25 @@ public sealed class AdOverlay
         }
     }
 
-    /// <summary>
-    /// The banner's scale: a full 468×60 banner where it takes at most half the window's width and an eighth of its
-    /// height, smaller below that (as a network serves a smaller banner to a small screen), so that on a small
-    /// window it stays clear of the HUD and the menus.
-    /// </summary>
-    internal static float BannerScale(int width, int height) =>
-        Math.Clamp(Math.Min(width / 2f / FullBannerWidth, height / 8f / FullBannerHeight), 0.1f, 1f);
-
     private static void DrawBanner(VisibleBanner banner, int width, int height)
     {
-        var scale = BannerScale(width, height);
+        var scale = BannerLayout.ScaleFor(width, height);
         int Scaled(float pixels) => (int)MathF.Round(pixels * scale);
-        var bannerWidth = Scaled(FullBannerWidth);
-        var bannerHeight = Scaled(FullBannerHeight);
-        var x = banner.Position switch
-        {
-            BannerPosition.TopLeft or BannerPosition.BottomLeft => 0,
-            BannerPosition.TopRight or BannerPosition.BottomRight => width - bannerWidth,
-            _ => (width - bannerWidth) / 2,
-        };
-        var y = banner.Position switch
-        {
-            BannerPosition.TopLeft or BannerPosition.TopCenter or BannerPosition.TopRight => 0,
-            BannerPosition.Center => (height - bannerHeight) / 2,
-            _ => height - bannerHeight,
-        };
+
+        // Its words stay readable on the smallest banner.
+        int TextPixels(float pixels) => Math.Max(MinimumTextPixels, Scaled(pixels));
+        var rect = BannerLayout.RectFor(banner.Position, width, height);
+        var x = (int)rect.X;
+        var y = (int)rect.Y;
+        var bannerWidth = (int)rect.Width;
+        var bannerHeight = (int)rect.Height;
         var strip = new Rectangle(x, y, bannerWidth, bannerHeight);
         Raylib.DrawRectangleRec(strip, Card);
         Raylib.DrawRectangleLinesEx(strip, 2, Accent);
         HouseAdArt.DrawIcon(new Rectangle(x + Scaled(8), y + Scaled(6), Scaled(48), Scaled(48)));
-        Raylib.DrawText("TIPTOE", x + Scaled(68), y + Scaled(8), Scaled(TextSize + 4), Accent);
-        Raylib.DrawText("The prank game. Play free!", x + Scaled(68), y + Scaled(36), Scaled(SmallSize), Ink);
-        Raylib.DrawText(banner.IsTest ? "Test ad" : "Ad", x + bannerWidth - Scaled(70), y + Scaled(6), Scaled(SmallSize), Muted);
+        Raylib.DrawText("TIPTOE", x + Scaled(68), y + Scaled(8), TextPixels(TextSize + 4), Accent);
+        Raylib.DrawText("The prank game. Play free!", x + Scaled(68), y + Scaled(36), TextPixels(SmallSize), Ink);
+        Raylib.DrawText(banner.IsTest ? "Test ad" : "Ad", x + bannerWidth - Scaled(70), y + Scaled(6), TextPixels(SmallSize), Muted);
     }
 
     private static void Labels(ShowingAd ad, Rectangle card)

@@ -128,11 +128,12 @@ public sealed class UiPainter : IDisposable
         FillRounded(button.Rect, button.CornerRadius * button.Scale, ToRaylib(look, button.Opacity));
 
         // Nor does a key under a dialog's backdrop, so its cap is not offered either.
-        var key = button.CurrentKey;
-        if (!clickable || key == Key.None || !button.ShowKeyCap || !ui.IsReachable(button))
+        if (!KeyCap.IsShown(button, ui))
         {
             return;
         }
+
+        var key = button.CurrentKey;
 
         if (!capTexts.TryGetValue(key, out var cap))
         {
@@ -140,8 +141,8 @@ public sealed class UiPainter : IDisposable
             capTexts[key] = cap;
         }
 
-        var capHeight = Math.Clamp(button.Rect.Height * 0.3f, 18f * button.Scale, 34f * button.Scale);
-        var textSize = capHeight * 0.7f;
+        var capHeight = KeyCap.Height(button);
+        var textSize = KeyCap.TextPixels(button);
         var font = fonts!.Pick(FontFace.Bold, textSize);
         var spacing = fonts.Spacing(FontFace.Bold, textSize);
         Vector2 measured;

@@ -68,13 +68,13 @@ public static class LevelSelectionScene
             UiParts.Text(face, "Seconds", plan.Seconds.ToString(CultureInfo.InvariantCulture) + " s", 40f, UiParts.BottomCenter, new Vector2(0, -30), new Vector2(CardWidth, 60), Palette.SoftText);
 
             var won = UiParts.Picture(face, WonName(level), UiParts.TopLeft, new Vector2(14, 14), new Vector2(96, 44), new UiColor(96, 190, 120), cornerRadius: 14f);
-            UiParts.Text(won.SceneObject, "WonText", "Won", 30f, UiParts.Center, Vector2.Zero, won.Size, new UiColor(20, 40, 24), bold: true);
+            UiParts.Text(won.SceneObject, "WonText", "Won", 36f, UiParts.Center, Vector2.Zero, won.Size, new UiColor(20, 40, 24), bold: true);
             selection.wonMarkers[level] = Hidden(won.SceneObject);
 
             var locked = UiParts.Fill(face, LockName(level), Palette.LockedFace);
             locked.CornerRadius = button.CornerRadius;
             UiParts.Picture(locked.SceneObject, "Padlock", UiParts.Center, new Vector2(0, -20), new Vector2(110, 110), UiColor.White, padlock);
-            UiParts.Text(locked.SceneObject, "LockedHint", "Win level " + level.ToString(CultureInfo.InvariantCulture), 30f, UiParts.Center, new Vector2(0, 70), new Vector2(CardWidth, 44), Palette.SoftText);
+            UiParts.Text(locked.SceneObject, "LockedHint", "Win level " + level.ToString(CultureInfo.InvariantCulture), 36f, UiParts.Center, new Vector2(0, 70), new Vector2(CardWidth, 48), Palette.SoftText);
             selection.lockMarkers[level] = locked.SceneObject;
 
             button.OnClick.Add(click.Play);
