@@ -40,7 +40,7 @@ internal static class CaptionsBuilder
         plate.CatchesPointer = false;
         var group = plate.SceneObject.AddComponent(new WidgetGroup { BlocksInput = false });
         var board = canvas.AddComponent(new CaptionBoard { plate = plate, listener = player.playerCamera, group = group });
-        board.hiddenUnder.AddRange(hudCanvas.Children.Where(panel => !panel.ActiveSelf));
+        board.hiddenUnder.AddRange(hudCanvas.Children.Where(IsScreenCover));
         for (var i = 0; i < LineCount; i++)
         {
             var line = UiParts.Text(plate.SceneObject, "CaptionLine" + i, string.Empty, 38f, UiParts.TopCenter, Vector2.Zero, Vector2.Zero, Palette.Text);
@@ -70,4 +70,8 @@ internal static class CaptionsBuilder
         canvas.AddComponent(new ResidentCaptions { board = board, resident = resident });
         return board;
     }
+
+    /// <summary>A hidden panel of the HUD that covers the whole screen when shown: a dialog's backdrop, the settings, the loading screen.</summary>
+    private static bool IsScreenCover(SceneObject panel) =>
+        !panel.ActiveSelf && panel.GetComponent<Widget>() is { } cover && cover.AnchorMin == Vector2.Zero && cover.AnchorMax == Vector2.One;
 }

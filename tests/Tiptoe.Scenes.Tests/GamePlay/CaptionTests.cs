@@ -85,10 +85,11 @@ public class CaptionTests
         using var _ = engine;
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
         var hud = Game.Ui.UIManager.instance!;
-        hud.objectiveDialogue!.SetActive(false);
-        runner.Frame();
+        GameManager.instance!.ObjectiveOKButton();
+        runner.Seconds(2);
+        Assert.True(hud.tipsPanel!.ActiveInHierarchy, "the hint shows");
 
-        GameManager.instance!.glassBreak_AudioSource!.Play();
+        GameManager.instance.glassBreak_AudioSource!.Play();
         runner.Frame();
         var shownOpen = board.IsHidden;
         hud.Pause();
