@@ -77,7 +77,7 @@ internal static class TimedFrames
         Shot("exit-dialog");
         menu.Click(TimedHud.ExitNoName);
         menu.Click(TimedHud.ResumeName);
-        ZombieManager.instance!.TotalTime = 1;
+        ZombieManager.instance(engine)!.TotalTime = 1;
         runner.Seconds(1.3);
         Shot("lose-camera");
         runner.Seconds(ZombieManager.LoseSeconds);
@@ -93,7 +93,7 @@ internal static class TimedFrames
         var resident = engine.Scenes.FindComponent<EnemyController2>()!;
         Assert.True(runner.Until(() => resident.isgameover, 8), "she never caught him");
         Shot("caught");
-        Assert.True(runner.Until(() => ZombieManager.instance!.IsLosing, 3), "her catch did not lose the level");
+        Assert.True(runner.Until(() => ZombieManager.instance(engine)!.IsLosing, 3), "her catch did not lose the level");
         runner.Seconds(0.3);
         Shot("caught-lose-camera");
 

@@ -63,7 +63,7 @@ internal static class TimedLevelBench
             throw new InvalidOperationException($"Timed level {plan.Number} offers no Go button.");
         }
 
-        var manager = ZombieManager.instance!;
+        var manager = ZombieManager.instance(engine)!;
         manager.TotalTime = HeldSeconds;
         var player = new ScriptedPlayer(runner);
 
@@ -88,11 +88,11 @@ internal static class TimedLevelBench
         runner.Load(SceneNames.TimedLevels);
         runner.Frame();
         engine.Get<UiSystem>().Click(TimedHud.GoName);
-        ZombieManager.instance!.TotalTime = HeldSeconds;
+        ZombieManager.instance(engine)!.TotalTime = HeldSeconds;
         runner.Frames(WarmUpFrames);
 
         var steady = FrameWindow.Take(WindowFrames, runner.Frame);
-        if (ZombieManager.instance!.IsLosing)
+        if (ZombieManager.instance(engine)!.IsLosing)
         {
             throw new InvalidOperationException($"Timed level {plan.Number} was lost while standing; the measurement is not of a steady level.");
         }

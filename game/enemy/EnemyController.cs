@@ -2,6 +2,7 @@ using Tiptoe.Game.Prank;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Enemy;
@@ -16,9 +17,11 @@ public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>
     /// <summary>Seconds of game time from a catch to the offer of a rewarded video.</summary>
     public const float OfferDelay = 6f;
 
-    public static EnemyController? instance;
+    /// <summary>The registered EnemyController of the engine's running scene (or kept across loads), while it lives.</summary>
 
-    private GameManager? Manager => Engine.Registered(GameManager.instance);
+    public static EnemyController? instance(Engine engine) => engine.Registered<EnemyController>();
+
+    private GameManager? Manager => GameManager.instance(Engine);
 
     protected override bool IsGameOver => Manager is { isGameOver: true };
 
@@ -33,7 +36,7 @@ public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>
 
     protected override AudioSource? HitSound => Manager?.hit_AudioSource;
 
-    protected override void Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    protected override void Singleton() => SingleInstance.ClaimOrDestroySelf(this);
 
     protected override LevelPatrolPoints? PickRoute()
     {
@@ -47,7 +50,7 @@ public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>
         return route;
     }
 
-    protected override void BeginCatch() => Engine.Registered(UIManager.instance)?.playerControls?.SetActive(false);
+    protected override void BeginCatch() => UIManager.instance(Engine)?.playerControls?.SetActive(false);
 
     protected override void SetGameOver() => Manager!.isGameOver = true;
 

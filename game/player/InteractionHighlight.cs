@@ -43,7 +43,7 @@ public sealed class InteractionHighlight : Component
 
     private SceneObject? Offered()
     {
-        var hud = Engine.Registered(UIManager.instance);
+        var hud = UIManager.instance(Engine);
         var target = player?.LookedAt;
         if (hud is null || target is null)
         {

@@ -91,7 +91,7 @@ public sealed class PlayerHandler : Component
 
     private void RayCast()
     {
-        var hud = Engine.Registered(UIManager.instance);
+        var hud = UIManager.instance(Engine);
         if (playerCamera is null || hud is null)
         {
             return;

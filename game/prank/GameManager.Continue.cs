@@ -37,7 +37,7 @@ public sealed partial class GameManager
             player._rigidBody.IsKinematic = false;
         }
 
-        var enemy = Engine.Registered(EnemyController.instance);
+        var enemy = EnemyController.instance(Engine);
         if (enemy is not null)
         {
             enemy.isPlayerDetected = false;

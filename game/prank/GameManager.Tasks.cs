@@ -47,7 +47,7 @@ public sealed partial class GameManager
         }
 
         TaskSucceeded();
-        Engine.Registered(PerfomTasks.instance)?.OpenMainDoor();
+        PerfomTasks.instance(Engine)?.OpenMainDoor();
         Hud?.playerControls!.SetActive(false);
         StartSequence(LevelWonAfterSomeSeconds(WinDelayWithoutCutScene));
     }
@@ -62,7 +62,7 @@ public sealed partial class GameManager
             return;
         }
 
-        var effects = Engine.Registered(PerfomTasks.instance);
+        var effects = PerfomTasks.instance(Engine);
         TaskSucceeded();
 
         secondaryInterctableObject = spot.GetComponent<InteractableObjects>();
@@ -86,7 +86,7 @@ public sealed partial class GameManager
         var hud = Hud;
         hud?.dropHand_BTN!.SetActive(false);
         hud?.playerControls!.SetActive(false);
-        Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
+        EnemyController.instance(Engine)?.SceneObject.SetActive(false);
 
         if (level.cutScene is not null && !level.waitAtStartCutScene)
         {
@@ -106,7 +106,7 @@ public sealed partial class GameManager
     private void ActionTask(LevelHandler level)
     {
         var player = playerHandler!;
-        var effects = Engine.Registered(PerfomTasks.instance);
+        var effects = PerfomTasks.instance(Engine);
         TaskSucceeded();
 
         var spot = player.secondaryItem;
@@ -164,7 +164,7 @@ public sealed partial class GameManager
         else if (level.cutScene is not null)
         {
             // Without the delayed start an action task would end in nothing; it takes the placement path.
-            Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
+            EnemyController.instance(Engine)?.SceneObject.SetActive(false);
             CutSceneAtOnce(level);
         }
         else

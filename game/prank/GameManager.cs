@@ -6,6 +6,7 @@ using Tiptoe.Game.Props;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 
@@ -24,7 +25,9 @@ public sealed partial class GameManager : Component
     /// <summary>The clock text at time-over.</summary>
     public const string ClockAtZero = "00:00";
 
-    public static GameManager? instance;
+    /// <summary>The registered GameManager of the engine's running scene (or kept across loads), while it lives.</summary>
+
+    public static GameManager? instance(Engine engine) => engine.Registered<GameManager>();
 
     public PlayerHandler? playerHandler;
     public SceneObject? playerSpawnPoint;
@@ -62,11 +65,11 @@ public sealed partial class GameManager : Component
     /// <summary>True once the prank has succeeded: the level is won and can no longer be lost.</summary>
     public bool IsTaskDone => isTaskDone;
 
-    private UIManager? Hud => Engine.Registered(UIManager.instance);
+    private UIManager? Hud => UIManager.instance(Engine);
 
     public override void OnStart()
     {
-        if (SingleInstance.ClaimOrDestroySelf(ref instance, this))
+        if (SingleInstance.ClaimOrDestroySelf(this))
         {
             Initialized();
         }
@@ -93,7 +96,7 @@ public sealed partial class GameManager : Component
         currentLevelHandler = levelsHandler[currentLevel];
         levelTime = currentLevelHandler.time;
 
-        var effects = Engine.Registered(PerfomTasks.instance);
+        var effects = PerfomTasks.instance(Engine);
         switch (currentLevelHandler.taskType)
         {
             case TaskType.OpenMainDoor:
@@ -147,7 +150,7 @@ public sealed partial class GameManager : Component
 
     private void StartLevel()
     {
-        Engine.Registered(EnemyController.instance)?.SetDestinationAtStart();
+        EnemyController.instance(Engine)?.SetDestinationAtStart();
 
         StartSequence(Enable_Tips_Panel());
     }
@@ -189,7 +192,7 @@ public sealed partial class GameManager : Component
     {
         Log.Info(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
         yield return new WaitSeconds(time);
-        Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
+        EnemyController.instance(Engine)?.SceneObject.SetActive(false);
         currentLevelHandler!.cutScene?.SetActive(true);
         HideHandObject();
         StartSequence(LevelWonAfterSomeSeconds(currentLevelHandler.cutSceneTime));

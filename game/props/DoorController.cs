@@ -93,7 +93,7 @@ public sealed class DoorController : Component
 
     private void PlaySound()
     {
-        var manager = Engine.Registered(GameManager.instance);
+        var manager = GameManager.instance(Engine);
         if (manager is null)
         {
             return;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 using Tiptoe.Platform.UI;
@@ -33,7 +34,9 @@ public sealed class ZombieManager : Component
     private static readonly WaitSeconds LoadingWait = new(LoadingSeconds);
     private static readonly WaitSeconds OneSecond = new(1);
 
-    public static ZombieManager? instance;
+    /// <summary>The registered ZombieManager of the engine's running scene (or kept across loads), while it lives.</summary>
+
+    public static ZombieManager? instance(Engine engine) => engine.Registered<ZombieManager>();
 
     public SceneObject? Env;
     public SceneObject? Player;
@@ -89,7 +92,7 @@ public sealed class ZombieManager : Component
     public override void OnCreate()
     {
         Env?.SetActive(true);
-        instance = this;
+        SingleInstance.Replace(this);
         CurrentLevel = StoredLevel();
 
         if (Levels is not null && CurrentLevel < Levels.Children.Count)

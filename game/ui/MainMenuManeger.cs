@@ -1,3 +1,4 @@
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -8,7 +9,9 @@ public sealed class MainMenuManeger : Component
 {
     public const string StorePagePath = "/store/apps/details?id=";
 
-    public static MainMenuManeger? instance;
+    /// <summary>The registered MainMenuManeger of the engine's running scene (or kept across loads), while it lives.</summary>
+
+    public static MainMenuManeger? instance(Engine engine) => engine.Registered<MainMenuManeger>();
 
     /// <summary>The store's product-page base, a secure address on the store's host (a setting of the scene).</summary>
     public string storePageBase = string.Empty;
@@ -16,7 +19,7 @@ public sealed class MainMenuManeger : Component
     /// <summary>Says so on screen, with the address, when no web browser could be opened.</summary>
     public Label? browserNotice;
 
-    public override void OnStart() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    public override void OnStart() => SingleInstance.ClaimOrDestroySelf(this);
 
     public void Play() => Shared?.Go_To_LevelSelection_From_MainMenu();
 
@@ -43,7 +46,7 @@ public sealed class MainMenuManeger : Component
         Engine.App.Quit();
     }
 
-    private SharedContentHandler? Shared => Engine.Registered(SharedContentHandler.instance);
+    private SharedContentHandler? Shared => SharedContentHandler.instance(Engine);
 
     private void Open(string address)
     {

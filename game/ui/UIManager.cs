@@ -3,6 +3,7 @@ using Tiptoe.Game.Ads;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Animation;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 using Tiptoe.Platform.UI;
@@ -22,7 +23,9 @@ public sealed class UIManager : Component
     /// <summary>Seconds of game time the fader's "Out" stays true.</summary>
     public const float FaderTime = 1.5f;
 
-    public static UIManager? instance;
+    /// <summary>The registered UIManager of the engine's running scene (or kept across loads), while it lives.</summary>
+
+    public static UIManager? instance(Engine engine) => engine.Registered<UIManager>();
 
     public SceneObject? fader;
     public SceneObject? playerControls;
@@ -46,7 +49,7 @@ public sealed class UIManager : Component
 
     public override void OnStart() => Singleton();
 
-    private void Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    private void Singleton() => SingleInstance.ClaimOrDestroySelf(this);
 
     public void LevelComplete()
     {
@@ -159,5 +162,5 @@ public sealed class UIManager : Component
         }
     }
 
-    private GameManager? Manager => Engine.Registered(GameManager.instance);
+    private GameManager? Manager => GameManager.instance(Engine);
 }

@@ -21,7 +21,6 @@ public sealed class SelectionTests : IDisposable
 
     public SelectionTests()
     {
-        AdNetworkScript.instance = null;
         engine = new Engine();
         engine.Scenes.Register(SelectionScene, Build);
         engine.Scenes.Register(SceneNames.GamePlay_Copy, scene => scene.CreateObject(MissionMarker));
@@ -32,7 +31,6 @@ public sealed class SelectionTests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        AdNetworkScript.instance = null;
     }
 
     [Theory]
