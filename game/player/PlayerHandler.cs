@@ -12,7 +12,7 @@ namespace Tiptoe.Game.Player;
 /// buttons are offered and what the next press acts on; crouch zones switch the stance; the carried-item
 /// slots live here.
 /// </summary>
-public sealed class PlayerHandler : Component
+public sealed class PlayerHandler : Component, ITriggerHandler
 {
     public const string CrouchingLine = "Crouching";
     public const string StandingLine = "Standing";
@@ -73,7 +73,7 @@ public sealed class PlayerHandler : Component
 
     public override void OnUpdate() => RayCast();
 
-    public override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         if (other.SceneObject.CompareTag(Tags.Crouch))
         {
@@ -81,7 +81,7 @@ public sealed class PlayerHandler : Component
         }
     }
 
-    public override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.CompareTag(Tags.Crouch))
         {
