@@ -11,7 +11,7 @@ namespace Tiptoe.Game.Missions;
 /// afterwards, the complete and failed panels, pause, reloads behind a loading indicator, help sentences
 /// typed letter by letter while the game stands frozen, and the tip panel.
 /// </summary>
-public sealed class UIManager1 : TickingModeManager
+public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
 {
     /// <summary>Seconds of game time after a help sentence starts before the game freezes.</summary>
     public const double TimeStopDelay = 0.1;

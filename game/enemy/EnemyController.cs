@@ -1,6 +1,7 @@
 using Tiptoe.Game.Prank;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
@@ -12,7 +13,7 @@ namespace Tiptoe.Game.Enemy;
 /// the level manager keeps the game-over flag and her sounds, and a catch hides the controls and offers a
 /// rewarded video after <see cref="OfferDelay"/>. No catch follows once the prank has succeeded.
 /// </summary>
-public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>
+public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>, IResident
 {
     /// <summary>Seconds of game time from a catch to the offer of a rewarded video.</summary>
     public const float OfferDelay = 6f;
@@ -50,9 +51,23 @@ public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>
         return route;
     }
 
-    protected override void BeginCatch() => UIManager.instance(Engine)?.playerControls?.SetActive(false);
+    protected override void BeginCatch() => Engine.Registered<IPrankHud>()?.playerControls?.SetActive(false);
 
     protected override void SetGameOver() => Manager!.isGameOver = true;
 
     protected override void EndCatch() => StartSequence(Manager!.WatchVideoAfterSomeSeconds(OfferDelay));
+
+    bool IResident.isPlayerDetected
+    {
+        get => isPlayerDetected;
+        set => isPlayerDetected = value;
+    }
+
+    bool IResident.isBackRayCast
+    {
+        get => isBackRayCast;
+        set => isBackRayCast = value;
+    }
+
+    NavigationAgent? IResident.agent => agent;
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tiptoe.Game.Shared;
-using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Player;
 using Tiptoe.Platform.Scenes;
@@ -91,7 +90,7 @@ public sealed class PlayerHandler : Component, ITriggerHandler
 
     private void RayCast()
     {
-        var hud = UIManager.instance(Engine);
+        var hud = Engine.Registered<IPrankHud>();
         if (playerCamera is null || hud is null)
         {
             return;
@@ -136,7 +135,7 @@ public sealed class PlayerHandler : Component, ITriggerHandler
         }
     }
 
-    private void HideActionButtons(UIManager hud)
+    private void HideActionButtons(IPrankHud hud)
     {
         hud.pickUpHand_BTN!.SetActive(false);
         hud.performTask_BTN!.SetActive(false);

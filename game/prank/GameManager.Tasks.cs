@@ -1,4 +1,3 @@
-using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 
@@ -86,7 +85,7 @@ public sealed partial class GameManager
         var hud = Hud;
         hud?.dropHand_BTN!.SetActive(false);
         hud?.playerControls!.SetActive(false);
-        EnemyController.instance(Engine)?.SceneObject.SetActive(false);
+        Resident?.SceneObject.SetActive(false);
 
         if (level.cutScene is not null && !level.waitAtStartCutScene)
         {
@@ -164,7 +163,7 @@ public sealed partial class GameManager
         else if (level.cutScene is not null)
         {
             // Without the delayed start an action task would end in nothing; it takes the placement path.
-            EnemyController.instance(Engine)?.SceneObject.SetActive(false);
+            Resident?.SceneObject.SetActive(false);
             CutSceneAtOnce(level);
         }
         else

@@ -1,10 +1,8 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
-using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Props;
 using Tiptoe.Game.Shared;
-using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
@@ -18,7 +16,7 @@ namespace Tiptoe.Game.Prank;
 /// player, the spawn point and the gameplay sounds live here, and the carrying, door, task and continue
 /// operations are its own (see the other parts of this partial class).
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : Component, IDoorSounds
 {
     public const string TimeLogPrefix = "Time: ";
 
@@ -65,7 +63,9 @@ public sealed partial class GameManager : Component
     /// <summary>True once the prank has succeeded: the level is won and can no longer be lost.</summary>
     public bool IsTaskDone => isTaskDone;
 
-    private UIManager? Hud => UIManager.instance(Engine);
+    private IPrankHud? Hud => Engine.Registered<IPrankHud>();
+
+    private IResident? Resident => Engine.Registered<IResident>();
 
     public override void OnStart()
     {
@@ -150,7 +150,7 @@ public sealed partial class GameManager : Component
 
     private void StartLevel()
     {
-        EnemyController.instance(Engine)?.SetDestinationAtStart();
+        Resident?.SetDestinationAtStart();
 
         StartSequence(Enable_Tips_Panel());
     }
@@ -192,7 +192,7 @@ public sealed partial class GameManager : Component
     {
         Log.Info(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
         yield return new WaitSeconds(time);
-        EnemyController.instance(Engine)?.SceneObject.SetActive(false);
+        Resident?.SceneObject.SetActive(false);
         currentLevelHandler!.cutScene?.SetActive(true);
         HideHandObject();
         StartSequence(LevelWonAfterSomeSeconds(currentLevelHandler.cutSceneTime));
@@ -241,4 +241,8 @@ public sealed partial class GameManager : Component
 
     /// <summary>Marks the level as won once the prank has succeeded: the countdown stops and no catch can follow.</summary>
     private void TaskSucceeded() => isTaskDone = true;
+
+    AudioSource? IDoorSounds.doorOpen_AudioSource => doorOpen_AudioSource;
+
+    AudioSource? IDoorSounds.drawer_AudioSource => drawer_AudioSource;
 }

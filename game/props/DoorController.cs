@@ -1,5 +1,4 @@
 using System.Collections;
-using Tiptoe.Game.Prank;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Audio;
@@ -93,7 +92,7 @@ public sealed class DoorController : Component
 
     private void PlaySound()
     {
-        var manager = GameManager.instance(Engine);
+        var manager = Engine.Registered<IDoorSounds>();
         if (manager is null)
         {
             return;

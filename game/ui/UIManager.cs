@@ -14,7 +14,7 @@ namespace Tiptoe.Game.Ui;
 /// The prank level's HUD and dialogs: the one place where every HUD element is named, and the won,
 /// failed, pause, home, restart and next operations the dialogs' buttons call.
 /// </summary>
-public sealed class UIManager : Component
+public sealed class UIManager : Component, IPrankHud
 {
     public const string FaderParameter = "Out";
     public const string LoadStartedLine = "Load Async Scene";
@@ -163,4 +163,32 @@ public sealed class UIManager : Component
     }
 
     private GameManager? Manager => GameManager.instance(Engine);
+
+    SceneObject? IPrankHud.playerControls => playerControls;
+
+    SceneObject? IPrankHud.objectiveDialogue => objectiveDialogue;
+
+    SceneObject? IPrankHud.timeOverPanel => timeOverPanel;
+
+    SceneObject? IPrankHud.watchVideoPanel => watchVideoPanel;
+
+    SceneObject? IPrankHud.noAdsAvailablePanel => noAdsAvailablePanel;
+
+    SceneObject? IPrankHud.failDialogue => failDialogue;
+
+    SceneObject? IPrankHud.tipsPanel => tipsPanel;
+
+    SceneObject? IPrankHud.pickUpHand_BTN => pickUpHand_BTN;
+
+    SceneObject? IPrankHud.dropHand_BTN => dropHand_BTN;
+
+    SceneObject? IPrankHud.performTask_BTN => performTask_BTN;
+
+    SceneObject? IPrankHud.doorOpenClose_BTN => doorOpenClose_BTN;
+
+    Label? IPrankHud.tipText => tipText;
+
+    Label? IPrankHud.objectiveText => objectiveText;
+
+    Label? IPrankHud.timeText => timeText;
 }

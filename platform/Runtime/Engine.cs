@@ -67,10 +67,11 @@ public sealed class Engine : IDisposable
     /// <summary>
     /// The one way to reach a registered component: the one of type <typeparamref name="T"/> that the running scene
     /// or the objects kept across loads registered, while it is alive; otherwise null (destroyed, its scene
-    /// unloaded, or never registered here). Each engine has its own scenes, so engines never see each other's.
+    /// unloaded, or never registered here). <typeparamref name="T"/> may also be an interface that one registered
+    /// component implements. Each engine has its own scenes, so engines never see each other's.
     /// </summary>
     public T? Registered<T>()
-        where T : Component => Scenes.Registered<T>();
+        where T : class => Scenes.Registered<T>();
 
     /// <summary>Timed sequences currently running, for diagnostics and benchmarks.</summary>
     public int RunningSequences => Sequencer.Count;

@@ -9,9 +9,29 @@ public sealed class SceneRegistry
 {
     private readonly Dictionary<Type, Component> entries = [];
 
-    /// <summary>The live component registered as the one of type <typeparamref name="T"/>, or null.</summary>
+    /// <summary>
+    /// The live component registered as the one of type <typeparamref name="T"/>, or else the first live registered
+    /// one that is a <typeparamref name="T"/> (an interface it implements, for a reader that should not know its
+    /// class); null when there is none.
+    /// </summary>
     public T? Find<T>()
-        where T : Component => entries.TryGetValue(typeof(T), out var found) && found.IsAlive ? (T)found : null;
+        where T : class
+    {
+        if (entries.TryGetValue(typeof(T), out var registered))
+        {
+            return registered.IsAlive ? registered as T : null;
+        }
+
+        foreach (var entry in entries)
+        {
+            if (entry.Value is T found && entry.Value.IsAlive)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Makes <paramref name="component"/> the one of type <typeparamref name="T"/>, replacing any earlier one.</summary>
     public void Register<T>(T component)
