@@ -84,6 +84,30 @@ internal static partial class NamespaceGraph
         return graph;
     }
 
+    /// <summary>The graph with <paramref name="members"/> counted as one namespace named <paramref name="layer"/>: a loop among them no longer counts, one through them and another namespace still does.</summary>
+    public static SortedDictionary<string, SortedSet<string>> Collapse(SortedDictionary<string, SortedSet<string>> graph, string layer, params string[] members)
+    {
+        string Of(string name) => members.Contains(name) ? layer : name;
+        var collapsed = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        foreach (var (from, targets) in graph)
+        {
+            foreach (var to in targets)
+            {
+                if (Of(from) != Of(to))
+                {
+                    if (!collapsed.TryGetValue(Of(from), out var set))
+                    {
+                        collapsed[Of(from)] = set = new SortedSet<string>(StringComparer.Ordinal);
+                    }
+
+                    set.Add(Of(to));
+                }
+            }
+        }
+
+        return collapsed;
+    }
+
     /// <summary>Every loop of the graph, each as its namespaces in order (the strongly connected parts of more than one).</summary>
     public static List<List<string>> Loops(SortedDictionary<string, SortedSet<string>> graph)
     {

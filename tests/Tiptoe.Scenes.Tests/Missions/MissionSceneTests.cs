@@ -49,7 +49,7 @@ public sealed class MissionSceneTests : IDisposable
     public void The_controls_are_drawn_faded_out_while_a_cut_scene_plays_and_back_after_it()
     {
         game.Open(MissionScene.Name);
-        var stick = game.Engine.Scenes.FindObject(Platform.Input.TouchControlsKit.StickName)!.GetComponent<Image>()!;
+        var stick = game.Engine.Scenes.FindObject(Platform.UI.TouchControlsKit.StickName)!.GetComponent<Image>()!;
         var brain = game.Engine.Scenes.FindComponent<CameraBrain>()!;
 
         game.Runner.Seconds(PracticeMission.StartDelay + 1.2);
