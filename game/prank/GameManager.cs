@@ -180,6 +180,8 @@ public sealed partial class GameManager : Component
     /// <summary>Waits that many seconds of game time, then reports the level won to the HUD.</summary>
     public IEnumerator LevelWonAfterSomeSeconds(float time)
     {
+        // From the prank to the won dialog the player watches what they did: no ad over it.
+        AdNetworkScript.KeepQuietFor(this, time);
         yield return new WaitSeconds(time);
         Hud?.LevelComplete();
     }
@@ -188,6 +190,7 @@ public sealed partial class GameManager : Component
     public IEnumerator WaitBeforeCutScene(float time)
     {
         Log.Info(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AdNetworkScript.KeepQuietFor(this, time + currentLevelHandler!.cutSceneTime);
         yield return new WaitSeconds(time);
         Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
         currentLevelHandler!.cutScene?.SetActive(true);

@@ -140,7 +140,7 @@ public class HudTests
     [Fact]
     public void Pausing_then_going_home_loads_the_menu_with_the_clock_running_again()
     {
-        using var fixture = new MissionFixture { AdPolicy = "none" }.Started();
+        using var fixture = new MissionFixture { AdPolicy = "none,unpaced" }.Started();
 
         fixture.Hud.pause();
         Assert.True(fixture.Hud.pausePanel!.ActiveSelf);
