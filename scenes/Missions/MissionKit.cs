@@ -3,6 +3,7 @@ using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Missions;
 using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.Preferences;
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
@@ -30,7 +31,7 @@ internal sealed record MissionSetting(
 }
 
 /// <summary>The pieces every mission is made of: markers, volumes, buttons, shots and props.</summary>
-internal static class MissionKit
+internal static partial class MissionKit
 {
     /// <summary>A mission's root under the container with its activity; the markers stand on the floor, turned by their yaw.</summary>
     public static Activity Activity(MissionSetting s, string name, (Vector3 Floor, float Yaw) start, (Vector3 Floor, float Yaw) reward, float initDelay)
@@ -152,6 +153,16 @@ internal static class MissionKit
     {
         var away = s.Scene.CreateObject(root.Name + "ResidentAway", root).AddComponent<EventTriggers>();
         away.OnEnableEvent.Add(() => s.Resident.SceneObject.SetActive(false));
+    }
+
+    /// <summary>A switch among the HUD's buttons that no hand presses: hidden and not interactable, only an invoker presses it.</summary>
+    public static Button Switch(MissionSetting s, MissionButton plan)
+    {
+        var canvas = s.Hud.Skip.SceneObject.Parent!;
+        var button = UiParts.TextButton(canvas, plan.Name, plan.Caption, UiParts.BottomRight, new Vector2(-40f, -160f), new Vector2(240f, 96f), ButtonStyle.Secondary, Key.None, HudLook.ButtonSize);
+        button.Interactable = false;
+        Hidden(button.SceneObject);
+        return button;
     }
 
     /// <summary>A coloured box with no collider: a small prop the mission shows or hides.</summary>
