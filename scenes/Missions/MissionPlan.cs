@@ -63,9 +63,6 @@ public sealed record MissionPlan(
     /// <summary>Seconds from the last goal (or the finale's end) to the complete panel.</summary>
     public float CompleteDelay { get; init; } = 0.5f;
 
-    /// <summary>The goal whose volume is named <paramref name="zone"/>.</summary>
-    public MissionStep Step(string zone) => Steps.Single(s => s.Zone == zone);
-
     /// <summary>Every tip the mission can show, in the order a player meets them.</summary>
     public IEnumerable<string> Tips()
     {

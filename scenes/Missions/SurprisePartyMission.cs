@@ -45,7 +45,7 @@ public static class SurprisePartyMission
         new(new Vector3(-12f, 0f, 0f), WaypointKind.Plain),
     ];
 
-    public static readonly Vector3 ResidentStart = new(-12f, 0f, -8f);
+    public static readonly Vector3 ResidentStart = new(-11.6f, 0f, -8f);
 
     public static readonly Vector3 BannerFloor = new(9.5f, 0f, 5.2f);
     public static readonly Vector3 PopperFloor = new(11f, 0f, 8.4f);
@@ -57,7 +57,7 @@ public static class SurprisePartyMission
 
     public static readonly IReadOnlyList<Vector3> ToPopper = [new(11f, 0f, 8.4f)];
 
-    public static readonly IReadOnlyList<Vector3> ToHide = [new(14f, 0f, 9.3f), new(16.2f, 0f, 9.5f)];
+    public static readonly IReadOnlyList<Vector3> ToHide = [new(14.6f, 0f, 9.1f), new(16.2f, 0f, 9.5f)];
 
     /// <summary>
     /// The banner first, then the popper, then the hiding place, where the party lights switch is pressed for
