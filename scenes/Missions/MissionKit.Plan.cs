@@ -16,7 +16,7 @@ internal static partial class MissionKit
     public static Activity Build(MissionSetting s, MissionPlan plan, int index)
     {
         var m = s.Managers;
-        var activity = Activity(s, plan.Name, (plan.Start.Floor, plan.Start.Yaw), (plan.Reward.Floor, plan.Reward.Yaw), plan.InitDelay);
+        var activity = Activity(s, plan);
         var root = activity.SceneObject;
         if (plan.Patrol is null)
         {
@@ -51,66 +51,15 @@ internal static partial class MissionKit
             s.Scene.CreateObject(tip.Name, root).AddComponent(new EventTriggersDelay { EnableDelay = tip.After }).OnEnableEvent.Add(Tip(s, tip.Text));
         }
 
-        var hazards = new Dictionary<string, (TriggerEvents Zone, ConditionalTriggerEvents Relay)>(StringComparer.Ordinal);
-        foreach (var hazard in plan.Hazards)
-        {
-            var zone = Zone(root, hazard.Zone, hazard.Floor, hazard.Size);
-            var relay = s.Scene.CreateObject(hazard.Relay, root).AddComponent<ConditionalTriggerEvents>();
-            relay.OnTriggerEvent.Add(activity.ActivityFailed);
-            zone.AddOnEnterConditionalEvent(relay);
-            hazards.Add(hazard.Zone, (zone, relay));
-        }
-
+        var hazards = Hazards(s, root, plan, activity);
         var goals = plan.Steps.Select(step => Goal(s, root, step, props, hazards)).ToList();
         var finish = Finish(s, root, plan, activity, index, countdown, goals[^1].Zone);
         for (var i = 0; i < goals.Count; i++)
         {
-            var (step, goal) = (plan.Steps[i], goals[i]);
-            if (step.Gate is not null)
-            {
-                goal.Done.Add(goal.Zone.RemoveOnEnterConditionalEvent);
-            }
-
-            foreach (var name in step.Hides)
-            {
-                goal.Done.Add(() => props[name].SetActive(false));
-            }
-
-            foreach (var name in step.Shows)
-            {
-                goal.Done.Add(() => props[name].SetActive(true));
-            }
-
-            for (var j = 0; j < goals.Count; j++)
-            {
-                if (plan.Steps[j].Gate is { } gate && gate.By == step.Zone)
-                {
-                    var armed = goals[j];
-                    goal.Done.Add(() => armed.Zone.AddOnEnterConditionalEvent(armed.Gate!));
-                }
-            }
-
-            if (step.Tip is { } tip)
-            {
-                goal.Done.Add(Tip(s, tip));
-            }
-
-            if (step.Shot is { } shot)
-            {
-                goal.Done.Add(Shot(s, root, shot).Focus);
-            }
-
-            if (goal.Ride is { } ride)
-            {
-                goal.Done.Add(ride.Play);
-            }
-
-            if (i == goals.Count - 1)
-            {
-                goal.Done.Add(finish);
-            }
+            WhenDone(s, root, plan, i, goals, props);
         }
 
+        goals[^1].Done.Add(finish);
         if (plan.IsLast)
         {
             // The last mission has no next one: its Next goes back to the selection screen.
@@ -121,9 +70,6 @@ internal static partial class MissionKit
 
         return activity;
     }
-
-    /// <summary>A goal as built: its volume, the list its doing raises, the relay that arms it and the ride it starts.</summary>
-    private sealed record BuiltGoal(TriggerEvents Zone, EventList Done, ConditionalTriggerEvents? Gate, Platform.CutScenes.CutScenePlayer? Ride);
 
     private static void OpenDoors(MissionSetting s, SceneObject root, IReadOnlyList<string> doors)
     {
@@ -160,17 +106,6 @@ internal static partial class MissionKit
         }
 
         return props;
-    }
-
-    private static SceneObject Prop(MissionSetting s, SceneObject parent, MissionProp prop)
-    {
-        var box = Prop(s, parent, prop.Name, prop.Centre, prop.Size, prop.Colour);
-        if (!prop.ShownAtStart)
-        {
-            box.SetActive(false);
-        }
-
-        return box;
     }
 
     /// <summary>The opening: a cut scene or a shot first, or nothing; then the help sentence, the look at the goal and the countdown.</summary>
@@ -240,72 +175,6 @@ internal static partial class MissionKit
         }
 
         return shot;
-    }
-
-    /// <summary>A goal's volume, its watcher, its button or arrival and the relay that arms it.</summary>
-    private static BuiltGoal Goal(MissionSetting s, SceneObject root, MissionStep step, Dictionary<string, SceneObject> props, Dictionary<string, (TriggerEvents Zone, ConditionalTriggerEvents Relay)> hazards)
-    {
-        Platform.CutScenes.CutScenePlayer? ride = null;
-        TriggerEvents zone;
-        if (step.Ride is { } plan)
-        {
-            var (cart, player) = Cart(s, root, step, plan);
-            var hazard = hazards[plan.Shields];
-            var carry = cart.AddComponent<MakeChildEvent>();
-            carry.OnTriggerEnterEvent.Add(hazard.Zone.RemoveOnEnterConditionalEvent);
-            carry.OnTriggerExitEvent.Add(() => hazard.Zone.AddOnEnterConditionalEvent(hazard.Relay));
-            zone = cart.AddComponent<TriggerEvents>();
-            ride = player;
-        }
-        else
-        {
-            zone = Zone(root, step.Zone, step.Floor, step.Size);
-        }
-
-        if (step.Watcher is { } watcher)
-        {
-            var watch = zone.SceneObject.AddComponent(new LookAtTrigger { Looker = [props[watcher.Figure]] });
-            watch.OnTriggerEnterEvent.Add(Tip(s, watcher.Tip));
-        }
-
-        ConditionalTriggerEvents? gate = null;
-        if (step.Gate is { } gatePlan)
-        {
-            gate = s.Scene.CreateObject(gatePlan.Relay, root).AddComponent<ConditionalTriggerEvents>();
-        }
-
-        if (step.Button is { } button)
-        {
-            var shown = button.Name == MissionHud.ActionName ? s.Hud.ActionButton : ActionButton(s, button.Name, button.Caption);
-            var press = OneShot(zone, shown, offerOnEnter: gate is null);
-            gate?.OnTriggerEvent.Add(press.AssignEvents);
-            return new BuiltGoal(zone, press.OnButtonClick, gate, ride);
-        }
-
-        if (gate is null)
-        {
-            throw new ArgumentException($"the goal {step.Zone} is reached by walking in, so another goal must arm it", nameof(step));
-        }
-
-        return new BuiltGoal(zone, gate.OnTriggerEvent, gate, ride);
-    }
-
-    /// <summary>A cart standing at the goal's floor with a volume over it, rolled to its end by a cut-scene player of its own.</summary>
-    private static (SceneObject Cart, Platform.CutScenes.CutScenePlayer Ride) Cart(MissionSetting s, SceneObject root, MissionStep step, MissionRide ride)
-    {
-        var cart = s.Scene.CreateObject(step.Zone, root);
-        cart.Position = step.Floor;
-        foreach (var part in ride.Parts)
-        {
-            Prop(s, cart, part);
-        }
-
-        cart.AddComponent(new Platform.Physics.BoxCollider { IsTrigger = true, Size = step.Size, Center = new System.Numerics.Vector3(0f, step.Size.Y / 2f, 0f) });
-        var asset = new Platform.CutScenes.CutSceneAsset(step.Zone + "Ride", ride.Seconds);
-        asset.Motion(cart, Platform.Animation.Interpolation.Smooth)
-            .Key(0f, step.Floor, System.Numerics.Vector3.Zero)
-            .Key(ride.Seconds, ride.To, System.Numerics.Vector3.Zero);
-        return (cart, cart.AddComponent(new Platform.CutScenes.CutScenePlayer { Asset = asset }));
     }
 
     /// <summary>What the last goal does: the countdown stops, the progress is stored, then the finale or straight on to the complete panel.</summary>
