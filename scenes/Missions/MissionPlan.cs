@@ -63,6 +63,29 @@ public sealed record MissionPlan(
     /// <summary>Seconds from the last goal (or the finale's end) to the complete panel.</summary>
     public float CompleteDelay { get; init; } = 0.5f;
 
+    /// <summary>
+    /// The winning route from the start, leg by leg: walked along each goal's route, ridden where a goal is a ride.
+    /// Each leg names the goal it leads to.
+    /// </summary>
+    public IEnumerable<MissionLeg> Legs()
+    {
+        var at = Start.Floor;
+        foreach (var step in Steps)
+        {
+            foreach (var corner in step.Route)
+            {
+                yield return new MissionLeg(at, corner, step.Zone, Ridden: false);
+                at = corner;
+            }
+
+            if (step.Ride is { } ride)
+            {
+                yield return new MissionLeg(at, ride.To, step.Zone, Ridden: true);
+                at = ride.To;
+            }
+        }
+    }
+
     /// <summary>Every tip the mission can show, in the order a player meets them.</summary>
     public IEnumerable<string> Tips()
     {
@@ -95,6 +118,9 @@ public sealed record MissionPlan(
         }
     }
 }
+
+/// <summary>A straight stretch of the winning route on the floor toward the goal <paramref name="Goal"/>, walked or ridden.</summary>
+public readonly record struct MissionLeg(Vector3 From, Vector3 To, string Goal, bool Ridden);
 
 /// <summary>A point on the floor where the player stands and his heading in degrees.</summary>
 public readonly record struct MissionPose(Vector3 Floor, float Yaw);
@@ -207,9 +233,6 @@ public sealed record MissionStep(string Zone, Vector3 Floor, Vector3 Size, IRead
     public MissionShot? Shot { get; init; }
 
     public MissionRide? Ride { get; init; }
-
-    /// <summary>Where the player stands once the goal is done: the end of the ride, or the end of his route.</summary>
-    public Vector3 LeavesAt => Ride is { } ride ? ride.To : Route[^1];
 }
 
 /// <summary>

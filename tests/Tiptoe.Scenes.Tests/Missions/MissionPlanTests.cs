@@ -21,6 +21,20 @@ public class MissionPlanTests
         return data;
     }
 
+    public static TheoryData<int> MissionsAgainstTheClock()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 0; i < MissionScene.Missions.Count; i++)
+        {
+            if (MissionScene.Missions[i].Countdown is not null)
+            {
+                data.Add(i);
+            }
+        }
+
+        return data;
+    }
+
     [Fact]
     public void There_is_one_mission_per_entry_of_the_selection_each_named_once_and_only_the_last_is_last()
     {
@@ -78,32 +92,23 @@ public class MissionPlanTests
         var obstacles = FloorGeometry.BodyObstacles();
         obstacles.AddRange(plan.Hazards.Select(h => Footprint(h.Zone, h.Floor, h.Size)));
         var problems = new List<string>();
-        var at = plan.Start.Floor;
+        foreach (var leg in plan.Legs().Where(l => !l.Ridden))
+        {
+            problems.AddRange(FloorGeometry.ObstaclesOnSegment(obstacles, leg.From, leg.To, HouseTuning.PlayerRadius).Select(hit => $"{leg.From} -> {leg.To} touches {hit}"));
+            if (FloorGeometry.RoomAt(leg.To) is null)
+            {
+                problems.Add($"{leg.To} on the way to {leg.Goal} is outside the house");
+            }
+        }
+
         foreach (var step in plan.Steps)
         {
-            foreach (var corner in step.Route)
-            {
-                foreach (var hit in FloorGeometry.ObstaclesOnSegment(obstacles, at, corner, HouseTuning.PlayerRadius))
-                {
-                    problems.Add($"{at} -> {corner} touches {hit}");
-                }
-
-                if (FloorGeometry.RoomAt(corner) is null)
-                {
-                    problems.Add($"{corner} on the way to {step.Zone} is outside the house");
-                }
-
-                at = corner;
-            }
-
             var half = step.Size / 2f;
             var offset = Vector3.Abs(step.Route[^1] - step.Floor);
             if (offset.X > half.X - HouseTuning.PlayerRadius || offset.Z > half.Z - HouseTuning.PlayerRadius)
             {
                 problems.Add($"the way to {step.Zone} ends {offset} from its centre, outside {step.Size}");
             }
-
-            at = step.LeavesAt;
         }
 
         Assert.Empty(problems);
@@ -138,30 +143,14 @@ public class MissionPlanTests
     }
 
     [Theory]
-    [MemberData(nameof(Missions))]
+    [MemberData(nameof(MissionsAgainstTheClock))]
     public void The_countdown_leaves_time_to_walk_the_winning_route_twice(int index)
     {
         var plan = MissionScene.Missions[index];
-        if (plan.Countdown is not { } countdown)
-        {
-            return;
-        }
+        var countdown = plan.Countdown!;
 
-        var walked = 0f;
-        var rides = 0f;
-        var at = plan.Start.Floor;
-        foreach (var step in plan.Steps)
-        {
-            foreach (var corner in step.Route)
-            {
-                walked += FloorGeometry.FloorDistance(at, corner);
-                at = corner;
-            }
-
-            rides += step.Ride?.Seconds ?? 0f;
-            at = step.LeavesAt;
-        }
-
+        var walked = plan.Legs().Where(l => !l.Ridden).Sum(l => FloorGeometry.FloorDistance(l.From, l.To));
+        var rides = plan.Steps.Sum(s => s.Ride?.Seconds ?? 0f);
         var seconds = (walked / HouseTuning.PlayerWalkSpeed) + rides;
         Assert.True(countdown.Seconds > 2 * seconds, $"{countdown.Seconds} s for a {seconds:0.0} s route");
     }
