@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.House;
