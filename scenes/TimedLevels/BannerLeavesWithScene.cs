@@ -4,12 +4,13 @@ using Tiptoe.Platform.Scenes;
 namespace Tiptoe.Scenes.TimedLevels;
 
 /// <summary>
-/// Beside the timed mode's ad manager: when the scene goes, its banner is hidden, so that it covers nothing on the
-/// screens that follow. The banner itself is kept, as the ad manager keeps it.
+/// In the timed scene: the ad manager lives on across scenes, and so does its banner, but the banner belongs to this
+/// mode. It is shown again when the scene starts and hidden when the scene goes, so that it covers nothing on the
+/// screens that follow.
 /// </summary>
 public sealed class BannerLeavesWithScene : Component
 {
-    public AdmobManager? Ads;
+    public override void OnStart() => Engine.Registered(AdmobManager.instance)?.BannerView?.Show();
 
-    public override void OnDestroy() => Ads?.BannerView?.Hide();
+    public override void OnDestroy() => Engine.Registered(AdmobManager.instance)?.BannerView?.Hide();
 }

@@ -105,8 +105,8 @@ public static class TimedLevelsScene
 
     private static void Ads(Scene scene)
     {
-        var ads = scene.CreateObject("AdmobManager");
-        var manager = ads.AddComponent(new AdmobManager
+        scene.CreateObject("Banner").AddComponent<BannerLeavesWithScene>();
+        scene.CreateObject("AdmobManager").AddComponent(new AdmobManager
         {
             vidoraGameID_Android = SplashScene.VideoNetworkGameId,
             vidoraGameID_IOS = SplashScene.VideoNetworkGameId,
@@ -120,6 +120,5 @@ public static class TimedLevelsScene
             isAdMobTestAds = true,
             isVidoraTestAds = true,
         });
-        ads.AddComponent(new BannerLeavesWithScene { Ads = manager });
     }
 }
