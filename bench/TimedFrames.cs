@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Scenes;

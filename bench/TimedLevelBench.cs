@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tiptoe.Game.Player;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Runtime;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tiptoe.Game.Missions;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Ads;

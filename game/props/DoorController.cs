@@ -1,5 +1,6 @@
 using System.Collections;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Storage;
 
 namespace Tiptoe.Game.Timed;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;

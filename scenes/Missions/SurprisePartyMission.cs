@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.CutScenes;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Game.Timed;
 using Tiptoe.Platform.Physics;

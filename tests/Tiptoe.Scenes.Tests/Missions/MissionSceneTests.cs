@@ -1,4 +1,5 @@
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.Scenes;

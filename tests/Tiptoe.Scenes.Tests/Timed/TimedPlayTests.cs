@@ -1,5 +1,6 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;

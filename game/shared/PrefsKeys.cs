@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Ui;
+namespace Tiptoe.Game.Shared;
 
 /// <summary>Every key the game keeps in the settings store. An absent key reads 0.</summary>
 public static class PrefsKeys
