@@ -147,7 +147,7 @@ public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
     {
         infoPanel?.SetActive(true);
         StartSequence(TypeSentence(str));
-        Schedule(nameof(TimeStop), TimeStopDelay);
+        Schedule(TimeStopDelay, TimeStop);
     }
 
     /// <summary>One letter per rendered frame, appended to what the label already shows; frames go on while the game is frozen.</summary>
@@ -171,7 +171,7 @@ public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
     /// </summary>
     public void okTextRemove()
     {
-        CancelScheduled(nameof(TimeStop));
+        CancelScheduled(TimeStop);
         if (infoText is not null)
         {
             infoText.Text = string.Empty;
@@ -184,8 +184,8 @@ public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
 
     public void CallTipMethod()
     {
-        Schedule(nameof(tip), TipOnDelay);
-        Schedule(nameof(tipOff), TipOffDelay);
+        Schedule(TipOnDelay, tip);
+        Schedule(TipOffDelay, tipOff);
     }
 
     public void tip() => tipPanel?.SetActive(true);

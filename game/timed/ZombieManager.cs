@@ -56,7 +56,11 @@ public sealed class ZombieManager : Component
     public int[] LevelTimings = [];
 
     /// <summary>Seconds left on the countdown.</summary>
-    public int TotalTime;
+    public int TotalTime
+    {
+        get => (int)timeLeft.Remaining;
+        set => timeLeft.Remaining = value;
+    }
 
     public bool TimeRunning;
     public Label? TimeText;
@@ -72,6 +76,7 @@ public sealed class ZombieManager : Component
     public SceneObject? timemY;
 
     private bool gameLose;
+    private Countdown timeLeft;
 
     // A level ends once: a catch in the last moments of a win, or a goal reached while she already has
     // the player, must not show both panels or count both outcomes.
@@ -240,7 +245,7 @@ public sealed class ZombieManager : Component
     {
         if (TimeText is not null)
         {
-            TimeText.Text = SecondsText.Format(Math.Max(0, TotalTime));
+            TimeText.Text = timeLeft.WholeSecondsText;
         }
     }
 
@@ -302,7 +307,7 @@ public sealed class ZombieManager : Component
         while (true)
         {
             ShowTime();
-            if (TotalTime <= 0)
+            if (timeLeft.IsOver)
             {
                 countdown = null;
                 GameLose();
@@ -312,7 +317,7 @@ public sealed class ZombieManager : Component
             yield return OneSecond;
             if (TimeRunning)
             {
-                TotalTime--;
+                timeLeft.Count(1f);
             }
         }
     }

@@ -38,8 +38,7 @@ public sealed class Engine : IDisposable
         Backend = options.Backend ?? new HeadlessBackend();
         App = new AppServices(Log, options.Folders, options.Platform);
         Lifecycle = new Lifecycle(Clock, Log);
-        Sequencer = new Sequencer(Clock);
-        ScheduledCalls = new ScheduledCalls(Clock, Log);
+        Sequencer = new Sequencer(Clock, Log);
         Scenes = new SceneManager(this);
     }
 
@@ -61,8 +60,6 @@ public sealed class Engine : IDisposable
     internal Lifecycle Lifecycle { get; }
 
     internal Sequencer Sequencer { get; }
-
-    internal ScheduledCalls ScheduledCalls { get; }
 
     /// <summary>
     /// The one way to reach a registered component: the one of type <typeparamref name="T"/> that the running scene
@@ -149,7 +146,6 @@ public sealed class Engine : IDisposable
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
             Sequencer.Resume();
-            ScheduledCalls.RunDue();
             foreach (var s in phaseOrder)
             {
                 s.LateFrame();
@@ -184,7 +180,6 @@ public sealed class Engine : IDisposable
         disposed = true;
         Scenes.UnloadAll();
         Sequencer.Clear();
-        ScheduledCalls.Clear();
         foreach (var s in ordered)
         {
             (s as IDisposable)?.Dispose();

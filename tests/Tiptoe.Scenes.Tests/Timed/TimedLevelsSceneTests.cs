@@ -73,6 +73,7 @@ public class TimedLevelsSceneTests
         Assert.Null(game.Engine.Scenes.FindComponent<EnemyController2>());
 
         game.Click(TimedHud.GoName);
+        game.Click(TimedHud.SkipName);
         game.Runner.Seconds(1);
 
         var her = game.Engine.Scenes.FindComponent<EnemyController2>()!.SceneObject;
