@@ -29,7 +29,7 @@ public sealed class watchVideoManager : Component
     public void VidoraVideoFailToLoad()
     {
         noAdAvialbel?.SetActive(true);
-        Schedule(nameof(failed), NoticeSeconds);
+        Schedule(NoticeSeconds, failed);
     }
 
     public void failed()

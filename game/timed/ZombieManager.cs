@@ -54,7 +54,11 @@ public sealed class ZombieManager : Component
     public int[] LevelTimings = [];
 
     /// <summary>Seconds left on the countdown.</summary>
-    public int TotalTime;
+    public int TotalTime
+    {
+        get => (int)timeLeft.Remaining;
+        set => timeLeft.Remaining = value;
+    }
 
     public bool TimeRunning;
     public Label? TimeText;
@@ -70,6 +74,7 @@ public sealed class ZombieManager : Component
     public SceneObject? timemY;
 
     private bool gameLose;
+    private Countdown timeLeft;
 
     // A level ends once: a catch in the last moments of a win, or a goal reached while she already has
     // the player, must not show both panels or count both outcomes.
@@ -238,7 +243,7 @@ public sealed class ZombieManager : Component
     {
         if (TimeText is not null)
         {
-            TimeText.Text = SecondsText.Format(Math.Max(0, TotalTime));
+            TimeText.Text = timeLeft.WholeSecondsText;
         }
     }
 
@@ -300,7 +305,7 @@ public sealed class ZombieManager : Component
         while (true)
         {
             ShowTime();
-            if (TotalTime <= 0)
+            if (timeLeft.IsOver)
             {
                 countdown = null;
                 GameLose();
@@ -310,7 +315,7 @@ public sealed class ZombieManager : Component
             yield return OneSecond;
             if (TimeRunning)
             {
-                TotalTime--;
+                timeLeft.Count(1f);
             }
         }
     }

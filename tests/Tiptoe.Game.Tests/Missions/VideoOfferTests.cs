@@ -49,7 +49,7 @@ public class VideoOfferTests
     [Fact]
     public void Declining_only_asks_for_an_interstitial()
     {
-        using var fixture = OfferFixture("none", out var offer).Started();
+        using var fixture = OfferFixture("none,unpaced", out var offer).Started();
         fixture.Activities[0].ActivityFailed();
 
         offer().cancel();

@@ -75,7 +75,7 @@ public class CaughtPlayTests
     public void Caught_then_declining_the_video_fails_the_level_with_two_interstitial_requests()
     {
         // The video network never fills under this policy, so every interstitial request is an AdMob one, and logged.
-        var (engine, runner, player) = Start("admob");
+        var (engine, runner, player) = Start("admob,unpaced");
         using var _ = engine;
         GetCaught(runner, player);
         Assert.True(runner.Until(() => UIManager.instance!.watchVideoPanel!.ActiveSelf, 7));
