@@ -45,7 +45,8 @@ public static class SurprisePartyMission
         new(new Vector3(-12f, 0f, 0f), WaypointKind.Plain),
     ];
 
-    public static readonly Vector3 ResidentStart = new(-11.6f, 0f, -8f);
+    /// <summary>Where she starts: by the foot of the bed, clear of it.</summary>
+    public static readonly Vector3 ResidentStart = new(-11.625f, 0f, -7.875f);
 
     public static readonly Vector3 BannerFloor = new(9.5f, 0f, 5.2f);
     public static readonly Vector3 PopperFloor = new(11f, 0f, 8.4f);
