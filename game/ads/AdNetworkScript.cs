@@ -37,8 +37,7 @@ public sealed class AdNetworkScript : Component
     /// <summary>Passed to the video ad network's initialisation as its test-mode flag.</summary>
     public bool testMode;
 
-    /// <summary>The registered AdNetworkScript of the engine's running scene (or kept across loads), while it lives.</summary>
-
+    /// <summary>The registered AdNetworkScript of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static AdNetworkScript? instance(Engine engine) => engine.Registered<AdNetworkScript>();
 
     /// <summary>The video ad network's game identifier (the account's seven digits, despite the name).</summary>

@@ -37,8 +37,7 @@ public sealed class AdmobManager : Component
 
     private static readonly WaitSeconds Step = new(StepSeconds);
 
-    /// <summary>The registered AdmobManager of the engine's running scene (or kept across loads), while it lives.</summary>
-
+    /// <summary>The registered AdmobManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static AdmobManager? instance(Engine engine) => engine.Registered<AdmobManager>();
 
     public string vidoraGameID_Android = string.Empty;

@@ -18,8 +18,7 @@ public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>, IReside
     /// <summary>Seconds of game time from a catch to the offer of a rewarded video.</summary>
     public const float OfferDelay = 6f;
 
-    /// <summary>The registered EnemyController of the engine's running scene (or kept across loads), while it lives.</summary>
-
+    /// <summary>The registered EnemyController of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static EnemyController? instance(Engine engine) => engine.Registered<EnemyController>();
 
     private GameManager? Manager => GameManager.instance(Engine);

@@ -17,7 +17,7 @@ namespace Tiptoe.Game.Enemy;
 /// </summary>
 public sealed class EnemyController2 : EnemyBehaviour<EnemyController2.LevelPatrolPoints>
 {
-    /// <summary>The registered EnemyController2 of the engine's running scene (or kept across loads), while it lives.</summary>
+    /// <summary>The registered EnemyController2 of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static EnemyController2? instance(Engine engine) => engine.Registered<EnemyController2>();
 
     public AudioSource? hit_AudioSource;

@@ -23,8 +23,7 @@ public sealed partial class GameManager : Component, IDoorSounds
     /// <summary>The clock text at time-over.</summary>
     public const string ClockAtZero = "00:00";
 
-    /// <summary>The registered GameManager of the engine's running scene (or kept across loads), while it lives.</summary>
-
+    /// <summary>The registered GameManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static GameManager? instance(Engine engine) => engine.Registered<GameManager>();
 
     public PlayerHandler? playerHandler;

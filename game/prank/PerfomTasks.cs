@@ -14,8 +14,7 @@ public sealed class PerfomTasks : Component
     public const float CakeImpulse = 10f;
     public const float BagImpulse = 15f;
 
-    /// <summary>The registered PerfomTasks of the engine's running scene (or kept across loads), while it lives.</summary>
-
+    /// <summary>The registered PerfomTasks of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static PerfomTasks? instance(Engine engine) => engine.Registered<PerfomTasks>();
 
     public DoorController[] mainDoorControllers = [];

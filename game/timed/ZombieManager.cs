@@ -33,8 +33,7 @@ public sealed class ZombieManager : Component
     private static readonly WaitSeconds LoadingWait = new(LoadingSeconds);
     private static readonly WaitSeconds OneSecond = new(1);
 
-    /// <summary>The registered ZombieManager of the engine's running scene (or kept across loads), while it lives.</summary>
-
+    /// <summary>The registered ZombieManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static ZombieManager? instance(Engine engine) => engine.Registered<ZombieManager>();
 
     public SceneObject? Env;

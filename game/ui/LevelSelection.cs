@@ -11,8 +11,7 @@ public sealed class LevelSelection : Component
 {
     public const string UnlockedLinePrefix = "TotalUnlockedLevels: ";
 
-    /// <summary>The registered LevelSelection of the engine's running scene (or kept across loads), while it lives.</summary>
-
+    /// <summary>The registered LevelSelection of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static LevelSelection? instance(Engine engine) => engine.Registered<LevelSelection>();
 
     /// <summary>One button per prank level, in level order; each button's first child is its lock marker.</summary>

@@ -9,8 +9,7 @@ public sealed class MainMenuManeger : Component
 {
     public const string StorePagePath = "/store/apps/details?id=";
 
-    /// <summary>The registered MainMenuManeger of the engine's running scene (or kept across loads), while it lives.</summary>
-
+    /// <summary>The registered MainMenuManeger of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static MainMenuManeger? instance(Engine engine) => engine.Registered<MainMenuManeger>();
 
     /// <summary>The store's product-page base, a secure address on the store's host (a setting of the scene).</summary>

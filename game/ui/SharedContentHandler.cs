@@ -12,7 +12,7 @@ namespace Tiptoe.Game.Ui;
 /// <summary>The menu scene's controller: panels, cash, loading, the wipe-all switch and the free cursor.</summary>
 public sealed class SharedContentHandler : Component
 {
-    /// <summary>The registered SharedContentHandler of the engine's running scene (or kept across loads), while it lives.</summary>
+    /// <summary>The registered SharedContentHandler of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static SharedContentHandler? instance(Engine engine) => engine.Registered<SharedContentHandler>();
 
     public SceneObject? mainMenu_Panel;

@@ -23,8 +23,7 @@ public sealed class UIManager : Component, IPrankHud
     /// <summary>Seconds of game time the fader's "Out" stays true.</summary>
     public const float FaderTime = 1.5f;
 
-    /// <summary>The registered UIManager of the engine's running scene (or kept across loads), while it lives.</summary>
-
+    /// <summary>The registered UIManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static UIManager? instance(Engine engine) => engine.Registered<UIManager>();
 
     public SceneObject? fader;
