@@ -16,4 +16,13 @@ public class NamespaceLoopTests
         Assert.NotEmpty(graph);
         Assert.True(loops.Count == 0, NamespaceGraph.Describe(graph, loops));
     }
+
+    [Fact]
+    public void The_shared_words_use_no_other_part_of_the_game()
+    {
+        var graph = NamespaceGraph.Edges(typeof(GameManager).Assembly, "Tiptoe.Game", RepositoryFolder.Of("game"));
+
+        Assert.Contains(graph, edges => edges.Value.Contains("Tiptoe.Game.Shared"));
+        Assert.Empty(graph.GetValueOrDefault("Tiptoe.Game.Shared") ?? []);
+    }
 }
