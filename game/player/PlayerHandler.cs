@@ -161,7 +161,7 @@ public sealed class PlayerHandler : Component
 
         playerCapsuleCollider.Height = CrouchingHeight;
         SetStride(CrouchingForwardSpeed, CrouchingJumpForce);
-        Log.Info(CrouchingLine);
+        Log.Debug(CrouchingLine);
     }
 
     private void Stand()
@@ -173,7 +173,7 @@ public sealed class PlayerHandler : Component
 
         playerCapsuleCollider.Height = StandingHeight;
         SetStride(StandingForwardSpeed, StandingJumpForce);
-        Log.Info(StandingLine);
+        Log.Debug(StandingLine);
     }
 
     private void SetStride(float forwardSpeed, float jumpForce)

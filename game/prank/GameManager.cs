@@ -186,7 +186,7 @@ public sealed partial class GameManager : Component
     /// <summary>The delayed cut-scene start: wait, hide the resident, play the cut scene, then the win.</summary>
     public IEnumerator WaitBeforeCutScene(float time)
     {
-        Log.Info(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
         yield return new WaitSeconds(time);
         Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
         currentLevelHandler!.cutScene?.SetActive(true);
