@@ -1,4 +1,5 @@
 using Tiptoe.Platform.App;
+using Tiptoe.Platform.Tests.Support;
 
 namespace Tiptoe.Platform.Tests.App;
 
@@ -48,6 +49,21 @@ public sealed class LogTests : IDisposable
 
         Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
         Assert.Contains(folder.Path, log.Lines[0].Text, StringComparison.Ordinal);
+        Assert.True(log.Contains("still here"));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void A_pipe_socket_or_device_in_place_of_the_log_file_leaves_a_warning_and_the_log_working(string kind)
+    {
+        var path = folder.File("tiptoe.log");
+        using var odd = OddFiles.Make(kind, path);
+
+        Assert.False(OddFiles.WithinSeconds(() => log.AddFile(path)));
+        log.Info("still here");
+
+        Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
+        Assert.Contains("not a file; logging to the console only", log.Lines[0].Text, StringComparison.Ordinal);
         Assert.True(log.Contains("still here"));
     }
 
