@@ -113,7 +113,7 @@ public sealed class OddStartTests : IDisposable
         Assert.Matches(@"^Tiptoe \S+ started ", lines[0]);
         Assert.All(lines[1..], l => Assert.Matches("^(warning|error): ", l));
 
-        // What the console leaves out is still in the log, the design's own lines at the debug level.
+        // What the console leaves out is still in the log, the game's diagnostic notices at the debug level.
         var log = File.ReadAllText(Path.Combine(dataDir, "tiptoe.log"));
         Assert.Contains("Navigation grid for \"" + scene + "\"", log, StringComparison.Ordinal);
         Assert.Contains("\ndebug: ", log, StringComparison.Ordinal);
