@@ -70,7 +70,7 @@ internal static class Program
             log.AddSink(Console.Out, LogLevel.Warning);
             var hasFile = log.AddFile(folders.LogFile);
             var startLine = StartLine();
-            Console.Out.WriteLine(startLine);
+            SayOnConsole(startLine);
             log.Info(startLine);
             if (locking == DataFolderLock.Outcome.Unavailable)
             {
@@ -81,6 +81,19 @@ internal static class Program
             var exitCode = UnexpectedFailure.Guard(() => Run(options, folders, log), log, Console.Out, Console.Error, hasFile ? folders.LogFile : null);
             profile.End();
             return exitCode;
+        }
+    }
+
+    /// <summary>A console that is closed (its reader gone) must not stop the start; the log file has the line all the same.</summary>
+    private static void SayOnConsole(string line)
+    {
+        try
+        {
+            Console.Out.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Nobody is reading.
         }
     }
 
