@@ -96,7 +96,7 @@ public sealed class AdNetworkScript : Component
 
     public void ShowInterstitialAdmob()
     {
-        Log.Info(ShowingAdMobInterstitialLine);
+        Log.Debug(ShowingAdMobInterstitialLine);
 
         // No handle exists before the first load (AdMob starts half a second after the facade): that is "not ready".
         if (interstitial is not null && interstitial.IsLoaded())
@@ -106,7 +106,7 @@ public sealed class AdNetworkScript : Component
             return;
         }
 
-        Log.Info(InterstitialNotReadyLine);
+        Log.Debug(InterstitialNotReadyLine);
     }
 
     /// <summary>Creates and loads a new AdMob interstitial; the previous handle is dropped.</summary>
@@ -205,16 +205,16 @@ public sealed class AdNetworkScript : Component
         Invoke(vidoraVideo_FailToLoad_Delegate);
     }
 
-    public void HandleInterstitialLoaded(object? sender, EventArgs args) => Log.Info(InterstitialLoadedLine);
+    public void HandleInterstitialLoaded(object? sender, EventArgs args) => Log.Debug(InterstitialLoadedLine);
 
     public void HandleInterstitialFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
-        Log.Info(InterstitialFailedToLoadLine + args.Message);
+        Log.Debug(InterstitialFailedToLoadLine + args.Message);
 
-    public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Info(InterstitialOpenedLine);
+    public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Debug(InterstitialOpenedLine);
 
-    public void HandleInterstitialClosed(object? sender, EventArgs args) => Log.Info(InterstitialClosedLine);
+    public void HandleInterstitialClosed(object? sender, EventArgs args) => Log.Debug(InterstitialClosedLine);
 
-    public void HandleInterstitialLeftApplication(object? sender, EventArgs args) => Log.Info(InterstitialLeftApplicationLine);
+    public void HandleInterstitialLeftApplication(object? sender, EventArgs args) => Log.Debug(InterstitialLeftApplicationLine);
 
     private IEnumerator Initialize_SDKS()
     {

@@ -19,7 +19,7 @@ public sealed class watchVideoManager : Component
     public override void OnStart()
     {
         var store = Engine.Store;
-        Log.Info(store.GetInt(PrefsKeys.pos).ToString(CultureInfo.InvariantCulture));
+        Log.Debug(store.GetInt(PrefsKeys.pos).ToString(CultureInfo.InvariantCulture));
         store.SetInt(PrefsKeys.pos, 0);
     }
 

@@ -160,7 +160,7 @@ public sealed class PlayerHandler : Component, ITriggerHandler
 
         playerCapsuleCollider.Height = CrouchingHeight;
         SetStride(CrouchingForwardSpeed, CrouchingJumpForce);
-        Log.Info(CrouchingLine);
+        Log.Debug(CrouchingLine);
     }
 
     private void Stand()
@@ -172,7 +172,7 @@ public sealed class PlayerHandler : Component, ITriggerHandler
 
         playerCapsuleCollider.Height = StandingHeight;
         SetStride(StandingForwardSpeed, StandingJumpForce);
-        Log.Info(StandingLine);
+        Log.Debug(StandingLine);
     }
 
     private void SetStride(float forwardSpeed, float jumpForce)

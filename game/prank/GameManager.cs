@@ -198,7 +198,7 @@ public sealed partial class GameManager : Component, IDoorSounds
     /// <summary>The delayed cut-scene start: wait, hide the resident, play the cut scene, then the win.</summary>
     public IEnumerator WaitBeforeCutScene(float time)
     {
-        Log.Info(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
         AdNetworkScript.KeepQuietFor(this, time + currentLevelHandler!.cutSceneTime);
         yield return new WaitSeconds(time);
         Resident?.SceneObject.SetActive(false);

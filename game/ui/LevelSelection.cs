@@ -33,7 +33,7 @@ public sealed class LevelSelection : Component
         }
 
         var unlocked = Engine.Store.GetInt(PrefsKeys.TotalUnlockedLevels);
-        Log.Info(UnlockedLinePrefix + unlocked.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug(UnlockedLinePrefix + unlocked.ToString(System.Globalization.CultureInfo.InvariantCulture));
         for (var k = 0; k < unlocked && k < levels_BTN.Length; k++)
         {
             SetLocked(levels_BTN[k], false);
