@@ -1,5 +1,5 @@
 using Tiptoe.Game.Prank;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui.Captions;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Scenes;
@@ -69,10 +69,10 @@ internal static class ScreenShots
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
         engine.Scenes.Load(SceneNames.GamePlay);
         menu.Runner.Frames(2);
-        GameManager.instance!.ObjectiveOKButton();
+        GameManager.instance(engine)!.ObjectiveOKButton();
         menu.Runner.Seconds(1);
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
-        var manager = GameManager.instance;
+        var manager = GameManager.instance(engine)!;
         manager.doorOpen_AudioSource!.Play();
         menu.Runner.Seconds(0.3);
         manager.doorOpen_AudioSource.Play();

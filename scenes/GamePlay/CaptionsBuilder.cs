@@ -67,7 +67,7 @@ internal static class CaptionsBuilder
             new SoundCaption(manager.doorOpen_AudioSource!, () => "A door creaks"),
             new SoundCaption(manager.pickUp_Drop_AudioSource!, () => player.carriedWorldItem is not null ? "Your item drops: she may come to look" : null),
         ]);
-        canvas.AddComponent(new ResidentCaptions { board = board, resident = resident });
+        canvas.AddComponent(new ResidentCaptions { board = board });
         return board;
     }
 

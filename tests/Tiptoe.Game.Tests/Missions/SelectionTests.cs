@@ -1,5 +1,6 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Runtime;
@@ -21,7 +22,6 @@ public sealed class SelectionTests : IDisposable
 
     public SelectionTests()
     {
-        AdNetworkScript.instance = null;
         engine = new Engine();
         Assert.True(AdSimulationPolicy.TryParse("unpaced", out var unpaced, out _));
         engine.Get<AdServices>().Policy = unpaced;
@@ -34,7 +34,6 @@ public sealed class SelectionTests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        AdNetworkScript.instance = null;
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 
 namespace Tiptoe.Game.Tests.Missions;

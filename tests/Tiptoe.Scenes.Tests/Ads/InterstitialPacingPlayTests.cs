@@ -130,6 +130,7 @@ public class InterstitialPacingPlayTests
             Assert.True(menu.Runner.Until(() => menu.Engine.Get<AdServices>().Showing is null, 6), "the interstitial never closed");
             menu.Runner.Seconds(TimedGame.LoadingSeconds);
             menu.Click(TimedHud.GoName);
+            menu.Click(TimedHud.SkipName);
         }
 
         Assert.InRange(shownAt.Count, 1, 2);

@@ -18,12 +18,12 @@ public class CaptionTests
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
-        var eye = GameManager.instance!.playerHandler!.playerCamera!;
+        var eye = GameManager.instance(engine)!.playerHandler!.playerCamera!;
         var forward = new Vector3(eye.Forward.X, 0f, eye.Forward.Z);
         Assert.True(Vector3.Distance(Vector3.Normalize(forward), -Vector3.UnitZ) < 1e-3f, "the player starts facing north");
 
-        EnemyController.instance!.SceneObject.Position = eye.Position + new Vector3(x, -1f, z);
-        GameManager.instance.laughing_AudioSource!.Play();
+        EnemyController.instance(engine)!.SceneObject.Position = eye.Position + new Vector3(x, -1f, z);
+        GameManager.instance(engine)!.laughing_AudioSource!.Play();
         runner.Frame();
 
         Assert.Contains($"She laughs: she has seen you, {where}", board.Current);
@@ -39,7 +39,7 @@ public class CaptionTests
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
 
         manager.glassBreak_AudioSource!.Play();
         manager.drawer_AudioSource!.Play();
@@ -59,7 +59,7 @@ public class CaptionTests
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
 
         manager.doorOpen_AudioSource!.Play();
         runner.Seconds(0.5);
@@ -84,12 +84,12 @@ public class CaptionTests
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
-        var hud = Game.Ui.UIManager.instance!;
-        GameManager.instance!.ObjectiveOKButton();
+        var hud = Game.Ui.UIManager.instance(engine)!;
+        GameManager.instance(engine)!.ObjectiveOKButton();
         runner.Seconds(2);
         Assert.True(hud.tipsPanel!.ActiveInHierarchy, "the hint shows");
 
-        GameManager.instance.glassBreak_AudioSource!.Play();
+        GameManager.instance(engine)!.glassBreak_AudioSource!.Play();
         runner.Frame();
         var shownOpen = board.IsHidden;
         hud.Pause();
@@ -117,11 +117,11 @@ public class CaptionTests
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
-        var stick = engine.Scenes.FindObject(Platform.Input.TouchControlsKit.StickName)!.GetComponent<Platform.UI.Image>()!;
+        var stick = engine.Scenes.FindObject(Platform.UI.TouchControlsKit.StickName)!.GetComponent<Platform.UI.Image>()!;
         var ui = engine.Get<Platform.UI.UiSystem>();
         ui.Layout(width, height);
         var plate = board.plate!.Rect;
-        var eye = GameManager.instance!.playerHandler!.playerCamera!;
+        var eye = GameManager.instance(engine)!.playerHandler!.playerCamera!;
         var camera = eye.GetComponent<Platform.Rendering.Camera>()!;
         var hands = eye.FindChild("Hands")!;
         var local = Vector3.Transform(hands.Position - eye.Position, Quaternion.Inverse(eye.Rotation));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Cameras;

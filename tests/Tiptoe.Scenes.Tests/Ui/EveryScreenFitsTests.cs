@@ -1,4 +1,4 @@
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui.Settings;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Scenes;
