@@ -104,8 +104,9 @@ internal static class LayoutCheck
 
     /// <summary>
     /// True when what the pointer meets at the button's centre belongs to another panel of the screen (a dialog's
-    /// backdrop, a cover, a dialog's own buttons): the player does not see this button. Another button of the same
-    /// panel over it is no cover: the overlap rule reports it.
+    /// backdrop, a cover, a dialog's own buttons), or is a button inside this one that takes its place (a lock over a
+    /// level's card): the player does not see this button. Another button of the same panel over it is no cover: the
+    /// overlap rule reports it.
     /// </summary>
     private static bool IsCovered(UiSystem ui, Button button)
     {
@@ -115,15 +116,44 @@ internal static class LayoutCheck
             return false;
         }
 
-        for (var o = top.SceneObject; o is not null; o = o.Parent)
+        var topButton = ButtonOf(top.SceneObject);
+        if (ReferenceEquals(topButton, button))
         {
-            if (ReferenceEquals(o, button.SceneObject))
-            {
-                return false;
-            }
+            return false;
+        }
+
+        if (IsInside(top.SceneObject, button.SceneObject))
+        {
+            return topButton is not null;
         }
 
         return !ReferenceEquals(PanelOf(top.SceneObject), PanelOf(button.SceneObject));
+    }
+
+    private static Button? ButtonOf(SceneObject? o)
+    {
+        for (; o is not null && o.GetComponent<Canvas>() is null; o = o.Parent)
+        {
+            if (o.GetComponent<Button>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsInside(SceneObject? o, SceneObject ancestor)
+    {
+        for (; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
