@@ -175,4 +175,33 @@ public class InterstitialPacingPlayTests
         Assert.True(frozenUnderTheAd, "the level ran under the interstitial");
         Assert.True(game.IsShown("ObjectiveDialog"));
     }
+
+    [Fact]
+    public void Pausing_before_a_prank_cut_scene_shows_no_interstitial_and_pausing_at_the_won_dialog_does()
+    {
+        using var game = new MenuGame(ads: Paced(",gap=0,first=0,after.video=0"));
+        game.OpenLevelSelection();
+        game.Click(MainMenuScene.LevelButtonName(0));
+        game.WaitForScene(GamePlayScene.Name, 2);
+        Assert.True(game.Runner.Until(() => game.Engine.Get<AdServices>().Showing is null, 6), "the start interstitial never closed");
+        var manager = Game.Prank.GameManager.instance(game.Engine)!;
+        manager.ObjectiveOKButton();
+        game.Runner.Frame();
+        var hud = Game.Ui.UIManager.instance(game.Engine)!;
+        var ads = game.Engine.Get<AdServices>();
+
+        // The prank is done: its cut scene comes after two seconds, then the won dialog.
+        manager.StartSequence(manager.WaitBeforeCutScene(2f));
+        game.Runner.Seconds(1);
+        hud.Pause();
+        game.Runner.Frame();
+        var beforeCutScene = ads.Showing;
+        hud.Resume();
+        Assert.True(game.Runner.Until(() => hud.wonDialogue!.ActiveInHierarchy, 30), "no won dialog");
+        hud.Pause();
+
+        Assert.Null(beforeCutScene);
+        Assert.True(game.Engine.Log.Contains(InterstitialPacing.HeldBackLine + "the story is playing"));
+        Assert.NotNull(ads.Showing);
+    }
 }
