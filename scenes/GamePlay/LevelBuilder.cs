@@ -24,7 +24,7 @@ internal static class LevelBuilder
     // Spots sit on furniture (a sofa seat, a bath): the box stands a little proud so the view ray meets it first.
     private static readonly Vector3 SpotLift = new(0f, 0.5f, 0f);
 
-    public static LevelHandler[] Build(Shapes s, HouseParts house, EnemyController resident, out List<LevelPatrolPoints> routes)
+    public static LevelHandler[] Build(Shapes s, HouseParts house, EnemyController resident, SceneObject spawn, out List<LevelPatrolPoints> routes)
     {
         routes = [];
         var levels = new LevelHandler[LevelPlans.All.Count];
@@ -35,7 +35,7 @@ internal static class LevelBuilder
         var trayFloors = new Dictionary<SceneObject, float>();
         foreach (var plan in LevelPlans.All)
         {
-            levels[plan.Number] = Level(s, root, house, resident, plan, looks, trayFloors, out var route);
+            levels[plan.Number] = Level(s, root, house, resident, spawn, plan, looks, trayFloors, out var route);
             routes.Add(route);
         }
 
@@ -47,7 +47,7 @@ internal static class LevelBuilder
         return levels;
     }
 
-    private static LevelHandler Level(Shapes s, SceneObject root, HouseParts house, EnemyController resident, LevelPlan plan, SpotLooks looks, Dictionary<SceneObject, float> trayFloors, out LevelPatrolPoints route)
+    private static LevelHandler Level(Shapes s, SceneObject root, HouseParts house, EnemyController resident, SceneObject spawn, LevelPlan plan, SpotLooks looks, Dictionary<SceneObject, float> trayFloors, out LevelPatrolPoints route)
     {
         var scene = s.Scene;
         var level = scene.CreateObject("Level" + plan.Number, root);
@@ -87,6 +87,8 @@ internal static class LevelBuilder
             residentStart = plan.ResidentStart,
             residentYawDegrees = Rotations.YawOf(start - plan.ResidentStart),
             backRays = plan.BackSightRays,
+            playerSpawn = spawn,
+            playerSpawnYawDegrees = plan.SpawnYawDegrees,
         });
         level.SetActive(false);
         return handler;
