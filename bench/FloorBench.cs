@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Navigation;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Desktop;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.House;

@@ -45,6 +45,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly PlatformTexture white = TextureFactory.Solid(Rgba.White);
     private readonly PlatformTexture softSpot = TextureFactory.SoftDisc(32, Rgba.White);
     private readonly List<SeeThrough> seeThrough = [];
+    private readonly List<SeeThrough> overWalls = [];
     private readonly List<SeeThrough> overWorld = [];
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> filled = [];
@@ -123,6 +124,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var pixelsAtUnitDepth = Raylib.GetRenderHeight() / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 360f)));
 
         seeThrough.Clear();
+        overWalls.Clear();
         overWorld.Clear();
         for (var i = 0; i < registry.Renderers.Count; i++)
         {
@@ -132,9 +134,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
 
+            var depth = Vector3.Dot(center - eye, view.Forward);
             if (renderer.DrawnOverWorld)
             {
-                overWorld.Add(new SeeThrough(Vector3.Dot(center - eye, view.Forward), renderer, full, world));
+                overWorld.Add(new SeeThrough(depth, renderer, full, world));
+                continue;
+            }
+
+            if (renderer.Material.ShowsThroughWalls)
+            {
+                overWalls.Add(new SeeThrough(depth, renderer, full, world));
                 continue;
             }
 
@@ -145,7 +154,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 seen = rooms.Sees(boxMin, boxMax, center, radius);
             }
 
-            var depth = Vector3.Dot(center - eye, view.Forward);
             var mesh = depth > radius ? full.ForScreenSize(2f * radius * pixelsAtUnitDepth / depth) : full;
             if (renderer.Material.Transparent)
             {
@@ -180,6 +188,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             DrawRenderer(item.Renderer, item.Mesh, item.World, pulse);
         }
 
+        DrawOverWalls(pulse);
         DrawOverWorld(pulse);
         Raylib.EndMode3D();
     }
@@ -308,6 +317,28 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         filled.Clear();
+    }
+
+    /// <summary>The lights seen through walls: no depth test and no depth written, farthest first.</summary>
+    private void DrawOverWalls(float pulse)
+    {
+        if (overWalls.Count == 0)
+        {
+            return;
+        }
+
+        overWalls.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        foreach (var item in overWalls)
+        {
+            DrawRenderer(item.Renderer, item.Mesh, item.World, pulse);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
     }
 
     private void DrawRenderer(MeshRenderer renderer, PlatformMesh mesh, Matrix4x4 world, float pulse)

@@ -1,5 +1,5 @@
 using System.Collections;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -149,7 +149,7 @@ public sealed class UIManager1 : TickingModeManager
     {
         infoPanel?.SetActive(true);
         StartSequence(TypeSentence(str));
-        Schedule(nameof(TimeStop), TimeStopDelay);
+        Schedule(TimeStopDelay, TimeStop);
     }
 
     /// <summary>One letter per rendered frame, appended to what the label already shows; frames go on while the game is frozen.</summary>
@@ -173,7 +173,7 @@ public sealed class UIManager1 : TickingModeManager
     /// </summary>
     public void okTextRemove()
     {
-        CancelScheduled(nameof(TimeStop));
+        CancelScheduled(TimeStop);
         if (infoText is not null)
         {
             infoText.Text = string.Empty;
@@ -186,8 +186,8 @@ public sealed class UIManager1 : TickingModeManager
 
     public void CallTipMethod()
     {
-        Schedule(nameof(tip), TipOnDelay);
-        Schedule(nameof(tipOff), TipOffDelay);
+        Schedule(TipOnDelay, tip);
+        Schedule(TipOffDelay, tipOff);
     }
 
     public void tip() => tipPanel?.SetActive(true);

@@ -1,5 +1,5 @@
 using System.Collections;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;
@@ -71,9 +71,17 @@ public sealed class AdNetworkScript : Component
     /// <summary>Registers this facade, or removes this copy when another live one is registered.</summary>
     public bool Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
 
-    /// <summary>An interstitial from the video ad network's "init" placement when ready, else from AdMob. Never blocks.</summary>
+    /// <summary>
+    /// An interstitial from the video ad network's "init" placement when ready, else from AdMob. Never blocks.
+    /// The game's pacing may hold it back (too soon after the last one, the story playing): then nothing shows.
+    /// </summary>
     public void ShowVidoraInterstitial()
     {
+        if (!Services.Pacing.Permits(Log))
+        {
+            return;
+        }
+
         var network = Services.VideoNetwork;
         if (network.IsReady(InterstitialPlacement))
         {
@@ -116,6 +124,13 @@ public sealed class AdNetworkScript : Component
     {
         ArgumentNullException.ThrowIfNull(asker);
         asker.Engine.Registered(instance)?.ShowVidoraInterstitial();
+    }
+
+    /// <summary>A story moment begins (a cut scene, a camera shot): no interstitial interrupts it for that many seconds of game time.</summary>
+    public static void KeepQuietFor(Component storyteller, double gameSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(storyteller);
+        storyteller.Engine.Get<AdServices>().Pacing.KeepQuietFor(gameSeconds);
     }
 
     /// <summary>

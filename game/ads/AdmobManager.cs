@@ -155,12 +155,19 @@ public sealed class AdmobManager : Component
         rewarded_Ad.LoadAd(BuildRequest());
     }
 
-    /// <summary>Shows the interstitial if one is loaded; otherwise asks for a new one and shows nothing now.</summary>
+    /// <summary>
+    /// Shows the interstitial if one is loaded and the game's pacing lets it through (a held-back one stays loaded
+    /// for a later request); otherwise asks for a new one and shows nothing now.
+    /// </summary>
     public void ShowInterstitial_Admob()
     {
         if (interstitialAd_Admob is not null && interstitialAd_Admob.IsLoaded())
         {
-            interstitialAd_Admob.Show();
+            if (Services.Pacing.Permits(Log))
+            {
+                interstitialAd_Admob.Show();
+            }
+
             return;
         }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tiptoe.Game.Missions;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Ads;
@@ -29,7 +29,7 @@ public sealed class watchVideoManager : Component
     public void VidoraVideoFailToLoad()
     {
         noAdAvialbel?.SetActive(true);
-        Schedule(nameof(failed), NoticeSeconds);
+        Schedule(NoticeSeconds, failed);
     }
 
     public void failed()

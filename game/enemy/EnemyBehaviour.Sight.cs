@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;

@@ -1,5 +1,5 @@
 using Tiptoe.Game.Missions;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Physics;

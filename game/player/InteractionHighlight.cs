@@ -1,4 +1,4 @@
-using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Player;

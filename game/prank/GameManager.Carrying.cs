@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;
 

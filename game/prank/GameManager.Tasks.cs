@@ -1,4 +1,5 @@
 using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Prank;

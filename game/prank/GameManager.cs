@@ -3,6 +3,7 @@ using Tiptoe.Game.Ads;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;
@@ -47,7 +48,6 @@ public sealed partial class GameManager : Component
     public DoorController? doorController;
     public int currentLevel;
     public int tempLevelNumber;
-    public float levelTime;
     public bool isGameOver;
     public bool isTemp;
 
@@ -55,8 +55,16 @@ public sealed partial class GameManager : Component
     private const float MinimumClipWait = 0.1f;
 
     private float[] gamePlay_clip_Length = [];
+    private Countdown levelClock;
     private bool isTaskDone;
     private long levelStartFrame;
+
+    /// <summary>Seconds of game time left; set at level start and at a continue, counted down each frame.</summary>
+    public float levelTime
+    {
+        get => levelClock.Remaining;
+        set => levelClock.Remaining = value;
+    }
 
     /// <summary>True once the prank has succeeded: the level is won and can no longer be lost.</summary>
     public bool IsTaskDone => isTaskDone;
@@ -170,13 +178,13 @@ public sealed partial class GameManager : Component
         // The frame the level starts in was timed before the clock froze for the objective: it does not count.
         if (Clock.FrameCount != levelStartFrame)
         {
-            levelTime -= Clock.DeltaTime;
+            levelClock.Tick(Clock);
         }
 
         var hud = Hud;
-        hud?.timeText!.Text = ClockText.Format(levelTime);
+        hud?.timeText!.Text = ClockText.Format(levelClock.Remaining);
 
-        if (levelTime <= 0f)
+        if (levelClock.IsOver)
         {
             isGameOver = true;
             hud?.playerControls!.SetActive(false);
@@ -188,6 +196,8 @@ public sealed partial class GameManager : Component
     /// <summary>Waits that many seconds of game time, then reports the level won to the HUD.</summary>
     public IEnumerator LevelWonAfterSomeSeconds(float time)
     {
+        // From the prank to the won dialog the player watches what they did: no ad over it.
+        AdNetworkScript.KeepQuietFor(this, time);
         yield return new WaitSeconds(time);
         Hud?.LevelComplete();
     }
@@ -196,6 +206,7 @@ public sealed partial class GameManager : Component
     public IEnumerator WaitBeforeCutScene(float time)
     {
         Log.Info(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AdNetworkScript.KeepQuietFor(this, time + currentLevelHandler!.cutSceneTime);
         yield return new WaitSeconds(time);
         Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
         currentLevelHandler!.cutScene?.SetActive(true);

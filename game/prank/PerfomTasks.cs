@@ -1,4 +1,5 @@
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Rendering;

@@ -1,4 +1,4 @@
-using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;
 

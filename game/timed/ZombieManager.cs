@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;
@@ -53,7 +54,11 @@ public sealed class ZombieManager : Component
     public int[] LevelTimings = [];
 
     /// <summary>Seconds left on the countdown.</summary>
-    public int TotalTime;
+    public int TotalTime
+    {
+        get => (int)timeLeft.Remaining;
+        set => timeLeft.Remaining = value;
+    }
 
     public bool TimeRunning;
     public Label? TimeText;
@@ -69,6 +74,7 @@ public sealed class ZombieManager : Component
     public SceneObject? timemY;
 
     private bool gameLose;
+    private Countdown timeLeft;
 
     // A level ends once: a catch in the last moments of a win, or a goal reached while she already has
     // the player, must not show both panels or count both outcomes.
@@ -237,7 +243,7 @@ public sealed class ZombieManager : Component
     {
         if (TimeText is not null)
         {
-            TimeText.Text = SecondsText.Format(Math.Max(0, TotalTime));
+            TimeText.Text = timeLeft.WholeSecondsText;
         }
     }
 
@@ -299,7 +305,7 @@ public sealed class ZombieManager : Component
         while (true)
         {
             ShowTime();
-            if (TotalTime <= 0)
+            if (timeLeft.IsOver)
             {
                 countdown = null;
                 GameLose();
@@ -309,7 +315,7 @@ public sealed class ZombieManager : Component
             yield return OneSecond;
             if (TimeRunning)
             {
-                TotalTime--;
+                timeLeft.Count(1f);
             }
         }
     }

@@ -1,4 +1,5 @@
 using Tiptoe.Game.Ads;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 

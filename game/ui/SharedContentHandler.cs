@@ -1,4 +1,5 @@
 using System.Collections;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Input;

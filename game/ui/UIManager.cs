@@ -1,6 +1,7 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;

@@ -49,7 +49,6 @@ public sealed class TouchControls : Component
     private int lookTouch = NoTouch;
     private long refreshedFrame = -1;
     private bool jumpRequested;
-    private bool fingerSeen;
     private Vector2 move;
     private Vector2 look;
     private bool jump;
@@ -165,13 +164,7 @@ public sealed class TouchControls : Component
 
     private void ShowOnScreenControls(InputState input, ShowTouchControls mode)
     {
-        var touches = input.Touches;
-        for (var t = 0; t < touches.Count && !fingerSeen; t++)
-        {
-            fingerSeen = touches[t].Id != InputState.PointerTouchId;
-        }
-
-        var shown = mode == ShowTouchControls.Always || (mode == ShowTouchControls.Auto && fingerSeen);
+        var shown = mode == ShowTouchControls.Always || (mode == ShowTouchControls.Auto && input.FingerSeen);
         if (StickLooks is not null)
         {
             StickLooks.Alpha = shown ? 1f : 0f;

@@ -38,8 +38,7 @@ public sealed class Engine : IDisposable
         Backend = options.Backend ?? new HeadlessBackend();
         App = new AppServices(Log, options.Folders, options.Platform);
         Lifecycle = new Lifecycle(Clock, Log);
-        Sequencer = new Sequencer(Clock);
-        ScheduledCalls = new ScheduledCalls(Clock, Log);
+        Sequencer = new Sequencer(Clock, Log);
         Scenes = new SceneManager(this);
     }
 
@@ -61,8 +60,6 @@ public sealed class Engine : IDisposable
     internal Lifecycle Lifecycle { get; }
 
     internal Sequencer Sequencer { get; }
-
-    internal ScheduledCalls ScheduledCalls { get; }
 
     /// <summary>
     /// The one way to read a manager's static <c>instance</c> field: the registered instance while it is alive and
@@ -147,7 +144,6 @@ public sealed class Engine : IDisposable
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
             Sequencer.Resume();
-            ScheduledCalls.RunDue();
             foreach (var s in phaseOrder)
             {
                 s.LateFrame();
@@ -182,7 +178,6 @@ public sealed class Engine : IDisposable
         disposed = true;
         Scenes.UnloadAll();
         Sequencer.Clear();
-        ScheduledCalls.Clear();
         foreach (var s in ordered)
         {
             (s as IDisposable)?.Dispose();

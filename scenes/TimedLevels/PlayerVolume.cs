@@ -1,4 +1,5 @@
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Physics;

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Runtime;

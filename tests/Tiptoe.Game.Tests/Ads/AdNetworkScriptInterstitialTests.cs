@@ -22,7 +22,7 @@ public class AdNetworkScriptInterstitialTests
     [Fact]
     public void With_neither_source_ready_it_logs_two_lines_and_shows_nothing()
     {
-        using var rig = new AdFacadeRig("none").Started();
+        using var rig = new AdFacadeRig("none,unpaced").Started();
 
         AdFacadeRig.Facade.ShowVidoraInterstitial();
 
@@ -49,7 +49,7 @@ public class AdNetworkScriptInterstitialTests
     public void An_AdMob_show_loads_the_next_at_once_and_a_second_request_finds_it_only_once_loaded()
     {
         // Without the reload time real networks wait after a show, the next one is there once its load is done.
-        using var rig = new AdFacadeRig("admob,delay=5,reload=0").Started();
+        using var rig = new AdFacadeRig("admob,delay=5,reload=0,unpaced").Started();
         rig.Ads.SimulatedViewer = false;
 
         AdFacadeRig.Facade.ShowVidoraInterstitial();
@@ -72,7 +72,7 @@ public class AdNetworkScriptInterstitialTests
     [Fact]
     public void The_AdMob_events_of_a_shown_interstitial_each_write_their_line_on_a_later_frame()
     {
-        using var rig = new AdFacadeRig("admob").Started();
+        using var rig = new AdFacadeRig("admob,unpaced").Started();
         rig.Ads.SimulatedViewer = false;
 
         AdFacadeRig.Facade.ShowVidoraInterstitial();

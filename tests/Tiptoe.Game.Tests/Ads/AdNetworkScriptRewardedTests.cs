@@ -1,4 +1,5 @@
 using Tiptoe.Game.Ads;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Audio;

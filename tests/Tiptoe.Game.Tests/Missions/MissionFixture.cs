@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Cameras;
@@ -138,7 +139,7 @@ internal sealed class MissionFixture : IDisposable
     private void BuildDispatcher(Scene scene)
     {
         Player = scene.CreateObject("Player");
-        Player.Tag = Game.Prank.Tags.Player;
+        Player.Tag = Game.Shared.Tags.Player;
         Dispatcher = scene.CreateObject("GameManager").AddComponent(new GameManager1 { Player = Player, StartOrder = MissionStartOrders.Dispatcher });
     }
 

@@ -1,6 +1,8 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
@@ -22,6 +24,8 @@ public sealed class SelectionTests : IDisposable
     {
         AdNetworkScript.instance = null;
         engine = new Engine();
+        Assert.True(AdSimulationPolicy.TryParse("unpaced", out var unpaced, out _));
+        engine.Get<AdServices>().Policy = unpaced;
         engine.Scenes.Register(SelectionScene, Build);
         engine.Scenes.Register(SceneNames.GamePlay_Copy, scene => scene.CreateObject(MissionMarker));
         engine.Scenes.Register(SceneNames.MainMenu, scene => scene.CreateObject(MenuMarker));

@@ -3,6 +3,7 @@ using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Missions;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Audio;

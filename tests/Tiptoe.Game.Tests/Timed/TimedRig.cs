@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Runtime;

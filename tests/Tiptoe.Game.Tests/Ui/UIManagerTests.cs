@@ -1,5 +1,6 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.App;
@@ -39,7 +40,7 @@ public class UIManagerTests
     [InlineData(nameof(UIManager.WatchVideoCancelButton), 2)]
     public void The_dialogs_ask_for_interstitials_on_failing_pausing_and_going_home(string operation, int requests)
     {
-        using var fixture = new PrankFixture { AdPolicy = "none" }.Playing();
+        using var fixture = new PrankFixture { AdPolicy = "none,unpaced" }.Playing();
 
         typeof(UIManager).GetMethod(operation)!.Invoke(fixture.Hud, null);
 

@@ -1,5 +1,6 @@
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Runtime;

@@ -1,5 +1,6 @@
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Scenes.Tests.Support;
 
 namespace Tiptoe.Scenes.Tests.GamePlay;

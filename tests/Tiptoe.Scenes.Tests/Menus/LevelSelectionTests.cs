@@ -1,4 +1,5 @@
 using Tiptoe.Game.Ads;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Input;
@@ -65,9 +66,9 @@ public class LevelSelectionTests
     }
 
     [Theory]
-    [InlineData("admob", true, true)]
+    [InlineData("admob,unpaced", true, true)]
     [InlineData("always", true, false)]
-    [InlineData("none", false, true)]
+    [InlineData("none,unpaced", false, true)]
     public void Choosing_a_level_asks_for_an_ad_then_stores_the_level_then_loads_it(string adPolicy, bool adShown, bool askedAdMob)
     {
         Assert.True(AdSimulationPolicy.TryParse(adPolicy, out var policy, out _));

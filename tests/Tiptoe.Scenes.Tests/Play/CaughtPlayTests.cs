@@ -1,5 +1,6 @@
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Input;
@@ -74,7 +75,7 @@ public class CaughtPlayTests
     public void Caught_then_declining_the_video_fails_the_level_with_two_interstitial_requests()
     {
         // The video network never fills under this policy, so every interstitial request is an AdMob one, and logged.
-        var (engine, runner, player) = Start("admob");
+        var (engine, runner, player) = Start("admob,unpaced");
         using var _ = engine;
         GetCaught(runner, player);
         Assert.True(runner.Until(() => UIManager.instance!.watchVideoPanel!.ActiveSelf, 7));

@@ -1,4 +1,5 @@
 using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
@@ -72,6 +73,7 @@ public class TimedLevelsSceneTests
         Assert.Null(game.Engine.Scenes.FindComponent<EnemyController2>());
 
         game.Click(TimedHud.GoName);
+        game.Click(TimedHud.SkipName);
         game.Runner.Seconds(1);
 
         var her = game.Engine.Scenes.FindComponent<EnemyController2>()!.SceneObject;

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Prank;
+namespace Tiptoe.Game.Shared;
 
 /// <summary>What a marked object is: a pick-up item, a task spot or a door. The numbers are stored in scene data.</summary>
 public enum ObjectType

@@ -1,6 +1,6 @@
 using Tiptoe.Platform.Storage;
 
-namespace Tiptoe.Game.Ui;
+namespace Tiptoe.Game.Shared;
 
 /// <summary>The rules of prank-level progress kept in the settings store.</summary>
 public static class Progress

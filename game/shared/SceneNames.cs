@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Ui;
+namespace Tiptoe.Game.Shared;
 
 /// <summary>The scenes the game loads by name. The splash scene opens at launch and is never loaded by name.</summary>
 public static class SceneNames

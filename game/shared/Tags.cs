@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Prank;
+namespace Tiptoe.Game.Shared;
 
 /// <summary>The scene tags the game's code tests.</summary>
 public static class Tags

@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Prank;
+namespace Tiptoe.Game.Shared;
 
 /// <summary>The prank a level asks for. The numbers are stored in level data and never change.</summary>
 public enum TaskType

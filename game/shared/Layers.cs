@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Prank;
+namespace Tiptoe.Game.Shared;
 
 /// <summary>The scene layers the view ray and the level start work with.</summary>
 public static class Layers

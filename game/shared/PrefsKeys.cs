@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Ui;
+namespace Tiptoe.Game.Shared;
 
 /// <summary>Every key the game keeps in the settings store. An absent key reads 0.</summary>
 public static class PrefsKeys
@@ -32,6 +32,12 @@ public static class PrefsKeys
 
     /// <summary>Timed-level mode: the prefix of "Level1", "Level2", …, each 1 once that level is completed.</summary>
     public const string LevelPrefix = "Level";
+
+    /// <summary>Timed-level mode: the prefix of "BestTime1", "BestTime2", …, each a won level's fastest run in tenths of a second.</summary>
+    public const string BestTimePrefix = "BestTime";
+
+    /// <summary>The best-time key of a timed level: "BestTime" followed by its index + 1.</summary>
+    public static string BestTime(int levelIndex) => BestTimePrefix + (levelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The completion key of a timed level: "Level" followed by its index + 1.</summary>
     public static string LevelCompleted(int levelIndex) => LevelPrefix + (levelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);

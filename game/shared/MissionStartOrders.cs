@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Missions;
+namespace Tiptoe.Game.Shared;
 
 /// <summary>
 /// The start order the missions' scene depends on, set by its builder: the dispatcher's initialisation pass

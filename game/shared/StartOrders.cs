@@ -1,4 +1,4 @@
-namespace Tiptoe.Game.Prank;
+namespace Tiptoe.Game.Shared;
 
 /// <summary>
 /// The start order the prank scene depends on, set by its builder: the HUD and the effects component
