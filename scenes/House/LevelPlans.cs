@@ -79,8 +79,8 @@ public static class LevelPlans
             ResidentStart: P(14.5f, -7.5f),
             Patrol:
             [
-                Plain(14, -5), Walk(14, 0), Walk(6, 0), Plain(6, -5), Idle(6, -8.5f),
-                Plain(6, -5), Plain(6, 0), Plain(14, 0), Plain(14, -5), Idle(16.2f, -5.6f),
+                Idle(16.2f, -5.6f), Plain(14, -5), Walk(14, 0), Walk(6, 0), Plain(6, -5), Idle(6, -8.5f),
+                Plain(6, -5), Plain(6, 0), Plain(14, 0), Plain(14, -5),
             ],
             BackSightRays: false,
             PlayerRoute:
@@ -92,8 +92,9 @@ public static class LevelPlans
                 Go(HallByLivingArch), Go(LivingByArch),
                 Act(11, 8.4f, RouteAction.UseSpot, "SofaSpikeSpot"),
             ],
-            "She walks west along the corridor from the dressing room (2 s, far behind the player at the bedroom door) "
-            + "and pauses in the study facing its back wall from 5 to 8 s, while the player comes back along the corridor.",
+            "She first pauses at the dressing room's mirror until about 3.5 s, walks west along the corridor while the "
+            + "player is in the bedroom and pauses in the study facing its back wall from about 7 to 10 s, while the player "
+            + "comes back along the corridor.",
             Look: TimeOfDay.Evening),
 
         new(2, TaskType.CutDress,
