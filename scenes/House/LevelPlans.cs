@@ -35,7 +35,10 @@ public static class LevelPlans
 
     private static readonly Vector3 MainDoorStand = P(0, 9.8f);
 
-    /// <summary>From the spawn, the way through the kitchen's archway to its far counter: the archway sits left of the middle of the view.</summary>
+    /// <summary>
+    /// From the spawn, the way through the kitchen's archway to its far counter, the archway a little left of the middle
+    /// of the view: the start view of the levels whose item is in the kitchen.
+    /// </summary>
     private static readonly float KitchenArchYawDegrees = Rotations.YawOf(P(-17, 6) - HousePlan.PlayerSpawn);
     private static readonly SpotPlacement MainDoorLockSpot = new("MainDoorLockSpot", ObjectType.MainDoorLock, HousePlan.MainDoor.LockSpot, 180);
 
@@ -120,7 +123,8 @@ public static class LevelPlans
                 Act(13, -6.6f, RouteAction.UseSpot, "RedDressSpot"),
             ],
             "She leaves the bathroom and walks west along the corridor into the bedroom (2 to 4 s); the player "
-            + "crosses the corridor eastward from 4 s behind her back and cuts the dress at 7 s."),
+            + "crosses the corridor eastward from 4 s behind her back and cuts the dress at 7 s.",
+            SpawnYawDegrees: KitchenArchYawDegrees),
 
         new(3, TaskType.HideLaptop,
             "Hide her laptop where she will never look.",
@@ -172,7 +176,8 @@ public static class LevelPlans
             ],
             "She crosses from the bedroom to the bathroom through the west corridor while the player is in the "
             + "kitchen (1.5 to 4 s), and pauses by the sink facing away from the door while the player runs east.",
-            Look: TimeOfDay.Evening),
+            Look: TimeOfDay.Evening,
+            SpawnYawDegrees: KitchenArchYawDegrees),
 
         new(5, TaskType.RuinBathTime,
             "Spoil her bath with engine oil.",
@@ -221,7 +226,8 @@ public static class LevelPlans
                 Act(11, 5.5f, RouteAction.UseSpot, "CakeThrowSpot"),
             ],
             "She keeps to the study and the dressing room at the back; the player stays in the front rooms.",
-            Look: TimeOfDay.Evening),
+            Look: TimeOfDay.Evening,
+            SpawnYawDegrees: KitchenArchYawDegrees),
 
         new(7, TaskType.DestroyTV,
             "Smash the screen of her new TV.",

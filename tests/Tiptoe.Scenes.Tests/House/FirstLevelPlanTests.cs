@@ -20,6 +20,18 @@ public class FirstLevelPlanTests
             $"the way takes {toKitchen:0.00} s and she sees it at {seen}");
     }
 
+    [Theory]
+    [MemberData(nameof(LevelPlanTests.Levels), MemberType = typeof(LevelPlanTests))]
+    public void A_level_whose_route_starts_for_the_kitchen_starts_looking_that_way(int number)
+    {
+        var level = LevelPlans.All[number];
+        var first = level.PlayerRoute[0].Point - HousePlan.PlayerSpawn;
+        var facing = new Vector3(-MathF.Sin(level.SpawnYawDegrees * MathF.PI / 180), 0, -MathF.Cos(level.SpawnYawDegrees * MathF.PI / 180));
+        var off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(first with { Y = 0 }), facing), -1, 1)) * 180 / MathF.PI;
+        // Wherever the route first heads, it starts within the middle of the view: a third of the narrowest view's width.
+        Assert.True(off < 30, $"level {number + 1} starts {off:0} degrees off the way its route first takes");
+    }
+
     /// <summary>
     /// The route's walk from the spawn to its first point in the kitchen, and the floor points along it a quarter unit
     /// apart.
