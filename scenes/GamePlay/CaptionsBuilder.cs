@@ -2,7 +2,6 @@ using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
-using Tiptoe.Game.Ui;
 using Tiptoe.Game.Ui.Captions;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
@@ -20,13 +19,13 @@ internal static class CaptionsBuilder
     private const int LineCount = 3;
     private const float LineHeight = 52f;
 
-    public static CaptionBoard Build(Scene scene, GameManager manager, UIManager hud, EnemyController resident, PlayerHandler player)
+    public static CaptionBoard Build(Scene scene, GameManager manager, EnemyController resident, PlayerHandler player)
     {
         var canvas = UiParts.Canvas(scene, "CaptionsCanvas");
         var size = new Vector2(1000f, (LineCount * LineHeight) + 24f);
         var plate = UiParts.Picture(canvas, PlateName, UiParts.BottomCenter, new Vector2(0f, -96f), size, UiColor.Transparent, cornerRadius: 20f);
         plate.CatchesPointer = false;
-        var board = canvas.AddComponent(new CaptionBoard { plate = plate, listener = player.playerCamera, hud = hud });
+        var board = canvas.AddComponent(new CaptionBoard { plate = plate, listener = player.playerCamera });
         for (var i = 0; i < LineCount; i++)
         {
             var line = UiParts.Text(plate.SceneObject, "CaptionLine" + i, string.Empty, 38f, UiParts.TopCenter, new Vector2(0f, 12f + (i * LineHeight)), new Vector2(size.X - 40f, LineHeight), Palette.Text);
@@ -47,7 +46,7 @@ internal static class CaptionsBuilder
             new SoundCaption(manager.doorOpen_AudioSource!, () => "A door creaks"),
             new SoundCaption(manager.pickUp_Drop_AudioSource!, () => player.carriedWorldItem is not null ? "Your item drops to the floor: she may come to look" : null),
         ]);
-        canvas.AddComponent(new ResidentCaptions { board = board, resident = resident, manager = manager });
+        canvas.AddComponent(new ResidentCaptions { board = board });
         return board;
     }
 }

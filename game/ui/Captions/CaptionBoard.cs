@@ -32,9 +32,6 @@ public sealed class CaptionBoard : Component
     /// <summary>Where the player hears from: the player's eye.</summary>
     public SceneObject? listener;
 
-    /// <summary>The level's HUD, whose result dialogs and panels silence the board.</summary>
-    public UIManager? hud;
-
     private readonly List<(string Text, double Until)> shown = [];
     private readonly Dictionary<(string What, string Where), string> placed = [];
     private Action<AudioSource>? onSound;
@@ -116,7 +113,8 @@ public sealed class CaptionBoard : Component
         }
     }
 
-    private bool ShowsResult => hud is not null
+    /// <summary>The level's result dialogs and panels silence the board.</summary>
+    private bool ShowsResult => UIManager.instance(Engine) is { } hud
         && (Shown(hud.wonDialogue) || Shown(hud.failDialogue) || Shown(hud.timeOverPanel) || Shown(hud.watchVideoPanel) || Shown(hud.noAdsAvailablePanel));
 
     private static bool Shown(SceneObject? panel) => panel is { ActiveInHierarchy: true };

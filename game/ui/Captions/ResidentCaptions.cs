@@ -21,8 +21,6 @@ public sealed class ResidentCaptions : Component
     private const float Standing = 0.3f;
 
     public CaptionBoard? board;
-    public EnemyController? resident;
-    public GameManager? manager;
     public List<DoorController> doors = [];
 
     private readonly List<bool> wasOpen = [];
@@ -46,7 +44,7 @@ public sealed class ResidentCaptions : Component
             return;
         }
 
-        var over = manager is { HasResult: true };
+        var over = GameManager.instance(Engine) is { HasResult: true };
         if (!over)
         {
             Steps(board);
@@ -58,6 +56,7 @@ public sealed class ResidentCaptions : Component
 
     private void Steps(CaptionBoard captions)
     {
+        var resident = EnemyController.instance(Engine);
         if (resident is not { IsActiveAndEnabled: true, agent: { } agent } || captions.listener is not { } listener
             || Clock.UnscaledTime < nextSteps)
         {

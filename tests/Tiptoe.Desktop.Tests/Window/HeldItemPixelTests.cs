@@ -41,7 +41,7 @@ public sealed class HeldItemPixelTests : IDisposable
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
         engine.Scenes.Load(SceneNames.GamePlay);
         engine.Frame(FrameSeconds);
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         manager.ObjectiveOKButton();
         engine.Frame(FrameSeconds);
         engine.Clock.TimeScale = 0f;

@@ -74,9 +74,9 @@ public class CrouchZoneTests
         var z = side < 0 ? table.Min.Z - HouseTuning.PlayerRadius - 0.25f : table.Max.Z + HouseTuning.PlayerRadius + 0.25f;
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         manager.ObjectiveOKButton();
-        EnemyController.instance!.SceneObject.SetActive(false);
+        EnemyController.instance(engine)!.SceneObject.SetActive(false);
         var walker = new ScriptedPlayer(runner);
         var body = manager.playerHandler!.SceneObject;
         body.Position = new Vector3(table.Min.X - 1, HouseTuning.PlayerHeight / 2 + 0.02f, z);
@@ -91,9 +91,9 @@ public class CrouchZoneTests
     private static (Engine, HeadlessRunner) Crouched(Vector3 at, out Game.Player.PlayerHandler player)
     {
         var (engine, runner) = GamePlaySceneTests.Load(0);
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         manager.ObjectiveOKButton();
-        EnemyController.instance!.SceneObject.SetActive(false);
+        EnemyController.instance(engine)!.SceneObject.SetActive(false);
         player = manager.playerHandler!;
         player.SceneObject.Position = new Vector3(at.X, 1f, at.Z);
         runner.Seconds(0.5);

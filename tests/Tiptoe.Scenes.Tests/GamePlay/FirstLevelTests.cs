@@ -22,7 +22,7 @@ public class FirstLevelTests
     {
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
-        var player = GameManager.instance!.playerHandler!;
+        var player = GameManager.instance(engine)!.playerHandler!;
         var eye = player.playerCamera!;
         var arch = Assert.Single(HousePlan.Openings, o => o.Name == "KitchenArch");
         var physics = engine.Get<PhysicsWorld>();
@@ -49,7 +49,7 @@ public class FirstLevelTests
     {
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
-        var hud = UIManager.instance!;
+        var hud = UIManager.instance(engine)!;
         var hint = LevelPlans.All[0].Hint;
 
         Assert.Contains("archway into the kitchen", hint, StringComparison.Ordinal);
@@ -68,7 +68,7 @@ public class FirstLevelTests
         var seen = SneakSimulation.FirstSightingOfAny(level, points, level.TimeLimit);
         var player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
-        var resident = EnemyController.instance!;
+        var resident = EnemyController.instance(engine)!;
         var detected = false;
         runner.BeforeFrame = _ => detected |= resident.isPlayerDetected;
         var start = engine.Clock.Time;

@@ -22,7 +22,7 @@ public class SilenceAfterTheEndTests
         var player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
         new RouteWalker(player).Walk(LevelPlans.All[0].PlayerRoute);
-        Assert.True(runner.Until(() => UIManager.instance!.wonDialogue!.ActiveSelf, 12));
+        Assert.True(runner.Until(() => UIManager.instance(engine)!.wonDialogue!.ActiveSelf, 12));
 
         AssertSilentWhileSheActs(engine, runner);
     }
@@ -32,7 +32,7 @@ public class SilenceAfterTheEndTests
     {
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         manager.ObjectiveOKButton();
         runner.Seconds(0.5);
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
@@ -43,14 +43,14 @@ public class SilenceAfterTheEndTests
         Assert.Contains(board.Current, line => line.StartsWith("She opens a door", StringComparison.Ordinal));
 
         manager.levelTime = 0.05f;
-        Assert.True(runner.Until(() => UIManager.instance!.timeOverPanel!.ActiveSelf, 1));
+        Assert.True(runner.Until(() => UIManager.instance(engine)!.timeOverPanel!.ActiveSelf, 1));
 
         AssertSilentWhileSheActs(engine, runner);
     }
 
     private static void AssertSilentWhileSheActs(Engine engine, HeadlessRunner runner)
     {
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
         var heard = new List<string>();
         engine.Get<AudioSystem>().SoundStarted += source =>
@@ -67,7 +67,7 @@ public class SilenceAfterTheEndTests
 
         // She opens a door, then stands a few units in front of the player looking at him.
         OpenedByHer(engine, "StudyDoor");
-        var resident = EnemyController.instance!;
+        var resident = EnemyController.instance(engine)!;
         var eye = manager.playerHandler!.playerCamera!;
         var towardHim = Vector3.Normalize(new Vector3(eye.Forward.X, 0, eye.Forward.Z));
         var at = manager.playerHandler.SceneObject.Position with { Y = 0 } + (towardHim * 5);

@@ -20,7 +20,7 @@ public class UseAtSpotTests
         var player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
         // Alone in the house: this is about reaching the spot, not about her.
-        EnemyController.instance!.SceneObject.SetActive(false);
+        EnemyController.instance(engine)!.SceneObject.SetActive(false);
         var plan = LevelPlans.All[level];
         var walker = new RouteWalker(player);
         walker.Walk(plan.PlayerRoute.Take(plan.PlayerRoute.Count - 1).ToList());
@@ -41,6 +41,6 @@ public class UseAtSpotTests
 
         Assert.True(player.LookAt(plan.Spot.Position), $"cannot look at the spot from {player.Position}");
         player.Wait(0.1);
-        Assert.True(UIManager.instance!.performTask_BTN!.ActiveSelf, $"no Use at {plan.Spot.Name} from {player.Position}, {FloorGeometry.FloorDistance(player.Position, spot):0.00} from it");
+        Assert.True(UIManager.instance(engine)!.performTask_BTN!.ActiveSelf, $"no Use at {plan.Spot.Name} from {player.Position}, {FloorGeometry.FloorDistance(player.Position, spot):0.00} from it");
     }
 }
