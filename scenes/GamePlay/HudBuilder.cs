@@ -81,7 +81,7 @@ internal static class HudBuilder
         hud.performTask_BTN = Hidden(use.SceneObject);
         hud.doorOpenClose_BTN = Hidden(door.SceneObject);
 
-        var tips = UiParts.Picture(canvasObject, "Tips", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(960f, 110f), HudLook.Chip, cornerRadius: 24f);
+        var tips = UiParts.Picture(canvasObject, "Tips", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(960f, 150f), HudLook.Chip, cornerRadius: 24f);
         hud.tipText = ChipText(tips, "TipText", string.Empty, HudLook.BodySize);
         hud.tipsPanel = Hidden(tips.SceneObject);
 
