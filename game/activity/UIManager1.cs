@@ -1,6 +1,7 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Shared;
+using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -38,6 +39,9 @@ public sealed class UIManager1 : TickingModeManager
     public int CurrentLevel;
     public SceneObject? tipPanel;
 
+    /// <summary>Raised once as a reload or a load of another screen starts: the mission's clocks stop with it.</summary>
+    public EventList OnLeaving = new();
+
     /// <summary>The registered HUD; when none is live it is looked for in the asker's scene.</summary>
     public static UIManager1? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
 
@@ -46,6 +50,9 @@ public sealed class UIManager1 : TickingModeManager
 
     /// <summary>The load the last reload started, if any.</summary>
     public SceneLoad? Operation => operation;
+
+    /// <summary>A load has started: the scene is on its way out and no mission result counts any more.</summary>
+    public bool IsLeaving => operation is not null;
 
     /// <summary>The objective text for an activity index: past the last entry the last one (that mission is played then), none when empty.</summary>
     public string ObjectiveFor(int activity)
@@ -111,6 +118,16 @@ public sealed class UIManager1 : TickingModeManager
 
     public void Next() => StartSequence(LoadingScene(SceneNames.GamePlay_Copy));
 
+    /// <summary>
+    /// Plays the mission just finished once more: its completion has already moved "Activity" on to the next
+    /// one, so the choice is set back to this mission (the highest unlocked one stays) before the reload.
+    /// </summary>
+    public void Again()
+    {
+        Engine.Store.SetInt(PrefsKeys.Activity, CurrentLevel);
+        Restart();
+    }
+
     public void Homet()
     {
         AdNetworkScript.AskForInterstitial(this);
@@ -137,7 +154,13 @@ public sealed class UIManager1 : TickingModeManager
     {
         Clock.TimeScale = 1f;
         Loading?.SetActive(true);
+        var first = operation is null;
         operation = Engine.Scenes.LoadInBackground(scene);
+        if (first)
+        {
+            OnLeaving.Invoke();
+        }
+
         while (!operation.IsDone)
         {
             yield return null;

@@ -181,8 +181,9 @@ internal static class HudBuilder
     /// <summary>Button <paramref name="index"/> of <paramref name="count"/> in the row at the bottom of a dialog card.</summary>
     internal static Button DialogButton(Image card, string name, string caption, Key key, int index, int count, bool calm = false)
     {
-        const float width = 290f;
-        const float gap = 40f;
+        // Up to three buttons keep their full width; a row of four shares the card's width so that none sticks out.
+        var gap = count > 3 ? 20f : 40f;
+        var width = MathF.Min(290f, (CardSize.X - 80f - ((count - 1) * gap)) / count);
         var total = (count * width) + ((count - 1) * gap);
         var x = -(total / 2f) + (width / 2f) + (index * (width + gap));
         var style = calm ? ButtonStyle.Secondary : ButtonStyle.Primary;

@@ -14,7 +14,14 @@ using static Tiptoe.Scenes.Building.Visibility;
 namespace Tiptoe.Scenes.Missions;
 
 /// <summary>What the missions' HUD made that the missions and the cut scenes wire to.</summary>
-internal sealed record MissionHudParts(TouchControls Controls, Button ActionButton, Label Countdown, RichLabel TipText, Button Skip, WidgetGroup Cover, Button Next);
+internal sealed record MissionHudParts(TouchControls Controls, Button ActionButton, Label Countdown, RichLabel TipText, Button Skip, WidgetGroup Cover, Button Next)
+{
+    /// <summary>The failed panel's text and offer.</summary>
+    public required FailedPanelWords Failed { get; init; }
+
+    /// <summary>The complete panel's text, set by the mission that completes.</summary>
+    public required Label CompleteText { get; init; }
+}
 
 /// <summary>
 /// The missions' HUD: the objective, the on-screen controls in one fading group with the mission's action
@@ -38,6 +45,8 @@ public static class MissionHud
     public const string CompleteRestartName = "MissionCompleteRestart_BTN";
     public const string CompleteHomeName = "MissionCompleteHome_BTN";
     public const string FailedPanelName = "MissionFailedPanel";
+    public const string FailedTextName = "MissionFailedText";
+    public const string CompleteTextName = "MissionCompleteText";
     public const string WatchVideoName = "MissionWatchVideo_BTN";
     public const string DeclineName = "MissionDecline_BTN";
     public const string FailedRestartName = "MissionFailedRestart_BTN";
@@ -93,19 +102,24 @@ public static class MissionHud
         var complete = WantsPointer(HudBuilder.Dialog(canvasObject, CompletePanelName, "Mission complete!", HudLook.Good, out var completeCard));
         complete.AddComponent(new WinLoseAd { WinPanel = true });
         hud.MissionCompletePanel = Hidden(complete);
-        hud.MissionRewardTxt = HudBuilder.Body(completeCard, "MissionCompleteText", "Not a creak. She never knew you were there.");
+        var completeText = HudBuilder.Body(completeCard, CompleteTextName, "Not a creak. She never knew you were there.");
+        hud.MissionRewardTxt = completeText;
         var next = HudBuilder.DialogButton(completeCard, NextName, "Next", Key.Enter, 0, 3);
         next.OnClick.Add(hud.Next);
-        HudBuilder.DialogButton(completeCard, CompleteRestartName, "Again", Key.R, 1, 3, calm: true).OnClick.Add(hud.Restart);
+        HudBuilder.DialogButton(completeCard, CompleteRestartName, "Again", Key.R, 1, 3, calm: true).OnClick.Add(hud.Again);
         HudBuilder.DialogButton(completeCard, CompleteHomeName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(hud.Homet);
 
         var offer = new watchVideoManager { StartOrder = MissionStartOrders.VideoOffer };
         var failed = WantsPointer(HudBuilder.Dialog(canvasObject, FailedPanelName, "Mission failed", HudLook.Bad, out var failedCard));
         failed.AddComponent(new WinLoseAd { WinPanel = false });
         hud.MissionFailedPanel = Hidden(failed);
-        HudBuilder.Body(failedCard, "MissionFailedText", "She heard you. Watch a short video to carry on from where you were?");
-        HudBuilder.DialogButton(failedCard, WatchVideoName, "Watch video", Key.V, 0, 4).OnClick.Add(offer.check0);
-        HudBuilder.DialogButton(failedCard, DeclineName, "No thanks", Key.N, 1, 4, calm: true).OnClick.Add(offer.cancel);
+        var failedText = HudBuilder.Body(failedCard, FailedTextName, FailedPanelWords.DefaultCause + " " + FailedPanelWords.Question);
+        var watch = HudBuilder.DialogButton(failedCard, WatchVideoName, "Watch video", Key.V, 0, 4);
+        watch.OnClick.Add(offer.check0);
+        var decline = HudBuilder.DialogButton(failedCard, DeclineName, "No thanks", Key.N, 1, 4, calm: true);
+        var words = new FailedPanelWords(failedText, watch.SceneObject, decline.SceneObject);
+        decline.OnClick.Add(offer.cancel);
+        decline.OnClick.Add(words.Declined);
         HudBuilder.DialogButton(failedCard, FailedRestartName, "Try again", Key.R, 2, 4, calm: true).OnClick.Add(hud.Restart);
         HudBuilder.DialogButton(failedCard, FailedHomeName, "Menu", Key.H, 3, 4, calm: true).OnClick.Add(hud.Homet);
 
@@ -127,7 +141,7 @@ public static class MissionHud
 
         var coverCanvas = UiParts.Canvas(scene, "MissionFadeCanvas", sortOrder: 10);
         var cover = FadeCover.Create(scene, coverCanvas, UiColor.Black, CoverName);
-        return new MissionHudParts(controls, action, countdown, tipText, skip, cover, next);
+        return new MissionHudParts(controls, action, countdown, tipText, skip, cover, next) { Failed = words, CompleteText = completeText };
     }
 
     /// <summary>A panel the player answers with the mouse: the pointer is free while it shows, though the game may run behind it.</summary>

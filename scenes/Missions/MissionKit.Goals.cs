@@ -25,7 +25,7 @@ internal static partial class MissionKit
         {
             var zone = Zone(root, hazard.Zone, hazard.Floor, hazard.Size);
             var relay = s.Scene.CreateObject(hazard.Relay, root).AddComponent<ConditionalTriggerEvents>();
-            relay.OnTriggerEvent.Add(activity.ActivityFailed);
+            relay.OnTriggerEvent.Add(Fails(s, activity, hazard.Heard));
             zone.AddOnEnterConditionalEvent(relay);
             hazards.Add(hazard.Zone, (zone, relay));
         }

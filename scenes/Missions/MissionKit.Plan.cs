@@ -32,12 +32,12 @@ internal static partial class MissionKit
         }
 
         var props = Props(s, root, plan);
-        var countdown = plan.Countdown is { } clock ? Countdown(s, root, clock.Name, activity) : null;
+        var countdown = plan.Countdown is { } clock ? Countdown(s, root, clock, activity) : null;
         activity.OnInit.Add(() => CameraBehindPlayer(m));
         Opening(s, root, plan, activity, countdown);
         if (plan.Patrol is { } patrol)
         {
-            ResidentPatrols(s, activity, patrol.Start);
+            ResidentPatrols(s, activity, patrol);
         }
 
         if (plan.Ticker is { } tickerName)
@@ -60,6 +60,7 @@ internal static partial class MissionKit
         }
 
         goals[^1].Done.Add(finish);
+        activity.OnComplete.Add(() => s.Hud.CompleteText.Text = plan.Success);
         if (plan.IsLast)
         {
             // The last mission has no next one: its Next goes back to the selection screen.
@@ -182,6 +183,14 @@ internal static partial class MissionKit
     {
         var m = s.Managers;
         var finish = new EventList();
+        var won = () =>
+        {
+            // The last goal wins the mission only while it is open: after a failure it leads nowhere.
+            if (activity.ClaimCompletion())
+            {
+                finish.Invoke();
+            }
+        };
         if (countdown is not null)
         {
             finish.Add(() => StopCountdown(s, countdown));
@@ -191,7 +200,7 @@ internal static partial class MissionKit
         if (plan.Finale is not { } finale)
         {
             finish.Add(() => activity.ActivityComplete(plan.CompleteDelay));
-            return finish.Invoke;
+            return won;
         }
 
         var play = MissionCutScenes.Play(s, root, finale.CutScene, out var ended);
@@ -218,6 +227,6 @@ internal static partial class MissionKit
             finish.Add(starts.Invoke);
         }
 
-        return finish.Invoke;
+        return won;
     }
 }

@@ -60,6 +60,9 @@ public sealed record MissionPlan(
     /// <summary>The last mission: its completion stores its own index and its Next goes back to the selection screen.</summary>
     public bool IsLast { get; init; }
 
+    /// <summary>What the complete panel says.</summary>
+    public string Success { get; init; } = "Done, and not a creak.";
+
     /// <summary>Seconds from the last goal (or the finale's end) to the complete panel.</summary>
     public float CompleteDelay { get; init; } = 0.5f;
 
@@ -137,10 +140,18 @@ public enum MissionCutScene
 }
 
 /// <summary>A countdown shown on the HUD, named <paramref name="Name"/>; it fails the mission after <paramref name="Seconds"/> of game time.</summary>
-public sealed record MissionCountdown(string Name, float Seconds);
+public sealed record MissionCountdown(string Name, float Seconds)
+{
+    /// <summary>What the failed panel says when it runs out.</summary>
+    public string TimeOut { get; init; } = "Time's up.";
+}
 
 /// <summary>Her round: where she stands as the mission starts and the waypoints she walks from there.</summary>
-public sealed record MissionPatrol(Vector3 Start, IReadOnlyList<PatrolWaypoint> Route);
+public sealed record MissionPatrol(Vector3 Start, IReadOnlyList<PatrolWaypoint> Route)
+{
+    /// <summary>What the failed panel says when she catches him.</summary>
+    public string Caught { get; init; } = "She caught you.";
+}
 
 /// <summary>A coloured box with no collider, centred at <paramref name="Centre"/>; hidden until a goal shows it when <paramref name="ShownAtStart"/> is false.</summary>
 public sealed record MissionProp(string Name, Vector3 Centre, Vector3 Size, Rgba Colour, bool ShownAtStart = true);
@@ -155,7 +166,11 @@ public sealed record MissionTimedTip(string Name, float After, string Text);
 /// A volume on the floor that fails the mission once entered while its relay <paramref name="Relay"/> is armed;
 /// it is armed from the start.
 /// </summary>
-public sealed record MissionHazard(string Zone, Vector3 Floor, Vector3 Size, string Relay);
+public sealed record MissionHazard(string Zone, Vector3 Floor, Vector3 Size, string Relay)
+{
+    /// <summary>What the failed panel says when he sets it off.</summary>
+    public string Heard { get; init; } = "A board creaked under your foot and she heard you.";
+}
 
 /// <summary>
 /// A focus shot: its camera at <paramref name="Camera"/> looking at <paramref name="Target"/>, held for

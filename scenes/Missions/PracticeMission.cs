@@ -41,7 +41,8 @@ public static class PracticeMission
             CameraName = "StudyDoorCamera",
             TipAtEnd = PracticePlan.Tip,
         },
-        Countdown = new(WakeUpName, PracticePlan.WakeUpSeconds),
+        Countdown = new(WakeUpName, PracticePlan.WakeUpSeconds) { TimeOut = "Time's up: she woke before you got the study door open." },
+        Success = "The study door is open and she slept right through it.",
         Finale = new(MissionCutScene.Door, 1f / PracticePlan.FadeToDoorSeconds, PracticePlan.FadeToDoorSeconds, PracticePlan.RevealSpeed, "IntoTheDoorScene", "AfterDoor"),
         CompleteDelay = CompleteDelay,
     };

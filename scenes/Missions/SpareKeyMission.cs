@@ -66,7 +66,8 @@ public static class SpareKeyMission
     {
         InitDelay = InitDelay,
         FromBlack = true,
-        Countdown = new(WateringName, WateringSeconds),
+        Countdown = new(WateringName, WateringSeconds) { TimeOut = "Time's up: the roses are watered and she is back inside." },
+        Success = "The key is in the kitchen drawer. She will be lifting that doormat for days.",
         Props =
         [
             new("Doormat", new Vector3(0f, 0.04f, 10.6f), new Vector3(2.6f, 0.06f, 1.4f), new Rgba(0.45f, 0.3f, 0.18f)),

@@ -62,7 +62,8 @@ public static class SugarSwapMission
     ])
     {
         OpeningShot = new(WatchName, new Vector3(3f, 4.8f, 11.2f), Start.Floor, 2.5f) { FieldOfView = 60f, FollowPlayer = true, LookAtPlayer = true },
-        Patrol = new(ResidentStart, SugarSwapMission.Patrol),
+        Patrol = new(ResidentStart, SugarSwapMission.Patrol) { Caught = "She caught you: she saw you and got to you first." },
+        Success = "Salt in the sugar jar, and you are out of the kitchen. Enjoy your tea, Grandma!",
         Props =
         [
             new("SugarJar", new Vector3(-9.5f, 2.05f, 11.1f), new Vector3(0.45f, 0.5f, 0.45f), new Rgba(0.95f, 0.95f, 0.98f)),

@@ -82,7 +82,8 @@ public static class SurprisePartyMission
     ])
     {
         OpenDoors = ["StudyDoor", "LivingRoomDoor"],
-        Patrol = new(ResidentStart, SurprisePartyMission.Patrol),
+        Patrol = new(ResidentStart, SurprisePartyMission.Patrol) { Caught = "She caught you before the party was ready." },
+        Success = "Surprise! Banner up, popper popped, and what a face she made.",
         Props = [new(BannerObjectName, new Vector3(9.5f, 4.6f, 3.2f), new Vector3(4.5f, 0.6f, 0.1f), new Rgba(0.95f, 0.3f, 0.55f), ShownAtStart: false)],
         Finale = new(MissionCutScene.Reaction, FadeInSpeed: 2f, Wait: 0.5f, RevealSpeed: 1.5f, "IntoTheReaction", "AfterReaction") { Switch = new(LightsName, "Lights") },
         IsLast = true,

@@ -1,0 +1,33 @@
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+
+namespace Tiptoe.Scenes.Missions;
+
+/// <summary>
+/// The failed panel's words and its video offer: the text names what failed the mission and asks about the
+/// video; once the offer is declined the question and its two buttons go, leaving Try again and Menu.
+/// </summary>
+internal sealed class FailedPanelWords(Label text, SceneObject watch, SceneObject decline)
+{
+    public const string Question = "Watch a short video to carry on from where you were?";
+
+    /// <summary>What the panel says before any mission has named its cause.</summary>
+    public const string DefaultCause = "She heard you.";
+
+    private string cause = DefaultCause;
+
+    /// <summary>The cause the next failure shows, with the offer.</summary>
+    public void Because(string what)
+    {
+        cause = what;
+        text.Text = cause + " " + Question;
+    }
+
+    /// <summary>The offer is turned down: the cause stays, the offer goes.</summary>
+    public void Declined()
+    {
+        text.Text = cause + " Try again, or back to the menu.";
+        watch.SetActive(false);
+        decline.SetActive(false);
+    }
+}
