@@ -15,6 +15,9 @@ public static class LaundryRunMission
     public const string HelpSentence = "She is in the bath. Fetch her slippers from the bedroom rug, then ride the laundry trolley down the corridor: the boards outside the bathroom creak under a foot.";
     public const string SlippersTip = "Got them. Now the <b>trolley</b> in the corridor: step on and press <b>E</b>.";
 
+    public const string CreakTip = "The <b>red boards</b> outside the bathroom creak: don't step on them, ride the trolley over.";
+    public const string RideEndTip = "Hop off and walk on to the <b>living room door</b>.";
+
     public const string DoorShotName = "BathroomDoorFocus";
     public const string ClockName = "BathCountdown";
     public const string SlippersZoneName = "SlippersZone";
@@ -35,7 +38,8 @@ public static class LaundryRunMission
 
     public const float ShotHeldAfterClose = 1f;
 
-    public const float RideSeconds = 4f;
+    /// <summary>Short, so the ride takes little of the bath clock.</summary>
+    public const float RideSeconds = 2.5f;
 
     public static readonly Vector3 SlippersFloor = new(-11f, 0f, -5f);
     public static readonly Vector3 TrolleyFrom = new(-6f, 0f, 0f);
@@ -58,20 +62,23 @@ public static class LaundryRunMission
         new(SlippersZoneName, SlippersFloor, new Vector3(3f, 3f, 3f), ToSlippers)
         {
             Button = new(TakeName, "Take"),
+            Called = "Slippers",
+            Marks = ["Slippers"],
             Hides = ["Slippers"],
             Tip = SlippersTip,
         },
         new(TrolleyName, TrolleyFrom, new Vector3(2f, 3f, 1.8f), ToTrolley)
         {
             Button = new(PushName, "Push off"),
+            Called = "Laundry trolley",
             Gate = new("WithSlippers", SlippersZoneName),
             Ride = new(TrolleyTo, RideSeconds,
             [
                 new("TrolleyDeck", new Vector3(0f, 0.25f, 0f), new Vector3(2.2f, 0.2f, 1.6f), new Rgba(0.75f, 0.75f, 0.8f)),
                 new("TrolleyBasket", new Vector3(0.9f, 0.9f, 0f), new Vector3(0.3f, 1.1f, 1.6f), new Rgba(0.9f, 0.9f, 0.95f)),
-            ], CreakName),
+            ], CreakName) { TipAtEnd = RideEndTip },
         },
-        new(ArrivalName, ArrivalFloor, new Vector3(2.5f, 3f, 4f), OffTheTrolley) { Gate = new("Delivered", SlippersZoneName) },
+        new(ArrivalName, ArrivalFloor, new Vector3(2.5f, 3f, 4f), OffTheTrolley) { Gate = new("Delivered", SlippersZoneName), Called = "Living room door" },
     ])
     {
         OpeningShot = new(DoorShotName, new Vector3(-2f, 4f, 1.8f), new Vector3(-2f, 1.8f, -3f), 0.2f) { DoorShuts = new("BathroomDoor", DoorClosesAfter, ShotHeldAfterClose) },
@@ -79,6 +86,13 @@ public static class LaundryRunMission
         Success = "Her slippers wait at the living room door, and not one board creaked.",
         OpenDoors = ["BathroomDoor", "BedroomDoor"],
         Props = [new("Slippers", new Vector3(-10.5f, 0.12f, -5.5f), new Vector3(0.9f, 0.2f, 0.7f), new Rgba(0.95f, 0.5f, 0.7f))],
-        Hazards = [new(CreakName, new Vector3(-2f, 0f, 0f), new Vector3(3f, 3f, 4f), "HeardTheBoards") { Heard = "The boards outside the bathroom creaked under your foot, and she heard you." }],
+        Hazards =
+        [
+            new(CreakName, new Vector3(-2f, 0f, 0f), new Vector3(3f, 3f, 4f), "HeardTheBoards")
+            {
+                Heard = "The boards outside the bathroom creaked under your foot, and she heard you.",
+                Look = new(new Rgba(0.62f, 0.3f, 0.18f), 6, 1.5f, CreakTip),
+            },
+        ],
     };
 }

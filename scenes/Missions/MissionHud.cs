@@ -7,6 +7,7 @@ using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.GamePlay;
+using Tiptoe.Scenes.TimedLevels;
 using Tiptoe.Scenes.Ui;
 
 using static Tiptoe.Scenes.Building.Visibility;
@@ -21,6 +22,9 @@ internal sealed record MissionHudParts(TouchControls Controls, Button ActionButt
 
     /// <summary>The complete panel's text, set by the mission that completes.</summary>
     public required Label CompleteText { get; init; }
+
+    /// <summary>The pointer to the goal to reach now; the mission switched on tells it which goals.</summary>
+    public required WayMarker Marker { get; init; }
 }
 
 /// <summary>
@@ -57,6 +61,9 @@ public static class MissionHud
     public const string PauseRestartName = "MissionPauseRestart_BTN";
     public const string PauseHomeName = "MissionPauseHome_BTN";
     public const string CoverName = "MissionFader";
+    public const string GoalMarkerName = "GoalMarker";
+
+    private static readonly UiColor GoalColour = new(255, 228, 120);
 
     /// <summary>A cut scene's skip button at the lower right, on Enter, hidden until its cut scene plays.</summary>
     internal static Button SkipButton(SceneObject canvasObject, string name)
@@ -86,6 +93,7 @@ public static class MissionHud
         hud.ControlsGroup = controls.GetComponent<WidgetGroup>();
         var action = HudBuilder.ActionButton(controls.SceneObject, ActionName, "Open", KeyAction.Use, 330f, ButtonStyle.Primary);
         Hidden(action.SceneObject);
+        var marker = GoalMarker(controls.SceneObject);
 
         var tip = UiParts.Picture(canvasObject, TipName, UiParts.TopCenter, new Vector2(0f, 300f), new Vector2(1000f, 110f), HudLook.Chip, cornerRadius: 24f);
         var tipText = Rich(tip.SceneObject, "TipText", HudLook.BodySize, UiParts.Center, Vector2.Zero, tip.Size - new Vector2(24f), TextAlignment.Center);
@@ -141,7 +149,18 @@ public static class MissionHud
 
         var coverCanvas = UiParts.Canvas(scene, "MissionFadeCanvas", sortOrder: 10);
         var cover = FadeCover.Create(scene, coverCanvas, UiColor.Black, CoverName);
-        return new MissionHudParts(controls, action, countdown, tipText, skip, cover, next) { Failed = words, CompleteText = completeText };
+        return new MissionHudParts(controls, action, countdown, tipText, skip, cover, next) { Failed = words, CompleteText = completeText, Marker = marker };
+    }
+
+    /// <summary>The pointer to the goal, shown with the controls: its distance, an arrow at the screen's edge, and the goal's name under it.</summary>
+    private static WayMarker GoalMarker(SceneObject controls)
+    {
+        var chip = UiParts.Picture(controls, GoalMarkerName, UiParts.Center, Vector2.Zero, new Vector2(230f, 64f), new UiColor(30, 34, 60, 190), cornerRadius: 20f);
+        var text = UiParts.Text(chip.SceneObject, "GoalDistance", string.Empty, 40f, UiParts.Center, Vector2.Zero, chip.Size, GoalColour, bold: true);
+        text.Wrap = false;
+        var caption = UiParts.Text(chip.SceneObject, "GoalName", string.Empty, 30f, UiParts.Center, new Vector2(0f, 56f), new Vector2(420f, 44f), GoalColour);
+        caption.Wrap = false;
+        return controls.AddComponent(new WayMarker { Chip = chip, Text = text, Caption = caption });
     }
 
     /// <summary>A panel the player answers with the mouse: the pointer is free while it shows, though the game may run behind it.</summary>

@@ -59,6 +59,7 @@ internal static partial class MissionKit
             WhenDone(s, root, plan, i, goals, props);
         }
 
+        WayToGoals(s, root, plan, goals, props);
         goals[^1].Done.Add(finish);
         activity.OnComplete.Add(() => s.Hud.CompleteText.Text = plan.Success);
         if (plan.IsLast)

@@ -27,6 +27,8 @@ internal sealed record MissionSetting(
     HouseParts House,
     EnemyController2 Resident)
 {
+    public MissionLooks Looks { get; } = MissionLooks.Create();
+
     public Scene Scene => Container.Scene;
 }
 

@@ -102,6 +102,14 @@ public sealed record MissionPlan(
             yield return goal;
         }
 
+        foreach (var hazard in Hazards)
+        {
+            if (hazard.Look is { } look)
+            {
+                yield return look.Tip;
+            }
+        }
+
         foreach (var step in Steps)
         {
             if (step.Watcher is { } watcher)
@@ -117,6 +125,11 @@ public sealed record MissionPlan(
             if (step.Shot?.TipAtEnd is { } shot)
             {
                 yield return shot;
+            }
+
+            if (step.Ride?.TipAtEnd is { } rideEnd)
+            {
+                yield return rideEnd;
             }
         }
     }
@@ -170,7 +183,16 @@ public sealed record MissionHazard(string Zone, Vector3 Floor, Vector3 Size, str
 {
     /// <summary>What the failed panel says when he sets it off.</summary>
     public string Heard { get; init; } = "A board creaked under your foot and she heard you.";
+
+    /// <summary>How the hazard shows on the floor and the tip the first time he comes near; none leaves it unseen.</summary>
+    public MissionBoards? Look { get; init; }
 }
+
+/// <summary>
+/// Boards that look different: <paramref name="Count"/> planks across the hazard in <paramref name="Colour"/>,
+/// and <paramref name="Tip"/> the first time the player comes within <paramref name="WarnReach"/> of them.
+/// </summary>
+public sealed record MissionBoards(Rgba Colour, int Count, float WarnReach, string Tip);
 
 /// <summary>
 /// A focus shot: its camera at <paramref name="Camera"/> looking at <paramref name="Target"/>, held for
@@ -220,7 +242,11 @@ public sealed record MissionWatcher(string Figure, string Tip);
 /// button is pressed it rolls to <paramref name="To"/> in <paramref name="Seconds"/>, carrying whoever stands on
 /// it. While someone is aboard the hazard <paramref name="Shields"/> is disarmed.
 /// </summary>
-public sealed record MissionRide(Vector3 To, float Seconds, IReadOnlyList<MissionProp> Parts, string Shields);
+public sealed record MissionRide(Vector3 To, float Seconds, IReadOnlyList<MissionProp> Parts, string Shields)
+{
+    /// <summary>A tip as the cart stops, when the ride does not end in the next goal.</summary>
+    public string? TipAtEnd { get; init; }
+}
 
 /// <summary>
 /// One goal: a volume on the floor at <paramref name="Floor"/> of <paramref name="Size"/>, done by pressing its
@@ -230,6 +256,12 @@ public sealed record MissionRide(Vector3 To, float Seconds, IReadOnlyList<Missio
 public sealed record MissionStep(string Zone, Vector3 Floor, Vector3 Size, IReadOnlyList<Vector3> Route)
 {
     public MissionButton? Button { get; init; }
+
+    /// <summary>What the goal marker's caption calls this goal; none uses the volume's name.</summary>
+    public string? Called { get; init; }
+
+    /// <summary>Props that glow while this is the goal to reach (a ride's cart glows on its own).</summary>
+    public IReadOnlyList<string> Marks { get; init; } = [];
 
     /// <summary>None: the goal is open from the start.</summary>
     public MissionGate? Gate { get; init; }

@@ -46,6 +46,7 @@ public static class MissionScene
         var player = SeenFromBehindRig.Build(scene, hudParts.Controls, PracticePlan.Start, PracticePlan.StartYawDegrees);
         player.Body.AddComponent<TimelineHandler>();
         dispatcher.Player = player.Body;
+        hudParts.Marker.Eye = player.Camera;
         cameras.CameraBrain = player.Brain;
         cameras.MainCamera = player.FreeLook;
 

@@ -31,7 +31,7 @@ public static class PracticeMission
         new MissionPose(PracticePlan.Start, PracticePlan.StartYawDegrees),
         new MissionPose(PracticePlan.Reward, PracticePlan.RewardYawDegrees),
         new MissionHelp("PracticeHelp", PracticePlan.HelpSentence),
-        [new(DoorZoneName, PracticePlan.DoorZone, PracticePlan.DoorZoneSize, PracticePlan.Route) { Button = MissionButton.Hud }])
+        [new(DoorZoneName, PracticePlan.DoorZone, PracticePlan.DoorZoneSize, PracticePlan.Route) { Button = MissionButton.Hud, Called = "Study door" }])
     {
         InitDelay = StartDelay,
         OpeningCutScene = MissionCutScene.CamShow,

@@ -53,6 +53,8 @@ public static class SpareKeyMission
         new(MatZoneName, MatFloor, new Vector3(3f, 3f, 2.6f), ToMat)
         {
             Button = new(TakeKeyName, "Take key"),
+            Called = "Doormat",
+            Marks = ["Doormat", "SpareKey"],
             Watcher = new(ParrotName, MatTip),
             Hides = ["SpareKey"],
             Shot = new("KeyFocus", new Vector3(2.5f, 4.8f, 5.5f), MatFloor, 1.5f) { LookAtPlayer = true, BlendSeconds = 0.6f, TipAtEnd = DrawerTip },
@@ -60,6 +62,7 @@ public static class SpareKeyMission
         new(DrawerZoneName, DrawerFloor, new Vector3(3.4f, 3f, 3.4f), ToDrawer)
         {
             Button = new(HideKeyName, "Hide key"),
+            Called = "Kitchen drawer",
             Gate = new("KeyInPocket", MatZoneName),
         },
     ])

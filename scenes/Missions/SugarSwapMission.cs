@@ -54,11 +54,13 @@ public static class SugarSwapMission
         new(JarZoneName, JarFloor, new Vector3(3f, 3f, 2.6f), ToJar)
         {
             Button = new(SwapName, "Swap"),
+            Called = "Sugar jar",
+            Marks = ["SugarJar"],
             Hides = ["SugarJar"],
             Shows = ["SaltJar"],
             Tip = SwapTip,
         },
-        new(HallZoneName, new Vector3(0f, 0f, 8.5f), new Vector3(5f, 3f, 5f), ToHall) { Gate = new("BackInHall", JarZoneName) },
+        new(HallZoneName, new Vector3(0f, 0f, 8.5f), new Vector3(5f, 3f, 5f), ToHall) { Gate = new("BackInHall", JarZoneName), Called = "Hall" },
     ])
     {
         OpeningShot = new(WatchName, new Vector3(3f, 4.8f, 11.2f), Start.Floor, 2.5f) { FieldOfView = 60f, FollowPlayer = true, LookAtPlayer = true },

@@ -69,16 +69,18 @@ public static class SurprisePartyMission
         new(BannerZoneName, BannerFloor, new Vector3(3f, 3f, 2.4f), [.. ToCorridor, .. ToBanner])
         {
             Button = new(BannerName, "Hang banner"),
+            Called = "Banner",
             Shows = [BannerObjectName],
             Tip = BannerTip,
         },
         new(PopperZoneName, PopperFloor, new Vector3(3.5f, 3f, 2f), ToPopper)
         {
             Button = new(PopperName, "Hide popper"),
+            Called = "Popper",
             Gate = new("BannerUp", BannerZoneName),
             Tip = PopperTip,
         },
-        new(HideZoneName, HideFloor, new Vector3(3f, 3f, 2.6f), ToHide) { Gate = new("PartyReady", PopperZoneName) },
+        new(HideZoneName, HideFloor, new Vector3(3f, 3f, 2.6f), ToHide) { Gate = new("PartyReady", PopperZoneName), Called = "Armchair: hide" },
     ])
     {
         OpenDoors = ["StudyDoor", "LivingRoomDoor"],

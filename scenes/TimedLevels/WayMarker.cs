@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tiptoe.Game.Timed;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
@@ -8,9 +9,10 @@ using Tiptoe.Platform.UI;
 namespace Tiptoe.Scenes.TimedLevels;
 
 /// <summary>
-/// The HUD's pointer to the level's next step: over the step with its distance while it is in view, and at the
-/// screen's edge with an arrow toward it when it is not (behind the player counts as to the side he would turn to).
-/// Its texts are made once, so that moving it allocates nothing.
+/// The HUD's pointer to the next step (of a timed level, or of a mission): over the step with its distance while
+/// it is in view, and at the screen's edge with an arrow toward it when it is not (behind the player counts as to
+/// the side he would turn to). With captions on, a line under it names the step. Its texts are made once, so
+/// that moving it allocates nothing.
 /// </summary>
 public sealed class WayMarker : Component
 {
@@ -34,7 +36,13 @@ public sealed class WayMarker : Component
     public Image? Chip;
     public Label? Text;
 
-    private WayFinder? finder;
+    /// <summary>The line under the chip naming the step, shown while captions are on; none leaves it out.</summary>
+    public Label? Caption;
+
+    /// <summary>Whose next step the marker points to; a timed level's is found from <see cref="Manager"/> at start.</summary>
+    public WayFinder? Finder;
+
+    private SceneObject? named;
 
     private enum Arrow
     {
@@ -60,13 +68,13 @@ public sealed class WayMarker : Component
         var levels = Manager?.Levels;
         if (Manager is not null && levels is not null && Manager.CurrentLevel < levels.Children.Count)
         {
-            finder = levels.Children[Manager.CurrentLevel].GetComponent<WayFinder>();
+            Finder = levels.Children[Manager.CurrentLevel].GetComponent<WayFinder>();
         }
     }
 
     public override void OnLateUpdate()
     {
-        var next = finder?.Next;
+        var next = Finder?.Next;
         if (next is null || Eye is null || Chip is null || Text is null)
         {
             Chip?.SceneObject.SetActive(false);
@@ -74,6 +82,7 @@ public sealed class WayMarker : Component
         }
 
         Chip.SceneObject.SetActive(true);
+        NameTheStep(next);
         var eye = Eye.SceneObject;
         var target = next.Position + new Vector3(0f, AimHeight, 0f);
         var local = Vector3.Transform(target - eye.Position, Quaternion.Inverse(eye.Rotation));
@@ -112,6 +121,23 @@ public sealed class WayMarker : Component
         Chip.AnchorMin = anchor;
         Chip.AnchorMax = anchor;
         Text.Text = Texts[(int)arrow][Math.Min(metres, MostMetres)];
+    }
+
+    /// <summary>The caption names the step while captions are on; its text changes only when the step does.</summary>
+    private void NameTheStep(SceneObject next)
+    {
+        if (Caption is null)
+        {
+            return;
+        }
+
+        var shown = Engine.Get<PreferencesService>().Current.Captions;
+        Caption.SceneObject.SetActive(shown);
+        if (shown && !ReferenceEquals(named, next))
+        {
+            named = next;
+            Caption.Text = Finder!.NameOf(next);
+        }
     }
 
     private static string[][] BuildTexts()
