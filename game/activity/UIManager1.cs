@@ -3,6 +3,7 @@ using Tiptoe.Game.Ads;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.Timing;
 using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Game.Missions;
@@ -33,6 +34,10 @@ public sealed class UIManager1 : TickingModeManager
     private SceneLoad? operation;
     private GameManager1? gameManager;
     private bool isFocus;
+    private bool typing;
+    private TimedSequence? typingSequence;
+    private string typedSentence = string.Empty;
+    private int typedCount;
     public SceneObject? pausePanel;
     public string?[] LevelObjectives = [];
     public RichLabel? LevelObjectiveText;
@@ -44,6 +49,9 @@ public sealed class UIManager1 : TickingModeManager
 
     /// <summary>The registered HUD; when none is live it is looked for in the asker's scene.</summary>
     public static UIManager1? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
+
+    /// <summary>True while a help sentence is still being typed.</summary>
+    public bool IsTyping => typing;
 
     /// <summary>True while the controls are to be hidden.</summary>
     public bool IsFocus => isFocus;
@@ -171,7 +179,7 @@ public sealed class UIManager1 : TickingModeManager
     public void HelpSentence(Strings str)
     {
         infoPanel?.SetActive(true);
-        StartSequence(TypeSentence(str));
+        typingSequence = StartSequence(TypeSentence(str));
         Schedule(TimeStopDelay, TimeStop);
     }
 
@@ -179,6 +187,9 @@ public sealed class UIManager1 : TickingModeManager
     public IEnumerator TypeSentence(Strings str)
     {
         var sentence = str?.helpSentence ?? string.Empty;
+        typedSentence = sentence;
+        typedCount = 0;
+        typing = sentence.Length > 0;
         foreach (var letter in sentence)
         {
             if (infoText is not null)
@@ -186,8 +197,32 @@ public sealed class UIManager1 : TickingModeManager
                 infoText.Text += letter;
             }
 
+            // Whole as soon as its last letter stands, so the next OK closes it.
+            typing = ++typedCount < sentence.Length;
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// The help panel's OK: while the sentence is still being typed it shows the rest at once; once it stands
+    /// whole, the sentence is cleared, the panel hidden and the game runs on.
+    /// </summary>
+    public void HelpConfirm()
+    {
+        if (typing)
+        {
+            typing = false;
+            StopSequence(typingSequence);
+            if (infoText is not null)
+            {
+                infoText.Text += typedSentence[typedCount..];
+            }
+
+            return;
+        }
+
+        okTextRemove();
+        infoPanel?.SetActive(false);
     }
 
     /// <summary>

@@ -181,13 +181,31 @@ internal static class HudBuilder
     /// <summary>Button <paramref name="index"/> of <paramref name="count"/> in the row at the bottom of a dialog card.</summary>
     internal static Button DialogButton(Image card, string name, string caption, Key key, int index, int count, bool calm = false)
     {
+        var (position, size) = DialogButtonSlot(index, count);
+        var style = calm ? ButtonStyle.Secondary : ButtonStyle.Primary;
+        return UiParts.TextButton(card.SceneObject, name, caption, UiParts.BottomCenter, position, size, style, key, HudLook.ButtonSize);
+    }
+
+    /// <summary>Moves a dialog button to place <paramref name="index"/> of a row of <paramref name="count"/>, as when others in its row have gone.</summary>
+    internal static void MoveDialogButton(Button button, int index, int count)
+    {
+        var (position, size) = DialogButtonSlot(index, count);
+        var widgets = new List<Widget>();
+        button.SceneObject.GetComponents(widgets);
+        foreach (var widget in widgets)
+        {
+            widget.Place(UiParts.BottomCenter, position, size);
+        }
+    }
+
+    private static (Vector2 Position, Vector2 Size) DialogButtonSlot(int index, int count)
+    {
         // Up to three buttons keep their full width; a row of four shares the card's width so that none sticks out.
         var gap = count > 3 ? 20f : 40f;
         var width = MathF.Min(290f, (CardSize.X - 80f - ((count - 1) * gap)) / count);
         var total = (count * width) + ((count - 1) * gap);
         var x = -(total / 2f) + (width / 2f) + (index * (width + gap));
-        var style = calm ? ButtonStyle.Secondary : ButtonStyle.Primary;
-        return UiParts.TextButton(card.SceneObject, name, caption, UiParts.BottomCenter, new Vector2(x, -50f), new Vector2(width, 100f), style, key, HudLook.ButtonSize);
+        return (new Vector2(x, -50f), new Vector2(width, 100f));
     }
 
     /// <summary>A dialog that offers a video to carry on, with the offer's own button names.</summary>

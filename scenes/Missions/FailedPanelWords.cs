@@ -1,5 +1,5 @@
-using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
+using Tiptoe.Scenes.GamePlay;
 
 namespace Tiptoe.Scenes.Missions;
 
@@ -7,7 +7,7 @@ namespace Tiptoe.Scenes.Missions;
 /// The failed panel's words and its video offer: the text names what failed the mission and asks about the
 /// video; once the offer is declined the question and its two buttons go, leaving Try again and Menu.
 /// </summary>
-internal sealed class FailedPanelWords(Label text, SceneObject watch, SceneObject decline)
+internal sealed class FailedPanelWords(Label text, Button watch, Button decline, Button retry, Button menu)
 {
     public const string Question = "Watch a short video to carry on from where you were?";
 
@@ -27,7 +27,9 @@ internal sealed class FailedPanelWords(Label text, SceneObject watch, SceneObjec
     public void Declined()
     {
         text.Text = cause + " Try again, or back to the menu.";
-        watch.SetActive(false);
-        decline.SetActive(false);
+        watch.SceneObject.SetActive(false);
+        decline.SceneObject.SetActive(false);
+        HudBuilder.MoveDialogButton(retry, 0, 2);
+        HudBuilder.MoveDialogButton(menu, 1, 2);
     }
 }

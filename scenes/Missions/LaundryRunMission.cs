@@ -11,6 +11,7 @@ namespace Tiptoe.Scenes.Missions;
 public static class LaundryRunMission
 {
     public const string Name = "LaundryRunMission";
+    public const string Title = "Laundry run";
     public const string Objective = "<b>Laundry run:</b> grab her <color=#ffc94a>slippers</color> and ride the <color=#ffc94a>trolley</color> to the living room door.";
     public const string HelpSentence = "She is in the bath. Fetch her slippers from the bedroom rug, then ride the laundry trolley down the corridor: the boards outside the bathroom creak under a foot.";
     public const string SlippersTip = "Got them. Now the <b>trolley</b> in the corridor: step on and press <b>E</b>.";
@@ -57,7 +58,7 @@ public static class LaundryRunMission
     /// button once the slippers are taken, and the living room door counts only from then; the boards fail it
     /// unless he rides over them.
     /// </summary>
-    public static readonly MissionPlan Plan = new(Name, Objective, Start, Reward, new MissionHelp("LaundryHelp", HelpSentence),
+    public static readonly MissionPlan Plan = new(Name, Title, Objective, Start, Reward, new MissionHelp("LaundryHelp", HelpSentence),
     [
         new(SlippersZoneName, SlippersFloor, new Vector3(3f, 3f, 3f), ToSlippers)
         {

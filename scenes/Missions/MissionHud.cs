@@ -23,6 +23,9 @@ internal sealed record MissionHudParts(TouchControls Controls, Button ActionButt
     /// <summary>The complete panel's text, set by the mission that completes.</summary>
     public required Label CompleteText { get; init; }
 
+    /// <summary>Turns the countdown's number to the warning colour in its last seconds; the mission switched on gives it its clock.</summary>
+    public required CountdownWarning CountdownWarning { get; init; }
+
     /// <summary>The pointer to the goal to reach now; the mission switched on tells it which goals.</summary>
     public required WayMarker Marker { get; init; }
 }
@@ -85,6 +88,7 @@ public static class MissionHud
         var countdownChip = UiParts.Picture(canvasObject, CountdownName, UiParts.TopLeft, new Vector2(30f, 290f), new Vector2(160f, 90f), HudLook.Chip, cornerRadius: 24f);
         var countdown = countdownChip.SceneObject.AddComponent(new Label { FontSize = HudLook.ClockSize, Bold = true, Color = Palette.Text });
         countdown.Place(UiParts.TopLeft, new Vector2(30f, 290f), new Vector2(160f, 90f));
+        var warning = countdownChip.SceneObject.AddComponent(new CountdownWarning { Number = countdown, Normal = Palette.Text, Warning = HudLook.Bad });
         Hidden(countdown.SceneObject);
 
         var pause = HudBuilder.PauseButton(canvasObject, PauseName, hud.pause);
@@ -104,8 +108,7 @@ public static class MissionHud
         hud.infoPanel = Hidden(WantsPointer(HudBuilder.Dialog(canvasObject, HelpPanelName, "Psst…", HudLook.Calm, out var helpCard)));
         hud.infoText = Rich(helpCard.SceneObject, HelpTextName, HudLook.BodySize, UiParts.Center, new Vector2(0f, -10f), new Vector2(920f, 260f), TextAlignment.Center);
         var ok = HudBuilder.DialogButton(helpCard, HelpOkName, "OK", Key.Enter, 0, 1);
-        ok.OnClick.Add(hud.okTextRemove);
-        ok.OnClick.Add(() => hud.infoPanel.SetActive(false));
+        ok.OnClick.Add(hud.HelpConfirm);
 
         var complete = WantsPointer(HudBuilder.Dialog(canvasObject, CompletePanelName, "Mission complete!", HudLook.Good, out var completeCard));
         complete.AddComponent(new WinLoseAd { WinPanel = true });
@@ -125,11 +128,13 @@ public static class MissionHud
         var watch = HudBuilder.DialogButton(failedCard, WatchVideoName, "Watch video", Key.V, 0, 4);
         watch.OnClick.Add(offer.check0);
         var decline = HudBuilder.DialogButton(failedCard, DeclineName, "No thanks", Key.N, 1, 4, calm: true);
-        var words = new FailedPanelWords(failedText, watch.SceneObject, decline.SceneObject);
+        var retry = HudBuilder.DialogButton(failedCard, FailedRestartName, "Try again", Key.R, 2, 4, calm: true);
+        retry.OnClick.Add(hud.Restart);
+        var menu = HudBuilder.DialogButton(failedCard, FailedHomeName, "Menu", Key.H, 3, 4, calm: true);
+        menu.OnClick.Add(hud.Homet);
+        var words = new FailedPanelWords(failedText, watch, decline, retry, menu);
         decline.OnClick.Add(offer.cancel);
         decline.OnClick.Add(words.Declined);
-        HudBuilder.DialogButton(failedCard, FailedRestartName, "Try again", Key.R, 2, 4, calm: true).OnClick.Add(hud.Restart);
-        HudBuilder.DialogButton(failedCard, FailedHomeName, "Menu", Key.H, 3, 4, calm: true).OnClick.Add(hud.Homet);
 
         var notice = WantsPointer(HudBuilder.Dialog(canvasObject, NoVideoName, "No video right now", HudLook.Calm, out var noticeCard));
         HudBuilder.Body(noticeCard, "NoVideoText", "There is no video to watch at the moment.");
@@ -149,18 +154,20 @@ public static class MissionHud
 
         var coverCanvas = UiParts.Canvas(scene, "MissionFadeCanvas", sortOrder: 10);
         var cover = FadeCover.Create(scene, coverCanvas, UiColor.Black, CoverName);
-        return new MissionHudParts(controls, action, countdown, tipText, skip, cover, next) { Failed = words, CompleteText = completeText, Marker = marker };
+        return new MissionHudParts(controls, action, countdown, tipText, skip, cover, next) { Failed = words, CompleteText = completeText, Marker = marker, CountdownWarning = warning };
     }
 
     /// <summary>The pointer to the goal, shown with the controls: its distance, an arrow at the screen's edge, and the goal's name under it.</summary>
     private static WayMarker GoalMarker(SceneObject controls)
     {
-        var chip = UiParts.Picture(controls, GoalMarkerName, UiParts.Center, Vector2.Zero, new Vector2(230f, 64f), new UiColor(30, 34, 60, 190), cornerRadius: 20f);
+        // The distance on the chip, and with captions on the goal's name on a plate of its own just under it.
+        var chip = UiParts.Picture(controls, GoalMarkerName, UiParts.Center, Vector2.Zero, new Vector2(230f, 64f), new UiColor(30, 34, 60, 200), cornerRadius: 20f);
         var text = UiParts.Text(chip.SceneObject, "GoalDistance", string.Empty, 40f, UiParts.Center, Vector2.Zero, chip.Size, GoalColour, bold: true);
         text.Wrap = false;
-        var caption = UiParts.Text(chip.SceneObject, "GoalName", string.Empty, 30f, UiParts.Center, new Vector2(0f, 56f), new Vector2(420f, 44f), GoalColour);
+        var plate = UiParts.Picture(chip.SceneObject, "GoalNamePlate", UiParts.Center, new Vector2(0f, 58f), new Vector2(330f, 46f), new UiColor(30, 34, 60, 200), cornerRadius: 16f);
+        var caption = UiParts.Text(plate.SceneObject, "GoalName", string.Empty, 32f, UiParts.Center, Vector2.Zero, plate.Size, Palette.Text, bold: true);
         caption.Wrap = false;
-        return controls.AddComponent(new WayMarker { Chip = chip, Text = text, Caption = caption });
+        return controls.AddComponent(new WayMarker { Chip = chip, Text = text, Caption = caption, CaptionPlate = plate });
     }
 
     /// <summary>A panel the player answers with the mouse: the pointer is free while it shows, though the game may run behind it.</summary>

@@ -61,7 +61,8 @@ internal static partial class MissionKit
 
         WayToGoals(s, root, plan, goals, props);
         goals[^1].Done.Add(finish);
-        activity.OnComplete.Add(() => s.Hud.CompleteText.Text = plan.Success);
+        var stopwatch = root.AddComponent(new MissionStopwatch { Mission = index, Success = plan.Success, Text = s.Hud.CompleteText });
+        activity.OnComplete.Add(stopwatch.Completed);
         if (plan.IsLast)
         {
             // The last mission has no next one: its Next goes back to the selection screen.

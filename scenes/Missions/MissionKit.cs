@@ -142,6 +142,7 @@ internal static partial class MissionKit
         activity.OnFailed.Add(() => StopCountdown(s, countdown));
         activity.OnComplete.Add(() => StopCountdown(s, countdown));
         s.Managers.Hud.OnLeaving.Add(() => StopCountdown(s, countdown));
+        countdown.SceneObject.AddComponent<EventTriggers>().OnEnableEvent.Add(() => s.Hud.CountdownWarning.Counting = countdown);
         return countdown;
     }
 

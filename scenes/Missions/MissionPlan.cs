@@ -11,6 +11,7 @@ namespace Tiptoe.Scenes.Missions;
 /// </summary>
 public sealed record MissionPlan(
     string Name,
+    string Title,
     string Objective,
     MissionPose Start,
     MissionPose Reward,

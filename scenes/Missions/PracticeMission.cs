@@ -14,6 +14,7 @@ internal sealed record MissionManagers(ActivityManager Activities, UIManager1 Hu
 public static class PracticeMission
 {
     public const string Name = "PracticeMission";
+    public const string Title = "The study door";
     public const string DoorZoneName = "StudyDoorZone";
     public const string WakeUpName = "WakeUpCountdown";
     public const string FocusName = "StudyDoorFocus";
@@ -27,7 +28,7 @@ public static class PracticeMission
     /// <summary>Seconds after the door's cut scene before the complete panel.</summary>
     public const float CompleteDelay = 0.5f;
 
-    public static readonly MissionPlan Plan = new(Name, PracticePlan.Objective,
+    public static readonly MissionPlan Plan = new(Name, Title, PracticePlan.Objective,
         new MissionPose(PracticePlan.Start, PracticePlan.StartYawDegrees),
         new MissionPose(PracticePlan.Reward, PracticePlan.RewardYawDegrees),
         new MissionHelp("PracticeHelp", PracticePlan.HelpSentence),

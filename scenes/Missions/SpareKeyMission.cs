@@ -11,6 +11,7 @@ namespace Tiptoe.Scenes.Missions;
 public static class SpareKeyMission
 {
     public const string Name = "SpareKeyMission";
+    public const string Title = "The spare key";
     public const string Objective = "<b>The spare key:</b> take it from under the <color=#ffc94a>doormat</color> and hide it in the <color=#ffc94a>kitchen drawer.</color>";
     public const string HelpSentence = "She is out watering the roses. Her spare key lies under the doormat by the front door: borrow it and hide it in the kitchen drawer before she comes back in.";
     public const string MatTip = "Polly the parrot has seen you. Quick: press <b>E</b> to take the key.";
@@ -48,7 +49,7 @@ public static class SpareKeyMission
     public static readonly IReadOnlyList<Vector3> ToDrawer = [new(0f, 0f, 7.5f), new(-5.5f, 0f, 7.5f), new(-6.4f, 0f, 9.4f), new(-14.4f, 0f, 9.4f)];
 
     /// <summary>It opens from black with the help sentence and the watering clock; the drawer takes the key once it is in the pocket.</summary>
-    public static readonly MissionPlan Plan = new(Name, Objective, Start, Reward, new MissionHelp("SpareKeyHelp", HelpSentence),
+    public static readonly MissionPlan Plan = new(Name, Title, Objective, Start, Reward, new MissionHelp("SpareKeyHelp", HelpSentence),
     [
         new(MatZoneName, MatFloor, new Vector3(3f, 3f, 2.6f), ToMat)
         {

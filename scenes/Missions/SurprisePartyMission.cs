@@ -13,6 +13,7 @@ namespace Tiptoe.Scenes.Missions;
 public static class SurprisePartyMission
 {
     public const string Name = "SurprisePartyMission";
+    public const string Title = "Surprise party";
     public const string Objective = "<b>Surprise!</b> The <color=#ffc94a>banner</color> on the TV, the <color=#ffc94a>popper</color> in the sofa, then hide by the <color=#ffc94a>armchair.</color>";
     public const string HelpSentence = "It is her birthday. Cross the corridor while she is in a back room, get the living room ready, and hide behind the armchair for the big surprise.";
     public const string BannerTip = "Lovely. Now the popper, in the <b>sofa</b> cushions.";
@@ -64,7 +65,7 @@ public static class SurprisePartyMission
     /// The banner first, then the popper, then the hiding place, where the party lights switch is pressed for
     /// the player, as a person hiding there would; the lights bring on her reaction.
     /// </summary>
-    public static readonly MissionPlan Plan = new(Name, Objective, Start, Reward, new MissionHelp("PartyHelp", HelpSentence),
+    public static readonly MissionPlan Plan = new(Name, Title, Objective, Start, Reward, new MissionHelp("PartyHelp", HelpSentence),
     [
         new(BannerZoneName, BannerFloor, new Vector3(3f, 3f, 2.4f), [.. ToCorridor, .. ToBanner])
         {

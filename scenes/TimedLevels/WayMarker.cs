@@ -36,8 +36,11 @@ public sealed class WayMarker : Component
     public Image? Chip;
     public Label? Text;
 
-    /// <summary>The line under the chip naming the step, shown while captions are on; none leaves it out.</summary>
+    /// <summary>The line naming the step, on a plate of its own under the chip, shown while captions are on; none leaves it out.</summary>
     public Label? Caption;
+
+    /// <summary>The plate the caption sits on, shown and hidden with it.</summary>
+    public Image? CaptionPlate;
 
     /// <summary>Whose next step the marker points to; a timed level's is found from <see cref="Manager"/> at start.</summary>
     public WayFinder? Finder;
@@ -132,7 +135,7 @@ public sealed class WayMarker : Component
         }
 
         var shown = Engine.Get<PreferencesService>().Current.Captions;
-        Caption.SceneObject.SetActive(shown);
+        (CaptionPlate?.SceneObject ?? Caption.SceneObject).SetActive(shown);
         if (shown && !ReferenceEquals(named, next))
         {
             named = next;
