@@ -1,3 +1,4 @@
+using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Events;
@@ -12,6 +13,9 @@ namespace Tiptoe.Scenes.Missions;
 /// </summary>
 internal static partial class MissionKit
 {
+    /// <summary>Seconds the opening cover takes to lift: held opaque for one, cleared in one more.</summary>
+    private const float FromBlackSeconds = 2f;
+
     /// <summary>Builds the mission at <paramref name="index"/> in the container from its plan.</summary>
     public static Activity Build(MissionSetting s, MissionPlan plan, int index)
     {
@@ -29,6 +33,7 @@ internal static partial class MissionKit
             // The cover is asked to lift as the fade starts, which comes after the missions in the pass.
             var fromBlack = s.Scene.CreateObject("FromBlack", root).AddComponent<EventTriggers>();
             fromBlack.OnEnableEvent.Add(() => m.Fading.FadeOutOnLoad = true);
+            fromBlack.OnEnableEvent.Add(() => AdNetworkScript.KeepQuietFor(m.Fading, FromBlackSeconds));
         }
 
         var props = Props(s, root, plan);
@@ -167,6 +172,9 @@ internal static partial class MissionKit
             var closes = s.Scene.CreateObject("DoorCloses", root).AddComponent<DelayTriggerEvent>();
             var backToPlayer = s.Scene.CreateObject("ShotEnds", root).AddComponent<DelayTriggerEvent>();
             shot.On_VirtualCameraFocus_Start.Add(() => closes.TriggerEvent(shuts.After));
+
+            // The shot is held by hand until the door has shut: quiet for the whole of it.
+            shot.On_VirtualCameraFocus_Start.Add(() => AdNetworkScript.KeepQuietFor(shot, shuts.After + shuts.HeldAfter + shot.BlendModeEnd.Seconds));
             closes.Events.Add(s.House.Doors[shuts.Door].DoorClose);
             closes.Events.Add(() => backToPlayer.TriggerEvent(shuts.HeldAfter));
             backToPlayer.Events.Add(shot.FocusEnd);
@@ -214,6 +222,9 @@ internal static partial class MissionKit
         ended.Add(after.OnEvent);
 
         var starts = new EventList();
+
+        // The fade into the finale is the story already: no interstitial over it (the cut scene keeps its own quiet).
+        starts.Add(() => AdNetworkScript.KeepQuietFor(m.Fading, (1f / finale.FadeInSpeed) + finale.Wait));
         starts.Add(() => s.Resident.SceneObject.SetActive(false));
         starts.Add(() => m.Fading.DoFading(FadingMode.FadeIn, finale.FadeInSpeed, 0f));
         starts.Add(() => into.TriggerEvent(finale.Wait));

@@ -122,6 +122,25 @@ public class MissionResultTests
         }
     }
 
+    [Fact]
+    public void A_pause_while_the_bathroom_door_shot_is_held_shows_no_interstitial()
+    {
+        Assert.True(AdSimulationPolicy.TryParse("always", out var policy, out var error), error);
+        using var game = new MissionGame(policy, frameSeconds: 1.0 / 30);
+        game.Engine.Store.SetInt(PrefsKeys.HighestActivityUnlocked, MissionSelectionScene.EntryCount - 1);
+        game.OpenSelection();
+        game.Choose(3);
+        var brain = game.Brain;
+        Assert.True(game.Menu.Runner.Until(() => brain.LiveCamera?.SceneObject.Name == LaundryRunMission.DoorShotName + "Camera", 3), "no shot of the bathroom door");
+        game.Menu.Runner.Seconds(LaundryRunMission.DoorClosesAfter);
+        var shown = game.Engine.Get<AdServices>().Pacing.ShownCount;
+
+        game.Menu.Click(MissionHud.PauseName);
+
+        Assert.Equal(shown, game.Engine.Get<AdServices>().Pacing.ShownCount);
+        Assert.True(game.Engine.Log.Contains(InterstitialPacing.HeldBackLine + "the story is playing"));
+    }
+
     private static string FailedText(MissionGame game) => game.Engine.Scenes.FindObject(MissionHud.FailedTextName)!.GetComponent<Platform.UI.Label>()!.Text;
 
     private static Activity Current(MissionGame game) => game.Engine.Scenes.FindComponent<ActivityManager>()!.CurrentActivity!;
