@@ -17,8 +17,6 @@ public sealed class Activity : Component
 {
     public const string NoMarkerLine = "The activity has no start marker; the player stays where it is: ";
 
-    private static Activity? instance;
-
     public SceneObject? PlayerInitPosition;
     public SceneObject? playerPosReward;
     public int Cash = 100;
@@ -31,7 +29,7 @@ public sealed class Activity : Component
     private MissionResult result;
 
     /// <summary>The first activity created in the scene, not necessarily the one played.</summary>
-    public static Activity? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: false);
+    public static Activity? Instance(Component asker) => ModeInstances.Find<Activity>(asker, search: false);
 
     /// <summary>Where the mission stands: still open, completing, completed or failed.</summary>
     public MissionResult Result => result;
@@ -41,7 +39,7 @@ public sealed class Activity : Component
 
     public override void OnCreate()
     {
-        SingleInstance.RegisterIfAbsent(ref instance, this);
+        SingleInstance.RegisterIfAbsent(this);
         SceneObject.SetActive(false);
     }
 
