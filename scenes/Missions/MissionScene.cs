@@ -47,6 +47,7 @@ public static class MissionScene
         player.Body.AddComponent<TimelineHandler>();
         dispatcher.Player = player.Body;
         hudParts.Marker.Eye = player.Camera;
+        hudParts.Marker.Walker = player.Body;
         cameras.CameraBrain = player.Brain;
         cameras.MainCamera = player.FreeLook;
 

@@ -67,7 +67,7 @@ public static class MissionSelectionScene
             button.OnClick.Add(choices[i]);
 
             // The mission's title across the top of the card and, once done, the mark and the best time at its foot.
-            UiParts.Text(button.SceneObject, TitleName(i), MissionScene.Missions[i].Title, 34f, UiParts.TopCenter, new Vector2(0, 18), new Vector2(EntryWidth - 20, 90), ButtonStyle.Primary.Text, bold: true);
+            UiParts.Text(button.SceneObject, TitleName(i), MissionScene.Missions[i].Title, 30f, UiParts.TopCenter, new Vector2(0, 14), new Vector2(EntryWidth - 16, 60), ButtonStyle.Primary.Text, bold: true);
             cards.Status[i] = UiParts.Text(button.SceneObject, StatusName(i), string.Empty, 28f, UiParts.BottomCenter, new Vector2(0, -14), new Vector2(EntryWidth - 20, 80), ButtonStyle.Primary.Text, bold: true);
             selection.Levels[i] = button.SceneObject;
             selection.lockImage[i] = LockFace(button.SceneObject, i, padlock, number);

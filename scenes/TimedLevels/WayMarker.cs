@@ -32,6 +32,9 @@ public sealed class WayMarker : Component
     /// <summary>The player's camera.</summary>
     public Camera? Eye;
 
+    /// <summary>Whose distance to the step is shown: the player seen from behind; none measures from the camera.</summary>
+    public SceneObject? Walker;
+
     /// <summary>The marker's widgets: its chip, and the text with the arrow and the distance.</summary>
     public Image? Chip;
     public Label? Text;
@@ -89,7 +92,8 @@ public sealed class WayMarker : Component
         var eye = Eye.SceneObject;
         var target = next.Position + new Vector3(0f, AimHeight, 0f);
         var local = Vector3.Transform(target - eye.Position, Quaternion.Inverse(eye.Rotation));
-        var flat = new Vector2(target.X - eye.Position.X, target.Z - eye.Position.Z);
+        var from = (Walker ?? eye).Position;
+        var flat = new Vector2(target.X - from.X, target.Z - from.Z);
         var metres = (int)MathF.Round(flat.Length());
 
         var tanY = MathF.Tan(Math.Clamp(Eye.FieldOfView, 1f, 179f) * (MathF.PI / 360f));

@@ -60,6 +60,10 @@ public class MissionGoalTests
         game.Walker.WalkTo(new Vector3(-12f, 0f, 4f), reach: 0.6f);
         game.Menu.Runner.Seconds(2);
         Assert.True(marker.AtEdge, $"with the slippers behind him the marker is not at the edge: {marker.Shown}");
+
+        // The distance is his, not the camera's behind him.
+        var flat = new Vector2(LaundryRunMission.SlippersFloor.X - game.Walker.Position.X, LaundryRunMission.SlippersFloor.Z - game.Walker.Position.Z);
+        Assert.EndsWith($" {(int)MathF.Round(flat.Length())} m", marker.Shown);
     }
 
     [Fact]
