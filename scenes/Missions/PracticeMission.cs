@@ -14,7 +14,7 @@ internal sealed record MissionManagers(ActivityManager Activities, UIManager1 Hu
 public static class PracticeMission
 {
     public const string Name = "PracticeMission";
-    public const string Title = "The study door";
+    public const string Title = "Practice";
     public const string DoorZoneName = "StudyDoorZone";
     public const string WakeUpName = "WakeUpCountdown";
     public const string FocusName = "StudyDoorFocus";
