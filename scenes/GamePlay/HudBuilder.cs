@@ -193,6 +193,25 @@ internal static class HudBuilder
     /// </summary>
     internal static Button DialogButton(Image card, string name, string caption, Key key, int index, int count, bool calm = false)
     {
+        var (position, size) = DialogButtonSlot(index, count);
+        var style = calm ? ButtonStyle.Secondary : ButtonStyle.Primary;
+        return UiParts.TextButton(card.SceneObject, name, caption, UiParts.BottomCenter, position, size, style, key, HudLook.ButtonSize);
+    }
+
+    /// <summary>Moves a dialog button to place <paramref name="index"/> of <paramref name="count"/>, as when others on its card have gone.</summary>
+    internal static void MoveDialogButton(Button button, int index, int count)
+    {
+        var (position, size) = DialogButtonSlot(index, count);
+        var widgets = new List<Widget>();
+        button.SceneObject.GetComponents(widgets);
+        foreach (var widget in widgets)
+        {
+            widget.Place(UiParts.BottomCenter, position, size);
+        }
+    }
+
+    private static (Vector2 Position, Vector2 Size) DialogButtonSlot(int index, int count)
+    {
         const float width = 290f;
         const float gap = 40f;
         var perRow = count > MaxButtonsInRow ? (count + 1) / 2 : count;
@@ -202,8 +221,7 @@ internal static class HudBuilder
         var total = (inRow * width) + ((inRow - 1) * gap);
         var x = -(total / 2f) + (width / 2f) + ((index % perRow) * (width + gap));
         var y = -50f - ((rows - 1 - row) * ButtonRowStep);
-        var style = calm ? ButtonStyle.Secondary : ButtonStyle.Primary;
-        return UiParts.TextButton(card.SceneObject, name, caption, UiParts.BottomCenter, new Vector2(x, y), new Vector2(width, 100f), style, key, HudLook.ButtonSize);
+        return (new Vector2(x, y), new Vector2(width, 100f));
     }
 
     /// <summary>A dialog that offers a video to carry on, with the offer's own button names.</summary>

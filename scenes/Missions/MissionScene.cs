@@ -46,6 +46,8 @@ public static class MissionScene
         var player = SeenFromBehindRig.Build(scene, hudParts.Controls, PracticePlan.Start, PracticePlan.StartYawDegrees);
         player.Body.AddComponent<TimelineHandler>();
         dispatcher.Player = player.Body;
+        hudParts.Marker.Eye = player.Camera;
+        hudParts.Marker.Walker = player.Body;
         cameras.CameraBrain = player.Brain;
         cameras.MainCamera = player.FreeLook;
 
