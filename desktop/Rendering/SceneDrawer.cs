@@ -146,7 +146,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
 
             var mesh = depth > radius ? full.ForScreenSize(2f * radius * pixelsAtUnitDepth / depth) : full;
-            if (renderer.Material.Transparent)
+            if (renderer.Material.Transparent || renderer.Opacity < 1f)
             {
                 if (seen)
                 {
@@ -312,7 +312,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var source = renderer.Material;
         var gpuMesh = meshes.Get(mesh);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(source.MainTexture ?? white);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(source.Color);
+        var colour = source.Color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(renderer.Opacity < 1f ? colour with { A = colour.A * renderer.Opacity } : colour);
         var glow = renderer.Highlighted ? new Vector4(highlight, pulse) : Vector4.Zero;
         shader.SetObject(source.TextureScale, source.Emissive, mesh.BakedLight is not null, glow);
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(world));
@@ -379,7 +380,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         world = default;
         center = default;
         radius = 0f;
-        if (mesh is null || !renderer.Visible)
+        if (mesh is null || !renderer.Visible || renderer.Opacity <= 0f)
         {
             return false;
         }
