@@ -14,8 +14,8 @@ namespace Tiptoe.Scenes.Tests.Missions;
 /// </summary>
 internal sealed class CameraWatch
 {
-    /// <summary>Half a finger's width: a camera this far into a surface shows its inside.</summary>
-    private const float Probe = 0.05f;
+    /// <summary>How far the corners of the near plane (0.1 ahead, 60 degrees, a wide window) stand from the camera: nearer a surface than this, it shows its inside.</summary>
+    private const float Probe = 0.16f;
 
     /// <summary>Where his head is drawn above the head joint.</summary>
     private static readonly Vector3 HeadAboveJoint = new(0f, 0.3f, 0f);
