@@ -20,7 +20,7 @@ namespace Tiptoe.Game.Enemy;
 /// end of this half. Sight and chase live in the other half of this partial class.
 /// </summary>
 /// <typeparam name="TRoute">The mode's record of one route.</typeparam>
-public abstract partial class EnemyBehaviour<TRoute> : Component
+public abstract partial class EnemyBehaviour<TRoute> : Component, IResidentSenses
     where TRoute : PatrolRoute
 {
     public const string WalkParameter = "Walk";
@@ -108,6 +108,8 @@ public abstract partial class EnemyBehaviour<TRoute> : Component
             return route is not null && heading >= 0 && Vector3.DistanceSquared(route[heading].Position, walker.Destination) >= 1e-4f;
         }
     }
+
+    public bool IsChasing => isPlayerDetected && !IsGameOver;
 
     public bool IsFrontSweepRunning => frontSweep is { IsRunning: true };
 

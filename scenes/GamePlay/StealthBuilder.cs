@@ -18,7 +18,8 @@ internal static class StealthBuilder
     public const string CrouchName = "CrouchIcon";
     public const string SpottedName = "Spotted";
 
-    public static StealthIndicator Build(SceneObject controls, EnemyController resident, PlayerHandler player)
+    /// <summary>The indicator for <paramref name="resident"/>, watching the prank <paramref name="player"/> or, without one, <paramref name="body"/>.</summary>
+    public static StealthIndicator Build(SceneObject controls, IResidentSenses resident, PlayerHandler? player, SceneObject? body = null)
     {
         var plate = UiParts.Picture(controls, IndicatorName, UiParts.TopLeft, new Vector2(30f, 140f), new Vector2(300f, 80f), UiColor.Transparent, cornerRadius: 24f);
         plate.CatchesPointer = false;
@@ -39,6 +40,7 @@ internal static class StealthBuilder
         {
             resident = resident,
             player = player,
+            body = body,
             plate = plate,
             glyph = glyph,
             word = word,
