@@ -7,7 +7,8 @@ namespace Tiptoe.Bench;
 /// <summary>
 /// How long the game takes to show its first main-menu frame (<c>--scene MainMenu</c>), against a bare Raylib-cs window
 /// started the same way (<c>dotnet</c> on an assembly, a 1280 x 720 window, one frame), in turns in the same run. Each
-/// time runs from starting the process to the line it prints once its first frame is on screen. Ends with the line
+/// time runs from starting the process to the line it writes once its first frame is on screen (the game's goes to its
+/// log file, the console carrying only warnings and errors; the bare window prints its own). Ends with the line
 /// <c>launch/bare: R</c>, the median game start over the median bare start.
 /// </summary>
 internal static class LaunchBench
@@ -26,12 +27,13 @@ internal static class LaunchBench
         try
         {
             // One unmeasured start of each warms the disk cache.
-            Start([Assembly("Tiptoe.dll"), "--data-dir", data, "--scene", "MainMenu", "--frames", "2"], DesktopRunner.FirstFrameLine);
+            var log = Path.Combine(data, "tiptoe.log");
+            Start([Assembly("Tiptoe.dll"), "--data-dir", data, "--scene", "MainMenu", "--frames", "2"], DesktopRunner.FirstFrameLine, log);
             Start([Assembly("Tiptoe.Bench.dll"), "bare-window"], BareLine);
             for (var i = 0; i < rounds; i++)
             {
                 bare.Add(Start([Assembly("Tiptoe.Bench.dll"), "bare-window"], BareLine));
-                game.Add(Start([Assembly("Tiptoe.dll"), "--data-dir", data, "--scene", "MainMenu", "--frames", "2"], DesktopRunner.FirstFrameLine));
+                game.Add(Start([Assembly("Tiptoe.dll"), "--data-dir", data, "--scene", "MainMenu", "--frames", "2"], DesktopRunner.FirstFrameLine, log));
             }
         }
         catch (InvalidOperationException e)
@@ -71,9 +73,13 @@ internal static class LaunchBench
 
     private static string Assembly(string name) => Path.Combine(AppContext.BaseDirectory, name);
 
-    /// <summary>Milliseconds from starting the process to its line; the process is then left to finish.</summary>
-    private static double Start(IReadOnlyList<string> args, string line)
+    /// <summary>
+    /// Milliseconds from starting the process to its line, on its console or, given <paramref name="logFile"/>, in that
+    /// file (watched every millisecond); the process is then left to finish.
+    /// </summary>
+    private static double Start(IReadOnlyList<string> args, string line, string? logFile = null)
     {
+        var before = logFile is null ? 0 : Occurrences(logFile, line);
         var start = new ProcessStartInfo(Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet")
         {
             RedirectStandardOutput = true,
@@ -90,16 +96,58 @@ internal static class LaunchBench
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         double? seen = null;
-        while (process.StandardOutput.ReadLine() is { } text)
+        if (logFile is not null)
         {
-            if (seen is null && text.Contains(line, StringComparison.Ordinal))
+            process.OutputDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            while (seen is null && !process.HasExited)
             {
-                seen = watch.Elapsed.TotalMilliseconds;
+                if (Occurrences(logFile, line) > before)
+                {
+                    seen = watch.Elapsed.TotalMilliseconds;
+                }
+
+                Thread.Sleep(1);
+            }
+        }
+        else
+        {
+            while (process.StandardOutput.ReadLine() is { } text)
+            {
+                if (seen is null && text.Contains(line, StringComparison.Ordinal))
+                {
+                    seen = watch.Elapsed.TotalMilliseconds;
+                }
             }
         }
 
         process.WaitForExit();
+        if (seen is null && logFile is not null && Occurrences(logFile, line) > before)
+        {
+            seen = watch.Elapsed.TotalMilliseconds;
+        }
+
         return seen ?? throw new InvalidOperationException($"{Path.GetFileName(args[0])} never drew a frame (exit {process.ExitCode}); is there a display?");
+    }
+
+    private static int Occurrences(string file, string line)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            var count = 0;
+            while (reader.ReadLine() is { } text)
+            {
+                count += text.Contains(line, StringComparison.Ordinal) ? 1 : 0;
+            }
+
+            return count;
+        }
+        catch (FileNotFoundException)
+        {
+            return 0;
+        }
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);

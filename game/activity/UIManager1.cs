@@ -11,14 +11,12 @@ namespace Tiptoe.Game.Missions;
 /// afterwards, the complete and failed panels, pause, reloads behind a loading indicator, help sentences
 /// typed letter by letter while the game stands frozen, and the tip panel.
 /// </summary>
-public sealed class UIManager1 : TickingModeManager
+public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
 {
     /// <summary>Seconds of game time after a help sentence starts before the game freezes.</summary>
     public const double TimeStopDelay = 0.1;
     public const double TipOnDelay = 1;
     public const double TipOffDelay = 3;
-
-    private static UIManager1? instance;
 
     public WidgetGroup? ControlsGroup;
     public WidgetGroup? HUDIndicatorGroup;
@@ -39,7 +37,7 @@ public sealed class UIManager1 : TickingModeManager
     public SceneObject? tipPanel;
 
     /// <summary>The registered HUD; when none is live it is looked for in the asker's scene.</summary>
-    public static UIManager1? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
+    public static UIManager1? Instance(Component asker) => ModeInstances.Find<UIManager1>(asker, search: true);
 
     /// <summary>True while the controls are to be hidden.</summary>
     public bool IsFocus => isFocus;
@@ -58,7 +56,7 @@ public sealed class UIManager1 : TickingModeManager
         return LevelObjectives[ActivityIndex.Clamp(activity, LevelObjectives.Length)] ?? string.Empty;
     }
 
-    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(this);
 
     public override void TickUpdate() => HudFader();
 

@@ -110,7 +110,7 @@ public abstract partial class EnemyBehaviour<TRoute>
 
             agent.Speed = agentRunningSpeed;
             agent.SetDestination(target.Position);
-            Log.Info(FollowLine);
+            Log.Debug(FollowLine);
 
             agent.CalculatePath(target.Position, chasePath);
             if (chasePath.Status == NavigationPathStatus.Invalid)

@@ -20,7 +20,7 @@ namespace Tiptoe.Game.Enemy;
 /// end of this half. Sight and chase live in the other half of this partial class.
 /// </summary>
 /// <typeparam name="TRoute">The mode's record of one route.</typeparam>
-public abstract partial class EnemyBehaviour<TRoute> : Component, IResidentSenses
+public abstract partial class EnemyBehaviour<TRoute> : Component, IResidentSenses, ITriggerHandler
     where TRoute : PatrolRoute
 {
     public const string WalkParameter = "Walk";
@@ -193,7 +193,7 @@ public abstract partial class EnemyBehaviour<TRoute> : Component, IResidentSense
         }
     }
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.CompareTag(Tags.IdleWayPoint))
         {

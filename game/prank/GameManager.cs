@@ -1,11 +1,10 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
-using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Props;
 using Tiptoe.Game.Shared;
-using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 
@@ -17,14 +16,15 @@ namespace Tiptoe.Game.Prank;
 /// player, the spawn point and the gameplay sounds live here, and the carrying, door, task and continue
 /// operations are its own (see the other parts of this partial class).
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : Component, IDoorSounds
 {
     public const string TimeLogPrefix = "Time: ";
 
     /// <summary>The clock text at time-over.</summary>
     public const string ClockAtZero = "00:00";
 
-    public static GameManager? instance;
+    /// <summary>The registered GameManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static GameManager? instance(Engine engine) => engine.Registered<GameManager>();
 
     public PlayerHandler? playerHandler;
     public SceneObject? playerSpawnPoint;
@@ -69,11 +69,13 @@ public sealed partial class GameManager : Component
     /// <summary>True once the prank has succeeded: the level is won and can no longer be lost.</summary>
     public bool IsTaskDone => isTaskDone;
 
-    private UIManager? Hud => Engine.Registered(UIManager.instance);
+    private IPrankHud? Hud => Engine.Registered<IPrankHud>();
+
+    private IResident? Resident => Engine.Registered<IResident>();
 
     public override void OnStart()
     {
-        if (SingleInstance.ClaimOrDestroySelf(ref instance, this))
+        if (SingleInstance.ClaimOrDestroySelf(this))
         {
             Initialized();
         }
@@ -100,7 +102,7 @@ public sealed partial class GameManager : Component
         currentLevelHandler = levelsHandler[currentLevel];
         levelTime = currentLevelHandler.time;
 
-        var effects = Engine.Registered(PerfomTasks.instance);
+        var effects = PerfomTasks.instance(Engine);
         switch (currentLevelHandler.taskType)
         {
             case TaskType.OpenMainDoor:
@@ -154,7 +156,7 @@ public sealed partial class GameManager : Component
 
     private void StartLevel()
     {
-        Engine.Registered(EnemyController.instance)?.SetDestinationAtStart();
+        Resident?.SetDestinationAtStart();
 
         StartSequence(Enable_Tips_Panel());
     }
@@ -196,10 +198,10 @@ public sealed partial class GameManager : Component
     /// <summary>The delayed cut-scene start: wait, hide the resident, play the cut scene, then the win.</summary>
     public IEnumerator WaitBeforeCutScene(float time)
     {
-        Log.Info(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
         AdNetworkScript.KeepQuietFor(this, time + currentLevelHandler!.cutSceneTime);
         yield return new WaitSeconds(time);
-        Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
+        Resident?.SceneObject.SetActive(false);
         currentLevelHandler!.cutScene?.SetActive(true);
         HideHandObject();
         StartSequence(LevelWonAfterSomeSeconds(currentLevelHandler.cutSceneTime));
@@ -248,4 +250,8 @@ public sealed partial class GameManager : Component
 
     /// <summary>Marks the level as won once the prank has succeeded: the countdown stops and no catch can follow.</summary>
     private void TaskSucceeded() => isTaskDone = true;
+
+    AudioSource? IDoorSounds.doorOpen_AudioSource => doorOpen_AudioSource;
+
+    AudioSource? IDoorSounds.drawer_AudioSource => drawer_AudioSource;
 }

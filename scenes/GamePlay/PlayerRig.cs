@@ -8,6 +8,7 @@ using Tiptoe.Platform.Player;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Building;
 using Tiptoe.Scenes.Props;
 

@@ -8,6 +8,7 @@ using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Player;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Characters;
 
 namespace Tiptoe.Scenes.GamePlay;

@@ -179,5 +179,5 @@ public static class TimedHud
         button.OnClick.Add(manager.Restart);
     }
 
-    private static void Interstitial(ZombieManager manager) => manager.Engine.Registered(AdmobManager.instance)?.ShowInterstitial_Admob();
+    private static void Interstitial(ZombieManager manager) => AdmobManager.instance(manager.Engine)?.ShowInterstitial_Admob();
 }

@@ -50,7 +50,7 @@ public sealed class MissionSceneTests : IDisposable
     {
         game.Engine.Get<Platform.Preferences.PreferencesService>().Current.ShowTouchControls = Platform.Preferences.ShowTouchControls.Always;
         game.Open(MissionScene.Name);
-        var stick = game.Engine.Scenes.FindObject(Platform.Input.TouchControlsKit.StickName)!.GetComponent<Image>()!;
+        var stick = game.Engine.Scenes.FindObject(Platform.UI.TouchControlsKit.StickName)!.GetComponent<Image>()!;
         var brain = game.Engine.Scenes.FindComponent<CameraBrain>()!;
 
         game.Runner.Seconds(PracticeMission.StartDelay + 1.2);

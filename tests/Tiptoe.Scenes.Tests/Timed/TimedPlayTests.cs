@@ -236,7 +236,7 @@ public class TimedPlayTests
 
         Assert.NotEqual(SceneNames.TimedLevels, game.Menu.SceneName);
         Assert.DoesNotContain(services.Banners, b => b.Source == AdSource.AdMob);
-        Assert.NotNull(AdmobManager.instance!.BannerView);
+        Assert.NotNull(AdmobManager.instance(game.Menu.Engine)!.BannerView);
     }
 
     [Fact]

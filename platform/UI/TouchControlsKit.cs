@@ -1,9 +1,9 @@
 using System.Numerics;
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Scenes;
-using Tiptoe.Platform.UI;
 
-namespace Tiptoe.Platform.Input;
+namespace Tiptoe.Platform.UI;
 
 /// <summary>Builds the standard on-screen controls under a canvas: a stick at the lower left, a look area on the right, a jump button.</summary>
 public static class TouchControlsKit
