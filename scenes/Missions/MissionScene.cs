@@ -69,10 +69,13 @@ public static class MissionScene
         resident.patrolPoints = MissionResident.Routes(scene, [.. Missions.Select(m => m.Patrol?.Route ?? [])]);
     }
 
+    /// <summary>Where her awareness stands from the top left corner: under the objective and the countdown.</summary>
+    private static readonly System.Numerics.Vector2 UnderTheObjective = new(30f, 400f);
+
     /// <summary>Her awareness and the spotted cue on the HUD, as in the prank levels, and the witness that holds her catch until he has seen her.</summary>
     private static void FairSight(MissionHudParts hud, SeenFromBehind player, Game.Enemy.EnemyController2 resident)
     {
-        var stealth = StealthBuilder.Build(hud.Controls.SceneObject, resident, player: null, body: player.Body);
+        var stealth = StealthBuilder.Build(hud.Controls.SceneObject, resident, player: null, body: player.Body, at: UnderTheObjective);
         resident.witness = player.Body.AddComponent(new Game.Enemy.SightWitness
         {
             resident = resident,
