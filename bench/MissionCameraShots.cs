@@ -13,7 +13,8 @@ namespace Tiptoe.Bench;
 /// <summary>
 /// Screenshots of the missions' camera filming the player in a real window, in the practice mission: in the
 /// corridor, in the opening from the corridor to the hall, and with his back to a wall, where the camera must
-/// come close and his figure fades. Each line printed gives the boom's length and his figure's opacity.
+/// come close and his figure fades; and in salty tea the moment she spots him, with her awareness and the cue on
+/// the HUD. Each line printed gives the boom's length and his figure's opacity.
 /// </summary>
 internal static class MissionCameraShots
 {
@@ -54,7 +55,27 @@ internal static class MissionCameraShots
         Shot("corridor", new Vector3(3f, 0f, 0.5f), -90f);
         Shot("doorway", new Vector3(0f, 0f, 2.5f), 180f);
         Shot("back-to-wall", new Vector3(3f, 0f, -0.6f), 180f);
-        Console.WriteLine($"missions camera: 3 screenshots in {folder}");
+        freeLook.VerticalAxis = 45f;
+        Shot("pressed-to-wall-looking-down", new Vector3(3f, 0f, -1f), 180f);
+        freeLook.VerticalAxis = 14f;
+
+        // Salty tea: he steps in front of her and she spots him; the cue and her awareness show, the catch waits.
+        bench.Engine.Store.SetInt(Game.Shared.PrefsKeys.Activity, 2);
+        game.Menu.Open(MissionScene.Name);
+        game.ConfirmHelp(SugarSwapMission.HelpSentence, maxSeconds: 10);
+        Assert.True(game.Menu.Runner.Until(() => game.Brain.LiveCamera is FreeLookCamera && !game.Brain.IsBlending, 10), "the view never came back to him");
+        var her = game.Resident.SceneObject;
+        body = scenes.FindObject(SeenFromBehindRig.BodyName)!;
+        freeLook = scenes.FindComponent<FreeLookCamera>()!;
+        var towardHer = -Vector3.Normalize(her.Forward with { Y = 0f });
+        body.SetPositionAndRotation(her.Position - (towardHer * 3f) + new Vector3(0f, (HouseTuning.PlayerHeight / 2f) + 0.02f, 0f), Rotations.Yaw(Rotations.YawOf(towardHer)));
+        freeLook.HorizontalAxis = -Rotations.YawOf(towardHer);
+        freeLook.ResetBoom();
+        Assert.True(game.Menu.Runner.Until(() => game.Resident.isPlayerDetected, 2), "she never saw him");
+        bench.Frames(10);
+        Console.WriteLine($"spotted: caught {game.Resident.isgameover}, seen for {body.GetComponent<Game.Enemy.SightWitness>()!.SeenSeconds:0.00} s, boom {freeLook.BoomLength:0.00}");
+        bench.Screenshot(Path.Combine(folder, $"spotted-{width}x{height}.png"));
+        Console.WriteLine($"missions camera: 5 screenshots in {folder}");
         return 0;
     }
 }

@@ -174,6 +174,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        FadedDepthFirst();
         foreach (var item in seeThrough)
         {
             DrawRenderer(item.Renderer, item.Mesh, item.World, pulse);
@@ -181,6 +182,34 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         DrawOverWalls(pulse);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// A faded figure is one surface seen through, not a shell of parts: its depth goes down first, with no colour,
+    /// so that only its nearest surfaces blend over what lies behind (his face never shows through the back of his head).
+    /// </summary>
+    private void FadedDepthFirst()
+    {
+        var any = false;
+        foreach (var item in seeThrough)
+        {
+            if (item.Renderer.Opacity < 1f && !item.Renderer.Material.Transparent)
+            {
+                if (!any)
+                {
+                    Rlgl.ColorMask(false, false, false, false);
+                    any = true;
+                }
+
+                Raylib.DrawMesh(meshes.Get(item.Mesh), material, Matrix4x4.Transpose(item.World));
+                DrawCalls++;
+            }
+        }
+
+        if (any)
+        {
+            Rlgl.ColorMask(true, true, true, true);
+        }
     }
 
     /// <summary>

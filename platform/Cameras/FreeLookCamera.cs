@@ -9,7 +9,7 @@ namespace Tiptoe.Platform.Cameras;
 
 /// <summary>
 /// A virtual camera that orbits its <see cref="VirtualCamera.Follow"/> target: it sits <see cref="Radius"/>
-/// from a pivot <see cref="PivotHeight"/> above the target, at the world heading <see cref="HorizontalAxis"/>
+/// from a pivot <see cref="PivotHeight"/> above the target (lower under an obstacle that hangs over it), at the world heading <see cref="HorizontalAxis"/>
 /// (degrees, positive to the right, 0 looking along −Z from behind the target) and the tilt
 /// <see cref="VerticalAxis"/> (degrees, positive looking down from above), and aims at the pivot.
 /// While the brain shows it, the look input of <see cref="Controls"/> (mouse while the cursor is captured, the
@@ -23,6 +23,9 @@ namespace Tiptoe.Platform.Cameras;
 /// </summary>
 public sealed class FreeLookCamera : VirtualCamera
 {
+    /// <summary>World units the pivot keeps below what hangs over the target, so that the boom's ball does not start touching it.</summary>
+    private const float Skin = 0.02f;
+
     private float horizontal;
     private float vertical = 15f;
     private float boom = -1f;
@@ -152,7 +155,7 @@ public sealed class FreeLookCamera : VirtualCamera
         }
 
         rotation = AxisRotation;
-        var pivot = PlaceOf(target, drawn) + new Vector3(0f, PivotHeight, 0f);
+        var pivot = Pivot(PlaceOf(target, drawn));
         var back = Vector3.Transform(Vector3.UnitZ, rotation);
         var clear = ClearLength(pivot, back);
         if (!drawn)
@@ -163,6 +166,22 @@ public sealed class FreeLookCamera : VirtualCamera
         }
 
         position = pivot + (back * MathF.Min(clear, BoomLength));
+    }
+
+    /// <summary>
+    /// <see cref="PivotHeight"/> above the target, or lower where something hangs over the target (a lintel, a
+    /// low shelf): the ball swept up from the target stops there, so the boom always starts in the open.
+    /// </summary>
+    private Vector3 Pivot(Vector3 target)
+    {
+        var up = PivotHeight;
+        if (ObstacleLayers != 0 && up > 0f
+            && Engine.Get<PhysicsWorld>().SphereCast(target, ObstaclePadding, Vector3.UnitY, PivotHeight, ObstacleLayers, out var overhead))
+        {
+            up = MathF.Max(overhead.Distance - Skin, 0f);
+        }
+
+        return target + new Vector3(0f, up, 0f);
     }
 
     /// <summary>How far the camera may sit from the pivot along <paramref name="back"/> with nothing in between.</summary>

@@ -32,6 +32,14 @@ public static class SeenFromBehindRig
     public const int CameraObstacles = PhysicsLayers.All
         & ~(1 << PlayerRig.PlayerLayer) & ~(1 << Layers.Item) & ~(1 << Layers.Spot);
 
+    /// <summary>
+    /// The pivot sits in his head, whose surface is about half a unit from it: his figure starts to fade with the
+    /// camera about 0.6 units from his head and is gone at a hand's width.
+    /// </summary>
+    public const float FadeFromPivot = 1.1f;
+
+    public const float GoneFromPivot = 0.7f;
+
     /// <summary>Seconds of walking without a turn of the view before the camera swings in behind him.</summary>
     public const float SwingBehindAfter = 1f;
 
@@ -76,6 +84,8 @@ public static class SeenFromBehindRig
             HorizontalAxis = -yawDegrees,
             ObstacleLayers = CameraObstacles,
             ObstaclePadding = 0.3f,
+            FadeDistance = FadeFromPivot,
+            GoneDistance = GoneFromPivot,
             FadedWhenClose = figureRenderers,
             RecenterDelay = SwingBehindAfter,
             FieldOfView = 60f,

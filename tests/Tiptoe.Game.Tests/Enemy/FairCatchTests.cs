@@ -51,7 +51,7 @@ public class FairCatchTests
     }
 
     [Fact]
-    public void Out_of_his_sight_and_unannounced_she_never_catches_him_and_once_on_screen_only_after_a_second()
+    public void Out_of_his_sight_and_unannounced_she_never_catches_him_waits_within_reach_and_once_on_screen_catches_only_after_a_second()
     {
         var (room, witness, eye, _) = Watched();
         using var _room = room;
@@ -59,6 +59,14 @@ public class FairCatchTests
         Assert.Equal(double.PositiveInfinity, SecondsToCatch(room, 3));
         Assert.True(room.Resident.IsChasing);
         Assert.Equal(0f, witness.SeenSeconds);
+
+        // She waits within reach, and runs on once he is out of it.
+        Assert.True(room.Agent.IsStopped, "she presses on into him");
+        var within = room.Player.Position;
+        room.Player.Position = room.Resident.SceneObject.Position + (room.Resident.SceneObject.Forward * 6f);
+        room.Runner.Frame();
+        Assert.False(room.Agent.IsStopped);
+        room.Player.Position = within;
 
         LookAtHer(room, eye);
         var frames = 0;

@@ -253,4 +253,25 @@ public class FreeLookCameraTests
         Assert.Equal(turned, orbit.HorizontalAxis, 3);
         Assert.True(turned > 60f);
     }
+
+    [Fact]
+    public void Under_a_lintel_the_pivot_drops_below_it_and_the_camera_stays_out_of_it()
+    {
+        var (rig, orbit, _) = Build(scene =>
+        {
+            var lintel = scene.CreateObject("Lintel");
+            lintel.Layer = 9;
+            lintel.Position = new Vector3(2f, 1.6f, 3f);
+            lintel.AddComponent(new BoxCollider { Size = new Vector3(4f, 0.3f, 0.6f) });
+        });
+        using var _rig = rig;
+        orbit.ObstacleLayers = 1 << 9;
+        orbit.ObstaclePadding = 0.25f;
+        rig.Runner.Frame();
+
+        var camera = rig.Brain.SceneObject.Position;
+        Assert.Equal(1.45f - 0.25f - 0.02f, camera.Y, 2);
+        Assert.True(orbit.BoomLength > 3f, $"the boom is {orbit.BoomLength}");
+        Assert.False(rig.Engine.Get<PhysicsWorld>().CheckSphere(camera, 0.2f, 1 << 9));
+    }
 }
