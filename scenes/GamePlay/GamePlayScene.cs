@@ -42,7 +42,7 @@ public static class GamePlayScene
 
         var resident = ResidentSetup.Build(scene);
         scene.CreateObject("ResidentDebugView").AddComponent(new Game.Enemy.ResidentDebugView { Resident = resident });
-        var levels = LevelBuilder.Build(shapes, house, resident, out var routes);
+        var levels = LevelBuilder.Build(shapes, house, resident, spawn, out var routes);
         resident.patrolPoints = routes;
 
         manager.playerHandler = player;

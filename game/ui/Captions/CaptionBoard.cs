@@ -9,7 +9,8 @@ namespace Tiptoe.Game.Ui.Captions;
 /// <summary>
 /// Shows a short line for every sound that matters while the player's captions preference is on: who or what,
 /// and where from (left, right, behind, ahead) when the sound has a place. Lines stay for a few seconds of real
-/// time, newest at the bottom; a line already shown is refreshed rather than repeated.
+/// time, newest at the bottom; a line already shown is refreshed rather than repeated. While a result dialog or
+/// panel of the level is up the board is empty and stays so.
 /// </summary>
 public sealed class CaptionBoard : Component
 {
@@ -55,7 +56,7 @@ public sealed class CaptionBoard : Component
     /// <summary>Shows a caption for something that makes no sound of its own here (her steps, a door she opens quietly).</summary>
     public void Show(string what, SceneObject? from = null)
     {
-        if (!Engine.Get<PreferencesService>().Current.Captions)
+        if (!Engine.Get<PreferencesService>().Current.Captions || ShowsResult)
         {
             return;
         }
@@ -101,6 +102,22 @@ public sealed class CaptionBoard : Component
             Refresh();
         }
     }
+
+    /// <summary>A result dialog may come up in this frame's timed sequences, after the update: the board is emptied before it is drawn.</summary>
+    public override void OnLateUpdate()
+    {
+        if (shown.Count > 0 && ShowsResult)
+        {
+            shown.Clear();
+            Refresh();
+        }
+    }
+
+    /// <summary>The level's result dialogs and panels silence the board.</summary>
+    private bool ShowsResult => UIManager.instance(Engine) is { } hud
+        && (Shown(hud.wonDialogue) || Shown(hud.failDialogue) || Shown(hud.timeOverPanel) || Shown(hud.watchVideoPanel) || Shown(hud.noAdsAvailablePanel));
+
+    private static bool Shown(SceneObject? panel) => panel is { ActiveInHierarchy: true };
 
     /// <summary>"ahead", "left", "right" or "behind", seen from <paramref name="listener"/> looking along its forward axis.</summary>
     public static string Where(SceneObject listener, Vector3 position)

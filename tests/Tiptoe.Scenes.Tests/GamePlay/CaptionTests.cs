@@ -15,7 +15,7 @@ public class CaptionTests
     [InlineData(-6f, 0f, "left")]
     public void Her_laugh_is_captioned_with_where_she_is(float x, float z, string where)
     {
-        var (engine, runner) = GamePlaySceneTests.Load(0);
+        var (engine, runner) = GamePlaySceneTests.Load(1);
         using var _ = engine;
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
         var eye = GameManager.instance(engine)!.playerHandler!.playerCamera!;
