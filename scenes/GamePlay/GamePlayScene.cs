@@ -49,7 +49,7 @@ public static class GamePlayScene
         manager.playerSpawnPoint = spawn;
         manager.levelsHandler = levels;
         Sounds(managerObject, manager);
-        CaptionsBuilder.Build(scene, manager, resident, player);
+        CaptionsBuilder.Build(scene, manager, resident, player, controls.SceneObject.Parent!);
         StealthBuilder.Build(controls.SceneObject, resident, player);
         house.Look.DressCameras(scene);
     }
