@@ -46,6 +46,7 @@ internal static class Program
         ["missionshots"] = args => args.Length >= 2
             ? MissionShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
             : Usage("missionshots FOLDER [WIDTH HEIGHT]"),
+        ["missioncam"] = args => args.Length >= 2 ? MissionCameraShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720)) : Usage("missioncam FOLDER [WIDTH HEIGHT]"),
         ["screens"] = args => args.Length >= 2
             ? ScreenShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
             : Usage("screens FOLDER [WIDTH HEIGHT]"),

@@ -155,7 +155,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
 
             var mesh = depth > radius ? full.ForScreenSize(2f * radius * pixelsAtUnitDepth / depth) : full;
-            if (renderer.Material.Transparent)
+            if (renderer.Material.Transparent || renderer.Opacity < 1f)
             {
                 if (seen)
                 {
@@ -183,6 +183,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        FadedDepthFirst();
         foreach (var item in seeThrough)
         {
             DrawRenderer(item.Renderer, item.Mesh, item.World, pulse);
@@ -191,6 +192,34 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawOverWalls(pulse);
         DrawOverWorld(pulse);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// A faded figure is one surface seen through, not a shell of parts: its depth goes down first, with no colour,
+    /// so that only its nearest surfaces blend over what lies behind (his face never shows through the back of his head).
+    /// </summary>
+    private void FadedDepthFirst()
+    {
+        var any = false;
+        foreach (var item in seeThrough)
+        {
+            if (item.Renderer.Opacity < 1f && !item.Renderer.Material.Transparent)
+            {
+                if (!any)
+                {
+                    Rlgl.ColorMask(false, false, false, false);
+                    any = true;
+                }
+
+                Raylib.DrawMesh(meshes.Get(item.Mesh), material, Matrix4x4.Transpose(item.World));
+                DrawCalls++;
+            }
+        }
+
+        if (any)
+        {
+            Rlgl.ColorMask(true, true, true, true);
+        }
     }
 
     /// <summary>
@@ -346,7 +375,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var source = renderer.Material;
         var gpuMesh = meshes.Get(mesh);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(source.MainTexture ?? white);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(source.Color);
+        var colour = source.Color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(renderer.Opacity < 1f ? colour with { A = colour.A * renderer.Opacity } : colour);
         var glow = renderer.Highlighted ? new Vector4(highlight, pulse) : Vector4.Zero;
         shader.SetObject(source.TextureScale, source.Emissive, mesh.BakedLight is not null, glow);
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(world));
@@ -413,7 +443,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         world = default;
         center = default;
         radius = 0f;
-        if (mesh is null || !renderer.Visible)
+        if (mesh is null || !renderer.Visible || renderer.Opacity <= 0f)
         {
             return false;
         }

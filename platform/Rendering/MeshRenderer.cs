@@ -12,6 +12,9 @@ public sealed class MeshRenderer : Component
     /// <summary>False hides the renderer without disabling it.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>How much of the surface shows, 0..1, on top of its material's own opacity; below 1 it is drawn see-through, at 0 not at all.</summary>
+    public float Opacity { get; set; } = 1f;
+
     /// <summary>Marked on screen (an outline and a glow): the object the player is aiming at.</summary>
     public bool Highlighted { get; set; }
 

@@ -35,14 +35,14 @@ internal sealed record MissionSetting(
 /// <summary>The pieces every mission is made of: markers, volumes, buttons, shots and props.</summary>
 internal static partial class MissionKit
 {
-    /// <summary>A mission's root under the container with its activity; the markers stand on the floor, turned by their yaw.</summary>
+    /// <summary>A mission's root under the container with its activity; the markers stand on the floor, facing the way he has to go from there.</summary>
     public static Activity Activity(MissionSetting s, MissionPlan plan)
     {
         var root = s.Scene.CreateObject(plan.Name, s.Container);
         return root.AddComponent(new Activity
         {
-            PlayerInitPosition = Marker(root, plan.Name + "Start", plan.Start),
-            playerPosReward = Marker(root, plan.Name + "Reward", plan.Reward),
+            PlayerInitPosition = Marker(root, plan.Name + "Start", MissionWay.Facing(plan, plan.Start)),
+            playerPosReward = Marker(root, plan.Name + "Reward", MissionWay.Facing(plan, plan.Reward)),
             OnInitDelayTimer = plan.InitDelay,
         });
     }
