@@ -59,6 +59,7 @@ internal static class Program
         ["prank"] = args => args.Length >= 3
             ? PrankFrames.Run(Size(args, 3, 1280), Size(args, 4, 720), int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args[2])
             : Usage("prank LEVEL FOLDER [WIDTH HEIGHT]"),
+        ["icon"] = args => args.Length >= 2 ? IconFile.Write(args[1]) : Usage("icon FILE.png"),
         ["chase"] = args => args.Length >= 2
             ? PrankFrames.Run(Size(args, 2, 1280), Size(args, 3, 720), null, args[1])
             : Usage("chase FOLDER [WIDTH HEIGHT]"),

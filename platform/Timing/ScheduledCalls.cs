@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Scenes;
@@ -118,7 +119,7 @@ internal sealed class ScheduledCalls(GameClock clock, Log log)
 
     public void Clear() => pending.Clear();
 
-    private static MethodInfo? Resolve(Type type, string operation)
+    private static MethodInfo? Resolve([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string operation)
     {
         lock (MethodsGate)
         {
