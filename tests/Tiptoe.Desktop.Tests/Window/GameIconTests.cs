@@ -77,7 +77,7 @@ public class GameIconTests
         Assert.Contains("Game", keys["Categories"].Split(';'));
     }
 
-    private static unsafe int CountDifferences(Raylib_cs.Image image, Tiptoe.Platform.UI.UiPixels drawn)
+    internal static unsafe int CountDifferences(Raylib_cs.Image image, Tiptoe.Platform.UI.UiPixels drawn)
     {
         if (image.Width != drawn.Width || image.Height != drawn.Height)
         {
