@@ -33,7 +33,7 @@ internal static class Program
             ? MenuFrames.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture))
             : MenuFrames.Run(1280, 720),
         ["level"] = _ => LevelBench.Run(),
-        ["launch"] = args => LaunchBench.Run(Size(args, 1, 7)),
+        ["launch"] = args => LaunchBench.Run(Size(args, 1, 7), args.Length > 2 ? args[2] : null),
         ["bare-window"] = _ => LaunchBench.BareWindow(),
         ["floor"] = args => FloorBench.Run(Size(args, 1, 0), Size(args, 2, 1280), Size(args, 3, 720)),
         ["bake"] = _ => BakeBench.Run(),
