@@ -13,4 +13,10 @@ internal static class ExitCodes
 
     /// <summary>A window was wanted and there is no display to open it on.</summary>
     public const int NoDisplay = 3;
+
+    /// <summary>Another copy of the game is running with the same data folder; this one touched nothing.</summary>
+    public const int AlreadyRunning = 4;
+
+    /// <summary>The screenshot asked for with --screenshot could not be written (a full disk, say); the log says why.</summary>
+    public const int ScreenshotNotSaved = 5;
 }

@@ -31,6 +31,9 @@ internal static class LaunchOptionsParser
           --debug-view        start with the debug view on: sight rays, paths and states (F3 toggles it)
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot, F3 debug view.
+
+        Exit status: 0 done; 1 an unexpected error (the log has it); 2 a wrong command line; 3 no display;
+        4 another copy of the game is running with the same data folder; 5 the --screenshot could not be saved.
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>

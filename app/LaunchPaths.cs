@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tiptoe.Platform.App;
 
 namespace Tiptoe.App;
 
@@ -70,6 +71,12 @@ internal static class LaunchPaths
         if (!File.Exists(file))
         {
             return null;
+        }
+
+        if (OrdinaryFile.NotAFile(file) == "a named pipe")
+        {
+            // Opened for writing, a pipe waits for a reader that may never come.
+            return "it is a named pipe, not a file";
         }
 
         try

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime;
 using Tiptoe.Desktop;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.Ads;
@@ -23,7 +22,7 @@ internal static class Program
     public const string StartScene = SplashScene.Name;
 
     /// <summary>The start's JIT profile, in the log's folder.</summary>
-    public const string JitProfileFile = "start.jitprofile";
+    public const string JitProfileFile = StartProfile.FileName;
 
     private const double HeadlessFrameSeconds = 1.0 / 60.0;
 
@@ -59,31 +58,54 @@ internal static class Program
         }
 
         var folders = DataFolders.ForUser(options.DataDir);
-        var log = new Log();
-        log.AddSink(Console.Out);
-        var hasFile = log.AddFile(folders.LogFile);
-        CompileAheadFromTheLastStart(folders);
-        log.Info(StartLine());
-        return UnexpectedFailure.Guard(() => Run(options, folders, log), log, Console.Out, Console.Error, hasFile ? folders.LogFile : null);
+
+        // Before anything of the folder is read or written: a second copy must leave the first one's files alone.
+        var locking = DataFolderLock.TryTake(folders.Data, out var folderLock, out var lockProblem);
+        if (locking == DataFolderLock.Outcome.InUse)
+        {
+            Console.Error.WriteLine(
+                $"Tiptoe is already running with this data folder: {folders.Data}. Close the other copy first, or give this one a folder of its own with --data-dir.");
+            return ExitCodes.AlreadyRunning;
+        }
+
+        using (folderLock)
+        {
+            var log = new Log();
+
+            // The console carries the start line, warnings and errors; everything else is in the log file.
+            log.AddSink(Console.Out, LogLevel.Warning);
+            var hasFile = log.AddFile(folders.LogFile);
+            var startLine = StartLine();
+            SayOnConsole(startLine);
+            log.Info(startLine);
+            if (locking == DataFolderLock.Outcome.Unavailable)
+            {
+                log.Warning($"Another copy of the game could use this data folder at the same time: {lockProblem}.");
+            }
+
+            var profile = StartProfile.Begin(folders, log);
+            var exitCode = UnexpectedFailure.Guard(() => Run(options, folders, log), log, Console.Out, Console.Error, hasFile ? folders.LogFile : null);
+            profile.End();
+            return exitCode;
+        }
     }
 
-    /// <summary>
-    /// What the JIT still compiles at a start (generic lists and dictionaries over the game's own values, mostly; the
-    /// rest was compiled ahead of time) is recorded beside the log; the next start compiles it on a spare core while the
-    /// window opens, instead of on the main thread during the first frame. Without the file, or with a stale one, the
-    /// start is only as quick as without it.
-    /// </summary>
-    private static void CompileAheadFromTheLastStart(DataFolders folders)
+    /// <summary>A console that is closed (its reader gone) must not stop the start; the log file has the line all the same.</summary>
+    private static void SayOnConsole(string line)
     {
-        ProfileOptimization.SetProfileRoot(folders.State);
-        ProfileOptimization.StartProfile(JitProfileFile);
+        try
+        {
+            Console.Out.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Nobody is reading.
+        }
     }
 
     /// <summary>Marks where a run begins in the log: the version and the local time.</summary>
-    internal static string StartLine()
-    {
-        return $"Tiptoe {BuildVersion.Stamp} started {DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss zzz", CultureInfo.InvariantCulture)}.";
-    }
+    internal static string StartLine() =>
+        $"Tiptoe {BuildVersion.Stamp} started {DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss zzz", CultureInfo.InvariantCulture)}.";
 
     private static int Run(LaunchOptions options, DataFolders folders, Log log)
     {
@@ -130,6 +152,12 @@ internal static class Program
         QuitOnInterrupt(engine);
 
         DesktopRunner.Run(engine, backend, options.Frames, options.Screenshot);
+        if (options.Screenshot is not null && backend.LastScreenshotSaved != true)
+        {
+            Console.Error.WriteLine($"tiptoe: the screenshot {options.Screenshot} was not saved; the log says why.");
+            return ExitCodes.ScreenshotNotSaved;
+        }
+
         return ExitCodes.Success;
     }
 

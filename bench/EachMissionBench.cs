@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;

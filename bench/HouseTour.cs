@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes;
@@ -52,8 +53,8 @@ internal static class HouseTour
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, level);
         engine.Scenes.Load(SceneNames.GamePlay);
         bench.Frames(1);
-        GameManager.instance!.ObjectiveOKButton();
-        GameManager.instance.levelTime = HeldLevelSeconds;
+        GameManager.instance(engine)!.ObjectiveOKButton();
+        GameManager.instance(engine)!.levelTime = HeldLevelSeconds;
         bench.Frames(WindowBench.WarmUpFrames);
         bench.Measure().Print($"house, level {level}, {width}x{height}, from 2 s", bench.Backend.DrawCalls);
         bench.Frames(SteadyFromFrame - WindowBench.WarmUpFrames - WindowBench.MeasuredFrames);
@@ -62,7 +63,7 @@ internal static class HouseTour
         if (folder is not null)
         {
             Directory.CreateDirectory(folder);
-            var player = GameManager.instance.playerHandler!.SceneObject;
+            var player = GameManager.instance(engine)!.playerHandler!.SceneObject;
             foreach (var (room, eye, yaw) in Stops)
             {
                 player.SetPositionAndRotation(eye, Rotations.Yaw(yaw));

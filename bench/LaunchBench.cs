@@ -7,7 +7,8 @@ namespace Tiptoe.Bench;
 /// <summary>
 /// How long the game takes to show its first main-menu frame (<c>--scene MainMenu</c>), against a bare Raylib-cs window
 /// started the same way (a 1280 x 720 window, one frame), in turns in the same run. Each time runs from starting the
-/// process to the line it prints once its first frame is on screen. Ends with the line <c>launch/bare: R</c>, the
+/// process to the line it writes once its first frame is on screen (the game's goes to its log file, the console
+/// carrying only warnings and errors; the bare window prints its own). Ends with the line <c>launch/bare: R</c>, the
 /// median game start over the median bare start.
 /// <para>Run with <c>dotnet</c>, both are <c>dotnet</c> on an assembly. Given a release folder, the game is that folder's
 /// executable; publish the bench the same way (<c>dotnet publish bench -c Release -r linux-x64 -p:PublishAot=true</c>)
@@ -32,12 +33,13 @@ internal static class LaunchBench
         try
         {
             // One unmeasured start of each warms the disk cache.
-            Start(gameProgram, gameArgs, DesktopRunner.FirstFrameLine);
+            var log = Path.Combine(data, "tiptoe.log");
+            Start(gameProgram, gameArgs, DesktopRunner.FirstFrameLine, log);
             Start(bareProgram, bareArgs, BareLine);
             for (var i = 0; i < rounds; i++)
             {
                 bare.Add(Start(bareProgram, bareArgs, BareLine));
-                game.Add(Start(gameProgram, gameArgs, DesktopRunner.FirstFrameLine));
+                game.Add(Start(gameProgram, gameArgs, DesktopRunner.FirstFrameLine, log));
             }
         }
         catch (InvalidOperationException e)
@@ -82,9 +84,13 @@ internal static class LaunchBench
     /// <summary>True when the bench runs as its own executable rather than under the dotnet host.</summary>
     private static bool IsNative() => Environment.ProcessPath is not { } host || Path.GetFileNameWithoutExtension(host) != "dotnet";
 
-    /// <summary>Milliseconds from starting the process to its line; the process is then left to finish.</summary>
-    private static double Start(string program, string[] args, string line)
+    /// <summary>
+    /// Milliseconds from starting the process to its line, on its console or, given <paramref name="logFile"/>, in that
+    /// file (watched every millisecond); the process is then left to finish.
+    /// </summary>
+    private static double Start(string program, string[] args, string line, string? logFile = null)
     {
+        var before = logFile is null ? 0 : Occurrences(logFile, line);
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
@@ -101,16 +107,58 @@ internal static class LaunchBench
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         double? seen = null;
-        while (process.StandardOutput.ReadLine() is { } text)
+        if (logFile is not null)
         {
-            if (seen is null && text.Contains(line, StringComparison.Ordinal))
+            process.OutputDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            while (seen is null && !process.HasExited)
             {
-                seen = watch.Elapsed.TotalMilliseconds;
+                if (Occurrences(logFile, line) > before)
+                {
+                    seen = watch.Elapsed.TotalMilliseconds;
+                }
+
+                Thread.Sleep(1);
+            }
+        }
+        else
+        {
+            while (process.StandardOutput.ReadLine() is { } text)
+            {
+                if (seen is null && text.Contains(line, StringComparison.Ordinal))
+                {
+                    seen = watch.Elapsed.TotalMilliseconds;
+                }
             }
         }
 
         process.WaitForExit();
+        if (seen is null && logFile is not null && Occurrences(logFile, line) > before)
+        {
+            seen = watch.Elapsed.TotalMilliseconds;
+        }
+
         return seen ?? throw new InvalidOperationException($"{Path.GetFileName(args.Length > 0 && args[0].EndsWith(".dll", StringComparison.Ordinal) ? args[0] : program)} never drew a frame (exit {process.ExitCode}); is there a display?");
+    }
+
+    private static int Occurrences(string file, string line)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            var count = 0;
+            while (reader.ReadLine() is { } text)
+            {
+                count += text.Contains(line, StringComparison.Ordinal) ? 1 : 0;
+            }
+
+            return count;
+        }
+        catch (FileNotFoundException)
+        {
+            return 0;
+        }
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);

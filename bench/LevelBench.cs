@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;
@@ -17,7 +18,7 @@ namespace Tiptoe.Bench;
 /// </summary>
 internal static class LevelBench
 {
-    private const int LevelCount = Tiptoe.Game.Ui.Progress.LevelCount;
+    private const int LevelCount = Tiptoe.Game.Shared.Progress.LevelCount;
     private const double FrameSeconds = 1.0 / 60.0;
     private const int FirstWarmUpFrames = 300;
     private const int SecondWarmUpFrames = 900;
@@ -61,7 +62,7 @@ internal static class LevelBench
         runner.Frame();
         var buildTime = Stopwatch.GetElapsedTime(built);
 
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         manager.ObjectiveOKButton();
         manager.levelTime = HeldLevelSeconds;
         manager.playerHandler!.SceneObject.SetPositionAndRotation(GardenWaitingPoint, Quaternion.Identity);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Missions;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Runtime;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Desktop;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.House;
@@ -34,7 +35,7 @@ internal static class PrankFrames
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, level ?? ChaseLevel);
         engine.Scenes.Load(SceneNames.GamePlay);
         engine.Frame(FrameSeconds);
-        GameManager.instance!.ObjectiveOKButton();
+        GameManager.instance(engine)!.ObjectiveOKButton();
         engine.Frame(FrameSeconds);
         var player = new BenchPlayer(engine, FrameSeconds);
         return level is { } number ? Prank(bench.Backend, player, number, width, height, folder) : Chase(bench.Backend, player, width, height, folder);
@@ -57,9 +58,9 @@ internal static class PrankFrames
 
         var seconds = LevelPlans.All[level].CutSceneTime + 4;
         var shots = 0;
-        var effects = PerfomTasks.instance!;
+        var effects = PerfomTasks.instance(player.Engine)!;
         var thrown = new[] { effects.bag!.SceneObject, effects.birthdayCake!.SceneObject };
-        for (var t = 0.0; t < seconds && !UIManager.instance!.wonDialogue!.ActiveSelf;)
+        for (var t = 0.0; t < seconds && !UIManager.instance(player.Engine)!.wonDialogue!.ActiveSelf;)
         {
             backend.RequestScreenshot(Path.Combine(folder, $"prank{level}-{shots++:D2}-{width}x{height}.png"));
             foreach (var flying in thrown)
@@ -82,12 +83,12 @@ internal static class PrankFrames
 
     private static int Chase(DesktopBackend backend, BenchPlayer player, int width, int height, string folder)
     {
-        var body = GameManager.instance!.playerHandler!.SceneObject;
+        var body = GameManager.instance(player.Engine)!.playerHandler!.SceneObject;
         body.SetPositionAndRotation(HousePaths.ChaseStand, Platform.Scenes.Rotations.Yaw(90));
-        var resident = EnemyController.instance!.SceneObject;
+        var resident = EnemyController.instance(player.Engine)!.SceneObject;
         var shots = 0;
         var frames = 0;
-        while (frames < (int)(12 / FrameSeconds) && !GameManager.instance.isGameOver)
+        while (frames < (int)(12 / FrameSeconds) && !GameManager.instance(player.Engine)!.isGameOver)
         {
             player.Face(resident.Position + new Vector3(0, 1.5f, 0));
             frames++;
@@ -97,7 +98,7 @@ internal static class PrankFrames
             }
         }
 
-        Console.WriteLine($"chase: {shots} frames, caught {GameManager.instance.isGameOver}, in {folder}");
+        Console.WriteLine($"chase: {shots} frames, caught {GameManager.instance(player.Engine)!.isGameOver}, in {folder}");
         return 0;
     }
 }

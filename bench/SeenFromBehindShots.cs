@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.Input;
@@ -35,8 +36,8 @@ internal static class SeenFromBehindShots
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
         engine.Scenes.Load(SceneNames.GamePlay);
         bench.Frames(1);
-        GameManager.instance!.ObjectiveOKButton();
-        GameManager.instance.levelTime = HeldLevelSeconds;
+        GameManager.instance(engine)!.ObjectiveOKButton();
+        GameManager.instance(engine)!.levelTime = HeldLevelSeconds;
         var (rig, face, cover) = ReplaceThePlayer(engine.Scenes.Current);
 
         var input = engine.Get<InputState>();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Menus;
 using Tiptoe.Scenes.Tests.Menus;
@@ -11,9 +13,10 @@ using Tiptoe.Scenes.TimedLevels;
 namespace Tiptoe.Bench;
 
 /// <summary>
-/// Screenshots of the timed levels in a real window: the main menu's way in, the level selection fresh and part-way through, every level's
-/// objective and its first view, a won level's panel, the loading percentage, the lose camera and the lose panel, the
-/// pause menu and the exit dialog, and a catch by the resident.
+/// Screenshots of the timed levels in a real window: the main menu's way in, the level selection fresh and part-way through
+/// (best times, a locked card's message), every level's objective, its goal's focus and its first view (the first level
+/// also turned toward its first light), a won level's panel, the loading percentage, the lose camera and the lose panel
+/// of a run out of time, the pause menu and the exit dialog, and a catch by the resident with its lose panel.
 /// </summary>
 internal static class TimedFrames
 {
@@ -48,8 +51,19 @@ internal static class TimedFrames
             runner.Seconds(0.5);
             Shot($"level{plan.Number}-objective");
             menu.Click(TimedHud.GoName);
-            runner.Seconds(1.8);
+            runner.Seconds(1.2);
+            Shot($"level{plan.Number}-focus");
+            menu.Click(TimedHud.SkipName);
+            runner.Seconds(0.6);
             Shot($"level{plan.Number}-start");
+            if (plan.Number == 0)
+            {
+                // Turned toward the first light: the light in view, with the marker over it.
+                var body = ZombieManager.instance(engine)!.Player!;
+                body.Rotation = Rotations.Yaw(Rotations.YawOf(plan.Steps[0] - body.Position));
+                runner.Seconds(0.3);
+                Shot("level0-light");
+            }
         }
 
         // The last level loaded is played to its win, then on to the level selection through the loading panel.
@@ -69,6 +83,7 @@ internal static class TimedFrames
         engine.Scenes.Load(SceneNames.TimedLevels);
         runner.Frame();
         menu.Click(TimedHud.GoName);
+        menu.Click(TimedHud.SkipName);
         runner.Seconds(1);
         menu.Click(TimedHud.PauseName);
         Shot("pause");
@@ -76,7 +91,7 @@ internal static class TimedFrames
         Shot("exit-dialog");
         menu.Click(TimedHud.ExitNoName);
         menu.Click(TimedHud.ResumeName);
-        ZombieManager.instance!.TotalTime = 1;
+        ZombieManager.instance(engine)!.TotalTime = 1;
         runner.Seconds(1.3);
         Shot("lose-camera");
         runner.Seconds(ZombieManager.LoseSeconds);
@@ -87,23 +102,30 @@ internal static class TimedFrames
         engine.Scenes.Load(SceneNames.TimedLevels);
         runner.Frame();
         menu.Click(TimedHud.GoName);
+        menu.Click(TimedHud.SkipName);
         var sneaker = new ScriptedPlayer(runner);
         Assert.True(sneaker.WalkTo(new Vector3(0, 0, 1)), $"the walk into her view stopped at {sneaker.Position}");
         var resident = engine.Scenes.FindComponent<EnemyController2>()!;
         Assert.True(runner.Until(() => resident.isgameover, 8), "she never caught him");
         Shot("caught");
-        Assert.True(runner.Until(() => ZombieManager.instance!.IsLosing, 3), "her catch did not lose the level");
+        Assert.True(runner.Until(() => ZombieManager.instance(engine)!.IsLosing, 3), "her catch did not lose the level");
         runner.Seconds(0.3);
         Shot("caught-lose-camera");
+        runner.Seconds(ZombieManager.LoseSeconds);
+        Shot("caught-lose-panel");
 
         for (var won = 0; won < 3; won++)
         {
             engine.Store.SetInt(PrefsKeys.LevelCompleted(won), 1);
+            BestTimes.Record(engine.Store, won, 12.3 + (4 * won));
         }
 
         engine.Scenes.Load(SceneNames.LevelSelection);
         runner.Seconds(0.5);
         Shot("selection-progress");
+        menu.Click(LevelSelectionScene.LockName(4));
+        runner.Seconds(0.2);
+        Shot("selection-locked-click");
         Console.WriteLine($"timed: screenshots in {folder}");
         return 0;
     }

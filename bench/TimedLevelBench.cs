@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Tiptoe.Game.Player;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Runtime;
@@ -42,7 +44,22 @@ internal static class TimedLevelBench
         }
 
         Console.WriteLine(allocates ? "timed: a timed level ALLOCATES in steady state" : "timed: no managed allocation per frame in steady state");
+        ReportTimeRoom();
         return allocates ? 1 : 0;
+    }
+
+    /// <summary>Each level's time over its winning route's at a walk, and the smallest of them last.</summary>
+    private static void ReportTimeRoom()
+    {
+        var smallest = double.MaxValue;
+        foreach (var plan in TimedLevelPlans.All)
+        {
+            var ratio = plan.Seconds / plan.RouteSeconds(PlayerHandler.StandingForwardSpeed);
+            smallest = Math.Min(smallest, ratio);
+            Console.WriteLine($"level {plan.Number + 1}: limit/route {ratio:F2}");
+        }
+
+        Console.WriteLine($"timed limit/route: {smallest:F2}");
     }
 
     private static bool Measure(TimedLevelPlan plan, bool report)
@@ -62,7 +79,9 @@ internal static class TimedLevelBench
             throw new InvalidOperationException($"Timed level {plan.Number} offers no Go button.");
         }
 
-        var manager = ZombieManager.instance!;
+        engine.Get<UiSystem>().Click(TimedHud.SkipName);
+
+        var manager = ZombieManager.instance(engine)!;
         manager.TotalTime = HeldSeconds;
         var player = new ScriptedPlayer(runner);
 
@@ -87,11 +106,12 @@ internal static class TimedLevelBench
         runner.Load(SceneNames.TimedLevels);
         runner.Frame();
         engine.Get<UiSystem>().Click(TimedHud.GoName);
-        ZombieManager.instance!.TotalTime = HeldSeconds;
+        engine.Get<UiSystem>().Click(TimedHud.SkipName);
+        ZombieManager.instance(engine)!.TotalTime = HeldSeconds;
         runner.Frames(WarmUpFrames);
 
         var steady = FrameWindow.Take(WindowFrames, runner.Frame);
-        if (ZombieManager.instance!.IsLosing)
+        if (ZombieManager.instance(engine)!.IsLosing)
         {
             throw new InvalidOperationException($"Timed level {plan.Number} was lost while standing; the measurement is not of a steady level.");
         }

@@ -123,6 +123,9 @@ public sealed class DesktopBackend : IBackend, IDisposable
     /// <summary>Saves the next presented frame to this file.</summary>
     public void RequestScreenshot(string path) => screenshotRequest = path;
 
+    /// <summary>Whether the last screenshot was written whole; null before the first.</summary>
+    public bool? LastScreenshotSaved { get; private set; }
+
     /// <summary>Real seconds the last frame took, as the window measured it.</summary>
     public static float FrameSeconds => Raylib.GetFrameTime();
 
@@ -137,7 +140,11 @@ public sealed class DesktopBackend : IBackend, IDisposable
         var preferences = engine.Get<PreferencesService>();
         ApplyPreferences(preferences);
         ApplyFrameRate(FrameRateChoice.Choose(preferences.Current.FrameRateCap, engine.App.TargetFrameRate, window.MonitorRefreshRate));
-        window.HandleKeys(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.FullScreen)));
+        if (window.HandleKeys(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.FullScreen))))
+        {
+            KeepFullScreen(preferences, DesktopWindow.IsFullscreen);
+        }
+
         if (window.WasPressed(InputReader.DeviceKey(preferences.Current.KeyFor(KeyAction.Screenshot))))
         {
             screenshotRequest ??= Screenshots.NextPath(folders);
@@ -179,7 +186,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         if (screenshotRequest is { } path)
         {
             screenshotRequest = null;
-            Screenshots.Save(path, engine.Log);
+            LastScreenshotSaved = Screenshots.Save(path, engine.Log);
         }
 
         window.EndDrawing();
@@ -232,6 +239,17 @@ public sealed class DesktopBackend : IBackend, IDisposable
             {
                 window.SetFullscreen(current.Fullscreen);
             }
+        }
+    }
+
+    /// <summary>Full screen switched with its key is the player's choice as much as the settings screen's: it is kept for the next start.</summary>
+    private void KeepFullScreen(PreferencesService preferences, bool on)
+    {
+        appliedFullscreen = on;
+        if (preferences.Current.Fullscreen != on)
+        {
+            preferences.Current.Fullscreen = on;
+            preferences.Save();
         }
     }
 

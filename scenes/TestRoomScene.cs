@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;

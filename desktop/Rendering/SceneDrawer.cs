@@ -44,6 +44,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly PlatformTexture white = TextureFactory.Solid(Rgba.White);
     private readonly PlatformTexture softSpot = TextureFactory.SoftDisc(32, Rgba.White);
     private readonly List<SeeThrough> seeThrough = [];
+    private readonly List<SeeThrough> overWalls = [];
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> filled = [];
     private GpuMaterial material;
@@ -121,11 +122,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var pixelsAtUnitDepth = Raylib.GetRenderHeight() / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 360f)));
 
         seeThrough.Clear();
+        overWalls.Clear();
         for (var i = 0; i < registry.Renderers.Count; i++)
         {
             var renderer = registry.Renderers[i];
             if (!InView(renderer, view, out var full, out var world, out var center, out var radius))
             {
+                continue;
+            }
+
+            var depth = Vector3.Dot(center - eye, view.Forward);
+            if (renderer.Material.ShowsThroughWalls)
+            {
+                overWalls.Add(new SeeThrough(depth, renderer, full, world));
                 continue;
             }
 
@@ -136,7 +145,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 seen = rooms.Sees(boxMin, boxMax, center, radius);
             }
 
-            var depth = Vector3.Dot(center - eye, view.Forward);
             var mesh = depth > radius ? full.ForScreenSize(2f * radius * pixelsAtUnitDepth / depth) : full;
             if (renderer.Material.Transparent)
             {
@@ -171,6 +179,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             DrawRenderer(item.Renderer, item.Mesh, item.World, pulse);
         }
 
+        DrawOverWalls(pulse);
         Raylib.EndMode3D();
     }
 
@@ -274,6 +283,28 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         filled.Clear();
+    }
+
+    /// <summary>The lights seen through walls: no depth test and no depth written, farthest first.</summary>
+    private void DrawOverWalls(float pulse)
+    {
+        if (overWalls.Count == 0)
+        {
+            return;
+        }
+
+        overWalls.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        foreach (var item in overWalls)
+        {
+            DrawRenderer(item.Renderer, item.Mesh, item.World, pulse);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
     }
 
     private void DrawRenderer(MeshRenderer renderer, PlatformMesh mesh, Matrix4x4 world, float pulse)

@@ -94,15 +94,21 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>True while the window covers the whole screen.</summary>
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Handles the window's own keys: the full-screen key (F11 unless changed) and Alt+Enter toggle full screen.</summary>
-    public void HandleKeys(KeyboardKey fullScreenKey)
+    /// <summary>
+    /// Handles the window's own keys: the full-screen key (F11 unless changed) and Alt+Enter toggle full screen.
+    /// True when they did.
+    /// </summary>
+    public bool HandleKeys(KeyboardKey fullScreenKey)
     {
         var altEnter = WasPressed(KeyboardKey.Enter)
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if ((fullScreenKey != KeyboardKey.Null && WasPressed(fullScreenKey)) || altEnter)
         {
             ToggleFullscreen();
+            return true;
         }
+
+        return false;
     }
 
     /// <summary>Goes to or leaves full screen when it is not already so.</summary>
@@ -168,6 +174,9 @@ public sealed class DesktopWindow : IDisposable
             X11Display.Problem.Unreachable => throw new DisplayUnavailableException(
                 $"Tiptoe needs a display: the X server at DISPLAY={x} does not answer. "
                 + "Check that it is running and that this user may use it, or run with --headless."),
+            X11Display.Problem.Silent => throw new DisplayUnavailableException(
+                $"Tiptoe needs a display: the X server at DISPLAY={x} takes the connection but has not answered in "
+                + $"{X11Display.AnswerWait.TotalSeconds:0} seconds (is it stopped or frozen?). Check that it is running, or run with --headless."),
             X11Display.Problem.NoOpenGl => throw new DisplayUnavailableException(
                 $"Tiptoe needs a display: the X server at DISPLAY={x} offers no OpenGL (its GLX extension is missing). "
                 + "Use a server with OpenGL, or run with --headless."),

@@ -18,6 +18,13 @@ internal sealed partial class X11Display : IDisposable
 
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(200);
 
+    /// <summary>
+    /// How long the server has to answer, the retries included. The X library waits for ever on a server that takes the
+    /// connection and says nothing (one that is stopped, say), so the asking is done on a thread of its own that is
+    /// left behind when the time is up; the start then ends, and the thread with the process.
+    /// </summary>
+    public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(5);
+
     private IntPtr connection;
 
     private X11Display(IntPtr connection)
@@ -32,6 +39,9 @@ internal sealed partial class X11Display : IDisposable
         /// <summary>No server answered, even after a few tries.</summary>
         Unreachable,
 
+        /// <summary>A server took the connection but did not answer within <see cref="AnswerWait"/>.</summary>
+        Silent,
+
         /// <summary>The X client library is not installed.</summary>
         LibraryMissing,
 
@@ -41,6 +51,22 @@ internal sealed partial class X11Display : IDisposable
 
     /// <summary>The open connection to <paramref name="display"/>, or null with <paramref name="problem"/> saying why not.</summary>
     public static X11Display? Open(string display, out Problem problem)
+    {
+        X11Display? opened = null;
+        var found = Problem.Silent;
+        var asking = new Thread(() => opened = OpenNow(display, out found)) { IsBackground = true, Name = "X server connection" };
+        asking.Start();
+        if (!asking.Join(AnswerWait))
+        {
+            problem = Problem.Silent;
+            return null;
+        }
+
+        problem = found;
+        return opened;
+    }
+
+    private static X11Display? OpenNow(string display, out Problem problem)
     {
         try
         {

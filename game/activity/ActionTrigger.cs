@@ -1,11 +1,12 @@
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.Timing;
 
 namespace Tiptoe.Game.Missions;
 
 /// <summary>
-/// A timer the scene registers with the dispatcher: after <c>positionSetTimer</c> seconds of game time it sets
-/// <see cref="PositionSet"/> and removes one registration of its tick. It never resets.
+/// A timer the scene registers with the dispatcher: once its ticks have counted <c>positionSetTimer</c> seconds of
+/// game time it sets <see cref="PositionSet"/> and removes one registration of its tick. It never resets.
 /// </summary>
 public sealed class ActionTrigger : Component, IUpdateOptimizer
 {
@@ -17,12 +18,12 @@ public sealed class ActionTrigger : Component, IUpdateOptimizer
     public EventList OnActionStart = new();
     public EventList OnActionEnd = new();
     private float positionSetTimer = DefaultPositionSetTimer;
-    private float timer;
+    private Countdown timer = new(DefaultPositionSetTimer);
 
     private TickRegistration? ticks;
 
     /// <summary>Seconds of game time counted so far.</summary>
-    public float Timer => timer;
+    public float Timer => positionSetTimer - timer.Remaining;
 
     private TickRegistration Ticks => ticks ??= new(this, TickUpdate);
 
@@ -37,8 +38,8 @@ public sealed class ActionTrigger : Component, IUpdateOptimizer
             return;
         }
 
-        timer += Clock.DeltaTime;
-        if (timer >= positionSetTimer)
+        timer.Tick(Clock);
+        if (timer.IsOver)
         {
             PositionSet = true;
             RemoveUpdate();

@@ -1,5 +1,5 @@
 using System.Collections;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
@@ -15,8 +15,6 @@ public sealed class Activity : Component
 {
     public const string NoMarkerLine = "The activity has no start marker; the player stays where it is: ";
 
-    private static Activity? instance;
-
     public SceneObject? PlayerInitPosition;
     public SceneObject? playerPosReward;
     public int Cash = 100;
@@ -28,11 +26,11 @@ public sealed class Activity : Component
     private UIManager1? UI;
 
     /// <summary>The first activity created in the scene, not necessarily the one played.</summary>
-    public static Activity? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: false);
+    public static Activity? Instance(Component asker) => ModeInstances.Find<Activity>(asker, search: false);
 
     public override void OnCreate()
     {
-        SingleInstance.RegisterIfAbsent(ref instance, this);
+        SingleInstance.RegisterIfAbsent(this);
         SceneObject.SetActive(false);
     }
 

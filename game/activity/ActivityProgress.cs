@@ -1,4 +1,4 @@
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Storage;
 
 namespace Tiptoe.Game.Missions;

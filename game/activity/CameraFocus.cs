@@ -1,4 +1,5 @@
 using System.Collections;
+using Tiptoe.Game.Ads;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.Events;
@@ -41,6 +42,7 @@ public sealed class CameraFocus : Component
 
     private IEnumerator FocusSequence()
     {
+        AdNetworkScript.KeepQuietFor(this, StartDelay + StartEventDelay + FocusTimer + BackBlendSettle + (EndManually ? 0 : EndEventDelay));
         var cameras = CameraManager.Instance(this);
         var shake = VirtualCameraFocus?.GetComponent<Animator>();
         if (shake is not null)
@@ -88,6 +90,7 @@ public sealed class CameraFocus : Component
 
     private IEnumerator ManualEnd()
     {
+        AdNetworkScript.KeepQuietFor(this, EndEventDelay);
         yield return SwitchBack();
         HandBack();
         SceneObject.SetActive(!DisableAtEnd);

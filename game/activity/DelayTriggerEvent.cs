@@ -1,5 +1,4 @@
 using System.Collections;
-using Tiptoe.Game.Timed;
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
@@ -15,33 +14,34 @@ public sealed class DelayTriggerEvent : Component
     public bool foucsAuto;
     public Label? TimerText;
 
-    public void TriggerEvent(float time) => StartSequence(Countdown(time));
+    private Action? raise;
 
-    private IEnumerator Countdown(float time)
+    public void TriggerEvent(float time)
     {
         if (TimerText is null)
         {
-            yield return new WaitSeconds(time);
-            Events.Invoke();
-            yield break;
+            After(time, raise ??= RaiseEvents);
+            return;
         }
 
-        var remaining = time;
-        while (!Approximately.Equal(remaining, 0f))
+        StartSequence(CountDownOnScreen(TimerText, time));
+    }
+
+    /// <summary>Shows the seconds left, to the nearest whole one, every frame until none are left; then hides them and raises the list.</summary>
+    private IEnumerator CountDownOnScreen(Label timerText, float time)
+    {
+        var left = new Countdown(time);
+        while (!left.IsOver)
         {
-            TimerText.SceneObject.SetActive(true);
-            remaining = Toward.Move(remaining, 0f, Clock.DeltaTime);
-            TimerText.Text = WholeSeconds(remaining);
+            timerText.SceneObject.SetActive(true);
+            left.Tick(Clock);
+            timerText.Text = left.NearestSecondsText;
             yield return null;
         }
 
-        TimerText.SceneObject.SetActive(false);
+        timerText.SceneObject.SetActive(false);
         Events.Invoke();
     }
 
-    private static string WholeSeconds(float seconds)
-    {
-        var whole = (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);
-        return SecondsText.Format(whole);
-    }
+    private void RaiseEvents() => Events.Invoke();
 }

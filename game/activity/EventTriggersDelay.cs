@@ -1,7 +1,5 @@
-using System.Collections;
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Scenes;
-using Tiptoe.Platform.Timing;
 
 namespace Tiptoe.Game.Missions;
 
@@ -11,11 +9,9 @@ public sealed class EventTriggersDelay : Component
     public float EnableDelay;
     public EventList OnEnableEvent = new();
 
-    public override void OnEnable() => StartSequence(AfterDelay());
+    private Action? raise;
 
-    private IEnumerator AfterDelay()
-    {
-        yield return new WaitSeconds(EnableDelay);
-        OnEnableEvent.Invoke();
-    }
+    public override void OnEnable() => After(EnableDelay, raise ??= RaiseOnEnableEvent);
+
+    private void RaiseOnEnableEvent() => OnEnableEvent.Invoke();
 }

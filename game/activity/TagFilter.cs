@@ -9,7 +9,7 @@ namespace Tiptoe.Game.Missions;
 public static class TagFilter
 {
     /// <summary>The tags a volume answers to when the scene sets none.</summary>
-    public static string[] Default => [Prank.Tags.Player];
+    public static string[] Default => [Shared.Tags.Player];
 
     public static int Matches(string[] tags, Collider other)
     {

@@ -1,6 +1,6 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -11,14 +11,12 @@ namespace Tiptoe.Game.Missions;
 /// afterwards, the complete and failed panels, pause, reloads behind a loading indicator, help sentences
 /// typed letter by letter while the game stands frozen, and the tip panel.
 /// </summary>
-public sealed class UIManager1 : TickingModeManager
+public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
 {
     /// <summary>Seconds of game time after a help sentence starts before the game freezes.</summary>
     public const double TimeStopDelay = 0.1;
     public const double TipOnDelay = 1;
     public const double TipOffDelay = 3;
-
-    private static UIManager1? instance;
 
     public WidgetGroup? ControlsGroup;
     public WidgetGroup? HUDIndicatorGroup;
@@ -39,7 +37,7 @@ public sealed class UIManager1 : TickingModeManager
     public SceneObject? tipPanel;
 
     /// <summary>The registered HUD; when none is live it is looked for in the asker's scene.</summary>
-    public static UIManager1? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
+    public static UIManager1? Instance(Component asker) => ModeInstances.Find<UIManager1>(asker, search: true);
 
     /// <summary>True while the controls are to be hidden.</summary>
     public bool IsFocus => isFocus;
@@ -58,7 +56,7 @@ public sealed class UIManager1 : TickingModeManager
         return LevelObjectives[ActivityIndex.Clamp(activity, LevelObjectives.Length)] ?? string.Empty;
     }
 
-    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(this);
 
     public override void TickUpdate() => HudFader();
 
@@ -149,7 +147,7 @@ public sealed class UIManager1 : TickingModeManager
     {
         infoPanel?.SetActive(true);
         StartSequence(TypeSentence(str));
-        Schedule(nameof(TimeStop), TimeStopDelay);
+        Schedule(TimeStopDelay, TimeStop);
     }
 
     /// <summary>One letter per rendered frame, appended to what the label already shows; frames go on while the game is frozen.</summary>
@@ -173,7 +171,7 @@ public sealed class UIManager1 : TickingModeManager
     /// </summary>
     public void okTextRemove()
     {
-        CancelScheduled(nameof(TimeStop));
+        CancelScheduled(TimeStop);
         if (infoText is not null)
         {
             infoText.Text = string.Empty;
@@ -186,8 +184,8 @@ public sealed class UIManager1 : TickingModeManager
 
     public void CallTipMethod()
     {
-        Schedule(nameof(tip), TipOnDelay);
-        Schedule(nameof(tipOff), TipOffDelay);
+        Schedule(TipOnDelay, tip);
+        Schedule(TipOffDelay, tipOff);
     }
 
     public void tip() => tipPanel?.SetActive(true);

@@ -1,6 +1,6 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 using Tiptoe.Platform.UI;

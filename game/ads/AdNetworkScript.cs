@@ -1,7 +1,8 @@
 using System.Collections;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 
@@ -36,7 +37,8 @@ public sealed class AdNetworkScript : Component
     /// <summary>Passed to the video ad network's initialisation as its test-mode flag.</summary>
     public bool testMode;
 
-    public static AdNetworkScript? instance;
+    /// <summary>The registered AdNetworkScript of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static AdNetworkScript? instance(Engine engine) => engine.Registered<AdNetworkScript>();
 
     /// <summary>The video ad network's game identifier (the account's seven digits, despite the name).</summary>
     public string vidoraPlacementID = string.Empty;
@@ -69,11 +71,19 @@ public sealed class AdNetworkScript : Component
     }
 
     /// <summary>Registers this facade, or removes this copy when another live one is registered.</summary>
-    public bool Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    public bool Singleton() => SingleInstance.ClaimOrDestroySelf(this);
 
-    /// <summary>An interstitial from the video ad network's "init" placement when ready, else from AdMob. Never blocks.</summary>
+    /// <summary>
+    /// An interstitial from the video ad network's "init" placement when ready, else from AdMob. Never blocks.
+    /// The game's pacing may hold it back (too soon after the last one, the story playing): then nothing shows.
+    /// </summary>
     public void ShowVidoraInterstitial()
     {
+        if (!Services.Pacing.Permits(Log))
+        {
+            return;
+        }
+
         var network = Services.VideoNetwork;
         if (network.IsReady(InterstitialPlacement))
         {
@@ -86,7 +96,7 @@ public sealed class AdNetworkScript : Component
 
     public void ShowInterstitialAdmob()
     {
-        Log.Info(ShowingAdMobInterstitialLine);
+        Log.Debug(ShowingAdMobInterstitialLine);
 
         // No handle exists before the first load (AdMob starts half a second after the facade): that is "not ready".
         if (interstitial is not null && interstitial.IsLoaded())
@@ -96,7 +106,7 @@ public sealed class AdNetworkScript : Component
             return;
         }
 
-        Log.Info(InterstitialNotReadyLine);
+        Log.Debug(InterstitialNotReadyLine);
     }
 
     /// <summary>Creates and loads a new AdMob interstitial; the previous handle is dropped.</summary>
@@ -115,7 +125,14 @@ public sealed class AdNetworkScript : Component
     public static void AskForInterstitial(Component asker)
     {
         ArgumentNullException.ThrowIfNull(asker);
-        asker.Engine.Registered(instance)?.ShowVidoraInterstitial();
+        instance(asker.Engine)?.ShowVidoraInterstitial();
+    }
+
+    /// <summary>A story moment begins (a cut scene, a camera shot): no interstitial interrupts it for that many seconds of game time.</summary>
+    public static void KeepQuietFor(Component storyteller, double gameSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(storyteller);
+        storyteller.Engine.Get<AdServices>().Pacing.KeepQuietFor(gameSeconds);
     }
 
     /// <summary>
@@ -126,7 +143,7 @@ public sealed class AdNetworkScript : Component
     {
         ArgumentNullException.ThrowIfNull(asker);
         ArgumentNullException.ThrowIfNull(failed);
-        var ads = asker.Engine.Registered(instance);
+        var ads = instance(asker.Engine);
         if (ads is null)
         {
             failed();
@@ -188,16 +205,16 @@ public sealed class AdNetworkScript : Component
         Invoke(vidoraVideo_FailToLoad_Delegate);
     }
 
-    public void HandleInterstitialLoaded(object? sender, EventArgs args) => Log.Info(InterstitialLoadedLine);
+    public void HandleInterstitialLoaded(object? sender, EventArgs args) => Log.Debug(InterstitialLoadedLine);
 
     public void HandleInterstitialFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
-        Log.Info(InterstitialFailedToLoadLine + args.Message);
+        Log.Debug(InterstitialFailedToLoadLine + args.Message);
 
-    public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Info(InterstitialOpenedLine);
+    public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Debug(InterstitialOpenedLine);
 
-    public void HandleInterstitialClosed(object? sender, EventArgs args) => Log.Info(InterstitialClosedLine);
+    public void HandleInterstitialClosed(object? sender, EventArgs args) => Log.Debug(InterstitialClosedLine);
 
-    public void HandleInterstitialLeftApplication(object? sender, EventArgs args) => Log.Info(InterstitialLeftApplicationLine);
+    public void HandleInterstitialLeftApplication(object? sender, EventArgs args) => Log.Debug(InterstitialLeftApplicationLine);
 
     private IEnumerator Initialize_SDKS()
     {

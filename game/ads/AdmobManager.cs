@@ -1,6 +1,7 @@
 using System.Collections;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.App;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 
@@ -36,7 +37,8 @@ public sealed class AdmobManager : Component
 
     private static readonly WaitSeconds Step = new(StepSeconds);
 
-    public static AdmobManager? instance;
+    /// <summary>The registered AdmobManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static AdmobManager? instance(Engine engine) => engine.Registered<AdmobManager>();
 
     public string vidoraGameID_Android = string.Empty;
     public string vidoraGameID_IOS = string.Empty;
@@ -102,7 +104,7 @@ public sealed class AdmobManager : Component
     }
 
     /// <summary>Registers this manager, or removes this copy when a live one is registered already.</summary>
-    public bool SingleTon() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    public bool SingleTon() => SingleInstance.ClaimOrDestroySelf(this);
 
     public void InitializeMobileSDK_Admob()
     {
@@ -155,12 +157,19 @@ public sealed class AdmobManager : Component
         rewarded_Ad.LoadAd(BuildRequest());
     }
 
-    /// <summary>Shows the interstitial if one is loaded; otherwise asks for a new one and shows nothing now.</summary>
+    /// <summary>
+    /// Shows the interstitial if one is loaded and the game's pacing lets it through (a held-back one stays loaded
+    /// for a later request); otherwise asks for a new one and shows nothing now.
+    /// </summary>
     public void ShowInterstitial_Admob()
     {
         if (interstitialAd_Admob is not null && interstitialAd_Admob.IsLoaded())
         {
-            interstitialAd_Admob.Show();
+            if (Services.Pacing.Permits(Log))
+            {
+                interstitialAd_Admob.Show();
+            }
+
             return;
         }
 
@@ -210,39 +219,39 @@ public sealed class AdmobManager : Component
 
     public void HandleUserEarnedReward(object? sender, Reward args) => Deliver(rewardedVideoWatched_ActionDelegate);
 
-    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Info(RewardedAdLoadedLine);
+    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Debug(RewardedAdLoadedLine);
 
     public void HandleRewardedAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
     {
-        Log.Info(RewardedAdFailedToLoadLine + args.Message);
+        Log.Debug(RewardedAdFailedToLoadLine + args.Message);
         Deliver(rewardedVideoFailed_ActionDelegate);
     }
 
-    public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Info(RewardedAdOpeningLine);
+    public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Debug(RewardedAdOpeningLine);
 
-    public void HandleRewardedAdFailedToShow(object? sender, AdErrorEventArgs args) => Log.Info(RewardedAdFailedToShowLine + args.Message);
+    public void HandleRewardedAdFailedToShow(object? sender, AdErrorEventArgs args) => Log.Debug(RewardedAdFailedToShowLine + args.Message);
 
     public void HandleRewardedAdClosed(object? sender, EventArgs args)
     {
-        Log.Info(RewardedAdClosedLine);
+        Log.Debug(RewardedAdClosedLine);
         RequestRewardedVideo_Admob();
     }
 
-    public void HandleOnAdLoaded(object? sender, EventArgs args) => Log.Info(AdLoadedLine);
+    public void HandleOnAdLoaded(object? sender, EventArgs args) => Log.Debug(AdLoadedLine);
 
-    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => Log.Info(AdFailedToLoadLine + args.Message);
+    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => Log.Debug(AdFailedToLoadLine + args.Message);
 
-    public void HandleOnAdOpened(object? sender, EventArgs args) => Log.Info(AdOpenedLine);
+    public void HandleOnAdOpened(object? sender, EventArgs args) => Log.Debug(AdOpenedLine);
 
     public void HandleOnAdClosed(object? sender, EventArgs args)
     {
-        Log.Info(AdClosedLine);
+        Log.Debug(AdClosedLine);
         Deliver(interstitial_Shown_Reward_Delegate);
         interstitialAd_Admob?.Destroy();
         RequestIntersitial_Admob();
     }
 
-    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => Log.Info(AdLeavingApplicationLine);
+    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => Log.Debug(AdLeavingApplicationLine);
 
     private IEnumerator Initialize_SDKS()
     {

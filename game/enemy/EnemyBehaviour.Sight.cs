@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;
@@ -110,7 +110,7 @@ public abstract partial class EnemyBehaviour<TRoute>
 
             agent.Speed = agentRunningSpeed;
             agent.SetDestination(target.Position);
-            Log.Info(FollowLine);
+            Log.Debug(FollowLine);
 
             agent.CalculatePath(target.Position, chasePath);
             if (chasePath.Status == NavigationPathStatus.Invalid)

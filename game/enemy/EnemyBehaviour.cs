@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Navigation;
@@ -20,7 +20,7 @@ namespace Tiptoe.Game.Enemy;
 /// end of this half. Sight and chase live in the other half of this partial class.
 /// </summary>
 /// <typeparam name="TRoute">The mode's record of one route.</typeparam>
-public abstract partial class EnemyBehaviour<TRoute> : Component
+public abstract partial class EnemyBehaviour<TRoute> : Component, ITriggerHandler
     where TRoute : PatrolRoute
 {
     public const string WalkParameter = "Walk";
@@ -67,11 +67,9 @@ public abstract partial class EnemyBehaviour<TRoute> : Component
     private TimedSequence? backSweep;
     private bool warnedNoRoute;
 
-    // Every pause asks for its own end; the ends are due times served in order by one long-lived
-    // StartMovingAgain, so that a pause starts nothing new on the heap.
-    private DueTimes? pendingMoves;
-    private TimedSequence? movingAgain;
-    private WaitUntil? moveFallsDue;
+    // Every pause asks for its own end, a call after a wait made from one callback, so that a pause starts
+    // nothing new on the heap.
+    private Action? endPause;
 
     /// <summary>What a sight ray last found tagged "Player": the chase target.</summary>
     public SceneObject? Target => target;
@@ -193,7 +191,7 @@ public abstract partial class EnemyBehaviour<TRoute> : Component
         }
     }
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.CompareTag(Tags.IdleWayPoint))
         {
@@ -219,44 +217,22 @@ public abstract partial class EnemyBehaviour<TRoute> : Component
 
         animator?.SetBool(IdleParameter, true);
         animator?.SetBool(WalkParameter, false);
-        MoveAgainAfterIdleTime();
+        StartMovingAgain();
     }
 
-    private void MoveAgainAfterIdleTime()
+    /// <summary>Ends the pause <see cref="idleTime"/> seconds of game time from now, unless her object is deactivated or destroyed first.</summary>
+    private void StartMovingAgain() => After(idleTime, endPause ??= EndPause);
+
+    /// <summary>She is no longer idle, the agent is released, a patrol step follows.</summary>
+    private void EndPause()
     {
-        if (movingAgain is not { IsRunning: true })
+        isIdle = false;
+        if (agent is not null)
         {
-            // Pause ends asked for before her object was deactivated ended with their sequence.
-            pendingMoves?.Clear();
-            movingAgain = StartSequence(StartMovingAgain());
-            if (!movingAgain.IsRunning)
-            {
-                return;
-            }
+            agent.IsStopped = false;
         }
 
-        pendingMoves!.Add(idleTime);
-    }
-
-    /// <summary>Ends each pause when its idle time is over: she is no longer idle, the agent is released, a patrol step follows.</summary>
-    private System.Collections.IEnumerator StartMovingAgain()
-    {
-        var moves = pendingMoves ??= new DueTimes(Clock);
-        moveFallsDue ??= new WaitUntil(moves.IsDue);
-        while (true)
-        {
-            yield return moveFallsDue;
-            while (moves.TakeDue())
-            {
-                isIdle = false;
-                if (agent is not null)
-                {
-                    agent.IsStopped = false;
-                }
-
-                GoToDestination();
-            }
-        }
+        GoToDestination();
     }
 
     /// <summary>Walks to where the player stood when something was dropped, unless she is chasing.</summary>

@@ -1,8 +1,9 @@
 using Tiptoe.Game.Missions;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Enemy;
@@ -16,7 +17,8 @@ namespace Tiptoe.Game.Enemy;
 /// </summary>
 public sealed class EnemyController2 : EnemyBehaviour<EnemyController2.LevelPatrolPoints>
 {
-    public static EnemyController2? instance;
+    /// <summary>The registered EnemyController2 of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static EnemyController2? instance(Engine engine) => engine.Registered<EnemyController2>();
 
     public AudioSource? hit_AudioSource;
     public AudioSource? laughing_AudioSource;
@@ -35,7 +37,7 @@ public sealed class EnemyController2 : EnemyBehaviour<EnemyController2.LevelPatr
 
     protected override AudioSource? HitSound => hit_AudioSource;
 
-    protected override void Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    protected override void Singleton() => SingleInstance.ClaimOrDestroySelf(this);
 
     /// <summary>
     /// The route of the stored mission. A stored number past the last route (a damaged store) walks the last

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 
@@ -133,7 +134,7 @@ public sealed class ResidentDebugView : Component
 
         if (resident.isPlayerDetected)
         {
-            var manager = resident.Engine.Registered(GameManager.instance);
+            var manager = GameManager.instance(resident.Engine);
             return manager is { isGameOver: true } ? Caught : resident.isIdle ? ChasingWhilePausing : Chasing;
         }
 

@@ -17,7 +17,7 @@ public static class PeekPlacement
         }
 
         var aspect = camera.Aspect;
-        log.Info(aspect.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        log.Debug(aspect.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         Vector3 chosen;
         if (aspect >= 2.0f)

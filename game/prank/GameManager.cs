@@ -1,10 +1,10 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
-using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Props;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 
@@ -16,14 +16,15 @@ namespace Tiptoe.Game.Prank;
 /// player, the spawn point and the gameplay sounds live here, and the carrying, door, task and continue
 /// operations are its own (see the other parts of this partial class).
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : Component, IDoorSounds
 {
     public const string TimeLogPrefix = "Time: ";
 
     /// <summary>The clock text at time-over.</summary>
     public const string ClockAtZero = "00:00";
 
-    public static GameManager? instance;
+    /// <summary>The registered GameManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static GameManager? instance(Engine engine) => engine.Registered<GameManager>();
 
     public PlayerHandler? playerHandler;
     public SceneObject? playerSpawnPoint;
@@ -47,7 +48,6 @@ public sealed partial class GameManager : Component
     public DoorController? doorController;
     public int currentLevel;
     public int tempLevelNumber;
-    public float levelTime;
     public bool isGameOver;
     public bool isTemp;
 
@@ -55,17 +55,27 @@ public sealed partial class GameManager : Component
     private const float MinimumClipWait = 0.1f;
 
     private float[] gamePlay_clip_Length = [];
+    private Countdown levelClock;
     private bool isTaskDone;
     private long levelStartFrame;
+
+    /// <summary>Seconds of game time left; set at level start and at a continue, counted down each frame.</summary>
+    public float levelTime
+    {
+        get => levelClock.Remaining;
+        set => levelClock.Remaining = value;
+    }
 
     /// <summary>True once the prank has succeeded: the level is won and can no longer be lost.</summary>
     public bool IsTaskDone => isTaskDone;
 
-    private UIManager? Hud => Engine.Registered(UIManager.instance);
+    private IPrankHud? Hud => Engine.Registered<IPrankHud>();
+
+    private IResident? Resident => Engine.Registered<IResident>();
 
     public override void OnStart()
     {
-        if (SingleInstance.ClaimOrDestroySelf(ref instance, this))
+        if (SingleInstance.ClaimOrDestroySelf(this))
         {
             Initialized();
         }
@@ -92,7 +102,7 @@ public sealed partial class GameManager : Component
         currentLevelHandler = levelsHandler[currentLevel];
         levelTime = currentLevelHandler.time;
 
-        var effects = Engine.Registered(PerfomTasks.instance);
+        var effects = PerfomTasks.instance(Engine);
         switch (currentLevelHandler.taskType)
         {
             case TaskType.OpenMainDoor:
@@ -146,7 +156,7 @@ public sealed partial class GameManager : Component
 
     private void StartLevel()
     {
-        Engine.Registered(EnemyController.instance)?.SetDestinationAtStart();
+        Resident?.SetDestinationAtStart();
 
         StartSequence(Enable_Tips_Panel());
     }
@@ -161,13 +171,13 @@ public sealed partial class GameManager : Component
         // The frame the level starts in was timed before the clock froze for the objective: it does not count.
         if (Clock.FrameCount != levelStartFrame)
         {
-            levelTime -= Clock.DeltaTime;
+            levelClock.Tick(Clock);
         }
 
         var hud = Hud;
-        hud?.timeText!.Text = ClockText.Format(levelTime);
+        hud?.timeText!.Text = ClockText.Format(levelClock.Remaining);
 
-        if (levelTime <= 0f)
+        if (levelClock.IsOver)
         {
             isGameOver = true;
             hud?.playerControls!.SetActive(false);
@@ -179,6 +189,8 @@ public sealed partial class GameManager : Component
     /// <summary>Waits that many seconds of game time, then reports the level won to the HUD.</summary>
     public IEnumerator LevelWonAfterSomeSeconds(float time)
     {
+        // From the prank to the won dialog the player watches what they did: no ad over it.
+        AdNetworkScript.KeepQuietFor(this, time);
         yield return new WaitSeconds(time);
         Hud?.LevelComplete();
     }
@@ -186,9 +198,10 @@ public sealed partial class GameManager : Component
     /// <summary>The delayed cut-scene start: wait, hide the resident, play the cut scene, then the win.</summary>
     public IEnumerator WaitBeforeCutScene(float time)
     {
-        Log.Info(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AdNetworkScript.KeepQuietFor(this, time + currentLevelHandler!.cutSceneTime);
         yield return new WaitSeconds(time);
-        Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
+        Resident?.SceneObject.SetActive(false);
         currentLevelHandler!.cutScene?.SetActive(true);
         HideHandObject();
         StartSequence(LevelWonAfterSomeSeconds(currentLevelHandler.cutSceneTime));
@@ -237,4 +250,8 @@ public sealed partial class GameManager : Component
 
     /// <summary>Marks the level as won once the prank has succeeded: the countdown stops and no catch can follow.</summary>
     private void TaskSucceeded() => isTaskDone = true;
+
+    AudioSource? IDoorSounds.doorOpen_AudioSource => doorOpen_AudioSource;
+
+    AudioSource? IDoorSounds.drawer_AudioSource => drawer_AudioSource;
 }

@@ -1,3 +1,4 @@
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Prank;

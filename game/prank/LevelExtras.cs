@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tiptoe.Game.Enemy;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Prank;
@@ -12,7 +11,7 @@ namespace Tiptoe.Game.Prank;
 public sealed class LevelExtras : Component
 {
     public SceneObject[] activate = [];
-    public EnemyController? resident;
+    public IResident? resident;
     public Vector3 residentStart;
     public float residentYawDegrees;
     public bool backRays;

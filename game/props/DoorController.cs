@@ -1,5 +1,4 @@
-using System.Collections;
-using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;
@@ -11,9 +10,8 @@ namespace Tiptoe.Game.Props;
 /// A door or drawer of the prank scene, opened and closed through its animation's "Open" parameter.
 /// The player's toggles play the level manager's door or drawer sound; a door the resident opened
 /// closes itself again, silently, after a few seconds.
-/// Her sight rays meet an open door several times a second and every meeting asks for its own close,
-/// so the pending closes are due times in a queue served by one long-lived sequence: asking starts
-/// nothing new on the heap.
+/// Her sight rays meet an open door several times a second and every meeting asks for its own close;
+/// each close is a call after a wait, made from one callback, so asking starts nothing new on the heap.
 /// </summary>
 public sealed class DoorController : Component
 {
@@ -26,9 +24,7 @@ public sealed class DoorController : Component
     public bool isOpen;
     public bool isEnemy;
 
-    private DueTimes? pendingCloses;
-    private TimedSequence? selfClosing;
-    private WaitUntil? closeFallsDue;
+    private Action? close;
 
     public void DoorOpen()
     {
@@ -42,7 +38,7 @@ public sealed class DoorController : Component
 
         if (isEnemy)
         {
-            CloseAfterDelay();
+            CloseDoorAfterSomeSeconds();
         }
     }
 
@@ -57,42 +53,14 @@ public sealed class DoorController : Component
         animator?.SetBool(OpenParameter, false);
     }
 
-    /// <summary>Closes the door as each pending close falls due; runs until the door's object is deactivated or destroyed.</summary>
-    public IEnumerator CloseDoorAfterSomeSeconds()
-    {
-        var closes = pendingCloses ??= new DueTimes(Clock);
-        closeFallsDue ??= new WaitUntil(closes.IsDue);
-        while (true)
-        {
-            yield return closeFallsDue;
-            while (closes.TakeDue())
-            {
-                DoorClose();
-            }
-        }
-    }
-
-    private void CloseAfterDelay()
-    {
-        if (selfClosing is not { IsRunning: true })
-        {
-            // Closes asked for before the door's object was deactivated ended with their sequence.
-            pendingCloses?.Clear();
-            selfClosing = StartSequence(CloseDoorAfterSomeSeconds());
-            if (!selfClosing.IsRunning)
-            {
-                return;
-            }
-        }
-
-        pendingCloses!.Add(SelfCloseDelay);
-    }
+    /// <summary>Closes the door <see cref="SelfCloseDelay"/> seconds of game time from now, unless its object is deactivated or destroyed first.</summary>
+    public Later CloseDoorAfterSomeSeconds() => After(SelfCloseDelay, close ??= DoorClose);
 
     private bool IsAnimatedOpen => animator is not null && animator.GetBool(OpenParameter);
 
     private void PlaySound()
     {
-        var manager = Engine.Registered(GameManager.instance);
+        var manager = Engine.Registered<IDoorSounds>();
         if (manager is null)
         {
             return;

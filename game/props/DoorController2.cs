@@ -1,4 +1,4 @@
-using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;

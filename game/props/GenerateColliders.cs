@@ -24,7 +24,7 @@ public sealed class GenerateColliders : Component
                 {
                     collider.SetMesh(renderer.Mesh.Positions, Array.ConvertAll(renderer.Mesh.Indices, static i => (int)i));
                 }
-                Log.Info(AddedLinePrefix + owner.Name);
+                Log.Debug(AddedLinePrefix + owner.Name);
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using Tiptoe.Game.Ui;
+using System.Globalization;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -19,6 +20,12 @@ public sealed class TimedLevelSelection : Component
 
     /// <summary>Per level, what shows that it has been won.</summary>
     public SceneObject[] wonMarkers = [];
+
+    /// <summary>Per level, the label that shows its best time once it has been won.</summary>
+    public Label[] bestTimeLabels = [];
+
+    /// <summary>Says what opens a locked level when its card is clicked.</summary>
+    public Label? lockedMessage;
 
     /// <summary>Covers the screen while the chosen scene loads.</summary>
     public SceneObject? loadingPanel;
@@ -44,8 +51,29 @@ public sealed class TimedLevelSelection : Component
             button.Interactable = open;
             Marker(lockMarkers, i)?.SetActive(!open);
             Marker(wonMarkers, i)?.SetActive(IsWon(i));
+            if (i < bestTimeLabels.Length)
+            {
+                bestTimeLabels[i].Text = IsWon(i) ? BestTimes.Text(Engine.Store, i) : string.Empty;
+            }
         }
+
+        lockedMessage?.SceneObject.SetActive(false);
     }
+
+    /// <summary>A locked level's card was clicked: says which win opens it ("Win level 2 first").</summary>
+    public void Locked(int level)
+    {
+        if (lockedMessage is null || level <= 0 || IsOpen(level))
+        {
+            return;
+        }
+
+        lockedMessage.Text = LockedText(level);
+        lockedMessage.SceneObject.SetActive(true);
+    }
+
+    /// <summary>What opens level <paramref name="level"/> (an index): winning the one before it, named by its number.</summary>
+    public static string LockedText(int level) => "Win level " + level.ToString(CultureInfo.InvariantCulture) + " first";
 
     /// <summary>Plays an open level; a locked one, or a second choice while loading, changes nothing.</summary>
     public void Select(int level)

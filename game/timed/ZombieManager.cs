@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 using Tiptoe.Platform.UI;
@@ -32,7 +33,8 @@ public sealed class ZombieManager : Component
     private static readonly WaitSeconds LoadingWait = new(LoadingSeconds);
     private static readonly WaitSeconds OneSecond = new(1);
 
-    public static ZombieManager? instance;
+    /// <summary>The registered ZombieManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static ZombieManager? instance(Engine engine) => engine.Registered<ZombieManager>();
 
     public SceneObject? Env;
     public SceneObject? Player;
@@ -53,7 +55,11 @@ public sealed class ZombieManager : Component
     public int[] LevelTimings = [];
 
     /// <summary>Seconds left on the countdown.</summary>
-    public int TotalTime;
+    public int TotalTime
+    {
+        get => (int)timeLeft.Remaining;
+        set => timeLeft.Remaining = value;
+    }
 
     public bool TimeRunning;
     public Label? TimeText;
@@ -69,6 +75,7 @@ public sealed class ZombieManager : Component
     public SceneObject? timemY;
 
     private bool gameLose;
+    private Countdown timeLeft;
 
     // A level ends once: a catch in the last moments of a win, or a goal reached while she already has
     // the player, must not show both panels or count both outcomes.
@@ -88,7 +95,7 @@ public sealed class ZombieManager : Component
     public override void OnCreate()
     {
         Env?.SetActive(true);
-        instance = this;
+        SingleInstance.Replace(this);
         CurrentLevel = StoredLevel();
 
         if (Levels is not null && CurrentLevel < Levels.Children.Count)
@@ -237,7 +244,7 @@ public sealed class ZombieManager : Component
     {
         if (TimeText is not null)
         {
-            TimeText.Text = SecondsText.Format(Math.Max(0, TotalTime));
+            TimeText.Text = timeLeft.WholeSecondsText;
         }
     }
 
@@ -299,7 +306,7 @@ public sealed class ZombieManager : Component
         while (true)
         {
             ShowTime();
-            if (TotalTime <= 0)
+            if (timeLeft.IsOver)
             {
                 countdown = null;
                 GameLose();
@@ -309,7 +316,7 @@ public sealed class ZombieManager : Component
             yield return OneSecond;
             if (TimeRunning)
             {
-                TotalTime--;
+                timeLeft.Count(1f);
             }
         }
     }

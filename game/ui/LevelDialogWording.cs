@@ -1,4 +1,5 @@
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -16,8 +17,6 @@ public sealed class LevelDialogWording : Component
     public const string EscapedTitle = "You got out!";
     public const string EscapedText = "Out through the front door, and she never saw you leave.";
 
-    public UIManager? hud;
-    public GameManager? manager;
     public Label? failText;
     public Label? pauseText;
     public Label? wonTitle;
@@ -35,6 +34,8 @@ public sealed class LevelDialogWording : Component
 
     public override void OnLateUpdate()
     {
+        var manager = GameManager.instance(Engine);
+        var hud = UIManager.instance(Engine);
         if (manager is null || hud is null)
         {
             return;

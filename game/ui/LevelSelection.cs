@@ -1,4 +1,6 @@
 using Tiptoe.Game.Ads;
+using Tiptoe.Game.Shared;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -9,14 +11,15 @@ public sealed class LevelSelection : Component
 {
     public const string UnlockedLinePrefix = "TotalUnlockedLevels: ";
 
-    public static LevelSelection? instance;
+    /// <summary>The registered LevelSelection of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static LevelSelection? instance(Engine engine) => engine.Registered<LevelSelection>();
 
     /// <summary>One button per prank level, in level order; each button's first child is its lock marker.</summary>
     public Button[] levels_BTN = [];
 
     public override void OnStart()
     {
-        SingleInstance.ClaimOrDestroySelf(ref instance, this);
+        SingleInstance.ClaimOrDestroySelf(this);
         Initialization();
     }
 
@@ -30,7 +33,7 @@ public sealed class LevelSelection : Component
         }
 
         var unlocked = Engine.Store.GetInt(PrefsKeys.TotalUnlockedLevels);
-        Log.Info(UnlockedLinePrefix + unlocked.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug(UnlockedLinePrefix + unlocked.ToString(System.Globalization.CultureInfo.InvariantCulture));
         for (var k = 0; k < unlocked && k < levels_BTN.Length; k++)
         {
             SetLocked(levels_BTN[k], false);
@@ -48,8 +51,8 @@ public sealed class LevelSelection : Component
     {
         AdNetworkScript.AskForInterstitial(this);
         Engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, levelNum);
-        Engine.Registered(SharedContentHandler.instance)?.Go_To_GamePlay_From_LevelSelection();
+        SharedContentHandler.instance(Engine)?.Go_To_GamePlay_From_LevelSelection();
     }
 
-    public void Back() => Engine.Registered(SharedContentHandler.instance)?.Go_To_MainMenu_From_LevelSelection();
+    public void Back() => SharedContentHandler.instance(Engine)?.Go_To_MainMenu_From_LevelSelection();
 }

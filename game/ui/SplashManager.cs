@@ -1,4 +1,5 @@
 using System.Collections;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 

@@ -33,6 +33,7 @@ public sealed class AdServices : EngineSystem
         SimulatedViewer = engine.Backend is HeadlessBackend;
         AdMob = new AdMobService(this);
         VideoNetwork = new VideoAdNetwork(this);
+        Pacing = new InterstitialPacing(this);
     }
 
     /// <summary>Takes effect for later loads and shows; setting it restarts the fill draws from its seed.</summary>
@@ -50,6 +51,9 @@ public sealed class AdServices : EngineSystem
     public AdMobService AdMob { get; }
 
     public VideoAdNetwork VideoNetwork { get; }
+
+    /// <summary>When an interstitial may interrupt the player; both ad managers ask it before they show one.</summary>
+    public InterstitialPacing Pacing { get; }
 
     /// <summary>True in headless runs (set from the backend when the services are made): a simulated viewer acts on showing ads.</summary>
     public bool SimulatedViewer { get; set; }
@@ -148,6 +152,7 @@ public sealed class AdServices : EngineSystem
         if (kind == AdKind.Interstitial)
         {
             interstitialShownAt = realTime;
+            Pacing.InterstitialShown();
         }
 
         Engine.Get<InputState>().Suspended = true;
@@ -169,6 +174,11 @@ public sealed class AdServices : EngineSystem
         var ad = Showing!;
         Showing = null;
         Engine.Get<InputState>().Suspended = false;
+        if (ad.Kind == AdKind.RewardedVideo)
+        {
+            Pacing.RewardedVideoEnded();
+        }
+
         ad.End(result);
     }
 

@@ -12,9 +12,9 @@ public sealed record AdSimulationPolicy
     public static readonly AdSimulationPolicy Default = new();
 
     /// <summary>The launcher's policy names, for --help.</summary>
-    public const string Names = "fill, none, always, slow, half, admob, skip, close";
+    public const string Names = "fill, none, always, slow, half, admob, skip, close, unpaced";
 
-    private const string Settings = "delay, fill, admob.fill, video.fill, seed, viewer, length, reload";
+    private const string Settings = "delay, fill, admob.fill, video.fill, seed, viewer, length, reload, gap, first, after.video";
 
     private static readonly string Usage =
         $"Use one of {Names}, or settings such as delay=2 ({Settings}), separated by commas, e.g. \"slow,skip\" or \"fill=0.5,seed=7\".";
@@ -41,6 +41,18 @@ public sealed record AdSimulationPolicy
     /// pace them; 0 fills every request ("fill" and "always" set it).
     /// </summary>
     public double InterstitialReloadSeconds { get; init; } = 60.0;
+
+    /// <summary>
+    /// Seconds of real time the game lets pass between two interstitials, whichever screen asks; 0 lets every
+    /// request through ("fill", "always" and "unpaced" set it, with the two gaps below).
+    /// </summary>
+    public double InterstitialGapSeconds { get; init; } = 90.0;
+
+    /// <summary>Seconds of real time after the game starts before the first interstitial.</summary>
+    public double FirstInterstitialSeconds { get; init; } = 60.0;
+
+    /// <summary>Seconds of real time after a rewarded video ends before an interstitial.</summary>
+    public double AfterRewardedSeconds { get; init; } = 30.0;
 
     /// <summary>
     /// Parses a policy given on the command line: named policies and key=value settings separated by
@@ -78,14 +90,15 @@ public sealed record AdSimulationPolicy
         error = string.Empty;
         AdSimulationPolicy? named = name.ToLowerInvariant() switch
         {
-            "fill" => basis with { AdMobFillRate = 1, VideoFillRate = 1, InterstitialReloadSeconds = 0 },
+            "fill" => Unpaced(basis) with { AdMobFillRate = 1, VideoFillRate = 1, InterstitialReloadSeconds = 0 },
             "none" => basis with { AdMobFillRate = 0, VideoFillRate = 0 },
-            "always" => basis with { LoadDelaySeconds = 0, AdMobFillRate = 1, VideoFillRate = 1, InterstitialReloadSeconds = 0 },
+            "always" => Unpaced(basis) with { LoadDelaySeconds = 0, AdMobFillRate = 1, VideoFillRate = 1, InterstitialReloadSeconds = 0 },
             "slow" => basis with { LoadDelaySeconds = 8 },
             "half" => basis with { AdMobFillRate = 0.5, VideoFillRate = 0.5 },
             "admob" => basis with { AdMobFillRate = 1, VideoFillRate = 0 },
             "skip" => basis with { Viewer = ViewerAction.Skip },
             "close" => basis with { Viewer = ViewerAction.Close },
+            "unpaced" => Unpaced(basis),
             _ => null,
         };
         result = named ?? basis;
@@ -99,6 +112,9 @@ public sealed record AdSimulationPolicy
 
         return true;
     }
+
+    private static AdSimulationPolicy Unpaced(AdSimulationPolicy basis) =>
+        basis with { InterstitialGapSeconds = 0, FirstInterstitialSeconds = 0, AfterRewardedSeconds = 0 };
 
     private static bool TryApplySetting(AdSimulationPolicy basis, string item, out AdSimulationPolicy result, out string error)
     {
@@ -145,8 +161,17 @@ public sealed record AdSimulationPolicy
             case "reload" when TryNumber(value, 0, double.MaxValue, out var reload):
                 result = basis with { InterstitialReloadSeconds = reload };
                 return true;
-            case "reload":
-                error = $"Ad policy \"{item}\": reload must be a number of seconds, 0 or more.";
+            case "gap" when TryNumber(value, 0, double.MaxValue, out var gap):
+                result = basis with { InterstitialGapSeconds = gap };
+                return true;
+            case "first" when TryNumber(value, 0, double.MaxValue, out var first):
+                result = basis with { FirstInterstitialSeconds = first };
+                return true;
+            case "after.video" when TryNumber(value, 0, double.MaxValue, out var afterVideo):
+                result = basis with { AfterRewardedSeconds = afterVideo };
+                return true;
+            case "reload" or "gap" or "first" or "after.video":
+                error = $"Ad policy \"{item}\": {key} must be a number of seconds, 0 or more.";
                 return false;
             case "length":
                 error = $"Ad policy \"{item}\": length must be a number of seconds above 0.";

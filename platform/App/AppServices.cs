@@ -19,6 +19,9 @@ public sealed class AppServices
 {
     public const string DefaultApplicationId = "com.tiptoe.prankgame";
 
+    /// <summary>The most of the device identifier's file that is read; the identifier itself is 32 characters.</summary>
+    private const int DeviceIdSizeLimit = 4096;
+
     private readonly Log log;
     private readonly DataFolders? folders;
     private string? deviceId;
@@ -110,7 +113,7 @@ public sealed class AppServices
         {
             if (File.Exists(path))
             {
-                var kept = File.ReadAllText(path).Trim();
+                var kept = OrdinaryFile.ReadText(path, DeviceIdSizeLimit).Trim();
                 if (kept.Length == 32 && Guid.TryParseExact(kept, "N", out _))
                 {
                     return kept;

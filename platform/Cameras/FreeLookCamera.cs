@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Platform.Cameras;
 

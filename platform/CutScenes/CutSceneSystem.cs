@@ -17,6 +17,23 @@ public sealed class CutSceneSystem(Engine engine) : EngineSystem(engine)
 
     public override int Order => PhaseOrder;
 
+    /// <summary>True while an enabled player is playing its cut scene.</summary>
+    public bool AnyPlaying
+    {
+        get
+        {
+            for (var i = 0; i < players.Count; i++)
+            {
+                if (players[i].IsPlaying)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public override void LateFrame()
     {
         // A track may switch objects on and off, and with them players: step the players of the frame's start.

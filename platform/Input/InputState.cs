@@ -81,6 +81,9 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     /// <summary>The pointer (while a button is held, id 0) and then the real touches, this frame.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>True once a finger (not the mouse) has touched the screen in this game; the on-screen controls wait for it.</summary>
+    public bool FingerSeen { get; private set; }
+
     public bool IsDown(Key key) => down[(int)key];
 
     public bool WasPressed(Key key) => down[(int)key] && !wasDown[(int)key];
@@ -308,6 +311,7 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     {
         foreach (var (id, position) in fingers)
         {
+            FingerSeen = true;
             var earlier = IndexOf(previousTouches, id);
             if (earlier < 0 || previousTouches[earlier].Phase == TouchPhase.Ended)
             {

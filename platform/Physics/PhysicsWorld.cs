@@ -15,8 +15,8 @@ namespace Tiptoe.Platform.Physics;
 ///    (static, kinematic or dynamic) move their bodies there; forces added since the last step are applied;
 /// 2. the simulation advances;
 /// 3. moving bodies (dynamic ones, and kinematic ones that game code gave a velocity) write their poses back;
-/// 4. contact reports (<see cref="Component.OnCollisionEnter"/>), then trigger reports, are delivered.
-/// Reports go to every component of both objects, disabled ones included (and to the body's object too
+/// 4. contact reports (<see cref="ICollisionHandler.OnCollisionEnter"/>), then trigger reports, are delivered.
+/// Reports go to every component of both objects that takes them (<see cref="ITriggerHandler"/>, <see cref="ICollisionHandler"/>), disabled ones included (and to the body's object too
 /// when the collider sits on a child). Contacts are reported once per pair of bodies when they begin
 /// touching. Trigger overlaps are reported when at least one of the two colliders is a trigger and at least
 /// one belongs to a <see cref="Rigidbody"/>, kinematic or dynamic; two static colliders never report, so

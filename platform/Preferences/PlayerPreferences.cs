@@ -26,7 +26,7 @@ public sealed class PlayerPreferences
     /// <summary>Multiplies the gamepad stick's turn, 0.1 to 5.</summary>
     public float GamepadSensitivity { get; set; } = 1f;
 
-    public ShowTouchControls ShowTouchControls { get; set; } = ShowTouchControls.Always;
+    public ShowTouchControls ShowTouchControls { get; set; } = ShowTouchControls.Auto;
 
     /// <summary>Vertical field of view of the player's eye, degrees, 60 to 110.</summary>
     public int FieldOfView { get; set; } = 68;

@@ -21,10 +21,20 @@ public sealed class PreferencesFile
         # this file is left as it is. Keys the game does not know are kept.
         """;
 
+    /// <summary>The largest preferences file the game reads, in bytes; a larger one is refused whole.</summary>
+    public const int SizeLimit = 1024 * 1024;
+
+    /// <summary>What a line the game could not read becomes when the file is saved: a comment, so nothing the player wrote is lost.</summary>
+    public const string LeftOutMark = "# not read by the game: ";
+
+    /// <summary>How many unreadable lines are left out before the file counts as unreadable as a whole.</summary>
+    private const int MostLinesLeftOut = 50;
+
     private readonly string path;
     private readonly Log log;
     private DocumentSyntax? document;
     private bool unreadable;
+    private bool notAFile;
 
     /// <summary>What the file said (defaults where it said nothing usable), as of the last load or save.</summary>
     private PlayerPreferences onDisk = new();
@@ -39,16 +49,26 @@ public sealed class PreferencesFile
 
     /// <summary>
     /// Reads the file; a missing file is written with its defaults and comments. Never throws for the file's
-    /// contents: every problem is a warning and the default for what it concerns.
+    /// contents: every problem is a warning and the default for what it concerns. A line that is not TOML (or sets
+    /// a key a second time) is left out, with a warning that names it, and the rest of the file is used.
     /// </summary>
     public PlayerPreferences Load()
     {
         var read = new PlayerPreferences();
         unreadable = false;
+        notAFile = false;
         document = null;
+        onDisk = read.Copy();
+        if (OrdinaryFile.NotAFile(path) is { } what && what != "a folder")
+        {
+            // Reading a pipe would wait for ever, and a save would put a file in place of what the player put there.
+            log.Warning($"{path} is {what}, not a file; using the default preferences, and changes made in the game are not saved.");
+            notAFile = true;
+            return read;
+        }
+
         if (!File.Exists(path))
         {
-            onDisk = read.Copy();
             WriteFresh(read, "Wrote the default preferences to");
             return read;
         }
@@ -56,24 +76,27 @@ public sealed class PreferencesFile
         string text;
         try
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
+            text = OrdinaryFile.ReadText(path, SizeLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Could not read {path} ({e.Message}); using the default preferences.");
             unreadable = true;
-            onDisk = read.Copy();
             return read;
         }
 
-        var parsed = SyntaxParser.Parse(text, path, true);
-        if (parsed.HasErrors)
+        var parsed = ParseWhatCanBeRead(text, out var leftOut);
+        if (parsed is null)
         {
-            var first = parsed.Diagnostics.FirstOrDefault(d => d.Kind == DiagnosticMessageKind.Error);
+            var first = SyntaxParser.Parse(text, path, true).Diagnostics.FirstOrDefault(d => d.Kind == DiagnosticMessageKind.Error);
             log.Warning($"{path} is not a TOML file the game can read ({first?.Message ?? "syntax error"}); using the default preferences and leaving the file as it is.");
             unreadable = true;
-            onDisk = read.Copy();
             return read;
+        }
+
+        foreach (var (line, content, message) in leftOut)
+        {
+            log.Warning($"{Name} line {line}: {Quote(content)} cannot be read ({message}); that line is left out and the rest of the file is used.");
         }
 
         document = parsed;
@@ -82,10 +105,11 @@ public sealed class PreferencesFile
             var value = Find(parsed, entry)?.Value;
             if (value is not null && !entry.TryRead(value, read, out var problem))
             {
-                log.Warning($"{System.IO.Path.GetFileName(path)}: [{entry.Section}] {entry.Name} = {Text(value)} {problem}; using {entry.Show(read)}.");
+                log.Warning($"{Name}: [{entry.Section}] {entry.Name} = {Text(value)} {problem}; using {entry.Show(read)}.");
             }
         }
 
+        WarnAboutUnknownKeys(parsed);
         ResolveSharedKeys(read);
         onDisk = read.Copy();
         return read;
@@ -98,6 +122,11 @@ public sealed class PreferencesFile
     public void Save(PlayerPreferences preferences)
     {
         ArgumentNullException.ThrowIfNull(preferences);
+        if (notAFile)
+        {
+            return;
+        }
+
         if (document is null)
         {
             if (unreadable && File.Exists(path))
@@ -162,6 +191,95 @@ public sealed class PreferencesFile
         return text.ToString();
     }
 
+    private string Name => System.IO.Path.GetFileName(path);
+
+    /// <summary>
+    /// The file's syntax with every line that breaks it turned into a comment, one at a time from the first (a broken
+    /// line often makes the next ones look broken too), with what was left out; null when nothing readable is left.
+    /// </summary>
+    private DocumentSyntax? ParseWhatCanBeRead(string text, out List<(int Line, string Content, string Message)> leftOut)
+    {
+        leftOut = [];
+        var parsed = SyntaxParser.Parse(text, path, true);
+        if (!parsed.HasErrors)
+        {
+            return parsed;
+        }
+
+        var lines = text.Split('\n');
+        while (parsed.HasErrors && leftOut.Count < MostLinesLeftOut)
+        {
+            var error = parsed.Diagnostics.First(d => d.Kind == DiagnosticMessageKind.Error);
+            var line = Math.Clamp(error.Span.Start.Line, 0, lines.Length - 1);
+            if (lines[line].StartsWith(LeftOutMark, StringComparison.Ordinal))
+            {
+                return null;
+            }
+
+            leftOut.Add((line + 1, lines[line].TrimEnd('\r'), error.Message ?? "syntax error"));
+            lines[line] = LeftOutMark + lines[line];
+            parsed = SyntaxParser.Parse(string.Join('\n', lines), path, true);
+        }
+
+        return parsed.HasErrors || !HasAnyKey(parsed) ? null : parsed;
+    }
+
+    private static bool HasAnyKey(DocumentSyntax document)
+    {
+        if (document.KeyValues.ChildrenCount > 0)
+        {
+            return true;
+        }
+
+        foreach (var table in document.Tables)
+        {
+            if (table.Items.ChildrenCount > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Each key the game does not know is named once: it is kept in the file, and does nothing.</summary>
+    private void WarnAboutUnknownKeys(DocumentSyntax parsed)
+    {
+        foreach (var item in parsed.KeyValues)
+        {
+            WarnUnknown(item, $"{item.Key} (outside any section)");
+        }
+
+        foreach (var table in parsed.Tables)
+        {
+            var section = table is TableSyntax plain && plain.Name is { } name ? KeyName(name) : null;
+            if (section is null || !PreferenceEntries.All.Any(e => e.Section == section))
+            {
+                log.Warning($"{Name} line {table.Span.Start.Line + 1}: [{table.Name?.ToString()?.Trim()}] is not a section the game knows; it is kept in the file and not used.");
+                continue;
+            }
+
+            foreach (var item in table.Items)
+            {
+                var key = KeyName(item);
+                if (key is null || !PreferenceEntries.All.Any(e => e.Section == section && e.Name == key))
+                {
+                    WarnUnknown(item, $"[{section}] {item.Key}");
+                }
+            }
+        }
+    }
+
+    private void WarnUnknown(KeyValueSyntax item, string what) =>
+        log.Warning($"{Name} line {item.Span.Start.Line + 1}: {what.Trim()} is not a setting the game knows; it is kept in the file and not used.");
+
+    private static string Quote(string line)
+    {
+        const int Shown = 80;
+        var trimmed = line.Trim();
+        return "\"" + (trimmed.Length > Shown ? trimmed[..Shown] + "..." : trimmed) + "\"";
+    }
+
     /// <summary>Two actions on one key: the one moved off its default goes back to it (the later one when both moved).</summary>
     private void ResolveSharedKeys(PlayerPreferences read)
     {
@@ -177,7 +295,7 @@ public sealed class PreferencesFile
             var other = victim == first ? second : first;
             var key = read.KeyFor(victim);
             read.SetKey(victim, KeyActions.DefaultKey(victim));
-            log.Warning($"{System.IO.Path.GetFileName(path)}: [keys] {entry.Name} = \"{KeyActions.KeyFileName(key)}\" is already the key of {KeyActions.FileName(other)}; using {entry.Show(read)}.");
+            log.Warning($"{Name}: [keys] {entry.Name} = \"{KeyActions.KeyFileName(key)}\" is already the key of {KeyActions.FileName(other)}; using {entry.Show(read)}.");
         }
     }
 

@@ -33,6 +33,12 @@ public sealed class Material
     /// <summary>Unlit: drawn at full colour whatever the light (screens, flames, lamps).</summary>
     public bool Emissive { get; set; }
 
+    /// <summary>
+    /// Drawn last, over walls and everything else and whichever room it stands in, blended like a see-through
+    /// surface: a light the player must find from anywhere.
+    /// </summary>
+    public bool ShowsThroughWalls { get; set; }
+
     /// <summary>How many times the texture repeats across the mesh's texture coordinates.</summary>
     public float TextureScale { get; set; } = 1f;
 

@@ -39,8 +39,7 @@ public sealed class Engine : IDisposable
         Backend = options.Backend ?? new HeadlessBackend();
         App = new AppServices(Log, options.Folders, options.Platform);
         Lifecycle = new Lifecycle(Clock, Log);
-        Sequencer = new Sequencer(Clock);
-        ScheduledCalls = new ScheduledCalls(Clock, Log);
+        Sequencer = new Sequencer(Clock, Log);
         Scenes = new SceneManager(this);
     }
 
@@ -63,14 +62,14 @@ public sealed class Engine : IDisposable
 
     internal Sequencer Sequencer { get; }
 
-    internal ScheduledCalls ScheduledCalls { get; }
-
     /// <summary>
-    /// The one way to read a manager's static <c>instance</c> field: the registered instance while it is alive and
-    /// belongs to this engine, otherwise null (destroyed, its scene unloaded, or registered by another engine).
+    /// The one way to reach a registered component: the one of type <typeparamref name="T"/> that the running scene
+    /// or the objects kept across loads registered, while it is alive; otherwise null (destroyed, its scene
+    /// unloaded, or never registered here). <typeparamref name="T"/> may also be an interface that one registered
+    /// component implements. Each engine has its own scenes, so engines never see each other's.
     /// </summary>
-    public T? Registered<T>(T? instance)
-        where T : Component => instance is not null && instance.IsAlive && ReferenceEquals(instance.Engine, this) ? instance : null;
+    public T? Registered<T>()
+        where T : class => Scenes.Registered<T>();
 
     /// <summary>Timed sequences currently running, for diagnostics and benchmarks.</summary>
     public int RunningSequences => Sequencer.Count;
@@ -148,7 +147,6 @@ public sealed class Engine : IDisposable
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
             Sequencer.Resume();
-            ScheduledCalls.RunDue();
             foreach (var s in phaseOrder)
             {
                 s.LateFrame();
@@ -183,7 +181,6 @@ public sealed class Engine : IDisposable
         disposed = true;
         Scenes.UnloadAll();
         Sequencer.Clear();
-        ScheduledCalls.Clear();
         foreach (var s in ordered)
         {
             (s as IDisposable)?.Dispose();

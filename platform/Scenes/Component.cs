@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Tiptoe.Platform.App;
-using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Timing;
 
@@ -21,7 +20,7 @@ namespace Tiptoe.Platform.Scenes;
 /// <item><see cref="OnFixedUpdate"/> at each fixed step, <see cref="OnUpdate"/> once per frame and
 /// <see cref="OnLateUpdate"/> after the engine's animation and navigation phase; only while active and
 /// enabled, in ascending <see cref="UpdateOrder"/> (equal values in creation order). Trigger and contact
-/// callbacks reach disabled components too.</item>
+/// reports come from the physics, to the components that take them, disabled ones too.</item>
 /// <item><see cref="OnDestroy"/> once, when the object or the component is destroyed or its scene unloads.
 /// When a scene unloads, every component of it is disabled before any is destroyed.</item>
 /// </list>
@@ -107,6 +106,9 @@ public abstract class Component
 
     internal List<TimedSequence>? Sequences { get; set; }
 
+    /// <summary>Grows each time the component's sequences are stopped, ending the calls asked for with <see cref="After"/> before it.</summary>
+    internal int SequenceRound { get; private set; }
+
     internal int UpdateSlot { get; set; } = -1;
 
     internal int FixedSlot { get; set; } = -1;
@@ -129,9 +131,8 @@ public abstract class Component
     /// <summary>Starts a timed sequence owned by this component; its first step runs at once.</summary>
     public TimedSequence StartSequence(IEnumerator routine)
     {
-        if (!SceneObject.ActiveInHierarchy || !SceneObject.IsLive)
+        if (!CanRunSequences())
         {
-            Log.Warning($"{GetType().Name} started a timed sequence on inactive \"{SceneObject.Name}\"; it does not run.");
             return TimedSequence.Stopped(this, routine);
         }
 
@@ -152,6 +153,7 @@ public abstract class Component
     /// <summary>Stops every sequence this component owns.</summary>
     public void StopAllSequences()
     {
+        SequenceRound++;
         if (Sequences is null)
         {
             return;
@@ -165,13 +167,38 @@ public abstract class Component
         Sequences.Clear();
     }
 
-    /// <summary>Runs the named parameterless operation of this component after that many seconds of game time.</summary>
-    public void Schedule(string operation, double seconds) => Engine.ScheduledCalls.Schedule(this, operation, seconds);
+    /// <summary>
+    /// Runs <paramref name="call"/> after that many seconds of game time, as a timed sequence of this component that
+    /// has one wait and one step: it ends with the component's sequences (deactivation, destruction,
+    /// <see cref="StopAllSequences"/>), and asked for on an inactive object it does not run. A wait of 0 runs on the
+    /// next frame. Pass a callback made once to ask again and again without allocating.
+    /// </summary>
+    public Later After(double seconds, Action call) =>
+        CanRunSequences() ? Engine.Sequencer.After(this, seconds, call, outlivesDeactivation: false) : default;
 
-    /// <summary>Cancels the scheduled calls of one operation, or all of them when no name is given.</summary>
-    public void CancelScheduled(string? operation = null) => Engine.ScheduledCalls.Cancel(this, operation);
+    /// <summary>
+    /// A scheduled call: runs <paramref name="call"/> after that many seconds of game time. Unlike a sequence it still
+    /// runs while the component is disabled or its object inactive, as the scenes expect; only the component's
+    /// destruction, <see cref="CancelScheduled"/> or the handle's stop cancel it.
+    /// </summary>
+    public Later Schedule(double seconds, Action call) => Engine.Sequencer.After(this, seconds, call, outlivesDeactivation: true);
 
-    public bool IsScheduled(string? operation = null) => Engine.ScheduledCalls.IsScheduled(this, operation);
+    /// <summary>Stops this component's pending calls (scheduled or after a wait) of one callback, or all of them when none is given.</summary>
+    public void CancelScheduled(Action? call = null) => Engine.Sequencer.Stop(this, call);
+
+    /// <summary>True while a call of this component (scheduled or after a wait) of that callback, or of any when none is given, is pending.</summary>
+    public bool IsScheduled(Action? call = null) => Engine.Sequencer.IsPending(this, call);
+
+    private bool CanRunSequences()
+    {
+        if (SceneObject.ActiveInHierarchy && SceneObject.IsLive)
+        {
+            return true;
+        }
+
+        Log.Warning($"{GetType().Name} started a timed sequence on inactive \"{SceneObject.Name}\"; it does not run.");
+        return false;
+    }
 
     public virtual void OnCreate()
     {
@@ -202,25 +229,6 @@ public abstract class Component
     }
 
     public virtual void OnDestroy()
-    {
-    }
-
-    /// <summary>Another collider entered a trigger volume this object is part of, or this object entered one.</summary>
-    public virtual void OnTriggerEnter(Collider other)
-    {
-    }
-
-    /// <summary>Raised at each fixed step while the pair of colliders overlaps.</summary>
-    public virtual void OnTriggerStay(Collider other)
-    {
-    }
-
-    public virtual void OnTriggerExit(Collider other)
-    {
-    }
-
-    /// <summary>Two bodies began touching.</summary>
-    public virtual void OnCollisionEnter(Collision collision)
     {
     }
 }

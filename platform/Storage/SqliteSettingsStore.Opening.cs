@@ -33,6 +33,25 @@ public sealed partial class SqliteSettingsStore
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ArgumentNullException.ThrowIfNull(log);
         var full = Path.GetFullPath(path);
+        if (OrdinaryFile.NotAFile(full) is { } what and not "a folder")
+        {
+            // Opened, a pipe would hold the start for ever, and a device is no place for progress.
+            return InMemoryFallback(
+                full,
+                log,
+                $"it is {what}, not a file",
+                "Nothing was read from it or written to it. Remove it (or put the settings file back in its place) and start again to keep progress.");
+        }
+
+        if (LinkToNothing(full) is { } target)
+        {
+            return InMemoryFallback(
+                full,
+                log,
+                $"it is a link to {target}, which does not exist",
+                "Put the settings file back where the link points (a drive that is not mounted?), or remove the link to start afresh, and start again.");
+        }
+
         try
         {
             var folder = Path.GetDirectoryName(full);
@@ -85,6 +104,19 @@ public sealed partial class SqliteSettingsStore
                 var (reason, fix) = Explain(full, e);
                 return InMemoryFallback(full, log, reason, fix);
             }
+        }
+    }
+
+    /// <summary>Where a link at <paramref name="path"/> points when nothing is there (or the links go round in a circle); null otherwise.</summary>
+    private static string? LinkToNothing(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is { } target && File.ResolveLinkTarget(path, returnFinalTarget: true) is { Exists: false } ? target : null;
+        }
+        catch (IOException)
+        {
+            return new FileInfo(path).LinkTarget;
         }
     }
 
@@ -190,7 +222,7 @@ public sealed partial class SqliteSettingsStore
     private static Dictionary<string, int> ReadWhatRemains(string path, List<(string Key, string What)> odd)
     {
         var kept = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (!File.Exists(path))
+        if (!File.Exists(path) || OrdinaryFile.NotAFile(path) is not null)
         {
             return kept;
         }

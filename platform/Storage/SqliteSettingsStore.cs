@@ -57,6 +57,7 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
             StoreStatement.Execute(db, "PRAGMA journal_mode = DELETE");
             StoreStatement.Execute(db, "PRAGMA synchronous = FULL");
             CheckIntegrity(db);
+            WarnWhenTheTableIsGone(db, path, log);
             StoreStatement.Execute(db, CreateTableSql);
             var oddValues = new List<(string Key, string What)>();
             using (var select = StoreStatement.Prepare(db, SelectAllSql))
@@ -218,6 +219,21 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             throw new InvalidDataException($"integrity check failed: {result}");
         }
+    }
+
+    /// <summary>
+    /// A database with pages but no settings table once held the game's progress, until something removed the table:
+    /// the table is made again, empty, and the player is told rather than finding the progress quietly gone.
+    /// </summary>
+    private static void WarnWhenTheTableIsGone(sqlite3 db, string path, Log log)
+    {
+        if (StoreStatement.ReadText(db, "PRAGMA page_count") is "0" or null
+            || StoreStatement.ReadText(db, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'settings'") != "0")
+        {
+            return;
+        }
+
+        log.Warning($"Settings store {path} has lost its settings table (another program removed it?); progress and cash were reset and start again from the beginning.");
     }
 
     private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder

@@ -33,34 +33,3 @@ public sealed class WaitSeconds(double seconds) : Wait
 
     internal override bool IsOver(GameClock clock, double begun) => clock.Time + Tolerance >= begun;
 }
-
-/// <summary>Waits a number of seconds of real time: it goes on while the game clock is frozen.</summary>
-public sealed class WaitRealSeconds(double seconds) : Wait
-{
-    public double Seconds { get; set; } = seconds;
-
-    internal override double Begin(GameClock clock) => clock.UnscaledTime + Seconds;
-
-    internal override bool IsOver(GameClock clock, double begun) => clock.UnscaledTime + 1e-6 >= begun;
-}
-
-/// <summary>Waits a number of frames (at least one); it goes on while the game clock is frozen.</summary>
-public sealed class WaitFrames(int frames) : Wait
-{
-    /// <summary>One frame; the same as yielding <c>null</c>.</summary>
-    public static readonly WaitFrames One = new(1);
-
-    public int Frames { get; } = Math.Max(1, frames);
-
-    internal override double Begin(GameClock clock) => clock.FrameCount + Frames;
-
-    internal override bool IsOver(GameClock clock, double begun) => clock.FrameCount >= begun;
-}
-
-/// <summary>Waits until a condition holds; the condition is asked once per frame.</summary>
-public sealed class WaitUntil(Func<bool> condition) : Wait
-{
-    internal override double Begin(GameClock clock) => 0;
-
-    internal override bool IsOver(GameClock clock, double begun) => condition();
-}

@@ -46,7 +46,7 @@ internal static class CaptionsBuilder
             new SoundCaption(manager.doorOpen_AudioSource!, () => "A door creaks"),
             new SoundCaption(manager.pickUp_Drop_AudioSource!, () => player.carriedWorldItem is not null ? "Your item drops to the floor: she may come to look" : null),
         ]);
-        canvas.AddComponent(new ResidentCaptions { board = board, resident = resident });
+        canvas.AddComponent(new ResidentCaptions { board = board });
         return board;
     }
 }

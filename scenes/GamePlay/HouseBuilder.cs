@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;
@@ -251,7 +252,7 @@ internal static class HouseBuilder
 
         // The lock hangs on the inside of the closed leaves until the key opens the door and it drops.
         var padlock = s.Empty("MainDoorLock", house, plan.LockSpot);
-        padlock.Layer = Game.Prank.Layers.Neutral;
+        padlock.Layer = Game.Shared.Layers.Neutral;
         s.Box("Body", padlock, Vector3.Zero, new Vector3(0.34f, 0.3f, 0.14f), s.Paint(HouseColours.Of("LockBrass")));
         s.Cylinder("Shackle", padlock, new Vector3(0, 0.22f, 0), new Vector3(0.24f, 0.16f, 0.06f), s.Paint(new Rgba(0.7f, 0.72f, 0.75f)));
         padlock.AddComponent(new BoxCollider { Size = new Vector3(0.34f, 0.45f, 0.14f) });
@@ -283,7 +284,7 @@ internal static class HouseBuilder
         var rig = DoorRigs.Door(s.Scene, name, hinge, restYaw, new Vector3(width, height, DoorLeafThickness), material, house, openDegrees: swing);
 
         var leaf = rig.Leaf;
-        leaf.Layer = Game.Prank.Layers.Door;
+        leaf.Layer = Game.Shared.Layers.Door;
         leaf.AddComponent(new BoxCollider { Size = new Vector3(width, height, DoorLeafThickness) });
         leaf.AddComponent(new Rigidbody { IsKinematic = true });
         leaf.AddComponent(new InteractableObjects { objectType = ObjectType.Door });
@@ -302,7 +303,7 @@ internal static class HouseBuilder
             var front = drawer.Closed.Centre + (out_ * ((depth / 2f) + DrawerFrontProud));
             var rig = DoorRigs.Drawer(s.Scene, drawer.Name, front, Rotations.YawOf(out_), new Vector3(width, size.Y, depth), wood, house, DrawerTravel);
             var slider = rig.Slider;
-            slider.Layer = Game.Prank.Layers.Door;
+            slider.Layer = Game.Shared.Layers.Door;
             slider.AddComponent(new BoxCollider { Size = new Vector3(width, size.Y, 0.1f) });
             slider.AddComponent(new Rigidbody { IsKinematic = true });
             slider.AddComponent(new InteractableObjects { objectType = ObjectType.Door });

@@ -19,7 +19,7 @@ internal sealed class HouseLook
     private const float SunScale = 0.26f;
 
     /// <summary>What soft shadows fall on: floors, furniture and doors (never the player, the resident, items or spots).</summary>
-    public const int ShadowSurfaces = (1 << Game.Prank.Layers.Default) | (1 << Game.Prank.Layers.Door);
+    public const int ShadowSurfaces = (1 << Game.Shared.Layers.Default) | (1 << Game.Shared.Layers.Door);
 
     /// <summary>How far a ceiling lamp's light reaches and how far a window's, in world units.</summary>
     private const float LampRange = 13f;

@@ -125,8 +125,6 @@ internal static class HudBuilder
 
         canvasObject.AddComponent(new LevelDialogWording
         {
-            hud = hud,
-            manager = manager,
             failText = failText,
             pauseText = pauseText,
             pauseWords = pauseWords,

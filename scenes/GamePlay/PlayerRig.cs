@@ -1,12 +1,14 @@
 using System.Numerics;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Player;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Building;
 using Tiptoe.Scenes.Props;
 

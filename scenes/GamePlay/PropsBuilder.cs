@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Rendering;

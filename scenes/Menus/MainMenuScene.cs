@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Input;

@@ -1,11 +1,5 @@
 using System.Numerics;
-using Tiptoe.Game.Missions;
-using Tiptoe.Platform.Animation;
-using Tiptoe.Platform.CutScenes;
 using Tiptoe.Platform.Rendering;
-using Tiptoe.Platform.Scenes;
-
-using static Tiptoe.Scenes.Missions.MissionKit;
 
 namespace Tiptoe.Scenes.Missions;
 
@@ -30,8 +24,8 @@ public static class LaundryRunMission
     public const string TakeName = "TakeSlippers_BTN";
     public const string PushName = "PushTrolley_BTN";
 
-    public static readonly (Vector3 Floor, float Yaw) Start = (new Vector3(-9f, 0f, 0.5f), 90f);
-    public static readonly (Vector3 Floor, float Yaw) Reward = (new Vector3(-10f, 0f, 0f), 90f);
+    public static readonly MissionPose Start = new(new Vector3(-9f, 0f, 0.5f), 90f);
+    public static readonly MissionPose Reward = new(new Vector3(-10f, 0f, 0f), 90f);
 
     /// <summary>Seconds of game time until she comes out of the bath, from the end of the help sentence.</summary>
     public const float BathSeconds = 45f;
@@ -54,83 +48,36 @@ public static class LaundryRunMission
 
     public static readonly IReadOnlyList<Vector3> OffTheTrolley = [new(12.5f, 0f, 0f)];
 
-    internal static Activity Build(MissionSetting s)
+    /// <summary>
+    /// It opens on her bathroom door shutting, then the help sentence and the bath clock. The trolley offers its
+    /// button once the slippers are taken, and the living room door counts only from then; the boards fail it
+    /// unless he rides over them.
+    /// </summary>
+    public static readonly MissionPlan Plan = new(Name, Objective, Start, Reward, new MissionHelp("LaundryHelp", HelpSentence),
+    [
+        new(SlippersZoneName, SlippersFloor, new Vector3(3f, 3f, 3f), ToSlippers)
+        {
+            Button = new(TakeName, "Take"),
+            Hides = ["Slippers"],
+            Tip = SlippersTip,
+        },
+        new(TrolleyName, TrolleyFrom, new Vector3(2f, 3f, 1.8f), ToTrolley)
+        {
+            Button = new(PushName, "Push off"),
+            Gate = new("WithSlippers", SlippersZoneName),
+            Ride = new(TrolleyTo, RideSeconds,
+            [
+                new("TrolleyDeck", new Vector3(0f, 0.25f, 0f), new Vector3(2.2f, 0.2f, 1.6f), new Rgba(0.75f, 0.75f, 0.8f)),
+                new("TrolleyBasket", new Vector3(0.9f, 0.9f, 0f), new Vector3(0.3f, 1.1f, 1.6f), new Rgba(0.9f, 0.9f, 0.95f)),
+            ], CreakName),
+        },
+        new(ArrivalName, ArrivalFloor, new Vector3(2.5f, 3f, 4f), OffTheTrolley) { Gate = new("Delivered", SlippersZoneName) },
+    ])
     {
-        var m = s.Managers;
-        var activity = MissionKit.Activity(s, Name, Start, Reward, initDelay: 0.5f);
-        var root = activity.SceneObject;
-        ResidentAway(s, root);
-        var bathroomDoor = s.House.Doors["BathroomDoor"];
-        var doorsAtStart = root.Scene.CreateObject("DoorsAtStart", root).AddComponent<EventTriggers>();
-        doorsAtStart.OnEnableEvent.Add(bathroomDoor.DoorOpen);
-        doorsAtStart.OnEnableEvent.Add(s.House.Doors["BedroomDoor"].DoorOpen);
-
-        var help = Help(root, "LaundryHelp", HelpSentence);
-        var clock = Countdown(s, root, ClockName, activity);
-        activity.OnInit.Add(() => CameraBehindPlayer(m));
-
-        // The shot of her door stays until the story ends it: the door shuts, a moment later the view comes back.
-        var doorShot = Focus(root, DoorShotName, new Vector3(-2f, 4f, 1.8f), new Vector3(-2f, 1.8f, -3f), 0.2f);
-        doorShot.EndManually = true;
-        var closes = root.Scene.CreateObject("DoorCloses", root).AddComponent<DelayTriggerEvent>();
-        var backToPlayer = root.Scene.CreateObject("ShotEnds", root).AddComponent<DelayTriggerEvent>();
-        doorShot.On_VirtualCameraFocus_Start.Add(() => closes.TriggerEvent(DoorClosesAfter));
-        closes.Events.Add(bathroomDoor.DoorClose);
-        closes.Events.Add(() => backToPlayer.TriggerEvent(ShotHeldAfterClose));
-        backToPlayer.Events.Add(doorShot.FocusEnd);
-        doorShot.On_VirtualCameraFocus_End.Add(() => m.Hud.HelpSentence(help));
-        doorShot.On_VirtualCameraFocus_End.Add(() => clock.TriggerEvent(BathSeconds));
-        activity.OnInit.Add(doorShot.Focus);
-
-        var slippers = Prop(s, root, "Slippers", new Vector3(-10.5f, 0.12f, -5.5f), new Vector3(0.9f, 0.2f, 0.7f), new Rgba(0.95f, 0.5f, 0.7f));
-        var slippersZone = Zone(root, SlippersZoneName, SlippersFloor, new Vector3(3f, 3f, 3f));
-        var take = OneShot(slippersZone, ActionButton(s, TakeName, "Take"));
-
-        // The creaky boards fail the mission while their relay is armed; riding the trolley disarms it.
-        var creak = Zone(root, CreakName, new Vector3(-2f, 0f, 0f), new Vector3(3f, 3f, 4f));
-        var heard = root.Scene.CreateObject("HeardTheBoards", root).AddComponent<ConditionalTriggerEvents>();
-        heard.OnTriggerEvent.Add(activity.ActivityFailed);
-        creak.AddOnEnterConditionalEvent(heard);
-
-        var trolley = Trolley(s, root, out var ride);
-        var carry = trolley.AddComponent<MakeChildEvent>();
-        carry.OnTriggerEnterEvent.Add(creak.RemoveOnEnterConditionalEvent);
-        carry.OnTriggerExitEvent.Add(() => creak.AddOnEnterConditionalEvent(heard));
-        var onTrolley = trolley.AddComponent<TriggerEvents>();
-        var push = OneShot(onTrolley, ActionButton(s, PushName, "Push off"), offerOnEnter: false);
-        var withSlippers = root.Scene.CreateObject("WithSlippers", root).AddComponent<ConditionalTriggerEvents>();
-        withSlippers.OnTriggerEvent.Add(push.AssignEvents);
-        push.OnButtonClick.Add(onTrolley.RemoveOnEnterConditionalEvent);
-        push.OnButtonClick.Add(ride.Play);
-
-        take.OnButtonClick.Add(() => slippers.SetActive(false));
-        take.OnButtonClick.Add(() => onTrolley.AddOnEnterConditionalEvent(withSlippers));
-        take.OnButtonClick.Add(Tip(s, SlippersTip));
-
-        var arrival = Zone(root, ArrivalName, ArrivalFloor, new Vector3(2.5f, 3f, 4f));
-        var delivered = root.Scene.CreateObject("Delivered", root).AddComponent<ConditionalTriggerEvents>();
-        delivered.OnTriggerEvent.Add(() => StopCountdown(s, clock));
-        delivered.OnTriggerEvent.Add(m.Activities.NexActivityUnlock);
-        delivered.OnTriggerEvent.Add(() => activity.ActivityComplete(0.5f));
-        delivered.OnTriggerEvent.Add(arrival.RemoveOnEnterConditionalEvent);
-        take.OnButtonClick.Add(() => arrival.AddOnEnterConditionalEvent(delivered));
-        return activity;
-    }
-
-    /// <summary>The trolley: a low cart with a volume over it, rolled along the corridor by a cut-scene player of its own.</summary>
-    private static SceneObject Trolley(MissionSetting s, SceneObject root, out CutScenePlayer ride)
-    {
-        var trolley = root.Scene.CreateObject(TrolleyName, root);
-        trolley.Position = TrolleyFrom;
-        Prop(s, trolley, "TrolleyDeck", new Vector3(0f, 0.25f, 0f), new Vector3(2.2f, 0.2f, 1.6f), new Rgba(0.75f, 0.75f, 0.8f));
-        Prop(s, trolley, "TrolleyBasket", new Vector3(0.9f, 0.9f, 0f), new Vector3(0.3f, 1.1f, 1.6f), new Rgba(0.9f, 0.9f, 0.95f));
-        trolley.AddComponent(new Platform.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(2f, 3f, 1.8f), Center = new Vector3(0f, 1.5f, 0f) });
-
-        var asset = new CutSceneAsset("TrolleyRide", RideSeconds);
-        asset.Motion(trolley, Interpolation.Smooth)
-            .Key(0f, TrolleyFrom, Vector3.Zero)
-            .Key(RideSeconds, TrolleyTo, Vector3.Zero);
-        ride = trolley.AddComponent(new CutScenePlayer { Asset = asset });
-        return trolley;
-    }
+        OpeningShot = new(DoorShotName, new Vector3(-2f, 4f, 1.8f), new Vector3(-2f, 1.8f, -3f), 0.2f) { DoorShuts = new("BathroomDoor", DoorClosesAfter, ShotHeldAfterClose) },
+        Countdown = new(ClockName, BathSeconds),
+        OpenDoors = ["BathroomDoor", "BedroomDoor"],
+        Props = [new("Slippers", new Vector3(-10.5f, 0.12f, -5.5f), new Vector3(0.9f, 0.2f, 0.7f), new Rgba(0.95f, 0.5f, 0.7f))],
+        Hazards = [new(CreakName, new Vector3(-2f, 0f, 0f), new Vector3(3f, 3f, 4f), "HeardTheBoards")],
+    };
 }

@@ -58,6 +58,29 @@ internal static class MissionCutScenes
         return new MissionCutSceneParts(camShow, door, camShowEnded, doorEnded);
     }
 
+    /// <summary>
+    /// A cut scene of a mission: the returned action plays it, <paramref name="ended"/> fires at its end (after a
+    /// skip too). The fly-over and the study door play through the cut-scene manager; her party reaction is built
+    /// under <paramref name="root"/> with a player of its own.
+    /// </summary>
+    internal static Action Play(MissionSetting s, SceneObject root, MissionCutScene cutScene, out EventList ended)
+    {
+        var timelines = s.Managers.Timelines;
+        switch (cutScene)
+        {
+            case MissionCutScene.CamShow:
+                ended = s.CutScenes.CamShowEnded;
+                return () => timelines.PlayFromTimelines(Cutscene.CamShow);
+            case MissionCutScene.Door:
+                ended = s.CutScenes.DoorEnded;
+                return () => timelines.PlayFromTimelines(Cutscene.Door);
+            case MissionCutScene.Reaction:
+                return PartyReaction.Build(s, root, out ended);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(cutScene), cutScene, "no such cut scene");
+        }
+    }
+
     /// <summary>The skip button and the controls' marker for the whole cut scene; returns its end list.</summary>
     internal static EventList Framing(Scene scene, CutSceneAsset asset, TimelineManager timelines, Button skip, string markerName)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Missions;
 using Tiptoe.Platform.Cameras;
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Rendering;
@@ -30,25 +31,25 @@ internal sealed record MissionSetting(
 }
 
 /// <summary>The pieces every mission is made of: markers, volumes, buttons, shots and props.</summary>
-internal static class MissionKit
+internal static partial class MissionKit
 {
     /// <summary>A mission's root under the container with its activity; the markers stand on the floor, turned by their yaw.</summary>
-    public static Activity Activity(MissionSetting s, string name, (Vector3 Floor, float Yaw) start, (Vector3 Floor, float Yaw) reward, float initDelay)
+    public static Activity Activity(MissionSetting s, MissionPlan plan)
     {
-        var root = s.Scene.CreateObject(name, s.Container);
+        var root = s.Scene.CreateObject(plan.Name, s.Container);
         return root.AddComponent(new Activity
         {
-            PlayerInitPosition = Marker(root, name + "Start", start.Floor, start.Yaw),
-            playerPosReward = Marker(root, name + "Reward", reward.Floor, reward.Yaw),
-            OnInitDelayTimer = initDelay,
+            PlayerInitPosition = Marker(root, plan.Name + "Start", plan.Start),
+            playerPosReward = Marker(root, plan.Name + "Reward", plan.Reward),
+            OnInitDelayTimer = plan.InitDelay,
         });
     }
 
-    public static SceneObject Marker(SceneObject root, string name, Vector3 floor, float yawDegrees)
+    public static SceneObject Marker(SceneObject root, string name, MissionPose pose)
     {
         var marker = root.Scene.CreateObject(name, root);
-        marker.Position = floor + new Vector3(0f, (HouseTuning.PlayerHeight / 2f) + 0.02f, 0f);
-        marker.Rotation = Rotations.Yaw(yawDegrees);
+        marker.Position = pose.Floor + new Vector3(0f, (HouseTuning.PlayerHeight / 2f) + 0.02f, 0f);
+        marker.Rotation = Rotations.Yaw(pose.Yaw);
         return marker;
     }
 
@@ -154,7 +155,25 @@ internal static class MissionKit
         away.OnEnableEvent.Add(() => s.Resident.SceneObject.SetActive(false));
     }
 
+    /// <summary>A switch among the HUD's buttons that no hand presses: hidden and not interactable, only an invoker presses it.</summary>
+    public static Button Switch(MissionSetting s, MissionButton plan)
+    {
+        var canvas = s.Hud.Skip.SceneObject.Parent!;
+        var button = UiParts.TextButton(canvas, plan.Name, plan.Caption, UiParts.BottomRight, new Vector2(-40f, -160f), new Vector2(240f, 96f), ButtonStyle.Secondary, Key.None, HudLook.ButtonSize);
+        button.Interactable = false;
+        Hidden(button.SceneObject);
+        return button;
+    }
+
     /// <summary>A coloured box with no collider: a small prop the mission shows or hides.</summary>
-    public static SceneObject Prop(MissionSetting s, SceneObject root, string name, Vector3 centre, Vector3 size, Rgba colour) =>
-        s.Shapes.Box(name, root, centre, size, s.Shapes.Paint(colour));
+    public static SceneObject Prop(MissionSetting s, SceneObject parent, MissionProp prop)
+    {
+        var box = s.Shapes.Box(prop.Name, parent, prop.Centre, prop.Size, s.Shapes.Paint(prop.Colour));
+        if (!prop.ShownAtStart)
+        {
+            box.SetActive(false);
+        }
+
+        return box;
+    }
 }

@@ -1,4 +1,5 @@
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Cameras;
@@ -20,6 +21,10 @@ public static class MissionScene
 {
     public const string Name = SceneNames.GamePlay_Copy;
     public const string ContainerName = "Activities";
+
+    /// <summary>The missions in the order the selection screen offers them, index = "Activity".</summary>
+    public static readonly IReadOnlyList<MissionPlan> Missions =
+        [PracticeMission.Plan, SpareKeyMission.Plan, SugarSwapMission.Plan, LaundryRunMission.Plan, SurprisePartyMission.Plan];
 
     public static void Build(Scene scene)
     {
@@ -54,13 +59,13 @@ public static class MissionScene
         cameras.CameraAnimators.Add(ShakeOnHit(player.FreeLook.SceneObject));
         var resident = MissionResident.Build(scene, cameras);
         var setting = new MissionSetting(container, managers, hudParts, cutScenes, shapes, house, resident);
-        MissionKit.ResidentAway(setting, PracticeMission.Build(setting).SceneObject);
-        SpareKeyMission.Build(setting);
-        SugarSwapMission.Build(setting);
-        LaundryRunMission.Build(setting);
-        SurprisePartyMission.Build(setting);
-        hud.LevelObjectives = [PracticePlan.Objective, SpareKeyMission.Objective, SugarSwapMission.Objective, LaundryRunMission.Objective, SurprisePartyMission.Objective];
-        resident.patrolPoints = MissionResident.Routes(scene, [[], [], SugarSwapMission.Patrol, [], SurprisePartyMission.Patrol]);
+        for (var i = 0; i < Missions.Count; i++)
+        {
+            MissionKit.Build(setting, Missions[i], i);
+        }
+
+        hud.LevelObjectives = [.. Missions.Select(m => m.Objective)];
+        resident.patrolPoints = MissionResident.Routes(scene, [.. Missions.Select(m => m.Patrol?.Route ?? [])]);
     }
 
     /// <summary>The player's camera jolts when her blow lands: the camera manager's shake plays this on the free look.</summary>

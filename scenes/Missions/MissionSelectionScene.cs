@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Scenes;

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Tiptoe.Game.Missions;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Scenes.House;
-
-using static Tiptoe.Scenes.Missions.MissionKit;
 
 namespace Tiptoe.Scenes.Missions;
 
@@ -24,8 +21,8 @@ public static class SugarSwapMission
     public const string WatchName = "SneakFocus";
     public const string TickerName = "SwapTicker";
 
-    public static readonly (Vector3 Floor, float Yaw) Start = (new Vector3(1.5f, 0f, 9f), 0f);
-    public static readonly (Vector3 Floor, float Yaw) Reward = (new Vector3(-1.5f, 0f, 7.5f), 90f);
+    public static readonly MissionPose Start = new(new Vector3(1.5f, 0f, 9f), 0f);
+    public static readonly MissionPose Reward = new(new Vector3(-1.5f, 0f, 7.5f), 90f);
 
     public static readonly Vector3 JarFloor = new(-9.5f, 0f, 9.3f);
 
@@ -51,43 +48,28 @@ public static class SugarSwapMission
 
     public static readonly IReadOnlyList<Vector3> ToHall = [new(-6.4f, 0f, 9.3f), new(-5.5f, 0f, 7.5f), new(0f, 0f, 8f)];
 
-    internal static Activity Build(MissionSetting s)
+    /// <summary>A shot from above the hall keeps the player in view while she walks her first round; the hall is safe only once the sugar is swapped.</summary>
+    public static readonly MissionPlan Plan = new(Name, Objective, Start, Reward, new MissionHelp("SugarHelp", HelpSentence),
+    [
+        new(JarZoneName, JarFloor, new Vector3(3f, 3f, 2.6f), ToJar)
+        {
+            Button = new(SwapName, "Swap"),
+            Hides = ["SugarJar"],
+            Shows = ["SaltJar"],
+            Tip = SwapTip,
+        },
+        new(HallZoneName, new Vector3(0f, 0f, 8.5f), new Vector3(5f, 3f, 5f), ToHall) { Gate = new("BackInHall", JarZoneName) },
+    ])
     {
-        var m = s.Managers;
-        var activity = MissionKit.Activity(s, Name, Start, Reward, initDelay: 0.5f);
-        var root = activity.SceneObject;
-
-        var sugar = Prop(s, root, "SugarJar", new Vector3(-9.5f, 2.05f, 11.1f), new Vector3(0.45f, 0.5f, 0.45f), new Rgba(0.95f, 0.95f, 0.98f));
-        var salt = Prop(s, root, "SaltJar", new Vector3(-9.5f, 2.05f, 11.1f), new Vector3(0.45f, 0.5f, 0.45f), new Rgba(0.4f, 0.6f, 0.95f));
-        salt.SetActive(false);
-
-        var help = Help(root, "SugarHelp", HelpSentence);
-        activity.OnInit.Add(() => CameraBehindPlayer(m));
-        ResidentPatrols(s, activity, ResidentStart);
-
-        // A shot from above the hall that keeps the player in view while she walks her first round.
-        var watch = Focus(root, WatchName, new Vector3(3f, 4.8f, 11.2f), Start.Floor, 2.5f, 60f);
-        watch.FollowPlayer = true;
-        watch.LookAtPlayer = true;
-        watch.On_VirtualCameraFocus_End.Add(() => m.Hud.HelpSentence(help));
-        activity.OnInit.Add(watch.Focus);
+        OpeningShot = new(WatchName, new Vector3(3f, 4.8f, 11.2f), Start.Floor, 2.5f) { FieldOfView = 60f, FollowPlayer = true, LookAtPlayer = true },
+        Patrol = new(ResidentStart, SugarSwapMission.Patrol),
+        Props =
+        [
+            new("SugarJar", new Vector3(-9.5f, 2.05f, 11.1f), new Vector3(0.45f, 0.5f, 0.45f), new Rgba(0.95f, 0.95f, 0.98f)),
+            new("SaltJar", new Vector3(-9.5f, 2.05f, 11.1f), new Vector3(0.45f, 0.5f, 0.45f), new Rgba(0.4f, 0.6f, 0.95f), ShownAtStart: false),
+        ],
 
         // Ticks from the start: the dispatcher's timer relay, left over from where the tea things stand.
-        var ticker = root.Scene.CreateObject(TickerName, root).AddComponent<ActionTrigger>();
-        activity.OnInit.Add(ticker.AddUpdate);
-
-        var jarZone = Zone(root, JarZoneName, JarFloor, new Vector3(3f, 3f, 2.6f));
-        var swap = OneShot(jarZone, ActionButton(s, SwapName, "Swap"));
-        var hallZone = Zone(root, HallZoneName, new Vector3(0f, 0f, 8.5f), new Vector3(5f, 3f, 5f));
-        var backInHall = root.Scene.CreateObject("BackInHall", root).AddComponent<ConditionalTriggerEvents>();
-        backInHall.OnTriggerEvent.Add(m.Activities.NexActivityUnlock);
-        backInHall.OnTriggerEvent.Add(() => activity.ActivityComplete(0.5f));
-        backInHall.OnTriggerEvent.Add(hallZone.RemoveOnEnterConditionalEvent);
-
-        swap.OnButtonClick.Add(() => sugar.SetActive(false));
-        swap.OnButtonClick.Add(() => salt.SetActive(true));
-        swap.OnButtonClick.Add(() => hallZone.AddOnEnterConditionalEvent(backInHall));
-        swap.OnButtonClick.Add(Tip(s, SwapTip));
-        return activity;
-    }
+        Ticker = TickerName,
+    };
 }

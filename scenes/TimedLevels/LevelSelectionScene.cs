@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
@@ -22,15 +23,21 @@ public static class LevelSelectionScene
 {
     public const string Name = SceneNames.LevelSelection;
     public const string BackName = "Back_BTN";
+    public const string LockedMessageName = "LockedMessage";
+
+    /// <summary>A locked card's cover: the same dim face whether the pointer is on it or not.</summary>
+    private static readonly ButtonStyle LockedLook = new(Palette.LockedFace, Palette.LockedFace, Palette.LockedFace, Palette.LockedFace, Palette.SoftText);
 
     private const float CardWidth = 270f;
-    private const float CardHeight = 380f;
+    private const float CardHeight = 420f;
     private const float CardGap = 30f;
 
     /// <summary>The object name of a level's card; it shows the level's number, one more than its index.</summary>
     public static string CardName(int level) => "TimedLevel" + (level + 1).ToString(CultureInfo.InvariantCulture) + "_BTN";
 
     public static string LockName(int level) => "Lock" + (level + 1).ToString(CultureInfo.InvariantCulture);
+
+    public static string BestTimeName(int level) => "BestTime" + (level + 1).ToString(CultureInfo.InvariantCulture);
 
     public static string WonName(int level) => "Won" + (level + 1).ToString(CultureInfo.InvariantCulture);
 
@@ -54,6 +61,7 @@ public static class LevelSelectionScene
             levelButtons = new Button[plans.Count],
             lockMarkers = new SceneObject[plans.Count],
             wonMarkers = new SceneObject[plans.Count],
+            bestTimeLabels = new Label[plans.Count],
         };
         var rowWidth = (plans.Count * CardWidth) + ((plans.Count - 1) * CardGap);
         var padlock = Pictures.Padlock(Palette.LockMetal);
@@ -65,16 +73,21 @@ public static class LevelSelectionScene
             var face = button.SceneObject;
             UiParts.Text(face, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), 130f, UiParts.TopCenter, new Vector2(0, 30), new Vector2(CardWidth, 150), Palette.Accent, bold: true);
             UiParts.Text(face, "LevelTitle", plan.Title, 36f, UiParts.TopCenter, new Vector2(0, 190), new Vector2(CardWidth - 30, 100), Palette.Text, bold: true);
-            UiParts.Text(face, "Seconds", plan.Seconds.ToString(CultureInfo.InvariantCulture) + " s", 40f, UiParts.BottomCenter, new Vector2(0, -30), new Vector2(CardWidth, 60), Palette.SoftText);
+            UiParts.Text(face, "Seconds", plan.Seconds.ToString(CultureInfo.InvariantCulture) + " s", 40f, UiParts.BottomCenter, new Vector2(0, -20), new Vector2(CardWidth, 60), Palette.SoftText);
 
-            var won = UiParts.Picture(face, WonName(level), UiParts.TopLeft, new Vector2(14, 14), new Vector2(96, 44), new UiColor(96, 190, 120), cornerRadius: 14f);
-            UiParts.Text(won.SceneObject, "WonText", "Won", 30f, UiParts.Center, Vector2.Zero, won.Size, new UiColor(20, 40, 24), bold: true);
+            selection.bestTimeLabels[level] = UiParts.Text(face, BestTimeName(level), string.Empty, 36f, UiParts.BottomCenter, new Vector2(0, -80), new Vector2(CardWidth, 50), new UiColor(150, 230, 170), bold: true);
+            var won = UiParts.Picture(face, WonName(level), UiParts.TopLeft, new Vector2(14, 14), new Vector2(110, 50), new UiColor(96, 190, 120), cornerRadius: 14f);
+            UiParts.Text(won.SceneObject, "WonText", "Won", 36f, UiParts.Center, Vector2.Zero, won.Size, new UiColor(20, 40, 24), bold: true);
             selection.wonMarkers[level] = Hidden(won.SceneObject);
 
-            var locked = UiParts.Fill(face, LockName(level), Palette.LockedFace);
+            // The lock covers the card and takes its clicks, so that a click on a locked card can say what opens it.
+            var locked = UiParts.Button(face, LockName(level), UiParts.Center, Vector2.Zero, Vector2.Zero, LockedLook);
+            locked.Stretch();
             locked.CornerRadius = button.CornerRadius;
+            locked.ShowKeyCap = false;
             UiParts.Picture(locked.SceneObject, "Padlock", UiParts.Center, new Vector2(0, -20), new Vector2(110, 110), UiColor.White, padlock);
-            UiParts.Text(locked.SceneObject, "LockedHint", "Win level " + level.ToString(CultureInfo.InvariantCulture), 30f, UiParts.Center, new Vector2(0, 70), new Vector2(CardWidth, 44), Palette.SoftText);
+            UiParts.Text(locked.SceneObject, "LockedHint", "Win level " + level.ToString(CultureInfo.InvariantCulture), 36f, UiParts.Center, new Vector2(0, 75), new Vector2(CardWidth, 50), Palette.SoftText);
+            locked.OnClick.Add(() => selection.Locked(level));
             selection.lockMarkers[level] = locked.SceneObject;
 
             button.OnClick.Add(click.Play);
@@ -82,6 +95,7 @@ public static class LevelSelectionScene
             selection.levelButtons[level] = button;
         }
 
+        selection.lockedMessage = UiParts.Text(canvas, LockedMessageName, string.Empty, 44f, UiParts.BottomCenter, new Vector2(0, -200), new Vector2(1200, 64), Palette.Accent, bold: true);
         var back = UiParts.TextButton(canvas, BackName, "Back", UiParts.BottomLeft, new Vector2(60, -50), new Vector2(300, 100), ButtonStyle.Quiet, Key.Escape);
         back.OnClick.Add(click.Play);
         back.OnClick.Add(selection.Back);

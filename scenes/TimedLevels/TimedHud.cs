@@ -3,6 +3,7 @@ using Tiptoe.Game.Ads;
 using Tiptoe.Game.Timed;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
+using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.GamePlay;
@@ -32,12 +33,32 @@ public static class TimedHud
     public const string LoseMenuName = "LoseMenu_BTN";
     public const string ExitYesName = "ExitYes_BTN";
     public const string ExitNoName = "ExitNo_BTN";
+    public const string PauseSettingsName = "PauseSettings_BTN";
+    public const string SkipName = "SkipFocus_BTN";
 
     public const string ObjectiveDialogName = "ObjectiveDialog";
     public const string NoVideoNoteName = "NoVideoNote";
+    public const string FocusCaptionName = "FocusCaption";
+    public const string GoalTextName = "GoalText";
+    public const string LoseTitleName = "LoseTitle";
+    public const string LoseTextName = "LoseText";
+    public const string WayMarkerName = "WayMarker";
+    public const string WinTextName = "WinText";
 
-    /// <summary>Builds the HUD into the manager's fields; <paramref name="go"/> runs when the objective is confirmed.</summary>
-    internal static TouchControls Build(Scene scene, ZombieManager manager, Action go)
+    /// <summary>The timed HUD's parts the scene wires to the player and the levels.</summary>
+    internal sealed record Parts(TouchControls Controls, IntroFocus Focus, WayMarker Marker);
+
+    /// <summary>The colour of the marker's and the focus caption's text: the next step's light.</summary>
+    private static readonly UiColor LightColour = new(255, 228, 120);
+
+    /// <summary>The middle of the right edge.</summary>
+    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
+
+    /// <summary>
+    /// Builds the HUD into the manager's fields; <paramref name="go"/> runs when the objective is confirmed and the
+    /// goal has been shown.
+    /// </summary>
+    internal static Parts Build(Scene scene, ZombieManager manager, Action go)
     {
         var canvasObject = UiParts.Canvas(scene, "TimedHUD");
 
@@ -45,7 +66,7 @@ public static class TimedHud
         var clock = UiParts.Picture(canvasObject, "TimeImage", UiParts.TopLeft, new Vector2(30f, 30f), new Vector2(210f, 130f), HudLook.Chip, cornerRadius: 24f);
         manager.TimeText = UiParts.Text(clock.SceneObject, "TimeText", "0", 64f, UiParts.TopCenter, new Vector2(0f, 8f), new Vector2(190f, 80f), bold: true);
         manager.TimeImage = clock.SceneObject;
-        manager.timemY = UiParts.Text(clock.SceneObject, "TimeCaption", "seconds left", 28f, UiParts.BottomCenter, new Vector2(0f, -10f), new Vector2(190f, 36f), Palette.SoftText).SceneObject;
+        manager.timemY = UiParts.Text(clock.SceneObject, "TimeCaption", "seconds left", 36f, UiParts.BottomCenter, new Vector2(0f, -10f), new Vector2(190f, 36f), Palette.SoftText).SceneObject;
 
         var objective = UiParts.Picture(canvasObject, "ObjectiveChip", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(900f, 80f), HudLook.Chip, cornerRadius: 24f);
         manager.LevelObjectiveText = HudBuilder.ChipText(objective, "ObjectiveText", string.Empty, HudLook.BodySize);
@@ -58,15 +79,20 @@ public static class TimedHud
         HudBuilder.Crosshair(controls.SceneObject);
         var controlsObject = Hidden(controls.SceneObject);
         manager.FPS_Controls = controlsObject;
+        var marker = WayPointer(controls.SceneObject, manager);
+
+        var focus = Focus(scene, canvasObject, manager);
+        focus.OnDone.Add(() => controlsObject.SetActive(true));
+        focus.OnDone.Add(() => pauseObject.SetActive(true));
+        focus.OnDone.Add(manager.StartTime);
+        focus.OnDone.Add(go);
 
         var objectiveDialog = HudBuilder.Dialog(canvasObject, ObjectiveDialogName, "Against the clock", HudLook.Accent, out var objectiveCard);
         manager.LongObjectiveText = HudBuilder.Body(objectiveCard, "LongObjectiveText", string.Empty);
+        focus.GoalText = UiParts.Text(objectiveCard.SceneObject, GoalTextName, string.Empty, 40f, UiParts.BottomCenter, new Vector2(0f, -170f), new Vector2(1100f, 56f), HudLook.Accent, bold: true);
         var goButton = HudBuilder.DialogButton(objectiveCard, GoName, "Go!", Key.Enter, 0, 1);
         goButton.OnClick.Add(() => objectiveDialog.SetActive(false));
-        goButton.OnClick.Add(() => controlsObject.SetActive(true));
-        goButton.OnClick.Add(() => pauseObject.SetActive(true));
-        goButton.OnClick.Add(manager.StartTime);
-        goButton.OnClick.Add(go);
+        goButton.OnClick.Add(focus.Begin);
 
         manager.PauseMenu = Hidden(HudBuilder.Dialog(canvasObject, "PauseMenu", "Paused", HudLook.Calm, out var pauseCard));
         HudBuilder.Body(pauseCard, "PauseText", "The clock waits for you.");
@@ -75,18 +101,25 @@ public static class TimedHud
         resume.OnClick.Add(manager.Resume);
         Restarting(HudBuilder.DialogButton(pauseCard, PauseRestartName, "Restart", Key.R, 1, 3, calm: true), manager);
         HudBuilder.DialogButton(pauseCard, PauseMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
+        var settings = SettingsScreenBuilder.Build(canvasObject);
+        UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.S, HudLook.ButtonSize).OnClick.Add(settings.Open);
 
         manager.YouWin = Hidden(HudBuilder.Dialog(canvasObject, "YouWin", "You beat the clock!", HudLook.Good, out var winCard));
         manager.YouWin.AddComponent<FreeCursor>();
-        HudBuilder.Body(winCard, "WinText", "Level done. The next one is open.");
+        var winText = HudBuilder.Body(winCard, WinTextName, "Level done. The next one is open.");
+        var recorder = manager.YouWin.AddComponent(new BestTimeRecorder { Manager = manager, Text = winText });
+        focus.OnDone.Add(recorder.Begin);
         HudBuilder.DialogButton(winCard, NextName, "Next", Key.Enter, 0, 3).OnClick.Add(manager.Next);
         Restarting(HudBuilder.DialogButton(winCard, WinRestartName, "Again", Key.R, 1, 3, calm: true), manager);
         HudBuilder.DialogButton(winCard, WinMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
 
         manager.YouLose = Hidden(HudBuilder.Dialog(canvasObject, "YouLose", "Level lost", HudLook.Bad, out var loseCard));
         manager.YouLose.AddComponent<FreeCursor>();
-        HudBuilder.Body(loseCard, "LoseText", "Watch a short video to try again with the full time?");
-        var note = UiParts.Text(loseCard.SceneObject, NoVideoNoteName, "No video right now. Try again or leave.", 32f, UiParts.BottomCenter, new Vector2(0f, -170f), new Vector2(900f, 50f), HudLook.Accent);
+        var loseText = HudBuilder.Body(loseCard, LoseTextName, string.Empty);
+        var loseTitle = manager.YouLose.FindChild("Card")!.FindChild("TitleBar")!.FindChild("Title")!;
+        loseTitle.Name = LoseTitleName;
+        manager.YouLose.AddComponent(new LoseWording { Manager = manager, Title = loseTitle.GetComponent<Label>(), Text = loseText });
+        var note = UiParts.Text(loseCard.SceneObject, NoVideoNoteName, "No video right now. Try again or leave.", 36f, UiParts.BottomCenter, new Vector2(0f, -170f), new Vector2(900f, 50f), HudLook.Accent);
         var retry = manager.YouLose.AddComponent(new RetryOffer { NoVideoNote = Hidden(note.SceneObject) });
         HudBuilder.DialogButton(loseCard, WatchVideoName, "Watch video", Key.V, 0, 3).OnClick.Add(retry.Ask);
         Restarting(HudBuilder.DialogButton(loseCard, LoseRestartName, "Try again", Key.R, 1, 3, calm: true), manager);
@@ -108,7 +141,35 @@ public static class TimedHud
         manager.LoadingText = UiParts.Text(loading.SceneObject, "LoadingText", LoadingPercent.Text(0f), 56f, UiParts.Center, new Vector2(0f, 60f), new Vector2(600f, 90f), Palette.Accent, bold: true);
         loading.SceneObject.AddComponent<FreeCursor>();
         manager.loading = Hidden(loading.SceneObject);
-        return controls;
+        return new Parts(controls, focus, marker);
+    }
+
+    /// <summary>The pointer to the next step, shown with the controls.</summary>
+    private static WayMarker WayPointer(SceneObject controls, ZombieManager manager)
+    {
+        var chip = UiParts.Picture(controls, WayMarkerName, UiParts.Center, Vector2.Zero, new Vector2(230f, 64f), new UiColor(30, 34, 60, 190), cornerRadius: 20f);
+        var text = UiParts.Text(chip.SceneObject, "WayText", string.Empty, 40f, UiParts.Center, Vector2.Zero, chip.Size, LightColour, bold: true);
+        text.Wrap = false;
+        return controls.AddComponent(new WayMarker { Manager = manager, Chip = chip, Text = text });
+    }
+
+    /// <summary>The goal's focus: its camera, and a caption with a Skip button at the bottom of the screen.</summary>
+    private static IntroFocus Focus(Scene scene, SceneObject canvasObject, ZombieManager manager)
+    {
+        var camera = scene.CreateObject("FocusCamera");
+        camera.AddComponent(new Camera { FieldOfView = 60f, NearClip = 0.05f, FarClip = 200f, Priority = 20 });
+        var caption = UiParts.Picture(canvasObject, FocusCaptionName, UiParts.BottomCenter, new Vector2(0f, -40f), new Vector2(1100f, 120f), HudLook.Chip, cornerRadius: 24f);
+        var text = UiParts.Text(caption.SceneObject, "FocusText", string.Empty, 44f, UiParts.Left, new Vector2(30f, 0f), new Vector2(760f, 100f), LightColour, bold: true, alignment: TextAlignment.Left);
+        var focus = canvasObject.AddComponent(new IntroFocus
+        {
+            Manager = manager,
+            FocusCamera = Hidden(camera),
+            Caption = Hidden(caption.SceneObject),
+            CaptionText = text,
+            Targets = [.. TimedLevelPlans.All.Select(p => p.Target)],
+        });
+        UiParts.TextButton(caption.SceneObject, SkipName, "Skip", RightMiddle, new Vector2(-24f, 0f), new Vector2(240f, 84f), ButtonStyle.Secondary, Key.Space, HudLook.ButtonSize).OnClick.Add(focus.Skip);
+        return focus;
     }
 
     /// <summary>A restart button: an interstitial first (shown only when one is loaded), then the reload.</summary>
@@ -118,5 +179,5 @@ public static class TimedHud
         button.OnClick.Add(manager.Restart);
     }
 
-    private static void Interstitial(ZombieManager manager) => manager.Engine.Registered(AdmobManager.instance)?.ShowInterstitial_Admob();
+    private static void Interstitial(ZombieManager manager) => AdmobManager.instance(manager.Engine)?.ShowInterstitial_Admob();
 }

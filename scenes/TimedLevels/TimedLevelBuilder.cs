@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Game.Timed;
 using Tiptoe.Platform.Physics;
@@ -26,6 +27,9 @@ internal static class TimedLevelBuilder
     public const string SpawnsName = "PlayerSpawnPositions";
     public const string GoalName = "Goal";
 
+    /// <summary>Radius of a step's column of light, world units.</summary>
+    private const float LightRadius = 0.7f;
+
     /// <summary>Volumes reach from the floor to above the player's head, so walking through them counts.</summary>
     private static readonly Vector3 PickupVolume = new(2f, HouseTuning.PlayerHeight, 2f);
     private static readonly Vector3 GoalVolume = new(3f, HouseTuning.PlayerHeight, 3f);
@@ -41,7 +45,9 @@ internal static class TimedLevelBuilder
         var looks = new Looks(
             new Material { Color = new Rgba(1f, 0.85f, 0.3f), Emissive = true },
             new Material { Color = new Rgba(0.4f, 1f, 0.55f, 0.35f), Emissive = true, Transparent = true },
-            s.Paint(new Rgba(0.12f, 0.12f, 0.14f)));
+            s.Paint(new Rgba(0.12f, 0.12f, 0.14f)),
+            new Material { Name = "NextLight", Color = TimedLevelPlans.NextLightColour, Emissive = true, Transparent = true, ShowsThroughWalls = true },
+            new Material { Name = "LaterLight", Color = TimedLevelPlans.LaterLightColour, Emissive = true, Transparent = true, ShowsThroughWalls = true });
         foreach (var plan in plans)
         {
             var level = scene.CreateObject(LevelName(plan.Number), levels);
@@ -60,13 +66,18 @@ internal static class TimedLevelBuilder
         manager.LongObjectiveArray = [.. plans.Select(p => p.LongObjective)];
     }
 
-    /// <summary>Builds the pick-ups and the goal from the last to the first, so each knows what comes after it.</summary>
+    /// <summary>
+    /// Builds the pick-ups and the goal from the last to the first, so each knows what comes after it, then the
+    /// column of light over each step, which shows through walls.
+    /// </summary>
     private static void Wire(Shapes s, SceneObject level, ZombieManager manager, TimedLevelPlan plan, Looks looks)
     {
+        var steps = new List<SceneObject>();
         SceneObject? next = null;
         if (plan.Goal is { } goal)
         {
             next = Volume(s.Scene, level, GoalName, goal, GoalVolume, manager.levelcomplete, out _);
+            steps.Add(next);
             s.Cylinder("Beacon", next, new Vector3(0, HouseTuning.PlayerHeight / 2f, 0), new Vector3(GoalVolume.X, HouseTuning.PlayerHeight, GoalVolume.Z), looks.Beacon);
         }
 
@@ -82,7 +93,21 @@ internal static class TimedLevelBuilder
                 after.SetActive(false);
             }
 
+            steps.Add(o);
             next = o;
+        }
+
+        steps.Reverse();
+        var finder = level.AddComponent(new WayFinder { NextLight = looks.NextLight, LaterLight = looks.LaterLight });
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var index = i;
+            var step = steps[i];
+            var height = TimedLevelPlans.LightHeight;
+            var light = s.Cylinder("Light" + step.Name, level, step.Position + new Vector3(0, height / 2f, 0), new Vector3(2f * LightRadius, height, 2f * LightRadius), looks.LaterLight);
+            finder.Steps.Add(step);
+            finder.Lights.Add(light.GetComponent<MeshRenderer>()!);
+            step.GetComponent<PlayerVolume>()!.OnPlayerEnter.Add(() => finder.StepReached(index));
         }
 
         if (plan.Resident is { } resident)
@@ -170,5 +195,5 @@ internal static class TimedLevelBuilder
     }
 
     /// <summary>The materials every level shares.</summary>
-    private sealed record Looks(Material Gold, Material Beacon, Material Frame);
+    private sealed record Looks(Material Gold, Material Beacon, Material Frame, Material NextLight, Material LaterLight);
 }

@@ -22,14 +22,17 @@ public sealed record TimedResidentPlan(Vector3 Start, IReadOnlyList<PatrolWaypoi
 /// <summary>
 /// One level of the timed mode. The player starts at <see cref="Spawn"/> looking toward <see cref="Facing"/>, collects
 /// <see cref="Pickups"/> in their order (only the next one is out), then, when the level has a <see cref="Goal"/>,
-/// walks into it; the last step wins. <see cref="PlayerRoute"/> is a way a player can win in the time, walked
-/// by the tests after waiting <see cref="WaitSeconds"/> at the start; <see cref="Note"/> says why it works.
+/// walks into it; the last step wins. Every step has a light above it, the next one brighter. <see cref="Target"/>
+/// names the last step for the level's intro, which shows it before the clock starts. <see cref="PlayerRoute"/> is a
+/// way a player can win in the time, walked by the tests after waiting <see cref="WaitSeconds"/> at the start;
+/// <see cref="Note"/> says why it works.
 /// </summary>
 public sealed record TimedLevelPlan(
     int Number,
     string Title,
     string Objective,
     string LongObjective,
+    string Target,
     int Seconds,
     Vector3 Spawn,
     Vector3 Facing,
@@ -38,4 +41,22 @@ public sealed record TimedLevelPlan(
     TimedResidentPlan? Resident,
     IReadOnlyList<Vector3> PlayerRoute,
     string Note,
-    double WaitSeconds = 0);
+    double WaitSeconds = 0)
+{
+    /// <summary>Seconds the winning route takes at <paramref name="speed"/> units per second, the wait at the start included.</summary>
+    public double RouteSeconds(float speed)
+    {
+        var length = 0f;
+        var from = Spawn;
+        foreach (var point in PlayerRoute)
+        {
+            length += Vector3.Distance(from, point);
+            from = point;
+        }
+
+        return WaitSeconds + (length / speed);
+    }
+
+    /// <summary>Where the player must go, in order: the pick-ups, then the goal.</summary>
+    public IReadOnlyList<Vector3> Steps => [.. Pickups.Select(p => p.Position), .. Goal is { } goal ? new[] { goal } : []];
+}

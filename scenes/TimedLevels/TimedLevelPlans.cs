@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Platform.Rendering;
 using Tiptoe.Scenes.House;
 
 namespace Tiptoe.Scenes.TimedLevels;
@@ -10,25 +11,35 @@ namespace Tiptoe.Scenes.TimedLevels;
 /// </summary>
 public static class TimedLevelPlans
 {
+    /// <summary>How tall the column of light over each step stands: well over the roof and the trees.</summary>
+    public const float LightHeight = 30f;
+
+    /// <summary>The light over the next step, and over the later ones.</summary>
+    public static readonly Rgba NextLightColour = new(1f, 0.9f, 0.4f, 0.42f);
+
+    public static readonly Rgba LaterLightColour = new(0.6f, 0.8f, 1f, 0.12f);
+
     private static readonly Vector3 HallStart = P(0, 9);
     private static readonly Vector3 CorridorAtHall = P(0, 0);
 
     public static readonly IReadOnlyList<TimedLevelPlan> All =
     [
         new(0, "Round the house",
-            "Run to the dressing room!",
-            "You are at the back of the garden. Run round the house, in through the front door and on to the dressing room before the clock runs out.",
-            18,
+            "Round the house to the star, then the dressing room!",
+            "You are at the back of the garden. Follow the lights: round the house to the star at the front door, in through the door and on to the dressing room before the clock runs out. The arrow at the edge of the screen points to the next light.",
+            "the dressing room",
+            30,
             Spawn: P(0, -17), Facing: P(20, -16),
-            Pickups: [],
+            Pickups: [Star(1, 0, 14.5f)],
             Goal: P(14.5f, -6.5f),
             Resident: null,
-            PlayerRoute: [P(20, -16), P(20.5f, 16), P(1.5f, 16.5f), P(0, 13), P(0, 7), CorridorAtHall, P(14, 0), P(14, -5), P(14.5f, -6.5f)],
-            "About 108 units of path: 11 s at a run and the turns, from an 18 s clock."),
+            PlayerRoute: [P(20, -16), P(20.5f, 16), P(1.5f, 16.5f), P(0, 14.5f), P(0, 13), P(0, 7), CorridorAtHall, P(14, 0), P(14, -5), P(14.5f, -6.5f)],
+            "About 108 units of path: 11 s at a walk and the turns, from a 30 s clock, so a wrong way round the house still wins."),
 
         new(1, "Lost glasses",
             "Find her reading glasses.",
             "She put her reading glasses down in one of the back rooms and forgot where. She reads in bed... Find them before she misses them.",
+            "her reading glasses",
             20,
             Spawn: HallStart, Facing: CorridorAtHall,
             Pickups: [new("ReadingGlasses", PickupLook.Glasses, P(-11.3f, -9.8f))],
@@ -39,8 +50,9 @@ public static class TimedLevelPlans
 
         new(2, "Garden stars",
             "Collect the stars in order.",
-            "Eight stars are hidden round the garden, and only the next one shines. Collect them all before the clock runs out.",
-            25,
+            "Eight stars are hidden round the garden; the brightest light is the next one. Collect them all before the clock runs out.",
+            "the eighth star",
+            28,
             Spawn: P(0, 19.5f), Facing: P(-6, 17),
             Pickups:
             [
@@ -49,12 +61,13 @@ public static class TimedLevelPlans
             ],
             Goal: null,
             Resident: null,
-            PlayerRoute: [P(-6, 17), P(-21, 14), P(-22, -4), P(-14, -16), P(4, -16), P(21, -15), P(22, 5), P(14, 17)],
-            "A lap of the garden, about 124 units, clear of the trees and the flower beds: 13 s at a run, from a 25 s clock."),
+            PlayerRoute: [P(-6, 17), P(-21, 14), P(-22, -4), P(-20.5f, -14), P(-14, -16), P(4, -16), P(21, -15), P(22, 5), P(20.5f, 14), P(14, 17)],
+            "A lap of the garden, about 124 units, clear of the trees and the flower beds: 13 s at a walk, from a 28 s clock."),
 
         new(3, "Past her door",
             "Reach the study without being caught.",
             "She walks up and down the corridor. Wait for her to pass, then slip into the study behind her back. If she sees you, she comes for you.",
+            "the study",
             30,
             Spawn: HallStart, Facing: CorridorAtHall,
             Pickups: [],
@@ -71,7 +84,8 @@ public static class TimedLevelPlans
         new(4, "The big one",
             "Take her key, lighter and laptop, then get out!",
             "Take her car key from the kitchen, her lighter from the bedroom and her laptop from the study, in that order, then run out through the garden gate.",
-            30,
+            "the garden gate",
+            34,
             Spawn: HallStart, Facing: P(-2.5f, 7.5f),
             Pickups:
             [
@@ -88,8 +102,30 @@ public static class TimedLevelPlans
                 P(-12, 0), P(-12, -5), P(-9.2f, -6.5f), P(-12, -5), P(-12, 0),
                 P(6, 0), P(6, -5), P(6, -8), P(6, -5), P(6, 0), CorridorAtHall, P(0, 7), P(0, 13), P(0, 21),
             ],
-            "Three rooms and out: about 140 units of path, 15 s at a run, from a 30 s clock."),
+            "Three rooms and out: about 140 units of path, 15 s at a walk, from a 34 s clock."),
     ];
+
+    /// <summary>
+    /// How the house's doors stand in every timed level, fixed there: the inner doors open into their rooms, beside
+    /// the way through, and the front door's leaves folded back against the front wall, out of the garden path.
+    /// </summary>
+    public static readonly IReadOnlyList<DoorLeafPlan> DoorStands =
+    [
+        .. HousePlan.Doors.Select(d => new DoorLeafPlan(d.Name, d.HingePoint, d.ClosedLeafEnd, d.OpenLeafEnd, d.Height)),
+        FoldedBack(HousePlan.MainDoor.Left),
+        FoldedBack(HousePlan.MainDoor.Right),
+    ];
+
+    /// <summary>A front-door leaf swung out and on round until it lies a few degrees off the outside of the wall.</summary>
+    private static DoorLeafPlan FoldedBack(DoorLeafPlan leaf)
+    {
+        const float offWallDegrees = 10f;
+        var width = Vector3.Distance(leaf.HingePoint, leaf.ClosedLeafEnd);
+        var alongWall = Vector3.Normalize(leaf.HingePoint - leaf.ClosedLeafEnd);
+        var outward = Vector3.Normalize(leaf.OpenLeafEnd - leaf.HingePoint);
+        var angle = offWallDegrees * MathF.PI / 180f;
+        return leaf with { OpenLeafEnd = leaf.HingePoint + (((alongWall * MathF.Cos(angle)) + (outward * MathF.Sin(angle))) * width) };
+    }
 
     private static Vector3 P(float x, float z) => new(x, 0, z);
 

@@ -1,5 +1,6 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
@@ -15,7 +16,7 @@ using static Tiptoe.Scenes.Building.Visibility;
 namespace Tiptoe.Scenes.TimedLevels;
 
 /// <summary>
-/// "TimedLevels": the furnished house and its garden with every door open, the timed levels side by side under
+/// "TimedLevels": the furnished house and its garden with every door standing open, the timed levels side by side under
 /// "Levels", the player, the HUD and panels, the lose camera and the alternate ad manager, all held by the
 /// timed-level manager, which sets up the stored level when the scene is created.
 /// </summary>
@@ -40,9 +41,11 @@ public static class TimedLevelsScene
         var env = House(shapes);
         manager.Env = env;
 
-        var controls = TimedHud.Build(scene, manager, () => Go(manager));
-        var player = PlayerRig.Build(shapes, controls).SceneObject;
+        var hud = TimedHud.Build(scene, manager, () => Go(manager));
+        var handler = PlayerRig.Build(shapes, hud.Controls);
+        var player = handler.SceneObject;
         manager.Player = Hidden(player);
+        hud.Marker.Eye = handler.playerCamera!.GetComponent<Camera>();
 
         // The missions' resident reaches the player through the missions' dispatcher.
         scene.CreateObject("GameManager1").AddComponent(new GameManager1 { Player = player });
@@ -76,9 +79,15 @@ public static class TimedLevelsScene
 
         // The doors stand open, so the padlock of the closed main door has nothing to hang on.
         parts.MainDoorLock.SetActive(false);
-        var doors = env.AddComponent<DoorsOpenAtStart>();
-        doors.Doors.AddRange(parts.Doors.Values);
-        doors.Doors.AddRange(parts.MainDoors);
+        var doors = env.AddComponent<DoorsStandOpen>();
+        foreach (var stand in TimedLevelPlans.DoorStands)
+        {
+            var door = parts.Doors.GetValueOrDefault(stand.Name) ?? parts.MainDoors.Find(d => d.SceneObject.Parent?.Parent?.Name == stand.Name);
+            if (door is not null)
+            {
+                doors.Doors.Add((door, stand));
+            }
+        }
 
         var music = scene.CreateObject("Music", env);
         music.AddComponent(new AudioSource { Clip = GameSounds.Shared.GameplayMusic[1], Loop = true, PlayOnStart = true, Volume = 0.4f });
@@ -95,18 +104,22 @@ public static class TimedLevelsScene
         }
     }
 
-    private static void Ads(Scene scene) => scene.CreateObject("AdmobManager").AddComponent(new AdmobManager
+    private static void Ads(Scene scene)
     {
-        vidoraGameID_Android = SplashScene.VideoNetworkGameId,
-        vidoraGameID_IOS = SplashScene.VideoNetworkGameId,
-        banner_ID_Android = BannerUnitId,
-        interstitial_ID_Android = InterstitialUnitId,
-        rewardedVideo_ID_Android = RewardedUnitId,
-        banner_ID_IOS = BannerUnitId,
-        interstitial_ID_IOS = InterstitialUnitId,
-        rewardedVideo_ID_IOS = RewardedUnitId,
-        showBannerAdMob = true,
-        isAdMobTestAds = true,
-        isVidoraTestAds = true,
-    });
+        scene.CreateObject("Banner").AddComponent<BannerLeavesWithScene>();
+        scene.CreateObject("AdmobManager").AddComponent(new AdmobManager
+        {
+            vidoraGameID_Android = SplashScene.VideoNetworkGameId,
+            vidoraGameID_IOS = SplashScene.VideoNetworkGameId,
+            banner_ID_Android = BannerUnitId,
+            interstitial_ID_Android = InterstitialUnitId,
+            rewardedVideo_ID_Android = RewardedUnitId,
+            banner_ID_IOS = BannerUnitId,
+            interstitial_ID_IOS = InterstitialUnitId,
+            rewardedVideo_ID_IOS = RewardedUnitId,
+            showBannerAdMob = true,
+            isAdMobTestAds = true,
+            isVidoraTestAds = true,
+        });
+    }
 }

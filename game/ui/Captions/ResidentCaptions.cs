@@ -20,7 +20,6 @@ public sealed class ResidentCaptions : Component
     private const float Standing = 0.3f;
 
     public CaptionBoard? board;
-    public EnemyController? resident;
     public List<DoorController> doors = [];
 
     private readonly List<bool> wasOpen = [];
@@ -50,6 +49,7 @@ public sealed class ResidentCaptions : Component
 
     private void Steps(CaptionBoard captions)
     {
+        var resident = EnemyController.instance(Engine);
         if (resident is not { IsActiveAndEnabled: true, agent: { } agent } || captions.listener is not { } listener
             || Clock.UnscaledTime < nextSteps)
         {

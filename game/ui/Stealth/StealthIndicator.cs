@@ -107,7 +107,7 @@ public sealed class StealthIndicator : Component
             return Awareness.Unaware;
         }
 
-        if (resident.isPlayerDetected && Engine.Registered(GameManager.instance) is not { isGameOver: true })
+        if (resident.isPlayerDetected && GameManager.instance(Engine) is not { isGameOver: true })
         {
             return Awareness.Chasing;
         }

@@ -29,7 +29,7 @@ public class LaunchOptionsParserTests
         { "--width 7680 --height 4320 --fullscreen", new LaunchOptions { Width = 7680, Height = 4320, Fullscreen = true } },
         { "--data-dir /tmp/tiptoe", new LaunchOptions { DataDir = "/tmp/tiptoe" } },
         { "--scene GamePlay", new LaunchOptions { Scene = "GamePlay" } },
-        { "--ads fill", new LaunchOptions { Ads = AdSimulationPolicy.Default with { InterstitialReloadSeconds = 0 } } },
+        { "--ads fill", new LaunchOptions { Ads = AdSimulationPolicy.Default with { InterstitialReloadSeconds = 0, InterstitialGapSeconds = 0, FirstInterstitialSeconds = 0, AfterRewardedSeconds = 0 } } },
         { "--frames 3 --screenshot shot.png", new LaunchOptions { Frames = 3, Screenshot = "shot.png" } },
         { "--debug-view --scene GamePlay", new LaunchOptions { DebugView = true, Scene = "GamePlay" } },
     };

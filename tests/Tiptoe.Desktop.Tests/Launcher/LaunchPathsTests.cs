@@ -56,6 +56,22 @@ public sealed class LaunchPathsTests : IDisposable
         Assert.Contains(expected, problem, StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void A_screenshot_that_is_a_named_pipe_is_refused_without_waiting_for_a_reader()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "named pipes are made with mkfifo here");
+        var pipe = Path.Combine(folder, "pipe.png");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var checking = Task.Run(() => LaunchPaths.Problem(new LaunchOptions { Frames = 2, Screenshot = pipe }));
+
+        Assert.True(checking.Wait(TimeSpan.FromSeconds(10)), "the check waits for a reader of the pipe");
+        Assert.Equal($"--screenshot \"{pipe}\" cannot be used: it is a named pipe, not a file. Give a file name in a folder this user can write to.", checking.Result);
+    }
+
     [Fact]
     public void Usable_paths_pass_and_a_missing_data_folder_is_made()
     {

@@ -65,6 +65,7 @@ public sealed class ReleaseTests : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}{result.Output}");
         Assert.Equal(string.Empty, result.Errors);
+        Assert.DoesNotContain("warning: ", result.Output, StringComparison.Ordinal);
         Assert.Contains("Tiptoe ", File.ReadAllText(Path.Combine(home, "state", "tiptoe", "tiptoe.log")), StringComparison.Ordinal);
     }
 
@@ -85,6 +86,9 @@ public sealed class ReleaseTests : IDisposable
         Assert.Equal(string.Empty, result.Errors);
         var log = File.ReadAllLines(Path.Combine(DataDir, "tiptoe.log"));
         Assert.DoesNotContain(log, line => line.StartsWith("error: ", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal));
+
+        // A game without a JIT records no start profile, and says nothing about one.
+        Assert.DoesNotContain(log, line => line.Contains("start profile", StringComparison.Ordinal));
     }
 
     [ReleaseFact]

@@ -10,7 +10,7 @@ public class AdNetworkScriptInterstitialTests
     {
         using var rig = new AdFacadeRig("always").Started();
 
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
 
         Assert.Equal(AdSource.VideoNetwork, rig.Ads.Showing!.Source);
         Assert.Equal(AdNetworkScript.InterstitialPlacement, rig.Ads.Showing.Placement);
@@ -22,9 +22,9 @@ public class AdNetworkScriptInterstitialTests
     [Fact]
     public void With_neither_source_ready_it_logs_two_lines_and_shows_nothing()
     {
-        using var rig = new AdFacadeRig("none").Started();
+        using var rig = new AdFacadeRig("none,unpaced").Started();
 
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
 
         Assert.Null(rig.Ads.Showing);
         var lines = rig.Engine.Log.Lines;
@@ -39,7 +39,7 @@ public class AdNetworkScriptInterstitialTests
         rig.Runner.Load(AdFacadeRig.SceneName);
         rig.Runner.Frame();
 
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
 
         Assert.Null(rig.Ads.Showing);
         Assert.True(rig.Engine.Log.Contains(AdNetworkScript.InterstitialNotReadyLine));
@@ -49,22 +49,22 @@ public class AdNetworkScriptInterstitialTests
     public void An_AdMob_show_loads_the_next_at_once_and_a_second_request_finds_it_only_once_loaded()
     {
         // Without the reload time real networks wait after a show, the next one is there once its load is done.
-        using var rig = new AdFacadeRig("admob,delay=5,reload=0").Started();
+        using var rig = new AdFacadeRig("admob,delay=5,reload=0,unpaced").Started();
         rig.Ads.SimulatedViewer = false;
 
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
         Assert.Equal(AdSource.AdMob, rig.Ads.Showing!.Source);
         Assert.Equal(2, rig.Ads.AdMob.LoadCount);
         rig.Runner.Seconds(ShowingAd.InterstitialCloseAfterSeconds);
         Assert.True(rig.Ads.Close());
         rig.Runner.Frame();
 
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
         Assert.Null(rig.Ads.Showing);
         Assert.Equal(1, rig.Engine.Log.Count(AdNetworkScript.InterstitialNotReadyLine));
 
         rig.Runner.Seconds(2);
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
         Assert.Equal(AdSource.AdMob, rig.Ads.Showing!.Source);
         Assert.Equal(2, rig.Ads.AdMob.ShowCount);
     }
@@ -72,10 +72,10 @@ public class AdNetworkScriptInterstitialTests
     [Fact]
     public void The_AdMob_events_of_a_shown_interstitial_each_write_their_line_on_a_later_frame()
     {
-        using var rig = new AdFacadeRig("admob").Started();
+        using var rig = new AdFacadeRig("admob,unpaced").Started();
         rig.Ads.SimulatedViewer = false;
 
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
         Assert.False(rig.Engine.Log.Contains(AdNetworkScript.InterstitialOpenedLine));
         rig.Runner.Frame();
         Assert.True(rig.Engine.Log.Contains(AdNetworkScript.InterstitialOpenedLine));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Support;
 
 namespace Tiptoe.Game.Tests.Enemy;

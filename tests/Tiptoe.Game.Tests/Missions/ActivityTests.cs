@@ -1,4 +1,5 @@
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 
 namespace Tiptoe.Game.Tests.Missions;

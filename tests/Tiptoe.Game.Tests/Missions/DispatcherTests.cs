@@ -149,7 +149,7 @@ public class DispatcherTests
         using var fixture = new MissionFixture().Started();
         var first = fixture.Dispatcher;
 
-        fixture.Runner.Load(Game.Ui.SceneNames.GamePlay_Copy);
+        fixture.Runner.Load(Game.Shared.SceneNames.GamePlay_Copy);
         fixture.Runner.Frame();
 
         Assert.NotSame(first, fixture.Dispatcher);

@@ -1,5 +1,6 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 
 namespace Tiptoe.Game.Tests.Missions;
@@ -115,11 +116,11 @@ public class HudTests
         fixture.Hud.HelpSentence(help);
         fixture.Runner.Frames(20);
         Assert.Equal("Quiet now", fixture.Hud.infoText!.Text);
-        Assert.True(fixture.Hud.IsScheduled(nameof(UIManager1.TimeStop)));
+        Assert.True(fixture.Hud.IsScheduled(fixture.Hud.TimeStop));
 
         fixture.Hud.resume();
         fixture.Runner.Seconds(0.2);
-        Assert.False(fixture.Hud.IsScheduled(nameof(UIManager1.TimeStop)));
+        Assert.False(fixture.Hud.IsScheduled(fixture.Hud.TimeStop));
         Assert.Equal(0f, fixture.Engine.Clock.TimeScale);
     }
 
@@ -139,7 +140,7 @@ public class HudTests
     [Fact]
     public void Pausing_then_going_home_loads_the_menu_with_the_clock_running_again()
     {
-        using var fixture = new MissionFixture { AdPolicy = "none" }.Started();
+        using var fixture = new MissionFixture { AdPolicy = "none,unpaced" }.Started();
 
         fixture.Hud.pause();
         Assert.True(fixture.Hud.pausePanel!.ActiveSelf);

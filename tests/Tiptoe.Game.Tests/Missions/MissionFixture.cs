@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Cameras;
@@ -26,7 +27,6 @@ internal sealed class MissionFixture : IDisposable
 
     public MissionFixture()
     {
-        AdNetworkScript.instance = null;
         Engine = new Engine();
         Engine.Scenes.Register(SceneNames.GamePlay_Copy, Build);
         Engine.Scenes.Register(SceneNames.MainMenu, scene => scene.CreateObject(MenuMarker));
@@ -95,7 +95,6 @@ internal sealed class MissionFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        AdNetworkScript.instance = null;
     }
 
     private void Build(Scene scene)
@@ -138,7 +137,7 @@ internal sealed class MissionFixture : IDisposable
     private void BuildDispatcher(Scene scene)
     {
         Player = scene.CreateObject("Player");
-        Player.Tag = Game.Prank.Tags.Player;
+        Player.Tag = Game.Shared.Tags.Player;
         Dispatcher = scene.CreateObject("GameManager").AddComponent(new GameManager1 { Player = Player, StartOrder = MissionStartOrders.Dispatcher });
     }
 

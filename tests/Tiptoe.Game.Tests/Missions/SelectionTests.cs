@@ -1,6 +1,8 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
@@ -20,8 +22,9 @@ public sealed class SelectionTests : IDisposable
 
     public SelectionTests()
     {
-        AdNetworkScript.instance = null;
         engine = new Engine();
+        Assert.True(AdSimulationPolicy.TryParse("unpaced", out var unpaced, out _));
+        engine.Get<AdServices>().Policy = unpaced;
         engine.Scenes.Register(SelectionScene, Build);
         engine.Scenes.Register(SceneNames.GamePlay_Copy, scene => scene.CreateObject(MissionMarker));
         engine.Scenes.Register(SceneNames.MainMenu, scene => scene.CreateObject(MenuMarker));
@@ -31,7 +34,6 @@ public sealed class SelectionTests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        AdNetworkScript.instance = null;
     }
 
     [Theory]

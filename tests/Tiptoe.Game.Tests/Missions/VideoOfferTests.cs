@@ -1,5 +1,6 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 
 namespace Tiptoe.Game.Tests.Missions;
@@ -48,7 +49,7 @@ public class VideoOfferTests
     [Fact]
     public void Declining_only_asks_for_an_interstitial()
     {
-        using var fixture = OfferFixture("none", out var offer).Started();
+        using var fixture = OfferFixture("none,unpaced", out var offer).Started();
         fixture.Activities[0].ActivityFailed();
 
         offer().cancel();

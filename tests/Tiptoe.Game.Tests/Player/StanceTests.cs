@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Navigation;
@@ -171,7 +172,7 @@ public class CarryingTests
             },
         };
         fixture.Started();
-        var resident = EnemyController.instance!;
+        var resident = EnemyController.instance(fixture.Engine)!;
         resident.isPlayerDetected = chasing;
         fixture.AddTarget("Cake", Layers.Item, ObjectType.Cake, active: true);
         fixture.Runner.Frame();

@@ -1,4 +1,5 @@
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Support;
 
 namespace Tiptoe.Game.Tests.Prank;

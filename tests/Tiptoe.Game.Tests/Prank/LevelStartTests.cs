@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.App;
@@ -135,7 +136,7 @@ public class LevelStartTests
 
         fixture.Started();
 
-        Assert.Same(fixture.Manager, GameManager.instance);
+        Assert.Same(fixture.Manager, GameManager.instance(fixture.Engine));
         Assert.Null(fixture.Scene.FindObject("SecondManager"));
     }
 }

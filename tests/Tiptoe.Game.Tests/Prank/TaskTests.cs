@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Scenes;

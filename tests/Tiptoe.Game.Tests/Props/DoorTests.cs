@@ -1,5 +1,6 @@
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;

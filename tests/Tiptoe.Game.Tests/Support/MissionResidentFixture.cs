@@ -3,6 +3,7 @@ using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Missions;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Audio;
@@ -35,8 +36,6 @@ internal sealed class MissionResidentFixture : IDisposable
 
     public MissionResidentFixture(int? activity)
     {
-        GameSingletons.Clear();
-        EnemyController2.instance = null;
         Engine = new Engine();
         if (activity is { } stored)
         {
@@ -90,8 +89,6 @@ internal sealed class MissionResidentFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameSingletons.Clear();
-        EnemyController2.instance = null;
     }
 
     private void Build(Scene scene)

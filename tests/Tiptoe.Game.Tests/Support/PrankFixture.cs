@@ -4,6 +4,7 @@ using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Animation;
@@ -53,7 +54,6 @@ internal sealed class PrankFixture : IDisposable
 
     public PrankFixture()
     {
-        GameSingletons.Clear();
         Engine = new Engine();
         Engine.Scenes.Register(SceneNames.GamePlay, Build);
         Engine.Scenes.Register(SceneNames.MainMenu, scene => scene.CreateObject(MenuMarker));
@@ -162,7 +162,6 @@ internal sealed class PrankFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameSingletons.Clear();
     }
 
     private void Build(Scene scene)

@@ -3,6 +3,7 @@ using Tiptoe.Game.Ads;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Animation;
@@ -82,7 +83,6 @@ internal sealed class ResidentFixture : IDisposable
     public ResidentFixture(ResidentSetup? setup = null, Action<Scene, ResidentFixture>? furnish = null)
     {
         Setup = setup ?? new ResidentSetup();
-        GameSingletons.Clear();
         Engine = new Engine();
         if (Setup.AdPolicy is not null)
         {
@@ -189,7 +189,6 @@ internal sealed class ResidentFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameSingletons.Clear();
     }
 
     private void Build(Scene scene)

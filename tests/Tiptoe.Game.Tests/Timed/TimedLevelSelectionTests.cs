@@ -1,3 +1,4 @@
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;

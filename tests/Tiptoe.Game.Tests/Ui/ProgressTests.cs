@@ -1,3 +1,4 @@
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Storage;
 

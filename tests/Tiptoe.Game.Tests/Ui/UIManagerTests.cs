@@ -1,5 +1,6 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Tests.Support;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.App;
@@ -39,7 +40,7 @@ public class UIManagerTests
     [InlineData(nameof(UIManager.WatchVideoCancelButton), 2)]
     public void The_dialogs_ask_for_interstitials_on_failing_pausing_and_going_home(string operation, int requests)
     {
-        using var fixture = new PrankFixture { AdPolicy = "none" }.Playing();
+        using var fixture = new PrankFixture { AdPolicy = "none,unpaced" }.Playing();
 
         typeof(UIManager).GetMethod(operation)!.Invoke(fixture.Hud, null);
 
@@ -140,8 +141,8 @@ public class UIManagerTests
         Assert.True(fixture.Runner.Until(() => !before.IsAlive, 0.2));
         fixture.Runner.Frame();
 
-        Assert.NotSame(before, GameManager.instance);
-        Assert.Same(fixture.Manager, GameManager.instance);
+        Assert.NotSame(before, GameManager.instance(fixture.Engine));
+        Assert.Same(fixture.Manager, GameManager.instance(fixture.Engine));
         Assert.Equal(6, fixture.Store.GetInt(PrefsKeys.SelectedLevelNumber));
         Assert.Equal(6, fixture.Manager.currentLevel);
         Assert.True(fixture.Hud.objectiveDialogue!.ActiveSelf);

@@ -56,6 +56,20 @@ public sealed class DeviceIdTests : IDisposable
         Assert.Equal(replaced, later.App.DeviceId);
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void A_pipe_socket_or_device_in_place_of_the_identifier_is_not_read_and_a_new_one_is_made(string kind)
+    {
+        Directory.CreateDirectory(Folders.Data);
+        using var odd = OddFiles.Make(kind, Folders.DeviceIdFile);
+        using var engine = NewEngine();
+
+        var made = OddFiles.WithinSeconds(() => engine.App.DeviceId);
+
+        Assert.Matches(IdPattern, made);
+        Assert.Contains("not a file", log.Lines[0].Text, StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     [UnsupportedOSPlatform("windows")]
     public void An_identifier_this_user_may_not_read_is_made_anew_and_kept()

@@ -1,4 +1,5 @@
 using Tiptoe.Platform.App;
+using Tiptoe.Platform.Tests.Support;
 
 namespace Tiptoe.Platform.Tests.App;
 
@@ -48,6 +49,21 @@ public sealed class LogTests : IDisposable
 
         Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
         Assert.Contains(folder.Path, log.Lines[0].Text, StringComparison.Ordinal);
+        Assert.True(log.Contains("still here"));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public void A_pipe_socket_or_device_in_place_of_the_log_file_leaves_a_warning_and_the_log_working(string kind)
+    {
+        var path = folder.File("tiptoe.log");
+        using var odd = OddFiles.Make(kind, path);
+
+        Assert.False(OddFiles.WithinSeconds(() => log.AddFile(path)));
+        log.Info("still here");
+
+        Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
+        Assert.Contains("not a file; logging to the console only", log.Lines[0].Text, StringComparison.Ordinal);
         Assert.True(log.Contains("still here"));
     }
 
@@ -135,6 +151,64 @@ public sealed class LogTests : IDisposable
             ["Resident sees the player.", "Chasing. (5 times in a row)", "Resident sees the player.", "warning: Chasing. (2 times in a row)", "Chasing."],
             ReadShared(path));
         Assert.Equal(8, log.Count("Chasing."));
+    }
+
+    [Fact]
+    public void A_line_over_the_limit_is_cut_with_a_note_of_how_much_was_cut_in_memory_and_in_the_file()
+    {
+        var path = folder.File("tiptoe.log");
+        log.AddFile(path);
+        var huge = "Settings store: the value of \"Level3\" is " + new string('7', 5_000_000);
+
+        log.Warning(huge);
+        log.Warning(huge);
+
+        var kept = log.Lines[0].Text;
+        Assert.InRange(kept.Length, Log.LineLimit - 150, Log.LineLimit);
+        Assert.StartsWith(huge[..(Log.LineLimit - 150)], kept, StringComparison.Ordinal);
+        var cut = huge.Length - kept.IndexOf(" ... (", StringComparison.Ordinal);
+        Assert.EndsWith($" ... ({cut} more characters cut)", kept, StringComparison.Ordinal);
+        var file = ReadShared(path);
+        Assert.Equal(["warning: " + kept + " (2 times in a row)"], file);
+        Assert.InRange(file[0].Length, 0, Log.LineLimit);
+        Assert.True(new FileInfo(path).Length < 2 * Log.LineLimit);
+    }
+
+    [Fact]
+    public void Each_line_of_a_trace_is_cut_on_its_own_and_short_lines_are_kept_as_they_are()
+    {
+        var text = "The game stopped:\n" + new string('a', 9_000) + "\n   at Tiptoe.Program.Main()";
+
+        log.Error(text);
+
+        var lines = log.Lines[0].Text.Split('\n');
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("The game stopped:", lines[0]);
+        Assert.InRange(lines[1].Length, Log.LineLimit - 150, Log.LineLimit);
+        Assert.Equal("   at Tiptoe.Program.Main()", lines[2]);
+        var shortText = text[..18];
+        Assert.Same(shortText, Log.WithinLineLimit(shortText));
+    }
+
+    [Fact]
+    public void An_output_takes_only_the_levels_it_asked_for_and_debug_lines_still_reach_the_file()
+    {
+        var path = folder.File("tiptoe.log");
+        log.AddFile(path);
+        using var console = new StringWriter();
+        log.AddSink(console, LogLevel.Warning);
+
+        log.Debug("Player Detected Follow Coroutine");
+        log.Debug("Player Detected Follow Coroutine");
+        log.Info("Scene \"GamePlay\" loaded.");
+        log.Warning("careful");
+        log.Error("broke");
+
+        Assert.Equal("warning: careful" + Environment.NewLine + "error: broke" + Environment.NewLine, console.ToString());
+        Assert.Equal(
+            ["debug: Player Detected Follow Coroutine (2 times in a row)", "Scene \"GamePlay\" loaded.", "warning: careful", "error: broke"],
+            ReadShared(path));
+        Assert.Equal(2, log.Count("Player Detected Follow Coroutine"));
     }
 
     // The log keeps its file open for writing, so reading must share it (Windows enforces this).

@@ -3,6 +3,7 @@ using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Platform.Tests.Cameras;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Tests.UI;
+using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Platform.Tests.Input;
 
@@ -101,6 +102,8 @@ public class TouchControlsTests
     public void The_jump_button_jumps_in_the_frame_it_is_clicked()
     {
         using var f = Controls();
+        // A player who asked for the on-screen controls, clicking them with the mouse.
+        f.Engine.Get<Tiptoe.Platform.Preferences.PreferencesService>().Current.ShowTouchControls = Tiptoe.Platform.Preferences.ShowTouchControls.Always;
         f.Runner.Frame();
         var button = f.Find(TouchControlsKit.JumpButtonName).GetComponent<Tiptoe.Platform.UI.Button>()!;
 

@@ -113,4 +113,23 @@ public class PreferencesAppliedTests
         Assert.Equal(opacity, f.Get<Button>(TouchControlsKit.JumpButtonName).Opacity);
         Assert.Equal(opacity == 1f, UiSystem.CanClick(f.Get<Button>(TouchControlsKit.JumpButtonName)));
     }
+
+    [Fact]
+    public void By_default_the_stick_and_jump_button_wait_for_a_finger_and_stay_once_one_was_seen()
+    {
+        using var f = Controls();
+        Assert.Equal(ShowTouchControls.Auto, new PlayerPreferences().ShowTouchControls);
+        f.Input.Click(new Vector2(1500f, 300f));
+        f.Runner.Frames(2);
+        var afterMouse = f.Get<Image>(TouchControlsKit.StickName).Opacity;
+
+        f.Input.SetTouch(1, new Vector2(1500f, 300f));
+        f.Runner.Frames(2);
+        f.Input.LiftTouch(1);
+        f.Runner.Frames(2);
+
+        Assert.Equal(0f, afterMouse);
+        Assert.Equal(1f, f.Get<Image>(TouchControlsKit.StickName).Opacity);
+        Assert.True(f.Engine.Get<InputState>().FingerSeen);
+    }
 }

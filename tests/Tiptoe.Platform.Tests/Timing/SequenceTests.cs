@@ -32,10 +32,12 @@ public class SequenceTests
 
         public void Late() => Calls.Add("late");
 
+        public void Fail() => throw new InvalidOperationException("a scheduled call that breaks");
+
         public void CancelLate()
         {
             Calls.Add("cancel");
-            CancelScheduled(nameof(Late));
+            CancelScheduled(Late);
         }
     }
 
@@ -141,18 +143,19 @@ public class SequenceTests
     public void A_scheduled_call_runs_after_its_game_time_and_can_be_cancelled()
     {
         var (stepper, runner) = Setup();
-        stepper.Schedule(nameof(Stepper.Tick), 0.3);
-        stepper.Schedule(nameof(Stepper.Tick), 0.5);
+        stepper.Schedule(0.3, stepper.Tick);
+        stepper.Schedule(0.5, stepper.Tick);
         runner.Frames(3);
         Assert.Equal(1, stepper.Ticks);
 
-        stepper.CancelScheduled(nameof(Stepper.Tick));
+        stepper.CancelScheduled(stepper.Tick);
         runner.Frames(10);
         Assert.Equal(1, stepper.Ticks);
         Assert.False(stepper.IsScheduled());
 
-        stepper.Schedule("NoSuchOperation", 0.1);
-        Assert.Contains(stepper.Log.Lines, l => l.Text.Contains("NoSuchOperation", StringComparison.Ordinal));
+        stepper.Schedule(0.1, stepper.Fail);
+        runner.Frames(2);
+        Assert.Contains(stepper.Log.Lines, l => l.Text.Contains(nameof(Stepper.Fail), StringComparison.Ordinal));
     }
 
     [Fact]
@@ -201,14 +204,14 @@ public class SequenceTests
     public void Due_calls_run_in_the_order_they_fall_due_and_a_call_can_cancel_a_later_one()
     {
         var (stepper, runner) = Setup();
-        stepper.Schedule(nameof(Stepper.Late), 0.09);
-        stepper.Schedule(nameof(Stepper.Early), 0.01);
+        stepper.Schedule(0.09, stepper.Late);
+        stepper.Schedule(0.01, stepper.Early);
         runner.Frame();
         Assert.Equal(["early", "late"], stepper.Calls);
 
         stepper.Calls.Clear();
-        stepper.Schedule(nameof(Stepper.Late), 0.08);
-        stepper.Schedule(nameof(Stepper.CancelLate), 0.02);
+        stepper.Schedule(0.08, stepper.Late);
+        stepper.Schedule(0.02, stepper.CancelLate);
         runner.Frames(3);
         Assert.Equal(["cancel"], stepper.Calls);
     }

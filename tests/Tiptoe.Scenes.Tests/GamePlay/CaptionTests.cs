@@ -18,12 +18,12 @@ public class CaptionTests
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
-        var eye = GameManager.instance!.playerHandler!.playerCamera!;
+        var eye = GameManager.instance(engine)!.playerHandler!.playerCamera!;
         var forward = new Vector3(eye.Forward.X, 0f, eye.Forward.Z);
         Assert.True(Vector3.Distance(Vector3.Normalize(forward), -Vector3.UnitZ) < 1e-3f, "the player starts facing north");
 
-        EnemyController.instance!.SceneObject.Position = eye.Position + new Vector3(x, -1f, z);
-        GameManager.instance.laughing_AudioSource!.Play();
+        EnemyController.instance(engine)!.SceneObject.Position = eye.Position + new Vector3(x, -1f, z);
+        GameManager.instance(engine)!.laughing_AudioSource!.Play();
         runner.Frame();
 
         Assert.Contains($"She laughs: she has seen you, {where}", board.Current);
@@ -39,7 +39,7 @@ public class CaptionTests
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
 
         manager.glassBreak_AudioSource!.Play();
         manager.drawer_AudioSource!.Play();

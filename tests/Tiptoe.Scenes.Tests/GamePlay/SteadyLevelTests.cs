@@ -1,5 +1,6 @@
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Scenes.Tests.Support;
 
 namespace Tiptoe.Scenes.Tests.GamePlay;
@@ -16,13 +17,13 @@ public class SteadyLevelTests
     {
         var (engine, runner) = GamePlaySceneTests.Load(level);
         using var _ = engine;
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         manager.ObjectiveOKButton();
         manager.levelTime = 600f;
         manager.playerHandler!.SceneObject.SetPositionAndRotation(GardenWaitingPoint, Quaternion.Identity);
         runner.Seconds(40);
 
-        var resident = EnemyController.instance!;
+        var resident = EnemyController.instance(engine)!;
         var doorMeetings = 0;
         var pauses = 0;
         var wasIdle = resident.isIdle;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Scenes.House;
 
 namespace Tiptoe.Scenes.Tests.House;

@@ -1,4 +1,5 @@
 using Tiptoe.Game.Ads;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Input;
@@ -65,9 +66,9 @@ public class LevelSelectionTests
     }
 
     [Theory]
-    [InlineData("admob", true, true)]
+    [InlineData("admob,unpaced", true, true)]
     [InlineData("always", true, false)]
-    [InlineData("none", false, true)]
+    [InlineData("none,unpaced", false, true)]
     public void Choosing_a_level_asks_for_an_ad_then_stores_the_level_then_loads_it(string adPolicy, bool adShown, bool askedAdMob)
     {
         Assert.True(AdSimulationPolicy.TryParse(adPolicy, out var policy, out _));
@@ -83,7 +84,7 @@ public class LevelSelectionTests
             if (key == PrefsKeys.SelectedLevelNumber)
             {
                 adOnScreenAtWrite = game.Engine.Get<AdServices>().Showing is not null;
-                loadStartedAtWrite = SharedContentHandler.instance!.CurrentLoad is not null;
+                loadStartedAtWrite = SharedContentHandler.instance(game.Engine)!.CurrentLoad is not null;
             }
         };
         Assert.True(game.Ui.Click(MainMenuScene.LevelButtonName(3)).Clicked);
@@ -92,12 +93,12 @@ public class LevelSelectionTests
         Assert.Equal(adShown, adOnScreenAtWrite);
         Assert.False(loadStartedAtWrite);
         Assert.Equal(askedAdMob, game.Engine.Log.Contains(AdNetworkScript.ShowingAdMobInterstitialLine));
-        Assert.NotNull(SharedContentHandler.instance!.CurrentLoad);
+        Assert.NotNull(SharedContentHandler.instance(game.Engine)!.CurrentLoad);
 
         game.Runner.Frame();
         Assert.True(game.IsShown("LoadingPanel"));
         Assert.False(game.IsShown("LevelSelectionPanel"));
         game.WaitForScene(GamePlayScene.Name);
-        Assert.Equal(3, Tiptoe.Game.Prank.GameManager.instance!.currentLevel);
+        Assert.Equal(3, Tiptoe.Game.Prank.GameManager.instance(game.Engine)!.currentLevel);
     }
 }

@@ -1,3 +1,4 @@
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Input;
@@ -13,7 +14,7 @@ public class MainMenuTests
     {
         using var game = new MenuGame();
         game.Open(MainMenuScene.Name);
-        var clicks = SharedContentHandler.instance!.buttonAudioSource!;
+        var clicks = SharedContentHandler.instance(game.Engine)!.buttonAudioSource!;
 
         game.Click("PlayButton");
         Assert.False(game.IsShown("MainMenuPanel"));

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Input;
 using Tiptoe.Scenes.Menus;
 using Tiptoe.Scenes.Missions;
+using Tiptoe.Scenes.Ui;
 
 namespace Tiptoe.Scenes.Tests.Missions;
 
@@ -53,6 +55,13 @@ public class MissionMonkeyTests
             {
                 Release(input);
                 LeaveForTheMenu(game, frame);
+
+                // The monkey's S (the menu's settings key) may have opened the settings on the way: a player closes them first.
+                if (game.Engine.Scenes.FindObject(SettingsScreenBuilder.ScreenName) is { ActiveInHierarchy: true })
+                {
+                    game.Menu.Click(SettingsScreenBuilder.BackName);
+                }
+
                 game.Menu.Click(MainMenuScene.MissionsButtonName);
                 game.Menu.WaitForScene(MissionSelectionScene.Name, 3);
             }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Cameras;
@@ -80,10 +81,11 @@ public class MissionPlayTests
     [Fact]
     public void Declining_the_video_asks_for_an_interstitial_and_a_restart_begins_at_the_start()
     {
-        using var game = new MissionGame(Policy("none"));
+        using var game = new MissionGame(Policy("none,unpaced"));
         game.OpenSelection();
         game.Choose(0);
         game.SkipFlyOverAndConfirmHelp();
+        game.WaitForFocusShot();
         game.WakeHerUp();
         var before = game.Engine.Log.Count(AdNetworkScript.ShowingAdMobInterstitialLine);
 

@@ -1,4 +1,5 @@
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.Scenes;
@@ -47,8 +48,9 @@ public sealed class MissionSceneTests : IDisposable
     [Fact]
     public void The_controls_are_drawn_faded_out_while_a_cut_scene_plays_and_back_after_it()
     {
+        game.Engine.Get<Platform.Preferences.PreferencesService>().Current.ShowTouchControls = Platform.Preferences.ShowTouchControls.Always;
         game.Open(MissionScene.Name);
-        var stick = game.Engine.Scenes.FindObject(Platform.Input.TouchControlsKit.StickName)!.GetComponent<Image>()!;
+        var stick = game.Engine.Scenes.FindObject(Platform.UI.TouchControlsKit.StickName)!.GetComponent<Image>()!;
         var brain = game.Engine.Scenes.FindComponent<CameraBrain>()!;
 
         game.Runner.Seconds(PracticeMission.StartDelay + 1.2);

@@ -1,3 +1,4 @@
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
@@ -22,7 +23,7 @@ internal sealed class TimedGame : IDisposable
 
     public MenuGame Menu { get; }
 
-    public ZombieManager Manager => ZombieManager.instance!;
+    public ZombieManager Manager => ZombieManager.instance(Menu.Engine)!;
 
     public double Time => Menu.Engine.Clock.Time;
 
@@ -35,13 +36,14 @@ internal sealed class TimedGame : IDisposable
         Menu.WaitForScene(SceneNames.LevelSelection);
     }
 
-    /// <summary>On the level selection: chooses a level and confirms its objective, so its clock runs.</summary>
+    /// <summary>On the level selection: chooses a level, confirms its objective and skips the goal's focus, so its clock runs.</summary>
     public ScriptedPlayer Play(int level)
     {
         Menu.Click(LevelSelectionScene.CardName(level));
         Menu.WaitForScene(SceneNames.TimedLevels);
         Assert.Equal(level, Manager.CurrentLevel);
         Menu.Click(TimedHud.GoName);
+        Menu.Click(TimedHud.SkipName);
         return new ScriptedPlayer(Menu.Runner);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Player;
+using Tiptoe.Scenes.House;
+using Tiptoe.Scenes.Tests.House;
 using Tiptoe.Scenes.TimedLevels;
 
 namespace Tiptoe.Scenes.Tests.Timed;
@@ -75,5 +77,123 @@ public class TimedLevelPlanTests
 
         var seconds = plan.WaitSeconds + (length / PlayerHandler.StandingForwardSpeed);
         Assert.True(seconds < plan.Seconds * 0.8, $"{plan.WaitSeconds} s of waiting and {length:0} units of route in {plan.Seconds} s");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_time_leaves_room_for_a_wrong_turn_at_a_walk(int level)
+    {
+        var plan = TimedLevelPlans.All[level];
+        var route = plan.RouteSeconds(PlayerHandler.StandingForwardSpeed);
+        var least = level == 0 ? 2.0 : 1.5;
+
+        Assert.True(plan.Seconds >= least * route, $"{plan.Seconds} s for a {route:0.0}-s route: {plan.Seconds / route:0.00} times it, not {least}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_route_is_walkable_by_the_players_capsule_with_the_doors_as_they_stand(int level)
+    {
+        var plan = TimedLevelPlans.All[level];
+        var obstacles = TimedObstacles();
+        var from = plan.Spawn;
+        foreach (var point in plan.PlayerRoute)
+        {
+            var hits = FloorGeometry.ObstaclesOnSegment(obstacles, from, point, HouseTuning.PlayerRadius);
+            Assert.True(hits.Count == 0, $"level {level}: from {from} to {point} the player's capsule meets {string.Join(", ", hits)}");
+            from = point;
+        }
+    }
+
+    [Fact]
+    public void The_doors_stand_clear_of_the_front_door_and_every_inner_door_way()
+    {
+        var stands = TimedLevelPlans.DoorStands;
+        Assert.Equal(HousePlan.Doors.Count + 2, stands.Count);
+        var main = HousePlan.MainDoor;
+        foreach (var stand in stands.Where(s => s.Name == main.Left.Name || s.Name == main.Right.Name))
+        {
+            // Folded back against the outside of the front wall: the leaf lies beside the opening, not across the path.
+            Assert.True(MathF.Abs(stand.OpenLeafEnd.X) > main.OpeningWidth / 2f + 1.5f, $"{stand.Name} ends at {stand.OpenLeafEnd}");
+            Assert.True(stand.OpenLeafEnd.Z - main.OpeningCentre.Z is > HouseTuning.WallThickness / 2f and < 0.6f, $"{stand.Name} ends at {stand.OpenLeafEnd}");
+            Assert.True(MathF.Abs(DoorsStandOpen.SwingDegrees(stand)) > 160f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_step_has_a_light_seen_from_the_step_before_it(int level)
+    {
+        var plan = TimedLevelPlans.All[level];
+        var from = plan.Spawn;
+        foreach (var step in plan.Steps)
+        {
+            var eye = from + new Vector3(0, HouseTuning.PlayerEyeHeight, 0);
+            var top = step + new Vector3(0, TimedLevelPlans.LightHeight, 0);
+            // Under the roof nothing outside is seen by a ray; there the light shows through walls (the scene tests hold it).
+            var seen = ClearOverWalls(eye, top) || UnderRoof(from) || UnderRoof(step);
+            Assert.True(seen, $"level {level}: the light at {step} is hidden from {from}");
+            from = step;
+        }
+    }
+
+    /// <summary>What a body meets in the timed levels: the house's, with its doors standing as the timed levels stand them.</summary>
+    private static List<Obstacle> TimedObstacles()
+    {
+        var doorNames = TimedLevelPlans.DoorStands.Select(d => d.Name).ToHashSet();
+        var obstacles = FloorGeometry.BodyObstacles().Where(o => !doorNames.Any(n => o.Name.StartsWith(n, StringComparison.Ordinal))).ToList();
+        foreach (var stand in TimedLevelPlans.DoorStands)
+        {
+            obstacles.Add(Obstacle.Leaf(stand.Name + " (standing)", stand.HingePoint, stand.OpenLeafEnd, HouseTuning.DoorLeafThickness));
+        }
+
+        return obstacles;
+    }
+
+    /// <summary>The ceiling and the flat roof over it, a little wider than the house.</summary>
+    private static Box Roof => new(
+        new Vector3(HousePlan.Footprint.MinX - 0.6f, HouseTuning.CeilingHeight, HousePlan.Footprint.MinZ - 0.6f),
+        new Vector3(HousePlan.Footprint.MaxX + 0.6f, HouseTuning.CeilingHeight + 0.6f, HousePlan.Footprint.MaxZ + 0.6f));
+
+    private static bool UnderRoof(Vector3 p) => HousePlan.Footprint.Contains(p);
+
+    /// <summary>Whether the straight line from a to b passes over every wall and the roof.</summary>
+    private static bool ClearOverWalls(Vector3 a, Vector3 b)
+    {
+        return !Crosses(Roof, a, b) && HousePlan.Walls.All(w => !Crosses(w.Bounds, a, b));
+    }
+
+    private static bool Crosses(Box box, Vector3 a, Vector3 b)
+    {
+        var t0 = 0f;
+        var t1 = 1f;
+        var d = b - a;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var start = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z;
+            var delta = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            var min = axis == 0 ? box.Min.X : axis == 1 ? box.Min.Y : box.Min.Z;
+            var max = axis == 0 ? box.Max.X : axis == 1 ? box.Max.Y : box.Max.Z;
+            if (MathF.Abs(delta) < 1e-9f)
+            {
+                if (start <= min || start >= max)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var ta = (min - start) / delta;
+            var tb = (max - start) / delta;
+            t0 = MathF.Max(t0, MathF.Min(ta, tb));
+            t1 = MathF.Min(t1, MathF.Max(ta, tb));
+            if (t0 >= t1)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

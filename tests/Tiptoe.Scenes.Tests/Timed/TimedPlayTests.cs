@@ -1,8 +1,12 @@
+using Tiptoe.Game.Ads;
 using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
+using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Ui;
 using Tiptoe.Scenes.TimedLevels;
 
 namespace Tiptoe.Scenes.Tests.Timed;
@@ -144,4 +148,169 @@ public class TimedPlayTests
         game.Menu.WaitForScene(MainMenuScene.Name, TimedGame.LoadingSeconds + 3.5);
         Assert.Equal(1f, game.Menu.Engine.Clock.TimeScale);
     }
+
+    [Fact]
+    public void A_lose_by_time_and_a_lose_by_a_catch_say_different_things()
+    {
+        string timeTitle;
+        string timeText;
+        using (var game = new TimedGame())
+        {
+            game.OpenSelection();
+            game.Play(0);
+            game.Menu.Runner.Seconds(TimedLevelPlans.All[0].Seconds + ZombieManager.LoseSeconds + 0.5);
+            game.WaitForPanel("YouLose", 0.1);
+            timeTitle = LoseTitle(game);
+            timeText = LoseText(game);
+        }
+
+        using var caught = new TimedGame();
+        caught.Menu.Store.SetInt(PrefsKeys.LevelCompleted(2), 1);
+        caught.OpenSelection();
+        var player = caught.Play(3);
+        Assert.True(player.WalkTo(new System.Numerics.Vector3(0, 0, 1)));
+        caught.WaitForPanel("YouLose", 12);
+
+        Assert.Equal(LoseWording.OutOfTimeTitle, timeTitle);
+        Assert.Equal(LoseWording.OutOfTimeText, timeText);
+        Assert.Equal(LoseWording.CaughtTitle, LoseTitle(caught));
+        Assert.Equal(LoseWording.CaughtText, LoseText(caught));
+        Assert.NotEqual(timeText, LoseText(caught));
+    }
+
+    [Fact]
+    public void A_click_on_a_locked_card_says_which_win_opens_it_and_a_won_card_shows_its_best_time()
+    {
+        using var game = new TimedGame();
+        game.OpenSelection();
+        Assert.False(game.Menu.IsShown(LevelSelectionScene.LockedMessageName));
+
+        Assert.True(game.Menu.Ui.Click(LevelSelectionScene.LockName(2)).Clicked);
+        Assert.True(game.Menu.IsShown(LevelSelectionScene.LockedMessageName));
+        Assert.Equal("Win level 2 first", Label(game, LevelSelectionScene.LockedMessageName));
+
+        var plan = TimedLevelPlans.All[0];
+        var player = game.Play(0);
+        var start = game.Time;
+        game.WalkRoute(player, plan);
+        game.WaitForPanel("YouWin", 1.0);
+        var took = game.Time - start;
+        Assert.Contains("Best ", Label(game, TimedHud.WinTextName), StringComparison.Ordinal);
+        game.Menu.Click(TimedHud.NextName);
+        game.Menu.WaitForScene(SceneNames.LevelSelection, TimedGame.LoadingSeconds);
+
+        var best = game.Menu.Store.GetInt(PrefsKeys.BestTime(0)) / 10.0;
+        Assert.InRange(best, took - 0.5, took + 0.1);
+        Assert.Equal(BestTimes.Text(game.Menu.Store, 0), Label(game, LevelSelectionScene.BestTimeName(0)));
+        Assert.StartsWith("Best ", Label(game, LevelSelectionScene.BestTimeName(0)), StringComparison.Ordinal);
+        Assert.Equal(string.Empty, Label(game, LevelSelectionScene.BestTimeName(1)));
+    }
+
+    [Theory]
+    [InlineData(TimedHud.ExitYesName)]
+    [InlineData(TimedHud.NextName)]
+    public void Leaving_the_mode_hides_its_banner(string leaveBy)
+    {
+        using var game = new TimedGame("admob");
+        game.OpenSelection();
+        var plan = TimedLevelPlans.All[0];
+        var player = game.Play(0);
+        game.Menu.Runner.Seconds(3);
+        var services = game.Menu.Engine.Get<AdServices>();
+        Assert.Contains(services.Banners, b => b.Source == AdSource.AdMob);
+
+        if (leaveBy == TimedHud.NextName)
+        {
+            game.WalkRoute(player, plan);
+            game.WaitForPanel("YouWin", 1.0);
+        }
+        else
+        {
+            game.Menu.Click(TimedHud.PauseName);
+            game.Menu.Click(TimedHud.PauseMenuName);
+        }
+
+        game.Menu.Click(leaveBy);
+        game.Menu.Runner.Until(() => game.Menu.SceneName != SceneNames.TimedLevels, TimedGame.LoadingSeconds + 1);
+        game.Menu.Runner.Seconds(3);
+
+        Assert.NotEqual(SceneNames.TimedLevels, game.Menu.SceneName);
+        Assert.DoesNotContain(services.Banners, b => b.Source == AdSource.AdMob);
+        Assert.NotNull(AdmobManager.instance(game.Menu.Engine)!.BannerView);
+    }
+
+    [Fact]
+    public void The_pause_menu_opens_the_settings()
+    {
+        using var game = new TimedGame();
+        game.OpenSelection();
+        game.Play(0);
+        game.Menu.Click(TimedHud.PauseName);
+
+        game.Menu.Click(TimedHud.PauseSettingsName);
+
+        Assert.True(game.Menu.IsShown(SettingsScreenBuilder.ScreenName));
+    }
+
+    [Fact]
+    public void The_goal_is_named_and_shown_before_the_clock_and_skip_ends_the_focus()
+    {
+        using var game = new TimedGame();
+        game.OpenSelection();
+        game.Menu.Click(LevelSelectionScene.CardName(0));
+        game.Menu.WaitForScene(SceneNames.TimedLevels);
+        Assert.Equal("Goal: " + TimedLevelPlans.All[0].Target, Label(game, TimedHud.GoalTextName));
+
+        game.Menu.Click(TimedHud.GoName);
+        game.Menu.Runner.Seconds(1);
+        Assert.True(game.Menu.IsShown(TimedHud.FocusCaptionName));
+        Assert.False(game.Manager.IsCountingDown);
+        Assert.False(game.Manager.FPS_Controls!.ActiveSelf);
+
+        game.Menu.Click(TimedHud.SkipName);
+        game.Menu.Runner.Frame();
+        Assert.False(game.Menu.IsShown(TimedHud.FocusCaptionName));
+        Assert.True(game.Manager.IsCountingDown);
+        Assert.True(game.Manager.FPS_Controls!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_skip_the_focus_ends_by_itself_and_the_clock_starts()
+    {
+        using var game = new TimedGame();
+        game.OpenSelection();
+        game.Menu.Click(LevelSelectionScene.CardName(0));
+        game.Menu.WaitForScene(SceneNames.TimedLevels);
+        game.Menu.Click(TimedHud.GoName);
+
+        Assert.True(game.Menu.Runner.Until(() => game.Manager.IsCountingDown, IntroFocus.Seconds + 0.2), "the clock did not start after the focus");
+        Assert.False(game.Menu.IsShown(TimedHud.FocusCaptionName));
+    }
+
+    [Fact]
+    public void The_marker_points_to_the_next_light_at_the_edge_when_out_of_view_and_over_it_in_view()
+    {
+        using var game = new TimedGame();
+        game.OpenSelection();
+        game.Play(0);
+        game.Menu.Runner.Frame();
+        var marker = game.Menu.Engine.Scenes.FindComponent<WayMarker>()!;
+        var plan = TimedLevelPlans.All[0];
+
+        // The first level starts facing along the back of the house, its first light round the front.
+        Assert.True(marker.AtEdge);
+        Assert.Matches("^[\u2190\u2191\u2192\u2193] [0-9]+ m$", marker.Shown);
+
+        var body = game.Manager.Player!;
+        body.Rotation = Rotations.Yaw(Rotations.YawOf(plan.Steps[0] - body.Position));
+        game.Menu.Runner.Frame();
+        Assert.False(marker.AtEdge);
+        Assert.Matches("^[0-9]+ m$", marker.Shown);
+    }
+
+    private static string LoseTitle(TimedGame game) => Label(game, TimedHud.LoseTitleName);
+
+    private static string LoseText(TimedGame game) => Label(game, TimedHud.LoseTextName);
+
+    private static string Label(TimedGame game, string name) => game.Menu.Engine.Scenes.FindObject(name)!.GetComponent<Tiptoe.Platform.UI.Label>()!.Text;
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tiptoe.Game.Missions;
+using Tiptoe.Platform.Animation;
+using Tiptoe.Platform.CutScenes;
+using Tiptoe.Platform.Events;
+using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Scenes;
+
+namespace Tiptoe.Scenes.Missions;
+
+/// <summary>
+/// A plan's goals as relays: each goal's volume with its one-shot button (or a relay for walking in), the relay
+/// an earlier goal arms, the hazards that fail the mission while armed, and what doing a goal sets off.
+/// </summary>
+internal static partial class MissionKit
+{
+    /// <summary>A goal as built: its volume, the list its doing raises, the relay that arms it and the ride it starts.</summary>
+    private sealed record BuiltGoal(TriggerEvents Zone, EventList Done, ConditionalTriggerEvents? Gate, CutScenePlayer? Ride);
+
+    /// <summary>Each hazard's volume with its armed relay, which fails the mission.</summary>
+    private static Dictionary<string, (TriggerEvents Zone, ConditionalTriggerEvents Relay)> Hazards(MissionSetting s, SceneObject root, MissionPlan plan, Activity activity)
+    {
+        var hazards = new Dictionary<string, (TriggerEvents Zone, ConditionalTriggerEvents Relay)>(StringComparer.Ordinal);
+        foreach (var hazard in plan.Hazards)
+        {
+            var zone = Zone(root, hazard.Zone, hazard.Floor, hazard.Size);
+            var relay = s.Scene.CreateObject(hazard.Relay, root).AddComponent<ConditionalTriggerEvents>();
+            relay.OnTriggerEvent.Add(activity.ActivityFailed);
+            zone.AddOnEnterConditionalEvent(relay);
+            hazards.Add(hazard.Zone, (zone, relay));
+        }
+
+        return hazards;
+    }
+
+    /// <summary>A goal's volume, its watcher, its button or arrival and the relay that arms it.</summary>
+    private static BuiltGoal Goal(MissionSetting s, SceneObject root, MissionStep step, Dictionary<string, SceneObject> props, Dictionary<string, (TriggerEvents Zone, ConditionalTriggerEvents Relay)> hazards)
+    {
+        CutScenePlayer? ride = null;
+        TriggerEvents zone;
+        if (step.Ride is { } plan)
+        {
+            var (cart, player) = Cart(s, root, step, plan);
+            var hazard = hazards[plan.Shields];
+            var carry = cart.AddComponent<MakeChildEvent>();
+            carry.OnTriggerEnterEvent.Add(hazard.Zone.RemoveOnEnterConditionalEvent);
+            carry.OnTriggerExitEvent.Add(() => hazard.Zone.AddOnEnterConditionalEvent(hazard.Relay));
+            zone = cart.AddComponent<TriggerEvents>();
+            ride = player;
+        }
+        else
+        {
+            zone = Zone(root, step.Zone, step.Floor, step.Size);
+        }
+
+        if (step.Watcher is { } watcher)
+        {
+            var watch = zone.SceneObject.AddComponent(new LookAtTrigger { Looker = [props[watcher.Figure]] });
+            watch.OnTriggerEnterEvent.Add(Tip(s, watcher.Tip));
+        }
+
+        ConditionalTriggerEvents? gate = null;
+        if (step.Gate is { } gatePlan)
+        {
+            gate = s.Scene.CreateObject(gatePlan.Relay, root).AddComponent<ConditionalTriggerEvents>();
+        }
+
+        if (step.Button is { } button)
+        {
+            var shown = button.Name == MissionHud.ActionName ? s.Hud.ActionButton : ActionButton(s, button.Name, button.Caption);
+            var press = OneShot(zone, shown, offerOnEnter: gate is null);
+            gate?.OnTriggerEvent.Add(press.AssignEvents);
+            return new BuiltGoal(zone, press.OnButtonClick, gate, ride);
+        }
+
+        if (gate is null)
+        {
+            throw new ArgumentException($"the goal {step.Zone} is reached by walking in, so another goal must arm it", nameof(step));
+        }
+
+        return new BuiltGoal(zone, gate.OnTriggerEvent, gate, ride);
+    }
+
+    /// <summary>A cart standing at the goal's floor with a volume over it, rolled to its end by a cut-scene player of its own.</summary>
+    private static (SceneObject Cart, CutScenePlayer Ride) Cart(MissionSetting s, SceneObject root, MissionStep step, MissionRide ride)
+    {
+        var cart = s.Scene.CreateObject(step.Zone, root);
+        cart.Position = step.Floor;
+        foreach (var part in ride.Parts)
+        {
+            Prop(s, cart, part);
+        }
+
+        cart.AddComponent(new BoxCollider { IsTrigger = true, Size = step.Size, Center = new Vector3(0f, step.Size.Y / 2f, 0f) });
+        var asset = new CutSceneAsset(step.Zone + "Ride", ride.Seconds);
+        asset.Motion(cart, Interpolation.Smooth)
+            .Key(0f, step.Floor, Vector3.Zero)
+            .Key(ride.Seconds, ride.To, Vector3.Zero);
+        return (cart, cart.AddComponent(new CutScenePlayer { Asset = asset }));
+    }
+
+    /// <summary>
+    /// What doing goal <paramref name="index"/> sets off, in this order: its own relay is cleared, props hide and
+    /// show, the goals it opens are armed, its tip, its shot and its ride.
+    /// </summary>
+    private static void WhenDone(MissionSetting s, SceneObject root, MissionPlan plan, int index, List<BuiltGoal> goals, Dictionary<string, SceneObject> props)
+    {
+        var (step, goal) = (plan.Steps[index], goals[index]);
+        if (step.Gate is not null)
+        {
+            goal.Done.Add(goal.Zone.RemoveOnEnterConditionalEvent);
+        }
+
+        foreach (var name in step.Hides)
+        {
+            goal.Done.Add(() => props[name].SetActive(false));
+        }
+
+        foreach (var name in step.Shows)
+        {
+            goal.Done.Add(() => props[name].SetActive(true));
+        }
+
+        for (var j = 0; j < goals.Count; j++)
+        {
+            if (plan.Steps[j].Gate is { } gate && gate.By == step.Zone)
+            {
+                var armed = goals[j];
+                goal.Done.Add(() => armed.Zone.AddOnEnterConditionalEvent(armed.Gate!));
+            }
+        }
+
+        if (step.Tip is { } tip)
+        {
+            goal.Done.Add(Tip(s, tip));
+        }
+
+        if (step.Shot is { } shot)
+        {
+            goal.Done.Add(Shot(s, root, shot).Focus);
+        }
+
+        if (goal.Ride is { } ride)
+        {
+            goal.Done.Add(ride.Play);
+        }
+    }
+}

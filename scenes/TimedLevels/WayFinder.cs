@@ -1,0 +1,55 @@
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+
+namespace Tiptoe.Scenes.TimedLevels;
+
+/// <summary>
+/// On a level's object: the places the player must reach, in order, each with a light above it. The next one's light
+/// is bright and the later ones' dim; a reached step's light goes out. The HUD's marker points to <see cref="Next"/>.
+/// </summary>
+public sealed class WayFinder : Component
+{
+    /// <summary>The steps' objects (pick-ups, then the goal), in the order they are reached.</summary>
+    public List<SceneObject> Steps { get; } = [];
+
+    /// <summary>One light per step, in the same order.</summary>
+    public List<MeshRenderer> Lights { get; } = [];
+
+    public Material? NextLight;
+    public Material? LaterLight;
+
+    private int reached;
+
+    /// <summary>How many steps have been reached.</summary>
+    public int Reached => reached;
+
+    /// <summary>Where the player must go now; null once the last step is reached.</summary>
+    public SceneObject? Next => reached < Steps.Count ? Steps[reached] : null;
+
+    public override void OnStart() => Shade();
+
+    /// <summary>Step <paramref name="index"/> was walked into; only the next step counts, and only once.</summary>
+    public void StepReached(int index)
+    {
+        if (index != reached)
+        {
+            return;
+        }
+
+        Lights[index].SceneObject.SetActive(false);
+        reached++;
+        Shade();
+    }
+
+    private void Shade()
+    {
+        for (var i = reached; i < Lights.Count; i++)
+        {
+            var material = i == reached ? NextLight : LaterLight;
+            if (material is not null)
+            {
+                Lights[i].Material = material;
+            }
+        }
+    }
+}

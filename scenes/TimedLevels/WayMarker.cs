@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Numerics;
+using Tiptoe.Game.Timed;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+
+namespace Tiptoe.Scenes.TimedLevels;
+
+/// <summary>
+/// The HUD's pointer to the level's next step: over the step with its distance while it is in view, and at the
+/// screen's edge with an arrow toward it when it is not (behind the player counts as to the side he would turn to).
+/// Its texts are made once, so that moving it allocates nothing.
+/// </summary>
+public sealed class WayMarker : Component
+{
+    /// <summary>Distances past this show as this many metres.</summary>
+    public const int MostMetres = 400;
+
+    /// <summary>How far from the screen's sides and from its top and bottom the marker stays, as a share of the screen.</summary>
+    private static readonly Vector2 EdgeMargin = new(0.07f, 0.12f);
+
+    /// <summary>The marker sits this far above the step's floor point, world units.</summary>
+    private const float AimHeight = 2f;
+
+    private static readonly string[][] Texts = BuildTexts();
+
+    public ZombieManager? Manager;
+
+    /// <summary>The player's camera.</summary>
+    public Camera? Eye;
+
+    /// <summary>The marker's widgets: its chip, and the text with the arrow and the distance.</summary>
+    public Image? Chip;
+    public Label? Text;
+
+    private WayFinder? finder;
+
+    private enum Arrow
+    {
+        None,
+        Left,
+        Up,
+        Right,
+        Down,
+    }
+
+    /// <summary>True while the marker sits at the screen's edge.</summary>
+    public bool AtEdge { get; private set; }
+
+    /// <summary>The marker's text now: an arrow when at the edge, and the distance.</summary>
+    public string Shown => Text?.Text ?? string.Empty;
+
+    /// <summary>The text for a step <paramref name="metres"/> away, with or without the arrow toward it.</summary>
+    public static string TextFor(int metres, bool atEdge, bool rightward = true) =>
+        Texts[atEdge ? (int)(rightward ? Arrow.Right : Arrow.Left) : (int)Arrow.None][Math.Clamp(metres, 0, MostMetres)];
+
+    public override void OnStart()
+    {
+        var levels = Manager?.Levels;
+        if (Manager is not null && levels is not null && Manager.CurrentLevel < levels.Children.Count)
+        {
+            finder = levels.Children[Manager.CurrentLevel].GetComponent<WayFinder>();
+        }
+    }
+
+    public override void OnLateUpdate()
+    {
+        var next = finder?.Next;
+        if (next is null || Eye is null || Chip is null || Text is null)
+        {
+            Chip?.SceneObject.SetActive(false);
+            return;
+        }
+
+        Chip.SceneObject.SetActive(true);
+        var eye = Eye.SceneObject;
+        var target = next.Position + new Vector3(0f, AimHeight, 0f);
+        var local = Vector3.Transform(target - eye.Position, Quaternion.Inverse(eye.Rotation));
+        var flat = new Vector2(target.X - eye.Position.X, target.Z - eye.Position.Z);
+        var metres = (int)MathF.Round(flat.Length());
+
+        var tanY = MathF.Tan(Math.Clamp(Eye.FieldOfView, 1f, 179f) * (MathF.PI / 360f));
+        var tanX = tanY * MathF.Max(Eye.Aspect, 0.01f);
+        var ahead = -local.Z;
+        Vector2 screen;
+        if (ahead > 0.01f)
+        {
+            screen = new Vector2(local.X / (ahead * tanX), local.Y / (ahead * tanY));
+        }
+        else
+        {
+            // Behind: to the side the player would turn toward, or straight down when it is right behind him.
+            screen = MathF.Abs(local.X) > 0.01f ? new Vector2(MathF.Sign(local.X) * 2f, 0f) : new Vector2(0f, -2f);
+        }
+
+        var inside = ahead > 0.01f && MathF.Abs(screen.X) <= 1f - (2f * EdgeMargin.X) && MathF.Abs(screen.Y) <= 1f - (2f * EdgeMargin.Y);
+        var arrow = Arrow.None;
+        if (!inside)
+        {
+            var reachX = 1f - (2f * EdgeMargin.X);
+            var reachY = 1f - (2f * EdgeMargin.Y);
+            var fit = MathF.Max(MathF.Abs(screen.X) / reachX, MathF.Abs(screen.Y) / reachY);
+            screen /= fit;
+            arrow = MathF.Abs(screen.X) / reachX >= MathF.Abs(screen.Y) / reachY
+                ? (screen.X > 0f ? Arrow.Right : Arrow.Left)
+                : (screen.Y > 0f ? Arrow.Up : Arrow.Down);
+        }
+
+        AtEdge = !inside;
+        var anchor = new Vector2(0.5f + (0.5f * screen.X), 0.5f - (0.5f * screen.Y));
+        Chip.AnchorMin = anchor;
+        Chip.AnchorMax = anchor;
+        Text.Text = Texts[(int)arrow][Math.Min(metres, MostMetres)];
+    }
+
+    private static string[][] BuildTexts()
+    {
+        string[] arrows = [string.Empty, "\u2190 ", "\u2191 ", "\u2192 ", "\u2193 "];
+        var texts = new string[arrows.Length][];
+        for (var a = 0; a < arrows.Length; a++)
+        {
+            texts[a] = new string[MostMetres + 1];
+            for (var m = 0; m <= MostMetres; m++)
+            {
+                texts[a][m] = arrows[a] + m.ToString(CultureInfo.InvariantCulture) + " m";
+            }
+        }
+
+        return texts;
+    }
+}
