@@ -11,7 +11,7 @@ public static unsafe class WindowIcon
     {
         fixed (UiColor* pixels = icon.Pixels)
         {
-            Raylib.SetWindowIcon(Over(pixels, icon));
+            Raylib.SetWindowIcon(ViewOf(pixels, icon));
         }
     }
 
@@ -21,11 +21,12 @@ public static unsafe class WindowIcon
         ArgumentNullException.ThrowIfNull(icon);
         fixed (UiColor* pixels = icon.Pixels)
         {
-            return Raylib.ExportImage(Over(pixels, icon), path);
+            return Raylib.ExportImage(ViewOf(pixels, icon), path);
         }
     }
 
-    private static Raylib_cs.Image Over(UiColor* pixels, UiPixels icon) => new()
+    /// <summary>A raylib image over the pinned pixels, copying nothing; valid only while they stay pinned.</summary>
+    private static Raylib_cs.Image ViewOf(UiColor* pixels, UiPixels icon) => new()
     {
         Data = pixels,
         Width = icon.Width,

@@ -53,8 +53,9 @@ public class GameIconTests
             Assert.True(WindowIcon.Save(drawn, path));
             var read = Raylib.LoadImage(path);
             Raylib.ImageFormat(ref read, PixelFormat.UncompressedR8G8B8A8);
-            Assert.Equal(0, CountDifferences(read, drawn));
+            var differing = CountDifferences(read, drawn);
             Raylib.UnloadImage(read);
+            Assert.Equal(0, differing);
         }
         finally
         {
