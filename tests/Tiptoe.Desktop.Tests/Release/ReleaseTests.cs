@@ -49,7 +49,7 @@ public sealed class ReleaseTests : IDisposable
 
         var entry = Path.Combine(ReleaseFolder.Path!, "tiptoe.desktop");
         Assert.Equal(File.ReadAllText(GameIconTests.BesideTheLauncher("tiptoe.desktop")), File.ReadAllText(entry));
-        var validate = Tool("desktop-file-validate", entry);
+        var validate = X11Tools.Run("desktop-file-validate", entry);
         Assert.True(validate.ExitCode == 0 && validate.Output.Length == 0, $"desktop-file-validate: {validate.Output}{validate.Errors}");
     }
 
@@ -125,7 +125,7 @@ public sealed class ReleaseTests : IDisposable
     public void The_window_is_titled_tiptoe_carries_the_icon_and_draws_the_menu()
     {
         Skip.If(VirtualDisplay.FindXvfb() is null, "Xvfb is not installed; the release's window cannot be checked.");
-        Skip.If(!OnSearchPath("xwininfo") || !OnSearchPath("xprop"), "xwininfo and xprop (x11-utils) are not installed; they read the window's title and icon.");
+        Skip.IfNot(X11Tools.AreInstalled, "xwininfo and xprop (x11-utils) are not installed; they read the window's title and icon.");
         using var display = VirtualDisplay.StartOrSkip(1280, 720);
         var onDisplay = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null };
 
@@ -141,9 +141,8 @@ public sealed class ReleaseTests : IDisposable
         _ = game.StandardError.ReadToEndAsync();
         try
         {
-            var window = WaitForWindow(display, "Tiptoe");
-            var icon = Tool("xprop", "-display", display.Name, "-id", window, "_NET_WM_ICON").Output;
-            Assert.Contains($"Icon ({GameIcon.WindowSize} x {GameIcon.WindowSize})", icon, StringComparison.Ordinal);
+            var window = X11Tools.WaitForWindow(display, "Tiptoe", game);
+            Assert.Contains($"Icon ({GameIcon.WindowSize} x {GameIcon.WindowSize})", X11Tools.IconOf(display, window), StringComparison.Ordinal);
         }
         finally
         {
@@ -160,45 +159,4 @@ public sealed class ReleaseTests : IDisposable
         ["XDG_STATE_HOME"] = Path.Combine(home, "state"),
         ["XDG_CONFIG_HOME"] = Path.Combine(home, "config"),
     };
-
-    /// <summary>The id of the top-level window of that name, once it is mapped; fails the test when none shows in a minute.</summary>
-    private static string WaitForWindow(VirtualDisplay display, string name)
-    {
-        var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < TimeSpan.FromMinutes(1))
-        {
-            var tree = Tool("xwininfo", "-display", display.Name, "-root", "-children").Output;
-            var line = tree.Split('\n').FirstOrDefault(l => l.Contains($" \"{name}\": ", StringComparison.Ordinal));
-            if (line is not null)
-            {
-                return line.Trim().Split(' ')[0];
-            }
-
-            Thread.Sleep(200);
-        }
-
-        Assert.Fail($"no window named \"{name}\" showed on {display.Name} within a minute");
-        return string.Empty;
-    }
-
-    private static bool OnSearchPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Any(folder => File.Exists(Path.Combine(folder, tool)));
-
-    private static LauncherProcess.Result Tool(string tool, params string[] args)
-    {
-        Assert.True(OnSearchPath(tool), $"{tool} is not installed (.ci/run installs it)");
-        var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        return new LauncherProcess.Result(process.ExitCode, output.Result, errors.Result);
-    }
 }

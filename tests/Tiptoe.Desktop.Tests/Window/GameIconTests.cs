@@ -63,6 +63,30 @@ public class GameIconTests
         }
     }
 
+    [XvfbFact]
+    public void The_window_is_titled_with_the_games_name_and_carries_its_icon()
+    {
+        Skip.IfNot(X11Tools.AreInstalled, "xwininfo and xprop (x11-utils) are not installed; they read the window's title and icon.");
+        using var display = VirtualDisplay.StartOrSkip(1280, 720);
+        var dataDir = Directory.CreateTempSubdirectory("tiptoe-icon-").FullName;
+        using var game = LauncherProcess.Start(
+            ["--data-dir", dataDir, "--scene", "MainMenu"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
+        _ = game.StandardOutput.ReadToEndAsync();
+        _ = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = X11Tools.WaitForWindow(display, "Tiptoe", game);
+            Assert.Contains($"Icon ({GameIcon.WindowSize} x {GameIcon.WindowSize})", X11Tools.IconOf(display, window), StringComparison.Ordinal);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_desktop_entry_names_the_game_its_icon_and_its_command()
     {
