@@ -136,6 +136,7 @@ public sealed class ReleaseTests : IDisposable
         Assert.Equal(1280, image.Width);
         Raylib.UnloadImage(image);
 
+        using var held = X11Tools.HoldConnection(display);
         using var game = ReleaseFolder.Start(["--scene", "MainMenu", "--data-dir", DataDir], onDisplay);
         _ = game.StandardOutput.ReadToEndAsync();
         _ = game.StandardError.ReadToEndAsync();
@@ -148,6 +149,7 @@ public sealed class ReleaseTests : IDisposable
         {
             game.Kill(entireProcessTree: true);
             game.WaitForExit();
+            held.Kill();
         }
     }
 

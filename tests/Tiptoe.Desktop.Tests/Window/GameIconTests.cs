@@ -69,6 +69,7 @@ public class GameIconTests
         Skip.IfNot(X11Tools.AreInstalled, "xwininfo and xprop (x11-utils) are not installed; they read the window's title and icon.");
         using var display = VirtualDisplay.StartOrSkip(1280, 720);
         var dataDir = Directory.CreateTempSubdirectory("tiptoe-icon-").FullName;
+        using var held = X11Tools.HoldConnection(display);
         using var game = LauncherProcess.Start(
             ["--data-dir", dataDir, "--scene", "MainMenu"],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
@@ -83,6 +84,7 @@ public class GameIconTests
         {
             game.Kill(entireProcessTree: true);
             game.WaitForExit();
+            held.Kill();
             Directory.Delete(dataDir, recursive: true);
         }
     }
