@@ -46,6 +46,9 @@ internal static class Program
         ["missionshots"] = args => args.Length >= 2
             ? MissionShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
             : Usage("missionshots FOLDER [WIDTH HEIGHT]"),
+        ["screens"] = args => args.Length >= 2
+            ? ScreenShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
+            : Usage("screens FOLDER [WIDTH HEIGHT]"),
         ["behind"] = args => SeenFromBehindShots.Run(args.Length >= 2 ? args[1] : null, Size(args, 2, 1280), Size(args, 3, 720)),
         ["timed"] = _ => TimedLevelBench.Run(),
         ["timedshots"] = args => args.Length >= 2

@@ -15,6 +15,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Marked on screen (an outline and a glow): the object the player is aiming at.</summary>
     public bool Highlighted { get; set; }
 
+    /// <summary>
+    /// Drawn after the whole world, in a pass of its own that starts with a cleared depth buffer, as first-person games
+    /// draw what the player holds: it is never hidden by a wall or a table the camera comes close to.
+    /// </summary>
+    public bool DrawnOverWorld { get; set; }
+
     public override void OnEnable() => Engine.Get<RenderRegistry>().Renderers.Add(this);
 
     public override void OnDisable() => Engine.Get<RenderRegistry>().Renderers.Remove(this);

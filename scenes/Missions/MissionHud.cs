@@ -100,7 +100,7 @@ public static class MissionHud
         HudBuilder.DialogButton(completeCard, CompleteHomeName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(hud.Homet);
 
         var offer = new watchVideoManager { StartOrder = MissionStartOrders.VideoOffer };
-        var failed = WantsPointer(HudBuilder.Dialog(canvasObject, FailedPanelName, "Mission failed", HudLook.Bad, out var failedCard));
+        var failed = WantsPointer(HudBuilder.Dialog(canvasObject, FailedPanelName, "Mission failed", HudLook.Bad, out var failedCard, buttonRows: 2));
         failed.AddComponent(new WinLoseAd { WinPanel = false });
         hud.MissionFailedPanel = Hidden(failed);
         HudBuilder.Body(failedCard, "MissionFailedText", "She heard you. Watch a short video to carry on from where you were?");

@@ -63,7 +63,7 @@ public static class MissionSelectionScene
             selection.lockImage[i] = LockFace(button.SceneObject, i, padlock, number);
         }
 
-        UiParts.Text(card, "MissionsHint", "Finish a mission to open the next one.", 34f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(rowWidth, 50), Palette.SoftText);
+        UiParts.Text(card, "MissionsHint", "Finish a mission to open the next one.", 36f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(rowWidth, 50), Palette.SoftText);
 
         var back = UiParts.TextButton(canvas, BackName, "Back", UiParts.BottomLeft, new Vector2(60, -50), new Vector2(300, 100), ButtonStyle.Quiet, Key.Escape);
         back.OnClick.Add(selection.Back);

@@ -1,4 +1,5 @@
 using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
 using Tiptoe.Game.Props;
 using Tiptoe.Platform.Scenes;
 
@@ -6,7 +7,7 @@ namespace Tiptoe.Game.Ui.Captions;
 
 /// <summary>
 /// Captions for what the resident does without a sound of its own in the game: her steps while she walks near
-/// the player, and a door she opens (she opens doors silently).
+/// the player, and a door she opens (she opens doors silently). Nothing once the level has its result.
 /// </summary>
 public sealed class ResidentCaptions : Component
 {
@@ -43,8 +44,14 @@ public sealed class ResidentCaptions : Component
             return;
         }
 
-        Steps(board);
-        Doors(board);
+        var over = GameManager.instance(Engine) is { HasResult: true };
+        if (!over)
+        {
+            Steps(board);
+        }
+
+        // The doors' state is followed all the same, so that a continue does not caption what she opened meanwhile.
+        Doors(board, show: !over);
     }
 
     private void Steps(CaptionBoard captions)
@@ -66,7 +73,7 @@ public sealed class ResidentCaptions : Component
         captions.Show(resident.isPlayerDetected ? "Her running steps" : "Her footsteps", resident.SceneObject);
     }
 
-    private void Doors(CaptionBoard captions)
+    private void Doors(CaptionBoard captions, bool show)
     {
         while (wasOpen.Count < doors.Count)
         {
@@ -76,7 +83,7 @@ public sealed class ResidentCaptions : Component
         for (var i = 0; i < doors.Count; i++)
         {
             var door = doors[i];
-            if (door.isOpen && !wasOpen[i] && door.isEnemy)
+            if (show && door.isOpen && !wasOpen[i] && door.isEnemy)
             {
                 captions.Show("She opens a door", door.SceneObject);
             }
