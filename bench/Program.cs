@@ -33,7 +33,7 @@ internal static class Program
             ? MenuFrames.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture))
             : MenuFrames.Run(1280, 720),
         ["level"] = _ => LevelBench.Run(),
-        ["launch"] = args => LaunchBench.Run(Size(args, 1, 7)),
+        ["launch"] = args => LaunchBench.Run(Size(args, 1, 7), args.Length > 2 ? args[2] : null),
         ["bare-window"] = _ => LaunchBench.BareWindow(),
         ["floor"] = args => FloorBench.Run(Size(args, 1, 0), Size(args, 2, 1280), Size(args, 3, 720)),
         ["bake"] = _ => BakeBench.Run(),
@@ -66,6 +66,7 @@ internal static class Program
         ["prank"] = args => args.Length >= 3
             ? PrankFrames.Run(Size(args, 3, 1280), Size(args, 4, 720), int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args[2])
             : Usage("prank LEVEL FOLDER [WIDTH HEIGHT]"),
+        ["icon"] = args => args.Length >= 2 ? IconFile.Write(args[1]) : Usage("icon FILE.png"),
         ["chase"] = args => args.Length >= 2
             ? PrankFrames.Run(Size(args, 2, 1280), Size(args, 3, 720), null, args[1])
             : Usage("chase FOLDER [WIDTH HEIGHT]"),
