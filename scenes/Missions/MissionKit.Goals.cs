@@ -92,12 +92,6 @@ internal static partial class MissionKit
         zone.OnTriggerEnterEvent.Add(() => presence.Inside = true);
         zone.OnTriggerExitEvent.Add(() => presence.Inside = false);
 
-        if (step.Watcher is { } watcher)
-        {
-            var watch = zone.SceneObject.AddComponent(new LookAtTrigger { Looker = [props[watcher.Figure]] });
-            watch.OnTriggerEnterEvent.Add(Tip(s, watcher.Tip));
-        }
-
         ConditionalTriggerEvents? gate = null;
         if (step.Gate is { } gatePlan)
         {
@@ -176,6 +170,26 @@ internal static partial class MissionKit
                     }
                 });
             }
+        }
+
+        if (step.Watcher is { } watcher)
+        {
+            // Its tip asks for the goal, so once the goal is done it is neither shown again nor left pending.
+            var watch = goal.Zone.SceneObject.AddComponent(new LookAtTrigger { Looker = [props[watcher.Figure]] });
+            var ask = Tip(s, watcher.Tip);
+            var done = false;
+            watch.OnTriggerEnterEvent.Add(() =>
+            {
+                if (!done)
+                {
+                    ask();
+                }
+            });
+            goal.Done.Add(() =>
+            {
+                done = true;
+                Withdraw(s, watcher.Tip);
+            });
         }
 
         if (step.Tip is { } tip)

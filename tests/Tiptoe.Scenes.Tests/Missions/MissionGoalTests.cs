@@ -97,6 +97,23 @@ public class MissionGoalTests
         Assert.True(game.Menu.IsShown(SpareKeyMission.HideKeyName), "standing at the drawer with the key, no button");
     }
 
+    [Fact]
+    public void The_parrots_tip_never_shows_once_the_key_is_taken()
+    {
+        using var game = Opened(1);
+        game.ConfirmHelp(SpareKeyMission.HelpSentence);
+        game.Walk(SpareKeyMission.ToMat);
+
+        // Taken at once, before the tip the parrot asked for has come up.
+        game.Press(SpareKeyMission.TakeKeyName);
+        var tip = game.Engine.Scenes.FindObject(MissionHud.TipName)!;
+        Assert.False(game.Menu.Runner.Until(() => tip.ActiveInHierarchy && TipText(game) == SpareKeyMission.MatTip, 4), "the parrot's tip showed after the key was taken");
+
+        // Back out of the hall and in again: the parrot still looks, but asks for nothing.
+        game.Walk([new Vector3(0f, 0f, 5f), SpareKeyMission.MatFloor]);
+        Assert.False(game.Menu.Runner.Until(() => tip.ActiveInHierarchy && TipText(game) == SpareKeyMission.MatTip, 3), "the parrot's tip came back");
+    }
+
     private static Platform.Scenes.SceneObject Light(MissionGame game, string zone) => game.Engine.Scenes.FindObject("Light" + zone)!;
 
     private static string GoalName(MissionGame game) => game.Engine.Scenes.FindObject("GoalName")!.GetComponent<Platform.UI.Label>()!.Text;
