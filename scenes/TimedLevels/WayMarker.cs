@@ -5,6 +5,7 @@ using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
+using Tiptoe.Scenes.House;
 
 namespace Tiptoe.Scenes.TimedLevels;
 
@@ -16,7 +17,7 @@ namespace Tiptoe.Scenes.TimedLevels;
 /// </summary>
 public sealed class WayMarker : Component
 {
-    /// <summary>Distances past this show as this many metres.</summary>
+    /// <summary>Distances past this show as this many metres; the distance is the walker's own, on the floor, in metres.</summary>
     public const int MostMetres = 400;
 
     /// <summary>How far from the screen's sides and from its top and bottom the marker stays, as a share of the screen.</summary>
@@ -94,7 +95,7 @@ public sealed class WayMarker : Component
         var local = Vector3.Transform(target - eye.Position, Quaternion.Inverse(eye.Rotation));
         var from = (Walker ?? eye).Position;
         var flat = new Vector2(target.X - from.X, target.Z - from.Z);
-        var metres = (int)MathF.Round(flat.Length());
+        var metres = (int)MathF.Round(flat.Length() * HouseTuning.MetresPerUnit);
 
         var tanY = MathF.Tan(Math.Clamp(Eye.FieldOfView, 1f, 179f) * (MathF.PI / 360f));
         var tanX = tanY * MathF.Max(Eye.Aspect, 0.01f);

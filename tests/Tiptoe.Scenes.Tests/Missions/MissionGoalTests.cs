@@ -3,6 +3,7 @@ using Tiptoe.Game.Missions;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Rendering;
+using Tiptoe.Scenes.House;
 using Tiptoe.Scenes.Missions;
 using Tiptoe.Scenes.TimedLevels;
 
@@ -63,7 +64,7 @@ public class MissionGoalTests
 
         // The distance is his, not the camera's behind him.
         var flat = new Vector2(LaundryRunMission.SlippersFloor.X - game.Walker.Position.X, LaundryRunMission.SlippersFloor.Z - game.Walker.Position.Z);
-        Assert.EndsWith($" {(int)MathF.Round(flat.Length())} m", marker.Shown);
+        Assert.EndsWith($" {(int)MathF.Round(flat.Length() * HouseTuning.MetresPerUnit)} m", marker.Shown);
     }
 
     [Fact]
@@ -75,6 +76,19 @@ public class MissionGoalTests
         game.Walk([new Vector3(-8f, 0f, 1.5f), new Vector3(-5f, 0f, 1.5f)]);
         Assert.True(game.Menu.Runner.Until(() => TipText(game) == LaundryRunMission.CreakTip && game.Menu.IsShown(MissionHud.TipName), 2), "no tip about the boards");
         Assert.False(game.Menu.IsShown(MissionHud.FailedPanelName));
+    }
+
+    [Fact]
+    public void The_red_boards_are_named_as_the_slippers_are_taken_before_he_can_reach_them()
+    {
+        using var game = Opened(3);
+        game.ConfirmHelp(LaundryRunMission.HelpSentence, maxSeconds: 10);
+        game.Walk(LaundryRunMission.ToSlippers);
+        game.Press(LaundryRunMission.TakeName);
+        var tip = game.Engine.Scenes.FindObject(MissionHud.TipName)!;
+        Assert.True(game.Menu.Runner.Until(() => tip.ActiveInHierarchy && TipText(game).Contains("red boards", StringComparison.Ordinal), 2), "no word of the boards as the slippers are taken");
+        var boards = LaundryRunMission.Plan.Hazards[0];
+        Assert.True(game.Walker.Position.X < boards.Floor.X - (boards.Size.X / 2f) - 5f, $"at {game.Walker.Position} he could have reached the boards already");
     }
 
     [Fact]
