@@ -31,7 +31,7 @@ internal static partial class MissionKit
             finder.Names.Add(step.Called ?? step.Zone);
             finder.Glows.Add(Glows(zone, step, props, light));
             var index = i;
-            goals[i].Done.Add(() => finder.StepReached(index));
+            goals[i].Kept.Add(() => finder.StepReached(index));
         }
 
         var pointed = s.Scene.CreateObject(root.Name + "Way", root).AddComponent<EventTriggers>();
