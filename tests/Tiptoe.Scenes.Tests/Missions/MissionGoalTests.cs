@@ -3,6 +3,7 @@ using Tiptoe.Game.Missions;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Rendering;
+using Tiptoe.Scenes.Building;
 using Tiptoe.Scenes.House;
 using Tiptoe.Scenes.Missions;
 using Tiptoe.Scenes.TimedLevels;
@@ -126,6 +127,51 @@ public class MissionGoalTests
         // Back out of the hall and in again: the parrot still looks, but asks for nothing.
         game.Walk([new Vector3(0f, 0f, 5f), SpareKeyMission.MatFloor]);
         Assert.False(game.Menu.Runner.Until(() => tip.ActiveInHierarchy && TipText(game) == SpareKeyMission.MatTip, 3), "the parrot's tip came back");
+    }
+
+    [Theory]
+    [MemberData(nameof(MissionPlanTests.Missions), MemberType = typeof(MissionPlanTests))]
+    public void A_faint_path_on_the_floor_leads_along_the_winning_route_to_the_goal_to_reach_now(int mission)
+    {
+        using var game = Opened(mission);
+        var plan = MissionScene.Missions[mission];
+        game.Menu.Runner.Seconds(1);
+        for (var i = 0; i < plan.Steps.Count; i++)
+        {
+            var trail = game.Engine.Scenes.FindObject(plan.TrailName(i))!;
+            Assert.Equal(i == 0, trail.ActiveInHierarchy);
+            var legs = plan.Legs().Where(l => l.Goal == plan.Steps[i].Zone && !l.Ridden).ToList();
+            var dots = trail.Children.Select(d => d.Position).ToList();
+            Assert.Equal(legs.Count == 0, dots.Count == 0);
+
+            // Every dot lies on the floor along a leg, and every corner of the way has a dot near it: the path turns through the doorways.
+            Assert.All(dots, d => Assert.True(d.Y < 0.05f && legs.Min(l => Aside(l, d)) < 0.01f, $"a dot at {d} is off the way to {plan.Steps[i].Zone}"));
+            foreach (var leg in legs.Where(l => Vector3.Distance(l.From, l.To) > FloorTrail.Spacing))
+            {
+                Assert.Contains(dots, d => Vector3.Distance(d with { Y = 0f }, leg.To with { Y = 0f }) <= FloorTrail.Spacing);
+            }
+        }
+    }
+
+    [Fact]
+    public void Taking_the_key_hands_the_path_over_from_the_doormat_to_the_drawer()
+    {
+        using var game = Opened(1);
+        var plan = SpareKeyMission.Plan;
+        game.ConfirmHelp(SpareKeyMission.HelpSentence);
+        game.Walk(SpareKeyMission.ToMat);
+        game.Press(SpareKeyMission.TakeKeyName);
+        Assert.False(game.Engine.Scenes.FindObject(plan.TrailName(0))!.ActiveInHierarchy);
+        Assert.True(game.Engine.Scenes.FindObject(plan.TrailName(1))!.ActiveInHierarchy);
+    }
+
+    /// <summary>How far a point on the floor lies from a leg.</summary>
+    private static float Aside(MissionLeg leg, Vector3 point)
+    {
+        var (from, to, at) = (leg.From with { Y = 0f }, leg.To with { Y = 0f }, point with { Y = 0f });
+        var along = to - from;
+        var share = Math.Clamp(Vector3.Dot(at - from, along) / along.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(at, from + (along * share));
     }
 
     private static Platform.Scenes.SceneObject Light(MissionGame game, string zone) => game.Engine.Scenes.FindObject("Light" + zone)!;
