@@ -13,10 +13,10 @@ public static class FloorTrail
     /// <summary>World units between two dots along the route.</summary>
     public const float Spacing = 1f;
 
-    /// <summary>A dot's width and thickness, world units, and how far its top stands above the floor.</summary>
-    private const float DotWidth = 0.34f;
-    private const float DotThickness = 0.02f;
-    private const float Lift = 0.025f;
+    /// <summary>A dot's width and thickness, world units, and how far its top stands above the floor. Dots are flat boxes, which keep their shape when small on screen.</summary>
+    private const float DotWidth = 0.42f;
+    private const float DotThickness = 0.03f;
+    private const float Lift = 0.05f;
 
     /// <summary>The trail's look: soft and glowing, seen only where the floor is, not through walls.</summary>
     public static Material Look(Rgba colour) => new() { Name = "FloorTrail", Color = colour, Emissive = true, Transparent = true };
@@ -45,8 +45,8 @@ public static class FloorTrail
             var at = Spacing - carried;
             for (; at <= length; at += Spacing)
             {
-                var dot = shapes.Cylinder("Dot", trail, Vector3.Zero, size, look);
-                dot.Position = from + (along * at) + new Vector3(0f, Lift - (DotThickness / 2f), 0f);
+                var world = from + (along * at) + new Vector3(0f, Lift - (DotThickness / 2f), 0f);
+                shapes.Box("Dot", trail, world - trail.Position, size, look);
             }
 
             carried = length - (at - Spacing);

@@ -103,8 +103,8 @@ internal static partial class MissionKit
 /// <summary>The goal lights' looks, shared by every mission: the next goal's bright, the later ones' faint; both show through walls.</summary>
 internal sealed record MissionLooks(Material NextLight, Material LaterLight, Material Trail)
 {
-    /// <summary>The trail on the floor: the goal light's warm colour, faint.</summary>
-    private static readonly Rgba TrailColour = new(1f, 0.86f, 0.45f, 0.55f);
+    /// <summary>The trail on the floor: a pale sky blue that stands out on wood, tiles and carpet alike.</summary>
+    private static readonly Rgba TrailColour = new(0.55f, 0.88f, 1f, 0.8f);
 
     public static MissionLooks Create() => new(
         new Material { Name = "NextGoalLight", Color = TimedLevelPlans.NextLightColour, Emissive = true, Transparent = true, ShowsThroughWalls = true },
