@@ -51,6 +51,21 @@ public sealed class PlayerPreferences
 
     public bool ReduceCameraShake { get; set; }
 
+    /// <summary>The assist on every level's clock.</summary>
+    public TimeLimit TimeLimit { get; set; }
+
+    /// <summary>The assist that slows her walk and chase and shortens her sight.</summary>
+    public bool GentleResident { get; set; }
+
+    /// <summary>The assist by which she must chase for a second before she can catch.</summary>
+    public bool GraceSecond { get; set; }
+
+    /// <summary>The assist that opens every level, mission and timed level.</summary>
+    public bool AllOpen { get; set; }
+
+    /// <summary>True while any assist is on: a run played so is marked as assisted.</summary>
+    public bool AnyAssist => TimeLimit != TimeLimit.AsMade || GentleResident || GraceSecond || AllOpen;
+
     public Key KeyFor(KeyAction action) => keys[(int)action];
 
     public void SetKey(KeyAction action, Key key) => keys[(int)action] = key;

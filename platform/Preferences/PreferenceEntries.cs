@@ -71,6 +71,25 @@ public static class PreferenceEntries
     public static readonly PreferenceEntry<bool> ReduceCameraShake = Flag(
         "accessibility", "reduce_camera_shake", "true: keep the camera steady when a hit shakes it in the missions.", p => p.ReduceCameraShake, (p, v) => p.ReduceCameraShake = v);
 
+    public static readonly PreferenceEntry<TimeLimit> TimeLimitAssist = new(
+        "assist",
+        "time_limit",
+        "Each level's clock: \"x1\" as made, \"x1.5\" or \"x2\" for more time, \"none\" for no clock at all.",
+        p => p.TimeLimit,
+        (p, v) => p.TimeLimit = v,
+        ReadTimeLimit,
+        v => new StringValueSyntax(TimeLimits.FileName(v)),
+        TimeLimits.FileName);
+
+    public static readonly PreferenceEntry<bool> GentleResident = Flag(
+        "assist", "gentle_resident", "true: she walks and runs slower and sees less far.", p => p.GentleResident, (p, v) => p.GentleResident = v);
+
+    public static readonly PreferenceEntry<bool> GraceSecond = Flag(
+        "assist", "grace_second", "true: she must chase you for a whole second before she can catch you.", p => p.GraceSecond, (p, v) => p.GraceSecond = v);
+
+    public static readonly PreferenceEntry<bool> AllOpen = Flag(
+        "assist", "all_open", "true: every level, mission and timed level is open from the start.", p => p.AllOpen, (p, v) => p.AllOpen = v);
+
     /// <summary>The [keys] entries, one per action, in action order.</summary>
     public static readonly IReadOnlyList<PreferenceEntry<Key>> Keys = BuildKeys();
 
@@ -80,6 +99,7 @@ public static class PreferenceEntries
         FieldOfView, Fullscreen, FrameRateCap, Vsync,
         Master, Music, Effects,
         Captions, HighContrastHighlight, ReduceCameraShake,
+        TimeLimitAssist, GentleResident, GraceSecond, AllOpen,
         .. Keys,
     ];
 
@@ -198,6 +218,13 @@ public static class PreferenceEntries
             && Enum.TryParse(text, ignoreCase: true, out result)
             && Enum.IsDefined(result)
             && !int.TryParse(text, out _);
+    }
+
+    private static bool ReadTimeLimit(ValueSyntax value, out TimeLimit result, out string problem)
+    {
+        result = TimeLimit.AsMade;
+        problem = "is not \"x1\", \"x1.5\", \"x2\" or \"none\"";
+        return value is StringValueSyntax { Value: { } text } && TimeLimits.TryParse(text, out result);
     }
 
     private static bool ReadKey(ValueSyntax value, out Key result, out string problem)

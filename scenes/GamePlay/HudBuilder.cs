@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
@@ -38,6 +39,7 @@ internal static class HudBuilder
     public const string ResumeName = "Resume_BTN";
     public const string PauseRestartName = "PauseRestart_BTN";
     public const string PauseHomeName = "PauseHome_BTN";
+    public const string AssistedName = "AssistedMark";
     public const string PauseSettingsName = "PauseSettings_BTN";
 
     /// <summary>Seconds the fader takes to darken, and again to clear.</summary>
@@ -106,6 +108,7 @@ internal static class HudBuilder
 
         hud.wonDialogue = Hidden(Dialog(canvasObject, "WonDialog", "Prank complete!", HudLook.Good, out var wonCard));
         var wonText = Body(wonCard, "WonText", "She never saw you coming.");
+        hud.assistedMark = Hidden(UiParts.Text(wonCard.SceneObject, AssistedName, Assists.PlayedWithAssists, HudLook.ButtonSize, UiParts.BottomCenter, new Vector2(0f, -130f), new Vector2(900f, 46f), Palette.SoftText).SceneObject);
         var next = DialogButton(wonCard, NextName, "Next level", Key.Enter, 0, 3);
         next.OnClick.Add(hud.Next);
         hud.nextButton = next;

@@ -50,8 +50,8 @@ public static class SettingsScreenBuilder
         for (var p = 0; p < pages.Count; p++)
         {
             var (title, rows) = pages[p];
-            var x = (p - ((pages.Count - 1) / 2f)) * 400f;
-            var tab = UiParts.TextButton(card, TabName(title), title, UiParts.TopCenter, new Vector2(x, 108f), new Vector2(370f, 72f), ButtonStyle.Secondary, Key.None, TextSize);
+            var x = (p - ((pages.Count - 1) / 2f)) * 390f;
+            var tab = UiParts.TextButton(card, TabName(title), title, UiParts.TopCenter, new Vector2(x, 108f), new Vector2(360f, 72f), ButtonStyle.Secondary, Key.None, TextSize);
             var holder = card.Scene.CreateObject("Page_" + title, card);
             BuildRows(screen, holder, rows);
             var index = p;

@@ -30,6 +30,12 @@ public static class SettingPages
             SettingRow.Slider("Music", PreferenceEntries.Music, 0, PreferenceEntries.MaxVolume, 5, "%"),
             SettingRow.Slider("Effects", PreferenceEntries.Effects, 0, PreferenceEntries.MaxVolume, 5, "%"),
         ]),
+        ("Assists", [
+            SettingRow.Choice("Time limit", PreferenceEntries.TimeLimitAssist, TimeLimits.All, TimeLimits.Caption),
+            SettingRow.Toggle("Gentle resident", PreferenceEntries.GentleResident),
+            SettingRow.Toggle("Grace second", PreferenceEntries.GraceSecond),
+            SettingRow.Toggle("Everything open", PreferenceEntries.AllOpen),
+        ]),
         ("Keys", [.. Enumerable.Range(0, KeyActions.Count).Select(a => SettingRow.KeyOf((KeyAction)a))]),
     ];
 }
