@@ -9,12 +9,18 @@ namespace Tiptoe.Platform.Preferences;
 public sealed class PlayerPreferences
 {
     private readonly Key[] keys = new Key[KeyActions.Count];
+    private readonly GamepadButton[] pads = new GamepadButton[PadActions.All.Count];
 
     public PlayerPreferences()
     {
         for (var a = 0; a < KeyActions.Count; a++)
         {
             keys[a] = KeyActions.DefaultKey((KeyAction)a);
+        }
+
+        for (var i = 0; i < pads.Length; i++)
+        {
+            pads[i] = PadActions.DefaultButton(i);
         }
     }
 
@@ -51,6 +57,12 @@ public sealed class PlayerPreferences
 
     public bool ReduceCameraShake { get; set; }
 
+    /// <summary>Degrees a second the look keys turn the view at full speed.</summary>
+    public int KeyLookSpeed { get; set; } = 150;
+
+    /// <summary>True: a press of the run key starts running and the next stops it; false: run while held.</summary>
+    public bool RunToggle { get; set; }
+
     /// <summary>The assist on every level's clock.</summary>
     public TimeLimit TimeLimit { get; set; }
 
@@ -69,6 +81,33 @@ public sealed class PlayerPreferences
     public Key KeyFor(KeyAction action) => keys[(int)action];
 
     public void SetKey(KeyAction action, Key key) => keys[(int)action] = key;
+
+    /// <summary>The gamepad button of <paramref name="action"/>, or null when the gamepad does not do it with a button.</summary>
+    public GamepadButton? PadFor(KeyAction action) => PadActions.IndexOf(action) is var at and >= 0 ? pads[at] : null;
+
+    /// <summary>Gives <paramref name="action"/> (one of <see cref="PadActions.All"/>) the gamepad button <paramref name="button"/>.</summary>
+    public void SetPad(KeyAction action, GamepadButton button)
+    {
+        var at = PadActions.IndexOf(action);
+        if (at >= 0)
+        {
+            pads[at] = button;
+        }
+    }
+
+    /// <summary>The action given the gamepad button <paramref name="button"/>, if any.</summary>
+    public KeyAction? ActionOnPad(GamepadButton button)
+    {
+        for (var i = 0; i < pads.Length; i++)
+        {
+            if (pads[i] == button)
+            {
+                return PadActions.All[i];
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The action bound to <paramref name="key"/>, if any.</summary>
     public KeyAction? ActionOn(Key key)

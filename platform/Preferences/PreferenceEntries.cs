@@ -27,6 +27,15 @@ public static class PreferenceEntries
     public static readonly PreferenceEntry<float> GamepadSensitivity = Sensitivity(
         "gamepad_sensitivity", "How fast the gamepad's right stick turns the view, 0.1 to 5.0.", p => p.GamepadSensitivity, (p, v) => p.GamepadSensitivity = v);
 
+    public const int MinKeyLookSpeed = 30;
+    public const int MaxKeyLookSpeed = 360;
+
+    public static readonly PreferenceEntry<int> KeyLookSpeed = Whole(
+        "controls", "key_look_speed", "How fast the look keys turn the view, degrees a second, 30 to 360 (a tap nudges, a hold turns).", MinKeyLookSpeed, MaxKeyLookSpeed, p => p.KeyLookSpeed, (p, v) => p.KeyLookSpeed = v);
+
+    public static readonly PreferenceEntry<bool> RunToggle = Flag(
+        "controls", "run_toggle", "true: a press of the run key starts running and the next stops it; false: run while it is held.", p => p.RunToggle, (p, v) => p.RunToggle = v);
+
     public static readonly PreferenceEntry<ShowTouchControls> TouchControls = new(
         "controls",
         "show_touch_controls",
@@ -93,14 +102,18 @@ public static class PreferenceEntries
     /// <summary>The [keys] entries, one per action, in action order.</summary>
     public static readonly IReadOnlyList<PreferenceEntry<Key>> Keys = BuildKeys();
 
+    /// <summary>The [gamepad] entries, one per action of <see cref="PadActions.All"/>, in that order.</summary>
+    public static readonly IReadOnlyList<PreferenceEntry<GamepadButton>> Pads = BuildPads();
+
     public static readonly IReadOnlyList<PreferenceEntry> All =
     [
-        MouseSensitivity, InvertY, GamepadSensitivity, TouchControls,
+        MouseSensitivity, InvertY, GamepadSensitivity, KeyLookSpeed, RunToggle, TouchControls,
         FieldOfView, Fullscreen, FrameRateCap, Vsync,
         Master, Music, Effects,
         Captions, HighContrastHighlight, ReduceCameraShake,
         TimeLimitAssist, GentleResident, GraceSecond, AllOpen,
         .. Keys,
+        .. Pads,
     ];
 
     public static PreferenceEntry<Key> KeyEntry(KeyAction action) => Keys[(int)action];
@@ -145,6 +158,32 @@ public static class PreferenceEntries
         }
 
         return keys;
+    }
+
+    private static List<PreferenceEntry<GamepadButton>> BuildPads()
+    {
+        var pads = new List<PreferenceEntry<GamepadButton>>(PadActions.All.Count);
+        foreach (var action in PadActions.All)
+        {
+            pads.Add(new PreferenceEntry<GamepadButton>(
+                "gamepad",
+                KeyActions.FileName(action),
+                $"{KeyActions.Caption(action)}.",
+                p => p.PadFor(action)!.Value,
+                (p, v) => p.SetPad(action, v),
+                ReadPad,
+                v => new StringValueSyntax(PadActions.FileName(v)),
+                PadActions.FileName));
+        }
+
+        return pads;
+    }
+
+    private static bool ReadPad(ValueSyntax value, out GamepadButton result, out string problem)
+    {
+        result = GamepadButton.South;
+        problem = "is not a gamepad button (south, east, west, north, left_shoulder, right_shoulder, select, start, dpad_up, dpad_down, dpad_left, dpad_right, left_stick, right_stick)";
+        return value is StringValueSyntax { Value: { } text } && PadActions.TryParse(text, out result);
     }
 
     private static bool ReadFlag(ValueSyntax value, out bool result, out string problem)

@@ -24,6 +24,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
     private readonly List<(int TouchId, Button Button)> presses = [];
     private readonly List<Button> clicks = [];
     private readonly bool[] keyUsed = new bool[KeyNames.Count];
+    private readonly bool[] padUsed = new bool[GamepadState.ButtonCount];
     private Button? hovered;
     private long layoutStamp;
 
@@ -392,6 +393,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
     private void CollectKeyClicks()
     {
         Array.Clear(keyUsed);
+        Array.Clear(padUsed);
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             if (drawOrder[i] is not Button button)
@@ -408,6 +410,20 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
                 && IsReachable(button))
             {
                 keyUsed[(int)key] = true;
+                if (!clicks.Contains(button))
+                {
+                    clicks.Add(button);
+                }
+            }
+
+            if (button.CurrentPadButton is { } pad
+                && !padUsed[(int)pad]
+                && input.Gamepad.WasPressed(pad)
+                && IsShown(button)
+                && CanClick(button)
+                && IsReachable(button))
+            {
+                padUsed[(int)pad] = true;
                 if (!clicks.Contains(button))
                 {
                     clicks.Add(button);
