@@ -182,7 +182,7 @@ internal static class HudBuilder
         var size = CardSize + new Vector2(0f, (buttonRows - 1) * ButtonRowStep);
         card = UiParts.Panel(dim.SceneObject, "Card", UiParts.Center, Vector2.Zero, size, HudLook.Card, 36f);
         var bar = UiParts.Picture(card.SceneObject, "TitleBar", UiParts.TopCenter, Vector2.Zero, new Vector2(CardSize.X, 120f), titleColour, cornerRadius: 36f);
-        UiParts.Text(bar.SceneObject, "Title", title, HudLook.TitleSize, UiParts.Center, Vector2.Zero, bar.Size - new Vector2(24f), bold: true);
+        UiParts.Text(bar.SceneObject, "Title", title, HudLook.TitleSize, UiParts.Center, Vector2.Zero, bar.Size - new Vector2(24f), Palette.InkOn(titleColour), bold: true);
         return dim.SceneObject;
     }
 

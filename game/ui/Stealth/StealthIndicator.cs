@@ -47,6 +47,9 @@ public sealed class StealthIndicator : Component
 
     public UiColor[] colours = [new(60, 70, 96, 220), new(214, 160, 30, 235), new(200, 46, 46, 240)];
 
+    /// <summary>The glyph's and the word's colour in each state: light on the dark plates, dark on the amber one.</summary>
+    public UiColor[] textColours = [new(246, 242, 232), new(22, 20, 34), new(246, 242, 232)];
+
     /// <summary>Shown while the player is crouched.</summary>
     public SceneObject? crouchIcon;
 
@@ -101,11 +104,13 @@ public sealed class StealthIndicator : Component
             if (glyph is not null)
             {
                 glyph.Text = Glyphs[index];
+                glyph.Color = textColours[index];
             }
 
             if (word is not null)
             {
                 word.Text = Words[index];
+                word.Color = textColours[index];
             }
         }
 
