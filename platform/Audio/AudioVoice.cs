@@ -25,5 +25,11 @@ public sealed class AudioVoice
     /// <summary>Source volume times the one-shot scale, 0..1.</summary>
     public float Volume => Math.Clamp(Source.Volume * VolumeScale, 0f, 1f);
 
+    /// <summary>The listener's share of a spatial sound, 0..1: distance and walls; 1 for the others.</summary>
+    public float Gain { get; internal set; } = 1f;
+
+    /// <summary>−1 hard left .. +1 hard right, as heard by the listener; 0 for a sound that is not spatial.</summary>
+    public float Pan { get; internal set; }
+
     internal bool Fresh { get; set; }
 }

@@ -3,6 +3,7 @@ using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Ui.Captions;
+using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Ui;
@@ -19,7 +20,7 @@ internal static class CaptionsBuilder
     private const int LineCount = 3;
     private const float LineHeight = 52f;
 
-    public static CaptionBoard Build(Scene scene, GameManager manager, EnemyController resident, PlayerHandler player)
+    public static CaptionBoard Build(Scene scene, GameManager manager, EnemyController resident, PlayerHandler player, Footsteps steps)
     {
         var canvas = UiParts.Canvas(scene, "CaptionsCanvas");
         var size = new Vector2(1000f, (LineCount * LineHeight) + 24f);
@@ -45,8 +46,8 @@ internal static class CaptionsBuilder
             new SoundCaption(manager.drawer_AudioSource!, () => "A drawer slides"),
             new SoundCaption(manager.doorOpen_AudioSource!, () => "A door creaks"),
             new SoundCaption(manager.pickUp_Drop_AudioSource!, () => player.carriedWorldItem is not null ? "Your item drops to the floor: she may come to look" : null),
+            new SoundCaption(steps.Source!, () => steps.Running ? "Her running steps" : "Her footsteps", her),
         ]);
-        canvas.AddComponent(new ResidentCaptions { board = board });
         return board;
     }
 }

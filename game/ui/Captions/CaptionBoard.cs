@@ -16,6 +16,9 @@ public sealed class CaptionBoard : Component
     /// <summary>Real seconds a line stays.</summary>
     public const float LineSeconds = 3.5f;
 
+    /// <summary>Below this share of its volume at the listener a sound from a place is not captioned: it is not heard.</summary>
+    public const float AudibleGain = 0.04f;
+
     /// <summary>The sounds that carry a caption.</summary>
     public List<SoundCaption> captions = [];
 
@@ -31,7 +34,7 @@ public sealed class CaptionBoard : Component
     /// <summary>Where the player hears from: the player's eye.</summary>
     public SceneObject? listener;
 
-    private readonly List<(string Text, double Until)> shown = [];
+    private readonly List<(string What, string Text, double Until)> shown = [];
     private readonly Dictionary<(string What, string Where), string> placed = [];
     private Action<AudioSource>? onSound;
 
@@ -52,7 +55,10 @@ public sealed class CaptionBoard : Component
         }
     }
 
-    /// <summary>Shows a caption for something that makes no sound of its own here (her steps, a door she opens quietly).</summary>
+    /// <summary>
+    /// Shows a caption: who or what, and where from when <paramref name="from"/> is given. A line about the same thing
+    /// from another place takes the old line's place.
+    /// </summary>
     public void Show(string what, SceneObject? from = null)
     {
         if (!Engine.Get<PreferencesService>().Current.Captions)
@@ -64,13 +70,13 @@ public sealed class CaptionBoard : Component
         var until = Clock.UnscaledTime + LineSeconds;
         for (var i = shown.Count - 1; i >= 0; i--)
         {
-            if (shown[i].Text == text)
+            if (string.Equals(shown[i].What, what, StringComparison.Ordinal))
             {
                 shown.RemoveAt(i);
             }
         }
 
-        shown.Add((text, until));
+        shown.Add((what, text, until));
         while (shown.Count > Math.Max(1, lines.Count))
         {
             shown.RemoveAt(0);
@@ -138,6 +144,12 @@ public sealed class CaptionBoard : Component
 
     private void Heard(AudioSource source)
     {
+        // A sound from a place the player cannot hear (too far, behind too many walls) plays for nobody.
+        if (source.Spatial && Engine.Get<AudioSystem>().Heard(source).Gain < AudibleGain)
+        {
+            return;
+        }
+
         foreach (var caption in captions)
         {
             if (ReferenceEquals(caption.Source, source) && caption.Text() is { } text)

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
+using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.House;
+using Tiptoe.Scenes.Sounds;
+
+namespace Tiptoe.Scenes.GamePlay;
+
+/// <summary>
+/// What the player hears of the house from where he stands: his camera is the listener; her steps, her laugh and
+/// her slap sound from where she is; every room has its own quiet tone, heard through the doorways of the rooms
+/// around. Distance and walls are the engine's (the rooms and openings the house is culled by).
+/// </summary>
+public static class HouseAudio
+{
+    public const string StepsName = "Footsteps";
+    public const string ToneSuffix = "Tone";
+
+    /// <summary>Her steps keep their full volume this near, world units: a step or two away.</summary>
+    private const float StepsNear = 3f;
+
+    /// <summary>From this far, world units, the house swallows her steps: about the length of the house.</summary>
+    private const float StepsFar = 42f;
+
+    private const float VoiceNear = 4f;
+    private const float VoiceFar = 60f;
+
+    /// <summary>A room's tone is this loud in the room: under everything else, missed only when it stops.</summary>
+    private const float ToneVolume = 0.07f;
+
+    private const float ToneHeight = 2f;
+
+    internal static Footsteps Build(Scene scene, GameManager manager, EnemyController resident, SceneObject eye)
+    {
+        var sounds = GameSounds.Shared;
+        eye.AddComponent<AudioListener>();
+        var her = resident.SceneObject;
+        foreach (var voice in (ReadOnlySpan<AudioSource?>)[manager.laughing_AudioSource, manager.hit_AudioSource])
+        {
+            voice!.Spatial = true;
+            voice.Anchor = her;
+            voice.NearDistance = VoiceNear;
+            voice.FarDistance = VoiceFar;
+        }
+
+        var stepsObject = scene.CreateObject(StepsName, her);
+        stepsObject.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        var source = stepsObject.AddComponent(new AudioSource
+        {
+            Spatial = true,
+            NearDistance = StepsNear,
+            FarDistance = StepsFar,
+            Volume = 0.9f,
+        });
+        var steps = stepsObject.AddComponent(new Footsteps
+        {
+            Source = source,
+            WalkSteps = sounds.WalkSteps,
+            RunSteps = sounds.RunSteps,
+            RunFrom = (HouseTuning.ResidentWalkSpeed + HouseTuning.ResidentRunSpeed) / 2f,
+        });
+
+        foreach (var room in HousePlan.Rooms)
+        {
+            var tone = scene.CreateObject(room.Name + ToneSuffix);
+            tone.Position = new Vector3(room.Floor.Centre.X, ToneHeight, room.Floor.Centre.Z);
+            tone.AddComponent(new AudioSource
+            {
+                Clip = room.Name == "Kitchen" ? sounds.FridgeHum : sounds.RoomHush,
+                Loop = true,
+                PlayOnStart = true,
+                Spatial = true,
+                // The whole room is near its tone: it is as loud anywhere in it, and fades beyond its doorways.
+                NearDistance = MathF.Max(room.Floor.Width, room.Floor.Depth) / 2f,
+                FarDistance = 40f,
+                Volume = ToneVolume,
+            });
+        }
+
+        return steps;
+    }
+}
