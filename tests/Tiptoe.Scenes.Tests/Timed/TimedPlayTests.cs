@@ -59,6 +59,10 @@ public class TimedPlayTests
         Assert.True(game.Menu.Runner.Until(() => game.Manager.IsLosing, 3), "her blow did not lose the level");
 
         Assert.True(game.Menu.IsShown(TimedLevelsScene.LoseCamName));
+        var camera = game.Menu.Engine.Scenes.Current.FindObject(TimedLevelsScene.LoseCamName)!;
+        var toFace = System.Numerics.Vector3.Normalize(resident.lookAtTransform!.Position - camera.Position);
+        Assert.True(System.Numerics.Vector3.Dot(camera.Forward, toFace) > MathF.Cos(15f * MathF.PI / 180f), "the lose camera does not look at her face");
+        Assert.True(System.Numerics.Vector3.Dot(resident.SceneObject.Forward, -toFace) > 0.5f, "the lose camera sees her from behind");
         game.WaitForPanel("YouLose", ZombieManager.LoseSeconds + 0.1);
         Assert.False(game.Menu.Store.HasKey(PrefsKeys.LevelCompleted(3)));
     }
