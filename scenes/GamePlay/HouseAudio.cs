@@ -34,17 +34,27 @@ public static class HouseAudio
 
     internal static Footsteps Build(Scene scene, GameManager manager, EnemyController resident, SceneObject eye)
     {
-        var sounds = GameSounds.Shared;
         eye.AddComponent<AudioListener>();
         var her = resident.SceneObject;
-        foreach (var voice in (ReadOnlySpan<AudioSource?>)[manager.laughing_AudioSource, manager.hit_AudioSource])
-        {
-            voice!.Spatial = true;
-            voice.Anchor = her;
-            voice.NearDistance = VoiceNear;
-            voice.FarDistance = VoiceFar;
-        }
+        Voice(manager.laughing_AudioSource!, her);
+        Voice(manager.hit_AudioSource!, her);
+        RoomTones(scene, parent: null);
+        return Steps(scene, her);
+    }
 
+    /// <summary>Makes <paramref name="source"/>, one of her voice lines, sound from where she is.</summary>
+    internal static void Voice(AudioSource source, SceneObject her)
+    {
+        source.Spatial = true;
+        source.Anchor = her;
+        source.NearDistance = VoiceNear;
+        source.FarDistance = VoiceFar;
+    }
+
+    /// <summary>Her steps, played at her feet as she moves.</summary>
+    internal static Footsteps Steps(Scene scene, SceneObject her)
+    {
+        var sounds = GameSounds.Shared;
         var stepsObject = scene.CreateObject(StepsName, her);
         stepsObject.LocalPosition = new Vector3(0f, 0.2f, 0f);
         var source = stepsObject.AddComponent(new AudioSource
@@ -54,17 +64,22 @@ public static class HouseAudio
             FarDistance = StepsFar,
             Volume = 0.9f,
         });
-        var steps = stepsObject.AddComponent(new Footsteps
+        return stepsObject.AddComponent(new Footsteps
         {
             Source = source,
             WalkSteps = sounds.WalkSteps,
             RunSteps = sounds.RunSteps,
             RunFrom = (HouseTuning.ResidentWalkSpeed + HouseTuning.ResidentRunSpeed) / 2f,
         });
+    }
 
+    /// <summary>A quiet looped tone in the middle of every room, under <paramref name="parent"/>.</summary>
+    internal static void RoomTones(Scene scene, SceneObject? parent)
+    {
+        var sounds = GameSounds.Shared;
         foreach (var room in HousePlan.Rooms)
         {
-            var tone = scene.CreateObject(room.Name + ToneSuffix);
+            var tone = scene.CreateObject(room.Name + ToneSuffix, parent);
             tone.Position = new Vector3(room.Floor.Centre.X, ToneHeight, room.Floor.Centre.Z);
             tone.AddComponent(new AudioSource
             {
@@ -78,7 +93,5 @@ public static class HouseAudio
                 Volume = ToneVolume,
             });
         }
-
-        return steps;
     }
 }
