@@ -11,7 +11,8 @@ namespace Tiptoe.Game.Enemy;
 /// <summary>
 /// The prank levels' resident (the rules are <see cref="EnemyBehaviour{TRoute}"/>'s): her route is the level's,
 /// the level manager keeps the game-over flag and her sounds, and a catch hides the controls and offers a
-/// rewarded video after <see cref="OfferDelay"/>. No catch follows once the prank has succeeded.
+/// rewarded video after <see cref="OfferDelay"/>. No catch follows once the prank has succeeded, and no sound of hers
+/// once the level has its result.
 /// </summary>
 public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>, IResident
 {
@@ -32,9 +33,10 @@ public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>, IReside
 
     protected override Rigidbody? PlayerBody => Manager?.playerHandler?._rigidBody;
 
-    protected override AudioSource? LaughingSound => Manager?.laughing_AudioSource;
+    // Once the level has its result she is heard no more: no laugh at a player who has already won or lost.
+    protected override AudioSource? LaughingSound => Manager is { HasResult: true } ? null : Manager?.laughing_AudioSource;
 
-    protected override AudioSource? HitSound => Manager?.hit_AudioSource;
+    protected override AudioSource? HitSound => Manager is { HasResult: true } ? null : Manager?.hit_AudioSource;
 
     protected override void Singleton() => SingleInstance.ClaimOrDestroySelf(this);
 

@@ -13,7 +13,10 @@ namespace Tiptoe.Game.Enemy;
 /// her route is the one of the mission stored under "Activity", read once at start; she keeps her own game-over
 /// flag <see cref="isgameover"/> and sounds, reaches the player through <see cref="GameManager1"/>, and reports a
 /// catch only through <see cref="OnFail"/>, raised by each blow after its sound and effect. Nothing clears
-/// <see cref="isgameover"/>: after a catch she catches no more until the scene is loaded anew.
+/// <see cref="isgameover"/>: after a catch she catches no more until the scene is loaded anew. With a
+/// <see cref="witness"/> she catches only once the player has seen her (or the cue) for a second of the chase:
+/// filmed from behind, he could otherwise be caught at once by someone he never saw. Until then she waits within
+/// reach instead of running into him.
 /// </summary>
 public sealed class EnemyController2 : EnemyBehaviour<EnemyController2.LevelPatrolPoints>
 {
@@ -25,9 +28,15 @@ public sealed class EnemyController2 : EnemyBehaviour<EnemyController2.LevelPatr
     public EventList OnFail = new();
     public bool isgameover;
 
+    /// <summary>Counts how long the player has seen her during a chase; none lets her catch at once.</summary>
+    public SightWitness? witness;
+
     protected override bool IsGameOver => isgameover;
 
-    protected override bool CatchAllowed => true;
+    protected override bool CatchAllowed => witness is null || witness.SeenLongEnough;
+
+    /// <summary>While the witness holds her catch she waits at arm's length, in his sight, rather than pressing into him.</summary>
+    protected override bool WaitsAtReach => witness is not null;
 
     protected override SceneObject? PlayerObject => GameManager1.Instance(this)?.Player;
 

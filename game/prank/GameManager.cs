@@ -69,6 +69,15 @@ public sealed partial class GameManager : Component, IDoorSounds
     /// <summary>True once the prank has succeeded: the level is won and can no longer be lost.</summary>
     public bool IsTaskDone => isTaskDone;
 
+    /// <summary>
+    /// True while the level has its result: the prank has succeeded, or the time-over, caught, no-video or failed
+    /// panel is up (a continue clears it). She makes no more sounds of her own then, and her doings get no captions.
+    /// </summary>
+    public bool HasResult => isTaskDone || (Hud is { } hud
+        && (Shown(hud.timeOverPanel) || Shown(hud.watchVideoPanel) || Shown(hud.noAdsAvailablePanel) || Shown(hud.failDialogue)));
+
+    private static bool Shown(SceneObject? panel) => panel is { ActiveInHierarchy: true };
+
     private IPrankHud? Hud => Engine.Registered<IPrankHud>();
 
     private IResident? Resident => Engine.Registered<IResident>();

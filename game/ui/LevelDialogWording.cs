@@ -7,7 +7,7 @@ namespace Tiptoe.Game.Ui;
 
 /// <summary>
 /// What the level's dialogs say beyond their fixed words: why the level failed (the clock or a catch), the
-/// level's hint again on the pause dialog, a won dialog that fits an escape, and no pause button once the level
+/// level's hint under the objective and again on the pause dialog, a won dialog that fits an escape, and no pause button once the level
 /// is lost (the time-over and the six seconds after a catch).
 /// </summary>
 public sealed class LevelDialogWording : Component
@@ -27,6 +27,7 @@ public sealed class LevelDialogWording : Component
     public string pauseWords = string.Empty;
 
     private bool wasOver;
+    private bool objectiveShown;
     private bool lostToTheClock;
     private bool failShown;
     private bool pauseShown;
@@ -52,6 +53,12 @@ public sealed class LevelDialogWording : Component
         if (Rose(hud.failDialogue, ref failShown) && failText is not null)
         {
             failText.Text = lostToTheClock ? ClockRanOut : SheCaughtYou;
+        }
+
+        if (Rose(hud.objectiveDialogue, ref objectiveShown) && hud.objectiveText is { } objectiveText
+            && manager.currentLevelHandler is { } level && !string.IsNullOrEmpty(level.hint))
+        {
+            objectiveText.Text = $"{level.objectiveText}\n{level.hint}";
         }
 
         if (Rose(hud.pauseDialogue, ref pauseShown) && pauseText is not null)

@@ -69,7 +69,7 @@ public sealed class InterstitialPacing
             return true;
         }
 
-        log.Info(HeldBackLine + refusal);
+        log.Debug(HeldBackLine + refusal);
         return false;
     }
 

@@ -37,6 +37,9 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
     private readonly List<Collider> rebuild = [];
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost sweepPost;
+    private readonly DynamicTree.SweepCastFilterPost overlapPost;
     private bool structureDirty;
     private uint rayMask;
     private bool rayHitsTriggers;
@@ -54,6 +57,9 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
         contacts = new ContactTracker(delivery);
         rayPre = AcceptsRayTarget;
         rayPost = static result => result.Lambda > 0f;
+        sweepPre = AcceptsRayTarget;
+        sweepPost = static result => result.Lambda > 0f;
+        overlapPost = static result => result.Lambda <= 0f;
     }
 
     /// <summary>Acceleration of every body that uses gravity, in units per second squared; default (0, −9.81, 0).</summary>
@@ -121,6 +127,52 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
 
         hit = new RayHit(shape.Collider, origin + (unit * lambda), normal, lambda);
         return true;
+    }
+
+    /// <summary>
+    /// Sweeps a ball of <paramref name="radius"/> from <paramref name="origin"/> along <paramref name="direction"/> and
+    /// reports the nearest collider on a layer of <paramref name="layerMask"/> it would touch within
+    /// <paramref name="maxDistance"/>; the hit's distance is how far the ball's centre travels before it touches.
+    /// Triggers are skipped. Like a ray, a shape the ball already overlaps at the origin is not hit: the sweep only
+    /// meets what lies beyond (ask <see cref="CheckSphere"/> for that).
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RayHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance > 0f) || !(radius > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
+        {
+            return false;
+        }
+
+        Settle();
+        rayMask = (uint)layerMask;
+        rayHitsTriggers = false;
+        JVector position = origin;
+        JVector unit = direction / length;
+        if (!world.DynamicTree.SweepCastSphere(radius, position, unit, maxDistance, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda)
+            || proxy is not ColliderShape shape || !(lambda <= maxDistance))
+        {
+            return false;
+        }
+
+        hit = new RayHit(shape.Collider, pointB, normal, lambda);
+        return true;
+    }
+
+    /// <summary>True when a ball of <paramref name="radius"/> at <paramref name="centre"/> overlaps a collider on a layer of <paramref name="layerMask"/>; triggers do not count.</summary>
+    public bool CheckSphere(Vector3 centre, float radius, int layerMask)
+    {
+        if (!(radius > 0f) || !float.IsFinite(centre.X + centre.Y + centre.Z))
+        {
+            return false;
+        }
+
+        Settle();
+        rayMask = (uint)layerMask;
+        rayHitsTriggers = false;
+        JVector position = centre;
+        return world.DynamicTree.SweepCastSphere(radius, position, JVector.UnitY, 1e-4f, sweepPre, overlapPost, out _, out _, out _, out _, out _);
     }
 
     public override void FixedStep(float seconds)

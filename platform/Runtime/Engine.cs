@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Storage;
@@ -74,7 +75,7 @@ public sealed class Engine : IDisposable
     public int RunningSequences => Sequencer.Count;
 
     /// <summary>The engine's one system of this type, created on first use.</summary>
-    public T Get<T>()
+    public T Get<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] T>()
         where T : EngineSystem
     {
         if (systems.TryGetValue(typeof(T), out var existing))

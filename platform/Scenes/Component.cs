@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Timing;
@@ -24,7 +25,10 @@ namespace Tiptoe.Platform.Scenes;
 /// When a scene unloads, every component of it is disabled before any is destroyed.</item>
 /// </list>
 /// A hook that a component type does not override costs nothing per frame: the engine keeps a list per hook.
+/// Components are called by name (animation events, scheduled calls, the hook lists), so a compiler that leaves out
+/// unused code keeps every method of every component type.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;

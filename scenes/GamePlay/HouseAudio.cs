@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Props;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.House;
@@ -9,9 +11,9 @@ using Tiptoe.Scenes.Sounds;
 namespace Tiptoe.Scenes.GamePlay;
 
 /// <summary>
-/// What the player hears of the house from where he stands: his camera is the listener; her steps, her laugh and
-/// her slap sound from where she is; every room has its own quiet tone, heard through the doorways of the rooms
-/// around. Distance and walls are the engine's (the rooms and openings the house is culled by).
+/// What the player hears of the house from where he stands: his camera is the listener; her steps, her laugh, her
+/// slap and the doors she opens and lets close sound from where they are; every room has its own quiet tone, heard
+/// through the doorways of the rooms around. Distance and walls are the engine's (the rooms and openings the house is culled by).
 /// </summary>
 public static class HouseAudio
 {
@@ -24,6 +26,11 @@ public static class HouseAudio
     /// <summary>From this far, world units, the house swallows her steps: about the length of the house.</summary>
     private const float StepsFar = 42f;
 
+    /// <summary>A door she moves: as near and far as her steps, a little softer than when the player swings it.</summary>
+    private const float DoorNear = 3f;
+    private const float DoorFar = 45f;
+    private const float HerDoorVolume = 0.8f;
+
     private const float VoiceNear = 4f;
     private const float VoiceFar = 60f;
 
@@ -32,14 +39,30 @@ public static class HouseAudio
 
     private const float ToneHeight = 2f;
 
-    internal static Footsteps Build(Scene scene, GameManager manager, EnemyController resident, SceneObject eye)
+    internal static ResidentNoises Build(Scene scene, GameManager manager, EnemyController resident, SceneObject eye)
     {
         eye.AddComponent<AudioListener>();
         var her = resident.SceneObject;
         Voice(manager.laughing_AudioSource!, her);
         Voice(manager.hit_AudioSource!, her);
         RoomTones(scene, parent: null);
-        return Steps(scene, her);
+        var noises = scene.CreateObject("ResidentNoises").AddComponent(new ResidentNoises { steps = Steps(scene, her).Source });
+        var doors = new List<DoorController>();
+        scene.FindComponents(doors, includeInactive: true);
+        foreach (var door in doors.Where(d => d.SceneObject.CompareTag(Tags.Door)))
+        {
+            var sound = door.SceneObject.AddComponent(new AudioSource
+            {
+                Clip = GameSounds.Shared.DoorCreak,
+                Spatial = true,
+                NearDistance = DoorNear,
+                FarDistance = DoorFar,
+                Volume = HerDoorVolume,
+            });
+            noises.doors.Add((door, sound));
+        }
+
+        return noises;
     }
 
     /// <summary>Makes <paramref name="source"/>, one of her voice lines, sound from where she is.</summary>

@@ -64,9 +64,9 @@ public static class TimedHud
 
         // The seconds sit at the top left, clear of the facade's banner at the top centre.
         var clock = UiParts.Picture(canvasObject, "TimeImage", UiParts.TopLeft, new Vector2(30f, 30f), new Vector2(210f, 130f), HudLook.Chip, cornerRadius: 24f);
-        manager.TimeText = UiParts.Text(clock.SceneObject, "TimeText", "0", 64f, UiParts.TopCenter, new Vector2(0f, 8f), new Vector2(190f, 80f), bold: true);
+        manager.TimeText = UiParts.Text(clock.SceneObject, "TimeText", "0", 64f, UiParts.TopCenter, new Vector2(0f, 4f), new Vector2(190f, 80f), bold: true);
         manager.TimeImage = clock.SceneObject;
-        manager.timemY = UiParts.Text(clock.SceneObject, "TimeCaption", "seconds left", 36f, UiParts.BottomCenter, new Vector2(0f, -10f), new Vector2(190f, 36f), Palette.SoftText).SceneObject;
+        manager.timemY = UiParts.Text(clock.SceneObject, "TimeCaption", "seconds left", 36f, UiParts.BottomCenter, new Vector2(0f, -8f), new Vector2(206f, 44f), Palette.SoftText).SceneObject;
 
         var objective = UiParts.Picture(canvasObject, "ObjectiveChip", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(900f, 80f), HudLook.Chip, cornerRadius: 24f);
         manager.LevelObjectiveText = HudBuilder.ChipText(objective, "ObjectiveText", string.Empty, HudLook.BodySize);

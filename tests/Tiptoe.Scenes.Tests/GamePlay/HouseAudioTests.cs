@@ -39,16 +39,26 @@ public class HouseAudioTests
     [Fact]
     public void Her_steps_behind_the_player_sound_and_are_captioned_with_where_she_is()
     {
-        var (engine, runner, her, steps, board) = Level(new Vector3(-2.5f, 0f, 11.8f));
+        var (engine, runner, her, steps, board) = Level(new Vector3(-15f, 0f, -9f));
         using var _ = engine;
+        var eye = GameManager.instance(engine)!.playerHandler!.playerCamera!;
+        var back = -Vector3.Normalize(eye.Forward with { Y = 0f });
+        var across = new Vector3(-back.Z, 0f, back.X);
+        var start = (eye.Position with { Y = 0f }) + (back * 2.8f) - (across * 2.4f);
+        her.SceneObject.SetPositionAndRotation(start, Platform.Scenes.Rotations.LookRotation(back));
         runner.Seconds(1.0);
         Assert.Equal(0, steps.StepCount);
         Assert.DoesNotContain(board.Current, line => line.StartsWith("Her", StringComparison.Ordinal));
 
-        Walk(runner, her, 3f, 1.5);
+        for (var t = 0.0; t < 1.6; t += 1.0 / 60.0)
+        {
+            her.agent!.IsStopped = true;
+            her.SceneObject.Position += across * (3f / 60f);
+            runner.Frame();
+        }
 
         Assert.True(steps.StepCount >= 2, $"{steps.StepCount} steps");
-        Assert.Contains("Her footsteps, behind", board.Current);
+        Assert.Contains(board.Current, line => line.StartsWith("Her footsteps, behind", StringComparison.Ordinal));
         Assert.Contains(engine.Get<AudioSystem>().Voices, v => v.Clip.Name.StartsWith("step", StringComparison.Ordinal) && v.Gain > 0.5f);
     }
 
@@ -66,18 +76,42 @@ public class HouseAudioTests
     }
 
     [Fact]
-    public void A_door_she_opens_opens_silently_and_carries_no_caption()
+    public void A_door_she_opens_and_its_closing_by_itself_sound_from_the_door_and_are_captioned()
     {
         var (engine, runner, _, _, board) = Level(new Vector3(-15f, 0f, -9f));
         using var __ = engine;
-        var door = engine.Scenes.FindComponent<DoorController>()!;
+        var door = engine.Scenes.FindObject("BathroomDoor")!.GetComponentInChildren<DoorController>()!;
+        var manager = GameManager.instance(engine)!;
+
         door.isEnemy = true;
         door.DoorOpen();
         runner.Frame();
+        var opened = engine.Get<AudioSystem>().Voices.Single(v => v.Clip.Name == "door creak");
+        Assert.NotSame(manager.doorOpen_AudioSource, opened.Source);
+        Assert.Same(door.SceneObject, opened.Source.SceneObject);
+        Assert.InRange(opened.Gain, CaptionBoard.AudibleGain, 0.999f);
+        Assert.Contains(board.Current, line => line.StartsWith("She opens a door, ", StringComparison.Ordinal));
 
-        Assert.True(door.isOpen);
-        Assert.DoesNotContain(engine.Get<AudioSystem>().Voices, v => v.Clip.Name is "door creak" or "drawer slide");
-        Assert.Empty(board.Current);
+        runner.Seconds(DoorController.SelfCloseDelay + 0.1);
+        Assert.False(door.isOpen);
+        Assert.Contains(board.Current, line => line.StartsWith("A door she opened swings shut", StringComparison.Ordinal));
+        Assert.Equal(0, manager.doorOpen_AudioSource!.PlayCount);
+    }
+
+    [Fact]
+    public void A_door_the_player_swings_plays_only_his_own_door_sound()
+    {
+        var (engine, runner, _, _, board) = Level(new Vector3(-15f, 0f, -9f));
+        using var __ = engine;
+        var door = engine.Scenes.FindObject("BathroomDoor")!.GetComponentInChildren<DoorController>()!;
+
+        door.isEnemy = false;
+        door.DoorOpen();
+        runner.Frame();
+
+        var creaks = engine.Get<AudioSystem>().Voices.Where(v => v.Clip.Name == "door creak").ToList();
+        Assert.Same(GameManager.instance(engine)!.doorOpen_AudioSource, Assert.Single(creaks).Source);
+        Assert.Equal(["A door creaks"], board.Current);
     }
 
     [Fact]

@@ -59,6 +59,9 @@ public sealed class MissionSceneTests : IDisposable
 
         game.Click(MissionHud.SkipName);
         game.Runner.Seconds(0.5);
+
+        // The sentence is still being typed: the first OK shows it whole, the second closes it.
+        game.Click(MissionHud.HelpOkName);
         game.Click(MissionHud.HelpOkName);
         Assert.True(game.Runner.Until(() => stick.Opacity == 1f, 12), $"opacity {stick.Opacity}");
     }
