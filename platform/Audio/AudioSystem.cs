@@ -13,6 +13,7 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
     private readonly List<AudioVoice> voices = [];
     private readonly Stack<AudioVoice> spare = new();
     private long serials;
+    private RoomAcoustics? acoustics;
 
     /// <summary>While set, every voice holds where it is; clearing it resumes them.</summary>
     public bool Paused { get; set; }
@@ -104,16 +105,31 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
         var ear = listener.SceneObject.Position;
         var at = source.SoundPosition;
         var (pan, forwardness) = SpatialMix.Bearing(ear, listener.SceneObject.Forward, at);
-        var transmission = Engine.Get<RoomAcoustics>().Transmission(ear, at);
+        var transmission = (acoustics ??= Engine.Get<RoomAcoustics>()).Transmission(ear, at);
         return (SpatialMix.Gain(Vector3.Distance(ear, at), source.NearDistance, source.FarDistance, transmission, forwardness), pan);
     }
 
-    /// <summary>Works out every voice's gain and pan for this frame.</summary>
+    /// <summary>
+    /// Works out every voice's gain and pan for this frame; a voice whose place, listener and doors are as they were keeps
+    /// what it had (a room's tone heard by a player standing still costs nothing).
+    /// </summary>
     private void Place()
     {
+        var listener = Listener is { IsActiveAndEnabled: true } l ? l.SceneObject : null;
+        var ear = listener?.Position ?? Vector3.Zero;
+        var forward = listener?.Forward ?? Vector3.Zero;
+        var doors = (acoustics ??= Engine.Get<RoomAcoustics>()).Version;
         for (var i = 0; i < voices.Count; i++)
         {
             var voice = voices[i];
+            var at = voice.Source.Spatial ? voice.Source.SoundPosition : Vector3.Zero;
+            var heard = new Hearing(listener is not null && voice.Source.Spatial, ear, forward, at, doors);
+            if (voice.PlacedFor == heard)
+            {
+                continue;
+            }
+
+            voice.PlacedFor = heard;
             (voice.Gain, voice.Pan) = Heard(voice.Source);
         }
     }
@@ -133,6 +149,7 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
         voice.VolumeScale = volumeScale;
         voice.Fresh = true;
         (voice.Gain, voice.Pan) = Heard(source);
+        voice.PlacedFor = null;
         voices.Add(voice);
         SoundStarted?.Invoke(source);
         return voice;

@@ -32,4 +32,11 @@ public sealed class AudioVoice
     public float Pan { get; internal set; }
 
     internal bool Fresh { get; set; }
+
+    /// <summary>What <see cref="Gain"/> and <see cref="Pan"/> were worked out for.</summary>
+    internal Hearing? PlacedFor { get; set; }
 }
+
+/// <summary>What a voice's gain and pan depend on: whether it is heard from a place, the listener's place and facing, the
+/// sound's place and the state of the doors between rooms.</summary>
+internal readonly record struct Hearing(bool Spatial, System.Numerics.Vector3 Ear, System.Numerics.Vector3 Forward, System.Numerics.Vector3 At, long Doors);

@@ -29,10 +29,30 @@ public sealed class RoomAcoustics(Engine engine) : EngineSystem(engine)
     private bool[] done = [];
     private int count;
 
+    // The openings as this frame found them: the rooms each joins (the room count for outdoors) and whether it is open.
+    private int[] firstRoom = [];
+    private int[] secondRoom = [];
+    private bool[] open = [];
+    private long measuredFrame = -1;
+    private RoomVisibility? visibility;
+    private long version;
+    private int measuredOpenings = -1;
+
+    /// <summary>Goes up whenever a door between rooms opens or shuts, or the rooms and openings change.</summary>
+    public long Version
+    {
+        get
+        {
+            var visibility = this.visibility ??= Engine.Get<RoomVisibility>();
+            Measure(visibility.Rooms, visibility.Openings);
+            return version;
+        }
+    }
+
     /// <summary>0..1: what reaches <paramref name="listener"/> of a sound at <paramref name="source"/>.</summary>
     public float Transmission(Vector3 listener, Vector3 source)
     {
-        var visibility = Engine.Get<RoomVisibility>();
+        var visibility = this.visibility ??= Engine.Get<RoomVisibility>();
         var rooms = visibility.Rooms;
         if (rooms.Count == 0)
         {
@@ -48,9 +68,10 @@ public sealed class RoomAcoustics(Engine engine) : EngineSystem(engine)
         }
 
         Prepare(rooms.Count + 1);
+        var openings = visibility.Openings;
+        Measure(rooms, openings);
         pass[from] = 1f;
         entry[from] = source;
-        var openings = visibility.Openings;
         for (var round = 0; round <= outdoors; round++)
         {
             var room = Loudest();
@@ -62,16 +83,16 @@ public sealed class RoomAcoustics(Engine engine) : EngineSystem(engine)
             done[room] = true;
             for (var i = 0; i < openings.Count; i++)
             {
-                var opening = openings[i];
-                var first = opening.First is null ? outdoors : IndexOf(rooms, opening.First);
-                var second = opening.Second is null ? outdoors : IndexOf(rooms, opening.Second);
+                var first = firstRoom[i];
+                var second = secondRoom[i];
                 var next = first == room ? second : second == room ? first : -1;
                 if (next < 0 || next == room || done[next])
                 {
                     continue;
                 }
 
-                var kept = pass[room] * Kept(opening, listener, source);
+                var opening = openings[i];
+                var kept = pass[room] * (!open[i] ? ThroughShutDoor : Through(opening, listener, source) ? 1f : AroundOpening);
                 var at = opening.SceneObject.Position;
                 if (kept > pass[next])
                 {
@@ -123,17 +144,6 @@ public sealed class RoomAcoustics(Engine engine) : EngineSystem(engine)
         return -1;
     }
 
-    /// <summary>What passes one opening: all of it on the straight line through an open one.</summary>
-    private static float Kept(RoomOpening opening, Vector3 listener, Vector3 source)
-    {
-        if (!opening.IsOpen)
-        {
-            return ThroughShutDoor;
-        }
-
-        return Through(opening, listener, source) ? 1f : AroundOpening;
-    }
-
     /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> crosses the opening's rectangle.</summary>
     private static bool Through(RoomOpening opening, Vector3 a, Vector3 b)
     {
@@ -148,6 +158,41 @@ public sealed class RoomAcoustics(Engine engine) : EngineSystem(engine)
 
         var hit = a + ((b - a) * (da / (da - db))) - o.Position;
         return MathF.Abs(Vector3.Dot(hit, o.Right)) <= opening.Width * 0.5f && MathF.Abs(Vector3.Dot(hit, o.Up)) <= opening.Height * 0.5f;
+    }
+
+    /// <summary>Which rooms each opening joins and whether it is open, worked out once a frame: rooms and doors move between frames only.</summary>
+    private void Measure(IReadOnlyList<RoomVolume> rooms, IReadOnlyList<RoomOpening> openings)
+    {
+        var frame = Engine.Clock.FrameCount;
+        if (frame == measuredFrame && firstRoom.Length >= openings.Count)
+        {
+            return;
+        }
+
+        measuredFrame = frame;
+        if (firstRoom.Length < openings.Count)
+        {
+            firstRoom = new int[openings.Count];
+            secondRoom = new int[openings.Count];
+            open = new bool[openings.Count];
+        }
+
+        var changed = openings.Count != measuredOpenings;
+        measuredOpenings = openings.Count;
+        for (var i = 0; i < openings.Count; i++)
+        {
+            var opening = openings[i];
+            var first = opening.First is null ? rooms.Count : IndexOf(rooms, opening.First);
+            var second = opening.Second is null ? rooms.Count : IndexOf(rooms, opening.Second);
+            var isOpen = opening.IsOpen;
+            changed |= first != firstRoom[i] || second != secondRoom[i] || isOpen != open[i];
+            (firstRoom[i], secondRoom[i], open[i]) = (first, second, isOpen);
+        }
+
+        if (changed)
+        {
+            version++;
+        }
     }
 
     private void Prepare(int count)

@@ -12,6 +12,9 @@ public class SpatialSoundTests
     private const float Near = 2f;
     private const float Far = 40f;
 
+    // What an open doorway lets round its edge against what the shut door lets through.
+    private const float AroundOverShut = RoomAcoustics.AroundOpening / RoomAcoustics.ThroughShutDoor;
+
     /// <summary>
     /// Two rooms side by side, the listener's to the south (Z 0..8) and the other to the north (Z −8..0), the wall
     /// between them with a door at X 5..7; a third room to the east with no opening at all. The listener stands at
@@ -126,6 +129,24 @@ public class SpatialSoundTests
         Assert.Equal(Near / 6f, left.Gain, 3);
         Assert.True(voice.Pan > 0.5f);
         Assert.Equal(SpatialMix.Gain(Vector3.Distance(new Vector3(0, 1.5f, 4), source.SceneObject.Position), Near, Far, 0.271f, 0.76f), voice.Gain, 2);
+    }
+
+    [Fact]
+    public void A_door_opening_between_a_still_listener_and_a_still_sound_lets_more_of_it_through()
+    {
+        var (engine, runner, source, hinge) = House();
+        using var _ = engine;
+        hinge.LocalRotation = Quaternion.Identity;
+        source.SceneObject.Position = new Vector3(6, 1.5f, -3);
+        source.Play();
+        runner.Frames(2);
+        var voice = engine.Get<AudioSystem>().Voices[0];
+        var shut = voice.Gain;
+
+        hinge.LocalRotation = Quaternion.CreateFromYawPitchRoll(1.4f, 0f, 0f);
+        runner.Frame();
+
+        Assert.Equal(AroundOverShut, voice.Gain / shut, 2);
     }
 
     [Fact]
