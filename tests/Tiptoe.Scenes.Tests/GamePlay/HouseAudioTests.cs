@@ -99,6 +99,24 @@ public class HouseAudioTests
     }
 
     [Fact]
+    public void Once_the_clock_has_run_out_her_steps_and_her_doors_are_heard_no_more()
+    {
+        var (engine, runner, her, steps, _) = Level(new Vector3(-2.5f, 0f, 11.8f));
+        using var __ = engine;
+        var manager = GameManager.instance(engine)!;
+        manager.levelTime = 0.05f;
+        Assert.True(runner.Until(() => Game.Ui.UIManager.instance(engine)!.timeOverPanel!.ActiveSelf, 1));
+        var door = engine.Scenes.FindObject("BathroomDoor")!.GetComponentInChildren<DoorController>()!;
+
+        door.isEnemy = true;
+        door.DoorOpen();
+        Walk(runner, her, 5f, 1.5);
+
+        Assert.Equal(0, steps.StepCount);
+        Assert.DoesNotContain(engine.Get<AudioSystem>().Voices, v => v.Clip.Name == "door creak" || v.Clip.Name.StartsWith("step", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_door_the_player_swings_plays_only_his_own_door_sound()
     {
         var (engine, runner, _, _, board) = Level(new Vector3(-15f, 0f, -9f));
