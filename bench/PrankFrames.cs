@@ -99,6 +99,20 @@ internal static class PrankFrames
             }
         }
 
+        if (!GameManager.instance(player.Engine)!.isGameOver)
+        {
+            // Her round kept her away: she is brought up in front of him, already chasing, so the catch is still seen.
+            var her = EnemyController.instance(player.Engine)!;
+            var ahead = Vector3.Normalize(body.Forward with { Y = 0 });
+            her.agent!.Warp((body.Position with { Y = 0 }) + (ahead * 3f));
+            her.SceneObject.Rotation = Platform.Scenes.Rotations.LookRotation(-ahead);
+            her.isPlayerDetected = true;
+            for (var i = 0; i < 120 && !GameManager.instance(player.Engine)!.isGameOver; i++)
+            {
+                player.Wait(FrameSeconds);
+            }
+        }
+
         var caught = GameManager.instance(player.Engine)!.isGameOver;
         var after = 0;
         // After the catch the game turns the player to her face; the continue offer comes a few seconds later.
