@@ -46,6 +46,12 @@ public static class HouseAudio
         Voice(manager.laughing_AudioSource!, her);
         Voice(manager.hit_AudioSource!, her);
         RoomTones(scene, parent: null);
+        return Noises(scene, her);
+    }
+
+    /// <summary>Her steps and, at every door of the scene, the sound of her moving it.</summary>
+    internal static ResidentNoises Noises(Scene scene, SceneObject her)
+    {
         var noises = scene.CreateObject("ResidentNoises").AddComponent(new ResidentNoises { steps = Steps(scene, her).Source });
         var doors = new List<DoorController>();
         scene.FindComponents(doors, includeInactive: true);
