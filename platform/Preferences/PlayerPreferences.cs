@@ -51,6 +51,12 @@ public sealed class PlayerPreferences
 
     public int EffectsVolume { get; set; } = 100;
 
+    /// <summary>Her voice: laugh, cries, screams, yells.</summary>
+    public int VoicesVolume { get; set; } = 100;
+
+    /// <summary>True: every sound alike on both sides.</summary>
+    public bool Mono { get; set; }
+
     public bool Captions { get; set; } = true;
 
     public bool HighContrastHighlight { get; set; }

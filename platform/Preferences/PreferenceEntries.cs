@@ -69,7 +69,12 @@ public static class PreferenceEntries
 
     public static readonly PreferenceEntry<int> Music = Volume("music", "Music volume, 0 to 100.", p => p.MusicVolume, (p, v) => p.MusicVolume = v);
 
-    public static readonly PreferenceEntry<int> Effects = Volume("effects", "Sound effects and voices, 0 to 100.", p => p.EffectsVolume, (p, v) => p.EffectsVolume = v);
+    public static readonly PreferenceEntry<int> Effects = Volume("effects", "Sound effects, 0 to 100.", p => p.EffectsVolume, (p, v) => p.EffectsVolume = v);
+
+    public static readonly PreferenceEntry<int> Voices = Volume("voices", "Her voice (her laugh, cries, screams and yells), 0 to 100.", p => p.VoicesVolume, (p, v) => p.VoicesVolume = v);
+
+    public static readonly PreferenceEntry<bool> Mono = Flag(
+        "audio", "mono", "true: every sound plays alike on both sides, for one ear or one speaker.", p => p.Mono, (p, v) => p.Mono = v);
 
     public static readonly PreferenceEntry<bool> Captions = Flag(
         "accessibility", "captions", "true: show a caption for every sound that matters.", p => p.Captions, (p, v) => p.Captions = v);
@@ -109,7 +114,7 @@ public static class PreferenceEntries
     [
         MouseSensitivity, InvertY, GamepadSensitivity, KeyLookSpeed, RunToggle, TouchControls,
         FieldOfView, Fullscreen, FrameRateCap, Vsync,
-        Master, Music, Effects,
+        Master, Music, Effects, Voices, Mono,
         Captions, HighContrastHighlight, ReduceCameraShake,
         TimeLimitAssist, GentleResident, GraceSecond, AllOpen,
         .. Keys,

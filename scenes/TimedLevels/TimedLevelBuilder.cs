@@ -134,7 +134,7 @@ internal static class TimedLevelBuilder
         resident.patrolPoints = [.. Enumerable.Repeat(route, MissionSelectionScene.EntryCount)];
         var sounds = GameSounds.Shared;
         resident.hit_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Slap });
-        resident.laughing_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Laugh });
+        resident.laughing_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Laugh, Channel = AudioChannel.Voices });
         HouseAudio.Voice(resident.hit_AudioSource, body);
         HouseAudio.Voice(resident.laughing_AudioSource, body);
         HouseAudio.Steps(scene, body);

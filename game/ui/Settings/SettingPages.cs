@@ -30,6 +30,8 @@ public static class SettingPages
             SettingRow.Slider("Master volume", "The volume of everything the game plays.", PreferenceEntries.Master, 0, PreferenceEntries.MaxVolume, 5, "%"),
             SettingRow.Slider("Music", "The volume of the music.", PreferenceEntries.Music, 0, PreferenceEntries.MaxVolume, 5, "%"),
             SettingRow.Slider("Effects", "The volume of doors, steps, items and every other sound effect.", PreferenceEntries.Effects, 0, PreferenceEntries.MaxVolume, 5, "%"),
+            SettingRow.Slider("Her voice", "The volume of her laugh, her cries, her screams and her yells.", PreferenceEntries.Voices, 0, PreferenceEntries.MaxVolume, 5, "%"),
+            SettingRow.Toggle("Mono", "Every sound plays alike on both sides, for one ear or one speaker.", PreferenceEntries.Mono),
         ]),
         ("Access", [
             SettingRow.Toggle("Captions", "A caption, with where it comes from, for every sound that matters.", PreferenceEntries.Captions),
