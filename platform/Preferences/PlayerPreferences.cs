@@ -63,6 +63,15 @@ public sealed class PlayerPreferences
 
     public bool ReduceCameraShake { get; set; }
 
+    /// <summary>Percent, 80 to 150: how large every screen and the HUD are drawn.</summary>
+    public int UiScale { get; set; } = 100;
+
+    /// <summary>Pixels of a caption's text at 1920×1080, scaled with the window like everything else.</summary>
+    public int CaptionSize { get; set; } = 48;
+
+    /// <summary>Percent, 0 to 100: how much the captions' plate hides what is behind it.</summary>
+    public int CaptionBackground { get; set; } = 75;
+
     /// <summary>Degrees a second the look keys turn the view at full speed.</summary>
     public int KeyLookSpeed { get; set; } = 150;
 

@@ -104,6 +104,20 @@ public static class PreferenceEntries
     public static readonly PreferenceEntry<bool> AllOpen = Flag(
         "assist", "all_open", "true: every level, mission and timed level is open from the start.", p => p.AllOpen, (p, v) => p.AllOpen = v);
 
+    public const int MinUiScale = 80;
+    public const int MaxUiScale = 150;
+    public const int MinCaptionSize = 32;
+    public const int MaxCaptionSize = 72;
+
+    public static readonly PreferenceEntry<int> UiScale = Whole(
+        "accessibility", "ui_scale", "How large every screen and the HUD are drawn, percent, 80 to 150.", MinUiScale, MaxUiScale, p => p.UiScale, (p, v) => p.UiScale = v);
+
+    public static readonly PreferenceEntry<int> CaptionSize = Whole(
+        "accessibility", "caption_size", "The captions' text height in pixels at 1920x1080 (scaled with the window), 32 to 72.", MinCaptionSize, MaxCaptionSize, p => p.CaptionSize, (p, v) => p.CaptionSize = v);
+
+    public static readonly PreferenceEntry<int> CaptionBackground = Whole(
+        "accessibility", "caption_background", "How much the captions' plate hides the game behind it, percent, 0 to 100.", 0, 100, p => p.CaptionBackground, (p, v) => p.CaptionBackground = v);
+
     /// <summary>The [keys] entries, one per action, in action order.</summary>
     public static readonly IReadOnlyList<PreferenceEntry<Key>> Keys = BuildKeys();
 
@@ -115,7 +129,7 @@ public static class PreferenceEntries
         MouseSensitivity, InvertY, GamepadSensitivity, KeyLookSpeed, RunToggle, TouchControls,
         FieldOfView, Fullscreen, FrameRateCap, Vsync,
         Master, Music, Effects, Voices, Mono,
-        Captions, HighContrastHighlight, ReduceCameraShake,
+        Captions, HighContrastHighlight, ReduceCameraShake, UiScale, CaptionSize, CaptionBackground,
         TimeLimitAssist, GentleResident, GraceSecond, AllOpen,
         .. Keys,
         .. Pads,

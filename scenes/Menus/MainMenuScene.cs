@@ -77,6 +77,7 @@ public static class MainMenuScene
 
         var settings = SettingsScreenBuilder.Build(canvas);
         var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.S);
+        openSettings.KeepsMadeSize = true; // the ad banner leaves the top bar no room to grow
         openSettings.OnClick.Add(settings.Open);
 
         var loading = scene.CreateObject("LoadingPanel", canvas);
@@ -146,6 +147,7 @@ public static class MainMenuScene
     private static Label BuildCashButton(SceneObject panel, SharedContentHandler controller)
     {
         var button = UiParts.Button(panel, "CashButton", UiParts.TopLeft, new Vector2(40, 40), new Vector2(430, 110), ButtonStyle.Secondary, Key.C);
+        button.KeepsMadeSize = true; // the ad banner leaves the top bar no room to grow
         var face = button.SceneObject;
         UiParts.Picture(face, "Coin", UiParts.Left, new Vector2(22, 0), new Vector2(66, 66), UiColor.White, Pictures.Disc(Palette.Accent));
         UiParts.Text(face, "CoinMark", "$", 44f, UiParts.Left, new Vector2(22, 0), new Vector2(66, 66), new UiColor(120, 80, 10), bold: true);
@@ -163,7 +165,9 @@ public static class MainMenuScene
         var rows = (Progress.LevelCount + LevelColumns - 1) / LevelColumns;
         var gridWidth = (LevelColumns * LevelButtonSize) + ((LevelColumns - 1) * LevelButtonGap);
         var gridHeight = (rows * LevelButtonSize) + ((rows - 1) * LevelButtonGap);
-        var card = UiParts.Panel(panel, "LevelCard", UiParts.Center, new Vector2(0, 60), new Vector2(gridWidth + 120, gridHeight + 170)).SceneObject;
+        var levelCard = UiParts.Panel(panel, "LevelCard", UiParts.Center, new Vector2(0, 60), new Vector2(gridWidth + 120, gridHeight + 170));
+        levelCard.KeepsMadeSize = true; // the grid fills the screen between the title and the back button
+        var card = levelCard.SceneObject;
 
         var padlock = Pictures.Padlock(Palette.LockMetal);
         var wonMarks = panel.AddComponent(new WonLevelMarks { marks = new SceneObject[Progress.LevelCount] });

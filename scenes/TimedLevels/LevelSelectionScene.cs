@@ -70,6 +70,7 @@ public static class LevelSelectionScene
             var level = plan.Number;
             var x = -(rowWidth / 2f) + (CardWidth / 2f) + (level * (CardWidth + CardGap));
             var button = UiParts.Button(canvas, CardName(level), UiParts.Center, new Vector2(x, 60), new Vector2(CardWidth, CardHeight), ButtonStyle.Secondary, Key.Digit1 + level);
+            button.KeepsMadeSize = true; // the row of cards fills the screen's width
             var face = button.SceneObject;
             UiParts.Text(face, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), 130f, UiParts.TopCenter, new Vector2(0, 30), new Vector2(CardWidth, 150), Palette.Accent, bold: true);
             UiParts.Text(face, "LevelTitle", plan.Title, 36f, UiParts.TopCenter, new Vector2(0, 190), new Vector2(CardWidth - 30, 100), Palette.Text, bold: true);

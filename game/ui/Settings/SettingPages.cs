@@ -37,6 +37,9 @@ public static class SettingPages
             SettingRow.Toggle("Captions", "A caption, with where it comes from, for every sound that matters.", PreferenceEntries.Captions),
             SettingRow.Toggle("High-contrast highlight", "What you can pick up or use glows bright yellow, not a soft tint.", PreferenceEntries.HighContrastHighlight),
             SettingRow.Toggle("Reduce camera shake", "Keeps the camera steady when her blow lands in the missions.", PreferenceEntries.ReduceCameraShake),
+            SettingRow.Slider("UI scale", "How large every screen, its text and the HUD are drawn.", PreferenceEntries.UiScale, PreferenceEntries.MinUiScale, PreferenceEntries.MaxUiScale, 10, "%"),
+            SettingRow.Slider("Caption size", "How tall the captions' letters are, in pixels of a 1920x1080 window.", PreferenceEntries.CaptionSize, PreferenceEntries.MinCaptionSize, PreferenceEntries.MaxCaptionSize, 4, " px"),
+            SettingRow.Slider("Caption background", "How much the captions' plate hides the game behind it.", PreferenceEntries.CaptionBackground, 0, 100, 5, "%"),
         ]),
         ("Assists", [
             SettingRow.Choice("Time limit", "More time on every level's clock, or no clock at all.", PreferenceEntries.TimeLimitAssist, TimeLimits.All, TimeLimits.Caption),

@@ -1,3 +1,4 @@
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Runtime;
 
 namespace Tiptoe.Scenes.Tests.Ui;
@@ -54,5 +55,35 @@ public class EveryScreenFitsTests
         var walk = Walk();
         walk.TimedHud(game);
         walk.AssertNone("layout problems");
+    }
+
+    [Theory]
+    [InlineData(PreferenceEntries.MinUiScale)]
+    [InlineData(PreferenceEntries.MaxUiScale)]
+    public void Every_screen_fits_every_window_at_the_smallest_and_the_largest_ui_scale(int uiScale)
+    {
+        void Scaled(Engine engine) => engine.Get<PreferencesService>().Current.UiScale = uiScale;
+        var walk = Walk();
+        using (var game = ScreenWalk.Started(Scaled))
+        {
+            walk.Menus(game);
+        }
+
+        using (var game = ScreenWalk.Started(Scaled))
+        {
+            walk.PrankHud(game);
+        }
+
+        using (var game = ScreenWalk.Started(Scaled))
+        {
+            walk.MissionHud(game);
+        }
+
+        using (var game = ScreenWalk.Started(Scaled))
+        {
+            walk.TimedHud(game);
+        }
+
+        walk.AssertNone($"layout problems at a UI scale of {uiScale} %");
     }
 }
