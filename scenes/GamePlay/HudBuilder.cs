@@ -84,6 +84,9 @@ internal static class HudBuilder
         hud.doorOpenClose_BTN = Hidden(door.SceneObject);
 
         var tips = UiParts.Picture(canvasObject, "Tips", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(960f, 150f), HudLook.Chip, cornerRadius: 24f);
+
+        // Grown, the hint would run into her awareness beside it; the objective dialog shows the same words, at any scale.
+        tips.KeepsMadeSize = true;
         hud.tipText = ChipText(tips, "TipText", string.Empty, HudLook.BodySize);
         hud.tipsPanel = Hidden(tips.SceneObject);
 

@@ -104,8 +104,9 @@ public static class MainMenuScene
         menu.browserNotice = UiParts.Text(panel, BrowserNoticeName, string.Empty, 30f, UiParts.BottomCenter, new Vector2(0, -12), new Vector2(1800, 56), Palette.Accent);
 
         // The title sits low enough to leave the top centre to the ad banner.
-        UiParts.Text(panel, "MenuTitle", SplashScene.GameTitle, 170f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1000, 200), Palette.Accent, bold: true);
-        UiParts.Text(panel, "MenuTagline", SplashScene.Tagline, 40f, UiParts.TopCenter, new Vector2(0, 312), new Vector2(1400, 60), Palette.SoftText);
+        // A screen's heading keeps its size at any UI scale: grown, it would run into what stands under it.
+        UiParts.Text(panel, "MenuTitle", SplashScene.GameTitle, 170f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1000, 200), Palette.Accent, bold: true).KeepsMadeSize = true;
+        UiParts.Text(panel, "MenuTagline", SplashScene.Tagline, 40f, UiParts.TopCenter, new Vector2(0, 312), new Vector2(1400, 60), Palette.SoftText).KeepsMadeSize = true;
 
         // One row per button below the big Play button; a row added here grows the card downward.
         var rows = new (string Name, string Caption, Key Key, ButtonStyle Style, Action Click)[]
@@ -121,7 +122,9 @@ public static class MainMenuScene
         const float rowStep = 88f;
         const float top = 30f;
         const float firstRow = top + playHeight + 20f;
-        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 150), new Vector2(620, firstRow + (rows.Length * rowStep) + 10)).SceneObject;
+        var menuCard = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 150), new Vector2(620, firstRow + (rows.Length * rowStep) + 10));
+        menuCard.KeepsMadeSize = true; // grown, the column of buttons would cover the title above it
+        var card = menuCard.SceneObject;
         var play = UiParts.TextButton(card, "PlayButton", "Play", UiParts.TopCenter, new Vector2(0, top), new Vector2(520, playHeight), ButtonStyle.Primary, Key.Enter, 60f);
         play.OnClick.Add(menu.Play);
         for (var i = 0; i < rows.Length; i++)
@@ -160,7 +163,7 @@ public static class MainMenuScene
     private static void BuildLevelSelection(SceneObject panel)
     {
         var selection = panel.AddComponent(new LevelSelection { levels_BTN = new Button[Progress.LevelCount] });
-        UiParts.Text(panel, "LevelTitle", "Choose a prank", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1200, 130), Palette.Accent, bold: true);
+        UiParts.Text(panel, "LevelTitle", "Choose a prank", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1200, 130), Palette.Accent, bold: true).KeepsMadeSize = true;
 
         var rows = (Progress.LevelCount + LevelColumns - 1) / LevelColumns;
         var gridWidth = (LevelColumns * LevelButtonSize) + ((LevelColumns - 1) * LevelButtonGap);

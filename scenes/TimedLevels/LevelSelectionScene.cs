@@ -52,8 +52,9 @@ public static class LevelSelectionScene
         click.SceneObject.AddComponent(new SoundsAfterFirstFrame());
 
         // Below the facade's banner at the top centre.
-        UiParts.Text(canvas, "Title", "Against the clock", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1400, 130), Palette.Accent, bold: true);
-        UiParts.Text(canvas, "Subtitle", "Beat a level's clock to open the next one.", 40f, UiParts.TopCenter, new Vector2(0, 260), new Vector2(1400, 60), Palette.SoftText);
+        // A screen's heading keeps its size at any UI scale: grown, it would run into what stands under it.
+        UiParts.Text(canvas, "Title", "Against the clock", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1400, 130), Palette.Accent, bold: true).KeepsMadeSize = true;
+        UiParts.Text(canvas, "Subtitle", "Beat a level's clock to open the next one.", 40f, UiParts.TopCenter, new Vector2(0, 260), new Vector2(1400, 60), Palette.SoftText).KeepsMadeSize = true;
 
         var plans = TimedLevelPlans.All;
         var selection = new TimedLevelSelection
