@@ -36,6 +36,9 @@ public static class TimedHud
     public const string PauseSettingsName = "PauseSettings_BTN";
     public const string SkipName = "SkipFocus_BTN";
 
+    /// <summary>The win panel's first button: back to the level list.</summary>
+    public const string NextCaption = "Levels";
+
     public const string ObjectiveDialogName = "ObjectiveDialog";
     public const string NoVideoNoteName = "NoVideoNote";
     public const string FocusCaptionName = "FocusCaption";
@@ -87,7 +90,8 @@ public static class TimedHud
         focus.OnDone.Add(manager.StartTime);
         focus.OnDone.Add(go);
 
-        var objectiveDialog = HudBuilder.Dialog(canvasObject, ObjectiveDialogName, "Against the clock", HudLook.Accent, out var objectiveCard);
+        // A card one row taller, its one button at the bottom: the long objective has room above the goal's line.
+        var objectiveDialog = HudBuilder.Dialog(canvasObject, ObjectiveDialogName, "Against the clock", HudLook.Accent, out var objectiveCard, buttonRows: 2);
         manager.LongObjectiveText = HudBuilder.Body(objectiveCard, "LongObjectiveText", string.Empty);
         focus.GoalText = UiParts.Text(objectiveCard.SceneObject, GoalTextName, string.Empty, 40f, UiParts.BottomCenter, new Vector2(0f, -170f), new Vector2(1100f, 56f), HudLook.Accent, bold: true);
         var goButton = HudBuilder.DialogButton(objectiveCard, GoName, "Go!", Key.Enter, 0, 1);
@@ -106,10 +110,12 @@ public static class TimedHud
 
         manager.YouWin = Hidden(HudBuilder.Dialog(canvasObject, "YouWin", "You beat the clock!", HudLook.Good, out var winCard));
         manager.YouWin.AddComponent<FreeCursor>();
-        var winText = HudBuilder.Body(winCard, WinTextName, "Level done. The next one is open.");
+        var winText = HudBuilder.Body(winCard, WinTextName, "Level done.");
         var recorder = manager.YouWin.AddComponent(new BestTimeRecorder { Manager = manager, Text = winText });
         focus.OnDone.Add(recorder.Begin);
-        HudBuilder.DialogButton(winCard, NextName, "Next", Key.Enter, 0, 3).OnClick.Add(manager.Next);
+        
+        // The manager's Next goes back to the level list, where the next level now stands open: the button says so.
+        HudBuilder.DialogButton(winCard, NextName, NextCaption, Key.Enter, 0, 3).OnClick.Add(manager.Next);
         Restarting(HudBuilder.DialogButton(winCard, WinRestartName, "Again", Key.R, 1, 3, calm: true), manager);
         HudBuilder.DialogButton(winCard, WinMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
 

@@ -33,6 +33,11 @@ public class TimedPlayTests
             game.WaitForPanel("YouWin", 1.0);
             Assert.True(game.Time - start < plan.Seconds, $"level {plan.Number} took {game.Time - start:0.0} s of {plan.Seconds}");
             Assert.Equal(1, game.Menu.Store.GetInt(PrefsKeys.LevelCompleted(plan.Number)));
+            var last = plan.Number == count - 1;
+            var winText = Label(game, TimedHud.WinTextName);
+            Assert.Equal(last, winText.EndsWith(BestTimeRecorder.AllWonText, StringComparison.Ordinal));
+            Assert.Equal(!last, winText.EndsWith($"Level {plan.Number + 2} is open.", StringComparison.Ordinal));
+            Assert.Equal(TimedHud.NextCaption, game.Menu.Engine.Scenes.FindObject(TimedHud.NextName)!.GetComponent<Tiptoe.Platform.UI.Label>()!.Text);
 
             game.Menu.Click(TimedHud.NextName);
             game.Menu.WaitForScene(SceneNames.LevelSelection, TimedGame.LoadingSeconds);
