@@ -47,6 +47,8 @@ public static class TimedHud
     public const string LoseTextName = "LoseText";
     public const string WayMarkerName = "WayMarker";
     public const string WinTextName = "WinText";
+    public const string TallyName = "PickupTally";
+    public const string GotLineName = "GotLine";
 
     /// <summary>The timed HUD's parts the scene wires to the player and the levels.</summary>
     internal sealed record Parts(TouchControls Controls, IntroFocus Focus, WayMarker Marker);
@@ -83,6 +85,7 @@ public static class TimedHud
         var controlsObject = Hidden(controls.SceneObject);
         manager.FPS_Controls = controlsObject;
         var marker = WayPointer(controls.SceneObject, manager);
+        Tally(controls.SceneObject, manager);
 
         var focus = Focus(scene, canvasObject, manager);
         focus.OnDone.Add(() => controlsObject.SetActive(true));
@@ -157,6 +160,24 @@ public static class TimedHud
         var text = UiParts.Text(chip.SceneObject, "WayText", string.Empty, 40f, UiParts.Center, Vector2.Zero, chip.Size, LightColour, bold: true);
         text.Wrap = false;
         return controls.AddComponent(new WayMarker { Manager = manager, Chip = chip, Text = text });
+    }
+
+    /// <summary>The pick-ups' tally under the clock, and the line after each pick-up above the crosshair, shown with the controls.</summary>
+    private static void Tally(SceneObject controls, ZombieManager manager)
+    {
+        var plate = UiParts.Picture(controls, TallyName, UiParts.TopLeft, new Vector2(30f, 175f), new Vector2(580f, 70f), HudLook.Chip, cornerRadius: 20f);
+        var text = UiParts.Text(plate.SceneObject, "TallyText", string.Empty, 36f, UiParts.Left, new Vector2(22f, 0f), new Vector2(540f, 60f), LightColour, bold: true, alignment: TextAlignment.Left);
+        text.Wrap = false;
+        var got = UiParts.Text(controls, GotLineName, string.Empty, 52f, UiParts.Center, new Vector2(0f, -170f), new Vector2(1000f, 80f), LightColour, bold: true);
+        controls.AddComponent(new PickupTally
+        {
+            Manager = manager,
+            Plate = plate.SceneObject,
+            Text = text,
+            Got = got,
+            Tallies = PickupWords.Tallies(TimedLevelPlans.All),
+            GotLines = PickupWords.GotLines(TimedLevelPlans.All),
+        });
     }
 
     /// <summary>The goal's focus: its camera, and a caption with a Skip button at the bottom of the screen.</summary>

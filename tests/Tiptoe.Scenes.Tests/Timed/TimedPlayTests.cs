@@ -313,6 +313,52 @@ public class TimedPlayTests
         Assert.Matches("^[0-9]+ m$", marker.Shown);
     }
 
+    [Theory]
+    [InlineData(2, 3, "Stars 0/8", "Stars 3/8", "Star 3 of 8!")]
+    [InlineData(4, 1, "Key \u2013  Lighter \u2013  Laptop \u2013", "Key \u2713  Lighter \u2013  Laptop \u2013", "Got the key!")]
+    public void The_hud_counts_the_pick_ups_taken_and_says_what_was_just_taken(int level, int take, string before, string after, string line)
+    {
+        using var game = new TimedGame();
+        game.Menu.Store.SetInt(PrefsKeys.LevelCompleted(level - 1), 1);
+        game.OpenSelection();
+        var player = game.Play(level);
+        game.Menu.Runner.Frame();
+        var tally = game.Menu.Engine.Scenes.FindComponent<PickupTally>()!;
+        Assert.True(game.Menu.IsShown(TimedHud.TallyName));
+        Assert.Equal(before, tally.Shown);
+        Assert.False(game.Menu.IsShown(TimedHud.GotLineName));
+
+        var finder = game.Manager.Levels!.Children[level].GetComponent<WayFinder>()!;
+        foreach (var point in TimedLevelPlans.All[level].PlayerRoute)
+        {
+            Assert.True(player.WalkTo(point), $"stuck at {player.Position} on the way to {point}");
+            if (finder.Reached == take)
+            {
+                break;
+            }
+        }
+
+        game.Menu.Runner.Frame();
+        Assert.Equal(after, tally.Shown);
+        Assert.True(game.Menu.IsShown(TimedHud.GotLineName));
+        Assert.Equal(line, Label(game, TimedHud.GotLineName));
+        game.Menu.Runner.Seconds(PickupTally.GotSeconds + 0.1);
+        Assert.False(game.Menu.IsShown(TimedHud.GotLineName));
+        Assert.True(game.Menu.IsShown(TimedHud.TallyName));
+    }
+
+    [Fact]
+    public void A_level_without_pick_ups_shows_no_tally()
+    {
+        using var game = new TimedGame();
+        game.Menu.Store.SetInt(PrefsKeys.LevelCompleted(2), 1);
+        game.OpenSelection();
+        game.Play(3);
+        game.Menu.Runner.Frame();
+
+        Assert.False(game.Menu.IsShown(TimedHud.TallyName));
+    }
+
     private static string LoseTitle(TimedGame game) => Label(game, TimedHud.LoseTitleName);
 
     private static string LoseText(TimedGame game) => Label(game, TimedHud.LoseTextName);
