@@ -7,6 +7,7 @@ using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.GamePlay;
+using Tiptoe.Scenes.Menus;
 using Tiptoe.Scenes.Ui;
 
 using static Tiptoe.Scenes.Building.Visibility;
@@ -111,7 +112,7 @@ public static class TimedHud
         var settings = SettingsScreenBuilder.Build(canvasObject);
         UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.S, HudLook.ButtonSize).OnClick.Add(settings.Open);
 
-        manager.YouWin = Hidden(HudBuilder.Dialog(canvasObject, "YouWin", "You beat the clock!", HudLook.Good, out var winCard));
+        manager.YouWin = Hidden(ResultScreen(canvasObject, "YouWin", "You beat the clock!", HudLook.Good, out var winCard));
         manager.YouWin.AddComponent<FreeCursor>();
         var winText = HudBuilder.Body(winCard, WinTextName, "Level done.");
         var recorder = manager.YouWin.AddComponent(new BestTimeRecorder { Manager = manager, Text = winText });
@@ -122,15 +123,31 @@ public static class TimedHud
         Restarting(HudBuilder.DialogButton(winCard, WinRestartName, "Again", Key.R, 1, 3, calm: true), manager);
         HudBuilder.DialogButton(winCard, WinMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
 
-        manager.YouLose = Hidden(HudBuilder.Dialog(canvasObject, "YouLose", "Level lost", HudLook.Bad, out var loseCard));
+        manager.YouLose = Hidden(ResultScreen(canvasObject, "YouLose", "Level lost", HudLook.Bad, out var loseCard));
         manager.YouLose.AddComponent<FreeCursor>();
         var loseText = HudBuilder.Body(loseCard, LoseTextName, string.Empty);
-        var loseTitle = manager.YouLose.FindChild("Card")!.FindChild("TitleBar")!.FindChild("Title")!;
+        var loseTitle = loseCard.SceneObject.FindChild("TitleBar")!.FindChild("Title")!;
         loseTitle.Name = LoseTitleName;
-        manager.YouLose.AddComponent(new LoseWording { Manager = manager, Title = loseTitle.GetComponent<Label>(), Text = loseText });
+        var plans = TimedLevelPlans.All;
+        manager.YouLose.AddComponent(new LoseWording
+        {
+            Manager = manager,
+            Title = loseTitle.GetComponent<Label>(),
+            Text = loseText,
+            OutOfTimeTexts = [.. plans.Select(p => LoseWording.OutOfTimeText(p.VideoSeconds))],
+            CaughtTexts = [.. plans.Select(p => LoseWording.CaughtText(p.VideoSeconds))],
+        });
         var note = UiParts.Text(loseCard.SceneObject, NoVideoNoteName, "No video right now. Try again or leave.", 36f, UiParts.BottomCenter, new Vector2(0f, -170f), new Vector2(900f, 50f), HudLook.Accent);
-        var retry = manager.YouLose.AddComponent(new RetryOffer { NoVideoNote = Hidden(note.SceneObject) });
-        HudBuilder.DialogButton(loseCard, WatchVideoName, "Watch video", Key.V, 0, 3).OnClick.Add(retry.Ask);
+        var watch = HudBuilder.DialogButton(loseCard, WatchVideoName, LoseWording.VideoCaption(plans[0].VideoSeconds), Key.V, 0, 3);
+        var retry = manager.YouLose.AddComponent(new RetryOffer
+        {
+            Manager = manager,
+            NoVideoNote = Hidden(note.SceneObject),
+            Caption = watch.SceneObject.GetComponent<Label>(),
+            Captions = [.. plans.Select(p => LoseWording.VideoCaption(p.VideoSeconds))],
+            ExtraSeconds = [.. plans.Select(p => p.VideoSeconds)],
+        });
+        watch.OnClick.Add(retry.Ask);
         Restarting(HudBuilder.DialogButton(loseCard, LoseRestartName, "Try again", Key.R, 1, 3, calm: true), manager);
         HudBuilder.DialogButton(loseCard, LoseMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
 
@@ -160,6 +177,18 @@ public static class TimedHud
         var text = UiParts.Text(chip.SceneObject, "WayText", string.Empty, 40f, UiParts.Center, Vector2.Zero, chip.Size, LightColour, bold: true);
         text.Wrap = false;
         return controls.AddComponent(new WayMarker { Manager = manager, Chip = chip, Text = text });
+    }
+
+    /// <summary>
+    /// A result panel over the mode's own night sky (the level selection's), not over the empty world the level
+    /// leaves behind: the screen object holds the sky and, over it, the dialog.
+    /// </summary>
+    private static SceneObject ResultScreen(SceneObject canvasObject, string name, string title, UiColor colour, out Image card)
+    {
+        var screen = UiParts.Shade(canvasObject, name, new UiColor(20, 22, 40));
+        NightBackdrop.Build(screen.SceneObject);
+        HudBuilder.Dialog(screen.SceneObject, name + "Dialog", title, colour, out card);
+        return screen.SceneObject;
     }
 
     /// <summary>The pick-ups' tally under the clock, and the line after each pick-up above the crosshair, shown with the controls.</summary>

@@ -57,6 +57,9 @@ public sealed record TimedLevelPlan(
         return WaitSeconds + (length / speed);
     }
 
+    /// <summary>Seconds a watched video adds to the level's next start after a loss: half its time, rounded up.</summary>
+    public int VideoSeconds => (Seconds + 1) / 2;
+
     /// <summary>Where the player must go, in order: the pick-ups, then the goal.</summary>
     public IReadOnlyList<Vector3> Steps => [.. Pickups.Select(p => p.Position), .. Goal is { } goal ? new[] { goal } : []];
 }

@@ -85,7 +85,7 @@ public class TimedPlayTests
     [Theory]
     [InlineData("always,length=3", AdSource.VideoNetwork)]
     [InlineData("admob,length=3", AdSource.AdMob)]
-    public void Running_out_of_time_loses_and_a_watched_video_restarts_the_level_with_its_full_time(string ads, AdSource source)
+    public void Running_out_of_time_loses_and_a_watched_video_restarts_the_level_with_more_than_its_full_time(string ads, AdSource source)
     {
         using var game = new TimedGame(ads);
         game.OpenSelection();
@@ -100,6 +100,7 @@ public class TimedPlayTests
         game.WaitForPanel("YouLose", ZombieManager.LoseSeconds + 0.1);
 
         var lost = game.Manager;
+        Assert.Equal(LoseWording.VideoCaption(plan.VideoSeconds), Label(game, TimedHud.WatchVideoName));
         game.Menu.Click(TimedHud.WatchVideoName);
         Assert.Equal(source, game.Menu.Engine.Get<AdServices>().Showing!.Source);
         Assert.True(game.Menu.Runner.Until(() => !lost.IsAlive, 3 + 1 + TimedGame.LoadingSeconds), "the level did not start again");
@@ -107,7 +108,8 @@ public class TimedPlayTests
 
         Assert.Equal(SceneNames.TimedLevels, game.Menu.SceneName);
         Assert.Equal(0, game.Manager.CurrentLevel);
-        Assert.Equal(plan.Seconds, game.Manager.TotalTime);
+        Assert.Equal(plan.Seconds + plan.VideoSeconds, game.Manager.TotalTime);
+        Assert.Equal((plan.Seconds + plan.VideoSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Manager.TimeText!.Text);
         Assert.True(game.Menu.IsShown(TimedHud.ObjectiveDialogName));
     }
 
@@ -130,6 +132,7 @@ public class TimedPlayTests
         game.Menu.Click(TimedHud.LoseRestartName);
         game.Menu.Runner.Seconds(TimedGame.LoadingSeconds);
         Assert.True(game.Menu.IsShown(TimedHud.ObjectiveDialogName));
+        Assert.Equal(TimedLevelPlans.All[0].Seconds, game.Manager.TotalTime);
     }
 
     [Fact]
@@ -177,9 +180,9 @@ public class TimedPlayTests
         caught.WaitForPanel("YouLose", 12);
 
         Assert.Equal(LoseWording.OutOfTimeTitle, timeTitle);
-        Assert.Equal(LoseWording.OutOfTimeText, timeText);
+        Assert.Equal(LoseWording.OutOfTimeText(TimedLevelPlans.All[0].VideoSeconds), timeText);
         Assert.Equal(LoseWording.CaughtTitle, LoseTitle(caught));
-        Assert.Equal(LoseWording.CaughtText, LoseText(caught));
+        Assert.Equal(LoseWording.CaughtText(TimedLevelPlans.All[3].VideoSeconds), LoseText(caught));
         Assert.NotEqual(timeText, LoseText(caught));
     }
 
