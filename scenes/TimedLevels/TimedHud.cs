@@ -167,6 +167,8 @@ public static class TimedHud
         manager.LoadingText = UiParts.Text(loading.SceneObject, "LoadingText", LoadingPercent.Text(0f), 56f, UiParts.Center, new Vector2(0f, 60f), new Vector2(600f, 90f), Palette.Accent, bold: true);
         loading.SceneObject.AddComponent<FreeCursor>();
         manager.loading = Hidden(loading.SceneObject);
+        var room = canvasObject.AddComponent<BannersMakeRoom>();
+        room.Panels.AddRange([objectiveDialog, focus.Caption!, manager.PauseMenu, settings.SceneObject, manager.ExitDialog, manager.YouWin, manager.YouLose, manager.loading]);
         return new Parts(controls, focus, marker);
     }
 
