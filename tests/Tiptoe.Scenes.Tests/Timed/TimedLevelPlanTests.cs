@@ -67,6 +67,22 @@ public class TimedLevelPlanTests
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void The_route_cut_at_its_steps_gives_one_way_to_each_step_from_the_one_before(int level)
+    {
+        var plan = TimedLevelPlans.All[level];
+        var legs = plan.Legs();
+        Assert.Equal(plan.Steps.Count, legs.Count);
+        var from = plan.Spawn;
+        for (var i = 0; i < legs.Count; i++)
+        {
+            Assert.Equal(from, legs[i][0]);
+            Assert.True(Vector3.Distance(legs[i][^1], plan.Steps[i]) <= TimedLevelPlan.StepReach, $"leg {i} ends at {legs[i][^1]}, not at {plan.Steps[i]}");
+            from = legs[i][^1];
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
     public void The_wait_and_the_route_fit_in_the_time_at_a_run_with_a_margin(int level)
     {
         var plan = TimedLevelPlans.All[level];

@@ -351,6 +351,34 @@ public class TimedPlayTests
     }
 
     [Fact]
+    public void A_trail_of_dots_on_the_floor_leads_to_the_next_step_alone()
+    {
+        using var game = new TimedGame();
+        game.Menu.Store.SetInt(PrefsKeys.LevelCompleted(1), 1);
+        game.OpenSelection();
+        var player = game.Play(2);
+        game.Menu.Runner.Frame();
+        var level = game.Manager.Levels!.Children[2];
+        var finder = level.GetComponent<WayFinder>()!;
+        var plan = TimedLevelPlans.All[2];
+        Assert.Equal(plan.Steps.Count, finder.Trails.Count);
+        Assert.True(finder.Trails[0].ActiveInHierarchy);
+        Assert.All(finder.Trails.Skip(1), t => Assert.False(t.ActiveInHierarchy));
+
+        // The first dots start at the player's feet and run toward the first star.
+        var dots = finder.Trails[0].Children;
+        Assert.True(dots.Count >= 3, $"{dots.Count} dots");
+        Assert.True(System.Numerics.Vector3.Distance(dots[0].Position, plan.Spawn) < 2.5f);
+        Assert.True(System.Numerics.Vector3.Distance(dots[^1].Position, plan.Steps[0]) < 2f);
+
+        Assert.True(player.WalkTo(plan.PlayerRoute[0]));
+        game.Menu.Runner.Frame();
+        Assert.Equal(1, finder.Reached);
+        Assert.False(finder.Trails[0].ActiveInHierarchy);
+        Assert.True(finder.Trails[1].ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_level_without_pick_ups_shows_no_tally()
     {
         using var game = new TimedGame();
