@@ -193,10 +193,10 @@ public static class TimedHud
         return screen.SceneObject;
     }
 
-    /// <summary>The pick-ups' tally under the clock, and the line after each pick-up above the crosshair, shown with the controls.</summary>
+    /// <summary>The pick-ups' tally under the clock, below the objective's chip, and the line after each pick-up above the crosshair, shown with the controls.</summary>
     private static void Tally(SceneObject controls, ZombieManager manager)
     {
-        var plate = UiParts.Picture(controls, TallyName, UiParts.TopLeft, new Vector2(30f, 175f), new Vector2(580f, 70f), HudLook.Chip, cornerRadius: 20f);
+        var plate = UiParts.Picture(controls, TallyName, UiParts.TopLeft, new Vector2(30f, 240f), new Vector2(580f, 70f), HudLook.Chip, cornerRadius: 20f);
         var text = UiParts.Text(plate.SceneObject, "TallyText", string.Empty, 36f, UiParts.Left, new Vector2(22f, 0f), new Vector2(540f, 60f), LightColour, bold: true, alignment: TextAlignment.Left);
         text.Wrap = false;
         var got = UiParts.Text(controls, GotLineName, string.Empty, 52f, UiParts.Center, new Vector2(0f, -170f), new Vector2(1000f, 80f), LightColour, bold: true);

@@ -106,17 +106,18 @@ public static class TimedLevelPlans
     ];
 
     /// <summary>
-    /// How the house's doors stand in every timed level, fixed there: the inner doors open into their rooms, beside
-    /// the way through, and the front door's leaves folded back against the front wall, out of the garden path.
+    /// How the house's doors stand in every timed level, fixed there: every leaf folded back flat against its wall, the
+    /// inner doors' inside their rooms and the front door's against the front wall, so that none stands out into a
+    /// doorway's approach or the garden path.
     /// </summary>
     public static readonly IReadOnlyList<DoorLeafPlan> DoorStands =
     [
-        .. HousePlan.Doors.Select(d => new DoorLeafPlan(d.Name, d.HingePoint, d.ClosedLeafEnd, d.OpenLeafEnd, d.Height)),
+        .. HousePlan.Doors.Select(d => FoldedBack(new DoorLeafPlan(d.Name, d.HingePoint, d.ClosedLeafEnd, d.OpenLeafEnd, d.Height))),
         FoldedBack(HousePlan.MainDoor.Left),
         FoldedBack(HousePlan.MainDoor.Right),
     ];
 
-    /// <summary>A front-door leaf swung out and on round until it lies a few degrees off the outside of the wall.</summary>
+    /// <summary>A leaf swung open and on round until it lies a few degrees off the wall on the side it opens to.</summary>
     private static DoorLeafPlan FoldedBack(DoorLeafPlan leaf)
     {
         const float offWallDegrees = 10f;

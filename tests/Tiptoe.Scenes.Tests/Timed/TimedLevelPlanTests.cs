@@ -138,6 +138,15 @@ public class TimedLevelPlanTests
             Assert.True(stand.OpenLeafEnd.Z - main.OpeningCentre.Z is > HouseTuning.WallThickness / 2f and < 0.6f, $"{stand.Name} ends at {stand.OpenLeafEnd}");
             Assert.True(MathF.Abs(DoorsStandOpen.SwingDegrees(stand)) > 160f);
         }
+
+        // The inner doors lie back against their walls inside their rooms: no leaf stands out across a doorway's approach.
+        foreach (var door in HousePlan.Doors)
+        {
+            var stand = Assert.Single(stands, s => s.Name == door.Name);
+            Assert.True(MathF.Abs(DoorsStandOpen.SwingDegrees(stand)) > 160f, $"{door.Name} swings {DoorsStandOpen.SwingDegrees(stand):0}°");
+            var offWall = Vector3.Dot(stand.OpenLeafEnd - door.HingePoint, Vector3.Normalize(door.OpenLeafEnd - door.HingePoint));
+            Assert.InRange(offWall, HouseTuning.WallThickness / 2f, 0.6f);
+        }
     }
 
     [Theory]
