@@ -189,6 +189,13 @@ internal static class HudBuilder
         return dim.SceneObject;
     }
 
+    /// <summary>"Played with assists" on a won dialog's card above its buttons, shown when an assist was on during the run.</summary>
+    internal static void AssistedMark(SceneObject canvasObject, SceneObject panel, Image card)
+    {
+        var mark = Hidden(UiParts.Text(card.SceneObject, AssistedName, Assists.PlayedWithAssists, HudLook.ButtonSize, UiParts.BottomCenter, new Vector2(0f, -130f), new Vector2(900f, 46f), Palette.SoftText).SceneObject);
+        canvasObject.AddComponent(new AssistedRun { panel = panel, mark = mark });
+    }
+
     /// <summary>The dialog's text, between the title bar and the buttons (above the upper row on a taller card).</summary>
     internal static Label Body(Image card, string name, string text) =>
         UiParts.Text(card.SceneObject, name, text, HudLook.BodySize, UiParts.Center, new Vector2(0f, -10f - ((card.Size.Y - CardSize.Y) / 2f)), CardSize - new Vector2(120f, 300f), Palette.SoftText);

@@ -114,6 +114,7 @@ public static class TimedHud
 
         manager.YouWin = Hidden(ResultScreen(canvasObject, "YouWin", "You beat the clock!", HudLook.Good, out var winCard));
         manager.YouWin.AddComponent<FreeCursor>();
+        HudBuilder.AssistedMark(canvasObject, manager.YouWin, winCard);
         var winText = HudBuilder.Body(winCard, WinTextName, "Level done.");
         var recorder = manager.YouWin.AddComponent(new BestTimeRecorder { Manager = manager, Text = winText });
         focus.OnDone.Add(recorder.Begin);

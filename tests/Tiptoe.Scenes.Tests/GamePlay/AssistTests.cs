@@ -196,4 +196,28 @@ public class AssistTests
         Assert.Equal(2, engine.Store.GetInt(PrefsKeys.TotalUnlockedLevels));
         Assert.Equal(assisted, manager.PlayedWithAssists);
     }
+
+    [Theory]
+    [InlineData(MissionScene.Name, MissionHud.CompletePanelName, false)]
+    [InlineData(MissionScene.Name, MissionHud.CompletePanelName, true)]
+    [InlineData(SceneNames.TimedLevels, "YouWin", false)]
+    [InlineData(SceneNames.TimedLevels, "YouWin", true)]
+    public void A_mission_or_timed_level_won_with_an_assist_on_during_it_is_marked_so(string scene, string wonPanel, bool assisted)
+    {
+        using var game = new MenuGame();
+        game.Open(scene);
+        game.Runner.Seconds(1);
+        Assist(game.Engine).GentleResident = assisted;
+        game.Runner.Frame();
+        Assist(game.Engine).GentleResident = false;
+
+        var panel = game.Engine.Scenes.FindObject(wonPanel)!;
+        panel.SetActive(true);
+        game.Runner.Frame();
+
+        var marks = new List<Game.Ui.AssistedRun>();
+        game.Engine.Scenes.FindComponents(marks);
+        var mark = Assert.Single(marks, m => ReferenceEquals(m.panel, panel));
+        Assert.Equal(assisted, mark.mark!.ActiveInHierarchy);
+    }
 }

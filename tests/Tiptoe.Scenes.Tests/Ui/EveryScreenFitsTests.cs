@@ -62,7 +62,13 @@ public class EveryScreenFitsTests
     [InlineData(PreferenceEntries.MaxUiScale)]
     public void Every_screen_fits_every_window_at_the_smallest_and_the_largest_ui_scale(int uiScale)
     {
-        void Scaled(Engine engine) => engine.Get<PreferencesService>().Current.UiScale = uiScale;
+        // With an assist on, the won panels carry their mark too.
+        void Scaled(Engine engine)
+        {
+            engine.Get<PreferencesService>().Current.UiScale = uiScale;
+            engine.Get<PreferencesService>().Current.GraceSecond = true;
+        }
+
         var walk = Walk();
         using (var game = ScreenWalk.Started(Scaled))
         {
