@@ -20,7 +20,7 @@ public static class SettingsScreenBuilder
     private const float RowHeight = 72f;
     private const float RowsTop = 200f;
     private const float TextSize = 40f;
-    private const float TabTextSize = 34f;
+    private const float TabTextSize = 36f;
 
     /// <summary>Reference pixels from one page tab to the next: seven side by side on the card.</summary>
     private const float TabStep = 222f;
@@ -75,39 +75,30 @@ public static class SettingsScreenBuilder
         return screen;
     }
 
-    /// <summary>Up to seven rows in a column; a longer page of keys or buttons takes two columns of narrower rows.</summary>
+    /// <summary>Up to seven rows in a column; the keys' many take three columns, with narrower value buttons.</summary>
     private static void BuildRows(SettingsScreen screen, SceneObject holder, IReadOnlyList<SettingRow> rows)
     {
         const int perColumn = 7;
         var columns = (rows.Count + perColumn - 1) / perColumn;
-        var inColumn = perColumn;
-        var rowHeight = RowHeight;
-        if (columns > 2)
-        {
-            columns = 2;
-            inColumn = (rows.Count + 1) / 2;
-            rowHeight = RowHeight * perColumn / inColumn;
-        }
-
+        var inColumn = (rows.Count + columns - 1) / columns;
         var width = (CardSize.X - 120f) / columns;
+        var valueWidth = columns >= 3 ? 200f : 400f;
         for (var i = 0; i < rows.Count; i++)
         {
-            var at = new Vector2(60f + ((i / inColumn) * width), RowsTop + ((i % inColumn) * rowHeight));
-            BuildRow(screen, holder, rows[i], at, width - 30f, rowHeight);
+            var at = new Vector2(60f + ((i / inColumn) * width), RowsTop + ((i % inColumn) * RowHeight));
+            BuildRow(screen, holder, rows[i], at, width - 30f, valueWidth);
         }
     }
 
-    private static void BuildRow(SettingsScreen screen, SceneObject holder, SettingRow row, Vector2 at, float width, float rowHeight)
+    private static void BuildRow(SettingsScreen screen, SceneObject holder, SettingRow row, Vector2 at, float width, float valueWidth)
     {
-        var focus = UiParts.Picture(holder, "Focus_" + row.Caption, UiParts.TopLeft, at - new Vector2(14f, 6f), new Vector2(width + 28f, rowHeight - 4f), new UiColor(255, 201, 74, 46), cornerRadius: 18f);
+        var focus = UiParts.Picture(holder, "Focus_" + row.Caption, UiParts.TopLeft, at - new Vector2(14f, 6f), new Vector2(width + 28f, RowHeight - 4f), new UiColor(255, 201, 74, 46), cornerRadius: 18f);
         focus.CatchesPointer = false;
         row.Focus = focus;
-        var fit = rowHeight / RowHeight;
-        var textSize = TextSize * fit;
-        var labelWidth = row.Binds ? width - 430f : 560f;
-        UiParts.Text(holder, "Caption_" + row.Caption, row.Caption, textSize, UiParts.TopLeft, at + new Vector2(0f, 6f * fit), new Vector2(labelWidth, 58f * fit), Palette.Text, alignment: TextAlignment.Left);
+        var labelWidth = row.Binds ? width - valueWidth - 30f : 560f;
+        UiParts.Text(holder, "Caption_" + row.Caption, row.Caption, TextSize, UiParts.TopLeft, at + new Vector2(0f, 6f), new Vector2(labelWidth, 58f), Palette.Text, alignment: TextAlignment.Left);
         var controlsX = at.X + labelWidth + 20f;
-        var y = at.Y + (4f * fit);
+        var y = at.Y + 4f;
 
         if (row.Share is not null)
         {
@@ -121,7 +112,7 @@ public static class SettingsScreenBuilder
             return;
         }
 
-        var value = UiParts.TextButton(holder, row.PadAction is null ? ValueName(row.Caption) : PadValueName(row.Caption), string.Empty, UiParts.TopLeft, new Vector2(controlsX, y), new Vector2(400f, 62f * fit), ButtonStyle.Secondary, Key.None, textSize);
+        var value = UiParts.TextButton(holder, row.PadAction is null ? ValueName(row.Caption) : PadValueName(row.Caption), string.Empty, UiParts.TopLeft, new Vector2(controlsX, y), new Vector2(row.Binds ? valueWidth : 400f, 62f), ButtonStyle.Secondary, Key.None, TextSize);
         value.OnClick.Add(() => screen.StepRow(row, 1));
         row.Value = value.SceneObject.GetComponent<Label>();
     }

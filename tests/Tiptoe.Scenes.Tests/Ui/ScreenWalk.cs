@@ -87,7 +87,10 @@ internal sealed class ScreenWalk(Action<Engine, string, List<string>> check)
     /// <summary>Each settings page of each settings screen in the running scene, opened and closed again.</summary>
     private void Settings(MenuGame game, string screen)
     {
-        foreach (var settings in All<SettingsScreen>(game))
+        // The screens are hidden until opened: they are found among the hidden objects too.
+        var screens = new List<SettingsScreen>();
+        game.Engine.Scenes.FindComponents(screens, includeInactive: true);
+        foreach (var settings in screens)
         {
             settings.Open();
             for (var page = 0; page < settings.pages.Count; page++)
