@@ -7,11 +7,13 @@ using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Replays;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Storage;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Replays;
 
 namespace Tiptoe.App;
 
@@ -106,6 +108,11 @@ internal static class Program
 
     private static int Run(LaunchOptions options, DataFolders folders, Log log)
     {
+        if (options.Replay is { } replay)
+        {
+            return ReplayLauncher.Play(options, folders, log, replay);
+        }
+
         var scene = options.Scene ?? StartScene;
         if (!Scenes.Any(s => s.Name == scene))
         {
@@ -167,15 +174,22 @@ internal static class Program
         engine.Get<PreferencesService>().Open(folders.PreferencesFile);
         engine.Get<AdServices>().Policy = options.Ads;
         engine.Get<DebugDraw>().Enabled = options.DebugView;
-        SceneCatalog.RegisterAll(engine);
-        engine.Scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
+        RegisterScenes(engine);
+        ReplayKit.Record(engine, Path.Combine(folders.Data, ReplayFormat.FolderName));
 
         engine.Scenes.Load(scene);
         return engine;
     }
 
+    /// <summary>Every scene a launch may open.</summary>
+    internal static void RegisterScenes(Engine engine)
+    {
+        SceneCatalog.RegisterAll(engine);
+        engine.Scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
+    }
+
     /// <summary>Ctrl+C ends the run the way quitting the game does, so that its progress is written.</summary>
-    private static void QuitOnInterrupt(Engine engine) => Console.CancelKeyPress += (_, e) =>
+    internal static void QuitOnInterrupt(Engine engine) => Console.CancelKeyPress += (_, e) =>
     {
         e.Cancel = true;
         engine.App.Quit();

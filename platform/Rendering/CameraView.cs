@@ -20,7 +20,7 @@ public readonly struct CameraView
     {
         ArgumentNullException.ThrowIfNull(camera);
         this.camera = camera;
-        var drawn = camera.SceneObject.DrawnWorldMatrix;
+        var drawn = camera.Engine.Get<RenderRegistry>().ViewOverride ?? camera.SceneObject.DrawnWorldMatrix;
         Position = drawn.Translation;
         Forward = Vector3.Normalize(-new Vector3(drawn.M31, drawn.M32, drawn.M33));
         Up = Vector3.Normalize(new Vector3(drawn.M21, drawn.M22, drawn.M23));
