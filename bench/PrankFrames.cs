@@ -12,7 +12,7 @@ namespace Tiptoe.Bench;
 /// <summary>
 /// Screenshots of a level in a real window: with a level number, a played route up to the prank (a shot as each
 /// button is offered, before its key is tapped) and then
-/// eight frames a second through the effect and two a second through the cut scene; with "chase", the player standing in
+/// eight frames a second through the effect and two a second through the cut scene, then the won dialog with its stars; with "chase", the player standing in
 /// the corridor of the first level, watching the resident come for him.
 /// </summary>
 internal static class PrankFrames
@@ -75,6 +75,18 @@ internal static class PrankFrames
             var step = t < 1.0 ? BurstEverySeconds : ShotEverySeconds;
             player.Wait(step);
             t += step;
+        }
+
+        for (var waited = 0.0; waited < 6 && !UIManager.instance!.wonDialogue!.ActiveSelf; waited += FrameSeconds)
+        {
+            player.Wait(FrameSeconds);
+        }
+
+        if (UIManager.instance!.wonDialogue!.ActiveSelf)
+        {
+            player.Wait(0.5);
+            backend.RequestScreenshot(Path.Combine(folder, $"prank{level}-won-{width}x{height}.png"));
+            player.Wait(FrameSeconds);
         }
 
         Console.WriteLine($"level {level}: {shots} frames of the prank in {folder}");

@@ -31,6 +31,9 @@ internal static class HudBuilder
     public const string CaughtGiveUpName = "CaughtGiveUp_BTN";
     public const string NoAdsOkName = "NoAdsOK_BTN";
     public const string NextName = "Next_BTN";
+
+    /// <summary>The won dialog's line of the run's stars.</summary>
+    public const string StarsName = "WonStars";
     public const string WonRestartName = "WonRestart_BTN";
     public const string WonHomeName = "WonHome_BTN";
     public const string FailRestartName = "FailRestart_BTN";
@@ -100,6 +103,8 @@ internal static class HudBuilder
 
         hud.wonDialogue = Hidden(Dialog(canvasObject, "WonDialog", "Prank complete!", HudLook.Good, out var wonCard));
         var wonText = Body(wonCard, "WonText", "She never saw you coming.");
+        var stars = UiParts.Text(wonCard.SceneObject, StarsName, string.Empty, HudLook.BodySize, UiParts.TopCenter, new Vector2(0f, 136f), new Vector2(CardSize.X - 120f, 64f), Palette.Accent, bold: true);
+        canvasObject.AddComponent(new LevelStars { manager = manager, hud = hud, starsText = stars });
         var next = DialogButton(wonCard, NextName, "Next level", Key.Enter, 0, 3);
         next.OnClick.Add(hud.Next);
         hud.nextButton = next;
