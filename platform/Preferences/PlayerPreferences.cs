@@ -51,6 +51,9 @@ public sealed class PlayerPreferences
 
     public bool ReduceCameraShake { get; set; }
 
+    /// <summary>A translucent ghost of the best run walks beside the player in the timed levels.</summary>
+    public bool BestRunGhost { get; set; } = true;
+
     public Key KeyFor(KeyAction action) => keys[(int)action];
 
     public void SetKey(KeyAction action, Key key) => keys[(int)action] = key;

@@ -12,8 +12,9 @@ namespace Tiptoe.Platform.Replays;
 /// </summary>
 public sealed class ReplayFile
 {
-    private ReplayFile(string path, ReplayHeader header, byte[] frames, int frameCount, ReplayOutcome? outcome)
+    private ReplayFile(string path, ReplayHeader header, byte[] frames, int frameCount, ReplayOutcome? outcome, IReadOnlyList<TrackPoint> track)
     {
+        Track = track;
         Path = path;
         Header = header;
         FrameBytes = frames;
@@ -32,6 +33,9 @@ public sealed class ReplayFile
     public bool Ended { get; }
 
     public ReplayOutcome Outcome { get; }
+
+    /// <summary>Where the player was as the run went, in game seconds since it began.</summary>
+    public IReadOnlyList<TrackPoint> Track { get; }
 
     /// <summary>The frames one after the other, as <see cref="ReplayFrames"/> wrote them.</summary>
     internal byte[] FrameBytes { get; }
@@ -126,6 +130,7 @@ public sealed class ReplayFile
         var raw = new RawInput();
         var seconds = 0.0;
         var actions = new List<ReplayAdAction>();
+        var track = new List<TrackPoint>();
         while (!rest.IsEmpty)
         {
             if (rest.Length < ReplayFormat.ChunkHeaderLength)
@@ -176,6 +181,20 @@ public sealed class ReplayFile
                     frames.Bytes(payload[start..r.Position]);
                     frameCount += count;
                     break;
+                case ReplayChunk.Track when header is not null:
+                    var points = r.UInt16();
+                    for (var i = 0; i < points; i++)
+                    {
+                        var point = new TrackPoint(r.Single(), new System.Numerics.Vector3(r.Single(), r.Single(), r.Single()));
+                        if (!float.IsFinite(point.Seconds) || (track.Count > 0 && point.Seconds < track[^1].Seconds))
+                        {
+                            throw new ReplayDamagedException("the player's track goes back in time");
+                        }
+
+                        track.Add(point);
+                    }
+
+                    break;
                 case ReplayChunk.End when header is not null:
                     var result = r.Text();
                     var time = r.Single();
@@ -200,9 +219,12 @@ public sealed class ReplayFile
 
         return header is null
             ? throw new ReplayDamagedException("it has no header")
-            : new ReplayFile(path, header, frames.Written.ToArray(), frameCount, outcome);
+            : new ReplayFile(path, header, frames.Written.ToArray(), frameCount, outcome, track);
     }
 }
+
+/// <summary>Where the player was <see cref="Seconds"/> of game time after the run began.</summary>
+public readonly record struct TrackPoint(float Seconds, System.Numerics.Vector3 Position);
 
 /// <summary>A file that cannot be played as a replay; the message says why, in words for the player.</summary>
 public sealed class ReplayUnreadableException(string message) : Exception(message);

@@ -54,4 +54,7 @@ public enum ReplayChunk : byte
     Header = (byte)'H',
     Frames = (byte)'F',
     End = (byte)'E',
+
+    /// <summary>Where the player was, every <see cref="ReplayRecorder.TrackEverySeconds"/> of game time: what a ghost of the run walks.</summary>
+    Track = (byte)'T',
 }

@@ -17,9 +17,15 @@ public sealed class ReplayRecorder : EngineSystem, IDisposable
     /// <summary>Frames per chunk: a second at 60 frames a second.</summary>
     public const int FramesPerChunk = 60;
 
+    /// <summary>Seconds of game time between two points of the player's track.</summary>
+    public const double TrackEverySeconds = 0.1;
+
     private readonly ByteWriter frames = new(16 * 1024);
     private readonly ByteWriter chunk = new(16 * 1024);
     private readonly ByteWriter framed = new(16 * 1024);
+    private readonly ByteWriter track = new(1024);
+    private int trackPoints;
+    private double nextTrackAt;
     private readonly RawInput before = new();
     private readonly byte[] adActions = new byte[16];
     private InputState? input;
@@ -52,6 +58,9 @@ public sealed class ReplayRecorder : EngineSystem, IDisposable
     /// <summary>How the run ended (<see cref="ReplayResults"/>), asked once as its scene ends while its objects still live.</summary>
     public Func<Engine, string>? Result { get; set; }
 
+    /// <summary>Where the player is, for the run's track (null while there is nothing to follow); asked each frame, it must not allocate.</summary>
+    public Func<Engine, System.Numerics.Vector3?>? Track { get; set; }
+
     /// <summary>Decides which older replays to remove when a run begins.</summary>
     public ReplayLibrary? Library { get; set; }
 
@@ -76,6 +85,7 @@ public sealed class ReplayRecorder : EngineSystem, IDisposable
         secondsBefore = seconds;
         adActionCount = 0;
         frameCount++;
+        SampleTrack();
         if (++framesInChunk == FramesPerChunk)
         {
             WriteFrames();
@@ -169,6 +179,9 @@ public sealed class ReplayRecorder : EngineSystem, IDisposable
         frameCount = 0;
         adActionCount = 0;
         startTime = Engine.Clock.Time;
+        track.Clear();
+        trackPoints = 0;
+        nextTrackAt = 0;
         Engine.Log.Info($"Recording the run in {path}.");
     }
 
@@ -186,6 +199,32 @@ public sealed class ReplayRecorder : EngineSystem, IDisposable
         frames.Clear();
         framesInChunk = 0;
         Write(ReplayChunk.Frames, chunk.Written);
+        if (trackPoints > 0)
+        {
+            chunk.Clear();
+            chunk.UInt16((ushort)trackPoints);
+            chunk.Bytes(track.Written);
+            track.Clear();
+            trackPoints = 0;
+            Write(ReplayChunk.Track, chunk.Written);
+        }
+    }
+
+    /// <summary>A point of the track when it is due: its game time since the run began, and where the player is.</summary>
+    private void SampleTrack()
+    {
+        var now = Engine.Clock.Time - startTime;
+        if (Track is null || now < nextTrackAt || Track(Engine) is not { } at)
+        {
+            return;
+        }
+
+        nextTrackAt = now + TrackEverySeconds;
+        track.Single((float)now);
+        track.Single(at.X);
+        track.Single(at.Y);
+        track.Single(at.Z);
+        trackPoints++;
     }
 
     private void Write(ReplayChunk kind, ReadOnlySpan<byte> payload)

@@ -26,8 +26,24 @@ public static class ReplayKit
         recorder.Label = scene => Label(engine, scene.Name);
         recorder.Result = Result;
         recorder.Library = Library;
+        recorder.Track = Track;
         return recorder;
     }
+
+    /// <summary>The player's track in the best win kept of a timed level, from its clock's start; empty when none is kept or nothing records.</summary>
+    public static IReadOnlyList<TrackPoint> BestTrack(Engine engine, int level)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.TryGet<ReplayRecorder>(out var recorder) && recorder.Folder is { } folder
+            ? Library.Best(folder, SceneNames.TimedLevels + " " + LevelLabel(level))?.Track ?? []
+            : [];
+    }
+
+    /// <summary>Where the player is while a timed level's clock runs: the track a ghost of the run walks.</summary>
+    private static System.Numerics.Vector3? Track(Engine engine) =>
+        engine.Scenes.ActiveSceneName == SceneNames.TimedLevels && engine.Registered(ZombieManager.instance) is { IsCountingDown: true, Player: { } player }
+            ? player.Position
+            : null;
 
     public static ReplayLibrary Library { get; } = new() { BestGroup = BestGroup };
 

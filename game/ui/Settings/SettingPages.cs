@@ -26,6 +26,7 @@ public static class SettingPages
             SettingRow.Toggle("Full screen", PreferenceEntries.Fullscreen),
             SettingRow.Choice("Frame-rate cap", PreferenceEntries.FrameRateCap, FrameRateCaps, v => v == 0 ? "None" : v.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             SettingRow.Toggle("Vsync", PreferenceEntries.Vsync),
+            SettingRow.Toggle("Ghost of your best run", PreferenceEntries.BestRunGhost),
             SettingRow.Slider("Master volume", PreferenceEntries.Master, 0, PreferenceEntries.MaxVolume, 5, "%"),
             SettingRow.Slider("Music", PreferenceEntries.Music, 0, PreferenceEntries.MaxVolume, 5, "%"),
             SettingRow.Slider("Effects", PreferenceEntries.Effects, 0, PreferenceEntries.MaxVolume, 5, "%"),
