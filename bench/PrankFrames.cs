@@ -4,6 +4,7 @@ using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
+using Tiptoe.Platform.UI;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.House;
 
@@ -107,6 +108,25 @@ internal static class PrankFrames
             if (frames % (int)(ShotEverySeconds / FrameSeconds) == 0 && frames * FrameSeconds > 2)
             {
                 backend.RequestScreenshot(Path.Combine(folder, $"chase-{shots++:D2}-{width}x{height}.png"));
+            }
+        }
+
+        // Giving up the video: the failed dialog offers See how, which plays the catch back from behind the player.
+        for (var waited = 0.0; waited < 8 && !UIManager.instance!.watchVideoPanel!.ActiveSelf; waited += FrameSeconds)
+        {
+            player.Wait(FrameSeconds);
+        }
+
+        if (UIManager.instance!.watchVideoPanel!.ActiveSelf && body.Engine.Get<UiSystem>() is { } ui && ui.Click("CaughtGiveUp_BTN").Clicked)
+        {
+            player.Wait(1.5);
+            backend.RequestScreenshot(Path.Combine(folder, $"chase-failed-{width}x{height}.png"));
+            player.Wait(FrameSeconds);
+            if (ui.Click("SeeHow_BTN").Clicked)
+            {
+                player.Wait(2.5);
+                backend.RequestScreenshot(Path.Combine(folder, $"chase-see-how-{width}x{height}.png"));
+                player.Wait(FrameSeconds);
             }
         }
 

@@ -34,6 +34,11 @@ internal static class HudBuilder
 
     /// <summary>The won dialog's line of the run's stars.</summary>
     public const string StarsName = "WonStars";
+
+    /// <summary>The failed dialog's button that plays back how she caught the player, and the bar over that rewind.</summary>
+    public const string SeeHowName = "SeeHow_BTN";
+    public const string SeeHowBarName = "SeeHowBar";
+    public const string SeeHowBackName = "SeeHowBack_BTN";
     public const string WonRestartName = "WonRestart_BTN";
     public const string WonHomeName = "WonHome_BTN";
     public const string FailRestartName = "FailRestart_BTN";
@@ -115,6 +120,7 @@ internal static class HudBuilder
         var failText = Body(failCard, "FailText", "So close. Tiptoe a little quieter next time.");
         DialogButton(failCard, FailRestartName, "Try again", Key.R, 0, 2).OnClick.Add(hud.Restart);
         DialogButton(failCard, FailHomeName, "Menu", Key.H, 1, 2, calm: true).OnClick.Add(hud.Home);
+        SeeHowParts(canvasObject, failCard, hud, manager);
 
         hud.pauseDialogue = Hidden(Dialog(canvasObject, "PauseDialog", "Paused", HudLook.Calm, out var pauseCard));
         const string pauseWords = "Take a breath. She will wait.";
@@ -178,6 +184,18 @@ internal static class HudBuilder
         var bar = UiParts.Picture(card.SceneObject, "TitleBar", UiParts.TopCenter, Vector2.Zero, new Vector2(CardSize.X, 120f), titleColour, cornerRadius: 36f);
         UiParts.Text(bar.SceneObject, "Title", title, HudLook.TitleSize, UiParts.Center, Vector2.Zero, bar.Size - new Vector2(24f), bold: true);
         return dim.SceneObject;
+    }
+
+    /// <summary>The failed dialog's "See how" and the bar over the rewind it plays, with its way back.</summary>
+    private static void SeeHowParts(SceneObject canvasObject, Image failCard, UIManager hud, GameManager manager)
+    {
+        var seeHow = UiParts.TextButton(failCard.SceneObject, SeeHowName, "See how", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.V, HudLook.ButtonSize);
+        var bar = UiParts.Picture(canvasObject, SeeHowBarName, UiParts.TopCenter, new Vector2(0f, 30f), new Vector2(1100f, 110f), HudLook.Chip, cornerRadius: 24f);
+        UiParts.Text(bar.SceneObject, "SeeHowTitle", "How she caught you", HudLook.BodySize, UiParts.Center, new Vector2(-150f, 0f), new Vector2(760f, 90f), Palette.Text, bold: true);
+        var back = UiParts.TextButton(bar.SceneObject, SeeHowBackName, "Back", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(260f, 84f), ButtonStyle.Primary, Key.Enter, HudLook.ButtonSize);
+        var rewind = canvasObject.AddComponent(new SeeHow { manager = manager, hud = hud, seeHowButton = Hidden(seeHow.SceneObject), skipButton = Hidden(bar.SceneObject) });
+        seeHow.OnClick.Add(rewind.Begin);
+        back.OnClick.Add(rewind.End);
     }
 
     internal static Label Body(Image card, string name, string text) =>
