@@ -148,6 +148,8 @@ internal static class Program
         using var engine = preparing.GetAwaiter().GetResult();
         backend.Attach(engine);
         QuitOnInterrupt(engine);
+        var input = engine.Get<Tiptoe.Platform.Input.InputState>();
+        engine.App.ReplayPlayer = path => ReplayViewerProcess.Start(path, input.WindowWidth, input.WindowHeight, log);
 
         DesktopRunner.Run(engine, backend, options.Frames, options.Screenshot);
         if (options.Screenshot is not null && backend.LastScreenshotSaved != true)

@@ -36,6 +36,8 @@ public static class MainMenuScene
     /// <summary>The main menu's button that opens the missions' selection screen.</summary>
     public const string MissionsButtonName = "MissionsButton";
 
+    public const string ReplaysButtonName = "ReplaysButton";
+
     /// <summary>Cash credited per rewarded video.</summary>
     public const int RewardedVideoCash = 100;
 
@@ -84,6 +86,8 @@ public static class MainMenuScene
         var settings = SettingsScreenBuilder.Build(canvas);
         var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.S);
         openSettings.OnClick.Add(settings.Open);
+        var openReplays = UiParts.TextButton(mainMenu, ReplaysButtonName, "Replays", UiParts.TopRight, new Vector2(-400, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.P);
+        openReplays.OnClick.Add(() => scene.Engine.Scenes.Load(SceneNames.Replays));
 
         var loading = scene.CreateObject("LoadingPanel", canvas);
         BuildLoading(loading);
