@@ -8,6 +8,9 @@ public sealed record LaunchOptions
 {
     public bool ShowHelp { get; init; }
 
+    /// <summary>Prints the game's version and the commit it was built from, and exits.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>Runs the game without a window: no drawing, silent audio.</summary>
     public bool Headless { get; init; }
 

@@ -18,6 +18,7 @@ internal static class LaunchOptionsParser
         Usage: tiptoe [options]
 
           --help              show this help and exit
+          --version           show the version and the commit it was built from, and exit
           --headless          run the game without a window (until it quits, or for --frames frames)
           --frames N          stop after N frames (1 to {MaxFrames})
           --width PIXELS      window width, {MinWidth} to {MaxWidth} (default 1280)
@@ -66,7 +67,7 @@ internal static class LaunchOptionsParser
                 return null;
             }
 
-            if (inlineValue is not null && name is "--help" or "-h" or "-?" or "--headless" or "--fullscreen" or "--debug-view")
+            if (inlineValue is not null && name is "--help" or "-h" or "-?" or "--version" or "--headless" or "--fullscreen" or "--debug-view")
             {
                 error = $"{name} takes no value.";
                 return null;
@@ -76,6 +77,9 @@ internal static class LaunchOptionsParser
             {
                 case "--help" or "-h" or "-?":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

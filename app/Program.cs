@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Tiptoe.Desktop;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.Ads;
@@ -14,6 +13,7 @@ using Tiptoe.Platform.Storage;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Menus;
 using Tiptoe.Scenes.Replays;
+using Tiptoe.Scenes.Ui;
 
 namespace Tiptoe.App;
 
@@ -44,6 +44,12 @@ internal static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(LaunchOptionsParser.HelpText);
+            return ExitCodes.Success;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(BuildVersion.Text);
             return ExitCodes.Success;
         }
 
@@ -100,11 +106,8 @@ internal static class Program
     }
 
     /// <summary>Marks where a run begins in the log: the version and the local time.</summary>
-    internal static string StartLine()
-    {
-        var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
-        return $"Tiptoe {version} started {DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss zzz", CultureInfo.InvariantCulture)}.";
-    }
+    internal static string StartLine() =>
+        $"Tiptoe {BuildVersion.Stamp} started {DateTimeOffset.Now.ToString("yyyy-MM-dd HH:mm:ss zzz", CultureInfo.InvariantCulture)}.";
 
     private static int Run(LaunchOptions options, DataFolders folders, Log log)
     {
@@ -129,7 +132,13 @@ internal static class Program
             return ExitCodes.Success;
         }
 
-        using var backend = new DesktopBackend(folders, new WindowSettings { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+        using var backend = new DesktopBackend(folders, new WindowSettings
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            Icon = GameIcon.Draw(GameIcon.WindowSize),
+        });
 
         // The window library takes about as long to open the window as the game takes to build its first scene, so the
         // one is done on a worker while the other waits for the display.

@@ -1,4 +1,5 @@
 using System.Runtime;
+using System.Runtime.CompilerServices;
 using Tiptoe.Platform.App;
 
 namespace Tiptoe.App;
@@ -9,7 +10,8 @@ namespace Tiptoe.App;
 /// opens, instead of on the main thread during the first frame. Without the file, or with a stale one, the start is only
 /// as quick as without it. The runtime reads the file whole and would wait for ever on a pipe, so anything but an
 /// ordinary file of a sensible size is left alone; and since the runtime says nothing when it cannot write the file,
-/// the recording is ended here, where a file that did not come out can be reported.
+/// the recording is ended here, where a file that did not come out can be reported. A game compiled to native code has
+/// no JIT, and neither reads nor records a profile.
 /// </summary>
 internal sealed class StartProfile
 {
@@ -34,7 +36,11 @@ internal sealed class StartProfile
     {
         ArgumentNullException.ThrowIfNull(folders);
         var profile = new StartProfile(Path.Combine(folders.State, FileName), log);
-        profile.Start(folders.State);
+        if (RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            profile.Start(folders.State);
+        }
+
         return profile;
     }
 

@@ -16,6 +16,8 @@ namespace Tiptoe.Bench;
 internal sealed class BenchPlayer(Engine engine, double frameSeconds)
 {
     /// <summary>Called with the step while its button is offered, just before the key is tapped (a screenshot of what the player sees).</summary>
+    public Engine Engine => engine;
+
     public Action<RouteStep>? BeforePress { get; set; }
 
     private readonly ScriptedPlayer player = new(new HeadlessRunner(engine, frameSeconds));
@@ -49,7 +51,7 @@ internal sealed class BenchPlayer(Engine engine, double frameSeconds)
         var target = Target(step);
         player.LookAt(target.Position);
         player.Wait(0.1);
-        var hud = UIManager.instance!;
+        var hud = UIManager.instance(engine)!;
         var (button, key, settle) = step.Action switch
         {
             RouteAction.OpenDoor => (hud.doorOpenClose_BTN, Key.Q, 0.9),

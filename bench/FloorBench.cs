@@ -37,14 +37,14 @@ internal static class FloorBench
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, level);
         engine.Scenes.Load(SceneNames.GamePlay);
         bench.Frames(1);
-        GameManager.instance!.ObjectiveOKButton();
-        GameManager.instance.levelTime = HeldLevelSeconds;
+        GameManager.instance(engine)!.ObjectiveOKButton();
+        GameManager.instance(engine)!.levelTime = HeldLevelSeconds;
         bench.Frames(WarmUpFrames);
 
         // Frozen: the resident, the doors and the clock keep still, so that the three kinds of frame see the same thing.
         engine.Clock.TimeScale = 0f;
         var rooms = engine.Get<RoomVisibility>();
-        var player = GameManager.instance.playerHandler!.SceneObject;
+        var player = GameManager.instance(engine)!.playerHandler!.SceneObject;
 
         var real = new List<double>();
         var floor = new List<double>();

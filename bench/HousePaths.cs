@@ -117,16 +117,16 @@ internal static class HousePaths
     /// </summary>
     private static List<(double Micros, bool Searched)> Chase(Engine engine, HeadlessRunner runner, out int searches)
     {
-        GameManager.instance!.ObjectiveOKButton();
+        GameManager.instance(engine)!.ObjectiveOKButton();
         runner.Frame();
-        var body = GameManager.instance.playerHandler!.SceneObject;
+        var body = GameManager.instance(engine)!.playerHandler!.SceneObject;
         body.SetPositionAndRotation(ChaseStand, Platform.Scenes.Rotations.Yaw(90));
         var navigation = engine.Get<NavigationSystem>();
         var searchesBefore = navigation.SearchesRun;
-        var enemy = EnemyController.instance!;
+        var enemy = EnemyController.instance(engine)!;
         var input = engine.Get<InputState>();
         var times = new List<(double Micros, bool Searched)>();
-        for (var i = 0; i < (int)(ChaseSeconds / FrameSeconds) && !GameManager.instance.isGameOver; i++)
+        for (var i = 0; i < (int)(ChaseSeconds / FrameSeconds) && !GameManager.instance(engine)!.isGameOver; i++)
         {
             var searchedBefore = navigation.SearchesRun;
             var start = Stopwatch.GetTimestamp();

@@ -6,10 +6,13 @@ namespace Tiptoe.Bench;
 
 /// <summary>
 /// How long the game takes to show its first main-menu frame (<c>--scene MainMenu</c>), against a bare Raylib-cs window
-/// started the same way (<c>dotnet</c> on an assembly, a 1280 x 720 window, one frame), in turns in the same run. Each
-/// time runs from starting the process to the line it writes once its first frame is on screen (the game's goes to its
-/// log file, the console carrying only warnings and errors; the bare window prints its own). Ends with the line
-/// <c>launch/bare: R</c>, the median game start over the median bare start.
+/// started the same way (a 1280 x 720 window, one frame), in turns in the same run. Each time runs from starting the
+/// process to the line it writes once its first frame is on screen (the game's goes to its log file, the console
+/// carrying only warnings and errors; the bare window prints its own). Ends with the line <c>launch/bare: R</c>, the
+/// median game start over the median bare start.
+/// <para>Run with <c>dotnet</c>, both are <c>dotnet</c> on an assembly. Given a release folder, the game is that folder's
+/// executable; publish the bench the same way (<c>dotnet publish bench -c Release -r linux-x64 -p:PublishAot=true</c>)
+/// and run its executable, and the bare window is native code too.</para>
 /// </summary>
 internal static class LaunchBench
 {
@@ -19,21 +22,24 @@ internal static class LaunchBench
     private const int Width = 1280;
     private const int Height = 720;
 
-    public static int Run(int rounds)
+    public static int Run(int rounds, string? release)
     {
         var game = new List<double>();
         var bare = new List<double>();
         var data = Directory.CreateTempSubdirectory("tiptoe-launch-").FullName;
+        string[] menu = ["--data-dir", data, "--scene", "MainMenu", "--frames", "2"];
+        var (gameProgram, gameArgs) = release is null ? (Dotnet(), [Assembly("Tiptoe.dll"), .. menu]) : (Path.GetFullPath(Path.Combine(release, "Tiptoe")), menu);
+        var (bareProgram, bareArgs) = IsNative() ? (Environment.ProcessPath!, ["bare-window"]) : (Dotnet(), new[] { Assembly("Tiptoe.Bench.dll"), "bare-window" });
         try
         {
             // One unmeasured start of each warms the disk cache.
             var log = Path.Combine(data, "tiptoe.log");
-            Start([Assembly("Tiptoe.dll"), "--data-dir", data, "--scene", "MainMenu", "--frames", "2"], DesktopRunner.FirstFrameLine, log);
-            Start([Assembly("Tiptoe.Bench.dll"), "bare-window"], BareLine);
+            Start(gameProgram, gameArgs, DesktopRunner.FirstFrameLine, log);
+            Start(bareProgram, bareArgs, BareLine);
             for (var i = 0; i < rounds; i++)
             {
-                bare.Add(Start([Assembly("Tiptoe.Bench.dll"), "bare-window"], BareLine));
-                game.Add(Start([Assembly("Tiptoe.dll"), "--data-dir", data, "--scene", "MainMenu", "--frames", "2"], DesktopRunner.FirstFrameLine, log));
+                bare.Add(Start(bareProgram, bareArgs, BareLine));
+                game.Add(Start(gameProgram, gameArgs, DesktopRunner.FirstFrameLine, log));
             }
         }
         catch (InvalidOperationException e)
@@ -73,14 +79,19 @@ internal static class LaunchBench
 
     private static string Assembly(string name) => Path.Combine(AppContext.BaseDirectory, name);
 
+    private static string Dotnet() => IsNative() ? "dotnet" : Environment.ProcessPath!;
+
+    /// <summary>True when the bench runs as its own executable rather than under the dotnet host.</summary>
+    private static bool IsNative() => Environment.ProcessPath is not { } host || Path.GetFileNameWithoutExtension(host) != "dotnet";
+
     /// <summary>
     /// Milliseconds from starting the process to its line, on its console or, given <paramref name="logFile"/>, in that
     /// file (watched every millisecond); the process is then left to finish.
     /// </summary>
-    private static double Start(IReadOnlyList<string> args, string line, string? logFile = null)
+    private static double Start(string program, string[] args, string line, string? logFile = null)
     {
         var before = logFile is null ? 0 : Occurrences(logFile, line);
-        var start = new ProcessStartInfo(Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet")
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -92,7 +103,7 @@ internal static class LaunchBench
         }
 
         var watch = Stopwatch.StartNew();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{args[0]} did not start.");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         double? seen = null;
@@ -127,7 +138,7 @@ internal static class LaunchBench
             seen = watch.Elapsed.TotalMilliseconds;
         }
 
-        return seen ?? throw new InvalidOperationException($"{Path.GetFileName(args[0])} never drew a frame (exit {process.ExitCode}); is there a display?");
+        return seen ?? throw new InvalidOperationException($"{Path.GetFileName(args.Length > 0 && args[0].EndsWith(".dll", StringComparison.Ordinal) ? args[0] : program)} never drew a frame (exit {process.ExitCode}); is there a display?");
     }
 
     private static int Occurrences(string file, string line)

@@ -66,7 +66,7 @@ internal static class LevelBench
         runner.Frame();
         var buildTime = Stopwatch.GetElapsedTime(built);
 
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         manager.ObjectiveOKButton();
         manager.levelTime = HeldLevelSeconds;
         manager.playerHandler!.SceneObject.SetPositionAndRotation(GardenWaitingPoint, Quaternion.Identity);

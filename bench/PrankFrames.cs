@@ -14,7 +14,7 @@ namespace Tiptoe.Bench;
 /// Screenshots of a level in a real window: with a level number, a played route up to the prank (a shot as each
 /// button is offered, before its key is tapped) and then
 /// eight frames a second through the effect and two a second through the cut scene, then the won dialog with its stars; with "chase", the player standing in
-/// the corridor of the first level, watching the resident come for him.
+/// the corridor of the first level, watching the resident come for him, what he sees once she has caught him, the failed dialog and its See how.
 /// </summary>
 internal static class PrankFrames
 {
@@ -22,6 +22,7 @@ internal static class PrankFrames
     private const double ShotEverySeconds = 0.5;
     private const double BurstEverySeconds = 0.125;
     private const int ChaseLevel = 0;
+    private const double CaughtSeconds = 7;
 
     public static int Run(int width, int height, int? level, string folder)
     {
@@ -36,7 +37,7 @@ internal static class PrankFrames
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, level ?? ChaseLevel);
         engine.Scenes.Load(SceneNames.GamePlay);
         engine.Frame(FrameSeconds);
-        GameManager.instance!.ObjectiveOKButton();
+        GameManager.instance(engine)!.ObjectiveOKButton();
         engine.Frame(FrameSeconds);
         var player = new BenchPlayer(engine, FrameSeconds);
         return level is { } number ? Prank(bench.Backend, player, number, width, height, folder) : Chase(bench.Backend, player, width, height, folder);
@@ -59,9 +60,9 @@ internal static class PrankFrames
 
         var seconds = LevelPlans.All[level].CutSceneTime + 4;
         var shots = 0;
-        var effects = PerfomTasks.instance!;
+        var effects = PerfomTasks.instance(player.Engine)!;
         var thrown = new[] { effects.bag!.SceneObject, effects.birthdayCake!.SceneObject };
-        for (var t = 0.0; t < seconds && !UIManager.instance!.wonDialogue!.ActiveSelf;)
+        for (var t = 0.0; t < seconds && !UIManager.instance(player.Engine)!.wonDialogue!.ActiveSelf;)
         {
             backend.RequestScreenshot(Path.Combine(folder, $"prank{level}-{shots++:D2}-{width}x{height}.png"));
             foreach (var flying in thrown)
@@ -78,12 +79,12 @@ internal static class PrankFrames
             t += step;
         }
 
-        for (var waited = 0.0; waited < 6 && !UIManager.instance!.wonDialogue!.ActiveSelf; waited += FrameSeconds)
+        for (var waited = 0.0; waited < 6 && !UIManager.instance(player.Engine)!.wonDialogue!.ActiveSelf; waited += FrameSeconds)
         {
             player.Wait(FrameSeconds);
         }
 
-        if (UIManager.instance!.wonDialogue!.ActiveSelf)
+        if (UIManager.instance(player.Engine)!.wonDialogue!.ActiveSelf)
         {
             player.Wait(0.5);
             backend.RequestScreenshot(Path.Combine(folder, $"prank{level}-won-{width}x{height}.png"));
@@ -96,12 +97,12 @@ internal static class PrankFrames
 
     private static int Chase(DesktopBackend backend, BenchPlayer player, int width, int height, string folder)
     {
-        var body = GameManager.instance!.playerHandler!.SceneObject;
+        var body = GameManager.instance(player.Engine)!.playerHandler!.SceneObject;
         body.SetPositionAndRotation(HousePaths.ChaseStand, Platform.Scenes.Rotations.Yaw(90));
-        var resident = EnemyController.instance!.SceneObject;
+        var resident = EnemyController.instance(player.Engine)!.SceneObject;
         var shots = 0;
         var frames = 0;
-        while (frames < (int)(12 / FrameSeconds) && !GameManager.instance.isGameOver)
+        while (frames < (int)(12 / FrameSeconds) && !GameManager.instance(player.Engine)!.isGameOver)
         {
             player.Face(resident.Position + new Vector3(0, 1.5f, 0));
             frames++;
@@ -111,13 +112,38 @@ internal static class PrankFrames
             }
         }
 
+        if (!GameManager.instance(player.Engine)!.isGameOver)
+        {
+            // Her round kept her away: she is brought up in front of him, already chasing, so the catch is still seen.
+            var her = EnemyController.instance(player.Engine)!;
+            var ahead = Vector3.Normalize(body.Forward with { Y = 0 });
+            her.agent!.Warp((body.Position with { Y = 0 }) + (ahead * 3f));
+            her.SceneObject.Rotation = Platform.Scenes.Rotations.LookRotation(-ahead);
+            her.isPlayerDetected = true;
+            for (var i = 0; i < 120 && !GameManager.instance(player.Engine)!.isGameOver; i++)
+            {
+                player.Wait(FrameSeconds);
+            }
+        }
+
+        var caught = GameManager.instance(player.Engine)!.isGameOver;
+        var after = 0;
+        // After the catch the game turns the player to her face; the continue offer comes a few seconds later.
+        for (var t = 0.0; caught && t < CaughtSeconds; t += ShotEverySeconds)
+        {
+            player.Wait(ShotEverySeconds);
+            backend.RequestScreenshot(Path.Combine(folder, $"caught-{after++:D2}-{width}x{height}.png"));
+        }
+
         // Giving up the video: the failed dialog offers See how, which plays the catch back from behind the player.
-        for (var waited = 0.0; waited < 8 && !UIManager.instance!.watchVideoPanel!.ActiveSelf; waited += FrameSeconds)
+        var hud = UIManager.instance(player.Engine)!;
+        for (var waited = 0.0; caught && waited < 8 && !hud.watchVideoPanel!.ActiveSelf; waited += FrameSeconds)
         {
             player.Wait(FrameSeconds);
         }
 
-        if (UIManager.instance!.watchVideoPanel!.ActiveSelf && body.Engine.Get<UiSystem>() is { } ui && ui.Click("CaughtGiveUp_BTN").Clicked)
+        var ui = player.Engine.Get<UiSystem>();
+        if (hud.watchVideoPanel!.ActiveSelf && ui.Click("CaughtGiveUp_BTN").Clicked)
         {
             player.Wait(1.5);
             backend.RequestScreenshot(Path.Combine(folder, $"chase-failed-{width}x{height}.png"));
@@ -130,7 +156,7 @@ internal static class PrankFrames
             }
         }
 
-        Console.WriteLine($"chase: {shots} frames, caught {GameManager.instance.isGameOver}, in {folder}");
+        Console.WriteLine($"chase: {shots} frames, caught {caught}, {after} frames after the catch, in {folder}");
         return 0;
     }
 }

@@ -22,6 +22,7 @@ internal static class Program
             return 0;
         },
         ["sounds"] = args => SoundsBench.Run(args.Length >= 2 ? args[1] : null),
+        ["hearing"] = args => args.Length >= 2 ? HearingBench.Run(args[1]) : Usage("hearing FILE.wav"),
         ["showroom"] = args => args.Length >= 3
             ? ShowroomFrames.Run(
                 int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture),
@@ -33,7 +34,7 @@ internal static class Program
             ? MenuFrames.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture))
             : MenuFrames.Run(1280, 720),
         ["level"] = _ => LevelBench.Run(),
-        ["launch"] = args => LaunchBench.Run(Size(args, 1, 7)),
+        ["launch"] = args => LaunchBench.Run(Size(args, 1, 7), args.Length > 2 ? args[2] : null),
         ["bare-window"] = _ => LaunchBench.BareWindow(),
         ["floor"] = args => FloorBench.Run(Size(args, 1, 0), Size(args, 2, 1280), Size(args, 3, 720)),
         ["bake"] = _ => BakeBench.Run(),
@@ -46,6 +47,13 @@ internal static class Program
         ["missionshots"] = args => args.Length >= 2
             ? MissionShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
             : Usage("missionshots FOLDER [WIDTH HEIGHT]"),
+        ["missioncam"] = args => args.Length >= 2 ? MissionCameraShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720)) : Usage("missioncam FOLDER [WIDTH HEIGHT]"),
+        ["screens"] = args => args.Length >= 2
+            ? ScreenShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
+            : Usage("screens FOLDER [WIDTH HEIGHT]"),
+        ["goalshots"] = args => args.Length >= 2
+            ? MissionGoalShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
+            : Usage("goalshots FOLDER [WIDTH HEIGHT]"),
         ["behind"] = args => SeenFromBehindShots.Run(args.Length >= 2 ? args[1] : null, Size(args, 2, 1280), Size(args, 3, 720)),
         ["timed"] = _ => TimedLevelBench.Run(),
         ["timedshots"] = args => args.Length >= 2
@@ -59,6 +67,7 @@ internal static class Program
         ["prank"] = args => args.Length >= 3
             ? PrankFrames.Run(Size(args, 3, 1280), Size(args, 4, 720), int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args[2])
             : Usage("prank LEVEL FOLDER [WIDTH HEIGHT]"),
+        ["icon"] = args => args.Length >= 2 ? IconFile.Write(args[1]) : Usage("icon FILE.png"),
         ["chase"] = args => args.Length >= 2
             ? PrankFrames.Run(Size(args, 2, 1280), Size(args, 3, 720), null, args[1])
             : Usage("chase FOLDER [WIDTH HEIGHT]"),

@@ -36,8 +36,8 @@ internal static class SeenFromBehindShots
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
         engine.Scenes.Load(SceneNames.GamePlay);
         bench.Frames(1);
-        GameManager.instance!.ObjectiveOKButton();
-        GameManager.instance.levelTime = HeldLevelSeconds;
+        GameManager.instance(engine)!.ObjectiveOKButton();
+        GameManager.instance(engine)!.levelTime = HeldLevelSeconds;
         var (rig, face, cover) = ReplaceThePlayer(engine.Scenes.Current);
 
         var input = engine.Get<InputState>();

@@ -64,7 +64,7 @@ internal static class TimedFrames
             if (plan.Number == 0)
             {
                 // Turned toward the first light: the light in view, with the marker over it.
-                var body = ZombieManager.instance!.Player!;
+                var body = ZombieManager.instance(engine)!.Player!;
                 body.Rotation = Rotations.Yaw(Rotations.YawOf(plan.Steps[0] - body.Position));
                 runner.Seconds(0.3);
                 Shot("level0-light");
@@ -106,7 +106,7 @@ internal static class TimedFrames
         Shot("exit-dialog");
         menu.Click(TimedHud.ExitNoName);
         menu.Click(TimedHud.ResumeName);
-        ZombieManager.instance!.TotalTime = 1;
+        ZombieManager.instance(engine)!.TotalTime = 1;
         runner.Seconds(1.3);
         Shot("lose-camera");
         runner.Seconds(ZombieManager.LoseSeconds);
@@ -123,7 +123,7 @@ internal static class TimedFrames
         var resident = engine.Scenes.FindComponent<EnemyController2>()!;
         Assert.True(runner.Until(() => resident.isgameover, 8), "she never caught him");
         Shot("caught");
-        Assert.True(runner.Until(() => ZombieManager.instance!.IsLosing, 3), "her catch did not lose the level");
+        Assert.True(runner.Until(() => ZombieManager.instance(engine)!.IsLosing, 3), "her catch did not lose the level");
         runner.Seconds(0.3);
         Shot("caught-lose-camera");
         runner.Seconds(ZombieManager.LoseSeconds);

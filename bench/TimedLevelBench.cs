@@ -81,7 +81,7 @@ internal static class TimedLevelBench
 
         engine.Get<UiSystem>().Click(TimedHud.SkipName);
 
-        var manager = ZombieManager.instance!;
+        var manager = ZombieManager.instance(engine)!;
         manager.TotalTime = HeldSeconds;
         var player = new ScriptedPlayer(runner);
 
@@ -107,11 +107,11 @@ internal static class TimedLevelBench
         runner.Frame();
         engine.Get<UiSystem>().Click(TimedHud.GoName);
         engine.Get<UiSystem>().Click(TimedHud.SkipName);
-        ZombieManager.instance!.TotalTime = HeldSeconds;
+        ZombieManager.instance(engine)!.TotalTime = HeldSeconds;
         runner.Frames(WarmUpFrames);
 
         var steady = FrameWindow.Take(WindowFrames, runner.Frame);
-        if (ZombieManager.instance!.IsLosing)
+        if (ZombieManager.instance(engine)!.IsLosing)
         {
             throw new InvalidOperationException($"Timed level {plan.Number} was lost while standing; the measurement is not of a steady level.");
         }

@@ -7,7 +7,7 @@ using Tiptoe.Scenes.TimedLevels;
 
 namespace Tiptoe.Scenes;
 
-/// <summary>Every scene of the game, by name, and their registration with an engine.</summary>
+/// <summary>Every scene of the game, by name, and their registration with an engine; whichever is built first brings the ad facade.</summary>
 public static class SceneCatalog
 {
     /// <summary>The game's scenes with their builders; a launcher can check a scene's name before there is an engine.</summary>
@@ -29,7 +29,11 @@ public static class SceneCatalog
         ArgumentNullException.ThrowIfNull(engine);
         foreach (var (name, build) in All)
         {
-            engine.Scenes.Register(name, build);
+            engine.Scenes.Register(name, scene =>
+            {
+                build(scene);
+                AdFacade.Ensure(scene);
+            });
         }
     }
 }

@@ -16,9 +16,13 @@ public sealed class AdOverlay
     private const int TextSize = 20;
     private const int SmallSize = 16;
 
-    /// <summary>The full banner, screen pixels (the standard 468×60 size).</summary>
-    private const int FullBannerWidth = 468;
-    private const int FullBannerHeight = 60;
+    /// <summary>No word of an ad is drawn smaller than this, window pixels.</summary>
+    private const int MinimumTextPixels = 12;
+
+    /// <summary>Pixels between the card's edge, the picture and the words.</summary>
+    private const int CardMargin = 32;
+
+    private const int MinimumArtWidth = 120;
 
     private static readonly Color Dim = new(0, 0, 0, 200);
     private static readonly Color Card = new(250, 246, 236, 255);
@@ -27,7 +31,21 @@ public sealed class AdOverlay
     private static readonly Color Muted = new(120, 116, 128, 255);
     private static readonly Color Screen = new(28, 32, 44, 255);
 
+    /// <summary>The interstitial's pitch beside its picture: each line, its size and its distance below the title's top.</summary>
+    private static readonly (string Line, int Size, int Below)[] Pitch =
+    [
+        ("Sneak in. Pull the prank.", TextSize, 64),
+        ("Get out before you are seen.", TextSize, 92),
+        ("Ten pranks, one very", SmallSize, 132),
+        ("angry neighbour.", SmallSize, 154),
+    ];
+
     private static readonly string[] SkipIn = Counted("Skip in ");
+
+    private static int widestPitchLine = -1;
+    private static int testLabelWidth = -1;
+    private static int adLabelWidth = -1;
+    private static int labelSize = -1;
     private static readonly string[] SecondsLeft = Counted(string.Empty, " s left");
     private static readonly string[] Countdown = Counted(string.Empty);
 
@@ -63,19 +81,19 @@ public sealed class AdOverlay
 
     private static void DrawInterstitial(AdServices ads, ShowingAd ad, DesktopWindow window)
     {
-        var card = CardRect(window.Width, window.Height);
+        var (card, art, _) = InterstitialLayout(window.Width, window.Height);
         Raylib.DrawRectangleRounded(card, 0.06f, 8, Card);
         Labels(ad, card);
-
-        var art = new Rectangle(card.X + 32, card.Y + 56, card.Width * 0.42f, card.Height - 112);
         HouseAdArt.Draw(art, ad.ElapsedSeconds);
 
-        var textX = (int)(art.X + art.Width + 32);
+        var textX = (int)(art.X + art.Width + CardMargin);
         var textY = (int)art.Y + 8;
         Raylib.DrawText("TIPTOE", textX, textY, TitleSize + 8, Accent);
-        Raylib.DrawText("Sneak in. Pull the prank.", textX, textY + 64, TextSize, Ink);
-        Raylib.DrawText("Get out before you are seen.", textX, textY + 92, TextSize, Ink);
-        Raylib.DrawText("Ten pranks, one very angry neighbour.", textX, textY + 132, SmallSize, Muted);
+        for (var i = 0; i < Pitch.Length; i++)
+        {
+            var (line, size, offset) = Pitch[i];
+            Raylib.DrawText(line, textX, textY + offset, size, i < 2 ? Ink : Muted);
+        }
 
         var play = new Rectangle(textX, art.Y + art.Height - 56, 200, 52);
         if (Button(play, "Play free", Accent, Color.White))
@@ -151,39 +169,70 @@ public sealed class AdOverlay
         }
     }
 
-    /// <summary>
-    /// The banner's scale: a full 468×60 banner where it takes at most half the window's width and an eighth of its
-    /// height, smaller below that (as a network serves a smaller banner to a small screen), so that on a small
-    /// window it stays clear of the HUD and the menus.
-    /// </summary>
-    internal static float BannerScale(int width, int height) =>
-        Math.Clamp(Math.Min(width / 2f / FullBannerWidth, height / 8f / FullBannerHeight), 0.1f, 1f);
-
     private static void DrawBanner(VisibleBanner banner, int width, int height)
     {
-        var scale = BannerScale(width, height);
+        var scale = BannerLayout.ScaleFor(width, height);
         int Scaled(float pixels) => (int)MathF.Round(pixels * scale);
-        var bannerWidth = Scaled(FullBannerWidth);
-        var bannerHeight = Scaled(FullBannerHeight);
-        var x = banner.Position switch
-        {
-            BannerPosition.TopLeft or BannerPosition.BottomLeft => 0,
-            BannerPosition.TopRight or BannerPosition.BottomRight => width - bannerWidth,
-            _ => (width - bannerWidth) / 2,
-        };
-        var y = banner.Position switch
-        {
-            BannerPosition.TopLeft or BannerPosition.TopCenter or BannerPosition.TopRight => 0,
-            BannerPosition.Center => (height - bannerHeight) / 2,
-            _ => height - bannerHeight,
-        };
+
+        // Its words stay readable on the smallest banner.
+        int TextPixels(float pixels) => Math.Max(MinimumTextPixels, Scaled(pixels));
+        var rect = BannerLayout.RectFor(banner.Position, width, height);
+        var x = (int)rect.X;
+        var y = (int)rect.Y;
+        var bannerWidth = (int)rect.Width;
+        var bannerHeight = (int)rect.Height;
         var strip = new Rectangle(x, y, bannerWidth, bannerHeight);
         Raylib.DrawRectangleRec(strip, Card);
         Raylib.DrawRectangleLinesEx(strip, 2, Accent);
         HouseAdArt.DrawIcon(new Rectangle(x + Scaled(8), y + Scaled(6), Scaled(48), Scaled(48)));
-        Raylib.DrawText("TIPTOE", x + Scaled(68), y + Scaled(8), Scaled(TextSize + 4), Accent);
-        Raylib.DrawText("The prank game. Play free!", x + Scaled(68), y + Scaled(36), Scaled(SmallSize), Ink);
-        Raylib.DrawText(banner.IsTest ? "Test ad" : "Ad", x + bannerWidth - Scaled(70), y + Scaled(6), Scaled(SmallSize), Muted);
+        Raylib.DrawText("TIPTOE", x + Scaled(68), y + Scaled(8), TextPixels(TextSize + 4), Accent);
+        Raylib.DrawText("The prank game. Play free!", x + Scaled(68), y + Scaled(36), TextPixels(SmallSize), Ink);
+        var label = banner.IsTest ? "Test ad" : "Ad";
+        var size = TextPixels(SmallSize);
+        Raylib.DrawText(label, x + bannerWidth - LabelWidth(banner.IsTest, size) - Scaled(8), y + Scaled(6), size, Muted);
+    }
+
+    /// <summary>
+    /// The interstitial's card, its picture and the right end of its widest line of words, window pixels (the fonts
+    /// must be loaded). The words keep their size; on a small card the picture gives way so that they stay on it.
+    /// </summary>
+    internal static (Rectangle Card, Rectangle Art, float WordsRight) InterstitialLayout(int width, int height)
+    {
+        var card = CardRect(width, height);
+        var artWidth = Math.Clamp(card.Width - (3 * CardMargin) - WidestPitchLine(), MinimumArtWidth, card.Width * 0.42f);
+        var art = new Rectangle(card.X + CardMargin, card.Y + 56, artWidth, card.Height - 112);
+        return (card, art, (int)(art.X + art.Width + CardMargin) + WidestPitchLine());
+    }
+
+    /// <summary>The smallest size of the interstitial's words, window pixels.</summary>
+    internal static int SmallestPitchSize => Math.Min(SmallSize, TextSize);
+
+    /// <summary>The widest line of the pitch, measured once: the texts never change.</summary>
+    private static int WidestPitchLine()
+    {
+        if (widestPitchLine < 0)
+        {
+            widestPitchLine = Raylib.MeasureText("TIPTOE", TitleSize + 8);
+            foreach (var (line, size, _) in Pitch)
+            {
+                widestPitchLine = Math.Max(widestPitchLine, Raylib.MeasureText(line, size));
+            }
+        }
+
+        return widestPitchLine;
+    }
+
+    /// <summary>The banner's "Test ad" or "Ad" label's width, measured again only when the window's size changes it.</summary>
+    private static int LabelWidth(bool isTest, int size)
+    {
+        if (labelSize != size)
+        {
+            labelSize = size;
+            testLabelWidth = Raylib.MeasureText("Test ad", size);
+            adLabelWidth = Raylib.MeasureText("Ad", size);
+        }
+
+        return isTest ? testLabelWidth : adLabelWidth;
     }
 
     private static void Labels(ShowingAd ad, Rectangle card)

@@ -15,7 +15,8 @@ namespace Tiptoe.Desktop.Rendering;
 /// renderers back to front. Renderers outside the view volume, beyond their layer's cull distance or in rooms
 /// the camera cannot see (<see cref="RoomVisibility"/>) cost no draw call; spheres and capsules small on screen
 /// are drawn with fewer triangles; solid renderers that share mesh and look are drawn together in one
-/// instanced call, because under a software GL the number of draw calls decides the frame time.
+/// instanced call, because under a software GL the number of draw calls decides the frame time. Renderers drawn over
+/// the world (what the player holds) come last, on a cleared depth buffer.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -45,6 +46,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly PlatformTexture softSpot = TextureFactory.SoftDisc(32, Rgba.White);
     private readonly List<SeeThrough> seeThrough = [];
     private readonly List<SeeThrough> overWalls = [];
+    private readonly List<SeeThrough> overWorld = [];
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> filled = [];
     private GpuMaterial material;
@@ -123,6 +125,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         seeThrough.Clear();
         overWalls.Clear();
+        overWorld.Clear();
         for (var i = 0; i < registry.Renderers.Count; i++)
         {
             var renderer = registry.Renderers[i];
@@ -132,6 +135,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
 
             var depth = Vector3.Dot(center - eye, view.Forward);
+            if (renderer.DrawnOverWorld)
+            {
+                overWorld.Add(new SeeThrough(depth, renderer, full, world));
+                continue;
+            }
+
             if (renderer.Material.ShowsThroughWalls)
             {
                 overWalls.Add(new SeeThrough(depth, renderer, full, world));
@@ -146,7 +155,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
 
             var mesh = depth > radius ? full.ForScreenSize(2f * radius * pixelsAtUnitDepth / depth) : full;
-            if (renderer.Material.Transparent)
+            if (renderer.Material.Transparent || renderer.Opacity < 1f)
             {
                 if (seen)
                 {
@@ -174,13 +183,67 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        FadedDepthFirst();
         foreach (var item in seeThrough)
         {
             DrawRenderer(item.Renderer, item.Mesh, item.World, pulse);
         }
 
         DrawOverWalls(pulse);
+        DrawOverWorld(pulse);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// A faded figure is one surface seen through, not a shell of parts: its depth goes down first, with no colour,
+    /// so that only its nearest surfaces blend over what lies behind (his face never shows through the back of his head).
+    /// </summary>
+    private void FadedDepthFirst()
+    {
+        var any = false;
+        foreach (var item in seeThrough)
+        {
+            if (item.Renderer.Opacity < 1f && !item.Renderer.Material.Transparent)
+            {
+                if (!any)
+                {
+                    Rlgl.ColorMask(false, false, false, false);
+                    any = true;
+                }
+
+                Raylib.DrawMesh(meshes.Get(item.Mesh), material, Matrix4x4.Transpose(item.World));
+                DrawCalls++;
+            }
+        }
+
+        if (any)
+        {
+            Rlgl.ColorMask(true, true, true, true);
+        }
+    }
+
+    /// <summary>
+    /// What the player holds: the depth buffer is cleared (with the colour writes masked, so the picture stays) and the
+    /// held pieces are drawn on it, solid ones first, so they cover whatever the world put in front of them.
+    /// </summary>
+    private void DrawOverWorld(float pulse)
+    {
+        if (overWorld.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        overWorld.Sort(static (a, b) => a.Renderer.Material.Transparent != b.Renderer.Material.Transparent
+            ? a.Renderer.Material.Transparent.CompareTo(b.Renderer.Material.Transparent)
+            : b.Depth.CompareTo(a.Depth));
+        foreach (var item in overWorld)
+        {
+            DrawRenderer(item.Renderer, item.Mesh, item.World, pulse);
+        }
     }
 
     /// <summary>
@@ -312,7 +375,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var source = renderer.Material;
         var gpuMesh = meshes.Get(mesh);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(source.MainTexture ?? white);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(source.Color);
+        var colour = source.Color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(renderer.Opacity < 1f ? colour with { A = colour.A * renderer.Opacity } : colour);
         var glow = renderer.Highlighted ? new Vector4(highlight, pulse) : Vector4.Zero;
         shader.SetObject(source.TextureScale, source.Emissive, mesh.BakedLight is not null, glow);
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(world));
@@ -379,7 +443,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         world = default;
         center = default;
         radius = 0f;
-        if (mesh is null || !renderer.Visible)
+        if (mesh is null || !renderer.Visible || renderer.Opacity <= 0f)
         {
             return false;
         }

@@ -22,6 +22,10 @@ public sealed class UiPainter : IDisposable
     private FontSet? fonts;
     private long frame;
 
+    // The button whose key cap was drawn last and the cap's left edge, for its caption drawn next.
+    private Button? cappedButton;
+    private float capLeft;
+
     /// <summary>Called as the window opens: the fonts are found and rasterized meanwhile, before the first screen needs them.</summary>
     public void Open(Log log)
     {
@@ -128,11 +132,13 @@ public sealed class UiPainter : IDisposable
         FillRounded(button.Rect, button.CornerRadius * button.Scale, ToRaylib(look, button.Opacity));
 
         // Nor does a key under a dialog's backdrop, so its cap is not offered either.
-        var key = button.CurrentKey;
-        if (!clickable || key == Key.None || !button.ShowKeyCap || !ui.IsReachable(button))
+        cappedButton = null;
+        if (!KeyCap.IsShown(button, ui))
         {
             return;
         }
+
+        var key = button.CurrentKey;
 
         if (!capTexts.TryGetValue(key, out var cap))
         {
@@ -140,8 +146,8 @@ public sealed class UiPainter : IDisposable
             capTexts[key] = cap;
         }
 
-        var capHeight = Math.Clamp(button.Rect.Height * 0.3f, 18f * button.Scale, 34f * button.Scale);
-        var textSize = capHeight * 0.7f;
+        var capHeight = KeyCap.Height(button);
+        var textSize = KeyCap.TextPixels(button);
         var font = fonts!.Pick(FontFace.Bold, textSize);
         var spacing = fonts.Spacing(FontFace.Bold, textSize);
         Vector2 measured;
@@ -154,6 +160,8 @@ public sealed class UiPainter : IDisposable
         var inset = capHeight * 0.2f;
         var capRect = new PixelRect(button.Rect.Right - capWidth - inset, button.Rect.Y + inset, capWidth, capHeight);
         FillRounded(capRect, capHeight * 0.25f, ToRaylib(new UiColor(240, 240, 235, 230), button.Opacity));
+        cappedButton = button;
+        capLeft = capRect.X;
         var at = new Vector2(MathF.Round(capRect.X + ((capWidth - measured.X) * 0.5f)), MathF.Round(capRect.Y + ((capHeight - measured.Y) * 0.5f)));
         fixed (byte* text = cap)
         {
@@ -163,14 +171,21 @@ public sealed class UiPainter : IDisposable
 
     private void DrawLabel(Label label)
     {
+        // On a small window the key cap takes a good part of a short button: its caption moves over to its left.
+        var rect = label.Rect;
+        if (cappedButton is not null && ReferenceEquals(label.SceneObject, cappedButton.SceneObject) && rect.Height < 3f * KeyCap.Height(cappedButton))
+        {
+            rect = rect with { Width = Math.Max(0f, capLeft - rect.X) };
+        }
+
         var block = BlockFor(label);
-        if (block.Stale(label.Text, label.Color, label.FontSize, label.Scale, label.Rect, label.Bold, label.Wrap, label.Alignment))
+        if (block.Stale(label.Text, label.Color, label.FontSize, label.Scale, rect, label.Bold, label.Wrap, label.Alignment))
         {
             plainRun[0] = new TextRun(label.Text, label.Bold, false, label.Color, 0f);
             block.Build(plainRun, fonts!);
         }
 
-        DrawBlock(block, label.Rect, label.Opacity);
+        DrawBlock(block, rect, label.Opacity);
     }
 
     private void DrawRich(RichLabel rich)

@@ -54,6 +54,11 @@ public sealed class DesktopWindow : IDisposable
         open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
+        if (settings.Icon is { } icon)
+        {
+            WindowIcon.Set(icon);
+        }
+
         if (settings.Fullscreen)
         {
             ToggleFullscreen();

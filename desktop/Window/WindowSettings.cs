@@ -1,3 +1,5 @@
+using Tiptoe.Platform.UI;
+
 namespace Tiptoe.Desktop.Window;
 
 /// <summary>How the window opens. Sizes are in screen pixels.</summary>
@@ -16,6 +18,9 @@ public sealed record WindowSettings
     public bool Fullscreen { get; init; }
 
     public string Title { get; init; } = "Tiptoe";
+
+    /// <summary>The picture in the title bar and the task list; none leaves the window library's own.</summary>
+    public UiPixels? Icon { get; init; }
 
     /// <summary>Waits for the monitor between frames from the first one.</summary>
     public bool Vsync { get; init; }

@@ -10,12 +10,12 @@ namespace Tiptoe.Game.Missions;
 /// One mission, a child of the activity container. It switches itself off when created (missions are saved
 /// active so that all are created at load); when the activity manager switches it on it places the player and,
 /// after <see cref="OnInitDelayTimer"/>, raises <see cref="OnInit"/>, which starts the mission's wiring.
+/// A mission ends once: after its failure nothing completes it, and once its completion is under way (the
+/// delayed completion started) or done, nothing fails it; a result asked for while the scene is leaving is dropped.
 /// </summary>
 public sealed class Activity : Component
 {
     public const string NoMarkerLine = "The activity has no start marker; the player stays where it is: ";
-
-    private static Activity? instance;
 
     public SceneObject? PlayerInitPosition;
     public SceneObject? playerPosReward;
@@ -26,18 +26,26 @@ public sealed class Activity : Component
     public EventList OnComplete = new();
     public EventList OnFailed = new();
     private UIManager1? UI;
+    private MissionResult result;
 
     /// <summary>The first activity created in the scene, not necessarily the one played.</summary>
-    public static Activity? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: false);
+    public static Activity? Instance(Component asker) => ModeInstances.Find<Activity>(asker, search: false);
+
+    /// <summary>Where the mission stands: still open, completing, completed or failed.</summary>
+    public MissionResult Result => result;
+
+    /// <summary>Neither failed nor completed (nor completing), and the scene is not leaving: a result may still come.</summary>
+    public bool IsOpen => result == MissionResult.Open && UI?.IsLeaving != true;
 
     public override void OnCreate()
     {
-        SingleInstance.RegisterIfAbsent(ref instance, this);
+        SingleInstance.RegisterIfAbsent(this);
         SceneObject.SetActive(false);
     }
 
     public override void OnEnable()
     {
+        result = MissionResult.Open;
         Init();
         StartSequence(InitSequence());
     }
@@ -70,7 +78,33 @@ public sealed class Activity : Component
     }
 
     /// <summary>Completes after <paramref name="delay"/> seconds of game time; 0 completes on the next frame.</summary>
-    public void ActivityComplete(float delay) => StartSequence(CompleteAfter(delay));
+    public void ActivityComplete(float delay)
+    {
+        if (!MayComplete())
+        {
+            return;
+        }
+
+        result = MissionResult.Completing;
+        StartSequence(CompleteAfter(delay));
+    }
+
+    /// <summary>
+    /// Claims the win as the last goal is reached, before what leads to the complete panel (a finale, a delay):
+    /// true when the mission was still open, so the caller goes on; false when it already has its result.
+    /// </summary>
+    public bool ClaimCompletion()
+    {
+        if (!IsOpen)
+        {
+            return false;
+        }
+
+        result = MissionResult.Completing;
+        return true;
+    }
+
+    private bool MayComplete() => (result is MissionResult.Open or MissionResult.Completing) && UI?.IsLeaving != true;
 
     private IEnumerator CompleteAfter(float delay)
     {
@@ -80,6 +114,12 @@ public sealed class Activity : Component
 
     public void ActivityComplete()
     {
+        if (!MayComplete())
+        {
+            return;
+        }
+
+        result = MissionResult.Completed;
         UI?.MissionComplete();
         Engine.Store.SetInt(PrefsKeys.pos, 0);
         OnComplete.Invoke();
@@ -87,6 +127,12 @@ public sealed class Activity : Component
 
     public void ActivityFailed()
     {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        result = MissionResult.Failed;
         UI?.MissionFailed();
         OnFailed.Invoke();
     }

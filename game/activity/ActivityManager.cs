@@ -9,19 +9,17 @@ public sealed class ActivityManager : ModeManager
     public const string PastLastLine = "The stored activity is not one of the missions; playing mission ";
     public const string NoActivitiesLine = "The activity container holds no missions.";
 
-    private static ActivityManager? instance;
-
     public SceneObject? Activities;
     public SceneObject[] Activity = [];
     private Activity? currentActivity;
 
     /// <summary>The registered manager; it is never looked for in the scene.</summary>
-    public static ActivityManager? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: false);
+    public static ActivityManager? Instance(Component asker) => ModeInstances.Find<ActivityManager>(asker, search: false);
 
     /// <summary>The mission being played.</summary>
     public Activity? CurrentActivity => currentActivity;
 
-    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(this);
 
     public override void Init()
     {

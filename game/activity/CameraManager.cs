@@ -19,8 +19,6 @@ public sealed class CameraManager : ModeManager
     /// <summary>World units beyond which the detail layer is not drawn.</summary>
     public const float DetailCullDistance = 35f;
 
-    private static CameraManager? instance;
-
     public SceneObject? Target;
     public CameraBrain? CameraBrain;
     public FreeLookCamera? MainCamera;
@@ -28,12 +26,12 @@ public sealed class CameraManager : ModeManager
     public List<Animator> CameraAnimators = [];
 
     /// <summary>The registered manager; when none is live it is looked for in the asker's scene.</summary>
-    public static CameraManager? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
+    public static CameraManager? Instance(Component asker) => ModeInstances.Find<CameraManager>(asker, search: true);
 
     /// <summary>The engine camera on the brain's object, taken by <see cref="Init"/>.</summary>
     public Camera? Camera => camera;
 
-    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(this);
 
     public override void Init()
     {

@@ -15,6 +15,10 @@ public sealed class DelayTriggerEvent : Component
     public Label? TimerText;
 
     private Action? raise;
+    private float remaining;
+
+    /// <summary>Seconds left of the countdown on screen, 0 when none is counting.</summary>
+    public float Remaining => remaining;
 
     public void TriggerEvent(float time)
     {
@@ -35,10 +39,12 @@ public sealed class DelayTriggerEvent : Component
         {
             timerText.SceneObject.SetActive(true);
             left.Tick(Clock);
+            remaining = left.Remaining;
             timerText.Text = left.NearestSecondsText;
             yield return null;
         }
 
+        remaining = 0f;
         timerText.SceneObject.SetActive(false);
         Events.Invoke();
     }

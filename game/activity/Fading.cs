@@ -12,16 +12,15 @@ namespace Tiptoe.Game.Missions;
 /// </summary>
 public sealed class Fading : ModeManager
 {
-    private static Fading? instance;
 
     public WidgetGroup? Fader;
     public bool FadeOutOnLoad;
     public EventList OnFadeEnd = new();
 
     /// <summary>The registered fader; when none is live it is looked for in the asker's scene.</summary>
-    public static Fading? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
+    public static Fading? Instance(Component asker) => ModeInstances.Find<Fading>(asker, search: true);
 
-    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(this);
 
     public override void Init()
     {

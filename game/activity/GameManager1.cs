@@ -15,8 +15,6 @@ public sealed class GameManager1 : Component
 
     public delegate void FixedTickUpdate();
 
-    private static GameManager1? instance;
-
     public CallbackList<m_InitAll>? m_InitAllBehavior;
     public CallbackList<TickUpdate>? m_TickUpdate;
     public CallbackList<FixedTickUpdate>? m_FixedTickUpdate;
@@ -27,9 +25,9 @@ public sealed class GameManager1 : Component
     public SceneObject? Player;
 
     /// <summary>The registered dispatcher; when none is live it is looked for in the asker's scene.</summary>
-    public static GameManager1? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
+    public static GameManager1? Instance(Component asker) => ModeInstances.Find<GameManager1>(asker, search: true);
 
-    public override void OnCreate() => SingleInstance.RegisterIfAbsent(ref instance, this);
+    public override void OnCreate() => SingleInstance.RegisterIfAbsent(this);
 
     public override void OnStart() => InitAllBehavior();
 

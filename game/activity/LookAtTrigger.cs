@@ -6,7 +6,7 @@ using Tiptoe.Platform.Scenes;
 namespace Tiptoe.Game.Missions;
 
 /// <summary>Turns its lookers toward a tagged object once, as it enters the volume.</summary>
-public sealed class LookAtTrigger : Component
+public sealed class LookAtTrigger : Component, ITriggerHandler
 {
     /// <summary>How fast the turn closes per second of the frame; at 100 frames a second or fewer it completes in one.</summary>
     public const float TurnRate = 100f;
@@ -16,7 +16,7 @@ public sealed class LookAtTrigger : Component
     public EventList OnTriggerEnterEvent = new();
     public EventList OnTriggerExitEvent = new();
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         for (var n = TagFilter.Matches(TriggerTags, other); n > 0; n--)
         {
@@ -34,7 +34,7 @@ public sealed class LookAtTrigger : Component
         }
     }
 
-    public override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         for (var n = TagFilter.Matches(TriggerTags, other); n > 0; n--)
         {

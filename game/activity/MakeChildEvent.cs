@@ -5,13 +5,13 @@ using Tiptoe.Platform.Scenes;
 namespace Tiptoe.Game.Missions;
 
 /// <summary>Carries a tagged object along while it is inside the volume (a lift, a moving platform).</summary>
-public sealed class MakeChildEvent : Component
+public sealed class MakeChildEvent : Component, ITriggerHandler
 {
     public string[] TriggerTags = TagFilter.Default;
     public EventList OnTriggerEnterEvent = new();
     public EventList OnTriggerExitEvent = new();
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         for (var n = TagFilter.Matches(TriggerTags, other); n > 0; n--)
         {
@@ -20,7 +20,7 @@ public sealed class MakeChildEvent : Component
         }
     }
 
-    public override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         for (var n = TagFilter.Matches(TriggerTags, other); n > 0; n--)
         {

@@ -9,8 +9,8 @@ namespace Tiptoe.Game.Missions;
 /// </summary>
 internal static class ModeInstances
 {
-    /// <summary>The registered instance, live and of the asker's engine, or else (when <paramref name="search"/>) the first active one in the asker's scene, which then becomes the registered one.</summary>
-    public static T? Find<T>(ref T? instance, Component asker, bool search)
+    /// <summary>The registered instance of the asker's engine, or else (when <paramref name="search"/>) the first active one in the running scene, which then becomes the registered one.</summary>
+    public static T? Find<T>(Component asker, bool search)
         where T : Component
     {
         if (!asker.IsAlive)
@@ -18,7 +18,7 @@ internal static class ModeInstances
             return null;
         }
 
-        var registered = asker.Engine.Registered(instance);
+        var registered = asker.Engine.Registered<T>();
         if (registered is not null || !search)
         {
             return registered;
@@ -27,7 +27,7 @@ internal static class ModeInstances
         var found = asker.Engine.Scenes.Current.FindComponent<T>();
         if (found is not null)
         {
-            instance = found;
+            SingleInstance.Replace(found);
         }
 
         return found;

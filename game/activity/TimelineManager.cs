@@ -15,8 +15,6 @@ public sealed class TimelineManager : ModeManager
 
     public const string NoCutScenesLine = "The cut-scene manager has no cut scenes to play.";
 
-    private static TimelineManager? instance;
-
     public Button? SkipButton;
     public CutScenePlayer? playableDirector;
     public List<CutSceneAsset> Custscens = [];
@@ -26,9 +24,9 @@ public sealed class TimelineManager : ModeManager
     private Action? skip;
 
     /// <summary>The registered manager; it is never looked for in the scene.</summary>
-    public static TimelineManager? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: false);
+    public static TimelineManager? Instance(Component asker) => ModeInstances.Find<TimelineManager>(asker, search: false);
 
-    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(this);
 
     public override void Init() => Player = GameManager1.Instance(this)?.Player?.GetComponent<TimelineHandler>();
 

@@ -9,7 +9,7 @@ namespace Tiptoe.Game.Missions;
 /// conditional relays after them. Leaving also hides the one-shot button of a <see cref="ButtonEventsAssign"/>
 /// on the same object, so that button is offered only while the player is inside.
 /// </summary>
-public sealed class TriggerEvents : Component
+public sealed class TriggerEvents : Component, ITriggerHandler
 {
     public string[] TriggerTags = TagFilter.Default;
     public EventList OnTriggerEnterEvent = new();
@@ -17,7 +17,7 @@ public sealed class TriggerEvents : Component
     public ConditionalTriggerEvents? OnEnterConditionalEvents;
     public ConditionalTriggerEvents? OnExitConditionalEvents;
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         for (var n = TagFilter.Matches(TriggerTags, other); n > 0; n--)
         {
@@ -26,7 +26,7 @@ public sealed class TriggerEvents : Component
         }
     }
 
-    public override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         for (var n = TagFilter.Matches(TriggerTags, other); n > 0; n--)
         {

@@ -1,7 +1,9 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Shared;
+using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.Timing;
 using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Game.Missions;
@@ -11,14 +13,12 @@ namespace Tiptoe.Game.Missions;
 /// afterwards, the complete and failed panels, pause, reloads behind a loading indicator, help sentences
 /// typed letter by letter while the game stands frozen, and the tip panel.
 /// </summary>
-public sealed class UIManager1 : TickingModeManager
+public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
 {
     /// <summary>Seconds of game time after a help sentence starts before the game freezes.</summary>
     public const double TimeStopDelay = 0.1;
     public const double TipOnDelay = 1;
     public const double TipOffDelay = 3;
-
-    private static UIManager1? instance;
 
     public WidgetGroup? ControlsGroup;
     public WidgetGroup? HUDIndicatorGroup;
@@ -32,20 +32,33 @@ public sealed class UIManager1 : TickingModeManager
     private SceneLoad? operation;
     private GameManager1? gameManager;
     private bool isFocus;
+    private bool typing;
+    private TimedSequence? typingSequence;
+    private string typedSentence = string.Empty;
+    private int typedCount;
     public SceneObject? pausePanel;
     public string?[] LevelObjectives = [];
     public RichLabel? LevelObjectiveText;
     public int CurrentLevel;
     public SceneObject? tipPanel;
 
+    /// <summary>Raised once as a reload or a load of another screen starts: the mission's clocks stop with it.</summary>
+    public EventList OnLeaving = new();
+
     /// <summary>The registered HUD; when none is live it is looked for in the asker's scene.</summary>
-    public static UIManager1? Instance(Component asker) => ModeInstances.Find(ref instance, asker, search: true);
+    public static UIManager1? Instance(Component asker) => ModeInstances.Find<UIManager1>(asker, search: true);
+
+    /// <summary>True while a help sentence is still being typed.</summary>
+    public bool IsTyping => typing;
 
     /// <summary>True while the controls are to be hidden.</summary>
     public bool IsFocus => isFocus;
 
     /// <summary>The load the last reload started, if any.</summary>
     public SceneLoad? Operation => operation;
+
+    /// <summary>A load has started: the scene is on its way out and no mission result counts any more.</summary>
+    public bool IsLeaving => operation is not null;
 
     /// <summary>The objective text for an activity index: past the last entry the last one (that mission is played then), none when empty.</summary>
     public string ObjectiveFor(int activity)
@@ -58,7 +71,7 @@ public sealed class UIManager1 : TickingModeManager
         return LevelObjectives[ActivityIndex.Clamp(activity, LevelObjectives.Length)] ?? string.Empty;
     }
 
-    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(this);
 
     public override void TickUpdate() => HudFader();
 
@@ -111,6 +124,16 @@ public sealed class UIManager1 : TickingModeManager
 
     public void Next() => StartSequence(LoadingScene(SceneNames.GamePlay_Copy));
 
+    /// <summary>
+    /// Plays the mission just finished once more: its completion has already moved "Activity" on to the next
+    /// one, so the choice is set back to this mission (the highest unlocked one stays) before the reload.
+    /// </summary>
+    public void Again()
+    {
+        Engine.Store.SetInt(PrefsKeys.Activity, CurrentLevel);
+        Restart();
+    }
+
     public void Homet()
     {
         AdNetworkScript.AskForInterstitial(this);
@@ -137,7 +160,13 @@ public sealed class UIManager1 : TickingModeManager
     {
         Clock.TimeScale = 1f;
         Loading?.SetActive(true);
+        var first = operation is null;
         operation = Engine.Scenes.LoadInBackground(scene);
+        if (first)
+        {
+            OnLeaving.Invoke();
+        }
+
         while (!operation.IsDone)
         {
             yield return null;
@@ -148,7 +177,7 @@ public sealed class UIManager1 : TickingModeManager
     public void HelpSentence(Strings str)
     {
         infoPanel?.SetActive(true);
-        StartSequence(TypeSentence(str));
+        typingSequence = StartSequence(TypeSentence(str));
         Schedule(TimeStopDelay, TimeStop);
     }
 
@@ -156,6 +185,9 @@ public sealed class UIManager1 : TickingModeManager
     public IEnumerator TypeSentence(Strings str)
     {
         var sentence = str?.helpSentence ?? string.Empty;
+        typedSentence = sentence;
+        typedCount = 0;
+        typing = sentence.Length > 0;
         foreach (var letter in sentence)
         {
             if (infoText is not null)
@@ -163,8 +195,32 @@ public sealed class UIManager1 : TickingModeManager
                 infoText.Text += letter;
             }
 
+            // Whole as soon as its last letter stands, so the next OK closes it.
+            typing = ++typedCount < sentence.Length;
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// The help panel's OK: while the sentence is still being typed it shows the rest at once; once it stands
+    /// whole, the sentence is cleared, the panel hidden and the game runs on.
+    /// </summary>
+    public void HelpConfirm()
+    {
+        if (typing)
+        {
+            typing = false;
+            StopSequence(typingSequence);
+            if (infoText is not null)
+            {
+                infoText.Text += typedSentence[typedCount..];
+            }
+
+            return;
+        }
+
+        okTextRemove();
+        infoPanel?.SetActive(false);
     }
 
     /// <summary>

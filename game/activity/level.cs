@@ -1,6 +1,7 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Shared;
+using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 using Tiptoe.Platform.UI;
@@ -66,10 +67,20 @@ public sealed class level : Component
         StartSequence(LoadNewScene(SceneNames.GamePlay_Copy));
     }
 
+    /// <summary>
+    /// Loads the scene after the loading indicator's second; a mission starts with its fly-over, so while the
+    /// interstitial asked for on the way is on screen the load waits for it to close.
+    /// </summary>
     public IEnumerator LoadNewScene(string sceneName)
     {
         loading?.SetActive(true);
         yield return LoadWait;
+        var ads = Engine.Get<AdServices>();
+        while (ads.Showing is not null)
+        {
+            yield return null;
+        }
+
         var load = Engine.Scenes.LoadInBackground(sceneName);
         while (!load.IsDone)
         {

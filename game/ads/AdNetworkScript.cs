@@ -2,6 +2,7 @@ using System.Collections;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 
@@ -36,7 +37,8 @@ public sealed class AdNetworkScript : Component
     /// <summary>Passed to the video ad network's initialisation as its test-mode flag.</summary>
     public bool testMode;
 
-    public static AdNetworkScript? instance;
+    /// <summary>The registered AdNetworkScript of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static AdNetworkScript? instance(Engine engine) => engine.Registered<AdNetworkScript>();
 
     /// <summary>The video ad network's game identifier (the account's seven digits, despite the name).</summary>
     public string vidoraPlacementID = string.Empty;
@@ -69,7 +71,7 @@ public sealed class AdNetworkScript : Component
     }
 
     /// <summary>Registers this facade, or removes this copy when another live one is registered.</summary>
-    public bool Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    public bool Singleton() => SingleInstance.ClaimOrDestroySelf(this);
 
     /// <summary>
     /// An interstitial from the video ad network's "init" placement when ready, else from AdMob. Never blocks.
@@ -123,7 +125,7 @@ public sealed class AdNetworkScript : Component
     public static void AskForInterstitial(Component asker)
     {
         ArgumentNullException.ThrowIfNull(asker);
-        asker.Engine.Registered(instance)?.ShowVidoraInterstitial();
+        instance(asker.Engine)?.ShowVidoraInterstitial();
     }
 
     /// <summary>A story moment begins (a cut scene, a camera shot): no interstitial interrupts it for that many seconds of game time.</summary>
@@ -141,7 +143,7 @@ public sealed class AdNetworkScript : Component
     {
         ArgumentNullException.ThrowIfNull(asker);
         ArgumentNullException.ThrowIfNull(failed);
-        var ads = asker.Engine.Registered(instance);
+        var ads = instance(asker.Engine);
         if (ads is null)
         {
             failed();

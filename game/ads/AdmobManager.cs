@@ -1,6 +1,7 @@
 using System.Collections;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.App;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 
@@ -36,7 +37,8 @@ public sealed class AdmobManager : Component
 
     private static readonly WaitSeconds Step = new(StepSeconds);
 
-    public static AdmobManager? instance;
+    /// <summary>The registered AdmobManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static AdmobManager? instance(Engine engine) => engine.Registered<AdmobManager>();
 
     public string vidoraGameID_Android = string.Empty;
     public string vidoraGameID_IOS = string.Empty;
@@ -102,7 +104,7 @@ public sealed class AdmobManager : Component
     }
 
     /// <summary>Registers this manager, or removes this copy when a live one is registered already.</summary>
-    public bool SingleTon() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    public bool SingleTon() => SingleInstance.ClaimOrDestroySelf(this);
 
     public void InitializeMobileSDK_Admob()
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tiptoe.Game.Missions;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 
@@ -41,9 +40,13 @@ public sealed class watchVideoManager : Component
     /// <summary>Reloads the mission; "pos" is written before the load completes, so the new scene starts at the reward marker.</summary>
     public void RetryAgainAfterWatchedVideo()
     {
-        UIManager1.Instance(this)?.LoadScene(SceneNames.GamePlay_Copy);
+        LoadingScreen()?.LoadScene(SceneNames.GamePlay_Copy);
         Engine.Store.SetInt(PrefsKeys.pos, 1);
     }
 
     public void cancel() => AdNetworkScript.AskForInterstitial(this);
+
+    /// <summary>The registered screen that reloads the mission, or the first one in the running scene while none is; none once this panel is gone.</summary>
+    private ISceneLoadingScreen? LoadingScreen() =>
+        IsAlive ? Engine.Registered<ISceneLoadingScreen>() ?? Engine.Scenes.Current.FindComponent<ISceneLoadingScreen>() : null;
 }

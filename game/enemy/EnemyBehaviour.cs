@@ -20,7 +20,7 @@ namespace Tiptoe.Game.Enemy;
 /// end of this half. Sight and chase live in the other half of this partial class.
 /// </summary>
 /// <typeparam name="TRoute">The mode's record of one route.</typeparam>
-public abstract partial class EnemyBehaviour<TRoute> : Component
+public abstract partial class EnemyBehaviour<TRoute> : Component, IResidentSenses, ITriggerHandler
     where TRoute : PatrolRoute
 {
     public const string WalkParameter = "Walk";
@@ -66,6 +66,7 @@ public abstract partial class EnemyBehaviour<TRoute> : Component
     private TimedSequence? frontSweep;
     private TimedSequence? backSweep;
     private bool warnedNoRoute;
+    private bool heldAtReach;
 
     // Every pause asks for its own end, a call after a wait made from one callback, so that a pause starts
     // nothing new on the heap.
@@ -108,6 +109,8 @@ public abstract partial class EnemyBehaviour<TRoute> : Component
             return route is not null && heading >= 0 && Vector3.DistanceSquared(route[heading].Position, walker.Destination) >= 1e-4f;
         }
     }
+
+    public bool IsChasing => isPlayerDetected && !IsGameOver;
 
     public bool IsFrontSweepRunning => frontSweep is { IsRunning: true };
 
@@ -180,9 +183,17 @@ public abstract partial class EnemyBehaviour<TRoute> : Component
             GoToDestination();
         }
 
-        if (isPlayerDetected && !IsGameOver && CatchAllowed)
+        if (isPlayerDetected && !IsGameOver)
         {
-            CatchTest();
+            if (CatchAllowed)
+            {
+                heldAtReach = false;
+                CatchTest();
+            }
+            else if (WaitsAtReach)
+            {
+                HoldAtReach();
+            }
         }
 
         if (IsGameOver)
@@ -191,7 +202,7 @@ public abstract partial class EnemyBehaviour<TRoute> : Component
         }
     }
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.CompareTag(Tags.IdleWayPoint))
         {
@@ -208,6 +219,7 @@ public abstract partial class EnemyBehaviour<TRoute> : Component
 
     private void GoIdle()
     {
+        heldAtReach = false;
         isIdle = true;
         isPlayerDetected = false;
         if (agent is not null)
@@ -233,6 +245,30 @@ public abstract partial class EnemyBehaviour<TRoute> : Component
         }
 
         GoToDestination();
+    }
+
+    /// <summary>
+    /// Within reach of the player she may not catch yet, she stands where she is; once he is out of reach again she
+    /// runs on. Only a stop of her own is released: a pause keeps its stop.
+    /// </summary>
+    private void HoldAtReach()
+    {
+        if (agent is null || target is null)
+        {
+            return;
+        }
+
+        var within = Vector3.Distance(target.Position, SceneObject.Position) < CatchDistance;
+        if (within && !agent.IsStopped)
+        {
+            agent.IsStopped = true;
+            heldAtReach = true;
+        }
+        else if (!within && heldAtReach)
+        {
+            agent.IsStopped = false;
+            heldAtReach = false;
+        }
     }
 
     /// <summary>Walks to where the player stood when something was dropped, unless she is chasing.</summary>
@@ -274,6 +310,9 @@ public abstract partial class EnemyBehaviour<TRoute> : Component
 
     /// <summary>Played when the blow lands.</summary>
     protected abstract AudioSource? HitSound { get; }
+
+    /// <summary>Whether, while a catch is not yet allowed, she stops within reach rather than running into the player.</summary>
+    protected virtual bool WaitsAtReach => false;
 
     /// <summary>The first step of a catch, before she turns the player.</summary>
     protected virtual void BeginCatch()

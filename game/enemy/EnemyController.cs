@@ -1,7 +1,9 @@
 using Tiptoe.Game.Prank;
-using Tiptoe.Game.Ui;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Enemy;
@@ -9,16 +11,18 @@ namespace Tiptoe.Game.Enemy;
 /// <summary>
 /// The prank levels' resident (the rules are <see cref="EnemyBehaviour{TRoute}"/>'s): her route is the level's,
 /// the level manager keeps the game-over flag and her sounds, and a catch hides the controls and offers a
-/// rewarded video after <see cref="OfferDelay"/>. No catch follows once the prank has succeeded.
+/// rewarded video after <see cref="OfferDelay"/>. No catch follows once the prank has succeeded, and no sound of hers
+/// once the level has its result.
 /// </summary>
-public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>
+public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>, IResident
 {
     /// <summary>Seconds of game time from a catch to the offer of a rewarded video.</summary>
     public const float OfferDelay = 6f;
 
-    public static EnemyController? instance;
+    /// <summary>The registered EnemyController of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static EnemyController? instance(Engine engine) => engine.Registered<EnemyController>();
 
-    private GameManager? Manager => Engine.Registered(GameManager.instance);
+    private GameManager? Manager => GameManager.instance(Engine);
 
     protected override bool IsGameOver => Manager is { isGameOver: true };
 
@@ -29,11 +33,12 @@ public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>
 
     protected override Rigidbody? PlayerBody => Manager?.playerHandler?._rigidBody;
 
-    protected override AudioSource? LaughingSound => Manager?.laughing_AudioSource;
+    // Once the level has its result she is heard no more: no laugh at a player who has already won or lost.
+    protected override AudioSource? LaughingSound => Manager is { HasResult: true } ? null : Manager?.laughing_AudioSource;
 
-    protected override AudioSource? HitSound => Manager?.hit_AudioSource;
+    protected override AudioSource? HitSound => Manager is { HasResult: true } ? null : Manager?.hit_AudioSource;
 
-    protected override void Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    protected override void Singleton() => SingleInstance.ClaimOrDestroySelf(this);
 
     protected override LevelPatrolPoints? PickRoute()
     {
@@ -47,9 +52,23 @@ public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>
         return route;
     }
 
-    protected override void BeginCatch() => Engine.Registered(UIManager.instance)?.playerControls?.SetActive(false);
+    protected override void BeginCatch() => Engine.Registered<IPrankHud>()?.playerControls?.SetActive(false);
 
     protected override void SetGameOver() => Manager!.isGameOver = true;
 
     protected override void EndCatch() => StartSequence(Manager!.WatchVideoAfterSomeSeconds(OfferDelay));
+
+    bool IResident.isPlayerDetected
+    {
+        get => isPlayerDetected;
+        set => isPlayerDetected = value;
+    }
+
+    bool IResident.isBackRayCast
+    {
+        get => isBackRayCast;
+        set => isBackRayCast = value;
+    }
+
+    NavigationAgent? IResident.agent => agent;
 }

@@ -134,7 +134,7 @@ public sealed class ResidentDebugView : Component
 
         if (resident.isPlayerDetected)
         {
-            var manager = resident.Engine.Registered(GameManager.instance);
+            var manager = GameManager.instance(resident.Engine);
             return manager is { isGameOver: true } ? Caught : resident.isIdle ? ChasingWhilePausing : Chasing;
         }
 

@@ -1,5 +1,4 @@
 using Tiptoe.Game.Shared;
-using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 
@@ -43,7 +42,7 @@ public sealed class InteractionHighlight : Component
 
     private SceneObject? Offered()
     {
-        var hud = Engine.Registered(UIManager.instance);
+        var hud = Engine.Registered<IPrankHud>();
         var target = player?.LookedAt;
         if (hud is null || target is null)
         {

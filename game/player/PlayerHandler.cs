@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tiptoe.Game.Shared;
-using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Player;
 using Tiptoe.Platform.Scenes;
@@ -12,7 +11,7 @@ namespace Tiptoe.Game.Player;
 /// buttons are offered and what the next press acts on; crouch zones switch the stance; the carried-item
 /// slots live here.
 /// </summary>
-public sealed class PlayerHandler : Component
+public sealed class PlayerHandler : Component, ITriggerHandler
 {
     public const string CrouchingLine = "Crouching";
     public const string StandingLine = "Standing";
@@ -73,7 +72,7 @@ public sealed class PlayerHandler : Component
 
     public override void OnUpdate() => RayCast();
 
-    public override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         if (other.SceneObject.CompareTag(Tags.Crouch))
         {
@@ -81,7 +80,7 @@ public sealed class PlayerHandler : Component
         }
     }
 
-    public override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.CompareTag(Tags.Crouch))
         {
@@ -91,7 +90,7 @@ public sealed class PlayerHandler : Component
 
     private void RayCast()
     {
-        var hud = Engine.Registered(UIManager.instance);
+        var hud = Engine.Registered<IPrankHud>();
         if (playerCamera is null || hud is null)
         {
             return;
@@ -136,7 +135,7 @@ public sealed class PlayerHandler : Component
         }
     }
 
-    private void HideActionButtons(UIManager hud)
+    private void HideActionButtons(IPrankHud hud)
     {
         hud.pickUpHand_BTN!.SetActive(false);
         hud.performTask_BTN!.SetActive(false);

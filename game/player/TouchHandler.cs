@@ -7,8 +7,9 @@ namespace Tiptoe.Game.Player;
 /// <summary>
 /// Two-finger gesture measures: a pinch (change of the distance between the fingers), a turn (change of the
 /// angle of the line through them) and a two-finger vertical sweep, recomputed by <see cref="Calculate"/> into
-/// five static outputs. Screen positions are in pixels with y pointing up, as the gestures are defined; the
-/// window's touches (y down) are turned over on the way in. The component itself holds nothing and does nothing.
+/// five outputs. Screen positions are in pixels with y pointing up, as the gestures are defined; the window's
+/// touches (y down) are turned over on the way in. Each camera that uses the measures has its own, so two
+/// engines never read each other's fingers; placed in a scene it does nothing by itself.
 /// </summary>
 public sealed class TouchHandler : Component
 {
@@ -28,25 +29,25 @@ public sealed class TouchHandler : Component
     private const double SweepThreshold = 0.1;
 
     /// <summary>Turn of the finger line since the previous frame, degrees × π/2.</summary>
-    public static float turnAngleDelta;
+    public float turnAngleDelta;
 
     /// <summary>Current angle of the finger line, degrees in [0, 360).</summary>
-    public static float turnAngle;
+    public float turnAngle;
 
     /// <summary>Current finger distance minus the previous frame's, pixels; positive when the fingers spread.</summary>
-    public static float pinchDistanceDelta;
+    public float pinchDistanceDelta;
 
     /// <summary>Current finger distance, pixels.</summary>
-    public static float pinchDistance;
+    public float pinchDistance;
 
     /// <summary>Mean vertical movement of the two fingers this frame, pixels, up positive.</summary>
-    public static float sweepDistanceDelta;
+    public float sweepDistanceDelta;
 
     /// <summary>Where the touches come from: the running engine's input, set by the camera that uses the measures.</summary>
-    public static InputState? touchInput;
+    public InputState? touchInput;
 
     /// <summary>Recomputes the five outputs from the current touches.</summary>
-    public static void Calculate()
+    public void Calculate()
     {
         turnAngleDelta = 0f;
         turnAngle = 0f;

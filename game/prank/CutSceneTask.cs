@@ -40,7 +40,7 @@ public sealed class CutSceneTask : Component
         Manager?.sofa_Screaming_AudioSource?.Play();
     }
 
-    private GameManager? Manager => Engine.Registered(GameManager.instance);
+    private GameManager? Manager => GameManager.instance(Engine);
 
     private void SilenceMusic()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Props;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Physics;
@@ -75,7 +74,7 @@ public sealed partial class GameManager
 
         player.carriedWorldItem = null;
 
-        Engine.Registered(EnemyController.instance)?.SetDestinationAfter_Drop(player.SceneObject);
+        Resident?.SetDestinationAfter_Drop(player.SceneObject);
 
         Hud?.pickUpHand_BTN!.SetActive(false);
     }
@@ -103,7 +102,7 @@ public sealed partial class GameManager
         var halfSize = box is null ? Vector3.Zero : Vector3.Abs(box.Size * scale) / 2f;
         var centre = box is null ? Vector3.Zero : Vector3.Transform(box.Center * scale, item.Rotation);
         var body = 1 << player.SceneObject.Layer;
-        var resident = Engine.Registered(EnemyController.instance) is { } enemy ? 1 << enemy.SceneObject.Layer : 0;
+        var resident = Resident is { } enemy ? 1 << enemy.SceneObject.Layer : 0;
         var walls = PhysicsLayers.All & ~NotSolid & ~body & ~resident;
         var request = new DropPlacement.Request(
             Eye: player.playerCamera.Position,

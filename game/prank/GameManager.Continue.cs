@@ -1,5 +1,4 @@
 using Tiptoe.Game.Ads;
-using Tiptoe.Game.Enemy;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Prank;
@@ -37,7 +36,7 @@ public sealed partial class GameManager
             player._rigidBody.IsKinematic = false;
         }
 
-        var enemy = Engine.Registered(EnemyController.instance);
+        var enemy = Resident;
         if (enemy is not null)
         {
             enemy.isPlayerDetected = false;

@@ -1,4 +1,3 @@
-using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Scenes;
 
@@ -47,7 +46,7 @@ public sealed partial class GameManager
         }
 
         TaskSucceeded();
-        Engine.Registered(PerfomTasks.instance)?.OpenMainDoor();
+        PerfomTasks.instance(Engine)?.OpenMainDoor();
         Hud?.playerControls!.SetActive(false);
         StartSequence(LevelWonAfterSomeSeconds(WinDelayWithoutCutScene));
     }
@@ -62,7 +61,7 @@ public sealed partial class GameManager
             return;
         }
 
-        var effects = Engine.Registered(PerfomTasks.instance);
+        var effects = PerfomTasks.instance(Engine);
         TaskSucceeded();
 
         secondaryInterctableObject = spot.GetComponent<InteractableObjects>();
@@ -86,7 +85,7 @@ public sealed partial class GameManager
         var hud = Hud;
         hud?.dropHand_BTN!.SetActive(false);
         hud?.playerControls!.SetActive(false);
-        Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
+        Resident?.SceneObject.SetActive(false);
 
         if (level.cutScene is not null && !level.waitAtStartCutScene)
         {
@@ -106,7 +105,7 @@ public sealed partial class GameManager
     private void ActionTask(LevelHandler level)
     {
         var player = playerHandler!;
-        var effects = Engine.Registered(PerfomTasks.instance);
+        var effects = PerfomTasks.instance(Engine);
         TaskSucceeded();
 
         var spot = player.secondaryItem;
@@ -164,7 +163,7 @@ public sealed partial class GameManager
         else if (level.cutScene is not null)
         {
             // Without the delayed start an action task would end in nothing; it takes the placement path.
-            Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
+            Resident?.SceneObject.SetActive(false);
             CutSceneAtOnce(level);
         }
         else

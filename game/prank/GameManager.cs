@@ -1,11 +1,10 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
-using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Props;
 using Tiptoe.Game.Shared;
-using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 
@@ -17,14 +16,15 @@ namespace Tiptoe.Game.Prank;
 /// player, the spawn point and the gameplay sounds live here, and the carrying, door, task and continue
 /// operations are its own (see the other parts of this partial class).
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : Component, IDoorSounds
 {
     public const string TimeLogPrefix = "Time: ";
 
     /// <summary>The clock text at time-over.</summary>
     public const string ClockAtZero = "00:00";
 
-    public static GameManager? instance;
+    /// <summary>The registered GameManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static GameManager? instance(Engine engine) => engine.Registered<GameManager>();
 
     public PlayerHandler? playerHandler;
     public SceneObject? playerSpawnPoint;
@@ -69,11 +69,22 @@ public sealed partial class GameManager : Component
     /// <summary>True once the prank has succeeded: the level is won and can no longer be lost.</summary>
     public bool IsTaskDone => isTaskDone;
 
-    private UIManager? Hud => Engine.Registered(UIManager.instance);
+    /// <summary>
+    /// True while the level has its result: the prank has succeeded, or the time-over, caught, no-video or failed
+    /// panel is up (a continue clears it). She makes no more sounds of her own then, and her doings get no captions.
+    /// </summary>
+    public bool HasResult => isTaskDone || (Hud is { } hud
+        && (Shown(hud.timeOverPanel) || Shown(hud.watchVideoPanel) || Shown(hud.noAdsAvailablePanel) || Shown(hud.failDialogue)));
+
+    private static bool Shown(SceneObject? panel) => panel is { ActiveInHierarchy: true };
+
+    private IPrankHud? Hud => Engine.Registered<IPrankHud>();
+
+    private IResident? Resident => Engine.Registered<IResident>();
 
     public override void OnStart()
     {
-        if (SingleInstance.ClaimOrDestroySelf(ref instance, this))
+        if (SingleInstance.ClaimOrDestroySelf(this))
         {
             Initialized();
         }
@@ -100,7 +111,7 @@ public sealed partial class GameManager : Component
         currentLevelHandler = levelsHandler[currentLevel];
         levelTime = currentLevelHandler.time;
 
-        var effects = Engine.Registered(PerfomTasks.instance);
+        var effects = PerfomTasks.instance(Engine);
         switch (currentLevelHandler.taskType)
         {
             case TaskType.OpenMainDoor:
@@ -154,7 +165,7 @@ public sealed partial class GameManager : Component
 
     private void StartLevel()
     {
-        Engine.Registered(EnemyController.instance)?.SetDestinationAtStart();
+        Resident?.SetDestinationAtStart();
 
         StartSequence(Enable_Tips_Panel());
     }
@@ -199,7 +210,7 @@ public sealed partial class GameManager : Component
         Log.Debug(TimeLogPrefix + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
         AdNetworkScript.KeepQuietFor(this, time + currentLevelHandler!.cutSceneTime);
         yield return new WaitSeconds(time);
-        Engine.Registered(EnemyController.instance)?.SceneObject.SetActive(false);
+        Resident?.SceneObject.SetActive(false);
         currentLevelHandler!.cutScene?.SetActive(true);
         HideHandObject();
         StartSequence(LevelWonAfterSomeSeconds(currentLevelHandler.cutSceneTime));
@@ -248,4 +259,8 @@ public sealed partial class GameManager : Component
 
     /// <summary>Marks the level as won once the prank has succeeded: the countdown stops and no catch can follow.</summary>
     private void TaskSucceeded() => isTaskDone = true;
+
+    AudioSource? IDoorSounds.doorOpen_AudioSource => doorOpen_AudioSource;
+
+    AudioSource? IDoorSounds.drawer_AudioSource => drawer_AudioSource;
 }

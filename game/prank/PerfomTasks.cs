@@ -3,6 +3,7 @@ using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Prank;
@@ -13,7 +14,8 @@ public sealed class PerfomTasks : Component
     public const float CakeImpulse = 10f;
     public const float BagImpulse = 15f;
 
-    public static PerfomTasks? instance;
+    /// <summary>The registered PerfomTasks of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static PerfomTasks? instance(Engine engine) => engine.Registered<PerfomTasks>();
 
     public DoorController[] mainDoorControllers = [];
     public SceneObject? mainDoorLock;
@@ -30,7 +32,7 @@ public sealed class PerfomTasks : Component
     public Rigidbody? birthdayCake;
     public Rigidbody? bag;
 
-    public override void OnStart() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    public override void OnStart() => SingleInstance.ClaimOrDestroySelf(this);
 
     /// <summary>True hides the lock, false shows it.</summary>
     public void MainDoorLockEnable_Disable(bool value) => mainDoorLock?.SetActive(!value);
@@ -62,7 +64,7 @@ public sealed class PerfomTasks : Component
     public void Enable_Disable_HammerEffect(bool value)
     {
         hammerGlassEffect?.SetActive(value);
-        Engine.Registered(GameManager.instance)?.glassBreak_AudioSource?.Play();
+        GameManager.instance(Engine)?.glassBreak_AudioSource?.Play();
     }
 
     public void Enable_Disable_Laptop(bool value) => actualLaptop?.SetActive(value);
@@ -92,7 +94,7 @@ public sealed class PerfomTasks : Component
 
     public void AddForceToBirthDayCake()
     {
-        var player = Engine.Registered(GameManager.instance)?.playerHandler;
+        var player = GameManager.instance(Engine)?.playerHandler;
         if (birthdayCake is null || player is null)
         {
             return;
@@ -117,7 +119,7 @@ public sealed class PerfomTasks : Component
 
     public void AddForceToBag()
     {
-        var player = Engine.Registered(GameManager.instance)?.playerHandler;
+        var player = GameManager.instance(Engine)?.playerHandler;
         if (bag is null || player is null)
         {
             return;

@@ -5,12 +5,12 @@ using Tiptoe.Platform.Scenes;
 namespace Tiptoe.Game.Props;
 
 /// <summary>Breaks its object into independently falling pieces when it hits the ground.</summary>
-public sealed class AddComponents : Component
+public sealed class AddComponents : Component, ICollisionHandler
 {
     public override void OnStart() => Enabled = false;
 
     // Contacts reach this component even while it is disabled, as the cake throw relies on.
-    public override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.SceneObject.CompareTag(Tags.Ground))
         {

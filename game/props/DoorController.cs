@@ -1,4 +1,3 @@
-using Tiptoe.Game.Prank;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Audio;
@@ -61,7 +60,7 @@ public sealed class DoorController : Component
 
     private void PlaySound()
     {
-        var manager = Engine.Registered(GameManager.instance);
+        var manager = Engine.Registered<IDoorSounds>();
         if (manager is null)
         {
             return;

@@ -5,11 +5,11 @@ using Tiptoe.Platform.Scenes;
 namespace Tiptoe.Game.Props;
 
 /// <summary>Opens a door while the player stands in this trigger volume and closes it when they leave (a test room's door).</summary>
-public sealed class ProximityDoor : Component
+public sealed class ProximityDoor : Component, ITriggerHandler
 {
     public DoorController? Door { get; set; }
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (Door is not null && other.SceneObject.CompareTag(Tags.Player) && !Door.isOpen)
         {
@@ -17,7 +17,7 @@ public sealed class ProximityDoor : Component
         }
     }
 
-    public override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (Door is not null && other.SceneObject.CompareTag(Tags.Player) && Door.isOpen)
         {

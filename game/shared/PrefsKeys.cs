@@ -36,6 +36,12 @@ public static class PrefsKeys
     /// <summary>Timed-level mode: the prefix of "BestTime1", "BestTime2", …, each a won level's fastest run in tenths of a second.</summary>
     public const string BestTimePrefix = "BestTime";
 
+    /// <summary>Missions: the prefix of "MissionBestTime1", …, each a completed mission's fastest run in tenths of a second.</summary>
+    public const string MissionBestTimePrefix = "MissionBestTime";
+
+    /// <summary>The best-time key of a mission: "MissionBestTime" followed by its index + 1.</summary>
+    public static string MissionBestTime(int missionIndex) => MissionBestTimePrefix + (missionIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The best-time key of a timed level: "BestTime" followed by its index + 1.</summary>
     public static string BestTime(int levelIndex) => BestTimePrefix + (levelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 

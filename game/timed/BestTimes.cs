@@ -8,17 +8,20 @@ namespace Tiptoe.Game.Timed;
 public static class BestTimes
 {
     /// <summary>Keeps <paramref name="seconds"/> as level <paramref name="level"/>'s best when it beats the one kept; true when it does.</summary>
-    public static bool Record(ISettingsStore store, int level, double seconds)
+    public static bool Record(ISettingsStore store, int level, double seconds) => Record(store, PrefsKeys.BestTime(level), seconds);
+
+    /// <summary>Keeps <paramref name="seconds"/> under <paramref name="key"/> when it beats the time kept there; true when it does.</summary>
+    public static bool Record(ISettingsStore store, string key, double seconds)
     {
         ArgumentNullException.ThrowIfNull(store);
         var tenths = (int)Math.Clamp(Math.Ceiling(seconds * 10.0), 1.0, int.MaxValue);
-        var kept = store.GetInt(PrefsKeys.BestTime(level));
+        var kept = store.GetInt(key);
         if (kept > 0 && kept <= tenths)
         {
             return false;
         }
 
-        store.SetInt(PrefsKeys.BestTime(level), tenths);
+        store.SetInt(key, tenths);
         return true;
     }
 
@@ -30,10 +33,13 @@ public static class BestTimes
     }
 
     /// <summary>"Best 12.3 s", or empty when the level has no best time.</summary>
-    public static string Text(ISettingsStore store, int level)
+    public static string Text(ISettingsStore store, int level) => Text(store, PrefsKeys.BestTime(level));
+
+    /// <summary>"Best 12.3 s" for the time kept under <paramref name="key"/>, or empty when none is.</summary>
+    public static string Text(ISettingsStore store, string key)
     {
         ArgumentNullException.ThrowIfNull(store);
-        var tenths = store.GetInt(PrefsKeys.BestTime(level));
+        var tenths = store.GetInt(key);
         return tenths > 0 ? "Best " + (tenths / 10.0).ToString("0.0", CultureInfo.InvariantCulture) + " s" : string.Empty;
     }
 }

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Tiptoe.Game.Shared;
-using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 using Tiptoe.Platform.UI;
@@ -33,7 +33,8 @@ public sealed class ZombieManager : Component
     private static readonly WaitSeconds LoadingWait = new(LoadingSeconds);
     private static readonly WaitSeconds OneSecond = new(1);
 
-    public static ZombieManager? instance;
+    /// <summary>The registered ZombieManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static ZombieManager? instance(Engine engine) => engine.Registered<ZombieManager>();
 
     public SceneObject? Env;
     public SceneObject? Player;
@@ -94,7 +95,7 @@ public sealed class ZombieManager : Component
     public override void OnCreate()
     {
         Env?.SetActive(true);
-        instance = this;
+        SingleInstance.Replace(this);
         CurrentLevel = StoredLevel();
 
         if (Levels is not null && CurrentLevel < Levels.Children.Count)

@@ -7,7 +7,7 @@ namespace Tiptoe.Game.Ui;
 
 /// <summary>
 /// What the level's dialogs say beyond their fixed words: why the level failed (the clock or a catch), the
-/// level's hint again on the pause dialog, a won dialog that fits an escape, and no pause button once the level
+/// level's hint under the objective and again on the pause dialog, a won dialog that fits an escape, and no pause button once the level
 /// is lost (the time-over and the six seconds after a catch).
 /// </summary>
 public sealed class LevelDialogWording : Component
@@ -17,8 +17,6 @@ public sealed class LevelDialogWording : Component
     public const string EscapedTitle = "You got out!";
     public const string EscapedText = "Out through the front door, and she never saw you leave.";
 
-    public UIManager? hud;
-    public GameManager? manager;
     public Label? failText;
     public Label? pauseText;
     public Label? wonTitle;
@@ -29,6 +27,7 @@ public sealed class LevelDialogWording : Component
     public string pauseWords = string.Empty;
 
     private bool wasOver;
+    private bool objectiveShown;
     private bool lostToTheClock;
     private bool failShown;
     private bool pauseShown;
@@ -36,6 +35,8 @@ public sealed class LevelDialogWording : Component
 
     public override void OnLateUpdate()
     {
+        var manager = GameManager.instance(Engine);
+        var hud = UIManager.instance(Engine);
         if (manager is null || hud is null)
         {
             return;
@@ -52,6 +53,12 @@ public sealed class LevelDialogWording : Component
         if (Rose(hud.failDialogue, ref failShown) && failText is not null)
         {
             failText.Text = lostToTheClock ? ClockRanOut : SheCaughtYou;
+        }
+
+        if (Rose(hud.objectiveDialogue, ref objectiveShown) && hud.objectiveText is { } objectiveText
+            && manager.currentLevelHandler is { } level && !string.IsNullOrEmpty(level.hint))
+        {
+            objectiveText.Text = $"{level.objectiveText}\n{level.hint}";
         }
 
         if (Rose(hud.pauseDialogue, ref pauseShown) && pauseText is not null)

@@ -1,5 +1,6 @@
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Shared;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -10,14 +11,15 @@ public sealed class LevelSelection : Component
 {
     public const string UnlockedLinePrefix = "TotalUnlockedLevels: ";
 
-    public static LevelSelection? instance;
+    /// <summary>The registered LevelSelection of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static LevelSelection? instance(Engine engine) => engine.Registered<LevelSelection>();
 
     /// <summary>One button per prank level, in level order; each button's first child is its lock marker.</summary>
     public Button[] levels_BTN = [];
 
     public override void OnStart()
     {
-        SingleInstance.ClaimOrDestroySelf(ref instance, this);
+        SingleInstance.ClaimOrDestroySelf(this);
         Initialization();
     }
 
@@ -49,8 +51,8 @@ public sealed class LevelSelection : Component
     {
         AdNetworkScript.AskForInterstitial(this);
         Engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, levelNum);
-        Engine.Registered(SharedContentHandler.instance)?.Go_To_GamePlay_From_LevelSelection();
+        SharedContentHandler.instance(Engine)?.Go_To_GamePlay_From_LevelSelection();
     }
 
-    public void Back() => Engine.Registered(SharedContentHandler.instance)?.Go_To_MainMenu_From_LevelSelection();
+    public void Back() => SharedContentHandler.instance(Engine)?.Go_To_MainMenu_From_LevelSelection();
 }

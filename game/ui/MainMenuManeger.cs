@@ -1,3 +1,4 @@
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -8,7 +9,8 @@ public sealed class MainMenuManeger : Component
 {
     public const string StorePagePath = "/store/apps/details?id=";
 
-    public static MainMenuManeger? instance;
+    /// <summary>The registered MainMenuManeger of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static MainMenuManeger? instance(Engine engine) => engine.Registered<MainMenuManeger>();
 
     /// <summary>The store's product-page base, a secure address on the store's host (a setting of the scene).</summary>
     public string storePageBase = string.Empty;
@@ -16,7 +18,7 @@ public sealed class MainMenuManeger : Component
     /// <summary>Says so on screen, with the address, when no web browser could be opened.</summary>
     public Label? browserNotice;
 
-    public override void OnStart() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    public override void OnStart() => SingleInstance.ClaimOrDestroySelf(this);
 
     public void Play() => Shared?.Go_To_LevelSelection_From_MainMenu();
 
@@ -43,7 +45,7 @@ public sealed class MainMenuManeger : Component
         Engine.App.Quit();
     }
 
-    private SharedContentHandler? Shared => Engine.Registered(SharedContentHandler.instance);
+    private SharedContentHandler? Shared => SharedContentHandler.instance(Engine);
 
     private void Open(string address)
     {

@@ -19,7 +19,7 @@ public sealed class OpenLevelSelectionOnReturn : Component
         if (request.ToLevelSelection)
         {
             request.ToLevelSelection = false;
-            Engine.Registered(SharedContentHandler.instance)?.Go_To_LevelSelection_From_MainMenu();
+            SharedContentHandler.instance(Engine)?.Go_To_LevelSelection_From_MainMenu();
         }
     }
 }

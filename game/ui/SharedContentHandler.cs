@@ -3,6 +3,7 @@ using Tiptoe.Game.Shared;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -11,7 +12,8 @@ namespace Tiptoe.Game.Ui;
 /// <summary>The menu scene's controller: panels, cash, loading, the wipe-all switch and the free cursor.</summary>
 public sealed class SharedContentHandler : Component
 {
-    public static SharedContentHandler? instance;
+    /// <summary>The registered SharedContentHandler of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static SharedContentHandler? instance(Engine engine) => engine.Registered<SharedContentHandler>();
 
     public SceneObject? mainMenu_Panel;
     public SceneObject? levelSelection_Panel;
@@ -40,7 +42,7 @@ public sealed class SharedContentHandler : Component
     // The pointer is never captured in the menu.
     public override void OnUpdate() => Engine.Get<InputState>().CursorLock = CursorLock.None;
 
-    private void Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    private void Singleton() => SingleInstance.ClaimOrDestroySelf(this);
 
     public void Go_To_LevelSelection_From_MainMenu()
     {

@@ -3,6 +3,7 @@ using Tiptoe.Game.Ads;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Animation;
+using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 using Tiptoe.Platform.UI;
@@ -13,7 +14,7 @@ namespace Tiptoe.Game.Ui;
 /// The prank level's HUD and dialogs: the one place where every HUD element is named, and the won,
 /// failed, pause, home, restart and next operations the dialogs' buttons call.
 /// </summary>
-public sealed class UIManager : Component
+public sealed class UIManager : Component, IPrankHud
 {
     public const string FaderParameter = "Out";
     public const string LoadStartedLine = "Load Async Scene";
@@ -22,7 +23,8 @@ public sealed class UIManager : Component
     /// <summary>Seconds of game time the fader's "Out" stays true.</summary>
     public const float FaderTime = 1.5f;
 
-    public static UIManager? instance;
+    /// <summary>The registered UIManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
+    public static UIManager? instance(Engine engine) => engine.Registered<UIManager>();
 
     public SceneObject? fader;
     public SceneObject? playerControls;
@@ -46,7 +48,7 @@ public sealed class UIManager : Component
 
     public override void OnStart() => Singleton();
 
-    private void Singleton() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+    private void Singleton() => SingleInstance.ClaimOrDestroySelf(this);
 
     public void LevelComplete()
     {
@@ -159,5 +161,33 @@ public sealed class UIManager : Component
         }
     }
 
-    private GameManager? Manager => Engine.Registered(GameManager.instance);
+    private GameManager? Manager => GameManager.instance(Engine);
+
+    SceneObject? IPrankHud.playerControls => playerControls;
+
+    SceneObject? IPrankHud.objectiveDialogue => objectiveDialogue;
+
+    SceneObject? IPrankHud.timeOverPanel => timeOverPanel;
+
+    SceneObject? IPrankHud.watchVideoPanel => watchVideoPanel;
+
+    SceneObject? IPrankHud.noAdsAvailablePanel => noAdsAvailablePanel;
+
+    SceneObject? IPrankHud.failDialogue => failDialogue;
+
+    SceneObject? IPrankHud.tipsPanel => tipsPanel;
+
+    SceneObject? IPrankHud.pickUpHand_BTN => pickUpHand_BTN;
+
+    SceneObject? IPrankHud.dropHand_BTN => dropHand_BTN;
+
+    SceneObject? IPrankHud.performTask_BTN => performTask_BTN;
+
+    SceneObject? IPrankHud.doorOpenClose_BTN => doorOpenClose_BTN;
+
+    Label? IPrankHud.tipText => tipText;
+
+    Label? IPrankHud.objectiveText => objectiveText;
+
+    Label? IPrankHud.timeText => timeText;
 }

@@ -39,6 +39,7 @@ public sealed class SuperCamera : Component
     private float yaw;
     private float tilt;
     private float distance;
+    private TouchHandler? touches;
 
     /// <summary>Degrees the root has turned from its start.</summary>
     public float Yaw => yaw;
@@ -51,7 +52,8 @@ public sealed class SuperCamera : Component
 
     public override void OnStart()
     {
-        TouchHandler.touchInput = Engine.Get<InputState>();
+        touches = GetComponent<TouchHandler>() ?? SceneObject.AddComponent(new TouchHandler());
+        touches.touchInput = Engine.Get<InputState>();
         if (viewCamera is not null)
         {
             var offset = viewCamera.LocalPosition;
@@ -67,20 +69,20 @@ public sealed class SuperCamera : Component
     public override void OnLateUpdate()
     {
         var input = Engine.Get<InputState>();
-        TouchHandler.touchInput = input;
         var seconds = Clock.UnscaledDeltaTime;
-        var touches = input.Touches;
-        if (touches.Count == 2)
+        var fingers = input.Touches;
+        if (fingers.Count == 2 && touches is not null)
         {
-            TouchHandler.Calculate();
-            tilt -= TouchHandler.sweepDistanceDelta * sweepDegreesPerPixel;
-            distance -= TouchHandler.pinchDistanceDelta * pinchUnitsPerPixel;
-            yaw += TouchHandler.turnAngleDelta * turnDegreesPerDegree;
+            touches.touchInput = input;
+            touches.Calculate();
+            tilt -= touches.sweepDistanceDelta * sweepDegreesPerPixel;
+            distance -= touches.pinchDistanceDelta * pinchUnitsPerPixel;
+            yaw += touches.turnAngleDelta * turnDegreesPerDegree;
         }
-        else if (touches.Count == 1 && touches[0].Phase == TouchPhase.Moved)
+        else if (fingers.Count == 1 && fingers[0].Phase == TouchPhase.Moved)
         {
-            yaw -= touches[0].Delta.X * dragDegreesPerPixel;
-            tilt += touches[0].Delta.Y * dragDegreesPerPixel;
+            yaw -= fingers[0].Delta.X * dragDegreesPerPixel;
+            tilt += fingers[0].Delta.Y * dragDegreesPerPixel;
         }
 
         distance -= input.Wheel * wheelUnitsPerStep;

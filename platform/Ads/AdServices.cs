@@ -1,6 +1,6 @@
 using Tiptoe.Platform.Input;
-using Tiptoe.Platform.Replays;
 using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Storage;
 
 namespace Tiptoe.Platform.Ads;
 
@@ -70,28 +70,28 @@ public sealed class AdServices : EngineSystem
     /// closed after its end counts as finished, closed before it as failed (the viewer left it).
     /// Returns false when nothing was closed.
     /// </summary>
-    public bool Close() => !ViewerLocked && Act(ReplayAdAction.Close);
+    public bool Close() => !ViewerLocked && Act(AdViewerAction.Close);
 
     /// <summary>Skips a rewarded video once skipping is offered; returns false otherwise.</summary>
-    public bool Skip() => !ViewerLocked && Act(ReplayAdAction.Skip);
+    public bool Skip() => !ViewerLocked && Act(AdViewerAction.Skip);
 
     /// <summary>The viewer pressed the showing interstitial's offer: AdMob reports that they left the application.</summary>
-    public bool ClickThrough() => !ViewerLocked && Act(ReplayAdAction.ClickThrough);
+    public bool ClickThrough() => !ViewerLocked && Act(AdViewerAction.ClickThrough);
 
     /// <summary>While set, the viewer's <see cref="Close"/>, <see cref="Skip"/> and <see cref="ClickThrough"/> do nothing: a replay plays what its viewer did.</summary>
     public bool ViewerLocked { get; set; }
 
     /// <summary>Raised when the viewer acts on a showing ad (whether or not it took), for the replay being recorded.</summary>
-    public event Action<ReplayAdAction>? ViewerActed;
+    public event Action<AdViewerAction>? ViewerActed;
 
     /// <summary>Does what the viewer did to the showing ad; a replay calls this with what it recorded.</summary>
-    public bool Act(ReplayAdAction action)
+    public bool Act(AdViewerAction action)
     {
         ViewerActed?.Invoke(action);
         return action switch
         {
-            ReplayAdAction.Close => CloseShowing(),
-            ReplayAdAction.Skip => SkipShowing(),
+            AdViewerAction.Close => CloseShowing(),
+            AdViewerAction.Skip => SkipShowing(),
             _ => ClickThroughShowing(),
         };
     }
@@ -133,7 +133,7 @@ public sealed class AdServices : EngineSystem
             AdMobFillRate = r.Double(),
             VideoFillRate = r.Double(),
             Seed = r.Int32(),
-            Viewer = Enum.IsDefined((ViewerAction)(viewer = (ViewerAction)r.Byte())) ? viewer : throw new ReplayDamagedException("an ad viewer the game does not know"),
+            Viewer = Enum.IsDefined((ViewerAction)(viewer = (ViewerAction)r.Byte())) ? viewer : throw new DamagedBytesException("an ad viewer the game does not know"),
             VideoLengthSeconds = r.Double(),
             InterstitialReloadSeconds = r.Double(),
             InterstitialGapSeconds = r.Double(),

@@ -69,7 +69,7 @@ public sealed class InterstitialPacing
             return true;
         }
 
-        log.Info(HeldBackLine + refusal);
+        log.Debug(HeldBackLine + refusal);
         return false;
     }
 
@@ -83,7 +83,7 @@ public sealed class InterstitialPacing
         }
     }
 
-    internal void WriteState(Replays.ByteWriter w)
+    internal void WriteState(Storage.ByteWriter w)
     {
         w.Double(lastInterstitialAt);
         w.Double(lastVideoEndedAt);
@@ -91,7 +91,7 @@ public sealed class InterstitialPacing
         w.Int32(ShownCount);
     }
 
-    internal void ReadState(ref Replays.ByteReader r)
+    internal void ReadState(ref Storage.ByteReader r)
     {
         lastInterstitialAt = r.Double();
         lastVideoEndedAt = r.Double();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tiptoe.Platform.Scenes;
 
@@ -74,7 +75,7 @@ internal sealed class EventReceiver
         return false;
     }
 
-    private static MethodInfo? Find(Type type, string operation, EventArgument argument)
+    private static MethodInfo? Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string operation, EventArgument argument)
     {
         lock (MethodsGate)
         {

@@ -1,24 +1,38 @@
 using System.Numerics;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Platform.Cameras;
 
 /// <summary>
 /// A virtual camera that orbits its <see cref="VirtualCamera.Follow"/> target: it sits <see cref="Radius"/>
-/// from a pivot <see cref="PivotHeight"/> above the target, at the world heading <see cref="HorizontalAxis"/>
+/// from a pivot <see cref="PivotHeight"/> above the target (lower under an obstacle that hangs over it), at the world heading <see cref="HorizontalAxis"/>
 /// (degrees, positive to the right, 0 looking along −Z from behind the target) and the tilt
 /// <see cref="VerticalAxis"/> (degrees, positive looking down from above), and aims at the pivot.
 /// While the brain shows it, the look input of <see cref="Controls"/> (mouse while the cursor is captured, the
 /// right stick, a finger on the look area) turns it; game code sets the axes directly. With
-/// <see cref="ObstacleLayers"/> set, it moves in front of whatever lies between the pivot and itself, so a
-/// wall never hides the target. Without a follow target it shows its own object's pose.
+/// <see cref="ObstacleLayers"/> set, its boom pulls in along a ball of <see cref="ObstaclePadding"/> swept from the
+/// pivot, so that the camera stays in front of whatever lies between and never enters a wall; the boom eases back
+/// out once the way is clear, and the renderers of <see cref="FadedWhenClose"/> fade while the camera is nearer the
+/// pivot than <see cref="FadeDistance"/>, so that it never looks out of the target's head. With
+/// <see cref="RecenterDelay"/> above 0, a target that walks on while nobody turns the view for that long has the
+/// camera swing in behind its walk. Without a follow target it shows its own object's pose.
 /// </summary>
 public sealed class FreeLookCamera : VirtualCamera
 {
+    /// <summary>World units the pivot keeps below what hangs over the target, so that the boom's ball does not start touching it.</summary>
+    private const float Skin = 0.02f;
+
     private float horizontal;
     private float vertical = 15f;
+    private float boom = -1f;
+    private float frameSeconds;
+    private float stillLookSeconds;
+    private Vector3 lastFollowed;
+    private bool followedBefore;
 
     /// <summary>World heading of the view in degrees, positive to the right; kept within −180..180.</summary>
     public float HorizontalAxis
@@ -50,19 +64,85 @@ public sealed class FreeLookCamera : VirtualCamera
     /// <summary>Layers that push the camera toward the pivot (bit n for layer n); 0 lets it pass through everything.</summary>
     public int ObstacleLayers { get; set; }
 
-    /// <summary>How far in front of an obstacle the camera stays, world units.</summary>
+    /// <summary>How far in front of an obstacle the camera stays, world units: the radius of the swept ball.</summary>
     public float ObstaclePadding { get; set; } = 0.2f;
+
+    /// <summary>World units per second at which a boom pulled in by an obstacle grows back once the way is clear; it pulls in at once.</summary>
+    public float BoomReturnSpeed { get; set; } = 4f;
+
+    /// <summary>The boom's length at the last update from where the target is: the camera's distance from the pivot.</summary>
+    public float BoomLength => boom < 0f ? Radius : boom;
+
+    /// <summary>Nearer the pivot than this, world units, the renderers of <see cref="FadedWhenClose"/> start to fade.</summary>
+    public float FadeDistance { get; set; } = 0.6f;
+
+    /// <summary>At this distance from the pivot and nearer, world units, they are not drawn at all.</summary>
+    public float GoneDistance { get; set; } = 0.3f;
+
+    /// <summary>The renderers of the target's figure, faded while the camera is close to its head.</summary>
+    public IReadOnlyList<MeshRenderer> FadedWhenClose { get; set; } = [];
+
+    /// <summary>Seconds without look input while the target walks before the camera swings in behind it; 0 never swings.</summary>
+    public float RecenterDelay { get; set; }
+
+    /// <summary>Share of the remaining turn the swing makes per second, as an ease (higher swings faster).</summary>
+    public float RecenterRate { get; set; } = 2.5f;
+
+    /// <summary>World units per second the target must walk for the swing.</summary>
+    public float RecenterMinSpeed { get; set; } = 0.5f;
+
+    /// <summary>A walk more than this many degrees from the view (toward the camera) does not swing it round.</summary>
+    public float RecenterWithin { get; set; } = 110f;
 
     /// <summary>The heading and tilt as a rotation (the camera's rotation when nothing is in the way).</summary>
     public Quaternion AxisRotation => Rotations.Yaw(-horizontal) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -vertical * Rotations.DegreesToRadians);
 
+    /// <summary>Puts the boom at its full length at once, with nothing eased: for a cut to a new place.</summary>
+    public void ResetBoom()
+    {
+        boom = -1f;
+        followedBefore = false;
+        stillLookSeconds = 0f;
+    }
+
     protected override void Steer(float deltaSeconds, bool live)
     {
-        if (Follow is not null && live && Controls is not null)
+        frameSeconds = deltaSeconds;
+        var target = Follow;
+        if (target is null)
+        {
+            return;
+        }
+
+        var turned = false;
+        if (live && Controls is not null)
         {
             var look = Controls.Look;
             HorizontalAxis += look.X;
             VerticalAxis -= look.Y;
+            turned = look != Vector2.Zero;
+        }
+
+        stillLookSeconds = turned ? 0f : stillLookSeconds + deltaSeconds;
+        var at = target.Position;
+        var walked = at - lastFollowed;
+        walked.Y = 0f;
+        var moved = followedBefore && deltaSeconds > 0f && walked.Length() > RecenterMinSpeed * deltaSeconds;
+        lastFollowed = at;
+        followedBefore = true;
+        if (live && moved && RecenterDelay > 0f && stillLookSeconds >= RecenterDelay)
+        {
+            SwingBehind(walked, deltaSeconds);
+        }
+    }
+
+    private void SwingBehind(Vector3 walked, float deltaSeconds)
+    {
+        var wanted = -Rotations.YawOf(walked);
+        var turn = Wrap(wanted - horizontal);
+        if (MathF.Abs(turn) <= RecenterWithin)
+        {
+            HorizontalAxis = horizontal + (turn * (1f - MathF.Exp(-RecenterRate * deltaSeconds)));
         }
     }
 
@@ -75,15 +155,59 @@ public sealed class FreeLookCamera : VirtualCamera
         }
 
         rotation = AxisRotation;
-        var pivot = PlaceOf(target, drawn) + new Vector3(0f, PivotHeight, 0f);
+        var pivot = Pivot(PlaceOf(target, drawn));
         var back = Vector3.Transform(Vector3.UnitZ, rotation);
-        var distance = Radius;
-        if (ObstacleLayers != 0 && Engine.Get<PhysicsWorld>().Raycast(pivot, back, Radius + ObstaclePadding, ObstacleLayers, out var hit))
+        var clear = ClearLength(pivot, back);
+        if (!drawn)
         {
-            distance = MathF.Max(hit.Distance - ObstaclePadding, 0f);
+            // In at once, so that it never passes into what is in the way; out again gently.
+            boom = boom < 0f || clear <= boom ? clear : MathF.Min(clear, boom + (BoomReturnSpeed * frameSeconds));
+            Fade(boom);
         }
 
-        position = pivot + (back * distance);
+        position = pivot + (back * MathF.Min(clear, BoomLength));
+    }
+
+    /// <summary>
+    /// <see cref="PivotHeight"/> above the target, or lower where something hangs over the target (a lintel, a
+    /// low shelf): the ball swept up from the target stops there, so the boom always starts in the open.
+    /// </summary>
+    private Vector3 Pivot(Vector3 target)
+    {
+        var up = PivotHeight;
+        if (ObstacleLayers != 0 && up > 0f
+            && Engine.Get<PhysicsWorld>().SphereCast(target, ObstaclePadding, Vector3.UnitY, PivotHeight, ObstacleLayers, out var overhead))
+        {
+            up = MathF.Max(overhead.Distance - Skin, 0f);
+        }
+
+        return target + new Vector3(0f, up, 0f);
+    }
+
+    /// <summary>How far the camera may sit from the pivot along <paramref name="back"/> with nothing in between.</summary>
+    private float ClearLength(Vector3 pivot, Vector3 back)
+    {
+        if (ObstacleLayers == 0)
+        {
+            return Radius;
+        }
+
+        var physics = Engine.Get<PhysicsWorld>();
+        if (physics.CheckSphere(pivot, ObstaclePadding, ObstacleLayers))
+        {
+            return 0f;
+        }
+
+        return physics.SphereCast(pivot, ObstaclePadding, back, Radius, ObstacleLayers, out var hit) ? hit.Distance : Radius;
+    }
+
+    private void Fade(float distance)
+    {
+        var opacity = Math.Clamp((distance - GoneDistance) / MathF.Max(FadeDistance - GoneDistance, 1e-3f), 0f, 1f);
+        for (var i = 0; i < FadedWhenClose.Count; i++)
+        {
+            FadedWhenClose[i].Opacity = opacity;
+        }
     }
 
     private static float Wrap(float degrees)

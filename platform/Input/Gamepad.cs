@@ -44,7 +44,7 @@ public sealed class GamepadState
 
     public bool WasReleased(GamepadButton button) => !down[(int)button] && wasDown[(int)button];
 
-    internal void WriteState(Replays.ByteWriter w)
+    internal void WriteState(Storage.ByteWriter w)
     {
         w.Bool(Connected);
         w.Vector(LeftStick);
@@ -57,7 +57,7 @@ public sealed class GamepadState
         }
     }
 
-    internal void ReadState(ref Replays.ByteReader r)
+    internal void ReadState(ref Storage.ByteReader r)
     {
         Connected = r.Bool();
         LeftStick = r.Vector();

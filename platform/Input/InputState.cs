@@ -262,7 +262,7 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     }
 
     /// <summary>Writes what the next frame's snapshot builds on (what was down, swallowed, touching), for a replay's start.</summary>
-    public void WriteState(Replays.ByteWriter w)
+    public void WriteState(Storage.ByteWriter w)
     {
         WriteFlags(w, down);
         WriteFlags(w, keysSwallowed);
@@ -288,7 +288,7 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     }
 
     /// <summary>Puts the snapshot where <see cref="WriteState"/> found it.</summary>
-    public void ReadState(ref Replays.ByteReader r)
+    public void ReadState(ref Storage.ByteReader r)
     {
         ReadFlags(ref r, down);
         ReadFlags(ref r, keysSwallowed);
@@ -303,7 +303,7 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
         var count = r.Int32();
         if (count is < 0 or > 64)
         {
-            throw new Replays.ReplayDamagedException("the touches at the start do not hold together");
+            throw new Storage.DamagedBytesException("the touches at the start do not hold together");
         }
 
         touches.Clear();
@@ -313,7 +313,7 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
             var phase = r.Byte();
             if (phase > (byte)TouchPhase.Ended)
             {
-                throw new Replays.ReplayDamagedException("a touch's phase the game does not know");
+                throw new Storage.DamagedBytesException("a touch's phase the game does not know");
             }
 
             touches.Add(new Touch(id, (TouchPhase)phase, r.Vector(), r.Vector()));
@@ -322,7 +322,7 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
         Gamepad.ReadState(ref r);
     }
 
-    private static void WriteFlags(Replays.ByteWriter w, bool[] flags)
+    private static void WriteFlags(Storage.ByteWriter w, bool[] flags)
     {
         w.Int32(flags.Length);
         foreach (var f in flags)
@@ -331,11 +331,11 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
         }
     }
 
-    private static void ReadFlags(ref Replays.ByteReader r, bool[] flags)
+    private static void ReadFlags(ref Storage.ByteReader r, bool[] flags)
     {
         if (r.Int32() != flags.Length)
         {
-            throw new Replays.ReplayDamagedException("the input at the start does not hold together");
+            throw new Storage.DamagedBytesException("the input at the start does not hold together");
         }
 
         for (var i = 0; i < flags.Length; i++)

@@ -4,7 +4,7 @@ using Tiptoe.Platform.Scenes;
 namespace Tiptoe.Platform.Physics;
 
 /// <summary>
-/// Hands trigger and contact reports to every component of an object, disabled ones included, each call
+/// Hands trigger and contact reports to every component of an object that takes them, disabled ones included, each call
 /// guarded so that one failing component does not stop the others.
 /// </summary>
 internal sealed class CallbackDelivery(Log log)
@@ -56,17 +56,17 @@ internal sealed class CallbackDelivery(Log log)
             {
                 switch (kind)
                 {
-                    case TriggerKind.Enter:
-                        c.OnTriggerEnter(other);
+                    case TriggerKind.Enter when c is ITriggerHandler handler:
+                        handler.OnTriggerEnter(other);
                         break;
-                    case TriggerKind.Stay:
-                        c.OnTriggerStay(other);
+                    case TriggerKind.Stay when c is ITriggerHandler handler:
+                        handler.OnTriggerStay(other);
                         break;
-                    case TriggerKind.Exit:
-                        c.OnTriggerExit(other);
+                    case TriggerKind.Exit when c is ITriggerHandler handler:
+                        handler.OnTriggerExit(other);
                         break;
-                    default:
-                        c.OnCollisionEnter(new Collision(other));
+                    case TriggerKind.Contact when c is ICollisionHandler handler:
+                        handler.OnCollisionEnter(new Collision(other));
                         break;
                 }
             }

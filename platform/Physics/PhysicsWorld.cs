@@ -15,8 +15,8 @@ namespace Tiptoe.Platform.Physics;
 ///    (static, kinematic or dynamic) move their bodies there; forces added since the last step are applied;
 /// 2. the simulation advances;
 /// 3. moving bodies (dynamic ones, and kinematic ones that game code gave a velocity) write their poses back;
-/// 4. contact reports (<see cref="Component.OnCollisionEnter"/>), then trigger reports, are delivered.
-/// Reports go to every component of both objects, disabled ones included (and to the body's object too
+/// 4. contact reports (<see cref="ICollisionHandler.OnCollisionEnter"/>), then trigger reports, are delivered.
+/// Reports go to every component of both objects that takes them (<see cref="ITriggerHandler"/>, <see cref="ICollisionHandler"/>), disabled ones included (and to the body's object too
 /// when the collider sits on a child). Contacts are reported once per pair of bodies when they begin
 /// touching. Trigger overlaps are reported when at least one of the two colliders is a trigger and at least
 /// one belongs to a <see cref="Rigidbody"/>, kinematic or dynamic; two static colliders never report, so
@@ -37,6 +37,9 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
     private readonly List<Collider> rebuild = [];
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost sweepPost;
+    private readonly DynamicTree.SweepCastFilterPost overlapPost;
     private bool structureDirty;
     private uint rayMask;
     private bool rayHitsTriggers;
@@ -54,6 +57,9 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
         contacts = new ContactTracker(delivery);
         rayPre = AcceptsRayTarget;
         rayPost = static result => result.Lambda > 0f;
+        sweepPre = AcceptsRayTarget;
+        sweepPost = static result => result.Lambda > 0f;
+        overlapPost = static result => result.Lambda <= 0f;
     }
 
     /// <summary>Acceleration of every body that uses gravity, in units per second squared; default (0, −9.81, 0).</summary>
@@ -121,6 +127,52 @@ public sealed class PhysicsWorld : EngineSystem, IDisposable
 
         hit = new RayHit(shape.Collider, origin + (unit * lambda), normal, lambda);
         return true;
+    }
+
+    /// <summary>
+    /// Sweeps a ball of <paramref name="radius"/> from <paramref name="origin"/> along <paramref name="direction"/> and
+    /// reports the nearest collider on a layer of <paramref name="layerMask"/> it would touch within
+    /// <paramref name="maxDistance"/>; the hit's distance is how far the ball's centre travels before it touches.
+    /// Triggers are skipped. Like a ray, a shape the ball already overlaps at the origin is not hit: the sweep only
+    /// meets what lies beyond (ask <see cref="CheckSphere"/> for that).
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RayHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance > 0f) || !(radius > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
+        {
+            return false;
+        }
+
+        Settle();
+        rayMask = (uint)layerMask;
+        rayHitsTriggers = false;
+        JVector position = origin;
+        JVector unit = direction / length;
+        if (!world.DynamicTree.SweepCastSphere(radius, position, unit, maxDistance, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda)
+            || proxy is not ColliderShape shape || !(lambda <= maxDistance))
+        {
+            return false;
+        }
+
+        hit = new RayHit(shape.Collider, pointB, normal, lambda);
+        return true;
+    }
+
+    /// <summary>True when a ball of <paramref name="radius"/> at <paramref name="centre"/> overlaps a collider on a layer of <paramref name="layerMask"/>; triggers do not count.</summary>
+    public bool CheckSphere(Vector3 centre, float radius, int layerMask)
+    {
+        if (!(radius > 0f) || !float.IsFinite(centre.X + centre.Y + centre.Z))
+        {
+            return false;
+        }
+
+        Settle();
+        rayMask = (uint)layerMask;
+        rayHitsTriggers = false;
+        JVector position = centre;
+        return world.DynamicTree.SweepCastSphere(radius, position, JVector.UnitY, 1e-4f, sweepPre, overlapPost, out _, out _, out _, out _, out _);
     }
 
     public override void FixedStep(float seconds)

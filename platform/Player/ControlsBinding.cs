@@ -1,5 +1,6 @@
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Platform.Player;
 

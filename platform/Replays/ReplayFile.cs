@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Storage;
@@ -103,7 +104,7 @@ public sealed class ReplayFile
         {
             return ParseChunks(bytes[(magic.Length + 2)..], path);
         }
-        catch (ReplayDamagedException e)
+        catch (DamagedBytesException e)
         {
             throw new ReplayUnreadableException($"{path} is damaged: {e.Message}.");
         }
@@ -129,13 +130,13 @@ public sealed class ReplayFile
         var frameCount = 0;
         var raw = new RawInput();
         var seconds = 0.0;
-        var actions = new List<ReplayAdAction>();
+        var actions = new List<AdViewerAction>();
         var track = new List<TrackPoint>();
         while (!rest.IsEmpty)
         {
             if (rest.Length < ReplayFormat.ChunkHeaderLength)
             {
-                throw new ReplayDamagedException("it is cut short in the middle of a chunk");
+                throw new DamagedBytesException("it is cut short in the middle of a chunk");
             }
 
             var kind = (ReplayChunk)rest[0];
@@ -143,18 +144,18 @@ public sealed class ReplayFile
             var stored = BinaryPrimitives.ReadUInt32LittleEndian(rest[5..]);
             if (length < 0 || length > rest.Length - ReplayFormat.ChunkHeaderLength)
             {
-                throw new ReplayDamagedException("it is cut short in the middle of a chunk");
+                throw new DamagedBytesException("it is cut short in the middle of a chunk");
             }
 
             var payload = rest.Slice(ReplayFormat.ChunkHeaderLength, length);
             if (ReplayFormat.Checksum(rest, payload) != stored)
             {
-                throw new ReplayDamagedException("a chunk's checksum does not match its content");
+                throw new DamagedBytesException("a chunk's checksum does not match its content");
             }
 
             if (outcome is not null)
             {
-                throw new ReplayDamagedException("there is more after the run's end");
+                throw new DamagedBytesException("there is more after the run's end");
             }
 
             var r = new ByteReader(payload);
@@ -188,7 +189,7 @@ public sealed class ReplayFile
                         var point = new TrackPoint(r.Single(), new System.Numerics.Vector3(r.Single(), r.Single(), r.Single()));
                         if (!float.IsFinite(point.Seconds) || (track.Count > 0 && point.Seconds < track[^1].Seconds))
                         {
-                            throw new ReplayDamagedException("the player's track goes back in time");
+                            throw new DamagedBytesException("the player's track goes back in time");
                         }
 
                         track.Add(point);
@@ -200,25 +201,25 @@ public sealed class ReplayFile
                     var time = r.Single();
                     if (r.Int32() != frameCount)
                     {
-                        throw new ReplayDamagedException("its end counts other frames than it holds");
+                        throw new DamagedBytesException("its end counts other frames than it holds");
                     }
 
                     outcome = new ReplayOutcome(result, time);
                     break;
                 default:
-                    throw new ReplayDamagedException(header is null ? "it does not begin with its header" : "a chunk of a kind the game does not know");
+                    throw new DamagedBytesException(header is null ? "it does not begin with its header" : "a chunk of a kind the game does not know");
             }
 
             if (!r.AtEnd)
             {
-                throw new ReplayDamagedException("a chunk holds more than its content");
+                throw new DamagedBytesException("a chunk holds more than its content");
             }
 
             rest = rest[(ReplayFormat.ChunkHeaderLength + length)..];
         }
 
         return header is null
-            ? throw new ReplayDamagedException("it has no header")
+            ? throw new DamagedBytesException("it has no header")
             : new ReplayFile(path, header, frames.Written.ToArray(), frameCount, outcome, track);
     }
 }

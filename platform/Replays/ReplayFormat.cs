@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tiptoe.Platform.Storage;
 
 namespace Tiptoe.Platform.Replays;
 

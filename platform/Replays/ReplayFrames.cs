@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Storage;
 
 namespace Tiptoe.Platform.Replays;
 
@@ -173,7 +175,7 @@ public static class ReplayFrames
     /// Reads the next frame over <paramref name="raw"/>, which holds the frame before it; returns the frame's
     /// real seconds (<paramref name="seconds"/> holds the one before) and its ad actions (up to 255).
     /// </summary>
-    public static double Read(ref ByteReader r, RawInput raw, double seconds, List<ReplayAdAction> adActions)
+    public static double Read(ref ByteReader r, RawInput raw, double seconds, List<AdViewerAction> adActions)
     {
         adActions.Clear();
         var a = r.Byte();
@@ -183,7 +185,7 @@ public static class ReplayFrames
             seconds = r.Double();
             if (!double.IsFinite(seconds) || seconds < 0)
             {
-                throw new ReplayDamagedException("a frame's length is not a time");
+                throw new DamagedBytesException("a frame's length is not a time");
             }
         }
 
@@ -221,7 +223,7 @@ public static class ReplayFrames
             var count = r.Byte();
             if (count > MaxFingers)
             {
-                throw new ReplayDamagedException("a frame holds more fingers than a screen takes");
+                throw new DamagedBytesException("a frame holds more fingers than a screen takes");
             }
 
             raw.Fingers.Clear();
@@ -237,7 +239,7 @@ public static class ReplayFrames
             raw.WindowHeight = r.Int32();
             if (raw.WindowWidth < 1 || raw.WindowHeight < 1)
             {
-                throw new ReplayDamagedException("a window size is not a size");
+                throw new DamagedBytesException("a window size is not a size");
             }
         }
 
@@ -252,12 +254,12 @@ public static class ReplayFrames
             for (var i = 0; i < count; i++)
             {
                 var action = r.Byte();
-                if (action > (byte)ReplayAdAction.ClickThrough)
+                if (action > (byte)AdViewerAction.ClickThrough)
                 {
-                    throw new ReplayDamagedException("an ad action the game does not know");
+                    throw new DamagedBytesException("an ad action the game does not know");
                 }
 
-                adActions.Add((ReplayAdAction)action);
+                adActions.Add((AdViewerAction)action);
             }
         }
 
@@ -323,17 +325,9 @@ public static class ReplayFrames
                 }
                 else if (set)
                 {
-                    throw new ReplayDamagedException("a key the game does not have is held");
+                    throw new DamagedBytesException("a key the game does not have is held");
                 }
             }
         }
     }
-}
-
-/// <summary>What the viewer did to a full-screen ad between two frames.</summary>
-public enum ReplayAdAction : byte
-{
-    Close,
-    Skip,
-    ClickThrough,
 }

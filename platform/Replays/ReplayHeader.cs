@@ -1,3 +1,5 @@
+using Tiptoe.Platform.Storage;
+
 namespace Tiptoe.Platform.Replays;
 
 /// <summary>
@@ -56,7 +58,7 @@ public sealed record ReplayHeader
         var offset = r.Int32();
         if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks || offset is < -14 * 60 or > 14 * 60)
         {
-            throw new ReplayDamagedException("its date is not a date");
+            throw new DamagedBytesException("its date is not a date");
         }
 
         var clock = Blob(ref r);
@@ -65,7 +67,7 @@ public sealed record ReplayHeader
         var count = r.Int32();
         if (count < 0 || count > 1_000_000)
         {
-            throw new ReplayDamagedException("its saved progress does not hold together");
+            throw new DamagedBytesException("its saved progress does not hold together");
         }
 
         var store = new List<KeyValuePair<string, int>>(count);
@@ -99,7 +101,7 @@ public sealed record ReplayHeader
         var count = r.Int32();
         if (count < 0)
         {
-            throw new ReplayDamagedException("a length is negative");
+            throw new DamagedBytesException("a length is negative");
         }
 
         return r.Bytes(count).ToArray();

@@ -2,6 +2,7 @@ using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Storage;
 
 namespace Tiptoe.Platform.Replays;
 
@@ -15,7 +16,7 @@ public sealed class ReplayPlayback : IRawInputFeed
     private readonly Engine engine;
     private readonly ReplayFile file;
     private readonly RawInput current = new();
-    private readonly List<ReplayAdAction> actions = [];
+    private readonly List<AdViewerAction> actions = [];
     private double seconds;
     private int position;
 
@@ -60,7 +61,7 @@ public sealed class ReplayPlayback : IRawInputFeed
             var input = new ByteReader(header.Input);
             inputState.ReadState(ref input);
         }
-        catch (ReplayDamagedException e)
+        catch (DamagedBytesException e)
         {
             throw new ReplayUnreadableException($"{file.Path} is damaged: {e.Message}.");
         }

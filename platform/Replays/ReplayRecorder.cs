@@ -3,6 +3,7 @@ using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.Storage;
 
 namespace Tiptoe.Platform.Replays;
 
@@ -247,7 +248,7 @@ public sealed class ReplayRecorder : EngineSystem, IDisposable
         }
     }
 
-    private void Acted(ReplayAdAction action)
+    private void Acted(AdViewerAction action)
     {
         if (file is not null && adActionCount < adActions.Length)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Storage;
@@ -65,17 +66,19 @@ public sealed class Engine : IDisposable
     internal Sequencer Sequencer { get; }
 
     /// <summary>
-    /// The one way to read a manager's static <c>instance</c> field: the registered instance while it is alive and
-    /// belongs to this engine, otherwise null (destroyed, its scene unloaded, or registered by another engine).
+    /// The one way to reach a registered component: the one of type <typeparamref name="T"/> that the running scene
+    /// or the objects kept across loads registered, while it is alive; otherwise null (destroyed, its scene
+    /// unloaded, or never registered here). <typeparamref name="T"/> may also be an interface that one registered
+    /// component implements. Each engine has its own scenes, so engines never see each other's.
     /// </summary>
-    public T? Registered<T>(T? instance)
-        where T : Component => instance is not null && instance.IsAlive && ReferenceEquals(instance.Engine, this) ? instance : null;
+    public T? Registered<T>()
+        where T : class => Scenes.Registered<T>();
 
     /// <summary>Timed sequences currently running, for diagnostics and benchmarks.</summary>
     public int RunningSequences => Sequencer.Count;
 
     /// <summary>The engine's one system of this type, created on first use.</summary>
-    public T Get<T>()
+    public T Get<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] T>()
         where T : EngineSystem
     {
         if (systems.TryGetValue(typeof(T), out var existing))

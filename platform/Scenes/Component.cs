@@ -1,6 +1,6 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Tiptoe.Platform.App;
-using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Timing;
 
@@ -20,12 +20,15 @@ namespace Tiptoe.Platform.Scenes;
 /// <item><see cref="OnFixedUpdate"/> at each fixed step, <see cref="OnUpdate"/> once per frame and
 /// <see cref="OnLateUpdate"/> after the engine's animation and navigation phase; only while active and
 /// enabled, in ascending <see cref="UpdateOrder"/> (equal values in creation order). Trigger and contact
-/// callbacks reach disabled components too.</item>
+/// reports come from the physics, to the components that take them, disabled ones too.</item>
 /// <item><see cref="OnDestroy"/> once, when the object or the component is destroyed or its scene unloads.
 /// When a scene unloads, every component of it is disabled before any is destroyed.</item>
 /// </list>
 /// A hook that a component type does not override costs nothing per frame: the engine keeps a list per hook.
+/// Components are called by name (animation events, scheduled calls, the hook lists), so a compiler that leaves out
+/// unused code keeps every method of every component type.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;
@@ -226,25 +229,6 @@ public abstract class Component
     }
 
     public virtual void OnDestroy()
-    {
-    }
-
-    /// <summary>Another collider entered a trigger volume this object is part of, or this object entered one.</summary>
-    public virtual void OnTriggerEnter(Collider other)
-    {
-    }
-
-    /// <summary>Raised at each fixed step while the pair of colliders overlaps.</summary>
-    public virtual void OnTriggerStay(Collider other)
-    {
-    }
-
-    public virtual void OnTriggerExit(Collider other)
-    {
-    }
-
-    /// <summary>Two bodies began touching.</summary>
-    public virtual void OnCollisionEnter(Collision collision)
     {
     }
 }

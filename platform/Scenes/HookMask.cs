@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tiptoe.Platform.Scenes;
@@ -17,7 +18,7 @@ internal static class HookMasks
     private static readonly Dictionary<Type, HookMask> Cache = [];
     private static readonly Lock Gate = new();
 
-    public static HookMask Of(Type type)
+    public static HookMask Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         lock (Gate)
         {
@@ -47,6 +48,6 @@ internal static class HookMasks
         }
     }
 
-    private static bool Overrides(Type type, string name) =>
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

@@ -363,6 +363,7 @@ internal sealed class Lifecycle(GameClock clock, Log log)
         }
 
         scene.IsLive = false;
+        scene.Registry.Clear();
     }
 
     private void DisableTree(SceneObject o)

@@ -23,6 +23,9 @@ public sealed class Scene
 
     public bool IsLive { get; internal set; }
 
+    /// <summary>The components this scene registered as the one of their type; emptied when the scene unloads.</summary>
+    public SceneRegistry Registry { get; } = new();
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Creates an active object at the top level, or under <paramref name="parent"/> at its local origin.</summary>

@@ -85,6 +85,10 @@ public sealed class SceneManager
         return load;
     }
 
+    /// <summary>The live component registered as the one of its type by the running scene or by the objects kept across loads.</summary>
+    public T? Registered<T>()
+        where T : class => Current.Registry.Find<T>() ?? Survivors.Registry.Find<T>();
+
     /// <summary>The first component of this type in the running scene or among the survivors.</summary>
     public T? FindComponent<T>(bool includeInactive = false)
         where T : class => Current.FindComponent<T>(includeInactive) ?? Survivors.FindComponent<T>(includeInactive);

@@ -296,6 +296,7 @@ public sealed class SceneObject
 
     internal void MoveToScene(Scene scene)
     {
+        Scene.Registry.MoveTo(this, scene.Registry);
         Scene = scene;
         foreach (var child in children)
         {

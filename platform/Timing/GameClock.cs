@@ -48,7 +48,7 @@ public sealed class GameClock
     internal double FixedAccumulator { get; set; }
 
     /// <summary>Writes everything the next frames depend on, for a replay's start.</summary>
-    public void WriteState(Replays.ByteWriter w)
+    public void WriteState(Storage.ByteWriter w)
     {
         w.Single(timeScale);
         w.Single(MaxFrameTime);
@@ -61,7 +61,7 @@ public sealed class GameClock
     }
 
     /// <summary>Puts the clock where <see cref="WriteState"/> found it.</summary>
-    public void ReadState(ref Replays.ByteReader r)
+    public void ReadState(ref Storage.ByteReader r)
     {
         timeScale = r.Single();
         MaxFrameTime = r.Single();

@@ -3,6 +3,7 @@ using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Ui.Captions;
+using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Ui;
@@ -10,8 +11,9 @@ using Tiptoe.Scenes.Ui;
 namespace Tiptoe.Scenes.GamePlay;
 
 /// <summary>
-/// The captions of a prank level: a plate at the bottom centre, above the debug view's note, below the action buttons' column and between
-/// the stick and the jump button, with three lines, and the caption each meaningful sound carries.
+/// The captions of a prank level: a plate of three lines above the bottom HUD (over the stick, under the view's
+/// centre), in the left half of the window, so that it never reaches the crosshair, the held item at the lower right
+/// or the action buttons' column; it gives way to every dialog of the HUD. And the caption each meaningful sound carries.
 /// </summary>
 internal static class CaptionsBuilder
 {
@@ -19,16 +21,36 @@ internal static class CaptionsBuilder
     private const int LineCount = 3;
     private const float LineHeight = 52f;
 
-    public static CaptionBoard Build(Scene scene, GameManager manager, EnemyController resident, PlayerHandler player)
+    /// <summary>The plate's left and right edges as shares of the window's width: less than half of it, left of the centre.</summary>
+    private const float PlateLeft = 0.03f;
+    private const float PlateRight = 0.48f;
+
+    /// <summary>Reference pixels from the window's bottom to the plate's: above the on-screen stick's top (380).</summary>
+    private const float AboveBottom = 400f;
+
+    public static CaptionBoard Build(Scene scene, GameManager manager, EnemyController resident, PlayerHandler player, SceneObject hudCanvas, ResidentNoises noises)
     {
         var canvas = UiParts.Canvas(scene, "CaptionsCanvas");
-        var size = new Vector2(1000f, (LineCount * LineHeight) + 24f);
-        var plate = UiParts.Picture(canvas, PlateName, UiParts.BottomCenter, new Vector2(0f, -96f), size, UiColor.Transparent, cornerRadius: 20f);
+        var height = (LineCount * LineHeight) + 24f;
+        var plate = UiParts.Picture(canvas, PlateName, UiParts.BottomCenter, Vector2.Zero, Vector2.Zero, UiColor.Transparent, cornerRadius: 20f);
+        plate.AnchorMin = new Vector2(PlateLeft, 1f);
+        plate.AnchorMax = new Vector2(PlateRight, 1f);
+        plate.Pivot = new Vector2(0.5f, 1f);
+        plate.Position = new Vector2(0f, -AboveBottom);
+        plate.Size = new Vector2(0f, height);
         plate.CatchesPointer = false;
-        var board = canvas.AddComponent(new CaptionBoard { plate = plate, listener = player.playerCamera });
+        var group = plate.SceneObject.AddComponent(new WidgetGroup { BlocksInput = false });
+        var board = canvas.AddComponent(new CaptionBoard { plate = plate, listener = player.playerCamera, group = group });
+        board.hiddenUnder.AddRange(hudCanvas.Children.Where(IsScreenCover));
         for (var i = 0; i < LineCount; i++)
         {
-            var line = UiParts.Text(plate.SceneObject, "CaptionLine" + i, string.Empty, 38f, UiParts.TopCenter, new Vector2(0f, 12f + (i * LineHeight)), new Vector2(size.X - 40f, LineHeight), Palette.Text);
+            var line = UiParts.Text(plate.SceneObject, "CaptionLine" + i, string.Empty, 38f, UiParts.TopCenter, Vector2.Zero, Vector2.Zero, Palette.Text);
+            line.AnchorMin = Vector2.Zero;
+            line.AnchorMax = new Vector2(1f, 0f);
+            line.Pivot = new Vector2(0.5f, 0f);
+            line.Position = new Vector2(0f, 12f + (i * LineHeight));
+            line.Size = new Vector2(-40f, LineHeight);
+            line.Wrap = false;
             line.CatchesPointer = false;
             board.lines.Add(line);
         }
@@ -44,9 +66,19 @@ internal static class CaptionsBuilder
             new SoundCaption(manager.glassBreak_AudioSource!, () => "Glass shatters"),
             new SoundCaption(manager.drawer_AudioSource!, () => "A drawer slides"),
             new SoundCaption(manager.doorOpen_AudioSource!, () => "A door creaks"),
-            new SoundCaption(manager.pickUp_Drop_AudioSource!, () => player.carriedWorldItem is not null ? "Your item drops to the floor: she may come to look" : null),
+            new SoundCaption(manager.pickUp_Drop_AudioSource!, () => player.carriedWorldItem is not null ? "Your item drops: she may come to look" : null),
         ]);
-        canvas.AddComponent(new ResidentCaptions { board = board, resident = resident });
+        var steps = noises.steps!.SceneObject.GetComponent<Footsteps>()!;
+        board.captions.Add(new SoundCaption(noises.steps, () => steps.Running ? "Her running steps" : "Her footsteps", her));
+        foreach (var (door, sound) in noises.doors)
+        {
+            board.captions.Add(new SoundCaption(sound, () => door.isOpen ? "She opens a door" : "A door she opened swings shut", door.SceneObject));
+        }
+
         return board;
     }
+
+    /// <summary>A hidden panel of the HUD that covers the whole screen when shown: a dialog's backdrop, the settings, the loading screen.</summary>
+    private static bool IsScreenCover(SceneObject panel) =>
+        !panel.ActiveSelf && panel.GetComponent<Widget>() is { } cover && cover.AnchorMin == Vector2.Zero && cover.AnchorMax == Vector2.One;
 }

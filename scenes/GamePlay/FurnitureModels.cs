@@ -71,8 +71,6 @@ internal static class FurnitureModels
         "CounterSouth" or "CounterSouthEast" => (-Vector3.UnitZ, Counter),
         "Stove" => (-Vector3.UnitZ, Stove),
         "Fridge" => (Vector3.UnitX, Fridge),
-        "ChairWest" => (Vector3.UnitX, Chair),
-        "ChairEast" => (-Vector3.UnitX, Chair),
         "ChairNorthWest" or "ChairNorthEast" => (Vector3.UnitZ, Chair),
         "DeskChair" => (-Vector3.UnitZ, Chair),
         "Bookshelf" => (-Vector3.UnitZ, Bookshelf),

@@ -42,14 +42,15 @@ public static class GamePlayScene
 
         var resident = ResidentSetup.Build(scene);
         scene.CreateObject("ResidentDebugView").AddComponent(new Game.Enemy.ResidentDebugView { Resident = resident });
-        var levels = LevelBuilder.Build(shapes, house, resident, out var routes);
+        var levels = LevelBuilder.Build(shapes, house, resident, spawn, out var routes);
         resident.patrolPoints = routes;
 
         manager.playerHandler = player;
         manager.playerSpawnPoint = spawn;
         manager.levelsHandler = levels;
         Sounds(managerObject, manager);
-        CaptionsBuilder.Build(scene, manager, resident, player);
+        var noises = HouseAudio.Build(scene, manager, resident, player.playerCamera!);
+        CaptionsBuilder.Build(scene, manager, resident, player, controls.SceneObject.Parent!, noises);
         StealthBuilder.Build(controls.SceneObject, resident, player);
         house.Look.DressCameras(scene);
     }

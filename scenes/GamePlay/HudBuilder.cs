@@ -1,12 +1,12 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Results;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Ui;
-
 using static Tiptoe.Scenes.Building.Visibility;
 
 namespace Tiptoe.Scenes.GamePlay;
@@ -53,6 +53,12 @@ internal static class HudBuilder
 
     private static readonly Vector2 CardSize = new(1040f, 560f);
 
+    /// <summary>Three buttons of a dialog fit on its card side by side; more take two rows.</summary>
+    private const int MaxButtonsInRow = 3;
+
+    /// <summary>Reference pixels from one row of dialog buttons to the next.</summary>
+    private const float ButtonRowStep = 124f;
+
     public static TouchControls Build(Scene scene, UIManager hud, GameManager manager)
     {
         var canvasObject = UiParts.Canvas(scene, "HUD");
@@ -83,7 +89,7 @@ internal static class HudBuilder
         hud.performTask_BTN = Hidden(use.SceneObject);
         hud.doorOpenClose_BTN = Hidden(door.SceneObject);
 
-        var tips = UiParts.Picture(canvasObject, "Tips", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(1100f, 110f), HudLook.Chip, cornerRadius: 24f);
+        var tips = UiParts.Picture(canvasObject, "Tips", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(960f, 150f), HudLook.Chip, cornerRadius: 24f);
         hud.tipText = ChipText(tips, "TipText", string.Empty, HudLook.BodySize);
         hud.tipsPanel = Hidden(tips.SceneObject);
 
@@ -136,8 +142,6 @@ internal static class HudBuilder
 
         canvasObject.AddComponent(new LevelDialogWording
         {
-            hud = hud,
-            manager = manager,
             failText = failText,
             pauseText = pauseText,
             pauseWords = pauseWords,
@@ -176,11 +180,15 @@ internal static class HudBuilder
         return button;
     }
 
-    /// <summary>A modal dialog: a dimmed screen that swallows the pointer, a card with a coloured title bar.</summary>
-    internal static SceneObject Dialog(SceneObject canvasObject, string name, string title, UiColor titleColour, out Image card)
+    /// <summary>
+    /// A modal dialog: a dimmed screen that swallows the pointer, a card with a coloured title bar. A dialog of more
+    /// than three buttons lays them out in two rows (<paramref name="buttonRows"/> 2), on a card one row taller.
+    /// </summary>
+    internal static SceneObject Dialog(SceneObject canvasObject, string name, string title, UiColor titleColour, out Image card, int buttonRows = 1)
     {
         var dim = UiParts.Shade(canvasObject, name, HudLook.Dim);
-        card = UiParts.Panel(dim.SceneObject, "Card", UiParts.Center, Vector2.Zero, CardSize, HudLook.Card, 36f);
+        var size = CardSize + new Vector2(0f, (buttonRows - 1) * ButtonRowStep);
+        card = UiParts.Panel(dim.SceneObject, "Card", UiParts.Center, Vector2.Zero, size, HudLook.Card, 36f);
         var bar = UiParts.Picture(card.SceneObject, "TitleBar", UiParts.TopCenter, Vector2.Zero, new Vector2(CardSize.X, 120f), titleColour, cornerRadius: 36f);
         UiParts.Text(bar.SceneObject, "Title", title, HudLook.TitleSize, UiParts.Center, Vector2.Zero, bar.Size - new Vector2(24f), bold: true);
         return dim.SceneObject;
@@ -190,7 +198,7 @@ internal static class HudBuilder
     private static void SeeHowParts(SceneObject canvasObject, Image failCard, UIManager hud, GameManager manager)
     {
         var seeHow = UiParts.TextButton(failCard.SceneObject, SeeHowName, "See how", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.V, HudLook.ButtonSize);
-        var bar = UiParts.Picture(canvasObject, SeeHowBarName, UiParts.TopCenter, new Vector2(0f, 30f), new Vector2(1100f, 110f), HudLook.Chip, cornerRadius: 24f);
+        var bar = UiParts.Picture(canvasObject, SeeHowBarName, UiParts.TopCenter, new Vector2(0f, 150f), new Vector2(1100f, 110f), HudLook.Chip, cornerRadius: 24f);
         UiParts.Text(bar.SceneObject, "SeeHowTitle", "How she caught you", HudLook.BodySize, UiParts.Center, new Vector2(-150f, 0f), new Vector2(760f, 90f), Palette.Text, bold: true);
         var back = UiParts.TextButton(bar.SceneObject, SeeHowBackName, "Back", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(260f, 84f), ButtonStyle.Primary, Key.Enter, HudLook.ButtonSize);
         var rewind = canvasObject.AddComponent(new SeeHow { manager = manager, hud = hud, seeHowButton = Hidden(seeHow.SceneObject), skipButton = Hidden(bar.SceneObject) });
@@ -198,18 +206,45 @@ internal static class HudBuilder
         back.OnClick.Add(rewind.End);
     }
 
+    /// <summary>The dialog's text, between the title bar and the buttons (above the upper row on a taller card).</summary>
     internal static Label Body(Image card, string name, string text) =>
-        UiParts.Text(card.SceneObject, name, text, HudLook.BodySize, UiParts.Center, new Vector2(0f, -10f), CardSize - new Vector2(120f, 300f), Palette.SoftText);
+        UiParts.Text(card.SceneObject, name, text, HudLook.BodySize, UiParts.Center, new Vector2(0f, -10f - ((card.Size.Y - CardSize.Y) / 2f)), CardSize - new Vector2(120f, 300f), Palette.SoftText);
 
-    /// <summary>Button <paramref name="index"/> of <paramref name="count"/> in the row at the bottom of a dialog card.</summary>
+    /// <summary>
+    /// Button <paramref name="index"/> of <paramref name="count"/> at the bottom of a dialog card: one row of up to
+    /// three, or two rows (the first half above) for more, so that every button stays on the card.
+    /// </summary>
     internal static Button DialogButton(Image card, string name, string caption, Key key, int index, int count, bool calm = false)
+    {
+        var (position, size) = DialogButtonSlot(index, count);
+        var style = calm ? ButtonStyle.Secondary : ButtonStyle.Primary;
+        return UiParts.TextButton(card.SceneObject, name, caption, UiParts.BottomCenter, position, size, style, key, HudLook.ButtonSize);
+    }
+
+    /// <summary>Moves a dialog button to place <paramref name="index"/> of <paramref name="count"/>, as when others on its card have gone.</summary>
+    internal static void MoveDialogButton(Button button, int index, int count)
+    {
+        var (position, size) = DialogButtonSlot(index, count);
+        var widgets = new List<Widget>();
+        button.SceneObject.GetComponents(widgets);
+        foreach (var widget in widgets)
+        {
+            widget.Place(UiParts.BottomCenter, position, size);
+        }
+    }
+
+    private static (Vector2 Position, Vector2 Size) DialogButtonSlot(int index, int count)
     {
         const float width = 290f;
         const float gap = 40f;
-        var total = (count * width) + ((count - 1) * gap);
-        var x = -(total / 2f) + (width / 2f) + (index * (width + gap));
-        var style = calm ? ButtonStyle.Secondary : ButtonStyle.Primary;
-        return UiParts.TextButton(card.SceneObject, name, caption, UiParts.BottomCenter, new Vector2(x, -50f), new Vector2(width, 100f), style, key, HudLook.ButtonSize);
+        var perRow = count > MaxButtonsInRow ? (count + 1) / 2 : count;
+        var rows = (count + perRow - 1) / perRow;
+        var row = index / perRow;
+        var inRow = Math.Min(perRow, count - (row * perRow));
+        var total = (inRow * width) + ((inRow - 1) * gap);
+        var x = -(total / 2f) + (width / 2f) + ((index % perRow) * (width + gap));
+        var y = -50f - ((rows - 1 - row) * ButtonRowStep);
+        return (new Vector2(x, y), new Vector2(width, 100f));
     }
 
     /// <summary>A dialog that offers a video to carry on, with the offer's own button names.</summary>

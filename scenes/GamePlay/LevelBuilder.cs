@@ -20,12 +20,22 @@ namespace Tiptoe.Scenes.GamePlay;
 internal static class LevelBuilder
 {
     private static readonly Vector3 ItemBox = new(0.7f, 0.5f, 0.7f);
-    private static readonly Vector3 SpotBox = new(1.4f, 1.2f, 1.4f);
+    private const float SpotWidth = 1.4f;
 
     // Spots sit on furniture (a sofa seat, a bath): the box stands a little proud so the view ray meets it first.
-    private static readonly Vector3 SpotLift = new(0f, 0.5f, 0f);
+    private const float SpotBelow = 0.1f;
+    private const float SpotAbove = 1.1f;
 
-    public static LevelHandler[] Build(Shapes s, HouseParts house, EnemyController resident, out List<LevelPatrolPoints> routes)
+    /// <summary>
+    /// No spot's box reaches higher than this, well under a standing player's eye: the view ray finds nothing that
+    /// contains its start, so a player pressed against the spot's furniture still meets the spot and is offered Use.
+    /// </summary>
+    private const float SpotTop = HouseTuning.PlayerHeight - 0.6f;
+
+    /// <summary>The shortest a spot's box gets under <see cref="SpotTop"/>.</summary>
+    private const float SpotLeastHeight = 0.8f;
+
+    public static LevelHandler[] Build(Shapes s, HouseParts house, EnemyController resident, SceneObject spawn, out List<LevelPatrolPoints> routes)
     {
         routes = [];
         var levels = new LevelHandler[LevelPlans.All.Count];
@@ -36,7 +46,7 @@ internal static class LevelBuilder
         var trayFloors = new Dictionary<SceneObject, float>();
         foreach (var plan in LevelPlans.All)
         {
-            levels[plan.Number] = Level(s, root, house, resident, plan, looks, trayFloors, out var route);
+            levels[plan.Number] = Level(s, root, house, resident, spawn, plan, looks, trayFloors, out var route);
             routes.Add(route);
         }
 
@@ -48,7 +58,7 @@ internal static class LevelBuilder
         return levels;
     }
 
-    private static LevelHandler Level(Shapes s, SceneObject root, HouseParts house, EnemyController resident, LevelPlan plan, SpotLooks looks, Dictionary<SceneObject, float> trayFloors, out LevelPatrolPoints route)
+    private static LevelHandler Level(Shapes s, SceneObject root, HouseParts house, EnemyController resident, SceneObject spawn, LevelPlan plan, SpotLooks looks, Dictionary<SceneObject, float> trayFloors, out LevelPatrolPoints route)
     {
         var scene = s.Scene;
         var level = scene.CreateObject("Level" + plan.Number, root);
@@ -88,6 +98,8 @@ internal static class LevelBuilder
             residentStart = plan.ResidentStart,
             residentYawDegrees = Rotations.YawOf(start - plan.ResidentStart),
             backRays = plan.BackSightRays,
+            playerSpawn = spawn,
+            playerSpawnYawDegrees = plan.SpawnYawDegrees,
         });
         level.SetActive(false);
         return handler;
@@ -138,7 +150,13 @@ internal static class LevelBuilder
             ? Rotations.FromDegrees(BagThrowPitch, spot.YawDegrees, 0)
             : Rotations.Yaw(spot.YawDegrees);
         o.AddComponent(new InteractableObjects { objectType = spot.Kind });
-        o.AddComponent(new BoxCollider { Size = SpotBox, Center = SpotLift });
+        var top = MathF.Min(spot.Position.Y + SpotAbove, SpotTop);
+        var bottom = MathF.Min(spot.Position.Y - SpotBelow, top - SpotLeastHeight);
+        o.AddComponent(new BoxCollider
+        {
+            Size = new Vector3(SpotWidth, top - bottom, SpotWidth),
+            Center = new Vector3(0f, ((top + bottom) / 2f) - spot.Position.Y, 0f),
+        });
         if (spot.Kind == ObjectType.HammerPlace)
         {
             s.Box("Screen", o, new Vector3(0, 0, 0.05f), new Vector3(3.2f, 1.7f, 0.03f), looks.Screen);

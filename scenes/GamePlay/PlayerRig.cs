@@ -8,6 +8,7 @@ using Tiptoe.Platform.Player;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Building;
 using Tiptoe.Scenes.Props;
 
@@ -95,6 +96,13 @@ internal static class PlayerRig
         var model = s.Empty("Hand" + kind, hands, Vector3.Zero);
         model.LocalRotation = Rotations.FromDegrees(10f, -25f, 0f);
         ItemModels.Build(s, model, kind);
+        var pieces = new List<MeshRenderer>();
+        model.GetComponentsInChildren(pieces);
+        foreach (var piece in pieces)
+        {
+            piece.DrawnOverWorld = true;
+        }
+
         var (min, max) = ModelBounds.Of(model);
         var size = max - min;
         var scale = MathF.Min(1f, HeldSize / MathF.Max(size.X, MathF.Max(size.Y, size.Z)));

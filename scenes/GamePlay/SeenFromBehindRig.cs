@@ -8,14 +8,16 @@ using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Player;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Characters;
 
 namespace Tiptoe.Scenes.GamePlay;
 
 /// <summary>
 /// The player of the missions, filmed from behind: the same capsule body as the prank player, carrying his own
-/// figure; a free-look camera orbiting him (mouse, right stick, the look area) that walls push in; and the main
-/// camera with the brain that shows it. He moves where the view looks and turns to face his way; Shift runs.
+/// figure; a free-look camera orbiting him (mouse, right stick, the look area) that walls and furniture push in,
+/// that fades his figure when it must come close to his head, and that swings in behind him when he walks on
+/// without turning the view; and the main camera with the brain that shows it. He moves where the view looks and turns to face his way; Shift runs.
 /// </summary>
 public static class SeenFromBehindRig
 {
@@ -26,9 +28,20 @@ public static class SeenFromBehindRig
     public const float WalkSpeed = 7f;
     public const float RunSpeed = 12f;
 
-    /// <summary>What pushes the orbiting camera in: walls, floors, furniture and doors; not the people or the things to pick up.</summary>
+    /// <summary>What pushes the orbiting camera in: walls, floors, furniture, doors and her; not himself or the things to pick up.</summary>
     public const int CameraObstacles = PhysicsLayers.All
-        & ~(1 << PlayerRig.PlayerLayer) & ~(1 << ResidentSetup.ResidentLayer) & ~(1 << Layers.Item) & ~(1 << Layers.Spot);
+        & ~(1 << PlayerRig.PlayerLayer) & ~(1 << Layers.Item) & ~(1 << Layers.Spot);
+
+    /// <summary>
+    /// The pivot sits in his head, whose surface is about half a unit from it: his figure starts to fade with the
+    /// camera about 0.6 units from his head and is gone at a hand's width.
+    /// </summary>
+    public const float FadeFromPivot = 1.1f;
+
+    public const float GoneFromPivot = 0.7f;
+
+    /// <summary>Seconds of walking without a turn of the view before the camera swings in behind him.</summary>
+    public const float SwingBehindAfter = 1f;
 
     /// <summary>Builds the rig with the player standing on the floor at <paramref name="feet"/>, facing <paramref name="yawDegrees"/> (positive left).</summary>
     public static SeenFromBehind Build(Scene scene, TouchControls controls, Vector3 feet, float yawDegrees = 0f)
@@ -59,6 +72,8 @@ public static class SeenFromBehindRig
         body.AddComponent(new ControlsBinding { Controls = controls, Controller = controller });
         body.AddComponent(new MovementAnimation { Controller = controller, Animator = figure.Animator });
 
+        var figureRenderers = new List<MeshRenderer>();
+        figure.Root.GetComponentsInChildren(figureRenderers, includeInactive: true);
         var freeLook = scene.CreateObject(FreeLookName).AddComponent(new FreeLookCamera
         {
             Follow = body,
@@ -68,6 +83,11 @@ public static class SeenFromBehindRig
             VerticalAxis = 14f,
             HorizontalAxis = -yawDegrees,
             ObstacleLayers = CameraObstacles,
+            ObstaclePadding = 0.3f,
+            FadeDistance = FadeFromPivot,
+            GoneDistance = GoneFromPivot,
+            FadedWhenClose = figureRenderers,
+            RecenterDelay = SwingBehindAfter,
             FieldOfView = 60f,
         });
         return new SeenFromBehind(body, controller, figure, freeLook, brain, camera);

@@ -18,14 +18,22 @@ internal static class StealthBuilder
     public const string CrouchName = "CrouchIcon";
     public const string SpottedName = "Spotted";
 
-    public static StealthIndicator Build(SceneObject controls, EnemyController resident, PlayerHandler player)
+    /// <summary>Where the indicator's plate stands from the top left corner in the prank levels: under the clock.</summary>
+    public static readonly Vector2 UnderTheClock = new(30f, 140f);
+
+    /// <summary>
+    /// The indicator for <paramref name="resident"/>, watching the prank <paramref name="player"/> or, without one,
+    /// <paramref name="body"/>; its plate at <paramref name="at"/> from the top left (<see cref="UnderTheClock"/> unless given), the crouch icon below it.
+    /// </summary>
+    public static StealthIndicator Build(SceneObject controls, IResidentSenses resident, PlayerHandler? player, SceneObject? body = null, Vector2? at = null)
     {
-        var plate = UiParts.Picture(controls, IndicatorName, UiParts.TopLeft, new Vector2(30f, 140f), new Vector2(300f, 80f), UiColor.Transparent, cornerRadius: 24f);
+        var place = at ?? UnderTheClock;
+        var plate = UiParts.Picture(controls, IndicatorName, UiParts.TopLeft, place, new Vector2(300f, 80f), UiColor.Transparent, cornerRadius: 24f);
         plate.CatchesPointer = false;
         var glyph = UiParts.Text(plate.SceneObject, "AwarenessGlyph", string.Empty, 60f, UiParts.Left, new Vector2(14f, 0f), new Vector2(60f, 76f), Palette.Text, bold: true);
         var word = UiParts.Text(plate.SceneObject, "AwarenessWord", string.Empty, 38f, UiParts.Left, new Vector2(84f, 0f), new Vector2(206f, 60f), Palette.Text, bold: true, alignment: TextAlignment.Left);
 
-        var crouch = UiParts.Picture(controls, CrouchName, UiParts.TopLeft, new Vector2(30f, 234f), new Vector2(300f, 66f), new UiColor(40, 60, 110, 220), cornerRadius: 22f);
+        var crouch = UiParts.Picture(controls, CrouchName, UiParts.TopLeft, place + new Vector2(0f, 94f), new Vector2(300f, 66f), new UiColor(40, 60, 110, 220), cornerRadius: 22f);
         crouch.CatchesPointer = false;
         UiParts.Text(crouch.SceneObject, "CrouchText", "\u2193 Crouched", 36f, UiParts.Center, Vector2.Zero, new Vector2(280f, 60f), Palette.Text, bold: true);
         crouch.SceneObject.SetActive(false);
@@ -39,6 +47,7 @@ internal static class StealthBuilder
         {
             resident = resident,
             player = player,
+            body = body,
             plate = plate,
             glyph = glyph,
             word = word,

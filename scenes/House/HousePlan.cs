@@ -74,12 +74,18 @@ public static class HousePlan
         new("DeskDrawerBottom", "Desk", Box.At(3.7f, -8.8f, 1f, 1.2f, 0.7f, 1.1f), Vector3.UnitX),
     ];
 
+    /// <summary>
+    /// Each zone reaches only a little past the piece it is under: a player ducks as he walks into the edge, not when he
+    /// passes by, and stands up with his capsule clear of it.
+    /// </summary>
     public static readonly IReadOnlyList<CrouchZonePlan> CrouchZones =
     [
-        // Its south edge keeps 2.5 units of floor clear in front of the south counter, where three levels' items lie.
-        new("UnderDiningTable", "DiningTableTop", Box.At(-10, 6.125f, 6.2f, 3.45f, 0, PlayerHeight)),
-        new("UnderBed", "BedMattress", Box.At(-15, -8.5f, 6.3f, 4.8f, 0, PlayerHeight)),
+        new("UnderDiningTable", "DiningTableTop", Box.At(-10, 6.35f, 5 + 2 * CrouchZoneMargin, 2.7f + 2 * CrouchZoneMargin, 0, PlayerHeight)),
+        new("UnderBed", "BedMattress", Box.At(-15, -8.5f, 5.5f + 2 * CrouchZoneMargin, 4 + 2 * CrouchZoneMargin, 0, PlayerHeight)),
     ];
+
+    /// <summary>How far a crouch zone reaches past the edge of the piece above it.</summary>
+    public const float CrouchZoneMargin = 0.15f;
 
     // Where the props each prank acts on stand; the levels put their task spots here.
     public static readonly Vector3 SofaSeat = new(11, 1.1f, 10.3f);
@@ -196,17 +202,16 @@ public static class HousePlan
     {
         var pieces = new List<FurniturePlan>();
 
-        // Kitchen: counters along the west and south walls, the fridge by the door, the dining table in the middle.
+        // Kitchen: counters along the west and south walls, the fridge by the door, the dining table in the middle
+        // with its two chairs pulled back on the north side, so that nothing hems in a player under the table.
         Piece(pieces, "CounterWest", "Kitchen", -17.1f, 7.5f, 1.5f, 7f, 1.8f, "CounterWhite");
         Piece(pieces, "Fridge", "Kitchen", -17.1f, 3.2f, 1.5f, 1.5f, 4f, "FridgeWhite");
         Piece(pieces, "CounterSouth", "Kitchen", -14.4f, 11.1f, 3.8f, 1.5f, 1.8f, "CounterWhite");
         Piece(pieces, "Stove", "Kitchen", -11.5f, 11.1f, 2f, 1.5f, 1.9f, "SteelGrey");
         Piece(pieces, "CounterSouthEast", "Kitchen", -9.5f, 11.1f, 2f, 1.5f, 1.8f, "CounterWhite");
         Table(pieces, "DiningTable", "Kitchen", -10, 6.35f, 5, 2.7f, 1.8f, 2f, "PineWood");
-        Piece(pieces, "ChairWest", "Kitchen", -13.3f, 6.5f, 1f, 1f, 2.2f, "WalnutWood");
-        Piece(pieces, "ChairEast", "Kitchen", -6.7f, 6.5f, 1f, 1f, 2.2f, "WalnutWood");
-        Piece(pieces, "ChairNorthWest", "Kitchen", -11.5f, 4.3f, 1f, 1f, 2.2f, "WalnutWood");
-        Piece(pieces, "ChairNorthEast", "Kitchen", -8.5f, 4.3f, 1f, 1f, 2.2f, "WalnutWood");
+        Piece(pieces, "ChairNorthWest", "Kitchen", -11.5f, 3.2f, 1f, 1f, 2.2f, "WalnutWood");
+        Piece(pieces, "ChairNorthEast", "Kitchen", -8.5f, 3.2f, 1f, 1f, 2.2f, "WalnutWood");
 
         // Hall.
         Piece(pieces, "ShoeCabinet", "Hall", -3.2f, 10.8f, 1.2f, 2f, 1.2f, "WalnutWood");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Shared;
+using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Scenes.House;
 
@@ -33,22 +34,30 @@ public static class LevelPlans
     private static readonly Vector3 KitchenDoorOutside = P(-14, 0);
 
     private static readonly Vector3 MainDoorStand = P(0, 9.8f);
+
+    /// <summary>
+    /// From the spawn, the way through the kitchen's archway to its far counter, the archway a little left of the middle
+    /// of the view: the start view of the levels whose item is in the kitchen.
+    /// </summary>
+    private static readonly float KitchenArchYawDegrees = Rotations.YawOf(P(-17, 6) - HousePlan.PlayerSpawn);
     private static readonly SpotPlacement MainDoorLockSpot = new("MainDoorLockSpot", ObjectType.MainDoorLock, HousePlan.MainDoor.LockSpot, 180);
 
     public static readonly IReadOnlyList<LevelPlan> All =
     [
+        // The first level teaches: the player starts looking through the kitchen's archway, the hint names that way,
+        // and she keeps to the east end of the house, pausing in the study before her first walk.
         new(0, TaskType.OpenMainDoor,
             "Find the key and open the main door before she comes back.",
-            "The key lies on the kitchen counter. Slip through the hall while she is in the back rooms.",
+            "Go left through the open archway into the kitchen: the key is on the far counter. Keep out of the corridor, she walks there.",
             45,
             [new("MainDoorKey", ObjectType.MainDoorKey, new Vector3(-17, 1.85f, 6), 0)],
             MainDoorLockSpot,
             CutSceneStart.None, 0,
-            ResidentStart: P(-9, -8),
+            ResidentStart: P(5.5f, -8),
             Patrol:
             [
-                Plain(-12, -5), Walk(-12, 0), Walk(6, 0), Plain(6, -5), Idle(6, -8.5f),
-                Plain(6, -5), Plain(6, 0), Plain(-12, 0), Plain(-12, -5), Idle(-9, -8),
+                Idle(6, -9.5f), Plain(6, -5), Walk(6, 0), Walk(14, 0), Plain(14, -5), Idle(16.2f, -5.6f),
+                Plain(14, -5), Plain(14, 0), Plain(6, 0), Plain(6, -5),
             ],
             BackSightRays: false,
             PlayerRoute:
@@ -58,8 +67,10 @@ public static class LevelPlans
                 Go(-14.5f, 9.5f), Go(KitchenSouthEast), Go(KitchenByArch), Go(HallByKitchenArch),
                 Act(MainDoorStand, RouteAction.UseSpot, "MainDoorLockSpot"),
             ],
-            "She leaves the bedroom at once and walks east along the corridor, passing the hall archway at about 4 s "
-            + "facing east, away from the hall; the player has the key at 2 s and reaches the lock at 5 s behind her back."),
+            "She pauses at the back of the study until about 3.5 s, walks east to the dressing room's mirror and comes "
+            + "back west along the corridor at about 12 s; the player, in the hall and the kitchen, has the key at 2 s and "
+            + "reaches the lock at 5 s.",
+            SpawnYawDegrees: KitchenArchYawDegrees),
 
         new(1, TaskType.PlantSpikesInsideSofa,
             "Hide the spikes in her sofa cushions.",
@@ -71,8 +82,8 @@ public static class LevelPlans
             ResidentStart: P(14.5f, -7.5f),
             Patrol:
             [
-                Plain(14, -5), Walk(14, 0), Walk(6, 0), Plain(6, -5), Idle(6, -8.5f),
-                Plain(6, -5), Plain(6, 0), Plain(14, 0), Plain(14, -5), Idle(16.2f, -5.6f),
+                Idle(16.2f, -5.6f), Plain(14, -5), Walk(14, 0), Walk(6, 0), Plain(6, -5), Idle(6, -8.5f),
+                Plain(6, -5), Plain(6, 0), Plain(14, 0), Plain(14, -5),
             ],
             BackSightRays: false,
             PlayerRoute:
@@ -84,8 +95,9 @@ public static class LevelPlans
                 Go(HallByLivingArch), Go(LivingByArch),
                 Act(11, 8.4f, RouteAction.UseSpot, "SofaSpikeSpot"),
             ],
-            "She walks west along the corridor from the dressing room (2 s, far behind the player at the bedroom door) "
-            + "and pauses in the study facing its back wall from 5 to 8 s, while the player comes back along the corridor.",
+            "She first pauses at the dressing room's mirror until about 3.5 s, walks west along the corridor while the "
+            + "player is in the bedroom and pauses in the study facing its back wall from about 7 to 10 s, while the player "
+            + "comes back along the corridor.",
             Look: TimeOfDay.Evening),
 
         new(2, TaskType.CutDress,
@@ -111,7 +123,8 @@ public static class LevelPlans
                 Act(13, -6.6f, RouteAction.UseSpot, "RedDressSpot"),
             ],
             "She leaves the bathroom and walks west along the corridor into the bedroom (2 to 4 s); the player "
-            + "crosses the corridor eastward from 4 s behind her back and cuts the dress at 7 s."),
+            + "crosses the corridor eastward from 4 s behind her back and cuts the dress at 7 s.",
+            SpawnYawDegrees: KitchenArchYawDegrees),
 
         new(3, TaskType.HideLaptop,
             "Hide her laptop where she will never look.",
@@ -163,7 +176,8 @@ public static class LevelPlans
             ],
             "She crosses from the bedroom to the bathroom through the west corridor while the player is in the "
             + "kitchen (1.5 to 4 s), and pauses by the sink facing away from the door while the player runs east.",
-            Look: TimeOfDay.Evening),
+            Look: TimeOfDay.Evening,
+            SpawnYawDegrees: KitchenArchYawDegrees),
 
         new(5, TaskType.RuinBathTime,
             "Spoil her bath with engine oil.",
@@ -212,7 +226,8 @@ public static class LevelPlans
                 Act(11, 5.5f, RouteAction.UseSpot, "CakeThrowSpot"),
             ],
             "She keeps to the study and the dressing room at the back; the player stays in the front rooms.",
-            Look: TimeOfDay.Evening),
+            Look: TimeOfDay.Evening,
+            SpawnYawDegrees: KitchenArchYawDegrees),
 
         new(7, TaskType.DestroyTV,
             "Smash the screen of her new TV.",

@@ -58,7 +58,8 @@ public sealed record LevelPlan(
     bool BackSightRays,
     IReadOnlyList<RouteStep> PlayerRoute,
     string TimingNote,
-    TimeOfDay Look = TimeOfDay.Day);
+    TimeOfDay Look = TimeOfDay.Day,
+    float SpawnYawDegrees = HousePlan.PlayerSpawnYawDegrees);
 
 /// <summary>The light a level is played in: a bright day, or an evening with the lamps lit and the windows dark.</summary>
 public enum TimeOfDay

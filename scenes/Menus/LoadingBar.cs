@@ -19,7 +19,7 @@ public sealed class LoadingBar : Component
     {
         if (Fill is not null)
         {
-            UiParts.SetBarShare(Fill, Engine.Registered(SharedContentHandler.instance)?.CurrentLoad?.Progress ?? 0f);
+            UiParts.SetBarShare(Fill, SharedContentHandler.instance(Engine)?.CurrentLoad?.Progress ?? 0f);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tiptoe.Game.Results;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
@@ -86,7 +87,7 @@ public static class MainMenuScene
         var settings = SettingsScreenBuilder.Build(canvas);
         var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.S);
         openSettings.OnClick.Add(settings.Open);
-        var openReplays = UiParts.TextButton(mainMenu, ReplaysButtonName, "Replays", UiParts.TopRight, new Vector2(-400, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.P);
+        var openReplays = UiParts.TextButton(mainMenu, ReplaysButtonName, "Replays", UiParts.TopRight, new Vector2(-40, 170), new Vector2(330, 110), ButtonStyle.Secondary, Key.P);
         openReplays.OnClick.Add(() => scene.Engine.Scenes.Load(SceneNames.Replays));
 
         var loading = scene.CreateObject("LoadingPanel", canvas);
@@ -160,7 +161,7 @@ public static class MainMenuScene
         UiParts.Picture(face, "Coin", UiParts.Left, new Vector2(22, 0), new Vector2(66, 66), UiColor.White, Pictures.Disc(Palette.Accent));
         UiParts.Text(face, "CoinMark", "$", 44f, UiParts.Left, new Vector2(22, 0), new Vector2(66, 66), new UiColor(120, 80, 10), bold: true);
         var cash = UiParts.Text(face, "CashText", "0", 48f, UiParts.Left, new Vector2(108, -14), new Vector2(300, 56), Palette.Text, bold: true, alignment: TextAlignment.Left);
-        UiParts.Text(face, "CashOffer", "+" + RewardedVideoCash.ToString(CultureInfo.InvariantCulture) + " free cash", 32f, UiParts.Left, new Vector2(108, 26), new Vector2(300, 36), Palette.Accent, alignment: TextAlignment.Left);
+        UiParts.Text(face, "CashOffer", "+" + RewardedVideoCash.ToString(CultureInfo.InvariantCulture) + " free cash", 36f, UiParts.Left, new Vector2(108, 26), new Vector2(300, 40), Palette.Accent, alignment: TextAlignment.Left);
         button.OnClick.Add(controller.Rewarded_Video_Show);
         return cash;
     }
@@ -194,7 +195,7 @@ public static class MainMenuScene
             selection.levels_BTN[k] = button;
         }
 
-        UiParts.Text(card, "LevelHint", "Pull off a prank to open the next one.", 34f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(gridWidth, 50), Palette.SoftText);
+        UiParts.Text(card, "LevelHint", "Pull off a prank to open the next one.", 36f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(gridWidth, 50), Palette.SoftText);
 
         var back = UiParts.TextButton(panel, "BackButton", "Back", UiParts.BottomLeft, new Vector2(60, -50), new Vector2(300, 100), ButtonStyle.Quiet, Key.Escape);
         back.OnClick.Add(selection.Back);
@@ -205,7 +206,7 @@ public static class MainMenuScene
     {
         var tag = UiParts.Picture(button, WonMarkName, UiParts.BottomCenter, new Vector2(0, -10), new Vector2(130, 44), new UiColor(70, 170, 90), cornerRadius: 14f);
         tag.CatchesPointer = false;
-        UiParts.Text(tag.SceneObject, "WonText", "Won", 30f, UiParts.Center, Vector2.Zero, new Vector2(126, 40), new UiColor(16, 40, 20), bold: true);
+        UiParts.Text(tag.SceneObject, "WonText", "Won", 36f, UiParts.Center, Vector2.Zero, new Vector2(126, 44), new UiColor(16, 40, 20), bold: true);
         tag.SceneObject.SetActive(false);
         return tag.SceneObject;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tiptoe.Game.Ads;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
@@ -8,8 +7,8 @@ using Tiptoe.Scenes.Ui;
 namespace Tiptoe.Scenes.Menus;
 
 /// <summary>
-/// The title screen the game opens on. It also brings the ad facade into the game: the facade is kept
-/// across loads, so every later screen finds the one created here.
+/// The title screen the game opens on. On a normal start it is the scene that brings the ad facade into the
+/// game: the facade is kept across loads, so every later screen finds the one created here.
 /// </summary>
 public static class SplashScene
 {
@@ -18,10 +17,9 @@ public static class SplashScene
     /// <summary>Seconds the title stays before the menu starts loading.</summary>
     public const float MenuDelaySeconds = 2f;
 
-    /// <summary>Test identifiers of our own ad accounts; the stand-in services accept any well-formed value.</summary>
-    public const string AdMobInterstitialUnitId = "ca-app-pub-4071362958100425/7719305531";
+    public const string AdMobInterstitialUnitId = AdFacade.AdMobInterstitialUnitId;
 
-    public const string VideoNetworkGameId = "3715904";
+    public const string VideoNetworkGameId = AdFacade.VideoNetworkGameId;
 
     public const string GameTitle = "Tiptoe";
     public const string Tagline = "Sneak in. Pull the prank. Don't get caught.";
@@ -41,14 +39,7 @@ public static class SplashScene
         var splash = scene.CreateObject("SplashManager");
         splash.AddComponent(new SplashManager { nextSceneLoadingTime = MenuDelaySeconds });
 
-        var ads = scene.CreateObject("AdNetwork");
-        ads.AddComponent(new AdNetworkScript
-        {
-            testMode = true,
-            interstitialADMobID = AdMobInterstitialUnitId,
-            vidoraPlacementID = VideoNetworkGameId,
-        });
-        ads.KeepAcrossLoads();
+        AdFacade.Ensure(scene);
     }
 
     private static void BuildFootsteps(SceneObject canvas)

@@ -11,9 +11,13 @@ namespace Tiptoe.Scenes.Missions;
 public static class LaundryRunMission
 {
     public const string Name = "LaundryRunMission";
+    public const string Title = "Laundry run";
     public const string Objective = "<b>Laundry run:</b> grab her <color=#ffc94a>slippers</color> and ride the <color=#ffc94a>trolley</color> to the living room door.";
     public const string HelpSentence = "She is in the bath. Fetch her slippers from the bedroom rug, then ride the laundry trolley down the corridor: the boards outside the bathroom creak under a foot.";
     public const string SlippersTip = "Got them. Now the <b>trolley</b> in the corridor: step on and press <b>E</b>.";
+
+    public const string CreakTip = "The <b>red boards</b> outside the bathroom creak: don't step on them, ride the trolley over.";
+    public const string RideEndTip = "Hop off and walk on to the <b>living room door</b>.";
 
     public const string DoorShotName = "BathroomDoorFocus";
     public const string ClockName = "BathCountdown";
@@ -35,7 +39,8 @@ public static class LaundryRunMission
 
     public const float ShotHeldAfterClose = 1f;
 
-    public const float RideSeconds = 4f;
+    /// <summary>Short, so the ride takes little of the bath clock.</summary>
+    public const float RideSeconds = 2.5f;
 
     public static readonly Vector3 SlippersFloor = new(-11f, 0f, -5f);
     public static readonly Vector3 TrolleyFrom = new(-6f, 0f, 0f);
@@ -53,31 +58,42 @@ public static class LaundryRunMission
     /// button once the slippers are taken, and the living room door counts only from then; the boards fail it
     /// unless he rides over them.
     /// </summary>
-    public static readonly MissionPlan Plan = new(Name, Objective, Start, Reward, new MissionHelp("LaundryHelp", HelpSentence),
+    public static readonly MissionPlan Plan = new(Name, Title, Objective, Start, Reward, new MissionHelp("LaundryHelp", HelpSentence),
     [
         new(SlippersZoneName, SlippersFloor, new Vector3(3f, 3f, 3f), ToSlippers)
         {
             Button = new(TakeName, "Take"),
+            Called = "Slippers",
+            Marks = ["Slippers"],
             Hides = ["Slippers"],
             Tip = SlippersTip,
         },
         new(TrolleyName, TrolleyFrom, new Vector3(2f, 3f, 1.8f), ToTrolley)
         {
             Button = new(PushName, "Push off"),
+            Called = "Laundry trolley",
             Gate = new("WithSlippers", SlippersZoneName),
             Ride = new(TrolleyTo, RideSeconds,
             [
                 new("TrolleyDeck", new Vector3(0f, 0.25f, 0f), new Vector3(2.2f, 0.2f, 1.6f), new Rgba(0.75f, 0.75f, 0.8f)),
                 new("TrolleyBasket", new Vector3(0.9f, 0.9f, 0f), new Vector3(0.3f, 1.1f, 1.6f), new Rgba(0.9f, 0.9f, 0.95f)),
-            ], CreakName),
+            ], CreakName) { TipAtEnd = RideEndTip },
         },
-        new(ArrivalName, ArrivalFloor, new Vector3(2.5f, 3f, 4f), OffTheTrolley) { Gate = new("Delivered", SlippersZoneName) },
+        new(ArrivalName, ArrivalFloor, new Vector3(2.5f, 3f, 4f), OffTheTrolley) { Gate = new("Delivered", SlippersZoneName), Called = "Living room door" },
     ])
     {
         OpeningShot = new(DoorShotName, new Vector3(-2f, 4f, 1.8f), new Vector3(-2f, 1.8f, -3f), 0.2f) { DoorShuts = new("BathroomDoor", DoorClosesAfter, ShotHeldAfterClose) },
-        Countdown = new(ClockName, BathSeconds),
+        Countdown = new(ClockName, BathSeconds) { TimeOut = "Time's up: she came out of the bath before her slippers reached the door." },
+        Success = "Her slippers wait at the living room door, and not one board creaked.",
         OpenDoors = ["BathroomDoor", "BedroomDoor"],
         Props = [new("Slippers", new Vector3(-10.5f, 0.12f, -5.5f), new Vector3(0.9f, 0.2f, 0.7f), new Rgba(0.95f, 0.5f, 0.7f))],
-        Hazards = [new(CreakName, new Vector3(-2f, 0f, 0f), new Vector3(3f, 3f, 4f), "HeardTheBoards")],
+        Hazards =
+        [
+            new(CreakName, new Vector3(-2f, 0f, 0f), new Vector3(3f, 3f, 4f), "HeardTheBoards")
+            {
+                Heard = "The boards outside the bathroom creaked under your foot, and she heard you.",
+                Look = new(new Rgba(0.62f, 0.3f, 0.18f), 6, 1.5f, CreakTip),
+            },
+        ],
     };
 }

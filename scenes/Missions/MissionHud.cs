@@ -7,6 +7,7 @@ using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.GamePlay;
+using Tiptoe.Scenes.TimedLevels;
 using Tiptoe.Scenes.Ui;
 
 using static Tiptoe.Scenes.Building.Visibility;
@@ -14,7 +15,20 @@ using static Tiptoe.Scenes.Building.Visibility;
 namespace Tiptoe.Scenes.Missions;
 
 /// <summary>What the missions' HUD made that the missions and the cut scenes wire to.</summary>
-internal sealed record MissionHudParts(TouchControls Controls, Button ActionButton, Label Countdown, RichLabel TipText, Button Skip, WidgetGroup Cover, Button Next);
+internal sealed record MissionHudParts(TouchControls Controls, Button ActionButton, Label Countdown, RichLabel TipText, Button Skip, WidgetGroup Cover, Button Next)
+{
+    /// <summary>The failed panel's text and offer.</summary>
+    public required FailedPanelWords Failed { get; init; }
+
+    /// <summary>The complete panel's text, set by the mission that completes.</summary>
+    public required Label CompleteText { get; init; }
+
+    /// <summary>Turns the countdown's number to the warning colour in its last seconds; the mission switched on gives it its clock.</summary>
+    public required CountdownWarning CountdownWarning { get; init; }
+
+    /// <summary>The pointer to the goal to reach now; the mission switched on tells it which goals.</summary>
+    public required WayMarker Marker { get; init; }
+}
 
 /// <summary>
 /// The missions' HUD: the objective, the on-screen controls in one fading group with the mission's action
@@ -38,6 +52,8 @@ public static class MissionHud
     public const string CompleteRestartName = "MissionCompleteRestart_BTN";
     public const string CompleteHomeName = "MissionCompleteHome_BTN";
     public const string FailedPanelName = "MissionFailedPanel";
+    public const string FailedTextName = "MissionFailedText";
+    public const string CompleteTextName = "MissionCompleteText";
     public const string WatchVideoName = "MissionWatchVideo_BTN";
     public const string DeclineName = "MissionDecline_BTN";
     public const string FailedRestartName = "MissionFailedRestart_BTN";
@@ -48,6 +64,9 @@ public static class MissionHud
     public const string PauseRestartName = "MissionPauseRestart_BTN";
     public const string PauseHomeName = "MissionPauseHome_BTN";
     public const string CoverName = "MissionFader";
+    public const string GoalMarkerName = "GoalMarker";
+
+    private static readonly UiColor GoalColour = new(255, 228, 120);
 
     /// <summary>A cut scene's skip button at the lower right, on Enter, hidden until its cut scene plays.</summary>
     internal static Button SkipButton(SceneObject canvasObject, string name)
@@ -69,6 +88,7 @@ public static class MissionHud
         var countdownChip = UiParts.Picture(canvasObject, CountdownName, UiParts.TopLeft, new Vector2(30f, 290f), new Vector2(160f, 90f), HudLook.Chip, cornerRadius: 24f);
         var countdown = countdownChip.SceneObject.AddComponent(new Label { FontSize = HudLook.ClockSize, Bold = true, Color = Palette.Text });
         countdown.Place(UiParts.TopLeft, new Vector2(30f, 290f), new Vector2(160f, 90f));
+        var warning = countdownChip.SceneObject.AddComponent(new CountdownWarning { Number = countdown, Normal = Palette.Text, Warning = HudLook.Bad });
         Hidden(countdown.SceneObject);
 
         var pause = HudBuilder.PauseButton(canvasObject, PauseName, hud.pause);
@@ -77,6 +97,7 @@ public static class MissionHud
         hud.ControlsGroup = controls.GetComponent<WidgetGroup>();
         var action = HudBuilder.ActionButton(controls.SceneObject, ActionName, "Open", KeyAction.Use, 330f, ButtonStyle.Primary);
         Hidden(action.SceneObject);
+        var marker = GoalMarker(controls.SceneObject);
 
         var tip = UiParts.Picture(canvasObject, TipName, UiParts.TopCenter, new Vector2(0f, 300f), new Vector2(1000f, 110f), HudLook.Chip, cornerRadius: 24f);
         var tipText = Rich(tip.SceneObject, "TipText", HudLook.BodySize, UiParts.Center, Vector2.Zero, tip.Size - new Vector2(24f), TextAlignment.Center);
@@ -87,27 +108,33 @@ public static class MissionHud
         hud.infoPanel = Hidden(WantsPointer(HudBuilder.Dialog(canvasObject, HelpPanelName, "Psst…", HudLook.Calm, out var helpCard)));
         hud.infoText = Rich(helpCard.SceneObject, HelpTextName, HudLook.BodySize, UiParts.Center, new Vector2(0f, -10f), new Vector2(920f, 260f), TextAlignment.Center);
         var ok = HudBuilder.DialogButton(helpCard, HelpOkName, "OK", Key.Enter, 0, 1);
-        ok.OnClick.Add(hud.okTextRemove);
-        ok.OnClick.Add(() => hud.infoPanel.SetActive(false));
+        ok.OnClick.Add(hud.HelpConfirm);
 
         var complete = WantsPointer(HudBuilder.Dialog(canvasObject, CompletePanelName, "Mission complete!", HudLook.Good, out var completeCard));
         complete.AddComponent(new WinLoseAd { WinPanel = true });
         hud.MissionCompletePanel = Hidden(complete);
-        hud.MissionRewardTxt = HudBuilder.Body(completeCard, "MissionCompleteText", "Not a creak. She never knew you were there.");
+        var completeText = HudBuilder.Body(completeCard, CompleteTextName, "Not a creak. She never knew you were there.");
+        hud.MissionRewardTxt = completeText;
         var next = HudBuilder.DialogButton(completeCard, NextName, "Next", Key.Enter, 0, 3);
         next.OnClick.Add(hud.Next);
-        HudBuilder.DialogButton(completeCard, CompleteRestartName, "Again", Key.R, 1, 3, calm: true).OnClick.Add(hud.Restart);
+        HudBuilder.DialogButton(completeCard, CompleteRestartName, "Again", Key.R, 1, 3, calm: true).OnClick.Add(hud.Again);
         HudBuilder.DialogButton(completeCard, CompleteHomeName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(hud.Homet);
 
         var offer = new watchVideoManager { StartOrder = MissionStartOrders.VideoOffer };
-        var failed = WantsPointer(HudBuilder.Dialog(canvasObject, FailedPanelName, "Mission failed", HudLook.Bad, out var failedCard));
+        var failed = WantsPointer(HudBuilder.Dialog(canvasObject, FailedPanelName, "Mission failed", HudLook.Bad, out var failedCard, buttonRows: 2));
         failed.AddComponent(new WinLoseAd { WinPanel = false });
         hud.MissionFailedPanel = Hidden(failed);
-        HudBuilder.Body(failedCard, "MissionFailedText", "She heard you. Watch a short video to carry on from where you were?");
-        HudBuilder.DialogButton(failedCard, WatchVideoName, "Watch video", Key.V, 0, 4).OnClick.Add(offer.check0);
-        HudBuilder.DialogButton(failedCard, DeclineName, "No thanks", Key.N, 1, 4, calm: true).OnClick.Add(offer.cancel);
-        HudBuilder.DialogButton(failedCard, FailedRestartName, "Try again", Key.R, 2, 4, calm: true).OnClick.Add(hud.Restart);
-        HudBuilder.DialogButton(failedCard, FailedHomeName, "Menu", Key.H, 3, 4, calm: true).OnClick.Add(hud.Homet);
+        var failedText = HudBuilder.Body(failedCard, FailedTextName, FailedPanelWords.DefaultCause + " " + FailedPanelWords.Question);
+        var watch = HudBuilder.DialogButton(failedCard, WatchVideoName, "Watch video", Key.V, 0, 4);
+        watch.OnClick.Add(offer.check0);
+        var decline = HudBuilder.DialogButton(failedCard, DeclineName, "No thanks", Key.N, 1, 4, calm: true);
+        var retry = HudBuilder.DialogButton(failedCard, FailedRestartName, "Try again", Key.R, 2, 4, calm: true);
+        retry.OnClick.Add(hud.Restart);
+        var menu = HudBuilder.DialogButton(failedCard, FailedHomeName, "Menu", Key.H, 3, 4, calm: true);
+        menu.OnClick.Add(hud.Homet);
+        var words = new FailedPanelWords(failedText, watch, decline, retry, menu);
+        decline.OnClick.Add(offer.cancel);
+        decline.OnClick.Add(words.Declined);
 
         var notice = WantsPointer(HudBuilder.Dialog(canvasObject, NoVideoName, "No video right now", HudLook.Calm, out var noticeCard));
         HudBuilder.Body(noticeCard, "NoVideoText", "There is no video to watch at the moment.");
@@ -127,7 +154,20 @@ public static class MissionHud
 
         var coverCanvas = UiParts.Canvas(scene, "MissionFadeCanvas", sortOrder: 10);
         var cover = FadeCover.Create(scene, coverCanvas, UiColor.Black, CoverName);
-        return new MissionHudParts(controls, action, countdown, tipText, skip, cover, next);
+        return new MissionHudParts(controls, action, countdown, tipText, skip, cover, next) { Failed = words, CompleteText = completeText, Marker = marker, CountdownWarning = warning };
+    }
+
+    /// <summary>The pointer to the goal, shown with the controls: its distance, an arrow at the screen's edge, and the goal's name under it.</summary>
+    private static WayMarker GoalMarker(SceneObject controls)
+    {
+        // The distance on the chip, and with captions on the goal's name on a plate of its own just under it.
+        var chip = UiParts.Picture(controls, GoalMarkerName, UiParts.Center, Vector2.Zero, new Vector2(230f, 64f), new UiColor(30, 34, 60, 200), cornerRadius: 20f);
+        var text = UiParts.Text(chip.SceneObject, "GoalDistance", string.Empty, 40f, UiParts.Center, Vector2.Zero, chip.Size, GoalColour, bold: true);
+        text.Wrap = false;
+        var plate = UiParts.Picture(chip.SceneObject, "GoalNamePlate", UiParts.Center, new Vector2(0f, 58f), new Vector2(330f, 46f), new UiColor(30, 34, 60, 200), cornerRadius: 16f);
+        var caption = UiParts.Text(plate.SceneObject, "GoalName", string.Empty, 32f, UiParts.Center, Vector2.Zero, plate.Size, Palette.Text, bold: true);
+        caption.Wrap = false;
+        return controls.AddComponent(new WayMarker { Chip = chip, Text = text, Caption = caption, CaptionPlate = plate });
     }
 
     /// <summary>A panel the player answers with the mouse: the pointer is free while it shows, though the game may run behind it.</summary>

@@ -15,7 +15,13 @@ namespace Tiptoe.Scenes.Missions;
 internal static partial class MissionKit
 {
     /// <summary>A goal as built: its volume, the list its doing raises, the relay that arms it and the ride it starts.</summary>
-    private sealed record BuiltGoal(TriggerEvents Zone, EventList Done, ConditionalTriggerEvents? Gate, CutScenePlayer? Ride);
+    private sealed record BuiltGoal(TriggerEvents Zone, EventList Done, ConditionalTriggerEvents? Gate, CutScenePlayer? Ride, Presence Player);
+
+    /// <summary>Whether the player stands in a goal's volume now, so that a goal armed around him is offered at once.</summary>
+    private sealed class Presence
+    {
+        public bool Inside { get; set; }
+    }
 
     /// <summary>Each hazard's volume with its armed relay, which fails the mission.</summary>
     private static Dictionary<string, (TriggerEvents Zone, ConditionalTriggerEvents Relay)> Hazards(MissionSetting s, SceneObject root, MissionPlan plan, Activity activity)
@@ -25,12 +31,41 @@ internal static partial class MissionKit
         {
             var zone = Zone(root, hazard.Zone, hazard.Floor, hazard.Size);
             var relay = s.Scene.CreateObject(hazard.Relay, root).AddComponent<ConditionalTriggerEvents>();
-            relay.OnTriggerEvent.Add(activity.ActivityFailed);
+            relay.OnTriggerEvent.Add(Fails(s, activity, hazard.Heard));
             zone.AddOnEnterConditionalEvent(relay);
             hazards.Add(hazard.Zone, (zone, relay));
+            Boards(s, root, hazard);
         }
 
         return hazards;
+    }
+
+    /// <summary>
+    /// A hazard the player can see: its floor laid with boards of another colour, and a tip the first time he
+    /// comes near them.
+    /// </summary>
+    private static void Boards(MissionSetting s, SceneObject root, MissionHazard hazard)
+    {
+        if (hazard.Look is not { } look)
+        {
+            return;
+        }
+
+        var boards = s.Scene.CreateObject(hazard.Zone + "Boards", root);
+        boards.Position = hazard.Floor;
+        var width = hazard.Size.Z / look.Count;
+        for (var i = 0; i < look.Count; i++)
+        {
+            var z = (-hazard.Size.Z / 2f) + ((i + 0.5f) * width);
+            var colour = i % 2 == 0 ? look.Colour : look.Colour with { R = look.Colour.R * 0.8f, G = look.Colour.G * 0.8f, B = look.Colour.B * 0.8f };
+            s.Shapes.Box("Board", boards, new Vector3(0f, 0.012f, z), new Vector3(hazard.Size.X, 0.02f, width - 0.05f), s.Shapes.Paint(colour));
+        }
+
+        var near = Zone(root, hazard.Zone + "Near", hazard.Floor, hazard.Size + new Vector3(2f * look.WarnReach, 0f, 2f * look.WarnReach));
+        var once = s.Scene.CreateObject(hazard.Zone + "FirstLook", root).AddComponent<ConditionalTriggerEvents>();
+        once.OnTriggerEvent.Add(Tip(s, look.Tip));
+        once.OnTriggerEvent.Add(near.RemoveOnEnterConditionalEvent);
+        near.AddOnEnterConditionalEvent(once);
     }
 
     /// <summary>A goal's volume, its watcher, its button or arrival and the relay that arms it.</summary>
@@ -53,6 +88,10 @@ internal static partial class MissionKit
             zone = Zone(root, step.Zone, step.Floor, step.Size);
         }
 
+        var presence = new Presence();
+        zone.OnTriggerEnterEvent.Add(() => presence.Inside = true);
+        zone.OnTriggerExitEvent.Add(() => presence.Inside = false);
+
         if (step.Watcher is { } watcher)
         {
             var watch = zone.SceneObject.AddComponent(new LookAtTrigger { Looker = [props[watcher.Figure]] });
@@ -70,7 +109,7 @@ internal static partial class MissionKit
             var shown = button.Name == MissionHud.ActionName ? s.Hud.ActionButton : ActionButton(s, button.Name, button.Caption);
             var press = OneShot(zone, shown, offerOnEnter: gate is null);
             gate?.OnTriggerEvent.Add(press.AssignEvents);
-            return new BuiltGoal(zone, press.OnButtonClick, gate, ride);
+            return new BuiltGoal(zone, press.OnButtonClick, gate, ride, presence);
         }
 
         if (gate is null)
@@ -78,7 +117,7 @@ internal static partial class MissionKit
             throw new ArgumentException($"the goal {step.Zone} is reached by walking in, so another goal must arm it", nameof(step));
         }
 
-        return new BuiltGoal(zone, gate.OnTriggerEvent, gate, ride);
+        return new BuiltGoal(zone, gate.OnTriggerEvent, gate, ride, presence);
     }
 
     /// <summary>A cart standing at the goal's floor with a volume over it, rolled to its end by a cut-scene player of its own.</summary>
@@ -126,7 +165,16 @@ internal static partial class MissionKit
             if (plan.Steps[j].Gate is { } gate && gate.By == step.Zone)
             {
                 var armed = goals[j];
-                goal.Done.Add(() => armed.Zone.AddOnEnterConditionalEvent(armed.Gate!));
+                goal.Done.Add(() =>
+                {
+                    armed.Zone.AddOnEnterConditionalEvent(armed.Gate!);
+
+                    // Already standing there: the goal is offered now, not only once he steps out and in again.
+                    if (armed.Player.Inside)
+                    {
+                        armed.Gate!.OnEvent();
+                    }
+                });
             }
         }
 
@@ -143,6 +191,14 @@ internal static partial class MissionKit
         if (goal.Ride is { } ride)
         {
             goal.Done.Add(ride.Play);
+            if (step.Ride!.TipAtEnd is { } endTip)
+            {
+                // The tip panel shows a moment after it is asked for: asked that moment before the cart stops.
+                var stops = s.Scene.CreateObject(step.Zone + "Stops", root).AddComponent<DelayTriggerEvent>();
+                stops.Events.Add(Tip(s, endTip));
+                var lead = (float)UIManager1.TipOnDelay;
+                goal.Done.Add(() => stops.TriggerEvent(MathF.Max(0f, step.Ride.Seconds - lead)));
+            }
         }
     }
 }

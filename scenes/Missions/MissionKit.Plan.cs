@@ -1,3 +1,4 @@
+using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Events;
@@ -12,6 +13,9 @@ namespace Tiptoe.Scenes.Missions;
 /// </summary>
 internal static partial class MissionKit
 {
+    /// <summary>Seconds the opening cover takes to lift: held opaque for one, cleared in one more.</summary>
+    private const float FromBlackSeconds = 2f;
+
     /// <summary>Builds the mission at <paramref name="index"/> in the container from its plan.</summary>
     public static Activity Build(MissionSetting s, MissionPlan plan, int index)
     {
@@ -29,15 +33,16 @@ internal static partial class MissionKit
             // The cover is asked to lift as the fade starts, which comes after the missions in the pass.
             var fromBlack = s.Scene.CreateObject("FromBlack", root).AddComponent<EventTriggers>();
             fromBlack.OnEnableEvent.Add(() => m.Fading.FadeOutOnLoad = true);
+            fromBlack.OnEnableEvent.Add(() => AdNetworkScript.KeepQuietFor(m.Fading, FromBlackSeconds));
         }
 
         var props = Props(s, root, plan);
-        var countdown = plan.Countdown is { } clock ? Countdown(s, root, clock.Name, activity) : null;
+        var countdown = plan.Countdown is { } clock ? Countdown(s, root, clock, activity) : null;
         activity.OnInit.Add(() => CameraBehindPlayer(m));
         Opening(s, root, plan, activity, countdown);
         if (plan.Patrol is { } patrol)
         {
-            ResidentPatrols(s, activity, patrol.Start);
+            ResidentPatrols(s, activity, patrol);
         }
 
         if (plan.Ticker is { } tickerName)
@@ -59,7 +64,10 @@ internal static partial class MissionKit
             WhenDone(s, root, plan, i, goals, props);
         }
 
+        WayToGoals(s, root, plan, goals, props);
         goals[^1].Done.Add(finish);
+        var stopwatch = root.AddComponent(new MissionStopwatch { Mission = index, Success = plan.Success, Text = s.Hud.CompleteText });
+        activity.OnComplete.Add(stopwatch.Completed);
         if (plan.IsLast)
         {
             // The last mission has no next one: its Next goes back to the selection screen.
@@ -164,6 +172,9 @@ internal static partial class MissionKit
             var closes = s.Scene.CreateObject("DoorCloses", root).AddComponent<DelayTriggerEvent>();
             var backToPlayer = s.Scene.CreateObject("ShotEnds", root).AddComponent<DelayTriggerEvent>();
             shot.On_VirtualCameraFocus_Start.Add(() => closes.TriggerEvent(shuts.After));
+
+            // The shot is held by hand until the door has shut: quiet for the whole of it.
+            shot.On_VirtualCameraFocus_Start.Add(() => AdNetworkScript.KeepQuietFor(shot, shuts.After + shuts.HeldAfter + shot.BlendModeEnd.Seconds));
             closes.Events.Add(s.House.Doors[shuts.Door].DoorClose);
             closes.Events.Add(() => backToPlayer.TriggerEvent(shuts.HeldAfter));
             backToPlayer.Events.Add(shot.FocusEnd);
@@ -182,6 +193,14 @@ internal static partial class MissionKit
     {
         var m = s.Managers;
         var finish = new EventList();
+        var won = () =>
+        {
+            // The last goal wins the mission only while it is open: after a failure it leads nowhere.
+            if (activity.ClaimCompletion())
+            {
+                finish.Invoke();
+            }
+        };
         if (countdown is not null)
         {
             finish.Add(() => StopCountdown(s, countdown));
@@ -191,7 +210,7 @@ internal static partial class MissionKit
         if (plan.Finale is not { } finale)
         {
             finish.Add(() => activity.ActivityComplete(plan.CompleteDelay));
-            return finish.Invoke;
+            return won;
         }
 
         var play = MissionCutScenes.Play(s, root, finale.CutScene, out var ended);
@@ -203,6 +222,9 @@ internal static partial class MissionKit
         ended.Add(after.OnEvent);
 
         var starts = new EventList();
+
+        // The fade into the finale is the story already: no interstitial over it (the cut scene keeps its own quiet).
+        starts.Add(() => AdNetworkScript.KeepQuietFor(m.Fading, (1f / finale.FadeInSpeed) + finale.Wait));
         starts.Add(() => s.Resident.SceneObject.SetActive(false));
         starts.Add(() => m.Fading.DoFading(FadingMode.FadeIn, finale.FadeInSpeed, 0f));
         starts.Add(() => into.TriggerEvent(finale.Wait));
@@ -218,6 +240,6 @@ internal static partial class MissionKit
             finish.Add(starts.Invoke);
         }
 
-        return finish.Invoke;
+        return won;
     }
 }

@@ -27,20 +27,22 @@ internal sealed record MissionSetting(
     HouseParts House,
     EnemyController2 Resident)
 {
+    public MissionLooks Looks { get; } = MissionLooks.Create();
+
     public Scene Scene => Container.Scene;
 }
 
 /// <summary>The pieces every mission is made of: markers, volumes, buttons, shots and props.</summary>
 internal static partial class MissionKit
 {
-    /// <summary>A mission's root under the container with its activity; the markers stand on the floor, turned by their yaw.</summary>
+    /// <summary>A mission's root under the container with its activity; the markers stand on the floor, facing the way he has to go from there.</summary>
     public static Activity Activity(MissionSetting s, MissionPlan plan)
     {
         var root = s.Scene.CreateObject(plan.Name, s.Container);
         return root.AddComponent(new Activity
         {
-            PlayerInitPosition = Marker(root, plan.Name + "Start", plan.Start),
-            playerPosReward = Marker(root, plan.Name + "Reward", plan.Reward),
+            PlayerInitPosition = Marker(root, plan.Name + "Start", MissionWay.Facing(plan, plan.Start)),
+            playerPosReward = Marker(root, plan.Name + "Reward", MissionWay.Facing(plan, plan.Reward)),
             OnInitDelayTimer = plan.InitDelay,
         });
     }
@@ -117,12 +119,30 @@ internal static partial class MissionKit
         });
     }
 
-    /// <summary>A countdown with the HUD's number that fails the mission when it runs out.</summary>
-    public static DelayTriggerEvent Countdown(MissionSetting s, SceneObject root, string name, Activity activity)
+    /// <summary>Fails the mission naming <paramref name="cause"/> on the failed panel; a mission that has its result already stays as it is.</summary>
+    public static Action Fails(MissionSetting s, Activity activity, string cause) => () =>
     {
-        var countdown = root.Scene.CreateObject(name, root).AddComponent(new DelayTriggerEvent { TimerText = s.Hud.Countdown });
-        countdown.Events.Add(activity.ActivityFailed);
-        activity.OnFailed.Add(() => s.Hud.Countdown.SceneObject.SetActive(false));
+        if (!activity.IsOpen)
+        {
+            return;
+        }
+
+        s.Hud.Failed.Because(cause);
+        activity.ActivityFailed();
+    };
+
+    /// <summary>
+    /// A countdown with the HUD's number that fails the mission when it runs out. It stops, without its end,
+    /// once the mission has its result or the scene is leaving.
+    /// </summary>
+    public static DelayTriggerEvent Countdown(MissionSetting s, SceneObject root, MissionCountdown plan, Activity activity)
+    {
+        var countdown = root.Scene.CreateObject(plan.Name, root).AddComponent(new DelayTriggerEvent { TimerText = s.Hud.Countdown });
+        countdown.Events.Add(Fails(s, activity, plan.TimeOut));
+        activity.OnFailed.Add(() => StopCountdown(s, countdown));
+        activity.OnComplete.Add(() => StopCountdown(s, countdown));
+        s.Managers.Hud.OnLeaving.Add(() => StopCountdown(s, countdown));
+        countdown.SceneObject.AddComponent<EventTriggers>().OnEnableEvent.Add(() => s.Hud.CountdownWarning.Counting = countdown);
         return countdown;
     }
 
@@ -134,8 +154,9 @@ internal static partial class MissionKit
     }
 
     /// <summary>She patrols this mission: she stands at <paramref name="start"/>, her route starts with the mission and her blow fails it.</summary>
-    public static void ResidentPatrols(MissionSetting s, Activity activity, Vector3 start)
+    public static void ResidentPatrols(MissionSetting s, Activity activity, MissionPatrol patrol)
     {
+        var start = patrol.Start;
         var placed = s.Scene.CreateObject(activity.SceneObject.Name + "ResidentStart", activity.SceneObject).AddComponent<EventTriggers>();
         placed.OnEnableEvent.Add(() =>
         {
@@ -145,7 +166,8 @@ internal static partial class MissionKit
             }
         });
         activity.OnInit.Add(s.Resident.SetDestinationAtStart);
-        activity.OnInit.Add(() => s.Resident.OnFail.Add(activity.ActivityFailed));
+        var caught = Fails(s, activity, patrol.Caught);
+        activity.OnInit.Add(() => s.Resident.OnFail.Add(caught));
     }
 
     /// <summary>She is elsewhere in this mission: her figure is off while it runs.</summary>

@@ -11,6 +11,7 @@ namespace Tiptoe.Scenes.Missions;
 /// </summary>
 public sealed record MissionPlan(
     string Name,
+    string Title,
     string Objective,
     MissionPose Start,
     MissionPose Reward,
@@ -60,6 +61,9 @@ public sealed record MissionPlan(
     /// <summary>The last mission: its completion stores its own index and its Next goes back to the selection screen.</summary>
     public bool IsLast { get; init; }
 
+    /// <summary>What the complete panel says.</summary>
+    public string Success { get; init; } = "Done, and not a creak.";
+
     /// <summary>Seconds from the last goal (or the finale's end) to the complete panel.</summary>
     public float CompleteDelay { get; init; } = 0.5f;
 
@@ -99,6 +103,14 @@ public sealed record MissionPlan(
             yield return goal;
         }
 
+        foreach (var hazard in Hazards)
+        {
+            if (hazard.Look is { } look)
+            {
+                yield return look.Tip;
+            }
+        }
+
         foreach (var step in Steps)
         {
             if (step.Watcher is { } watcher)
@@ -114,6 +126,11 @@ public sealed record MissionPlan(
             if (step.Shot?.TipAtEnd is { } shot)
             {
                 yield return shot;
+            }
+
+            if (step.Ride?.TipAtEnd is { } rideEnd)
+            {
+                yield return rideEnd;
             }
         }
     }
@@ -137,10 +154,18 @@ public enum MissionCutScene
 }
 
 /// <summary>A countdown shown on the HUD, named <paramref name="Name"/>; it fails the mission after <paramref name="Seconds"/> of game time.</summary>
-public sealed record MissionCountdown(string Name, float Seconds);
+public sealed record MissionCountdown(string Name, float Seconds)
+{
+    /// <summary>What the failed panel says when it runs out.</summary>
+    public string TimeOut { get; init; } = "Time's up.";
+}
 
 /// <summary>Her round: where she stands as the mission starts and the waypoints she walks from there.</summary>
-public sealed record MissionPatrol(Vector3 Start, IReadOnlyList<PatrolWaypoint> Route);
+public sealed record MissionPatrol(Vector3 Start, IReadOnlyList<PatrolWaypoint> Route)
+{
+    /// <summary>What the failed panel says when she catches him.</summary>
+    public string Caught { get; init; } = "She caught you.";
+}
 
 /// <summary>A coloured box with no collider, centred at <paramref name="Centre"/>; hidden until a goal shows it when <paramref name="ShownAtStart"/> is false.</summary>
 public sealed record MissionProp(string Name, Vector3 Centre, Vector3 Size, Rgba Colour, bool ShownAtStart = true);
@@ -155,7 +180,20 @@ public sealed record MissionTimedTip(string Name, float After, string Text);
 /// A volume on the floor that fails the mission once entered while its relay <paramref name="Relay"/> is armed;
 /// it is armed from the start.
 /// </summary>
-public sealed record MissionHazard(string Zone, Vector3 Floor, Vector3 Size, string Relay);
+public sealed record MissionHazard(string Zone, Vector3 Floor, Vector3 Size, string Relay)
+{
+    /// <summary>What the failed panel says when he sets it off.</summary>
+    public string Heard { get; init; } = "A board creaked under your foot and she heard you.";
+
+    /// <summary>How the hazard shows on the floor and the tip the first time he comes near; none leaves it unseen.</summary>
+    public MissionBoards? Look { get; init; }
+}
+
+/// <summary>
+/// Boards that look different: <paramref name="Count"/> planks across the hazard in <paramref name="Colour"/>,
+/// and <paramref name="Tip"/> the first time the player comes within <paramref name="WarnReach"/> of them.
+/// </summary>
+public sealed record MissionBoards(Rgba Colour, int Count, float WarnReach, string Tip);
 
 /// <summary>
 /// A focus shot: its camera at <paramref name="Camera"/> looking at <paramref name="Target"/>, held for
@@ -205,7 +243,11 @@ public sealed record MissionWatcher(string Figure, string Tip);
 /// button is pressed it rolls to <paramref name="To"/> in <paramref name="Seconds"/>, carrying whoever stands on
 /// it. While someone is aboard the hazard <paramref name="Shields"/> is disarmed.
 /// </summary>
-public sealed record MissionRide(Vector3 To, float Seconds, IReadOnlyList<MissionProp> Parts, string Shields);
+public sealed record MissionRide(Vector3 To, float Seconds, IReadOnlyList<MissionProp> Parts, string Shields)
+{
+    /// <summary>A tip as the cart stops, when the ride does not end in the next goal.</summary>
+    public string? TipAtEnd { get; init; }
+}
 
 /// <summary>
 /// One goal: a volume on the floor at <paramref name="Floor"/> of <paramref name="Size"/>, done by pressing its
@@ -215,6 +257,12 @@ public sealed record MissionRide(Vector3 To, float Seconds, IReadOnlyList<Missio
 public sealed record MissionStep(string Zone, Vector3 Floor, Vector3 Size, IReadOnlyList<Vector3> Route)
 {
     public MissionButton? Button { get; init; }
+
+    /// <summary>What the goal marker's caption calls this goal; none uses the volume's name.</summary>
+    public string? Called { get; init; }
+
+    /// <summary>Props that glow while this is the goal to reach (a ride's cart glows on its own).</summary>
+    public IReadOnlyList<string> Marks { get; init; } = [];
 
     /// <summary>None: the goal is open from the start.</summary>
     public MissionGate? Gate { get; init; }

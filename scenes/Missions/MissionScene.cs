@@ -2,6 +2,7 @@ using Tiptoe.Game.Missions;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Animation;
+using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.CutScenes;
 using Tiptoe.Platform.Scenes;
@@ -46,6 +47,8 @@ public static class MissionScene
         var player = SeenFromBehindRig.Build(scene, hudParts.Controls, PracticePlan.Start, PracticePlan.StartYawDegrees);
         player.Body.AddComponent<TimelineHandler>();
         dispatcher.Player = player.Body;
+        hudParts.Marker.Eye = player.Camera;
+        hudParts.Marker.Walker = player.Body;
         cameras.CameraBrain = player.Brain;
         cameras.MainCamera = player.FreeLook;
 
@@ -58,6 +61,10 @@ public static class MissionScene
         var managers = new MissionManagers(activities, hud, cameras, timelines, fading, player.Body);
         cameras.CameraAnimators.Add(ShakeOnHit(player.FreeLook.SceneObject));
         var resident = MissionResident.Build(scene, cameras);
+        FairSight(hudParts, player, resident);
+        player.Camera.SceneObject.AddComponent<AudioListener>();
+        HouseAudio.RoomTones(scene, parent: null);
+        HouseAudio.Noises(scene, resident.SceneObject);
         var setting = new MissionSetting(container, managers, hudParts, cutScenes, shapes, house, resident);
         for (var i = 0; i < Missions.Count; i++)
         {
@@ -66,6 +73,22 @@ public static class MissionScene
 
         hud.LevelObjectives = [.. Missions.Select(m => m.Objective)];
         resident.patrolPoints = MissionResident.Routes(scene, [.. Missions.Select(m => m.Patrol?.Route ?? [])]);
+    }
+
+    /// <summary>Where her awareness stands from the top left corner: under the objective and the countdown.</summary>
+    private static readonly System.Numerics.Vector2 UnderTheObjective = new(30f, 400f);
+
+    /// <summary>Her awareness and the spotted cue on the HUD, as in the prank levels, and the witness that holds her catch until he has seen her.</summary>
+    private static void FairSight(MissionHudParts hud, SeenFromBehind player, Game.Enemy.EnemyController2 resident)
+    {
+        var stealth = StealthBuilder.Build(hud.Controls.SceneObject, resident, player: null, body: player.Body, at: UnderTheObjective);
+        resident.witness = player.Body.AddComponent(new Game.Enemy.SightWitness
+        {
+            resident = resident,
+            camera = player.Camera,
+            cue = stealth.spotted,
+            obstacleLayers = SeenFromBehindRig.CameraObstacles & ~(1 << ResidentSetup.ResidentLayer),
+        });
     }
 
     /// <summary>The player's camera jolts when her blow lands: the camera manager's shake plays this on the free look.</summary>

@@ -32,6 +32,11 @@ public static class MissionSelectionScene
     /// <summary>The object name of an entry's button; the button shows the mission's number, one more than its index.</summary>
     public static string EntryName(int index) => "Mission" + (index + 1).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The object names of an entry's title and of its done mark with the best time.</summary>
+    public static string TitleName(int index) => EntryName(index) + "Title";
+
+    public static string StatusName(int index) => EntryName(index) + "Status";
+
     /// <summary>The object name of an entry's lock picture.</summary>
     public static string LockName(int index) => EntryName(index) + "Lock";
 
@@ -51,6 +56,7 @@ public static class MissionSelectionScene
         var selection = new level { Levels = new SceneObject[EntryCount], lockImage = new Image?[EntryCount] };
         Action[] choices = [selection.Select_Level, selection.Select_Level1, selection.Select_Level2, selection.Select_Level3, selection.Select_Level4];
         var padlock = Pictures.Padlock(Palette.LockMetal);
+        var cards = new MissionCards { Status = new Label?[EntryCount] };
         for (var i = 0; i < EntryCount; i++)
         {
             var at = new Vector2(50 + (i * (EntryWidth + EntryGap)), 50);
@@ -59,11 +65,15 @@ public static class MissionSelectionScene
             button.ShowKeyCap = false; // the number on the face is the key
             button.Interactable = false;
             button.OnClick.Add(choices[i]);
+
+            // The mission's title across the top of the card and, once done, the mark and the best time at its foot.
+            UiParts.Text(button.SceneObject, TitleName(i), MissionScene.Missions[i].Title, 36f, UiParts.TopCenter, new Vector2(0, 14), new Vector2(EntryWidth - 16, 60), ButtonStyle.Primary.Text, bold: true);
+            cards.Status[i] = UiParts.Text(button.SceneObject, StatusName(i), string.Empty, 36f, UiParts.BottomCenter, new Vector2(0, -14), new Vector2(EntryWidth - 20, 80), ButtonStyle.Primary.Text, bold: true);
             selection.Levels[i] = button.SceneObject;
             selection.lockImage[i] = LockFace(button.SceneObject, i, padlock, number);
         }
 
-        UiParts.Text(card, "MissionsHint", "Finish a mission to open the next one.", 34f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(rowWidth, 50), Palette.SoftText);
+        UiParts.Text(card, "MissionsHint", "Finish a mission to open the next one.", 36f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(rowWidth, 50), Palette.SoftText);
 
         var back = UiParts.TextButton(canvas, BackName, "Back", UiParts.BottomLeft, new Vector2(60, -50), new Vector2(300, 100), ButtonStyle.Quiet, Key.Escape);
         back.OnClick.Add(selection.Back);
@@ -75,6 +85,7 @@ public static class MissionSelectionScene
         selection.loading = loading;
 
         scene.CreateObject("MissionSelection").AddComponent(selection);
+        scene.CreateObject("MissionCards").AddComponent(cards);
     }
 
     /// <summary>The lock picture over a locked entry: a dark face with a padlock and the number dim beneath.</summary>

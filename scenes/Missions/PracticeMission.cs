@@ -14,6 +14,7 @@ internal sealed record MissionManagers(ActivityManager Activities, UIManager1 Hu
 public static class PracticeMission
 {
     public const string Name = "PracticeMission";
+    public const string Title = "Practice";
     public const string DoorZoneName = "StudyDoorZone";
     public const string WakeUpName = "WakeUpCountdown";
     public const string FocusName = "StudyDoorFocus";
@@ -27,11 +28,11 @@ public static class PracticeMission
     /// <summary>Seconds after the door's cut scene before the complete panel.</summary>
     public const float CompleteDelay = 0.5f;
 
-    public static readonly MissionPlan Plan = new(Name, PracticePlan.Objective,
+    public static readonly MissionPlan Plan = new(Name, Title, PracticePlan.Objective,
         new MissionPose(PracticePlan.Start, PracticePlan.StartYawDegrees),
         new MissionPose(PracticePlan.Reward, PracticePlan.RewardYawDegrees),
         new MissionHelp("PracticeHelp", PracticePlan.HelpSentence),
-        [new(DoorZoneName, PracticePlan.DoorZone, PracticePlan.DoorZoneSize, PracticePlan.Route) { Button = MissionButton.Hud }])
+        [new(DoorZoneName, PracticePlan.DoorZone, PracticePlan.DoorZoneSize, PracticePlan.Route) { Button = MissionButton.Hud, Called = "Study door" }])
     {
         InitDelay = StartDelay,
         OpeningCutScene = MissionCutScene.CamShow,
@@ -41,7 +42,8 @@ public static class PracticeMission
             CameraName = "StudyDoorCamera",
             TipAtEnd = PracticePlan.Tip,
         },
-        Countdown = new(WakeUpName, PracticePlan.WakeUpSeconds),
+        Countdown = new(WakeUpName, PracticePlan.WakeUpSeconds) { TimeOut = "Time's up: she woke before you got the study door open." },
+        Success = "The study door is open and she slept right through it.",
         Finale = new(MissionCutScene.Door, 1f / PracticePlan.FadeToDoorSeconds, PracticePlan.FadeToDoorSeconds, PracticePlan.RevealSpeed, "IntoTheDoorScene", "AfterDoor"),
         CompleteDelay = CompleteDelay,
     };

@@ -11,6 +11,7 @@ namespace Tiptoe.Scenes.Missions;
 public static class SpareKeyMission
 {
     public const string Name = "SpareKeyMission";
+    public const string Title = "The spare key";
     public const string Objective = "<b>The spare key:</b> take it from under the <color=#ffc94a>doormat</color> and hide it in the <color=#ffc94a>kitchen drawer.</color>";
     public const string HelpSentence = "She is out watering the roses. Her spare key lies under the doormat by the front door: borrow it and hide it in the kitchen drawer before she comes back in.";
     public const string MatTip = "Polly the parrot has seen you. Quick: press <b>E</b> to take the key.";
@@ -48,11 +49,13 @@ public static class SpareKeyMission
     public static readonly IReadOnlyList<Vector3> ToDrawer = [new(0f, 0f, 7.5f), new(-5.5f, 0f, 7.5f), new(-6.4f, 0f, 9.4f), new(-14.4f, 0f, 9.4f)];
 
     /// <summary>It opens from black with the help sentence and the watering clock; the drawer takes the key once it is in the pocket.</summary>
-    public static readonly MissionPlan Plan = new(Name, Objective, Start, Reward, new MissionHelp("SpareKeyHelp", HelpSentence),
+    public static readonly MissionPlan Plan = new(Name, Title, Objective, Start, Reward, new MissionHelp("SpareKeyHelp", HelpSentence),
     [
         new(MatZoneName, MatFloor, new Vector3(3f, 3f, 2.6f), ToMat)
         {
             Button = new(TakeKeyName, "Take key"),
+            Called = "Doormat",
+            Marks = ["Doormat", "SpareKey"],
             Watcher = new(ParrotName, MatTip),
             Hides = ["SpareKey"],
             Shot = new("KeyFocus", new Vector3(2.5f, 4.8f, 5.5f), MatFloor, 1.5f) { LookAtPlayer = true, BlendSeconds = 0.6f, TipAtEnd = DrawerTip },
@@ -60,13 +63,15 @@ public static class SpareKeyMission
         new(DrawerZoneName, DrawerFloor, new Vector3(3.4f, 3f, 3.4f), ToDrawer)
         {
             Button = new(HideKeyName, "Hide key"),
+            Called = "Kitchen drawer",
             Gate = new("KeyInPocket", MatZoneName),
         },
     ])
     {
         InitDelay = InitDelay,
         FromBlack = true,
-        Countdown = new(WateringName, WateringSeconds),
+        Countdown = new(WateringName, WateringSeconds) { TimeOut = "Time's up: the roses are watered and she is back inside." },
+        Success = "The key is in the kitchen drawer. She will be lifting that doormat for days.",
         Props =
         [
             new("Doormat", new Vector3(0f, 0.04f, 10.6f), new Vector3(2.6f, 0.06f, 1.4f), new Rgba(0.45f, 0.3f, 0.18f)),

@@ -11,6 +11,7 @@ namespace Tiptoe.Scenes.Missions;
 public static class SugarSwapMission
 {
     public const string Name = "SugarSwapMission";
+    public const string Title = "Salty tea";
     public const string Objective = "<b>Salty tea:</b> swap her <color=#ffc94a>sugar</color> for salt by the stove, then back to the <color=#ffc94a>hall.</color>";
     public const string HelpSentence = "She is making tea and keeps going back to the bedroom for her book. Wait until she leaves the kitchen, swap the sugar for salt, and get back to the hall before she turns round.";
     public const string SwapTip = "Swapped! Back to the <b>hall</b> before she sees you.";
@@ -49,20 +50,23 @@ public static class SugarSwapMission
     public static readonly IReadOnlyList<Vector3> ToHall = [new(-6.4f, 0f, 9.3f), new(-5.5f, 0f, 7.5f), new(0f, 0f, 8f)];
 
     /// <summary>A shot from above the hall keeps the player in view while she walks her first round; the hall is safe only once the sugar is swapped.</summary>
-    public static readonly MissionPlan Plan = new(Name, Objective, Start, Reward, new MissionHelp("SugarHelp", HelpSentence),
+    public static readonly MissionPlan Plan = new(Name, Title, Objective, Start, Reward, new MissionHelp("SugarHelp", HelpSentence),
     [
         new(JarZoneName, JarFloor, new Vector3(3f, 3f, 2.6f), ToJar)
         {
             Button = new(SwapName, "Swap"),
+            Called = "Sugar jar",
+            Marks = ["SugarJar"],
             Hides = ["SugarJar"],
             Shows = ["SaltJar"],
             Tip = SwapTip,
         },
-        new(HallZoneName, new Vector3(0f, 0f, 8.5f), new Vector3(5f, 3f, 5f), ToHall) { Gate = new("BackInHall", JarZoneName) },
+        new(HallZoneName, new Vector3(0f, 0f, 8.5f), new Vector3(5f, 3f, 5f), ToHall) { Gate = new("BackInHall", JarZoneName), Called = "Hall" },
     ])
     {
         OpeningShot = new(WatchName, new Vector3(3f, 4.8f, 11.2f), Start.Floor, 2.5f) { FieldOfView = 60f, FollowPlayer = true, LookAtPlayer = true },
-        Patrol = new(ResidentStart, SugarSwapMission.Patrol),
+        Patrol = new(ResidentStart, SugarSwapMission.Patrol) { Caught = "She caught you: she saw you and got to you first." },
+        Success = "Salt in the sugar jar, and you are out of the kitchen. Enjoy your tea, Grandma!",
         Props =
         [
             new("SugarJar", new Vector3(-9.5f, 2.05f, 11.1f), new Vector3(0.45f, 0.5f, 0.45f), new Rgba(0.95f, 0.95f, 0.98f)),

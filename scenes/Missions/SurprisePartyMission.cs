@@ -13,6 +13,7 @@ namespace Tiptoe.Scenes.Missions;
 public static class SurprisePartyMission
 {
     public const string Name = "SurprisePartyMission";
+    public const string Title = "Surprise party";
     public const string Objective = "<b>Surprise!</b> The <color=#ffc94a>banner</color> on the TV, the <color=#ffc94a>popper</color> in the sofa, then hide by the <color=#ffc94a>armchair.</color>";
     public const string HelpSentence = "It is her birthday. Cross the corridor while she is in a back room, get the living room ready, and hide behind the armchair for the big surprise.";
     public const string BannerTip = "Lovely. Now the popper, in the <b>sofa</b> cushions.";
@@ -64,25 +65,28 @@ public static class SurprisePartyMission
     /// The banner first, then the popper, then the hiding place, where the party lights switch is pressed for
     /// the player, as a person hiding there would; the lights bring on her reaction.
     /// </summary>
-    public static readonly MissionPlan Plan = new(Name, Objective, Start, Reward, new MissionHelp("PartyHelp", HelpSentence),
+    public static readonly MissionPlan Plan = new(Name, Title, Objective, Start, Reward, new MissionHelp("PartyHelp", HelpSentence),
     [
         new(BannerZoneName, BannerFloor, new Vector3(3f, 3f, 2.4f), [.. ToCorridor, .. ToBanner])
         {
             Button = new(BannerName, "Hang banner"),
+            Called = "Banner",
             Shows = [BannerObjectName],
             Tip = BannerTip,
         },
         new(PopperZoneName, PopperFloor, new Vector3(3.5f, 3f, 2f), ToPopper)
         {
             Button = new(PopperName, "Hide popper"),
+            Called = "Popper",
             Gate = new("BannerUp", BannerZoneName),
             Tip = PopperTip,
         },
-        new(HideZoneName, HideFloor, new Vector3(3f, 3f, 2.6f), ToHide) { Gate = new("PartyReady", PopperZoneName) },
+        new(HideZoneName, HideFloor, new Vector3(3f, 3f, 2.6f), ToHide) { Gate = new("PartyReady", PopperZoneName), Called = "Armchair: hide" },
     ])
     {
         OpenDoors = ["StudyDoor", "LivingRoomDoor"],
-        Patrol = new(ResidentStart, SurprisePartyMission.Patrol),
+        Patrol = new(ResidentStart, SurprisePartyMission.Patrol) { Caught = "She caught you before the party was ready." },
+        Success = "Surprise! Banner up, popper popped, and what a face she made.",
         Props = [new(BannerObjectName, new Vector3(9.5f, 4.6f, 3.2f), new Vector3(4.5f, 0.6f, 0.1f), new Rgba(0.95f, 0.3f, 0.55f), ShownAtStart: false)],
         Finale = new(MissionCutScene.Reaction, FadeInSpeed: 2f, Wait: 0.5f, RevealSpeed: 1.5f, "IntoTheReaction", "AfterReaction") { Switch = new(LightsName, "Lights") },
         IsLast = true,

@@ -24,17 +24,17 @@ public static class EndState
             $"frame {clock.FrameCount} time {Bits(clock.Time)} unscaled {Bits(clock.UnscaledTime)} scale {Bits(clock.TimeScale)}",
         };
 
-        if (engine.Registered(GameManager.instance) is { } manager)
+        if (GameManager.instance(engine) is { } manager)
         {
             lines.Add($"level {manager.currentLevel} time {Bits(manager.levelTime)} over {manager.isGameOver} done {manager.IsTaskDone}");
         }
 
-        if (engine.Registered(ZombieManager.instance) is { } timed)
+        if (ZombieManager.instance(engine) is { } timed)
         {
             lines.Add($"timed {timed.CurrentLevel} left {timed.TotalTime} losing {timed.IsLosing} won {timed.YouWin?.ActiveSelf}");
         }
 
-        if (engine.Registered(EnemyController.instance) is { } resident)
+        if (EnemyController.instance(engine) is { } resident)
         {
             lines.Add($"resident {Bits(resident.SceneObject.Position)} {Bits(resident.SceneObject.Rotation)} detected {resident.isPlayerDetected}");
         }

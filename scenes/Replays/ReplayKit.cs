@@ -41,7 +41,7 @@ public static class ReplayKit
 
     /// <summary>Where the player is while a timed level's clock runs: the track a ghost of the run walks.</summary>
     private static System.Numerics.Vector3? Track(Engine engine) =>
-        engine.Scenes.ActiveSceneName == SceneNames.TimedLevels && engine.Registered(ZombieManager.instance) is { IsCountingDown: true, Player: { } player }
+        engine.Scenes.ActiveSceneName == SceneNames.TimedLevels && ZombieManager.instance(engine) is { IsCountingDown: true, Player: { } player }
             ? player.Position
             : null;
 
@@ -73,12 +73,12 @@ public static class ReplayKit
     {
         switch (engine.Scenes.ActiveSceneName)
         {
-            case SceneNames.GamePlay when engine.Registered(GameManager.instance) is { } manager:
+            case SceneNames.GamePlay when GameManager.instance(engine) is { } manager:
                 return manager.IsTaskDone ? ReplayResults.Won
                     : !manager.isGameOver ? ReplayResults.Left
                     : manager.levelTime <= 0f ? ReplayResults.TimeUp
                     : ReplayResults.Caught;
-            case SceneNames.TimedLevels when engine.Registered(ZombieManager.instance) is { } timed:
+            case SceneNames.TimedLevels when ZombieManager.instance(engine) is { } timed:
                 return timed.YouWin?.ActiveSelf == true ? ReplayResults.Won
                     : timed.IsLosing ? (timed.TotalTime <= 0 ? ReplayResults.TimeUp : ReplayResults.Caught)
                     : ReplayResults.Left;

@@ -10,7 +10,7 @@ namespace Tiptoe.Scenes.TimedLevels;
 /// </summary>
 public sealed class BannerLeavesWithScene : Component
 {
-    public override void OnStart() => Engine.Registered(AdmobManager.instance)?.BannerView?.Show();
+    public override void OnStart() => AdmobManager.instance(Engine)?.BannerView?.Show();
 
-    public override void OnDestroy() => Engine.Registered(AdmobManager.instance)?.BannerView?.Hide();
+    public override void OnDestroy() => AdmobManager.instance(Engine)?.BannerView?.Hide();
 }

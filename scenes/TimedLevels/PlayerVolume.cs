@@ -7,11 +7,11 @@ using Tiptoe.Platform.Scenes;
 namespace Tiptoe.Scenes.TimedLevels;
 
 /// <summary>A trigger volume that raises its event list each time the player walks into it: a goal, a pick-up.</summary>
-public sealed class PlayerVolume : Component
+public sealed class PlayerVolume : Component, ITriggerHandler
 {
     public EventList OnPlayerEnter { get; } = new();
 
-    public override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.CompareTag(Tags.Player) && IsActiveAndEnabled)
         {

@@ -18,7 +18,7 @@ public sealed class RetryOffer : Component
     public void Ask()
     {
         NoVideoNote?.SetActive(false);
-        var ads = Engine.Registered(AdmobManager.instance);
+        var ads = AdmobManager.instance(Engine);
         if (ads is null)
         {
             NoVideo();
@@ -36,7 +36,7 @@ public sealed class RetryOffer : Component
         }
     }
 
-    public void Watched() => Engine.Registered(ZombieManager.instance)?.Restart();
+    public void Watched() => ZombieManager.instance(Engine)?.Restart();
 
     public void NoVideo() => NoVideoNote?.SetActive(true);
 }

@@ -66,9 +66,9 @@ public static class TimedHud
 
         // The seconds sit at the top left, clear of the facade's banner at the top centre.
         var clock = UiParts.Picture(canvasObject, "TimeImage", UiParts.TopLeft, new Vector2(30f, 30f), new Vector2(210f, 130f), HudLook.Chip, cornerRadius: 24f);
-        manager.TimeText = UiParts.Text(clock.SceneObject, "TimeText", "0", 64f, UiParts.TopCenter, new Vector2(0f, 8f), new Vector2(190f, 80f), bold: true);
+        manager.TimeText = UiParts.Text(clock.SceneObject, "TimeText", "0", 64f, UiParts.TopCenter, new Vector2(0f, 4f), new Vector2(190f, 80f), bold: true);
         manager.TimeImage = clock.SceneObject;
-        manager.timemY = UiParts.Text(clock.SceneObject, "TimeCaption", "seconds left", 36f, UiParts.BottomCenter, new Vector2(0f, -10f), new Vector2(190f, 36f), Palette.SoftText).SceneObject;
+        manager.timemY = UiParts.Text(clock.SceneObject, "TimeCaption", "seconds left", 36f, UiParts.BottomCenter, new Vector2(0f, -8f), new Vector2(206f, 44f), Palette.SoftText).SceneObject;
 
         var objective = UiParts.Picture(canvasObject, "ObjectiveChip", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(900f, 80f), HudLook.Chip, cornerRadius: 24f);
         manager.LevelObjectiveText = HudBuilder.ChipText(objective, "ObjectiveText", string.Empty, HudLook.BodySize);
@@ -93,9 +93,9 @@ public static class TimedHud
         manager.LongObjectiveText = HudBuilder.Body(objectiveCard, "LongObjectiveText", string.Empty);
         focus.GoalText = UiParts.Text(objectiveCard.SceneObject, GoalTextName, string.Empty, 40f, UiParts.BottomCenter, new Vector2(0f, -170f), new Vector2(1100f, 56f), HudLook.Accent, bold: true);
         // Under the clock: the level's best time and its medal times, clear of the objective chip in the middle.
-        var bests = UiParts.Picture(canvasObject, "BestChip", UiParts.TopLeft, new Vector2(30f, 236f), new Vector2(660f, 96f), HudLook.Chip, cornerRadius: 20f);
-        var best = UiParts.Text(bests.SceneObject, BestName, string.Empty, 34f, UiParts.TopLeft, new Vector2(18f, 6f), new Vector2(624f, 44f), Palette.Text, bold: true, alignment: TextAlignment.Left);
-        var medals = UiParts.Text(bests.SceneObject, MedalsName, string.Empty, 30f, UiParts.TopLeft, new Vector2(18f, 50f), new Vector2(624f, 40f), new UiColor(255, 214, 110), alignment: TextAlignment.Left);
+        var bests = UiParts.Picture(canvasObject, "BestChip", UiParts.TopLeft, new Vector2(30f, 236f), new Vector2(780f, 108f), HudLook.Chip, cornerRadius: 20f);
+        var best = UiParts.Text(bests.SceneObject, BestName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 6f), new Vector2(744f, 46f), Palette.Text, bold: true, alignment: TextAlignment.Left);
+        var medals = UiParts.Text(bests.SceneObject, MedalsName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 54f), new Vector2(744f, 46f), new UiColor(255, 214, 110), alignment: TextAlignment.Left);
         canvasObject.AddComponent(new TimedBestLine { Manager = manager, Best = best, Medals = medals });
         var goButton = HudBuilder.DialogButton(objectiveCard, GoName, "Go!", Key.Enter, 0, 1);
         goButton.OnClick.Add(() => objectiveDialog.SetActive(false));
@@ -186,5 +186,5 @@ public static class TimedHud
         button.OnClick.Add(manager.Restart);
     }
 
-    private static void Interstitial(ZombieManager manager) => manager.Engine.Registered(AdmobManager.instance)?.ShowInterstitial_Admob();
+    private static void Interstitial(ZombieManager manager) => AdmobManager.instance(manager.Engine)?.ShowInterstitial_Admob();
 }

@@ -15,8 +15,17 @@ public sealed class WayFinder : Component
     /// <summary>One light per step, in the same order.</summary>
     public List<MeshRenderer> Lights { get; } = [];
 
+    /// <summary>What the marker's caption calls each step, in the same order; a step without one is called by its object's name.</summary>
+    public List<string> Names { get; } = [];
+
+    /// <summary>Per step, the renderers that glow while it is the next one (the thing to take or use); the list may be shorter than the steps.</summary>
+    public List<IReadOnlyList<MeshRenderer>> Glows { get; } = [];
+
     public Material? NextLight;
     public Material? LaterLight;
+
+    /// <summary>False: only the next step's light shows, the later ones stay dark until their turn.</summary>
+    public bool ShowsLaterSteps = true;
 
     private int reached;
 
@@ -27,6 +36,13 @@ public sealed class WayFinder : Component
     public SceneObject? Next => reached < Steps.Count ? Steps[reached] : null;
 
     public override void OnStart() => Shade();
+
+    /// <summary>The caption's name of a step.</summary>
+    public string NameOf(SceneObject step)
+    {
+        var index = Steps.IndexOf(step);
+        return index >= 0 && index < Names.Count ? Names[index] : step.Name;
+    }
 
     /// <summary>Step <paramref name="index"/> was walked into; only the next step counts, and only once.</summary>
     public void StepReached(int index)
@@ -43,8 +59,17 @@ public sealed class WayFinder : Component
 
     private void Shade()
     {
+        for (var i = 0; i < Glows.Count; i++)
+        {
+            foreach (var glow in Glows[i])
+            {
+                glow.Highlighted = i == reached;
+            }
+        }
+
         for (var i = reached; i < Lights.Count; i++)
         {
+            Lights[i].SceneObject.SetActive(ShowsLaterSteps || i == reached);
             var material = i == reached ? NextLight : LaterLight;
             if (material is not null)
             {

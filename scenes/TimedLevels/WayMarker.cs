@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tiptoe.Game.Timed;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
@@ -8,9 +9,10 @@ using Tiptoe.Platform.UI;
 namespace Tiptoe.Scenes.TimedLevels;
 
 /// <summary>
-/// The HUD's pointer to the level's next step: over the step with its distance while it is in view, and at the
-/// screen's edge with an arrow toward it when it is not (behind the player counts as to the side he would turn to).
-/// Its texts are made once, so that moving it allocates nothing.
+/// The HUD's pointer to the next step (of a timed level, or of a mission): over the step with its distance while
+/// it is in view, and at the screen's edge with an arrow toward it when it is not (behind the player counts as to
+/// the side he would turn to). With captions on, a line under it names the step. Its texts are made once, so
+/// that moving it allocates nothing.
 /// </summary>
 public sealed class WayMarker : Component
 {
@@ -30,11 +32,23 @@ public sealed class WayMarker : Component
     /// <summary>The player's camera.</summary>
     public Camera? Eye;
 
+    /// <summary>Whose distance to the step is shown: the player seen from behind; none measures from the camera.</summary>
+    public SceneObject? Walker;
+
     /// <summary>The marker's widgets: its chip, and the text with the arrow and the distance.</summary>
     public Image? Chip;
     public Label? Text;
 
-    private WayFinder? finder;
+    /// <summary>The line naming the step, on a plate of its own under the chip, shown while captions are on; none leaves it out.</summary>
+    public Label? Caption;
+
+    /// <summary>The plate the caption sits on, shown and hidden with it.</summary>
+    public Image? CaptionPlate;
+
+    /// <summary>Whose next step the marker points to; a timed level's is found from <see cref="Manager"/> at start.</summary>
+    public WayFinder? Finder;
+
+    private SceneObject? named;
 
     private enum Arrow
     {
@@ -60,13 +74,13 @@ public sealed class WayMarker : Component
         var levels = Manager?.Levels;
         if (Manager is not null && levels is not null && Manager.CurrentLevel < levels.Children.Count)
         {
-            finder = levels.Children[Manager.CurrentLevel].GetComponent<WayFinder>();
+            Finder = levels.Children[Manager.CurrentLevel].GetComponent<WayFinder>();
         }
     }
 
     public override void OnLateUpdate()
     {
-        var next = finder?.Next;
+        var next = Finder?.Next;
         if (next is null || Eye is null || Chip is null || Text is null)
         {
             Chip?.SceneObject.SetActive(false);
@@ -74,10 +88,12 @@ public sealed class WayMarker : Component
         }
 
         Chip.SceneObject.SetActive(true);
+        NameTheStep(next);
         var eye = Eye.SceneObject;
         var target = next.Position + new Vector3(0f, AimHeight, 0f);
         var local = Vector3.Transform(target - eye.Position, Quaternion.Inverse(eye.Rotation));
-        var flat = new Vector2(target.X - eye.Position.X, target.Z - eye.Position.Z);
+        var from = (Walker ?? eye).Position;
+        var flat = new Vector2(target.X - from.X, target.Z - from.Z);
         var metres = (int)MathF.Round(flat.Length());
 
         var tanY = MathF.Tan(Math.Clamp(Eye.FieldOfView, 1f, 179f) * (MathF.PI / 360f));
@@ -112,6 +128,23 @@ public sealed class WayMarker : Component
         Chip.AnchorMin = anchor;
         Chip.AnchorMax = anchor;
         Text.Text = Texts[(int)arrow][Math.Min(metres, MostMetres)];
+    }
+
+    /// <summary>The caption names the step while captions are on; its text changes only when the step does.</summary>
+    private void NameTheStep(SceneObject next)
+    {
+        if (Caption is null)
+        {
+            return;
+        }
+
+        var shown = Engine.Get<PreferencesService>().Current.Captions;
+        (CaptionPlate?.SceneObject ?? Caption.SceneObject).SetActive(shown);
+        if (shown && !ReferenceEquals(named, next))
+        {
+            named = next;
+            Caption.Text = Finder!.NameOf(next);
+        }
     }
 
     private static string[][] BuildTexts()

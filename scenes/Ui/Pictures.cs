@@ -141,9 +141,9 @@ public static class Pictures
         return picture;
     }
 
-    private static float Coverage(float signedPixels) => Math.Clamp(0.5f - signedPixels, 0f, 1f);
+    internal static float Coverage(float signedPixels) => Math.Clamp(0.5f - signedPixels, 0f, 1f);
 
-    private static float RoundedBox(Vector2 p, Vector2 center, Vector2 half, float radius)
+    internal static float RoundedBox(Vector2 p, Vector2 center, Vector2 half, float radius)
     {
         var q = Vector2.Abs(p - center) - half + new Vector2(radius);
         return Vector2.Max(q, Vector2.Zero).Length() + Math.Min(Math.Max(q.X, q.Y), 0f) - radius;
@@ -164,7 +164,7 @@ public static class Pictures
     }
 
     /// <summary>An approximate distance to an ellipse's rim, good enough for smoothing its edge.</summary>
-    private static float Ellipse(Vector2 p, Vector2 center, Vector2 radii)
+    internal static float Ellipse(Vector2 p, Vector2 center, Vector2 radii)
     {
         var d = (p - center) / radii;
         return (d.Length() - 1f) * Math.Min(radii.X, radii.Y);

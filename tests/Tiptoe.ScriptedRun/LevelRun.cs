@@ -29,10 +29,10 @@ internal static class LevelRun
         var runner = new HeadlessRunner(engine, FrameSeconds) { BeforeFrame = e => script.Next(e.Get<InputState>()) };
         runner.Frames(frames);
 
-        var manager = engine.Registered(GameManager.instance);
-        var resident = engine.Registered(EnemyController.instance);
+        var manager = GameManager.instance(engine);
+        var resident = EnemyController.instance(engine);
         Console.WriteLine($"frame {engine.Clock.FrameCount} time {engine.Clock.Time.ToString("R", CultureInfo.InvariantCulture)} steps {engine.Get<PhysicsWorld>().StepCount}");
-        Console.WriteLine($"level time {Bits(manager?.levelTime ?? float.NaN)} over {manager?.isGameOver} won {engine.Registered(UIManager.instance)?.wonDialogue?.ActiveSelf}");
+        Console.WriteLine($"level time {Bits(manager?.levelTime ?? float.NaN)} over {manager?.isGameOver} won {UIManager.instance(engine)?.wonDialogue?.ActiveSelf}");
         Console.WriteLine(resident is null ? "resident -" : $"resident {Bits(resident.SceneObject.Position)} {Bits(resident.SceneObject.Rotation)} detected {resident.isPlayerDetected}");
         var bodies = new List<Rigidbody>();
         engine.Scenes.Current.FindComponents(bodies, includeInactive: true);

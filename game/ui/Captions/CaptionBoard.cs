@@ -9,12 +9,17 @@ namespace Tiptoe.Game.Ui.Captions;
 /// <summary>
 /// Shows a short line for every sound that matters while the player's captions preference is on: who or what,
 /// and where from (left, right, behind, ahead) when the sound has a place. Lines stay for a few seconds of real
-/// time, newest at the bottom; a line already shown is refreshed rather than repeated.
+/// time, newest at the bottom; the same thing heard again while its line is shown folds into that line with a
+/// count ("Her footsteps, left ×3"). The board hides while one of <see cref="hiddenUnder"/> (the dialogs) is open,
+/// and while a result dialog or panel of the level is up it is empty and stays so.
 /// </summary>
 public sealed class CaptionBoard : Component
 {
     /// <summary>Real seconds a line stays.</summary>
     public const float LineSeconds = 3.5f;
+
+    /// <summary>Below this share of its volume at the listener a sound from a place is not captioned: it is not heard.</summary>
+    public const float AudibleGain = 0.04f;
 
     /// <summary>The sounds that carry a caption.</summary>
     public List<SoundCaption> captions = [];
@@ -31,12 +36,22 @@ public sealed class CaptionBoard : Component
     /// <summary>Where the player hears from: the player's eye.</summary>
     public SceneObject? listener;
 
-    private readonly List<(string Text, double Until)> shown = [];
+    /// <summary>The panels the captions give way to: while one is shown the board is hidden (its lines go on counting down).</summary>
+    public List<SceneObject> hiddenUnder = [];
+
+    /// <summary>The plate's group, whose opacity hides the board under a dialog.</summary>
+    public WidgetGroup? group;
+
+    private readonly List<Line> shown = [];
     private readonly Dictionary<(string What, string Where), string> placed = [];
+    private readonly Dictionary<(string Text, int Count), string> counted = [];
     private Action<AudioSource>? onSound;
 
-    /// <summary>The lines now shown, oldest first.</summary>
-    public IReadOnlyList<string> Current => [.. shown.Select(s => s.Text)];
+    /// <summary>The lines now shown, oldest first, as they read.</summary>
+    public IReadOnlyList<string> Current => [.. shown.Select(s => s.Shown)];
+
+    /// <summary>True while a dialog the captions give way to is open.</summary>
+    public bool IsHidden => group is not null && group.Alpha == 0f;
 
     public override void OnEnable()
     {
@@ -52,25 +67,29 @@ public sealed class CaptionBoard : Component
         }
     }
 
-    /// <summary>Shows a caption for something that makes no sound of its own here (her steps, a door she opens quietly).</summary>
+    /// <summary>
+    /// Shows a caption: who or what, and where from when <paramref name="from"/> is given. A line about the same thing
+    /// takes the old line's place, with a count.
+    /// </summary>
     public void Show(string what, SceneObject? from = null)
     {
-        if (!Engine.Get<PreferencesService>().Current.Captions)
+        if (!Engine.Get<PreferencesService>().Current.Captions || ShowsResult)
         {
             return;
         }
 
         var text = from is null || listener is null ? what : Placed(what, Where(listener, from.Position));
-        var until = Clock.UnscaledTime + LineSeconds;
+        var count = 1;
         for (var i = shown.Count - 1; i >= 0; i--)
         {
-            if (shown[i].Text == text)
+            if (shown[i].What == what)
             {
+                count += shown[i].Count;
                 shown.RemoveAt(i);
             }
         }
 
-        shown.Add((text, until));
+        shown.Add(new Line(what, count, count > 1 ? Counted(text, count) : text, Clock.UnscaledTime + LineSeconds));
         while (shown.Count > Math.Max(1, lines.Count))
         {
             shown.RemoveAt(0);
@@ -100,7 +119,28 @@ public sealed class CaptionBoard : Component
         {
             Refresh();
         }
+
+        if (group is not null)
+        {
+            group.Alpha = UnderDialog() ? 0f : 1f;
+        }
     }
+
+    /// <summary>A result dialog may come up in this frame's timed sequences, after the update: the board is emptied before it is drawn.</summary>
+    public override void OnLateUpdate()
+    {
+        if (shown.Count > 0 && ShowsResult)
+        {
+            shown.Clear();
+            Refresh();
+        }
+    }
+
+    /// <summary>The level's result dialogs and panels silence the board.</summary>
+    private bool ShowsResult => UIManager.instance(Engine) is { } hud
+        && (Shown(hud.wonDialogue) || Shown(hud.failDialogue) || Shown(hud.timeOverPanel) || Shown(hud.watchVideoPanel) || Shown(hud.noAdsAvailablePanel));
+
+    private static bool Shown(SceneObject? panel) => panel is { ActiveInHierarchy: true };
 
     /// <summary>"ahead", "left", "right" or "behind", seen from <paramref name="listener"/> looking along its forward axis.</summary>
     public static string Where(SceneObject listener, Vector3 position)
@@ -118,7 +158,7 @@ public sealed class CaptionBoard : Component
         };
     }
 
-    /// <summary>"She opens a door, left", made once per text and place, so a patrol that opens doors allocates nothing.</summary>
+    /// <summary>"Her footsteps, left", made once per text and place, so a patrol allocates nothing.</summary>
     private string Placed(string what, string where)
     {
         if (!placed.TryGetValue((what, where), out var text))
@@ -130,6 +170,31 @@ public sealed class CaptionBoard : Component
         return text;
     }
 
+    /// <summary>"Her footsteps ×3", made once per text and count.</summary>
+    private string Counted(string text, int count)
+    {
+        if (!counted.TryGetValue((text, count), out var line))
+        {
+            line = $"{text} ×{count.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+            counted[(text, count)] = line;
+        }
+
+        return line;
+    }
+
+    private bool UnderDialog()
+    {
+        for (var i = 0; i < hiddenUnder.Count; i++)
+        {
+            if (hiddenUnder[i].ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static Vector3 Flat(Vector3 v)
     {
         var flat = new Vector3(v.X, 0f, v.Z);
@@ -138,6 +203,12 @@ public sealed class CaptionBoard : Component
 
     private void Heard(AudioSource source)
     {
+        // A sound from a place the player cannot hear (too far, behind too many walls) plays for nobody.
+        if (source.Spatial && Engine.Get<AudioSystem>().Heard(source).Gain < AudibleGain)
+        {
+            return;
+        }
+
         foreach (var caption in captions)
         {
             if (ReferenceEquals(caption.Source, source) && caption.Text() is { } text)
@@ -153,7 +224,7 @@ public sealed class CaptionBoard : Component
         for (var i = 0; i < lines.Count; i++)
         {
             var at = i - (lines.Count - shown.Count);
-            lines[i].Text = at >= 0 ? shown[at].Text : string.Empty;
+            lines[i].Text = at >= 0 ? shown[at].Shown : string.Empty;
         }
 
         if (plate is not null)
@@ -161,4 +232,7 @@ public sealed class CaptionBoard : Component
             plate.Color = shown.Count > 0 ? plateColour : UiColor.Transparent;
         }
     }
+
+    /// <summary>A line on the board: what was heard, how often while the line stayed, the text shown and when it goes (real seconds).</summary>
+    private readonly record struct Line(string What, int Count, string Shown, double Until);
 }

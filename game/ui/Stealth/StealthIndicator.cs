@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Player;
-using Tiptoe.Game.Prank;
+using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
@@ -10,7 +10,8 @@ namespace Tiptoe.Game.Ui.Stealth;
 /// <summary>
 /// Makes what the resident perceives visible: her state toward the player (unaware, suspicious, chasing) as a
 /// glyph, a word and a colour, so colour is never the only cue; a flash when she spots the player; and an icon
-/// while the player is crouched. It reads the resident and changes nothing of her.
+/// while the player is crouched. It reads the resident and changes nothing of her. Without the prank player's
+/// handler (the missions) it watches <see cref="body"/> and shows no crouch icon.
 /// </summary>
 public sealed class StealthIndicator : Component
 {
@@ -23,8 +24,11 @@ public sealed class StealthIndicator : Component
     /// <summary>Real seconds the spotted flash stays.</summary>
     public const float SpottedSeconds = 1.2f;
 
-    public EnemyController? resident;
+    public IResidentSenses? resident;
     public PlayerHandler? player;
+
+    /// <summary>The player's body when there is no <see cref="player"/>; its capsule's width counts for a near miss.</summary>
+    public SceneObject? body;
 
     /// <summary>The plate that carries the state's colour.</summary>
     public Image? plate;
@@ -47,7 +51,7 @@ public sealed class StealthIndicator : Component
     private static readonly string[] Words = ["Unaware", "Suspicious", "Chasing!"];
 
     private Action<Vector3, Vector3, SceneObject?>? onRay;
-    private EnemyController? listening;
+    private IResidentSenses? listening;
     private double suspiciousUntil = double.MinValue;
     private double spottedUntil = double.MinValue;
     private Awareness? shown;
@@ -107,7 +111,7 @@ public sealed class StealthIndicator : Component
             return Awareness.Unaware;
         }
 
-        if (resident.isPlayerDetected && Engine.Registered(GameManager.instance) is not { isGameOver: true })
+        if (resident.IsChasing)
         {
             return Awareness.Chasing;
         }
@@ -132,12 +136,13 @@ public sealed class StealthIndicator : Component
     /// <summary>A ray that ends beyond the player's side without meeting them, passing within <see cref="NearMissWithin"/>.</summary>
     private void RayCast(Vector3 from, Vector3 to, SceneObject? met)
     {
-        if (player is null || (met is not null && ReferenceEquals(met, player.SceneObject)))
+        var watched = player?.SceneObject ?? this.body;
+        if (watched is null || (met is not null && ReferenceEquals(met, watched)))
         {
             return;
         }
 
-        var body = player.SceneObject.Position;
+        var body = watched.Position;
         var along = new Vector2(to.X - from.X, to.Z - from.Z);
         var toPlayer = new Vector2(body.X - from.X, body.Z - from.Z);
         var length = along.LengthSquared();
@@ -153,7 +158,7 @@ public sealed class StealthIndicator : Component
         }
 
         var aside = Vector2.Distance(toPlayer, along * share);
-        var reach = NearMissWithin + (player.playerCapsuleCollider?.Radius ?? 0f);
+        var reach = NearMissWithin + (player?.playerCapsuleCollider?.Radius ?? watched.GetComponent<CapsuleCollider>()?.Radius ?? 0f);
         if (aside <= reach)
         {
             suspiciousUntil = Clock.Time + SuspiciousSeconds;

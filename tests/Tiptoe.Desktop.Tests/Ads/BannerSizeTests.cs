@@ -1,4 +1,4 @@
-using Tiptoe.Desktop.Ads;
+using Tiptoe.Platform.Ads;
 
 namespace Tiptoe.Desktop.Tests.Ads;
 
@@ -17,7 +17,7 @@ public class BannerSizeTests
     [InlineData(2560, 1440)]
     public void The_top_banner_stays_clear_of_the_corner_chips_and_the_row_below(int width, int height)
     {
-        var scale = AdOverlay.BannerScale(width, height);
+        var scale = BannerLayout.ScaleFor(width, height);
         var toReference = 1080f / height;
         var bannerWidth = 468f * scale * toReference;
         var bannerHeight = 60f * scale * toReference;
@@ -30,6 +30,6 @@ public class BannerSizeTests
     [Fact]
     public void A_window_of_the_usual_size_keeps_the_full_banner()
     {
-        Assert.Equal(1f, AdOverlay.BannerScale(1280, 720));
+        Assert.Equal(1f, BannerLayout.ScaleFor(1280, 720));
     }
 }

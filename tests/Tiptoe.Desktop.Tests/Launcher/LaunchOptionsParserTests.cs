@@ -21,6 +21,7 @@ public class LaunchOptionsParserTests
     {
         { "--help", new LaunchOptions { ShowHelp = true } },
         { "-h", new LaunchOptions { ShowHelp = true } },
+        { "--version", new LaunchOptions { ShowVersion = true } },
         { "--headless", new LaunchOptions { Headless = true } },
         { "--headless --frames 120", new LaunchOptions { Headless = true, Frames = 120 } },
         { "--width 1920 --height 1080", new LaunchOptions { Width = 1920, Height = 1080 } },
@@ -55,6 +56,7 @@ public class LaunchOptionsParserTests
     [InlineData("--fulscreen", "Unknown option \"--fulscreen\".")]
     [InlineData("--headless=false", "--headless takes no value.")]
     [InlineData("--fullscreen=yes", "--fullscreen takes no value.")]
+    [InlineData("--version=2", "--version takes no value.")]
     [InlineData("--frames 5 --screenshot shot.txt", "--screenshot saves a PNG file; give a name ending in .png, not \"shot.txt\".")]
     [InlineData("play", "Unexpected argument \"play\"; options start with --.")]
     [InlineData("--ads sometimes", "--ads: Unknown ad policy \"sometimes\".")]
@@ -70,7 +72,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void The_help_names_every_option()
     {
-        foreach (var option in new[] { "--help", "--headless", "--frames", "--width", "--height", "--fullscreen", "--data-dir", "--scene", "--ads", "--screenshot", "--debug-view" })
+        foreach (var option in new[] { "--help", "--version", "--headless", "--frames", "--width", "--height", "--fullscreen", "--data-dir", "--scene", "--ads", "--screenshot", "--debug-view" })
         {
             Assert.Contains(option, LaunchOptionsParser.HelpText, StringComparison.Ordinal);
         }

@@ -1,4 +1,5 @@
 using Tiptoe.Platform.Replays;
+using Tiptoe.Platform.Storage;
 
 namespace Tiptoe.Desktop.Tests.Launcher;
 

@@ -53,12 +53,12 @@ public sealed class RoomCullingPixelTests : IDisposable
         engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
         engine.Scenes.Load(SceneNames.GamePlay);
         engine.Frame(FrameSeconds);
-        GameManager.instance!.ObjectiveOKButton();
+        GameManager.instance(engine)!.ObjectiveOKButton();
         engine.Frame(FrameSeconds);
 
         // Frozen: nothing moves between the two pictures of a view, and nothing is highlighted.
         engine.Clock.TimeScale = 0f;
-        GameManager.instance.playerHandler!.GetComponent<InteractionHighlight>()!.Enabled = false;
+        GameManager.instance(engine)!.playerHandler!.GetComponent<InteractionHighlight>()!.Enabled = false;
         var camera = engine.Scenes.Current.CreateObject("Look").AddComponent(new PlatformCamera { Priority = 100, FieldOfView = 68f, NearClip = 0.05f, FarClip = 160f });
         var hinges = Hinges(engine);
         var rooms = engine.Get<RoomVisibility>();

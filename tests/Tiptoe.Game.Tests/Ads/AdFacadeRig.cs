@@ -15,7 +15,6 @@ internal sealed class AdFacadeRig : IDisposable
     public AdFacadeRig(string policy = "fill", bool keepAcrossLoads = true)
     {
         Assert.True(AdSimulationPolicy.TryParse(policy, out var parsed, out var error), error);
-        AdNetworkScript.instance = null;
         Engine = new Engine();
         Ads = Engine.Get<AdServices>();
         Ads.Policy = parsed;
@@ -29,7 +28,7 @@ internal sealed class AdFacadeRig : IDisposable
 
     public HeadlessRunner Runner { get; }
 
-    public static AdNetworkScript Facade => AdNetworkScript.instance!;
+    public AdNetworkScript Facade => AdNetworkScript.instance(Engine)!;
 
     /// <summary>Loads the fixture scene and runs until both ad services have started and their first loads are over.</summary>
     public AdFacadeRig Started()
@@ -42,7 +41,6 @@ internal sealed class AdFacadeRig : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        AdNetworkScript.instance = null;
     }
 
     private static void Build(Scene scene, bool keepAcrossLoads)
@@ -78,9 +76,10 @@ internal sealed class VideoAsker : Component
 
     public void Ask()
     {
-        AdNetworkScript.instance!.rewardGive_Delegate = Rewarded;
-        AdNetworkScript.instance.vidoraVideo_FailToLoad_Delegate = Failed;
-        AdNetworkScript.instance.ShowVidoraRewaredVideoAD();
+        var facade = AdNetworkScript.instance(Engine)!;
+        facade.rewardGive_Delegate = Rewarded;
+        facade.vidoraVideo_FailToLoad_Delegate = Failed;
+        facade.ShowVidoraRewaredVideoAD();
     }
 
     public void Rewarded()

@@ -10,7 +10,7 @@ public class AdNetworkScriptInterstitialTests
     {
         using var rig = new AdFacadeRig("always").Started();
 
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
 
         Assert.Equal(AdSource.VideoNetwork, rig.Ads.Showing!.Source);
         Assert.Equal(AdNetworkScript.InterstitialPlacement, rig.Ads.Showing.Placement);
@@ -24,7 +24,7 @@ public class AdNetworkScriptInterstitialTests
     {
         using var rig = new AdFacadeRig("none,unpaced").Started();
 
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
 
         Assert.Null(rig.Ads.Showing);
         var lines = rig.Engine.Log.Lines;
@@ -39,7 +39,7 @@ public class AdNetworkScriptInterstitialTests
         rig.Runner.Load(AdFacadeRig.SceneName);
         rig.Runner.Frame();
 
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
 
         Assert.Null(rig.Ads.Showing);
         Assert.True(rig.Engine.Log.Contains(AdNetworkScript.InterstitialNotReadyLine));
@@ -52,19 +52,19 @@ public class AdNetworkScriptInterstitialTests
         using var rig = new AdFacadeRig("admob,delay=5,reload=0,unpaced").Started();
         rig.Ads.SimulatedViewer = false;
 
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
         Assert.Equal(AdSource.AdMob, rig.Ads.Showing!.Source);
         Assert.Equal(2, rig.Ads.AdMob.LoadCount);
         rig.Runner.Seconds(ShowingAd.InterstitialCloseAfterSeconds);
         Assert.True(rig.Ads.Close());
         rig.Runner.Frame();
 
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
         Assert.Null(rig.Ads.Showing);
         Assert.Equal(1, rig.Engine.Log.Count(AdNetworkScript.InterstitialNotReadyLine));
 
         rig.Runner.Seconds(2);
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
         Assert.Equal(AdSource.AdMob, rig.Ads.Showing!.Source);
         Assert.Equal(2, rig.Ads.AdMob.ShowCount);
     }
@@ -75,7 +75,7 @@ public class AdNetworkScriptInterstitialTests
         using var rig = new AdFacadeRig("admob,unpaced").Started();
         rig.Ads.SimulatedViewer = false;
 
-        AdFacadeRig.Facade.ShowVidoraInterstitial();
+        rig.Facade.ShowVidoraInterstitial();
         Assert.False(rig.Engine.Log.Contains(AdNetworkScript.InterstitialOpenedLine));
         rig.Runner.Frame();
         Assert.True(rig.Engine.Log.Contains(AdNetworkScript.InterstitialOpenedLine));

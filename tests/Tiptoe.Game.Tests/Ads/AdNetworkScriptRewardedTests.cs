@@ -94,7 +94,7 @@ public class AdNetworkScriptRewardedTests
     public void Without_delegates_success_and_failure_only_record_the_outcome()
     {
         using var rig = new AdFacadeRig("none").Started();
-        var facade = AdFacadeRig.Facade;
+        var facade = rig.Facade;
 
         facade.RewardedVideoSuccess();
         Assert.Equal(1, rig.Engine.Store.GetInt(PrefsKeys.PlayerWatchedVideo, -1));

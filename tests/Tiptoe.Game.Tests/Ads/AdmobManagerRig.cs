@@ -18,7 +18,6 @@ internal sealed class AdmobManagerRig : IDisposable
     public AdmobManagerRig(string policy = "fill", bool banner = true, bool testAds = true)
     {
         Assert.True(AdSimulationPolicy.TryParse(policy, out var parsed, out var error), error);
-        AdmobManager.instance = null;
         Engine = new Engine();
         Ads = Engine.Get<AdServices>();
         Ads.Policy = parsed;
@@ -34,7 +33,7 @@ internal sealed class AdmobManagerRig : IDisposable
 
     public HeadlessRunner Runner { get; }
 
-    public static AdmobManager Manager => AdmobManager.instance!;
+    public AdmobManager Manager => AdmobManager.instance(Engine)!;
 
     /// <summary>Runs until both services have started and the first loads are over.</summary>
     public AdmobManagerRig Started()
@@ -48,7 +47,6 @@ internal sealed class AdmobManagerRig : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        AdmobManager.instance = null;
     }
 
     private static void Build(Scene scene, bool banner, bool testAds)
@@ -77,7 +75,7 @@ internal sealed class AdOutcomes : Component
 
     public AdOutcomes Install()
     {
-        var manager = AdmobManager.instance!;
+        var manager = AdmobManager.instance(Engine)!;
         manager.rewardedVideoWatched_ActionDelegate = () => Watched++;
         manager.rewardedVideoFailed_ActionDelegate = () => Failed++;
         manager.interstitial_Shown_Reward_Delegate = () => InterstitialsClosed++;

@@ -22,8 +22,8 @@ public class AdmobManagerTests
         Assert.True(rig.Ads.VideoNetwork.IsInitialized);
         Assert.Equal(AdmobManagerRig.GameId, rig.Ads.VideoNetwork.GameId);
         Assert.True(rig.Ads.VideoNetwork.TestMode);
-        Assert.True(AdmobManagerRig.Manager.Interstitial!.IsLoaded());
-        Assert.True(AdmobManagerRig.Manager.RewardedAd!.IsLoaded());
+        Assert.True(rig.Manager.Interstitial!.IsLoaded());
+        Assert.True(rig.Manager.RewardedAd!.IsLoaded());
         var startLines = rig.Engine.Log.Lines.Where(l => l.Text.EndsWith(" !!!", StringComparison.Ordinal)).ToList();
         Assert.Equal(
             [AdmobManager.InitializingAdmobLine, AdmobManager.AdmobInitializedLine, AdmobManager.InitializingVidoraLine, AdmobManager.VidoraInitializedLine],
@@ -31,7 +31,7 @@ public class AdmobManagerTests
         Assert.All(startLines, l => Assert.Equal(LogLevel.Warning, l.Level));
         Assert.Equal(1, rig.Lines(AdmobManager.AdLoadedLine));
         Assert.Equal(1, rig.Lines(AdmobManager.RewardedAdLoadedLine));
-        Assert.Contains(AdmobManagerRig.Manager.SceneObject, rig.Engine.Scenes.Survivors.Roots);
+        Assert.Contains(rig.Manager.SceneObject, rig.Engine.Scenes.Survivors.Roots);
     }
 
     [Theory]
@@ -43,7 +43,7 @@ public class AdmobManagerTests
         using var rig = new AdmobManagerRig("always,length=8,viewer=" + viewer).Started();
         var outcomes = Screen(rig);
 
-        AdmobManagerRig.Manager.ShowVidoraRewaredVideoAD();
+        rig.Manager.ShowVidoraRewaredVideoAD();
         Assert.Equal(AdSource.VideoNetwork, rig.Ads.Showing!.Source);
         rig.Runner.Seconds(9);
 
@@ -56,9 +56,9 @@ public class AdmobManagerTests
     {
         using var rig = new AdmobManagerRig("admob,length=4").Started();
         var outcomes = Screen(rig);
-        var shown = AdmobManagerRig.Manager.RewardedAd;
+        var shown = rig.Manager.RewardedAd;
 
-        AdmobManagerRig.Manager.ShowVidoraRewaredVideoAD();
+        rig.Manager.ShowVidoraRewaredVideoAD();
         Assert.Equal(AdSource.AdMob, rig.Ads.Showing!.Source);
         rig.Runner.Seconds(5);
 
@@ -66,8 +66,8 @@ public class AdmobManagerTests
         Assert.Equal(0, outcomes.Failed);
         Assert.Equal(1, rig.Lines(AdmobManager.RewardedAdOpeningLine));
         Assert.Equal(1, rig.Lines(AdmobManager.RewardedAdClosedLine));
-        Assert.NotSame(shown, AdmobManagerRig.Manager.RewardedAd);
-        Assert.True(AdmobManagerRig.Manager.RewardedAd!.IsLoaded());
+        Assert.NotSame(shown, rig.Manager.RewardedAd);
+        Assert.True(rig.Manager.RewardedAd!.IsLoaded());
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class AdmobManagerTests
         var outcomes = Screen(rig);
         var loads = rig.Ads.AdMob.LoadCount;
 
-        AdmobManagerRig.Manager.ShowRewardedVideo_Admob();
+        rig.Manager.ShowRewardedVideo_Admob();
         rig.Runner.Seconds(3);
 
         Assert.Null(rig.Ads.Showing);
@@ -107,8 +107,8 @@ public class AdmobManagerTests
         var outcomes = Screen(rig);
         var loads = rig.Ads.AdMob.LoadCount;
 
-        AdmobManagerRig.Manager.ShowVidoraRewaredVideoAD();
-        AdmobManagerRig.Manager.ShowInterstitial_Admob();
+        rig.Manager.ShowVidoraRewaredVideoAD();
+        rig.Manager.ShowInterstitial_Admob();
 
         Assert.Null(rig.Ads.Showing);
         Assert.Equal(loads + 2, rig.Ads.AdMob.LoadCount);
@@ -122,8 +122,8 @@ public class AdmobManagerTests
         rig.Ads.SimulatedViewer = false;
         var outcomes = Screen(rig);
 
-        AdmobManagerRig.Manager.ShowInterstitial_Admob();
-        AdmobManagerRig.Manager.ShowRewardedVideo_Admob();
+        rig.Manager.ShowInterstitial_Admob();
+        rig.Manager.ShowRewardedVideo_Admob();
         rig.Runner.Frame();
 
         Assert.Equal(1, rig.Lines(AdmobManager.RewardedAdFailedToShowLine + AdMobRewardedAd.AnotherAdShowingMessage));
@@ -136,9 +136,9 @@ public class AdmobManagerTests
         using var rig = new AdmobManagerRig("always").Started();
         rig.Ads.SimulatedViewer = false;
         var outcomes = Screen(rig);
-        var shown = AdmobManagerRig.Manager.Interstitial!;
+        var shown = rig.Manager.Interstitial!;
 
-        AdmobManagerRig.Manager.ShowInterstitial_Admob();
+        rig.Manager.ShowInterstitial_Admob();
         rig.Runner.Frame();
         Assert.True(rig.Ads.ClickThrough());
         rig.Runner.Seconds(ShowingAd.InterstitialCloseAfterSeconds);
@@ -147,8 +147,8 @@ public class AdmobManagerTests
 
         Assert.Equal(1, outcomes.InterstitialsClosed);
         Assert.True(shown.IsDestroyed);
-        Assert.NotSame(shown, AdmobManagerRig.Manager.Interstitial);
-        Assert.True(AdmobManagerRig.Manager.Interstitial!.IsLoaded());
+        Assert.NotSame(shown, rig.Manager.Interstitial);
+        Assert.True(rig.Manager.Interstitial!.IsLoaded());
         foreach (var line in new[] { AdmobManager.AdOpenedLine, AdmobManager.AdLeavingApplicationLine, AdmobManager.AdClosedLine })
         {
             Assert.Equal(1, rig.Lines(line));
@@ -181,7 +181,7 @@ public class AdmobManagerTests
         rig.Runner.Seconds(10);
 
         Assert.Equal(banners, rig.Ads.Banners.Count);
-        Assert.Equal(banner, AdmobManagerRig.Manager.BannerView is not null);
+        Assert.Equal(banner, rig.Manager.BannerView is not null);
         Assert.Equal(banner, rig.Ads.AdMob.LastRequestFor(AdmobManagerRig.BannerUnit) is not null);
         if (banner)
         {
@@ -194,14 +194,14 @@ public class AdmobManagerTests
     public void A_second_manager_in_a_later_scene_removes_itself_and_starts_nothing()
     {
         using var rig = new AdmobManagerRig("always").Started();
-        var first = AdmobManagerRig.Manager;
+        var first = rig.Manager;
         var loads = rig.Ads.AdMob.LoadCount;
         var lines = rig.Engine.Log.Lines.Count(l => l.Text == AdmobManager.InitializingAdmobLine);
 
         rig.Runner.Load(AdmobManagerRig.LaterSceneName);
         rig.Runner.Seconds(3);
 
-        Assert.Same(first, AdmobManagerRig.Manager);
+        Assert.Same(first, rig.Manager);
         Assert.True(first.IsAlive);
         Assert.Null(rig.Engine.Scenes.Current.FindObject("AdmobManager"));
         Assert.Equal(loads, rig.Ads.AdMob.LoadCount);
@@ -225,7 +225,7 @@ public class AdmobManagerTests
     {
         using var rig = new AdmobManagerRig("always,length=4").Started();
         var outcomes = Screen(rig);
-        AdmobManagerRig.Manager.ShowVidoraRewaredVideoAD();
+        rig.Manager.ShowVidoraRewaredVideoAD();
         rig.Runner.Load(AdmobManagerRig.LaterSceneName);
 
         rig.Runner.Seconds(5);

@@ -32,7 +32,7 @@ public class InterstitialPacingTests
     {
         using var rig = new AdFacadeRig(Paced).Started();
 
-        var shown = AskEveryTenSeconds(rig.Ads, () => AdFacadeRig.Facade.ShowVidoraInterstitial(), rig.Runner.Seconds, () => rig.Engine.Clock.UnscaledTime);
+        var shown = AskEveryTenSeconds(rig.Ads, () => rig.Facade.ShowVidoraInterstitial(), rig.Runner.Seconds, () => rig.Engine.Clock.UnscaledTime);
 
         Assert.Equal(2, shown.Count);
         Assert.True(shown[1] - shown[0] >= 90);
@@ -44,10 +44,10 @@ public class InterstitialPacingTests
     {
         using var rig = new AdmobManagerRig(Paced).Started();
 
-        var shown = AskEveryTenSeconds(rig.Ads, () => AdmobManagerRig.Manager.ShowInterstitial_Admob(), rig.Runner.Seconds, () => rig.Engine.Clock.UnscaledTime);
+        var shown = AskEveryTenSeconds(rig.Ads, () => rig.Manager.ShowInterstitial_Admob(), rig.Runner.Seconds, () => rig.Engine.Clock.UnscaledTime);
 
         Assert.Equal(2, shown.Count);
         Assert.True(shown[1] - shown[0] >= 90);
-        Assert.True(AdmobManagerRig.Manager.Interstitial!.IsLoaded());
+        Assert.True(rig.Manager.Interstitial!.IsLoaded());
     }
 }

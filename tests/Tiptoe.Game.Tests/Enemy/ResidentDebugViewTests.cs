@@ -38,8 +38,6 @@ public sealed class ResidentDebugViewTests : IDisposable
 
     public ResidentDebugViewTests()
     {
-        EnemyController.instance = null;
-        GameManager.instance = null;
         engine.Scenes.Register("Room", Build);
         runner = new HeadlessRunner(engine, 1.0 / 60.0);
         Assert.True(runner.Load("Room"));
@@ -50,7 +48,6 @@ public sealed class ResidentDebugViewTests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        EnemyController.instance = null;
     }
 
     [Theory]

@@ -119,9 +119,62 @@ public class ActivityTests
         fixture.Runner.Frame();
         Assert.Equal(1, completions);
 
+        // A mission completes once; switched on again it is played afresh and may complete again.
+        activity.SceneObject.SetActive(false);
+        activity.SceneObject.SetActive(true);
         activity.ActivityComplete();
         Assert.Equal(2, completions);
         Assert.True(fixture.Hud.MissionCompletePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_mission_has_one_result_after_a_failure_nothing_completes_it_and_after_its_completion_starts_nothing_fails_it()
+    {
+        using var fixture = new MissionFixture().Started();
+        var failedFirst = fixture.Activities[0];
+        var (completions, failures) = (0, 0);
+        failedFirst.OnComplete.Add(() => completions++);
+        failedFirst.OnFailed.Add(() => failures++);
+
+        failedFirst.ActivityFailed();
+        failedFirst.ActivityFailed();
+        failedFirst.ActivityComplete();
+        failedFirst.ActivityComplete(0f);
+        fixture.Runner.Frames(2);
+        Assert.Equal((0, 1), (completions, failures));
+        Assert.False(failedFirst.ClaimCompletion());
+        Assert.Equal(MissionResult.Failed, failedFirst.Result);
+
+        failedFirst.SceneObject.SetActive(false);
+        failedFirst.SceneObject.SetActive(true);
+        Assert.True(failedFirst.ClaimCompletion());
+        failedFirst.ActivityFailed();
+        failedFirst.ActivityComplete(0.5f);
+        failedFirst.ActivityFailed();
+        fixture.Runner.Seconds(1);
+        Assert.Equal((1, 1), (completions, failures));
+        Assert.Equal(MissionResult.Completed, failedFirst.Result);
+    }
+
+    [Fact]
+    public void No_result_counts_once_the_scene_is_leaving()
+    {
+        using var fixture = new MissionFixture().Started();
+        var activity = fixture.Activities[0];
+        var results = 0;
+        activity.OnComplete.Add(() => results++);
+        activity.OnFailed.Add(() => results++);
+        var leaving = 0;
+        fixture.Hud.OnLeaving.Add(() => leaving++);
+
+        fixture.Hud.Restart();
+        fixture.Hud.Restart();
+        activity.ActivityFailed();
+        activity.ActivityComplete();
+
+        Assert.Equal(0, results);
+        Assert.Equal(1, leaving);
+        Assert.True(fixture.Hud.IsLeaving);
     }
 
     [Fact]

@@ -27,7 +27,6 @@ internal sealed class MissionFixture : IDisposable
 
     public MissionFixture()
     {
-        AdNetworkScript.instance = null;
         Engine = new Engine();
         Engine.Scenes.Register(SceneNames.GamePlay_Copy, Build);
         Engine.Scenes.Register(SceneNames.MainMenu, scene => scene.CreateObject(MenuMarker));
@@ -96,7 +95,6 @@ internal sealed class MissionFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        AdNetworkScript.instance = null;
     }
 
     private void Build(Scene scene)

@@ -22,7 +22,6 @@ public sealed class SelectionTests : IDisposable
 
     public SelectionTests()
     {
-        AdNetworkScript.instance = null;
         engine = new Engine();
         Assert.True(AdSimulationPolicy.TryParse("unpaced", out var unpaced, out _));
         engine.Get<AdServices>().Policy = unpaced;
@@ -35,7 +34,6 @@ public sealed class SelectionTests : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        AdNetworkScript.instance = null;
     }
 
     [Theory]

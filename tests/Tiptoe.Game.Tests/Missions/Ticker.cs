@@ -26,13 +26,11 @@ internal sealed class Ticker : Component, IUpdateOptimizer
 /// <summary>A manager of the missions that counts its initialisations.</summary>
 internal sealed class CountingManager : ModeManager
 {
-    private static CountingManager? instance;
-
     public int Inits { get; private set; }
 
     public override void Init() => Inits++;
 
-    protected override void Register() => SingleInstance.RegisterIfAbsent(ref instance, this);
+    protected override void Register() => SingleInstance.RegisterIfAbsent(this);
 }
 
 /// <summary>A fixed-step registrant that counts its steps.</summary>

@@ -10,20 +10,17 @@ public sealed class TouchHandlerTests : IDisposable
 {
     private readonly Engine engine = new();
     private readonly HeadlessRunner runner;
+    private readonly TouchHandler touches;
 
     public TouchHandlerTests()
     {
         runner = new HeadlessRunner(engine, 1.0 / 60.0);
-        TouchHandler.touchInput = Input;
+        touches = new TouchHandler { touchInput = Input };
     }
 
     private InputState Input => engine.Get<InputState>();
 
-    public void Dispose()
-    {
-        TouchHandler.touchInput = null;
-        engine.Dispose();
-    }
+    public void Dispose() => engine.Dispose();
 
     /// <summary>Puts the fingers down at <paramref name="from"/>, runs a frame, moves them to <paramref name="to"/>, runs a frame and measures.</summary>
     private void Gesture(Vector2[] from, Vector2[] to)
@@ -40,13 +37,13 @@ public sealed class TouchHandlerTests : IDisposable
         }
 
         runner.Frame();
-        TouchHandler.Calculate();
+        touches.Calculate();
     }
 
     private Vector2 Window(Vector2 yUp) => new(yUp.X, Input.WindowHeight - yUp.Y);
 
-    private static (float, float, float, float, float) Outputs() =>
-        (TouchHandler.turnAngleDelta, TouchHandler.turnAngle, TouchHandler.pinchDistanceDelta, TouchHandler.pinchDistance, TouchHandler.sweepDistanceDelta);
+    private (float, float, float, float, float) Outputs() =>
+        (touches.turnAngleDelta, touches.turnAngle, touches.pinchDistanceDelta, touches.pinchDistance, touches.sweepDistanceDelta);
 
     [Theory]
     [InlineData(1)]
@@ -68,11 +65,11 @@ public sealed class TouchHandlerTests : IDisposable
         Input.SetTouch(1, Window(fingers[0]));
         Input.SetTouch(2, Window(fingers[1]));
         runner.Frame();
-        TouchHandler.Calculate();
+        touches.Calculate();
         var began = Outputs();
 
         runner.Frame();
-        TouchHandler.Calculate();
+        touches.Calculate();
 
         Assert.Equal((0f, 0f, 0f, 0f, 0f), began);
         Assert.Equal((0f, 0f, 0f, 0f, 0f), Outputs());
@@ -83,11 +80,11 @@ public sealed class TouchHandlerTests : IDisposable
     {
         Gesture([new(400, 500), new(600, 500)], [new(350, 500), new(650, 500)]);
 
-        Assert.Equal(100f, TouchHandler.pinchDistanceDelta, 3);
-        Assert.Equal(300f, TouchHandler.pinchDistance, 3);
-        Assert.Equal(0f, TouchHandler.turnAngleDelta);
-        Assert.Equal(0f, TouchHandler.turnAngle);
-        Assert.Equal(0f, TouchHandler.sweepDistanceDelta);
+        Assert.Equal(100f, touches.pinchDistanceDelta, 3);
+        Assert.Equal(300f, touches.pinchDistance, 3);
+        Assert.Equal(0f, touches.turnAngleDelta);
+        Assert.Equal(0f, touches.turnAngle);
+        Assert.Equal(0f, touches.sweepDistanceDelta);
     }
 
     [Fact]
@@ -98,8 +95,8 @@ public sealed class TouchHandlerTests : IDisposable
 
         Gesture([centre, At(359f)], [centre, At(1f)]);
 
-        Assert.Equal(2f * TouchHandler.pinchTurnRatio, TouchHandler.turnAngleDelta, 1);
-        Assert.Equal(1f, TouchHandler.turnAngle, 1);
+        Assert.Equal(2f * TouchHandler.pinchTurnRatio, touches.turnAngleDelta, 1);
+        Assert.Equal(1f, touches.turnAngle, 1);
         Assert.Equal(1.5707964f, TouchHandler.pinchTurnRatio);
     }
 
@@ -112,7 +109,7 @@ public sealed class TouchHandlerTests : IDisposable
     {
         Gesture([new(400, 500), new(700, 500)], [new(400, 500 + up0), new(700, 500 + up1)]);
 
-        Assert.Equal(sweep, TouchHandler.sweepDistanceDelta, 3);
+        Assert.Equal(sweep, touches.sweepDistanceDelta, 3);
     }
 
     [Theory]

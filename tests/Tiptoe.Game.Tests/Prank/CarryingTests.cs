@@ -172,7 +172,7 @@ public class CarryingTests
             },
         };
         fixture.Started();
-        var resident = EnemyController.instance!;
+        var resident = EnemyController.instance(fixture.Engine)!;
         resident.isPlayerDetected = chasing;
         fixture.AddTarget("Cake", Layers.Item, ObjectType.Cake, active: true);
         fixture.Runner.Frame();

@@ -106,7 +106,7 @@ public class ContinueTests
     public void Without_the_ad_facade_the_video_button_reports_no_video()
     {
         using var fixture = new PrankFixture().Playing();
-        Assert.Null(fixture.Engine.Registered(AdNetworkScript.instance));
+        Assert.Null(AdNetworkScript.instance(fixture.Engine));
 
         fixture.Manager.WatchVideo();
 

@@ -136,7 +136,7 @@ public class LevelStartTests
 
         fixture.Started();
 
-        Assert.Same(fixture.Manager, GameManager.instance);
+        Assert.Same(fixture.Manager, GameManager.instance(fixture.Engine));
         Assert.Null(fixture.Scene.FindObject("SecondManager"));
     }
 }

@@ -36,8 +36,6 @@ internal sealed class MissionResidentFixture : IDisposable
 
     public MissionResidentFixture(int? activity)
     {
-        GameSingletons.Clear();
-        EnemyController2.instance = null;
         Engine = new Engine();
         if (activity is { } stored)
         {
@@ -91,8 +89,6 @@ internal sealed class MissionResidentFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameSingletons.Clear();
-        EnemyController2.instance = null;
     }
 
     private void Build(Scene scene)

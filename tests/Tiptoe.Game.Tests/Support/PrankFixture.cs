@@ -54,7 +54,6 @@ internal sealed class PrankFixture : IDisposable
 
     public PrankFixture()
     {
-        GameSingletons.Clear();
         Engine = new Engine();
         Engine.Scenes.Register(SceneNames.GamePlay, Build);
         Engine.Scenes.Register(SceneNames.MainMenu, scene => scene.CreateObject(MenuMarker));
@@ -163,7 +162,6 @@ internal sealed class PrankFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameSingletons.Clear();
     }
 
     private void Build(Scene scene)

@@ -83,7 +83,6 @@ internal sealed class ResidentFixture : IDisposable
     public ResidentFixture(ResidentSetup? setup = null, Action<Scene, ResidentFixture>? furnish = null)
     {
         Setup = setup ?? new ResidentSetup();
-        GameSingletons.Clear();
         Engine = new Engine();
         if (Setup.AdPolicy is not null)
         {
@@ -190,7 +189,6 @@ internal sealed class ResidentFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        GameSingletons.Clear();
     }
 
     private void Build(Scene scene)

@@ -174,7 +174,7 @@ public class TaskDispatchTests
         level.Room.Runner.Seconds(4);
 
         Assert.False(level.Manager.IsTaskDone);
-        Assert.False(Tiptoe.Game.Ui.UIManager.instance!.wonDialogue!.ActiveSelf);
+        Assert.False(Tiptoe.Game.Ui.UIManager.instance(level.Room.Engine)!.wonDialogue!.ActiveSelf);
         Assert.DoesNotContain(level.Room.Engine.Log.Lines, l => l.Level == Tiptoe.Platform.App.LogLevel.Error);
     }
 }

@@ -24,7 +24,6 @@ internal sealed class TimedRig : IDisposable
 
     public TimedRig(int? storedLevel = null, int[]? timings = null, Action<ISettingsStore>? prepare = null)
     {
-        ZombieManager.instance = null;
         Engine = new Engine();
         if (storedLevel is { } level)
         {
@@ -47,7 +46,7 @@ internal sealed class TimedRig : IDisposable
 
     public HeadlessRunner Runner { get; }
 
-    public ZombieManager Manager => ZombieManager.instance!;
+    public ZombieManager Manager => ZombieManager.instance(Engine)!;
 
     public static Vector3 SpawnOf(int level) => new(level * 10f, 1f, -level);
 
@@ -71,7 +70,6 @@ internal sealed class TimedRig : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ZombieManager.instance = null;
     }
 
     /// <summary>What the earliest start of the scene saw of the manager's set-up.</summary>
@@ -142,7 +140,7 @@ internal sealed class StartProbe : Component
 
     public override void OnStart()
     {
-        var manager = ZombieManager.instance;
+        var manager = ZombieManager.instance(Engine);
         SawManager = manager is not null;
         LevelSeen = manager?.CurrentLevel ?? -1;
         PlayerSeenAt = manager?.Player?.Position ?? Vector3.Zero;

@@ -149,11 +149,11 @@ public class ZombieManagerTests
         Assert.Equal(1f, rig.Engine.Clock.TimeScale);
         Assert.True(rig.Shown("Loading"));
         rig.Runner.Seconds(ZombieManager.LoadingSeconds - 0.04);
-        Assert.Same(first, ZombieManager.instance);
+        Assert.Same(first, ZombieManager.instance(rig.Engine));
         Assert.True(rig.Runner.Until(() => !first.IsAlive, 0.2));
 
         Assert.Equal(TimedRig.SceneName, rig.Engine.Scenes.ActiveSceneName);
-        Assert.NotSame(first, ZombieManager.instance);
+        Assert.NotSame(first, ZombieManager.instance(rig.Engine));
         Assert.Equal(2, rig.Manager.CurrentLevel);
         Assert.False(rig.Shown("Loading"));
     }

@@ -141,8 +141,8 @@ public class UIManagerTests
         Assert.True(fixture.Runner.Until(() => !before.IsAlive, 0.2));
         fixture.Runner.Frame();
 
-        Assert.NotSame(before, GameManager.instance);
-        Assert.Same(fixture.Manager, GameManager.instance);
+        Assert.NotSame(before, GameManager.instance(fixture.Engine));
+        Assert.Same(fixture.Manager, GameManager.instance(fixture.Engine));
         Assert.Equal(6, fixture.Store.GetInt(PrefsKeys.SelectedLevelNumber));
         Assert.Equal(6, fixture.Manager.currentLevel);
         Assert.True(fixture.Hud.objectiveDialogue!.ActiveSelf);

@@ -2,7 +2,9 @@ using System.Numerics;
 using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Platform.Tests.Cameras;
 
@@ -130,5 +132,146 @@ public class FreeLookCameraTests
         orbit.ObstaclePadding = 0.25f;
         rig.Runner.Frame();
         Assert.Equal(3f + 2f - 0.25f, rig.Brain.SceneObject.Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_ball_swept_from_the_pivot_keeps_the_camera_off_a_post_a_thin_ray_would_miss()
+    {
+        var (rig, orbit, _) = Build(scene =>
+        {
+            var post = scene.CreateObject("Post");
+            post.Layer = 9;
+            post.Position = new Vector3(2.3f, 1.5f, 5f);
+            post.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 4f, 0.2f) });
+        });
+        using var _rig = rig;
+        orbit.ObstacleLayers = 1 << 9;
+        orbit.ObstaclePadding = 0.25f;
+        rig.Runner.Frame();
+
+        var physics = rig.Engine.Get<PhysicsWorld>();
+        var camera = rig.Brain.SceneObject.Position;
+        Assert.True(camera.Z < 4.8f, $"the camera at {camera} stands against the post");
+        Assert.False(physics.CheckSphere(camera, 0.2f, 1 << 9));
+    }
+
+    [Fact]
+    public void The_boom_pulls_in_at_once_and_eases_back_out_once_the_way_is_clear()
+    {
+        SceneObject wall = null!;
+        var (rig, orbit, _) = Build(scene =>
+        {
+            wall = scene.CreateObject("Wall");
+            wall.Layer = 9;
+            wall.Position = new Vector3(2f, 1.5f, 5.5f);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 1f) });
+        });
+        using var _rig = rig;
+        orbit.ObstacleLayers = 1 << 9;
+        orbit.ObstaclePadding = 0.25f;
+        orbit.BoomReturnSpeed = 2f;
+        rig.Runner.Frame();
+        Assert.Equal(1.75f, orbit.BoomLength, 2);
+
+        wall.SetActive(false);
+        rig.Runner.Frame();
+        var step = 2f * (float)CameraRig.FrameSeconds;
+        Assert.Equal(1.75f + step, orbit.BoomLength, 2);
+        Assert.Equal(3f + 1.75f + step, rig.Brain.SceneObject.Position.Z, 2);
+        rig.Runner.Frames(40);
+        Assert.Equal(Radius, orbit.BoomLength, 3);
+
+        wall.SetActive(true);
+        rig.Runner.Frame();
+        Assert.Equal(1.75f, orbit.BoomLength, 2);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 1f)]
+    [InlineData(0.6f, 1f)]
+    [InlineData(0.45f, 0.5f)]
+    [InlineData(0.2f, 0f)]
+    public void The_figure_fades_as_the_camera_must_come_near_the_pivot(float room, float opacity)
+    {
+        var figure = new List<MeshRenderer>();
+        var (rig, orbit, _) = Build(scene =>
+        {
+            var wall = scene.CreateObject("Wall");
+            wall.Layer = 9;
+            wall.Position = new Vector3(2f, 1.5f, 3f + room + 0.25f + 0.5f);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 1f) });
+            var head = scene.CreateObject("Head");
+            head.Position = new Vector3(2f, 1.5f, 3f);
+            figure.Add(head.AddComponent(new MeshRenderer()));
+            figure.Add(scene.CreateObject("Cap", head).AddComponent(new MeshRenderer()));
+        });
+        using var _rig = rig;
+        orbit.ObstacleLayers = 1 << 9;
+        orbit.ObstaclePadding = 0.25f;
+        orbit.FadedWhenClose = figure;
+        rig.Runner.Frame();
+
+        Assert.Equal(room, orbit.BoomLength, 2);
+        Assert.All(figure, r => Assert.Equal(opacity, r.Opacity, 2));
+    }
+
+    [Fact]
+    public void Walking_on_without_turning_the_view_swings_the_camera_in_behind_the_walk_after_the_delay()
+    {
+        SceneObject player = null!;
+        var (rig, orbit, _) = Build(scene => player = scene.FindObject("Player")!);
+        using var _rig = rig;
+        orbit.RecenterDelay = 1f;
+        orbit.HorizontalAxis = 60f;
+        var input = rig.Engine.Get<InputState>();
+        input.CursorLock = CursorLock.Captured;
+        var step = new Vector3(0f, 0f, -3f * (float)CameraRig.FrameSeconds);
+
+        // Walking straight ahead (heading 0) with the view turned 60 degrees off.
+        for (var i = 0; i < 18; i++)
+        {
+            player.Position += step;
+            rig.Runner.Frame();
+        }
+
+        Assert.Equal(60f, orbit.HorizontalAxis, 3);
+        for (var i = 0; i < 60; i++)
+        {
+            player.Position += step;
+            rig.Runner.Frame();
+        }
+
+        Assert.True(MathF.Abs(orbit.HorizontalAxis) < 3f, $"still at {orbit.HorizontalAxis}");
+
+        // A turn of the view starts the wait again; standing still never swings.
+        orbit.HorizontalAxis = 60f;
+        input.MovePointerBy(new Vector2(10f, 0f));
+        player.Position += step;
+        rig.Runner.Frame();
+        var turned = orbit.HorizontalAxis;
+        rig.Runner.Frames(60);
+        Assert.Equal(turned, orbit.HorizontalAxis, 3);
+        Assert.True(turned > 60f);
+    }
+
+    [Fact]
+    public void Under_a_lintel_the_pivot_drops_below_it_and_the_camera_stays_out_of_it()
+    {
+        var (rig, orbit, _) = Build(scene =>
+        {
+            var lintel = scene.CreateObject("Lintel");
+            lintel.Layer = 9;
+            lintel.Position = new Vector3(2f, 1.6f, 3f);
+            lintel.AddComponent(new BoxCollider { Size = new Vector3(4f, 0.3f, 0.6f) });
+        });
+        using var _rig = rig;
+        orbit.ObstacleLayers = 1 << 9;
+        orbit.ObstaclePadding = 0.25f;
+        rig.Runner.Frame();
+
+        var camera = rig.Brain.SceneObject.Position;
+        Assert.Equal(1.45f - 0.25f - 0.02f, camera.Y, 2);
+        Assert.True(orbit.BoomLength > 3f, $"the boom is {orbit.BoomLength}");
+        Assert.False(rig.Engine.Get<PhysicsWorld>().CheckSphere(camera, 0.2f, 1 << 9));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Tests.UI;
+using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Platform.Tests.Input;
 

@@ -63,9 +63,9 @@ public class ContactTests
     }
 
     /// <summary>Gives its children bodies of their own when it first touches something.</summary>
-    private sealed class AddsBodiesOnContact : Component
+    private sealed class AddsBodiesOnContact : Component, ICollisionHandler
     {
-        public override void OnCollisionEnter(Collision collision)
+        public void OnCollisionEnter(Collision collision)
         {
             foreach (var child in SceneObject.Children)
             {

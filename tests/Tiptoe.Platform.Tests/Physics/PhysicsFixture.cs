@@ -52,17 +52,17 @@ internal sealed class PhysicsFixture : IDisposable
 }
 
 /// <summary>Writes down every trigger and contact report its object receives, as "kind:other object".</summary>
-internal sealed class Recorder : Component
+internal sealed class Recorder : Component, ITriggerHandler, ICollisionHandler
 {
     public List<string> Events { get; } = [];
 
     public int Count(string entry) => Events.Count(e => e == entry);
 
-    public override void OnTriggerEnter(Collider other) => Events.Add($"enter:{other.SceneObject.Name}");
+    public void OnTriggerEnter(Collider other) => Events.Add($"enter:{other.SceneObject.Name}");
 
-    public override void OnTriggerStay(Collider other) => Events.Add($"stay:{other.SceneObject.Name}");
+    public void OnTriggerStay(Collider other) => Events.Add($"stay:{other.SceneObject.Name}");
 
-    public override void OnTriggerExit(Collider other) => Events.Add($"exit:{other.SceneObject.Name}");
+    public void OnTriggerExit(Collider other) => Events.Add($"exit:{other.SceneObject.Name}");
 
-    public override void OnCollisionEnter(Collision collision) => Events.Add($"hit:{collision.SceneObject.Name}");
+    public void OnCollisionEnter(Collision collision) => Events.Add($"hit:{collision.SceneObject.Name}");
 }

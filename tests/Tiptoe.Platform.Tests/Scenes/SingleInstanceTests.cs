@@ -5,18 +5,32 @@ namespace Tiptoe.Platform.Tests.Scenes;
 
 public class SingleInstanceTests
 {
+    /// <summary>Remembers the last copy that claimed the registration; the tests of one class never run at once.</summary>
     private sealed class Manager : Component
     {
         public static Manager? instance;
 
-        public override void OnStart() => SingleInstance.ClaimOrDestroySelf(ref instance, this);
+        public override void OnStart()
+        {
+            if (SingleInstance.ClaimOrDestroySelf(this))
+            {
+                instance = this;
+            }
+        }
     }
 
+    /// <summary>Remembers the last copy that registered.</summary>
     private sealed class Registry : Component
     {
         public static Registry? Instance;
 
-        public override void OnCreate() => SingleInstance.RegisterIfAbsent(ref Instance, this);
+        public override void OnCreate()
+        {
+            if (SingleInstance.RegisterIfAbsent(this))
+            {
+                Instance = this;
+            }
+        }
     }
 
     [Fact]
@@ -131,6 +145,6 @@ public class SingleInstanceTests
         }
 
         Assert.Same(registered, Manager.instance);
-        Assert.Equal(what == "live" ? registered : null, asking.Registered(Manager.instance));
+        Assert.Equal(what == "live" ? registered : null, asking.Registered<Manager>());
     }
 }

@@ -137,4 +137,71 @@ public class InterstitialPacingPlayTests
         Assert.True(shownAt.Count < 2 || shownAt[1] - shownAt[0] >= 90, $"interstitials at {string.Join(", ", shownAt)} s");
         Assert.True(menu.Engine.Log.Contains(InterstitialPacing.HeldBackLine + "one was shown a moment ago"));
     }
+
+    [Fact]
+    public void A_mission_waits_for_the_selection_interstitial_to_close_before_its_fly_over()
+    {
+        using var game = new MissionGame(Paced(",gap=0,first=0,after.video=0"));
+        game.OpenSelection();
+        var ads = game.Engine.Get<AdServices>();
+
+        game.Menu.Click(MissionSelectionScene.EntryName(0));
+        Assert.NotNull(ads.Showing);
+        var sceneWhileShown = new HashSet<string>();
+        Assert.True(game.Menu.Runner.Until(() =>
+        {
+            sceneWhileShown.Add(game.Menu.SceneName);
+            return ads.Showing is null;
+        }, 10), "the interstitial never closed");
+        game.Menu.WaitForScene(MissionScene.Name, 3);
+
+        Assert.Equal([MissionSelectionScene.Name], sceneWhileShown);
+        Assert.True(game.Menu.Runner.Until(() => game.Menu.IsShown(MissionHud.SkipName), 3), "no fly-over after the interstitial");
+    }
+
+    [Fact]
+    public void A_prank_level_stands_frozen_at_its_objective_under_the_start_interstitial()
+    {
+        using var game = new MenuGame(ads: Paced(",gap=0,first=0,after.video=0"));
+        var ads = game.Engine.Get<AdServices>();
+        game.OpenLevelSelection();
+
+        game.Click(MainMenuScene.LevelButtonName(0));
+        Assert.NotNull(ads.Showing);
+        game.WaitForScene(GamePlayScene.Name, 2);
+        var frozenUnderTheAd = ads.Showing is not null && game.Engine.Clock.TimeScale == 0f && game.IsShown("ObjectiveDialog");
+        Assert.True(game.Runner.Until(() => ads.Showing is null, 6), "the interstitial never closed");
+
+        Assert.True(frozenUnderTheAd, "the level ran under the interstitial");
+        Assert.True(game.IsShown("ObjectiveDialog"));
+    }
+
+    [Fact]
+    public void Pausing_before_a_prank_cut_scene_shows_no_interstitial_and_pausing_at_the_won_dialog_does()
+    {
+        using var game = new MenuGame(ads: Paced(",gap=0,first=0,after.video=0"));
+        game.OpenLevelSelection();
+        game.Click(MainMenuScene.LevelButtonName(0));
+        game.WaitForScene(GamePlayScene.Name, 2);
+        Assert.True(game.Runner.Until(() => game.Engine.Get<AdServices>().Showing is null, 6), "the start interstitial never closed");
+        var manager = Game.Prank.GameManager.instance(game.Engine)!;
+        manager.ObjectiveOKButton();
+        game.Runner.Frame();
+        var hud = Game.Ui.UIManager.instance(game.Engine)!;
+        var ads = game.Engine.Get<AdServices>();
+
+        // The prank is done: its cut scene comes after two seconds, then the won dialog.
+        manager.StartSequence(manager.WaitBeforeCutScene(2f));
+        game.Runner.Seconds(1);
+        hud.Pause();
+        game.Runner.Frame();
+        var beforeCutScene = ads.Showing;
+        hud.Resume();
+        Assert.True(game.Runner.Until(() => hud.wonDialogue!.ActiveInHierarchy, 30), "no won dialog");
+        hud.Pause();
+
+        Assert.Null(beforeCutScene);
+        Assert.True(game.Engine.Log.Contains(InterstitialPacing.HeldBackLine + "the story is playing"));
+        Assert.NotNull(ads.Showing);
+    }
 }

@@ -11,7 +11,6 @@ public sealed class MissionResidentFigureTests : IDisposable
     public void Dispose()
     {
         fixture.Dispose();
-        EnemyController2.instance = null;
     }
 
     [Fact]

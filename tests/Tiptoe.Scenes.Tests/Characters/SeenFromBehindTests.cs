@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Preferences;
+using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Characters;
 using Tiptoe.Scenes.GamePlay;
 using Tiptoe.Scenes.Tests.Support;

@@ -15,15 +15,15 @@ public class CaptionTests
     [InlineData(-6f, 0f, "left")]
     public void Her_laugh_is_captioned_with_where_she_is(float x, float z, string where)
     {
-        var (engine, runner) = GamePlaySceneTests.Load(0);
+        var (engine, runner) = GamePlaySceneTests.Load(1);
         using var _ = engine;
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
-        var eye = GameManager.instance!.playerHandler!.playerCamera!;
+        var eye = GameManager.instance(engine)!.playerHandler!.playerCamera!;
         var forward = new Vector3(eye.Forward.X, 0f, eye.Forward.Z);
         Assert.True(Vector3.Distance(Vector3.Normalize(forward), -Vector3.UnitZ) < 1e-3f, "the player starts facing north");
 
-        EnemyController.instance!.SceneObject.Position = eye.Position + new Vector3(x, -1f, z);
-        GameManager.instance.laughing_AudioSource!.Play();
+        EnemyController.instance(engine)!.SceneObject.Position = eye.Position + new Vector3(x, -1f, z);
+        GameManager.instance(engine)!.laughing_AudioSource!.Play();
         runner.Frame();
 
         Assert.Contains($"She laughs: she has seen you, {where}", board.Current);
@@ -39,7 +39,7 @@ public class CaptionTests
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
         var board = engine.Scenes.FindComponent<CaptionBoard>()!;
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
 
         manager.glassBreak_AudioSource!.Play();
         manager.drawer_AudioSource!.Play();
@@ -51,5 +51,88 @@ public class CaptionTests
         manager.sofa_Screaming_AudioSource!.Play();
         runner.Frame();
         Assert.Empty(board.Current);
+    }
+
+    [Fact]
+    public void The_same_thing_heard_again_folds_into_its_line_with_a_count()
+    {
+        var (engine, runner) = GamePlaySceneTests.Load(0);
+        using var _ = engine;
+        var board = engine.Scenes.FindComponent<CaptionBoard>()!;
+        var manager = GameManager.instance(engine)!;
+
+        manager.doorOpen_AudioSource!.Play();
+        runner.Seconds(0.5);
+        manager.glassBreak_AudioSource!.Play();
+        runner.Seconds(0.5);
+        manager.doorOpen_AudioSource.Play();
+        runner.Seconds(0.5);
+        manager.doorOpen_AudioSource.Play();
+        runner.Frame();
+
+        Assert.Equal(["Glass shatters", "A door creaks ×3"], board.Current);
+        Assert.Equal("A door creaks ×3", board.lines[^1].Text);
+        runner.Seconds(CaptionBoard.LineSeconds + 0.5);
+        manager.doorOpen_AudioSource.Play();
+        runner.Frame();
+        Assert.Equal(["A door creaks"], board.Current);
+    }
+
+    [Fact]
+    public void Captions_give_way_to_a_dialog_and_come_back_after_it()
+    {
+        var (engine, runner) = GamePlaySceneTests.Load(0);
+        using var _ = engine;
+        var board = engine.Scenes.FindComponent<CaptionBoard>()!;
+        var hud = Game.Ui.UIManager.instance(engine)!;
+        GameManager.instance(engine)!.ObjectiveOKButton();
+        runner.Seconds(2);
+        Assert.True(hud.tipsPanel!.ActiveInHierarchy, "the hint shows");
+
+        GameManager.instance(engine)!.glassBreak_AudioSource!.Play();
+        runner.Frame();
+        var shownOpen = board.IsHidden;
+        hud.Pause();
+        runner.Frames(2);
+        var underPause = board.IsHidden;
+        var opacity = board.lines[^1].Opacity;
+        hud.Resume();
+        runner.Frame();
+
+        Assert.False(shownOpen);
+        Assert.True(underPause);
+        Assert.Equal(0f, opacity);
+        Assert.False(board.IsHidden);
+        Assert.Contains("Glass shatters", board.Current);
+    }
+
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void The_plate_keeps_to_the_left_half_above_the_stick_and_away_from_the_held_item(int width, int height)
+    {
+        var (engine, runner) = GamePlaySceneTests.Load(0);
+        using var _ = engine;
+        var board = engine.Scenes.FindComponent<CaptionBoard>()!;
+        var stick = engine.Scenes.FindObject(Platform.UI.TouchControlsKit.StickName)!.GetComponent<Platform.UI.Image>()!;
+        var ui = engine.Get<Platform.UI.UiSystem>();
+        ui.Layout(width, height);
+        var plate = board.plate!.Rect;
+        var eye = GameManager.instance(engine)!.playerHandler!.playerCamera!;
+        var camera = eye.GetComponent<Platform.Rendering.Camera>()!;
+        var hands = eye.FindChild("Hands")!;
+        var local = Vector3.Transform(hands.Position - eye.Position, Quaternion.Inverse(eye.Rotation));
+        var halfHeight = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var heldX = (1f + (local.X / (-local.Z * halfHeight * width / height))) * width / 2f;
+
+        Assert.True(plate.Width <= width / 2f, $"the plate is {plate.Width:0} of {width} wide");
+        Assert.Equal(3, board.lines.Count);
+        Assert.True(plate.Bottom <= stick.Rect.Y, $"the plate reaches {plate.Bottom:0}, the stick starts at {stick.Rect.Y:0}");
+        Assert.True(plate.Right < width / 2f, "the plate reaches the crosshair");
+        Assert.True(local.Z < 0f, "the hands are in front of the eye");
+        Assert.True(heldX > plate.Right + (width * 0.1f), $"the held item at {heldX:0} is near the plate's edge {plate.Right:0}");
     }
 }

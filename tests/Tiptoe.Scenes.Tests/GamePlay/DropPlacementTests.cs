@@ -62,8 +62,8 @@ public sealed class DropPlacementTests
         (engine, runner) = GamePlaySceneTests.Load(level);
         player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
-        EnemyController.instance!.SceneObject.SetActive(false);
-        handler = GameManager.instance!.playerHandler!;
+        EnemyController.instance(engine)!.SceneObject.SetActive(false);
+        handler = GameManager.instance(engine)!.playerHandler!;
         body = handler.SceneObject;
         item = engine.Scenes.Current.FindObject($"Level{level}")!.FindChild(itemName)!;
         return engine;
@@ -72,8 +72,8 @@ public sealed class DropPlacementTests
     /// <summary>Stands on the spot with that view, drops the item, looks at it and picks it up again.</summary>
     private void DropAndFindAgain(Vector3 spot, float yawDegrees, float pitchDegrees)
     {
-        var manager = GameManager.instance!;
-        var hud = UIManager.instance!;
+        var manager = GameManager.instance(engine)!;
+        var hud = UIManager.instance(engine)!;
         manager.levelTime = 1000f;
         if (!handler.CarriesAnything)
         {

@@ -35,15 +35,15 @@ public class GamePlaySceneTests
         var (engine, runner) = Load(level);
 
         Assert.Equal(0f, engine.Clock.TimeScale);
-        Assert.Equal(level, GameManager.instance!.currentLevel);
-        Assert.True(UIManager.instance!.objectiveDialogue!.ActiveSelf);
-        Assert.False(string.IsNullOrEmpty(UIManager.instance.objectiveText!.Text));
+        Assert.Equal(level, GameManager.instance(engine)!.currentLevel);
+        Assert.True(UIManager.instance(engine)!.objectiveDialogue!.ActiveSelf);
+        Assert.False(string.IsNullOrEmpty(UIManager.instance(engine)!.objectiveText!.Text));
 
-        GameManager.instance.ObjectiveOKButton();
+        GameManager.instance(engine)!.ObjectiveOKButton();
         runner.Seconds(3);
 
         Assert.DoesNotContain(engine.Log.Lines, l => l.Level == LogLevel.Error);
-        Assert.True(EnemyController.instance!.agent!.HasPath);
+        Assert.True(EnemyController.instance(engine)!.agent!.HasPath);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class GamePlaySceneTests
 
         Assert.True(player.LookAt(key.Position));
         runner.Frames(2);
-        Assert.True(UIManager.instance!.pickUpHand_BTN!.ActiveSelf);
+        Assert.True(UIManager.instance(engine)!.pickUpHand_BTN!.ActiveSelf);
         Assert.All(renderers, r => Assert.True(r.Highlighted));
 
         Assert.True(player.LookAt(key.Position + new Vector3(4, 3, 0)));

@@ -41,7 +41,7 @@ public class ItemLookTests
     {
         var (engine, _) = GamePlaySceneTests.Load(0);
         using var _e = engine;
-        var player = GameManager.instance!.playerHandler!;
+        var player = GameManager.instance(engine)!.playerHandler!;
         var eye = player.playerCamera!;
         var halfHeight = MathF.Tan(eye.GetComponent<Camera>()!.FieldOfView * 0.5f * MathF.PI / 180f);
         var toEye = Matrix4x4.Invert(eye.WorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -73,12 +73,12 @@ public class ItemLookTests
         closed.GetComponentsInChildren(doorParts);
         Assert.All(doorParts, r => Assert.True(r.Visible));
 
-        PerfomTasks.instance!.Enable_Disable_Laptop(true);
+        PerfomTasks.instance(engine)!.Enable_Disable_Laptop(true);
         runner.Frames(1);
         Assert.All(doorParts, r => Assert.False(r.Visible));
-        Assert.NotNull(PerfomTasks.instance.actualLaptop!.FindChild("OpenFridgeDoor"));
+        Assert.NotNull(PerfomTasks.instance(engine)!.actualLaptop!.FindChild("OpenFridgeDoor"));
 
-        PerfomTasks.instance.Enable_Disable_Laptop(false);
+        PerfomTasks.instance(engine)!.Enable_Disable_Laptop(false);
         runner.Frames(1);
         Assert.All(doorParts, r => Assert.True(r.Visible));
     }
@@ -88,13 +88,13 @@ public class ItemLookTests
     {
         var (engine, runner) = GamePlaySceneTests.Load(9);
         using var _e = engine;
-        GameManager.instance!.ObjectiveOKButton();
+        GameManager.instance(engine)!.ObjectiveOKButton();
         var glow = engine.Scenes.Current.FindObject("Level9")!.FindChild("MainDoorLockSpot")!.Children[0];
         var renderer = glow.GetComponent<MeshRenderer>()!;
         runner.Seconds(1);
         Assert.True(renderer.Visible);
 
-        PerfomTasks.instance!.OpenMainDoor();
+        PerfomTasks.instance(engine)!.OpenMainDoor();
         runner.Seconds(1);
         Assert.False(renderer.Visible);
     }

@@ -17,7 +17,7 @@ public class LevelDialogWordingTests
         using var game = new MenuGame();
         game.Open(GamePlayName);
         game.Click("ObjectiveOK_BTN");
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(game.Engine)!;
 
         if (clock)
         {
@@ -30,7 +30,7 @@ public class LevelDialogWordingTests
 
         game.Runner.Frames(2);
         Assert.False(game.IsShown("Pause_BTN"));
-        UIManager.instance!.WatchVideoCancelButton();
+        UIManager.instance(game.Engine)!.WatchVideoCancelButton();
         game.Runner.Frames(2);
 
         Assert.True(game.IsShown("FailDialog"));
@@ -46,7 +46,7 @@ public class LevelDialogWordingTests
 
         game.Click("Pause_BTN");
 
-        var hint = GameManager.instance!.currentLevelHandler!.hint;
+        var hint = GameManager.instance(game.Engine)!.currentLevelHandler!.hint;
         Assert.False(string.IsNullOrEmpty(hint));
         Assert.Contains("Hint: " + hint, game.Ui.LabelText("PauseText"), StringComparison.Ordinal);
     }
@@ -61,7 +61,7 @@ public class LevelDialogWordingTests
         game.Open(GamePlayName);
         game.Click("ObjectiveOK_BTN");
 
-        UIManager.instance!.LevelComplete();
+        UIManager.instance(game.Engine)!.LevelComplete();
         game.Runner.Frames(2);
 
         Assert.Equal(title, game.Engine.Scenes.FindObject("WonDialog")!.FindChild("Title")!.GetComponent<Platform.UI.Label>()!.Text);

@@ -17,13 +17,13 @@ public class SteadyLevelTests
     {
         var (engine, runner) = GamePlaySceneTests.Load(level);
         using var _ = engine;
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         manager.ObjectiveOKButton();
         manager.levelTime = 600f;
         manager.playerHandler!.SceneObject.SetPositionAndRotation(GardenWaitingPoint, Quaternion.Identity);
         runner.Seconds(40);
 
-        var resident = EnemyController.instance!;
+        var resident = EnemyController.instance(engine)!;
         var doorMeetings = 0;
         var pauses = 0;
         var wasIdle = resident.isIdle;

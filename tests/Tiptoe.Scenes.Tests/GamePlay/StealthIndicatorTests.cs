@@ -16,11 +16,11 @@ public class StealthIndicatorTests
     {
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         manager.ObjectiveOKButton();
         manager.levelTime = 600f;
         var indicator = engine.Scenes.FindComponent<StealthIndicator>()!;
-        var resident = EnemyController.instance!;
+        var resident = EnemyController.instance(engine)!;
         var player = manager.playerHandler!.SceneObject;
         var standing = new Vector3(0, (HouseTuning.PlayerHeight / 2f) + 0.05f, 0);
 
@@ -57,7 +57,7 @@ public class StealthIndicatorTests
     {
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         manager.ObjectiveOKButton();
         var indicator = engine.Scenes.FindComponent<StealthIndicator>()!;
         var player = manager.playerHandler!;

@@ -17,6 +17,9 @@ public static class SneakSimulation
     public const float ConeMarginDegrees = 15f;
     public const float RangeMargin = 1f;
 
+    /// <summary>Steps in which <see cref="TimeInHand"/> tries later starts, seconds.</summary>
+    public const float DelayStep = 0.25f;
+
     /// <summary>How long a turn at a waypoint may keep her looking along the way she came.</summary>
     public const float TurnSeconds = 0.4f;
 
@@ -60,9 +63,9 @@ public static class SneakSimulation
     }
 
     /// <summary>The first moment the player stands in her sight, from the start until she leaves after the prank.</summary>
-    public static Sighting? FirstSighting(LevelPlan level, float playerSpeed)
+    public static Sighting? FirstSighting(LevelPlan level, float playerSpeed, float startDelay = 0)
     {
-        var player = PlayerLegs(level, playerSpeed);
+        var player = PlayerLegs(level, playerSpeed, startDelay);
         var end = player[^1].End + SecondsSheStaysAfterThePrank(level);
         var resident = ResidentLegs(level, end);
         var walls = FloorGeometry.SightObstacles();
@@ -83,6 +86,43 @@ public static class SneakSimulation
     }
 
     /// <summary>
+    /// The seconds the scripted player may stand at the spawn before setting off and still never be seen (every
+    /// shorter wait too), looked for in steps of <see cref="DelayStep"/> up to <paramref name="most"/>.
+    /// </summary>
+    public static float TimeInHand(LevelPlan level, float playerSpeed, float most)
+    {
+        var safe = 0f;
+        for (var delay = 0f; delay <= most + 1e-4f; delay += DelayStep)
+        {
+            if (FirstSighting(level, playerSpeed, delay) is not null)
+            {
+                return delay - DelayStep;
+            }
+
+            safe = delay;
+        }
+
+        return safe;
+    }
+
+    /// <summary>The nearest she comes to the scripted player, floor distance, from the start until she leaves after the prank.</summary>
+    public static float ClosestApproach(LevelPlan level, float playerSpeed)
+    {
+        var player = PlayerLegs(level, playerSpeed);
+        var end = player[^1].End + SecondsSheStaysAfterThePrank(level);
+        var resident = ResidentLegs(level, end);
+        var closest = float.MaxValue;
+        for (var t = 0f; t <= end; t += StepSeconds)
+        {
+            var p = PositionAt(player, t, out _, out _);
+            var r = PositionAt(resident, t, out _, out _);
+            closest = MathF.Min(closest, FloorGeometry.FloorDistance(p, r));
+        }
+
+        return closest;
+    }
+
+    /// <summary>
     /// How long she stays in the house after the prank: placement pranks take her away at once, action pranks when
     /// their cut scene starts, and the key prank never does, so we watch it up to the win.
     /// </summary>
@@ -97,18 +137,24 @@ public static class SneakSimulation
     };
 
     /// <summary>The first moment within <paramref name="seconds"/> that a fixed point stands in her sight.</summary>
-    public static Sighting? FirstSightingOf(LevelPlan level, Vector3 point, float seconds)
+    public static Sighting? FirstSightingOf(LevelPlan level, Vector3 point, float seconds) => FirstSightingOfAny(level, [point], seconds);
+
+    /// <summary>The first moment within <paramref name="seconds"/> that any of the fixed points stands in her sight.</summary>
+    public static Sighting? FirstSightingOfAny(LevelPlan level, IReadOnlyList<Vector3> points, float seconds)
     {
         var resident = ResidentLegs(level, seconds);
         var walls = FloorGeometry.SightObstacles();
         for (var t = 0f; t <= seconds; t += StepSeconds)
         {
             var r = PositionAt(resident, t, out var heading, out var otherHeading);
-            foreach (var (look, behind) in Looks(heading, otherHeading, level.BackSightRays))
+            foreach (var point in points)
             {
-                if (Sees(r, look, point, walls))
+                foreach (var (look, behind) in Looks(heading, otherHeading, level.BackSightRays))
                 {
-                    return new Sighting(t, point, r, behind);
+                    if (Sees(r, look, point, walls))
+                    {
+                        return new Sighting(t, point, r, behind);
+                    }
                 }
             }
         }
@@ -158,11 +204,16 @@ public static class SneakSimulation
         return true;
     }
 
-    private static List<Leg> PlayerLegs(LevelPlan level, float speed)
+    private static List<Leg> PlayerLegs(LevelPlan level, float speed, float startDelay = 0)
     {
         var legs = new List<Leg>();
-        var time = 0f;
+        var time = startDelay;
         var at = HousePlan.PlayerSpawn;
+        if (startDelay > 0)
+        {
+            legs.Add(new Leg(0, startDelay, at, at, Vector3.Zero, Vector3.Zero));
+        }
+
         foreach (var step in level.PlayerRoute)
         {
             var seconds = FloorGeometry.FloorDistance(at, step.Point) / speed;

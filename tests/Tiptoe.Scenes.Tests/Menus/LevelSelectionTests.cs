@@ -84,7 +84,7 @@ public class LevelSelectionTests
             if (key == PrefsKeys.SelectedLevelNumber)
             {
                 adOnScreenAtWrite = game.Engine.Get<AdServices>().Showing is not null;
-                loadStartedAtWrite = SharedContentHandler.instance!.CurrentLoad is not null;
+                loadStartedAtWrite = SharedContentHandler.instance(game.Engine)!.CurrentLoad is not null;
             }
         };
         Assert.True(game.Ui.Click(MainMenuScene.LevelButtonName(3)).Clicked);
@@ -93,12 +93,12 @@ public class LevelSelectionTests
         Assert.Equal(adShown, adOnScreenAtWrite);
         Assert.False(loadStartedAtWrite);
         Assert.Equal(askedAdMob, game.Engine.Log.Contains(AdNetworkScript.ShowingAdMobInterstitialLine));
-        Assert.NotNull(SharedContentHandler.instance!.CurrentLoad);
+        Assert.NotNull(SharedContentHandler.instance(game.Engine)!.CurrentLoad);
 
         game.Runner.Frame();
         Assert.True(game.IsShown("LoadingPanel"));
         Assert.False(game.IsShown("LevelSelectionPanel"));
         game.WaitForScene(GamePlayScene.Name);
-        Assert.Equal(3, Tiptoe.Game.Prank.GameManager.instance!.currentLevel);
+        Assert.Equal(3, Tiptoe.Game.Prank.GameManager.instance(game.Engine)!.currentLevel);
     }
 }

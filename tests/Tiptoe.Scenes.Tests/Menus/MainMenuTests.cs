@@ -14,7 +14,7 @@ public class MainMenuTests
     {
         using var game = new MenuGame();
         game.Open(MainMenuScene.Name);
-        var clicks = SharedContentHandler.instance!.buttonAudioSource!;
+        var clicks = SharedContentHandler.instance(game.Engine)!.buttonAudioSource!;
 
         game.Click("PlayButton");
         Assert.False(game.IsShown("MainMenuPanel"));

@@ -26,7 +26,7 @@ public partial class SplashTests
         game.Open(SplashScene.Name);
         game.WaitForScene(MainMenuScene.Name, SplashScene.MenuDelaySeconds + 0.5);
 
-        var facade = AdNetworkScript.instance;
+        var facade = AdNetworkScript.instance(game.Engine);
         Assert.NotNull(facade);
         Assert.True(facade.IsAlive);
         Assert.Matches(AdMobUnitId(), facade.interstitialADMobID);
@@ -39,7 +39,7 @@ public partial class SplashTests
     {
         using var game = new MenuGame();
         game.OpenLevelSelection();
-        var first = AdNetworkScript.instance;
+        var first = AdNetworkScript.instance(game.Engine);
 
         for (var trip = 0; trip < 3; trip++)
         {
@@ -55,7 +55,7 @@ public partial class SplashTests
         game.WaitForScene(MainMenuScene.Name, SplashScene.MenuDelaySeconds + 0.5);
 
         Assert.Equal(1, game.Count<AdNetworkScript>());
-        Assert.Same(first, AdNetworkScript.instance);
+        Assert.Same(first, AdNetworkScript.instance(game.Engine));
         Assert.True(first!.IsAlive);
     }
 

@@ -17,7 +17,9 @@ public class MissionFailureTests
         using var game = Opened(SugarSwapMission.Name, 2, "always,length=2,viewer=watch");
         game.ConfirmHelp(SugarSwapMission.HelpSentence, maxSeconds: 10);
         game.WaitForHer(p => p.X < -13f && p.Z > 3f);
-        game.Walk(SugarSwapMission.ToJar.Take(3));
+        // Into the kitchen, where she sees him: she may catch him before he gets to the jar's corner.
+        game.WaitForAdToClose();
+        game.Walker.Walk(SugarSwapMission.ToJar.Take(3));
         var shake = game.Engine.Scenes.FindComponent<FreeLookCamera>()!.SceneObject.GetComponent<Animator>()!;
         var jolted = false;
         Assert.True(game.Menu.Runner.Until(() =>

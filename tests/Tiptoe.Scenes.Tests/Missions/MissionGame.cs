@@ -48,10 +48,11 @@ internal sealed class MissionGame : IDisposable
 
     public bool Locked(int index) => Engine.Scenes.FindObject(MissionSelectionScene.LockName(index))!.ActiveSelf;
 
-    /// <summary>Chooses an entry and waits for the mission's scene to start.</summary>
+    /// <summary>Chooses an entry and waits for the mission's scene to start (after the interstitial, when one shows).</summary>
     public void Choose(int index)
     {
         Menu.Click(MissionSelectionScene.EntryName(index));
+        WaitForAdToClose();
         Menu.WaitForScene(MissionScene.Name, level.LoadDelay + 1);
     }
 

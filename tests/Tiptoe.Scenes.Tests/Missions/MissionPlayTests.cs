@@ -89,14 +89,14 @@ public class MissionPlayTests
         game.WakeHerUp();
         var before = game.Engine.Log.Count(AdNetworkScript.ShowingAdMobInterstitialLine);
 
-        game.Menu.Click(MissionHud.DeclineName);
-        Assert.Equal(before + 1, game.Engine.Log.Count(AdNetworkScript.ShowingAdMobInterstitialLine));
-        Assert.True(game.Menu.IsShown(MissionHud.FailedPanelName));
-
         game.Menu.Click(MissionHud.WatchVideoName);
         Assert.True(game.Menu.IsShown(MissionHud.NoVideoName));
         game.Menu.Runner.Seconds(1.1);
         Assert.False(game.Menu.IsShown(MissionHud.NoVideoName));
+        Assert.True(game.Menu.IsShown(MissionHud.FailedPanelName));
+
+        game.Menu.Click(MissionHud.DeclineName);
+        Assert.Equal(before + 1, game.Engine.Log.Count(AdNetworkScript.ShowingAdMobInterstitialLine));
         Assert.True(game.Menu.IsShown(MissionHud.FailedPanelName));
 
         game.Menu.Click(MissionHud.FailedRestartName);

@@ -34,6 +34,18 @@ public sealed class MissionSceneTests : IDisposable
     }
 
     [Fact]
+    public void She_is_heard_from_where_she_is_by_the_camera_that_shows_the_player()
+    {
+        game.Open(MissionScene.Name);
+        var audio = game.Engine.Get<Platform.Audio.AudioSystem>();
+        var resident = game.Engine.Scenes.FindComponent<Game.Enemy.EnemyController2>(includeInactive: true)!;
+        var steps = resident.SceneObject.GetComponentInChildren<Platform.Audio.Footsteps>(includeInactive: true)!;
+
+        Assert.Same(game.Engine.Scenes.FindComponent<CameraBrain>()!.SceneObject, audio.Listener!.SceneObject);
+        Assert.All([resident.laughing_AudioSource!, resident.hit_AudioSource!, steps.Source!], source => Assert.True(source.Spatial));
+    }
+
+    [Fact]
     public void Every_mission_in_the_container_has_an_objective_and_a_start_marker()
     {
         game.Open(MissionScene.Name);
@@ -50,7 +62,7 @@ public sealed class MissionSceneTests : IDisposable
     {
         game.Engine.Get<Platform.Preferences.PreferencesService>().Current.ShowTouchControls = Platform.Preferences.ShowTouchControls.Always;
         game.Open(MissionScene.Name);
-        var stick = game.Engine.Scenes.FindObject(Platform.Input.TouchControlsKit.StickName)!.GetComponent<Image>()!;
+        var stick = game.Engine.Scenes.FindObject(Platform.UI.TouchControlsKit.StickName)!.GetComponent<Image>()!;
         var brain = game.Engine.Scenes.FindComponent<CameraBrain>()!;
 
         game.Runner.Seconds(PracticeMission.StartDelay + 1.2);
@@ -59,6 +71,9 @@ public sealed class MissionSceneTests : IDisposable
 
         game.Click(MissionHud.SkipName);
         game.Runner.Seconds(0.5);
+
+        // The sentence is still being typed: the first OK shows it whole, the second closes it.
+        game.Click(MissionHud.HelpOkName);
         game.Click(MissionHud.HelpOkName);
         Assert.True(game.Runner.Until(() => stick.Opacity == 1f, 12), $"opacity {stick.Opacity}");
     }

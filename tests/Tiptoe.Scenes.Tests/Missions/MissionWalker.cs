@@ -4,6 +4,7 @@ using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.GamePlay;
 
 namespace Tiptoe.Scenes.Tests.Missions;

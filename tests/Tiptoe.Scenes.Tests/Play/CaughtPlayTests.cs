@@ -40,13 +40,13 @@ public class CaughtPlayTests
     private static void GetCaught(HeadlessRunner runner, ScriptedPlayer player)
     {
         Assert.True(player.WalkTo(new Vector3(0, 0, 0)));
-        var resident = EnemyController.instance!;
+        var resident = EnemyController.instance(runner.Engine)!;
         Assert.True(runner.Until(() =>
         {
             player.LookAt(resident.SceneObject.Position + new Vector3(0, 3, 0), maxSeconds: 0.02);
-            return GameManager.instance!.isGameOver;
+            return GameManager.instance(runner.Engine)!.isGameOver;
         }, 30), "she never caught the player");
-        Assert.False(UIManager.instance!.playerControls!.ActiveSelf);
+        Assert.False(UIManager.instance(runner.Engine)!.playerControls!.ActiveSelf);
     }
 
     [Fact]
@@ -54,21 +54,21 @@ public class CaughtPlayTests
     {
         var (engine, runner, player) = Start("always");
         using var _ = engine;
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         GetCaught(runner, player);
 
-        Assert.True(runner.Until(() => UIManager.instance!.watchVideoPanel!.ActiveSelf, 7), "no offer after the catch");
+        Assert.True(runner.Until(() => UIManager.instance(engine)!.watchVideoPanel!.ActiveSelf, 7), "no offer after the catch");
         player.Click("CaughtWatchVideo_BTN");
         Assert.True(runner.Until(() => !manager.isGameOver, 40), "the video never ended in a continue");
 
         Assert.Equal(LevelPlans.All[Level].TimeLimit, manager.levelTime, 1f);
         Assert.True(Vector3.Distance(manager.playerSpawnPoint!.Position, player.Position) < 0.5f);
-        Assert.True(UIManager.instance!.playerControls!.ActiveSelf);
-        Assert.False(EnemyController.instance!.isPlayerDetected);
+        Assert.True(UIManager.instance(engine)!.playerControls!.ActiveSelf);
+        Assert.False(EnemyController.instance(engine)!.isPlayerDetected);
 
         var walker = new RouteWalker(player);
         walker.Walk(LevelPlans.All[Level].PlayerRoute);
-        Assert.True(runner.Until(() => UIManager.instance!.wonDialogue!.ActiveSelf, 12), $"not won after the continue; {string.Join(" | ", walker.Journal)}");
+        Assert.True(runner.Until(() => UIManager.instance(engine)!.wonDialogue!.ActiveSelf, 12), $"not won after the continue; {string.Join(" | ", walker.Journal)}");
     }
 
     [Fact]
@@ -78,14 +78,14 @@ public class CaughtPlayTests
         var (engine, runner, player) = Start("admob,unpaced");
         using var _ = engine;
         GetCaught(runner, player);
-        Assert.True(runner.Until(() => UIManager.instance!.watchVideoPanel!.ActiveSelf, 7));
+        Assert.True(runner.Until(() => UIManager.instance(engine)!.watchVideoPanel!.ActiveSelf, 7));
         var requestsBefore = engine.Log.Lines.Count(IsInterstitialRequest);
 
         player.Click("CaughtGiveUp_BTN");
         runner.Frames(2);
 
-        Assert.True(UIManager.instance!.failDialogue!.ActiveSelf);
-        Assert.False(UIManager.instance.watchVideoPanel!.ActiveSelf);
+        Assert.True(UIManager.instance(engine)!.failDialogue!.ActiveSelf);
+        Assert.False(UIManager.instance(engine)!.watchVideoPanel!.ActiveSelf);
         Assert.Equal(2, engine.Log.Lines.Count(IsInterstitialRequest) - requestsBefore);
     }
 

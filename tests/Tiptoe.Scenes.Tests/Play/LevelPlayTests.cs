@@ -31,7 +31,7 @@ public class LevelPlayTests
         Assert.Equal(1f, engine.Clock.TimeScale);
 
         // She patrols the whole time; the route is timed so that she never sees the player.
-        var resident = Game.Enemy.EnemyController.instance!;
+        var resident = Game.Enemy.EnemyController.instance(engine)!;
         var residentStart = resident.SceneObject.Position;
         var seen = false;
         var walked = 0f;
@@ -44,8 +44,8 @@ public class LevelPlayTests
         var walker = new RouteWalker(player);
         walker.Walk(LevelPlans.All[level].PlayerRoute);
 
-        Assert.True(runner.Until(() => UIManager.instance!.wonDialogue!.ActiveSelf, 12), $"not won; game over {GameManager.instance!.isGameOver}; {string.Join(" | ", walker.Journal)}");
-        Assert.False(GameManager.instance!.isGameOver);
+        Assert.True(runner.Until(() => UIManager.instance(engine)!.wonDialogue!.ActiveSelf, 12), $"not won; game over {GameManager.instance(engine)!.isGameOver}; {string.Join(" | ", walker.Journal)}");
+        Assert.False(GameManager.instance(engine)!.isGameOver);
         Assert.False(seen, "she saw the player");
         Assert.True(walked > 3f, $"she stood still ({walked} units)");
     }
@@ -66,7 +66,7 @@ public class LevelPlayTests
             }
 
             runner.Seconds(5);
-            return (player.Position, Game.Enemy.EnemyController.instance!.SceneObject.Position, GameManager.instance!.levelTime);
+            return (player.Position, Game.Enemy.EnemyController.instance(engine)!.SceneObject.Position, GameManager.instance(engine)!.levelTime);
         }
 
         Assert.Equal(Run(), Run());

@@ -1,5 +1,6 @@
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Results;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Input;
@@ -24,10 +25,10 @@ public class LevelStarsTests
         player.Press(Key.Enter);
         var before = engine.Store.Entries().Select(e => e.Key).ToHashSet();
         new RouteWalker(player).Walk(LevelPlans.All[0].PlayerRoute);
-        Assert.True(runner.Until(() => UIManager.instance!.wonDialogue!.ActiveSelf, 12), "not won");
+        Assert.True(runner.Until(() => UIManager.instance(engine)!.wonDialogue!.ActiveSelf, 12), "not won");
         runner.Frame();
 
-        var manager = GameManager.instance!;
+        var manager = GameManager.instance(engine)!;
         Assert.True(manager.levelTime >= 0.4f * LevelPlans.All[0].TimeLimit, $"{manager.levelTime} s left of {LevelPlans.All[0].TimeLimit}");
         Assert.Equal(LevelStars.All, engine.Store.GetInt(LevelStars.Key(0)));
         var shown = engine.Scenes.FindObject("WonStars")!.GetComponent<Label>()!.Text;
@@ -54,7 +55,7 @@ public class LevelStarsTests
         var player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
         Assert.True(player.WalkTo(new Vector3(0, 0, 0)));
-        var resident = EnemyController.instance!;
+        var resident = EnemyController.instance(engine)!;
         Assert.True(runner.Until(() =>
         {
             player.LookAt(resident.SceneObject.Position + new Vector3(0, 3, 0), maxSeconds: 0.02);
@@ -63,7 +64,7 @@ public class LevelStarsTests
 
         // Won at once from here, as a continue would end: the run has been seen all the same.
         var stars = engine.Scenes.FindComponent<LevelStars>()!;
-        UIManager.instance!.LevelComplete();
+        UIManager.instance(engine)!.LevelComplete();
         runner.Frame();
 
         Assert.Equal(0, stars.RunStars & LevelStars.Unseen);

@@ -1,5 +1,6 @@
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Results;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
@@ -22,11 +23,11 @@ public class SeeHowTests
     {
         var (engine, runner, player) = CaughtAndFailed();
         using var _ = engine;
-        var hud = UIManager.instance!;
+        var hud = UIManager.instance(engine)!;
         var seeHow = engine.Scenes.FindComponent<SeeHow>()!;
         Assert.True(engine.Scenes.FindObject("SeeHow_BTN")!.ActiveInHierarchy, "the failed dialog does not offer See how");
-        var body = GameManager.instance!.playerHandler!.SceneObject;
-        var her = EnemyController.instance!.SceneObject;
+        var body = GameManager.instance(engine)!.playerHandler!.SceneObject;
+        var her = EnemyController.instance(engine)!.SceneObject;
         var (bodyAt, herAt, herFacing) = (body.Position, her.Position, her.Rotation);
 
         player.Press(Key.V);
@@ -77,15 +78,15 @@ public class SeeHowTests
         var player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
         Assert.True(player.WalkTo(new Vector3(0, 0, 0)));
-        var resident = EnemyController.instance!;
+        var resident = EnemyController.instance(engine)!;
         Assert.True(runner.Until(() =>
         {
             player.LookAt(resident.SceneObject.Position + new Vector3(0, 3, 0), maxSeconds: 0.02);
-            return GameManager.instance!.isGameOver;
+            return GameManager.instance(engine)!.isGameOver;
         }, 30), "she never caught the player");
-        Assert.True(runner.Until(() => UIManager.instance!.watchVideoPanel!.ActiveSelf, 7), "no offer after the catch");
+        Assert.True(runner.Until(() => UIManager.instance(engine)!.watchVideoPanel!.ActiveSelf, 7), "no offer after the catch");
         player.Click("CaughtGiveUp_BTN");
-        Assert.True(runner.Until(() => engine.Get<AdServices>().Showing is null && UIManager.instance!.failDialogue!.ActiveSelf, 5), "no failed dialog");
+        Assert.True(runner.Until(() => engine.Get<AdServices>().Showing is null && UIManager.instance(engine)!.failDialogue!.ActiveSelf, 5), "no failed dialog");
         runner.Frames(2);
         return (engine, runner, player);
     }

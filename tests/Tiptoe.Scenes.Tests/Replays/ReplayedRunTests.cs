@@ -45,11 +45,11 @@ public sealed class ReplayedRunTests : IDisposable
         var player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
         Assert.True(player.WalkTo(new Vector3(0, 0, 0)));
-        var resident = EnemyController.instance!;
+        var resident = EnemyController.instance(engine)!;
         Assert.True(runner.Until(() =>
         {
             player.LookAt(resident.SceneObject.Position + new Vector3(0, 3, 0), maxSeconds: 0.02);
-            return GameManager.instance!.isGameOver;
+            return GameManager.instance(engine)!.isGameOver;
         }, 30), "she never caught the player");
         runner.Seconds(3);
 
@@ -90,7 +90,7 @@ public sealed class ReplayedRunTests : IDisposable
             Assert.True(player.WalkTo(point), $"stuck at {player.Position} on the way to {point}");
         }
 
-        Assert.True(runner.Until(() => ZombieManager.instance!.YouWin!.ActiveSelf, 3), "the level was not won");
+        Assert.True(runner.Until(() => ZombieManager.instance(engine)!.YouWin!.ActiveSelf, 3), "the level was not won");
 
         await AssertPlaysBackTheSame(engine, ReplayResults.Won);
     }

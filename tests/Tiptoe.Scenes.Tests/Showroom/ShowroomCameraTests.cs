@@ -23,11 +23,7 @@ public sealed class ShowroomCameraTests : IDisposable
 
     private SuperCamera Camera => engine.Scenes.FindComponent<SuperCamera>()!;
 
-    public void Dispose()
-    {
-        TouchHandler.touchInput = null;
-        engine.Dispose();
-    }
+    public void Dispose() => engine.Dispose();
 
     [Fact]
     public void Spreading_two_fingers_moves_the_camera_in_and_turning_them_turns_the_view()

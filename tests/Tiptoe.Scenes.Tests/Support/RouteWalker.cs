@@ -35,7 +35,7 @@ public sealed class RouteWalker(ScriptedPlayer player)
         var target = TargetOf(step);
         Assert.True(Player.LookAt(target.Position), $"could not look at {step.Target}");
         Player.Wait(0.1);
-        var hud = UIManager.instance!;
+        var hud = UIManager.instance(Player.Engine)!;
         switch (step.Action)
         {
             case RouteAction.OpenDoor:

@@ -68,7 +68,7 @@ public sealed class BestRunTests : IDisposable
             Assert.True(player.WalkTo(point), $"stuck at {player.Position}");
         }
 
-        Assert.True(runner.Until(() => ZombieManager.instance!.YouWin!.ActiveSelf, 3), "not won");
+        Assert.True(runner.Until(() => ZombieManager.instance(engine)!.YouWin!.ActiveSelf, 3), "not won");
         runner.Frame();
         var best = BestTimes.Seconds(store, plan.Number);
         Assert.True(best > 0);
@@ -77,9 +77,9 @@ public sealed class BestRunTests : IDisposable
         Assert.StartsWith(medal + "!", Text(engine, TimedHud.WinTextName), StringComparison.Ordinal);
 
         // Again: the next run's HUD has the best time, and the ghost walks from where the best run's clock started.
-        var first = ZombieManager.instance;
+        var first = ZombieManager.instance(engine);
         player.Press(Key.R);
-        Assert.True(runner.Until(() => ZombieManager.instance != first && engine.Registered(ZombieManager.instance) is not null, TimedGame.LoadingSeconds + 1), "Again did not start the level again");
+        Assert.True(runner.Until(() => ZombieManager.instance(engine) != first && ZombieManager.instance(engine) is not null, TimedGame.LoadingSeconds + 1), "Again did not start the level again");
         Assert.True(runner.Until(() => engine.Get<AdServices>().Showing is null, 5), "an ad stays on screen");
         var second = Begin(runner);
         Assert.StartsWith(BestTimes.Text(store, plan.Number), Text(engine, TimedHud.BestName), StringComparison.Ordinal);
@@ -111,7 +111,7 @@ public sealed class BestRunTests : IDisposable
         var player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
         player.Press(Key.Space);
-        Assert.True(ZombieManager.instance!.IsCountingDown);
+        Assert.True(ZombieManager.instance(runner.Engine)!.IsCountingDown);
         return player;
     }
 

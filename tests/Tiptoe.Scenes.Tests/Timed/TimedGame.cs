@@ -23,7 +23,7 @@ internal sealed class TimedGame : IDisposable
 
     public MenuGame Menu { get; }
 
-    public ZombieManager Manager => ZombieManager.instance!;
+    public ZombieManager Manager => ZombieManager.instance(Menu.Engine)!;
 
     public double Time => Menu.Engine.Clock.Time;
 

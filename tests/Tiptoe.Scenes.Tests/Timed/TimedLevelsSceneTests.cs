@@ -19,7 +19,7 @@ public class TimedLevelsSceneTests
         using var game = new MenuGame();
         game.Store.SetInt(PrefsKeys.CurrentLevel, level);
         game.Open(SceneNames.TimedLevels);
-        var manager = ZombieManager.instance!;
+        var manager = ZombieManager.instance(game.Engine)!;
         var plan = TimedLevelPlans.All[level];
         var count = TimedLevelPlans.All.Count;
 
@@ -90,8 +90,8 @@ public class TimedLevelsSceneTests
 
         game.Open(SceneNames.TimedLevels);
 
-        Assert.Equal(0, ZombieManager.instance!.CurrentLevel);
-        Assert.True(ZombieManager.instance.Levels!.Children[0].ActiveSelf);
+        Assert.Equal(0, ZombieManager.instance(game.Engine)!.CurrentLevel);
+        Assert.True(ZombieManager.instance(game.Engine)!.Levels!.Children[0].ActiveSelf);
         Assert.Contains(game.Engine.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("playing level 0", StringComparison.Ordinal));
     }
 }

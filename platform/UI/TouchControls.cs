@@ -1,9 +1,9 @@
 using System.Numerics;
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Scenes;
-using Tiptoe.Platform.UI;
 
-namespace Tiptoe.Platform.Input;
+namespace Tiptoe.Platform.UI;
 
 /// <summary>
 /// The on-screen controls and their desktop mapping, as one group that the HUD shows and hides. A drag that

@@ -1,8 +1,7 @@
-using Tiptoe.Game.Prank;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 
-namespace Tiptoe.Game.Ui;
+namespace Tiptoe.Game.Results;
 
 /// <summary>On the level selection: each level's stars (done, unseen, quick) over its button, once it has any.</summary>
 public sealed class LevelStarMarks : Component

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Storage;
 using Tiptoe.Platform.UI;
 
-namespace Tiptoe.Game.Prank;
+namespace Tiptoe.Game.Results;
 
 /// <summary>
 /// A prank level's three stars: done (the prank pulled off), unseen (she never spotted the player in the run) and
@@ -56,7 +57,7 @@ public sealed class LevelStars : Component
             return;
         }
 
-        if (Engine.Registered(EnemyController.instance) is { isPlayerDetected: true })
+        if (EnemyController.instance(Engine) is { isPlayerDetected: true })
         {
             seen = true;
         }

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
 
-namespace Tiptoe.Platform.Replays;
+namespace Tiptoe.Platform.Storage;
 
 /// <summary>A growing byte buffer the recorder writes into; it keeps its capacity, so a steady recording allocates nothing.</summary>
 public sealed class ByteWriter(int capacity = 4096)
@@ -78,7 +78,7 @@ public ref struct ByteReader(ReadOnlySpan<byte> bytes)
     {
         0 => false,
         1 => true,
-        _ => throw new ReplayDamagedException("a yes/no value is neither"),
+        _ => throw new DamagedBytesException("a yes/no value is neither"),
     };
 
     public ushort UInt16() => BinaryPrimitives.ReadUInt16LittleEndian(Take(2));
@@ -100,7 +100,7 @@ public ref struct ByteReader(ReadOnlySpan<byte> bytes)
         var count = Int32();
         if (count < 0 || count > bytes.Length - position)
         {
-            throw new ReplayDamagedException("a text runs past its chunk");
+            throw new DamagedBytesException("a text runs past its chunk");
         }
 
         return Encoding.UTF8.GetString(Take(count));
@@ -112,7 +112,7 @@ public ref struct ByteReader(ReadOnlySpan<byte> bytes)
     {
         if (count > bytes.Length - position)
         {
-            throw new ReplayDamagedException("a value runs past its chunk");
+            throw new DamagedBytesException("a value runs past its chunk");
         }
 
         var span = bytes.Slice(position, count);
@@ -122,4 +122,4 @@ public ref struct ByteReader(ReadOnlySpan<byte> bytes)
 }
 
 /// <summary>A replay file whose content does not hold together.</summary>
-public sealed class ReplayDamagedException(string message) : Exception(message);
+public sealed class DamagedBytesException(string message) : Exception(message);

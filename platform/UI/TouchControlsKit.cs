@@ -1,9 +1,9 @@
 using System.Numerics;
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Scenes;
-using Tiptoe.Platform.UI;
 
-namespace Tiptoe.Platform.Input;
+namespace Tiptoe.Platform.UI;
 
 /// <summary>Builds the standard on-screen controls under a canvas: a stick at the lower left, a look area on the right, a jump button.</summary>
 public static class TouchControlsKit
@@ -40,7 +40,7 @@ public static class TouchControlsKit
         jump.Place(new Vector2(1f, 1f), new Vector2(-120f, -140f), new Vector2(140f, 140f));
         jump.Action = KeyAction.Jump;
         jump.OnClick.Add(controls.RequestJump);
-        var jumpLabel = scene.CreateObject("Text", jumpObject).AddComponent(new Label { Text = "Jump", FontSize = 34f });
+        var jumpLabel = scene.CreateObject("Text", jumpObject).AddComponent(new Label { Text = "Jump", FontSize = 36f });
         jumpLabel.Stretch();
 
         controls.StickArea = stick;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 
-namespace Tiptoe.Game.Prank;
+namespace Tiptoe.Game.Results;
 
 /// <summary>
 /// "See how she caught you": keeps where the player and the resident were over the last <see cref="rewindSeconds"/>
@@ -55,7 +56,7 @@ public sealed class SeeHow : Component
 
     public override void OnLateUpdate()
     {
-        var resident = Engine.Registered(EnemyController.instance);
+        var resident = EnemyController.instance(Engine);
         var player = manager?.playerHandler?.SceneObject;
         if (resident is null || player is null || hud is null)
         {
@@ -84,7 +85,7 @@ public sealed class SeeHow : Component
     /// <summary>The "See how" button: plays the last seconds back over the failed dialog.</summary>
     public void Begin()
     {
-        var resident = Engine.Registered(EnemyController.instance);
+        var resident = EnemyController.instance(Engine);
         var player = manager?.playerHandler?.SceneObject;
         if (playing || resident is null || player is null || Span <= 0)
         {
@@ -114,7 +115,7 @@ public sealed class SeeHow : Component
         }
 
         playing = false;
-        var resident = Engine.Registered(EnemyController.instance);
+        var resident = EnemyController.instance(Engine);
         var player = manager?.playerHandler?.SceneObject;
         player?.SetPositionAndRotation(real.PlayerAt, real.PlayerFacing);
         resident?.SceneObject.SetPositionAndRotation(real.HerAt, real.HerFacing);

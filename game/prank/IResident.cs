@@ -1,0 +1,20 @@
+using Tiptoe.Platform.Navigation;
+using Tiptoe.Platform.Scenes;
+
+namespace Tiptoe.Game.Prank;
+
+/// <summary>What the level manager and a level's set-up ask of the resident; the resident registers, and they find her by this face.</summary>
+public interface IResident
+{
+    SceneObject SceneObject { get; }
+
+    bool isPlayerDetected { get; set; }
+
+    bool isBackRayCast { get; set; }
+
+    NavigationAgent? agent { get; }
+
+    void SetDestinationAtStart();
+
+    void SetDestinationAfter_Drop(SceneObject position);
+}

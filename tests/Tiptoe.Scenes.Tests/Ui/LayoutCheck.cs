@@ -1,0 +1,197 @@
+using System.Globalization;
+using Tiptoe.Platform.Ads;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.UI;
+
+namespace Tiptoe.Scenes.Tests.Ui;
+
+/// <summary>
+/// The rules every screen keeps at every window size, checked on the canvas layout as a player sees it: every
+/// visible button inside the window, a dialog's buttons inside its card, no two visible buttons overlapping,
+/// every visible text (key caps included) at least <see cref="ScreenText.MinimumPixels"/> tall, and the strip
+/// of every banner on screen free of buttons. A button under a dialog's backdrop is not visible to the player.
+/// </summary>
+internal static class LayoutCheck
+{
+    /// <summary>A pixel of slack for rounding.</summary>
+    private const float Slack = 0.5f;
+
+    /// <summary>Lays the running screens out for a window of that size and returns every broken rule, in words.</summary>
+    public static List<string> Problems(Engine engine, int width, int height, string screen)
+    {
+        var ui = engine.Get<UiSystem>();
+        engine.Get<InputState>().SetWindowSize(width, height);
+        ui.Layout(width, height);
+        var problems = new List<string>();
+        var where = $"{screen} at {width}×{height}";
+        var buttons = VisibleButtons(ui);
+        var window = new PixelRect(0f, 0f, width, height);
+        foreach (var button in buttons)
+        {
+            var name = button.SceneObject.Name;
+            if (!Inside(button.Rect, window))
+            {
+                problems.Add($"{where}: \"{name}\" {Show(button.Rect)} leaves the window");
+            }
+
+            if (CardOf(button) is { } card && !Inside(button.Rect, card.Rect))
+            {
+                problems.Add($"{where}: \"{name}\" {Show(button.Rect)} leaves its card {Show(card.Rect)}");
+            }
+
+            if (KeyCap.IsShown(button, ui) && KeyCap.TextPixels(button) < ScreenText.MinimumPixels - 0.01f)
+            {
+                problems.Add($"{where}: the key cap of \"{name}\" is {KeyCap.TextPixels(button):0.0} px tall");
+            }
+
+            foreach (var banner in engine.Get<AdServices>().Banners)
+            {
+                var strip = BannerLayout.RectFor(banner.Position, width, height);
+                if (Overlap(button.Rect, strip))
+                {
+                    problems.Add($"{where}: the banner {Show(strip)} covers \"{name}\" {Show(button.Rect)}");
+                }
+            }
+        }
+
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            for (var j = i + 1; j < buttons.Count; j++)
+            {
+                if (Overlap(buttons[i].Rect, buttons[j].Rect))
+                {
+                    problems.Add($"{where}: \"{buttons[i].SceneObject.Name}\" {Show(buttons[i].Rect)} overlaps \"{buttons[j].SceneObject.Name}\" {Show(buttons[j].Rect)}");
+                }
+            }
+        }
+
+        foreach (var widget in ui.DrawOrder)
+        {
+            var (text, size) = widget switch
+            {
+                Label label => (label.Text, label.FontSize),
+                RichLabel rich => (rich.Text, rich.FontSize),
+                _ => (string.Empty, 0f),
+            };
+            var pixels = size * widget.Scale;
+            if (!string.IsNullOrWhiteSpace(text) && IsSeen(widget) && pixels < ScreenText.MinimumPixels - 0.01f)
+            {
+                problems.Add($"{where}: \"{widget.SceneObject.Name}\" (\"{Short(text)}\") is {pixels:0.0} px tall");
+            }
+        }
+
+        return problems;
+    }
+
+    /// <summary>The buttons drawn and not hidden under something that catches the pointer (a dialog's backdrop, a cover).</summary>
+    private static List<Button> VisibleButtons(UiSystem ui)
+    {
+        var buttons = new List<Button>();
+        foreach (var widget in ui.DrawOrder)
+        {
+            if (widget is Button button && IsSeen(button) && !IsCovered(ui, button))
+            {
+                buttons.Add(button);
+            }
+        }
+
+        return buttons;
+    }
+
+    private static bool IsSeen(Widget widget) => widget.SceneObject.ActiveInHierarchy && widget.Opacity > 0.05f && widget.Rect.Width > 0f && widget.Rect.Height > 0f;
+
+    /// <summary>
+    /// True when what the pointer meets at the button's centre belongs to another panel of the screen (a dialog's
+    /// backdrop, a cover, a dialog's own buttons), or is a button inside this one that takes its place (a lock over a
+    /// level's card): the player does not see this button. Another button of the same panel over it is no cover: the
+    /// overlap rule reports it.
+    /// </summary>
+    private static bool IsCovered(UiSystem ui, Button button)
+    {
+        var top = ui.WidgetAt(button.Rect.Center);
+        if (top is null)
+        {
+            return false;
+        }
+
+        var topButton = ButtonOf(top.SceneObject);
+        if (ReferenceEquals(topButton, button))
+        {
+            return false;
+        }
+
+        if (IsInside(top.SceneObject, button.SceneObject))
+        {
+            return topButton is not null;
+        }
+
+        return !ReferenceEquals(PanelOf(top.SceneObject), PanelOf(button.SceneObject));
+    }
+
+    private static Button? ButtonOf(SceneObject? o)
+    {
+        for (; o is not null && o.GetComponent<Canvas>() is null; o = o.Parent)
+        {
+            if (o.GetComponent<Button>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsInside(SceneObject? o, SceneObject ancestor)
+    {
+        for (; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The object right under the canvas that holds this one: the screen's panel, dialog or HUD part. A button placed
+    /// right on the canvas belongs to the canvas's own layer, with the other loose buttons.
+    /// </summary>
+    private static SceneObject PanelOf(SceneObject o)
+    {
+        while (o.Parent is { } parent && parent.GetComponent<Canvas>() is null)
+        {
+            o = parent;
+        }
+
+        return o.GetComponent<Button>() is not null && o.Parent is { } canvas ? canvas : o;
+    }
+
+    /// <summary>The card of the dialog the button sits on, if it sits on one.</summary>
+    private static Image? CardOf(Button button)
+    {
+        for (var o = button.SceneObject.Parent; o is not null; o = o.Parent)
+        {
+            if (o.Name == "Card" && o.GetComponent<Image>() is { } card)
+            {
+                return card;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Inside(PixelRect inner, PixelRect outer) =>
+        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.Right <= outer.Right + Slack && inner.Bottom <= outer.Bottom + Slack;
+
+    private static bool Overlap(PixelRect a, PixelRect b) =>
+        Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X) > Slack && Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Y, b.Y) > Slack;
+
+    private static string Show(PixelRect r) =>
+        string.Create(CultureInfo.InvariantCulture, $"[{r.X:0},{r.Y:0} {r.Width:0}×{r.Height:0}]");
+
+    private static string Short(string text) => text.Length <= 30 ? text : text[..30] + "…";
+}
