@@ -28,6 +28,7 @@ public static class ReplayViewer
         var speed = 1;
         var paused = false;
         var free = false;
+        var wasFree = false;
         var eye = Vector3.Zero;
         float yaw = 0f, pitch = 0f;
         var budget = 0.0;
@@ -87,22 +88,26 @@ public static class ReplayViewer
                 var rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
                 registry.ViewOverride = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(eye);
             }
-            else
+            else if (wasFree)
             {
+                // Back to the run's own view (a "See how" in the run sets its own, which the free camera leaves alone otherwise).
                 registry.ViewOverride = null;
             }
+
+            wasFree = free;
 
             if (screenshotPath is not null && frameLimit is { } limit && windowFrames == limit - 1)
             {
                 backend.RequestScreenshot(screenshotPath);
             }
 
+            registry.DrawAspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
             backend.Presents = true;
             backend.Present(engine);
         }
 
         backend.Overlay = null;
-        registry.ViewOverride = null;
+        registry.DrawAspect = null;
     }
 
     private static void MoveFreeCamera(ref Vector3 eye, ref float yaw, ref float pitch, float seconds)

@@ -26,6 +26,9 @@ public sealed class RenderRegistry(Engine engine) : EngineSystem(engine)
     /// </summary>
     public System.Numerics.Matrix4x4? ViewOverride { get; set; }
 
+    /// <summary>When set, the picture is drawn at this width over height instead of the camera's own (a replay shown in a window of another shape).</summary>
+    public float? DrawAspect { get; set; }
+
     /// <summary>The camera that draws: highest priority, and of equal ones the last enabled; null when there is none.</summary>
     public Camera? ActiveCamera
     {

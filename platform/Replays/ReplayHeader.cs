@@ -28,6 +28,9 @@ public sealed record ReplayHeader
     /// <summary>The player's preferences as the preferences file spells them.</summary>
     public required string Preferences { get; init; }
 
+    /// <summary>True when the run had a window, which gives the cameras its width over height each frame.</summary>
+    public bool WindowAspects { get; init; }
+
     public void Write(ByteWriter w)
     {
         ArgumentNullException.ThrowIfNull(w);
@@ -47,6 +50,7 @@ public sealed record ReplayHeader
         }
 
         w.Text(Preferences);
+        w.Bool(WindowAspects);
     }
 
     /// <summary>Reads the fields after the game's version (which the caller has read and checked).</summary>
@@ -87,6 +91,7 @@ public sealed record ReplayHeader
             Ads = ads,
             Store = store,
             Preferences = r.Text(),
+            WindowAspects = r.Bool(),
         };
     }
 

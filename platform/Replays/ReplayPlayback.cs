@@ -1,6 +1,7 @@
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
+using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;
 
@@ -104,5 +105,19 @@ public sealed class ReplayPlayback : IRawInputFeed
         }
     }
 
-    void IRawInputFeed.Fill(RawInput raw) => raw.CopyFrom(current);
+    void IRawInputFeed.Fill(RawInput raw)
+    {
+        raw.CopyFrom(current);
+        if (file.Header.WindowAspects)
+        {
+            // The run's window shaped its cameras each frame; the one it plays in now shapes only the picture.
+            var registry = engine.Get<RenderRegistry>();
+            var aspect = raw.WindowWidth / (float)raw.WindowHeight;
+            registry.ScreenAspect = aspect;
+            for (var i = 0; i < registry.Cameras.Count; i++)
+            {
+                registry.Cameras[i].Aspect = aspect;
+            }
+        }
+    }
 }

@@ -160,6 +160,7 @@ public sealed class ReplayRecorder : EngineSystem, IDisposable
             Ads = ads.Written.ToArray(),
             Store = Engine.Store.Entries(),
             Preferences = PreferencesFile.FreshText(Engine.Get<PreferencesService>().Current),
+            WindowAspects = Engine.Backend is not HeadlessBackend,
         };
 
         var path = ReplayLibrary.NewPath(Folder!, startedAt, scene.Name);
