@@ -68,9 +68,6 @@ public sealed class ReplayRecorder : EngineSystem, IDisposable
     /// <summary>The file being written, or null between runs.</summary>
     public string? CurrentPath { get; private set; }
 
-    /// <summary>The replay last finished, or null.</summary>
-    public string? LastPath { get; private set; }
-
     public override void BeginFrame()
     {
         if (file is null)
@@ -110,7 +107,6 @@ public sealed class ReplayRecorder : EngineSystem, IDisposable
         Write(ReplayChunk.End, end.Written);
         file?.Dispose();
         file = null;
-        LastPath = CurrentPath;
         CurrentPath = null;
     }
 

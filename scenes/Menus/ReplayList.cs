@@ -22,9 +22,6 @@ public sealed class ReplayList : Component
     private IReadOnlyList<KeptReplay> kept = [];
     private int page;
 
-    /// <summary>The runs listed, newest first.</summary>
-    public IReadOnlyList<KeptReplay> Kept => kept;
-
     public override void OnStart()
     {
         var folder = Engine.TryGet<ReplayRecorder>(out var recorder) ? recorder.Folder : null;
