@@ -61,6 +61,21 @@ internal static class TimedFrames
             menu.Click(TimedHud.SkipName);
             runner.Seconds(0.6);
             Shot($"level{plan.Number}-start");
+            if (plan.Number == TimedLevelPlans.All.Count - 1)
+            {
+                // The kitchen key seen from the table's side, and the corridor the trail leads along.
+                var body = ZombieManager.instance(engine)!.Player!;
+                var key = plan.Steps[0];
+                body.SetPositionAndRotation(new Vector3(-11.8f, body.Position.Y, 8.8f), Rotations.Yaw(Rotations.YawOf(key - new Vector3(-11.8f, 0, 8.8f))));
+                runner.Seconds(0.3);
+                Shot($"level{plan.Number}-key-from-table");
+                body.SetPositionAndRotation(new Vector3(-2f, body.Position.Y, 0.5f), Rotations.Yaw(Rotations.YawOf(new Vector3(-12, 0, 0) - new Vector3(-2f, 0, 0.5f))));
+                runner.Seconds(0.3);
+                Shot($"level{plan.Number}-corridor");
+                body.SetPositionAndRotation(plan.Spawn + new Vector3(0, body.Position.Y, 0), Rotations.Yaw(Rotations.YawOf(plan.Facing - plan.Spawn)));
+                runner.Seconds(0.3);
+            }
+
             if (plan.Number == 0)
             {
                 // Turned toward the first light: the light in view, with the marker over it.
@@ -73,9 +88,18 @@ internal static class TimedFrames
 
         // The last level loaded is played to its win, then on to the level selection through the loading panel.
         var player = new ScriptedPlayer(runner);
+        var finder = ZombieManager.instance(engine)!.Levels!.Children[^1].GetComponent<WayFinder>()!;
+        var gotShown = false;
         foreach (var point in TimedLevelPlans.All[^1].PlayerRoute)
         {
             Assert.True(player.WalkTo(point), $"the walk to the win stopped at {player.Position}, short of {point}");
+            if (!gotShown && finder.Reached == 1)
+            {
+                // Just after the key: the tally ticks it, a line says so, the trail turns toward the lighter.
+                runner.Seconds(0.2);
+                Shot("got-key");
+                gotShown = true;
+            }
         }
 
         runner.Seconds(0.5);
@@ -102,6 +126,11 @@ internal static class TimedFrames
         runner.Seconds(1);
         menu.Click(TimedHud.PauseName);
         Shot("pause");
+        menu.Click(TimedHud.PauseSettingsName);
+        runner.Frame();
+        Shot("pause-settings");
+        engine.Scenes.FindComponent<Tiptoe.Game.Ui.Settings.SettingsScreen>()!.Close();
+        runner.Frame();
         menu.Click(TimedHud.PauseMenuName);
         Shot("exit-dialog");
         menu.Click(TimedHud.ExitNoName);

@@ -68,7 +68,9 @@ public static class TimedLevelsScene
         manager.btnSound = sounds.Click;
         manager.ManSound = sounds.Laugh;
 
-        scene.CreateObject("ZombieManager").AddComponent(manager);
+        var managerObject = scene.CreateObject("ZombieManager");
+        managerObject.AddComponent(manager);
+        managerObject.AddComponent(new ExtraTimeAtStart { Manager = manager });
         Ghost(shapes, manager);
         Ads(scene);
     }
