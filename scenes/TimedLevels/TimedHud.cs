@@ -100,8 +100,8 @@ public static class TimedHud
         var objectiveDialog = HudBuilder.Dialog(canvasObject, ObjectiveDialogName, "Against the clock", HudLook.Accent, out var objectiveCard, buttonRows: 2);
         manager.LongObjectiveText = HudBuilder.Body(objectiveCard, "LongObjectiveText", string.Empty);
         focus.GoalText = UiParts.Text(objectiveCard.SceneObject, GoalTextName, string.Empty, 40f, UiParts.BottomCenter, new Vector2(0f, -170f), new Vector2(1100f, 56f), HudLook.Accent, bold: true);
-        // Under the clock: the level's best time and its medal times, clear of the objective chip in the middle.
-        var bests = UiParts.Picture(canvasObject, "BestChip", UiParts.TopLeft, new Vector2(30f, 236f), new Vector2(780f, 108f), HudLook.Chip, cornerRadius: 20f);
+        // Under the clock and the tally: the level's best time and its medal times, clear of the objective chip in the middle.
+        var bests = UiParts.Picture(canvasObject, "BestChip", UiParts.TopLeft, new Vector2(30f, 326f), new Vector2(780f, 108f), HudLook.Chip, cornerRadius: 20f);
         var best = UiParts.Text(bests.SceneObject, BestName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 6f), new Vector2(744f, 46f), Palette.Text, bold: true, alignment: TextAlignment.Left);
         var medals = UiParts.Text(bests.SceneObject, MedalsName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 54f), new Vector2(744f, 46f), new UiColor(255, 214, 110), alignment: TextAlignment.Left);
         canvasObject.AddComponent(new TimedBestLine { Manager = manager, Best = best, Medals = medals });
