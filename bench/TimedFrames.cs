@@ -6,6 +6,7 @@ using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Replays;
 using Tiptoe.Scenes.Tests.Menus;
 using Tiptoe.Scenes.Tests.Support;
 using Tiptoe.Scenes.TimedLevels;
@@ -15,7 +16,8 @@ namespace Tiptoe.Bench;
 /// <summary>
 /// Screenshots of the timed levels in a real window: the main menu's way in, the level selection fresh and part-way through
 /// (best times, a locked card's message), every level's objective, its goal's focus and its first view (the first level
-/// also turned toward its first light), a won level's panel, the loading percentage, the lose camera and the lose panel
+/// also turned toward its first light), a won level's panel, the loading percentage, the won level again with the ghost
+/// of that win walking, the lose camera and the lose panel
 /// of a run out of time, the pause menu and the exit dialog, and a catch by the resident with its lose panel.
 /// </summary>
 internal static class TimedFrames
@@ -32,6 +34,9 @@ internal static class TimedFrames
 
         Directory.CreateDirectory(folder);
         var engine = bench.Engine;
+        var replays = Directory.CreateTempSubdirectory("tiptoe-timed-replays-");
+        using var removeReplays = new FolderRemoval(replays.FullName);
+        ReplayKit.Record(engine, replays.FullName);
         // The scripted players' checks stop the run where a step did not happen, so no picture is of a run gone wrong.
         var menu = new MenuGame(engine, FrameSeconds);
         var runner = menu.Runner;
@@ -102,6 +107,16 @@ internal static class TimedFrames
         menu.Click(TimedHud.NextName);
         runner.Seconds(0.5);
         Shot("loading");
+
+        // The won level again: the ghost of the win walks its route beside the player.
+        engine.Store.SetInt(PrefsKeys.CurrentLevel, TimedLevelPlans.All[^1].Number);
+        engine.Scenes.Load(SceneNames.TimedLevels);
+        engine.Clock.TimeScale = 1f;
+        runner.Frame();
+        menu.Click(TimedHud.GoName);
+        menu.Click(TimedHud.SkipName);
+        runner.Seconds(1.5);
+        Shot("ghost");
 
         engine.Store.SetInt(PrefsKeys.CurrentLevel, 1);
         engine.Scenes.Load(SceneNames.TimedLevels);

@@ -93,6 +93,9 @@ public sealed class PlayerPreferences
     /// <summary>True while any assist is on: a run played so is marked as assisted.</summary>
     public bool AnyAssist => TimeLimit != TimeLimit.AsMade || GentleResident || GraceSecond || AllOpen;
 
+    /// <summary>A translucent ghost of the best run walks beside the player in the timed levels.</summary>
+    public bool BestRunGhost { get; set; } = true;
+
     public Key KeyFor(KeyAction action) => keys[(int)action];
 
     public void SetKey(KeyAction action, Key key) => keys[(int)action] = key;

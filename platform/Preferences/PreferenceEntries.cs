@@ -82,6 +82,9 @@ public static class PreferenceEntries
     public static readonly PreferenceEntry<bool> HighContrastHighlight = Flag(
         "accessibility", "high_contrast_highlight", "true: what you can pick up or use glows bright yellow instead of a soft tint.", p => p.HighContrastHighlight, (p, v) => p.HighContrastHighlight = v);
 
+    public static readonly PreferenceEntry<bool> BestRunGhost = Flag(
+        "video", "best_run_ghost", "true: a see-through ghost of your best run walks beside you in the timed levels.", p => p.BestRunGhost, (p, v) => p.BestRunGhost = v);
+
     public static readonly PreferenceEntry<bool> ReduceCameraShake = Flag(
         "accessibility", "reduce_camera_shake", "true: keep the camera steady when a hit shakes it in the missions.", p => p.ReduceCameraShake, (p, v) => p.ReduceCameraShake = v);
 
@@ -127,7 +130,7 @@ public static class PreferenceEntries
     public static readonly IReadOnlyList<PreferenceEntry> All =
     [
         MouseSensitivity, InvertY, GamepadSensitivity, KeyLookSpeed, RunToggle, TouchControls,
-        FieldOfView, Fullscreen, FrameRateCap, Vsync,
+        FieldOfView, Fullscreen, FrameRateCap, Vsync, BestRunGhost,
         Master, Music, Effects, Voices, Mono,
         Captions, HighContrastHighlight, ReduceCameraShake, UiScale, CaptionSize, CaptionBackground,
         TimeLimitAssist, GentleResident, GraceSecond, AllOpen,

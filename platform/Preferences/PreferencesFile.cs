@@ -115,6 +115,28 @@ public sealed class PreferencesFile
         return read;
     }
 
+    /// <summary>Preferences from text in this file's form, leaving the file alone (a replay's copy of what the player had).</summary>
+    public PlayerPreferences Parse(string text)
+    {
+        var read = new PlayerPreferences();
+        var parsed = ParseWhatCanBeRead(text, out _);
+        if (parsed is null)
+        {
+            return read;
+        }
+
+        foreach (var entry in PreferenceEntries.All)
+        {
+            if (Find(parsed, entry)?.Value is { } value)
+            {
+                entry.TryRead(value, read, out _);
+            }
+        }
+
+        ResolveSharedKeys(read, parsed);
+        return read;
+    }
+
     /// <summary>
     /// Writes the values that differ from the file's, in place, keeping the rest of the file as it is. A file
     /// the game could not read is kept beside the new one as preferences.toml.unreadable.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tiptoe.Game.Results;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
@@ -36,6 +37,8 @@ public static class MainMenuScene
     /// <summary>The main menu's button that opens the missions' selection screen.</summary>
     public const string MissionsButtonName = "MissionsButton";
 
+    public const string ReplaysButtonName = "ReplaysButton";
+
     /// <summary>Cash credited per rewarded video.</summary>
     public const int RewardedVideoCash = 100;
 
@@ -44,10 +47,16 @@ public static class MainMenuScene
 
     private const float LevelButtonSize = 190f;
     private const float LevelButtonGap = 36f;
+
+    /// <summary>The stars over a level button: the dark of its number, to read on the button's yellow.</summary>
+    private static readonly UiColor StarInk = new(70, 45, 10);
     private const int LevelColumns = 5;
 
     /// <summary>The object name of a level's button; the button shows the level's number, one more than its index.</summary>
     public static string LevelButtonName(int levelIndex) => "Level" + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The label of a level button's stars.</summary>
+    public const string StarsName = "Stars";
 
     /// <summary>The key of a level's button: its number's digit, 0 for the tenth.</summary>
     public static Key LevelKey(int levelIndex) => Key.Digit0 + ((levelIndex + 1) % 10);
@@ -79,6 +88,9 @@ public static class MainMenuScene
         var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.S);
         openSettings.KeepsMadeSize = true; // the ad banner leaves the top bar no room to grow
         openSettings.OnClick.Add(settings.Open);
+        var openReplays = UiParts.TextButton(mainMenu, ReplaysButtonName, "Replays", UiParts.TopRight, new Vector2(-40, 170), new Vector2(330, 110), ButtonStyle.Secondary, Key.P);
+        openReplays.KeepsMadeSize = true; // it stands under the settings button, which keeps its size
+        openReplays.OnClick.Add(() => scene.Engine.Scenes.Load(SceneNames.Replays));
 
         var loading = scene.CreateObject("LoadingPanel", canvas);
         BuildLoading(loading);
@@ -174,6 +186,7 @@ public static class MainMenuScene
 
         var padlock = Pictures.Padlock(Palette.LockMetal);
         var wonMarks = panel.AddComponent(new WonLevelMarks { marks = new SceneObject[Progress.LevelCount] });
+        var starMarks = panel.AddComponent(new LevelStarMarks { labels = new Label[Progress.LevelCount] });
         for (var k = 0; k < Progress.LevelCount; k++)
         {
             var column = k % LevelColumns;
@@ -184,6 +197,7 @@ public static class MainMenuScene
             button.ShowKeyCap = false; // the number on the face is the key
             BuildLockMarker(button.SceneObject, padlock, number);
             wonMarks.marks[k] = BuildWonMark(button.SceneObject);
+            starMarks.labels[k] = UiParts.Text(button.SceneObject, StarsName, string.Empty, 40f, UiParts.TopCenter, new Vector2(0, 4), new Vector2(LevelButtonSize - 16, 48), StarInk, bold: true);
             var level = k;
             button.OnClick.Add(() => selection.Level_Selected(level));
             selection.levels_BTN[k] = button;

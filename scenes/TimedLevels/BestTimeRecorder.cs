@@ -43,7 +43,8 @@ public sealed class BestTimeRecorder : Component
         var best = BestTimes.Record(Engine.Store, Manager.CurrentLevel, seconds);
         if (Text is not null)
         {
-            Text.Text = (best ? "New best! " : string.Empty) + BestTimes.Text(Engine.Store, Manager.CurrentLevel) + ". " + WhatIsOpen(Manager);
+            var medal = Manager.CurrentLevel < TimedMedals.All.Count ? TimedMedals.All[Manager.CurrentLevel].Medal(seconds) : null;
+            Text.Text = (medal is null ? string.Empty : medal + "! ") + (best ? "New best! " : string.Empty) + BestTimes.Text(Engine.Store, Manager.CurrentLevel) + ". " + WhatIsOpen(Manager);
         }
     }
 }

@@ -39,6 +39,8 @@ public static class LevelSelectionScene
 
     public static string BestTimeName(int level) => "BestTime" + (level + 1).ToString(CultureInfo.InvariantCulture);
 
+    public static string MedalName(int level) => "Medal" + (level + 1).ToString(CultureInfo.InvariantCulture);
+
     public static string WonName(int level) => "Won" + (level + 1).ToString(CultureInfo.InvariantCulture);
 
     public static void Build(Scene scene)
@@ -63,6 +65,8 @@ public static class LevelSelectionScene
             lockMarkers = new SceneObject[plans.Count],
             wonMarkers = new SceneObject[plans.Count],
             bestTimeLabels = new Label[plans.Count],
+            medalLabels = new Label[plans.Count],
+            medalOf = (level, seconds) => level < TimedMedals.All.Count ? TimedMedals.All[level].Medal(seconds) : null,
         };
         var rowWidth = (plans.Count * CardWidth) + ((plans.Count - 1) * CardGap);
         var padlock = Pictures.Padlock(Palette.LockMetal);
@@ -78,6 +82,7 @@ public static class LevelSelectionScene
             UiParts.Text(face, "Seconds", plan.Seconds.ToString(CultureInfo.InvariantCulture) + " s", 40f, UiParts.BottomCenter, new Vector2(0, -20), new Vector2(CardWidth, 60), Palette.SoftText);
 
             selection.bestTimeLabels[level] = UiParts.Text(face, BestTimeName(level), string.Empty, 36f, UiParts.BottomCenter, new Vector2(0, -80), new Vector2(CardWidth, 50), new UiColor(150, 230, 170), bold: true);
+            selection.medalLabels[level] = UiParts.Text(face, MedalName(level), string.Empty, 30f, UiParts.TopLeft, new Vector2(130, 16), new Vector2(104, 42), new UiColor(255, 214, 110), bold: true, alignment: TextAlignment.Left);
             var won = UiParts.Picture(face, WonName(level), UiParts.TopLeft, new Vector2(14, 14), new Vector2(110, 50), new UiColor(96, 190, 120), cornerRadius: 14f);
             UiParts.Text(won.SceneObject, "WonText", "Won", 36f, UiParts.Center, Vector2.Zero, won.Size, new UiColor(20, 40, 24), bold: true);
             selection.wonMarkers[level] = Hidden(won.SceneObject);

@@ -48,6 +48,8 @@ public static class TimedHud
     public const string LoseTextName = "LoseText";
     public const string WayMarkerName = "WayMarker";
     public const string WinTextName = "WinText";
+    public const string MedalsName = "MedalTimes";
+    public const string BestName = "BestTime";
     public const string TallyName = "PickupTally";
     public const string GotLineName = "GotLine";
 
@@ -98,6 +100,11 @@ public static class TimedHud
         var objectiveDialog = HudBuilder.Dialog(canvasObject, ObjectiveDialogName, "Against the clock", HudLook.Accent, out var objectiveCard, buttonRows: 2);
         manager.LongObjectiveText = HudBuilder.Body(objectiveCard, "LongObjectiveText", string.Empty);
         focus.GoalText = UiParts.Text(objectiveCard.SceneObject, GoalTextName, string.Empty, 40f, UiParts.BottomCenter, new Vector2(0f, -170f), new Vector2(1100f, 56f), HudLook.Accent, bold: true);
+        // Under the clock and the tally: the level's best time and its medal times, clear of the objective chip in the middle.
+        var bests = UiParts.Picture(canvasObject, "BestChip", UiParts.TopLeft, new Vector2(30f, 326f), new Vector2(780f, 108f), HudLook.Chip, cornerRadius: 20f);
+        var best = UiParts.Text(bests.SceneObject, BestName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 6f), new Vector2(744f, 46f), Palette.Text, bold: true, alignment: TextAlignment.Left);
+        var medals = UiParts.Text(bests.SceneObject, MedalsName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 54f), new Vector2(744f, 46f), new UiColor(255, 214, 110), alignment: TextAlignment.Left);
+        canvasObject.AddComponent(new TimedBestLine { Manager = manager, Best = best, Medals = medals });
         var goButton = HudBuilder.DialogButton(objectiveCard, GoName, "Go!", Key.Enter, 0, 1);
         goButton.OnClick.Add(() => objectiveDialog.SetActive(false));
         goButton.OnClick.Add(focus.Begin);

@@ -25,6 +25,7 @@ public static class SettingPages
             SettingRow.Toggle("Full screen", "Play on the whole screen (F11 switches while playing).", PreferenceEntries.Fullscreen),
             SettingRow.Choice("Frame-rate cap", "Frames per second at most; a lower cap keeps the machine cooler.", PreferenceEntries.FrameRateCap, FrameRateCaps, v => v == 0 ? "None" : v.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             SettingRow.Toggle("Vsync", "Waits for the monitor between frames, so the picture never tears.", PreferenceEntries.Vsync),
+            SettingRow.Toggle("Ghost of your best run", "A see-through ghost of your best run walks beside you in the timed levels.", PreferenceEntries.BestRunGhost),
         ]),
         ("Sound", [
             SettingRow.Slider("Master volume", "The volume of everything the game plays.", PreferenceEntries.Master, 0, PreferenceEntries.MaxVolume, 5, "%"),
