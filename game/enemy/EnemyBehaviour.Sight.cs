@@ -4,6 +4,7 @@ using Tiptoe.Game.Props;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Player;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 
@@ -20,12 +21,16 @@ public abstract partial class EnemyBehaviour<TRoute>
     /// <summary>Seconds of game time from a sight to the one give-up check of that chase.</summary>
     public const float GiveUpCheckDelay = 10f;
 
+    /// <summary>How quickly a caught player's view tilts to her face: the share of the way left closed per second of game time.</summary>
+    public const float TiltPerSecond = 6f;
+
     /// <summary>Seconds of game time between two chase steps.</summary>
     public const float ChaseStepTime = 0.1f;
 
     private readonly NavigationPath chasePath = new();
     private WaitSeconds? chaseStep;
     private WaitSeconds? giveUpCheck;
+    private double chaseStartedAt;
 
     private IEnumerator StartRayCast_Coroutine()
     {
@@ -66,9 +71,10 @@ public abstract partial class EnemyBehaviour<TRoute>
 
         var origin = startPos.Position;
         var direction = startPos.Forward;
-        if (!Engine.Get<PhysicsWorld>().Raycast(origin, direction, rayCastDistance, detectionLayer, out var hit))
+        var reach = SightDistance;
+        if (!Engine.Get<PhysicsWorld>().Raycast(origin, direction, reach, detectionLayer, out var hit))
         {
-            RayCasted?.Invoke(origin, origin + (direction * rayCastDistance), null);
+            RayCasted?.Invoke(origin, origin + (direction * reach), null);
             return;
         }
 
@@ -80,6 +86,7 @@ public abstract partial class EnemyBehaviour<TRoute>
             if (!isPlayerDetected)
             {
                 isPlayerDetected = true;
+                chaseStartedAt = Clock.Time;
                 LaughingSound?.Play();
                 StartSequence(FollowPlayer());
                 StartSequence(CheckDistanceBTW_Enemy_And_Target());
@@ -108,7 +115,7 @@ public abstract partial class EnemyBehaviour<TRoute>
                 yield break;
             }
 
-            agent.Speed = agentRunningSpeed;
+            agent.Speed = RunningSpeed;
             agent.SetDestination(target.Position);
             Log.Debug(FollowLine);
 
@@ -136,6 +143,12 @@ public abstract partial class EnemyBehaviour<TRoute>
     private void CatchTest()
     {
         if (target is null || Vector3.Distance(target.Position, SceneObject.Position) >= CatchDistance)
+        {
+            return;
+        }
+
+        // With the grace second she must have chased that long before her catch: a glimpse at arm's length is not one.
+        if (Assists.Of(Engine).GraceSecond && Clock.Time - chaseStartedAt < Assists.GraceSeconds)
         {
             return;
         }
@@ -170,6 +183,8 @@ public abstract partial class EnemyBehaviour<TRoute>
         if (PlayerObject is { } player && point is not null)
         {
             TurnTowards(player, point.Position);
+            // A first-person view also tilts to the point, so that the caught player looks her in the face.
+            player.GetComponent<FirstPersonController>()?.TiltTowards(point.Position, MathF.Min(1f, TiltPerSecond * Clock.DeltaTime));
         }
     }
 

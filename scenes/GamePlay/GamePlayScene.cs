@@ -49,7 +49,8 @@ public static class GamePlayScene
         manager.playerSpawnPoint = spawn;
         manager.levelsHandler = levels;
         Sounds(managerObject, manager);
-        CaptionsBuilder.Build(scene, manager, resident, player, controls.SceneObject.Parent!);
+        var noises = HouseAudio.Build(scene, manager, resident, player.playerCamera!);
+        CaptionsBuilder.Build(scene, manager, resident, player, controls.SceneObject.Parent!, noises);
         StealthBuilder.Build(controls.SceneObject, resident, player);
         house.Look.DressCameras(scene);
     }
@@ -92,5 +93,9 @@ public static class GamePlayScene
         manager.complete_AudioSource = Source(sounds.LevelComplete);
         manager.yelling_AudioSource = Source(sounds.Yelling);
         manager.glassBreak_AudioSource = Source(sounds.GlassBreak);
+        foreach (var voice in new[] { manager.sofa_Screaming_AudioSource, manager.crying_AudioSource, manager.laughing_AudioSource, manager.yelling_AudioSource })
+        {
+            voice.Channel = AudioChannel.Voices;
+        }
     }
 }

@@ -10,13 +10,16 @@ namespace Tiptoe.Game.Ui.Captions;
 /// Shows a short line for every sound that matters while the player's captions preference is on: who or what,
 /// and where from (left, right, behind, ahead) when the sound has a place. Lines stay for a few seconds of real
 /// time, newest at the bottom; the same thing heard again while its line is shown folds into that line with a
-/// count ("She opens a door, left ×3"). The board hides while one of <see cref="hiddenUnder"/> (the dialogs) is open,
+/// count ("Her footsteps, left ×3"). The board hides while one of <see cref="hiddenUnder"/> (the dialogs) is open,
 /// and while a result dialog or panel of the level is up it is empty and stays so.
 /// </summary>
 public sealed class CaptionBoard : Component
 {
     /// <summary>Real seconds a line stays.</summary>
     public const float LineSeconds = 3.5f;
+
+    /// <summary>Below this share of its volume at the listener a sound from a place is not captioned: it is not heard.</summary>
+    public const float AudibleGain = 0.04f;
 
     /// <summary>The sounds that carry a caption.</summary>
     public List<SoundCaption> captions = [];
@@ -29,6 +32,14 @@ public sealed class CaptionBoard : Component
     public Image? plate;
 
     public UiColor plateColour = new(10, 10, 24, 190);
+
+    /// <summary>A line's height for each reference pixel of its text.</summary>
+    public const float LineSpacing = 1.36f;
+
+    /// <summary>Reference pixels between the plate's edge and its first and last line.</summary>
+    public const float PlateMargin = 12f;
+
+    private int sizedFor = -1;
 
     /// <summary>Where the player hears from: the player's eye.</summary>
     public SceneObject? listener;
@@ -64,7 +75,10 @@ public sealed class CaptionBoard : Component
         }
     }
 
-    /// <summary>Shows a caption for something that makes no sound of its own here (her steps, a door she opens quietly).</summary>
+    /// <summary>
+    /// Shows a caption: who or what, and where from when <paramref name="from"/> is given. A line about the same thing
+    /// takes the old line's place, with a count.
+    /// </summary>
     public void Show(string what, SceneObject? from = null)
     {
         if (!Engine.Get<PreferencesService>().Current.Captions || ShowsResult)
@@ -94,6 +108,7 @@ public sealed class CaptionBoard : Component
 
     public override void OnUpdate()
     {
+        FitToSize();
         var now = Clock.UnscaledTime;
         var before = shown.Count;
         for (var i = shown.Count - 1; i >= 0; i--)
@@ -112,6 +127,10 @@ public sealed class CaptionBoard : Component
         if (shown.Count != before)
         {
             Refresh();
+        }
+        else if (plate is not null && shown.Count > 0)
+        {
+            plate.Color = PlateLook;
         }
 
         if (group is not null)
@@ -152,7 +171,7 @@ public sealed class CaptionBoard : Component
         };
     }
 
-    /// <summary>"She opens a door, left", made once per text and place, so a patrol that opens doors allocates nothing.</summary>
+    /// <summary>"Her footsteps, left", made once per text and place, so a patrol allocates nothing.</summary>
     private string Placed(string what, string where)
     {
         if (!placed.TryGetValue((what, where), out var text))
@@ -164,7 +183,7 @@ public sealed class CaptionBoard : Component
         return text;
     }
 
-    /// <summary>"She opens a door ×3", made once per text and count.</summary>
+    /// <summary>"Her footsteps ×3", made once per text and count.</summary>
     private string Counted(string text, int count)
     {
         if (!counted.TryGetValue((text, count), out var line))
@@ -197,6 +216,12 @@ public sealed class CaptionBoard : Component
 
     private void Heard(AudioSource source)
     {
+        // A sound from a place the player cannot hear (too far, behind too many walls) plays for nobody.
+        if (source.Spatial && Engine.Get<AudioSystem>().Heard(source).Gain < AudibleGain)
+        {
+            return;
+        }
+
         foreach (var caption in captions)
         {
             if (ReferenceEquals(caption.Source, source) && caption.Text() is { } text)
@@ -205,6 +230,36 @@ public sealed class CaptionBoard : Component
                 return;
             }
         }
+    }
+
+    /// <summary>The plate's colour at the player's caption background.</summary>
+    private UiColor PlateLook => plateColour with { A = (byte)MathF.Round(Engine.Get<PreferencesService>().Current.CaptionBackground * 255f / 100f) };
+
+    /// <summary>The lines at the player's caption size, one under the other, and the plate around them, the plate's foot staying put.</summary>
+    private void FitToSize()
+    {
+        var size = Engine.Get<PreferencesService>().Current.CaptionSize;
+        if (size == sizedFor)
+        {
+            return;
+        }
+
+        sizedFor = size;
+        var lineHeight = size * LineSpacing;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            line.FontSize = size;
+            line.Position = new System.Numerics.Vector2(line.Position.X, PlateMargin + (i * lineHeight));
+            line.Size = new System.Numerics.Vector2(line.Size.X, lineHeight);
+        }
+
+        if (plate is not null)
+        {
+            plate.Size = new System.Numerics.Vector2(plate.Size.X, (lines.Count * lineHeight) + (2f * PlateMargin));
+        }
+
+        Refresh();
     }
 
     private void Refresh()
@@ -217,7 +272,7 @@ public sealed class CaptionBoard : Component
 
         if (plate is not null)
         {
-            plate.Color = shown.Count > 0 ? plateColour : UiColor.Transparent;
+            plate.Color = shown.Count > 0 ? PlateLook : UiColor.Transparent;
         }
     }
 
