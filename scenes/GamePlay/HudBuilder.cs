@@ -126,7 +126,7 @@ internal static class HudBuilder
         DialogButton(pauseCard, PauseRestartName, "Restart", Key.R, 1, 3, calm: true).OnClick.Add(hud.Restart);
         DialogButton(pauseCard, PauseHomeName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(hud.Home);
         var settings = SettingsScreenBuilder.Build(canvasObject);
-        var openSettings = UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.S, HudLook.ButtonSize);
+        var openSettings = UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.O, HudLook.ButtonSize);
         openSettings.OnClick.Add(settings.Open);
 
         canvasObject.AddComponent(new LevelDialogWording

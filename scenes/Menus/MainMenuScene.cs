@@ -76,7 +76,7 @@ public static class MainMenuScene
         levelSelection.SetActive(false);
 
         var settings = SettingsScreenBuilder.Build(canvas);
-        var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.S);
+        var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.O);
         openSettings.OnClick.Add(settings.Open);
 
         var loading = scene.CreateObject("LoadingPanel", canvas);
