@@ -164,7 +164,7 @@ internal static class HudBuilder
     /// <summary>One of the stacked action buttons at the lower right, its bottom edge <paramref name="height"/> reference pixels above the screen's; the player's key for <paramref name="action"/> clicks it.</summary>
     internal static Button ActionButton(SceneObject parent, string name, string caption, KeyAction action, float height, ButtonStyle style)
     {
-        var button = UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-300f, -height), new Vector2(300f, 96f), style, KeyActions.DefaultKey(action), HudLook.ButtonSize);
+        var button = UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-40f, -height), new Vector2(300f, 96f), style, KeyActions.DefaultKey(action), HudLook.ButtonSize);
         button.Action = action;
         return button;
     }

@@ -126,6 +126,35 @@ public class EveryScreenFitsTests
         AssertNone(problems);
     }
 
+    /// <summary>
+    /// While a prank is played, what shows at its moment (the hands' and the door's buttons, the tips, the captions'
+    /// plate) keeps out of the middle of the view, where the crosshair's target and a task spot's glow are seen.
+    /// </summary>
+    [Fact]
+    public void The_prank_hud_keeps_out_of_the_middle_of_the_view()
+    {
+        using var game = Started();
+        game.Store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
+        game.Open(GamePlayScene.Name);
+        game.Runner.Frames(3);
+        game.Click("ObjectiveOK_BTN");
+        game.Runner.Seconds(2);
+        string[] shownAtTheirMoment = ["PickUp_BTN", "Drop_BTN", "Use_BTN", "OpenClose_BTN", "Tips"];
+        foreach (var name in shownAtTheirMoment)
+        {
+            game.Engine.Scenes.FindObject(name)!.SetActive(true);
+        }
+
+        var keptOut = new[] { "Captions", "Tips" }.Select(n => game.Engine.Scenes.FindObject(n)!.GetComponent<Image>()!).ToList();
+        var problems = new List<string>();
+        foreach (var (width, height) in Sizes)
+        {
+            problems.AddRange(LayoutCheck.CentreProblems(game.Engine, width, height, "prank level, playing", keptOut));
+        }
+
+        AssertNone(problems);
+    }
+
     [Fact]
     public void The_mission_hud_and_its_dialogs_fit_every_window()
     {
