@@ -182,7 +182,7 @@ public static class MainMenuScene
             selection.levels_BTN[k] = button;
         }
 
-        UiParts.Text(card, "LevelHint", "Pull off a prank to open the next one.", 36f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(gridWidth, 50), Palette.SoftText);
+        UiParts.Text(card, "LevelHint", "Click a level or press its number. Wins open the next.", 36f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(gridWidth, 50), Palette.SoftText);
 
         var back = UiParts.TextButton(panel, "BackButton", "Back", UiParts.BottomLeft, new Vector2(60, -50), new Vector2(300, 100), ButtonStyle.Quiet, Key.Escape);
         back.OnClick.Add(selection.Back);
