@@ -100,6 +100,25 @@ public partial class HintWayTests
         Assert.True(named > 0, $"level {number + 1}'s hint names no room: \"{hint}\"");
     }
 
+    [Theory]
+    [MemberData(nameof(LevelPlanTests.Levels), MemberType = typeof(LevelPlanTests))]
+    public void Every_room_a_hint_names_has_a_name_plate_read_from_the_corridor_or_the_hall(int number)
+    {
+        var hint = LevelPlans.All[number].Hint;
+        foreach (var room in ArchOfRoom.Keys.Concat(DoorOfRoom.Keys).Where(r => Regex.IsMatch(hint, $@"\b{r}\b")))
+        {
+            var signs = RoomSigns.All.Where(s => string.Equals(s.Text, room, StringComparison.OrdinalIgnoreCase)).ToList();
+            Assert.True(signs.Count > 0, $"level {number + 1} names the {room}, which has no sign");
+            foreach (var sign in signs)
+            {
+                var readFrom = FloorGeometry.RoomAt(sign.Centre + (sign.Facing * 1.5f))?.Name;
+                Assert.True(readFrom is "Corridor" or "Hall", $"the {room}'s sign is read from {readFrom ?? "nowhere"}");
+                Assert.NotEqual(sign.Room, FloorGeometry.RoomAt(sign.Centre + (sign.Facing * 1.5f))?.Name);
+                Assert.Equal(sign.Room, FloorGeometry.RoomAt(sign.Centre - (sign.Facing * 1.5f))?.Name);
+            }
+        }
+    }
+
     /// <summary>"ahead", "on your left", "on your right" or "behind you": where the point lies from the start pose.</summary>
     private static string WayFromStart(LevelPlan level, Vector3 point)
     {
