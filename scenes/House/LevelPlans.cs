@@ -48,7 +48,7 @@ public static class LevelPlans
         // and she keeps to the east end of the house, pausing in the study before her first walk.
         new(0, TaskType.OpenMainDoor,
             "Find the key and open the main door before she comes back.",
-            "Go through the archway ahead into the kitchen: the key is on its far counter. Keep out of the corridor, she walks there.",
+            "Go straight ahead through the archway into the kitchen: the key is on its far counter. Keep out of the corridor, she walks there.",
             45,
             [new("MainDoorKey", ObjectType.MainDoorKey, new Vector3(-17, 1.85f, 6), 0)],
             MainDoorLockSpot,

@@ -24,7 +24,7 @@ public partial class HintWayTests
         ["dressing room"] = "DressingRoomDoor",
     };
 
-    [GeneratedRegex(@"archway (ahead|on your left|on your right|behind you)")]
+    [GeneratedRegex(@"archway (ahead|on your left|on your right|behind you)|(ahead|on your left|on your right|behind you) through the archway")]
     private static partial Regex ArchwayWay();
 
     [GeneratedRegex(@"corridor (ahead|on your left|on your right|behind you)")]
@@ -44,7 +44,8 @@ public partial class HintWayTests
             foreach (Match way in ArchwayWay().Matches(sentence))
             {
                 var room = ArchOfRoom.Keys.Single(sentence.Contains);
-                Assert.Equal(way.Groups[1].Value, WayFromStart(level, Opening(ArchOfRoom[room]).Centre));
+                var said = way.Groups[1].Success ? way.Groups[1].Value : way.Groups[2].Value;
+                Assert.Equal(said, WayFromStart(level, Opening(ArchOfRoom[room]).Centre));
                 checkedWays++;
             }
 
