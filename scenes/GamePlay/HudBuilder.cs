@@ -143,7 +143,7 @@ internal static class HudBuilder
         DialogButton(pauseCard, PauseRestartName, "Restart", Key.R, 1, 3, calm: true).OnClick.Add(hud.Restart);
         DialogButton(pauseCard, PauseHomeName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(hud.Home);
         var settings = SettingsScreenBuilder.Build(canvasObject);
-        var openSettings = UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.S, HudLook.ButtonSize);
+        var openSettings = UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.O, HudLook.ButtonSize);
         openSettings.OnClick.Add(settings.Open);
 
         canvasObject.AddComponent(new LevelDialogWording
@@ -181,7 +181,7 @@ internal static class HudBuilder
     /// <summary>One of the stacked action buttons at the lower right, its bottom edge <paramref name="height"/> reference pixels above the screen's; the player's key for <paramref name="action"/> clicks it.</summary>
     internal static Button ActionButton(SceneObject parent, string name, string caption, KeyAction action, float height, ButtonStyle style)
     {
-        var button = UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-300f, -height), new Vector2(300f, 96f), style, KeyActions.DefaultKey(action), HudLook.ButtonSize);
+        var button = UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-40f, -height), new Vector2(300f, 96f), style, KeyActions.DefaultKey(action), HudLook.ButtonSize);
         button.Action = action;
         return button;
     }

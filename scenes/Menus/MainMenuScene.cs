@@ -85,7 +85,7 @@ public static class MainMenuScene
         levelSelection.SetActive(false);
 
         var settings = SettingsScreenBuilder.Build(canvas);
-        var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.S);
+        var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.O);
         openSettings.KeepsMadeSize = true; // the ad banner leaves the top bar no room to grow
         openSettings.OnClick.Add(settings.Open);
         var openReplays = UiParts.TextButton(mainMenu, ReplaysButtonName, "Replays", UiParts.TopRight, new Vector2(-40, 170), new Vector2(330, 110), ButtonStyle.Secondary, Key.P);
@@ -203,7 +203,7 @@ public static class MainMenuScene
             selection.levels_BTN[k] = button;
         }
 
-        UiParts.Text(card, "LevelHint", "Pull off a prank to open the next one.", 36f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(gridWidth, 50), Palette.SoftText);
+        UiParts.Text(card, "LevelHint", "Click a level or press its number. Wins open the next.", 36f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(gridWidth, 50), Palette.SoftText);
 
         var back = UiParts.TextButton(panel, "BackButton", "Back", UiParts.BottomLeft, new Vector2(60, -50), new Vector2(300, 100), ButtonStyle.Quiet, Key.Escape);
         back.OnClick.Add(selection.Back);

@@ -1,5 +1,8 @@
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.UI;
+using Tiptoe.Scenes.GamePlay;
 
 namespace Tiptoe.Scenes.Tests.Ui;
 
@@ -37,6 +40,35 @@ public class EveryScreenFitsTests
         var walk = Walk();
         walk.PrankHud(game);
         walk.AssertNone("layout problems");
+    }
+
+    /// <summary>
+    /// While a prank is played, what shows at its moment (the hands' and the door's buttons, the tips, the captions'
+    /// plate) keeps out of the middle of the view, where the crosshair's target and a task spot's glow are seen.
+    /// </summary>
+    [Fact]
+    public void The_prank_hud_keeps_out_of_the_middle_of_the_view()
+    {
+        using var game = ScreenWalk.Started();
+        game.Store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
+        game.Open(GamePlayScene.Name);
+        game.Runner.Frames(3);
+        game.Click("ObjectiveOK_BTN");
+        game.Runner.Seconds(2);
+        string[] shownAtTheirMoment = ["PickUp_BTN", "Drop_BTN", "Use_BTN", "OpenClose_BTN", "Tips"];
+        foreach (var name in shownAtTheirMoment)
+        {
+            game.Engine.Scenes.FindObject(name)!.SetActive(true);
+        }
+
+        var keptOut = new[] { "Captions", "Tips" }.Select(n => game.Engine.Scenes.FindObject(n)!.GetComponent<Image>()!).ToList();
+        var problems = new List<string>();
+        foreach (var (width, height) in Sizes)
+        {
+            problems.AddRange(LayoutCheck.CentreProblems(game.Engine, width, height, "prank level, playing", keptOut));
+        }
+
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems.Distinct()));
     }
 
     [Fact]
