@@ -31,6 +31,8 @@ public sealed class FreeLookCamera : VirtualCamera
     private float boom = -1f;
     private float frameSeconds;
     private float stillLookSeconds;
+    private float aheadSeconds;
+    private float swungThisWalk;
     private Vector3 lastFollowed;
     private bool followedBefore;
 
@@ -94,6 +96,18 @@ public sealed class FreeLookCamera : VirtualCamera
     /// <summary>A walk more than this many degrees from the view (toward the camera) does not swing it round.</summary>
     public float RecenterWithin { get; set; } = 110f;
 
+    /// <summary>
+    /// Sideways share of the move input (against its forward part) above which the walk is a strafe or a turn,
+    /// not a walk ahead: it never swings the camera, so that the next step forward still goes where the view looks.
+    /// </summary>
+    public float RecenterMaxSideways { get; set; } = 0.35f;
+
+    /// <summary>
+    /// Degrees (positive to the right) the camera has swung by itself since the move input was last let go: a walk
+    /// that keeps its way while the view swings in behind it turns back by this much.
+    /// </summary>
+    public float SwungThisWalk => swungThisWalk;
+
     /// <summary>The heading and tilt as a rotation (the camera's rotation when nothing is in the way).</summary>
     public Quaternion AxisRotation => Rotations.Yaw(-horizontal) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -vertical * Rotations.DegreesToRadians);
 
@@ -103,6 +117,8 @@ public sealed class FreeLookCamera : VirtualCamera
         boom = -1f;
         followedBefore = false;
         stillLookSeconds = 0f;
+        aheadSeconds = 0f;
+        swungThisWalk = 0f;
     }
 
     protected override void Steer(float deltaSeconds, bool live)
@@ -130,7 +146,16 @@ public sealed class FreeLookCamera : VirtualCamera
         var moved = followedBefore && deltaSeconds > 0f && walked.Length() > RecenterMinSpeed * deltaSeconds;
         lastFollowed = at;
         followedBefore = true;
-        if (live && moved && RecenterDelay > 0f && stillLookSeconds >= RecenterDelay)
+        var move = Controls?.Move ?? Vector2.Zero;
+        if (move == Vector2.Zero)
+        {
+            swungThisWalk = 0f;
+        }
+
+        // Only a walk ahead, or one the player is not steering (a ride, a push), counts toward the swing.
+        var ahead = move == Vector2.Zero || (move.Y > 0f && MathF.Abs(move.X) <= RecenterMaxSideways * move.Y);
+        aheadSeconds = live && moved && ahead ? aheadSeconds + deltaSeconds : 0f;
+        if (RecenterDelay > 0f && stillLookSeconds >= RecenterDelay && aheadSeconds >= RecenterDelay)
         {
             SwingBehind(walked, deltaSeconds);
         }
@@ -142,7 +167,9 @@ public sealed class FreeLookCamera : VirtualCamera
         var turn = Wrap(wanted - horizontal);
         if (MathF.Abs(turn) <= RecenterWithin)
         {
+            var before = horizontal;
             HorizontalAxis = horizontal + (turn * (1f - MathF.Exp(-RecenterRate * deltaSeconds)));
+            swungThisWalk = Wrap(swungThisWalk + Wrap(horizontal - before));
         }
     }
 

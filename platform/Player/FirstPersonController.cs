@@ -64,6 +64,12 @@ public sealed class FirstPersonController : Component
     /// <summary>The object whose view movement follows (the camera the player is seen through); null for first-person play.</summary>
     public SceneObject? MoveRelativeTo { get; set; }
 
+    /// <summary>
+    /// Degrees (positive to the right) of the view's last turn that movement does not follow: a camera that swings
+    /// in behind a walk by itself sets it, so that a held key keeps going where the view looked when it was pressed.
+    /// </summary>
+    public float ViewTurnIgnored { get; set; }
+
     /// <summary>How fast the body turns to face its movement when moving relative to a view, degrees per second.</summary>
     public float TurnDegreesPerSecond { get; set; } = 720f;
 
@@ -194,6 +200,11 @@ public sealed class FirstPersonController : Component
         {
             // A view looking straight down: its up points where it faces.
             forward = Flat(frame.Up);
+        }
+
+        if (MoveRelativeTo is not null && ViewTurnIgnored != 0f)
+        {
+            forward = Vector3.Transform(forward, Rotations.Yaw(ViewTurnIgnored));
         }
 
         var right = new Vector3(-forward.Z, 0f, forward.X);

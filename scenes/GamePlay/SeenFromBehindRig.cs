@@ -43,6 +43,9 @@ public static class SeenFromBehindRig
     /// <summary>Seconds of walking without a turn of the view before the camera swings in behind him.</summary>
     public const float SwingBehindAfter = 1f;
 
+    /// <summary>Share of the remaining turn the swing makes per second: gentle, so that it never snatches the view.</summary>
+    public const float SwingRate = 1.2f;
+
     /// <summary>Builds the rig with the player standing on the floor at <paramref name="feet"/>, facing <paramref name="yawDegrees"/> (positive left).</summary>
     public static SeenFromBehind Build(Scene scene, TouchControls controls, Vector3 feet, float yawDegrees = 0f)
     {
@@ -88,8 +91,10 @@ public static class SeenFromBehindRig
             GoneDistance = GoneFromPivot,
             FadedWhenClose = figureRenderers,
             RecenterDelay = SwingBehindAfter,
+            RecenterRate = SwingRate,
             FieldOfView = 60f,
         });
+        body.AddComponent(new WalkKeepsItsWay { FreeLook = freeLook, Controller = controller });
         return new SeenFromBehind(body, controller, figure, freeLook, brain, camera);
     }
 }

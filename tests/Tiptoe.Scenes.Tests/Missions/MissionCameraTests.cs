@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Cameras;
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.GamePlay;
 using Tiptoe.Scenes.Missions;
 
 namespace Tiptoe.Scenes.Tests.Missions;
@@ -57,6 +59,39 @@ public class MissionCameraTests
         watch.Check(game.Engine);
         Assert.Equal(1, watch.FramesWatched);
         Assert.Empty(watch.Faults);
+    }
+
+    [Theory]
+    [InlineData(1, Key.A)]
+    [InlineData(1, Key.D)]
+    [InlineData(3, Key.A)]
+    public void A_strafe_leaves_the_view_where_it_was_and_the_next_walk_ahead_goes_where_it_looks(int mission, Key strafe)
+    {
+        using var game = Opened(mission);
+        var plan = MissionScene.Missions[mission];
+        game.ConfirmHelp(plan.Help.Sentence, maxSeconds: 10);
+        var freeLook = game.Engine.Scenes.FindComponent<FreeLookCamera>()!;
+        Assert.True(game.Menu.Runner.Until(() => game.Brain.LiveCamera == freeLook && !game.Brain.IsBlending, 12), "the free look never came back");
+        var input = game.Engine.Get<InputState>();
+        var body = game.Engine.Scenes.FindObject(SeenFromBehindRig.BodyName)!;
+        var view = freeLook.HorizontalAxis;
+
+        input.HoldKey(strafe);
+        game.Menu.Runner.Seconds(2.5);
+        input.ReleaseKey(strafe);
+        game.Menu.Runner.Seconds(0.2);
+        Assert.True(MathF.Abs(Wrap(freeLook.HorizontalAxis - view)) < 2f, $"the strafe swung the view from {view:0} to {freeLook.HorizontalAxis:0}");
+
+        var pressedAt = freeLook.HorizontalAxis;
+        var from = body.Position;
+        input.HoldKey(Key.W);
+        game.Menu.Runner.Seconds(0.6);
+        input.ReleaseKey(Key.W);
+        var walked = body.Position - from;
+        walked.Y = 0f;
+        Assert.True(walked.Length() > 1f, $"he walked only {walked.Length():0.00}");
+        var off = Wrap(-Rotations.YawOf(walked) - pressedAt);
+        Assert.True(MathF.Abs(off) < 10f, $"W went {off:0} degrees off where the view looked");
     }
 
     public static TheoryData<int, bool> StartsAndCheckpoints()
