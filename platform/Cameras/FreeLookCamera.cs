@@ -33,6 +33,10 @@ public sealed class FreeLookCamera : VirtualCamera
     private float stillLookSeconds;
     private float aheadSeconds;
     private float swungThisWalk;
+    private float shoulder;
+    private float crane;
+    private float shoulderWanted;
+    private float craneWanted;
     private Vector3 lastFollowed;
     private bool followedBefore;
 
@@ -108,6 +112,28 @@ public sealed class FreeLookCamera : VirtualCamera
     /// </summary>
     public float SwungThisWalk => swungThisWalk;
 
+    /// <summary>
+    /// A boom shorter than this, world units, looks for more room: over a shoulder (<see cref="ShoulderOffset"/>),
+    /// raised up the wall (<see cref="CraneHeight"/>) or both, whichever keeps the camera furthest from the head;
+    /// 0 keeps the camera straight behind the pivot.
+    /// </summary>
+    public float SqueezedBelow { get; set; }
+
+    /// <summary>How far to the side of the pivot the camera may move to look past his shoulder, world units.</summary>
+    public float ShoulderOffset { get; set; }
+
+    /// <summary>How far above the pivot the camera may rise when the boom is squeezed, world units.</summary>
+    public float CraneHeight { get; set; }
+
+    /// <summary>Share of the remaining way per second at which the camera moves over to the shoulder or up.</summary>
+    public float SqueezeEaseRate { get; set; } = 3f;
+
+    /// <summary>How far over to a shoulder the camera stands now: −1 the left, 1 the right, 0 straight behind.</summary>
+    public float Shoulder => shoulder;
+
+    /// <summary>How far up the camera has risen now, 0..1 of <see cref="CraneHeight"/>.</summary>
+    public float Crane => crane;
+
     /// <summary>The heading and tilt as a rotation (the camera's rotation when nothing is in the way).</summary>
     public Quaternion AxisRotation => Rotations.Yaw(-horizontal) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -vertical * Rotations.DegreesToRadians);
 
@@ -119,6 +145,7 @@ public sealed class FreeLookCamera : VirtualCamera
         stillLookSeconds = 0f;
         aheadSeconds = 0f;
         swungThisWalk = 0f;
+        shoulder = crane = shoulderWanted = craneWanted = 0f;
     }
 
     protected override void Steer(float deltaSeconds, bool live)
@@ -184,15 +211,115 @@ public sealed class FreeLookCamera : VirtualCamera
         rotation = AxisRotation;
         var pivot = Pivot(PlaceOf(target, drawn));
         var back = Vector3.Transform(Vector3.UnitZ, rotation);
-        var clear = ClearLength(pivot, back);
+        if (!drawn)
+        {
+            ChooseRoom(pivot, back);
+        }
+
+        var start = BoomStart(pivot, shoulder, crane);
+        var clear = ClearLength(start, back);
         if (!drawn)
         {
             // In at once, so that it never passes into what is in the way; out again gently.
             boom = boom < 0f || clear <= boom ? clear : MathF.Min(clear, boom + (BoomReturnSpeed * frameSeconds));
-            Fade(boom);
         }
 
-        position = pivot + (back * MathF.Min(clear, BoomLength));
+        position = start + (back * MathF.Min(clear, BoomLength));
+        if (!drawn)
+        {
+            Fade(Vector3.Distance(position, pivot));
+        }
+
+        var above = start.Y - pivot.Y;
+        if (above > 1e-3f)
+        {
+            // Risen up the wall, it tilts down toward him so that he stays in the lower part of the view.
+            var ahead = MathF.Max(Vector3.Distance(new Vector3(position.X, 0f, position.Z), new Vector3(pivot.X, 0f, pivot.Z)), 0.5f);
+            var down = MathF.Atan2(above, ahead) * 0.5f / Rotations.DegreesToRadians;
+            rotation = Rotations.Yaw(-horizontal) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Math.Clamp(vertical + down, MinTilt, MaxTilt) * Rotations.DegreesToRadians);
+        }
+    }
+
+    /// <summary>
+    /// Where the boom would reach straight behind, and when that is squeezed, the shoulder and height that leave the
+    /// camera furthest from his head; the camera then eases over to them (a small margin keeps the present choice
+    /// against one barely better, so that it does not hop from side to side).
+    /// </summary>
+    private void ChooseRoom(Vector3 pivot, Vector3 back)
+    {
+        if (SqueezedBelow > 0f && ObstacleLayers != 0)
+        {
+            var straight = ClearLength(pivot, back);
+            if (straight >= SqueezedBelow)
+            {
+                shoulderWanted = craneWanted = 0f;
+            }
+            else
+            {
+                var best = Room(pivot, back, shoulderWanted, craneWanted) + 0.25f;
+                for (var side = -1; side <= 1; side++)
+                {
+                    for (var up = 0; up <= 1; up++)
+                    {
+                        var room = Room(pivot, back, side, up);
+                        if (room > best)
+                        {
+                            best = room;
+                            shoulderWanted = side;
+                            craneWanted = up;
+                        }
+                    }
+                }
+            }
+        }
+
+        var ease = 1f - MathF.Exp(-SqueezeEaseRate * frameSeconds);
+        shoulder += (shoulderWanted - shoulder) * ease;
+        crane += (craneWanted - crane) * ease;
+    }
+
+    /// <summary>How far from the head the camera would stand over <paramref name="side"/> and <paramref name="up"/>.</summary>
+    private float Room(Vector3 pivot, Vector3 back, float side, float up)
+    {
+        var start = BoomStart(pivot, side, up);
+        return Vector3.Distance(start + (back * ClearLength(start, back)), pivot);
+    }
+
+    /// <summary>The point the boom starts from: the pivot, moved up and to a side as far as the room there allows.</summary>
+    private Vector3 BoomStart(Vector3 pivot, float side, float up)
+    {
+        if (ObstacleLayers == 0 || (side == 0f && up == 0f))
+        {
+            return pivot;
+        }
+
+        var physics = Engine.Get<PhysicsWorld>();
+        var start = pivot;
+        var rise = up * CraneHeight;
+        if (rise > 1e-3f)
+        {
+            if (physics.SphereCast(start, ObstaclePadding, Vector3.UnitY, rise, ObstacleLayers, out var ceiling))
+            {
+                rise = MathF.Max(ceiling.Distance - Skin, 0f);
+            }
+
+            start.Y += rise;
+        }
+
+        var aside = side * ShoulderOffset;
+        if (MathF.Abs(aside) > 1e-3f)
+        {
+            var right = Vector3.Transform(Vector3.UnitX, Rotations.Yaw(-horizontal)) * MathF.Sign(aside);
+            var reach = MathF.Abs(aside);
+            if (physics.SphereCast(start, ObstaclePadding, right, reach, ObstacleLayers, out var wall))
+            {
+                reach = MathF.Max(wall.Distance - Skin, 0f);
+            }
+
+            start += right * reach;
+        }
+
+        return start;
     }
 
     /// <summary>

@@ -43,6 +43,15 @@ public static class SeenFromBehindRig
     /// <summary>Seconds of walking without a turn of the view before the camera swings in behind him.</summary>
     public const float SwingBehindAfter = 1f;
 
+    /// <summary>A boom shorter than this, world units, has his head and shoulders fill the view: the camera looks for more room.</summary>
+    public const float SqueezedBelow = 2.6f;
+
+    /// <summary>How far over his shoulder the camera may go, world units: past his head (about half a unit across) with room to spare.</summary>
+    public const float ShoulderOffset = 1.1f;
+
+    /// <summary>How far above his head the camera may rise up a wall, world units.</summary>
+    public const float CraneHeight = 1.2f;
+
     /// <summary>Share of the remaining turn the swing makes per second: gentle, so that it never snatches the view.</summary>
     public const float SwingRate = 1.2f;
 
@@ -92,6 +101,9 @@ public static class SeenFromBehindRig
             FadedWhenClose = figureRenderers,
             RecenterDelay = SwingBehindAfter,
             RecenterRate = SwingRate,
+            SqueezedBelow = SqueezedBelow,
+            ShoulderOffset = ShoulderOffset,
+            CraneHeight = CraneHeight,
             FieldOfView = 60f,
         });
         body.AddComponent(new WalkKeepsItsWay { FreeLook = freeLook, Controller = controller });

@@ -24,6 +24,7 @@ public class MissionCameraTests
 
         Assert.True(watch.FramesWatched > 100, $"the free look filmed him for only {watch.FramesWatched} frames");
         Assert.Empty(watch.Faults);
+        AssertFilmedWell(watch, mostSpoilt: 0.03f, mostLost: 0f);
     }
 
     [Theory]
@@ -92,6 +93,49 @@ public class MissionCameraTests
         Assert.True(walked.Length() > 1f, $"he walked only {walked.Length():0.00}");
         var off = Wrap(-Rotations.YawOf(walked) - pressedAt);
         Assert.True(MathF.Abs(off) < 10f, $"W went {off:0} degrees off where the view looked");
+    }
+
+    [Theory]
+    [MemberData(nameof(MissionPlanTests.Missions), MemberType = typeof(MissionPlanTests))]
+    public void Backed_against_a_wall_and_edging_along_it_he_stays_in_view_solid_and_not_in_the_way(int mission)
+    {
+        using var game = Opened(mission);
+        var plan = MissionScene.Missions[mission];
+        if (mission == 0)
+        {
+            game.SkipFlyOverAndConfirmHelp();
+        }
+        else
+        {
+            game.ConfirmHelp(plan.Help.Sentence, maxSeconds: 10);
+        }
+
+        var freeLook = game.Engine.Scenes.FindComponent<FreeLookCamera>()!;
+        Assert.True(game.Menu.Runner.Until(() => game.Brain.LiveCamera == freeLook && !game.Brain.IsBlending, 12), "the free look never came back");
+        var watch = new CameraWatch();
+        watch.Attach(game.Menu.Runner);
+        var input = game.Engine.Get<InputState>();
+        foreach (var key in new[] { Key.S, Key.A, Key.D })
+        {
+            input.HoldKey(key);
+            game.Menu.Runner.Seconds(2);
+            input.ReleaseKey(key);
+            game.Menu.Runner.Seconds(0.5);
+        }
+
+        AssertFilmedWell(watch, mostSpoilt: 0.1f, mostLost: 0.01f);
+    }
+
+    /// <summary>
+    /// At most <paramref name="mostSpoilt"/> of the frames may show him filling the view or see-through, and at most
+    /// <paramref name="mostLost"/> may leave him out though the camera stands clear of his body.
+    /// </summary>
+    private static void AssertFilmedWell(CameraWatch watch, float mostSpoilt, float mostLost)
+    {
+        var frames = watch.FramesWatched;
+        Assert.True(watch.CrowdedFrames + watch.FadedFrames <= mostSpoilt * frames,
+            $"of {frames} frames, {watch.CrowdedFrames} had him fill more than {watch.CrowdedShare:P0} of the view (at most {watch.MostCovered:P0}) and {watch.FadedFrames} faded him");
+        Assert.True(watch.LostFrames <= mostLost * frames, $"of {frames} frames, {watch.LostFrames} did not draw him though the camera stood clear of him");
     }
 
     public static TheoryData<int, bool> StartsAndCheckpoints()
