@@ -128,6 +128,12 @@ public sealed class FreeLookCamera : VirtualCamera
     /// <summary>Share of the remaining way per second at which the camera moves over to the shoulder or up.</summary>
     public float SqueezeEaseRate { get; set; } = 3f;
 
+    /// <summary>Share of the half field of view from the middle at which a squeezed camera keeps his head: well inside the edges.</summary>
+    private const float HeadInViewShare = 0.6f;
+
+    /// <summary>The window's shape the side margins are reckoned for: a wide one.</summary>
+    private const float WideAspect = 16f / 9f;
+
     /// <summary>How far over to a shoulder the camera stands now: −1 the left, 1 the right, 0 straight behind.</summary>
     public float Shoulder => shoulder;
 
@@ -233,10 +239,10 @@ public sealed class FreeLookCamera : VirtualCamera
         var above = start.Y - pivot.Y;
         if (above > 1e-3f)
         {
-            // Risen up the wall, it tilts down toward him so that he stays in the lower part of the view.
-            var ahead = MathF.Max(Vector3.Distance(new Vector3(position.X, 0f, position.Z), new Vector3(pivot.X, 0f, pivot.Z)), 0.5f);
-            var down = MathF.Atan2(above, ahead) * 0.5f / Rotations.DegreesToRadians;
-            rotation = Rotations.Yaw(-horizontal) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Math.Clamp(vertical + down, MinTilt, MaxTilt) * Rotations.DegreesToRadians);
+            // Risen up the wall, it tilts down far enough that his head stays in the lower part of the view.
+            var ahead = MathF.Max(Vector3.Dot(pivot - position, Flat()), 0.05f);
+            var tilt = MathF.Max(vertical, (MathF.Atan2(position.Y - pivot.Y, ahead) / Rotations.DegreesToRadians) - (HeadInViewShare * FieldOfView * 0.5f));
+            rotation = Rotations.Yaw(-horizontal) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Math.Clamp(tilt, MinTilt, MaxTilt) * Rotations.DegreesToRadians);
         }
     }
 
@@ -278,12 +284,25 @@ public sealed class FreeLookCamera : VirtualCamera
         crane += (craneWanted - crane) * ease;
     }
 
-    /// <summary>How far from the head the camera would stand over <paramref name="side"/> and <paramref name="up"/>.</summary>
+    /// <summary>
+    /// How far from the head the camera would stand over <paramref name="side"/> and <paramref name="up"/>; a place
+    /// that leaves his head out of the sides of the view counts for much less, so that he is never lost from it.
+    /// </summary>
     private float Room(Vector3 pivot, Vector3 back, float side, float up)
     {
         var start = BoomStart(pivot, side, up);
-        return Vector3.Distance(start + (back * ClearLength(start, back)), pivot);
+        var camera = start + (back * ClearLength(start, back));
+        var toHead = pivot - camera;
+        var forward = Flat();
+        var ahead = Vector3.Dot(toHead, forward);
+        var aside = MathF.Abs(Vector3.Dot(toHead, new Vector3(-forward.Z, 0f, forward.X)));
+        var halfAcross = MathF.Tan(FieldOfView * 0.5f * Rotations.DegreesToRadians) * WideAspect;
+        var inView = ahead > 0f && aside <= ahead * halfAcross * HeadInViewShare * 1.4f;
+        return toHead.Length() * (inView ? 1f : 0.7f);
     }
+
+    /// <summary>The way the view looks, flattened onto the floor.</summary>
+    private Vector3 Flat() => Vector3.Transform(-Vector3.UnitZ, Rotations.Yaw(-horizontal));
 
     /// <summary>The point the boom starts from: the pivot, moved up and to a side as far as the room there allows.</summary>
     private Vector3 BoomStart(Vector3 pivot, float side, float up)

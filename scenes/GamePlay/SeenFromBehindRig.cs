@@ -47,7 +47,7 @@ public static class SeenFromBehindRig
     public const float SqueezedBelow = 2.6f;
 
     /// <summary>How far over his shoulder the camera may go, world units: past his head (about half a unit across) with room to spare.</summary>
-    public const float ShoulderOffset = 1.1f;
+    public const float ShoulderOffset = 0.9f;
 
     /// <summary>How far above his head the camera may rise up a wall, world units.</summary>
     public const float CraneHeight = 1.2f;
