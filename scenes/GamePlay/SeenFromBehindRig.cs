@@ -34,11 +34,12 @@ public static class SeenFromBehindRig
 
     /// <summary>
     /// The pivot sits in his head, whose surface is about half a unit from it: his figure starts to fade with the
-    /// camera about 0.6 units from his head and is gone at a hand's width.
+    /// camera about 0.6 units from his head, and is gone only once the camera is inside his body, so that a camera
+    /// squeezed into a corner still shows a faint figure.
     /// </summary>
     public const float FadeFromPivot = 1.1f;
 
-    public const float GoneFromPivot = 0.7f;
+    public const float GoneFromPivot = 0.5f;
 
     /// <summary>Seconds of walking without a turn of the view before the camera swings in behind him.</summary>
     public const float SwingBehindAfter = 1f;
