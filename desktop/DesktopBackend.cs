@@ -160,10 +160,16 @@ public sealed class DesktopBackend : IBackend, IDisposable
         input.Read(engine, window);
     }
 
+    /// <summary>False skips drawing a frame (a replay running ahead several frames in one window frame).</summary>
+    public bool Presents { get; set; } = true;
+
+    /// <summary>Drawn over everything else each frame (a replay's controls).</summary>
+    public Action? Overlay { get; set; }
+
     public void Present(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (drawer is null)
+        if (drawer is null || !Presents)
         {
             return;
         }
@@ -183,6 +189,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         debugDrawer.Draw(engine);
         ui.Draw(engine, width, height);
         ads.Draw(engine, window);
+        Overlay?.Invoke();
         if (screenshotRequest is { } path)
         {
             screenshotRequest = null;

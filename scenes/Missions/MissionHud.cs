@@ -113,6 +113,7 @@ public static class MissionHud
         var complete = WantsPointer(HudBuilder.Dialog(canvasObject, CompletePanelName, "Mission complete!", HudLook.Good, out var completeCard));
         complete.AddComponent(new WinLoseAd { WinPanel = true });
         hud.MissionCompletePanel = Hidden(complete);
+        HudBuilder.AssistedMark(canvasObject, complete, completeCard);
         var completeText = HudBuilder.Body(completeCard, CompleteTextName, "Not a creak. She never knew you were there.");
         hud.MissionRewardTxt = completeText;
         var next = HudBuilder.DialogButton(completeCard, NextName, "Next", Key.Enter, 0, 3);

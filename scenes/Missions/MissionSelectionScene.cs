@@ -47,11 +47,14 @@ public static class MissionSelectionScene
         canvas.AddComponent<FreeCursor>();
         NightBackdrop.Build(canvas);
 
-        UiParts.Text(canvas, "MissionsTitle", "Missions", 120f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1200, 150), Palette.Accent, bold: true);
-        UiParts.Text(canvas, "MissionsTagline", "Sneak through the house one task at a time.", 40f, UiParts.TopCenter, new Vector2(0, 270), new Vector2(1400, 60), Palette.SoftText);
+        // A screen's heading keeps its size at any UI scale: grown, it would run into what stands under it.
+        UiParts.Text(canvas, "MissionsTitle", "Missions", 120f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1200, 150), Palette.Accent, bold: true).KeepsMadeSize = true;
+        UiParts.Text(canvas, "MissionsTagline", "Sneak through the house one task at a time.", 40f, UiParts.TopCenter, new Vector2(0, 270), new Vector2(1400, 60), Palette.SoftText).KeepsMadeSize = true;
 
         var rowWidth = (EntryCount * EntryWidth) + ((EntryCount - 1) * EntryGap);
-        var card = UiParts.Panel(canvas, "MissionsCard", UiParts.Center, new Vector2(0, 90), new Vector2(rowWidth + 100, EntryHeight + 160)).SceneObject;
+        var missionsCard = UiParts.Panel(canvas, "MissionsCard", UiParts.Center, new Vector2(0, 90), new Vector2(rowWidth + 100, EntryHeight + 160));
+        missionsCard.KeepsMadeSize = true; // the row of missions fills the screen between the heading and the back button
+        var card = missionsCard.SceneObject;
 
         var selection = new level { Levels = new SceneObject[EntryCount], lockImage = new Image?[EntryCount] };
         Action[] choices = [selection.Select_Level, selection.Select_Level1, selection.Select_Level2, selection.Select_Level3, selection.Select_Level4];
