@@ -6,6 +6,9 @@ namespace Tiptoe.Desktop.Rendering;
 /// <summary>Textures on the GPU: uploaded on first use, updated in place when a texture's version changes.</summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
+    /// <summary>The most samples along a slant any device offers; the device clamps it to what it has.</summary>
+    private const int MostAnisotropy = 16;
+
     private readonly Dictionary<PlatformTexture, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
 
     private sealed class Entry
@@ -54,6 +57,18 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public void Dispose() => ReleaseAll();
 
+    /// <summary>
+    /// Anisotropic filtering on top of the mipmaps, so that floors and walls seen at a slant stay sharp. The library
+    /// warns on every texture when the device offers less than it is asked for, and the device then gives its best;
+    /// the warnings are held back meanwhile.
+    /// </summary>
+    private static void Sharpen(Texture2D gpu)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Rlgl.TextureParameters(gpu.Id, (int)TextureFilters.Anisotropic, MostAnisotropy);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
     private static Texture2D Upload(PlatformTexture texture)
     {
         Texture2D gpu;
@@ -75,6 +90,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         {
             Raylib.GenTextureMipmaps(ref gpu);
             Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            Sharpen(gpu);
         }
         else
         {

@@ -96,23 +96,30 @@ public static class TextureFactory
         });
     }
 
-    /// <summary>Square tiles with grout lines between them.</summary>
+    /// <summary>
+    /// Square tiles with thin grout between them: each tile a slightly different shade with a faint glaze, its edges
+    /// rounded into the joint over a pixel or two, so that the joints read as tiles laid in grout, not as a grid
+    /// drawn over a colour.
+    /// </summary>
     public static Texture Tiles(int size, int tilesPerSide, Rgba tile, Rgba grout, int seed = 3)
     {
         var noise = new ValueNoise(seed);
         var cell = size / (float)tilesPerSide;
-        var line = MathF.Max(1f, cell * 0.06f);
+        // Half the joint's width, and the width of the rounded lip beside it, in pixels.
+        var joint = MathF.Max(0.75f, cell * 0.012f);
+        var bevel = MathF.Max(1f, cell * 0.025f);
         return Fill("Tiles", size, size, (x, y) =>
         {
+            // Distance in pixels from the middle of the nearest joint, across and along.
             var cx = x % cell;
             var cy = y % cell;
-            if (cx < line || cy < line)
-            {
-                return grout;
-            }
-
-            var shade = 0.92f + (0.08f * noise.At((int)(x / cell), (int)(y / cell)));
-            return new Rgba(tile.R * shade, tile.G * shade, tile.B * shade, tile.A);
+            var edge = MathF.Min(MathF.Min(cx, cell - cx), MathF.Min(cy, cell - cy));
+            var shade = 0.94f + (0.06f * noise.At((int)(x / cell), (int)(y / cell)));
+            shade *= 0.985f + (0.03f * noise.Fractal(x / (float)size * 12f, y / (float)size * 12f, 2));
+            var face = new Rgba(tile.R * shade, tile.G * shade, tile.B * shade, tile.A);
+            var rounded = Math.Clamp((edge - joint) / bevel, 0f, 1f);
+            var lip = Rgba.Lerp(grout, face, 0.55f);
+            return edge < joint ? grout : Rgba.Lerp(lip, face, rounded * rounded * (3f - (2f * rounded)));
         });
     }
 

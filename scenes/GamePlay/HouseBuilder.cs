@@ -159,9 +159,9 @@ internal static class HouseBuilder
 
     private static Texture FloorTexture(string material) => material switch
     {
-        "OakFloor" => TextureFactory.WoodGrain(128, HouseColours.Of("OakFloor"), HouseColours.Shade(HouseColours.Of("OakFloor"), 0.78f)),
-        "KitchenTile" or "BathTile" => TextureFactory.Tiles(128, 4, HouseColours.Of(material), HouseColours.Shade(HouseColours.Of(material), 0.7f)),
-        _ => TextureFactory.Noise(64, HouseColours.Of(material), HouseColours.Shade(HouseColours.Of(material), 0.88f)),
+        "OakFloor" => TextureFactory.WoodGrain(512, HouseColours.Of("OakFloor"), HouseColours.Shade(HouseColours.Of("OakFloor"), 0.78f)),
+        "KitchenTile" or "BathTile" => TextureFactory.Tiles(512, 4, HouseColours.Of(material), HouseColours.Shade(HouseColours.Of(material), 0.8f)),
+        _ => TextureFactory.Noise(256, HouseColours.Of(material), HouseColours.Shade(HouseColours.Of(material), 0.88f)),
     };
 
     private static void Walls(Shapes s, SceneObject house)
