@@ -39,6 +39,9 @@ public sealed class Material
     /// </summary>
     public bool ShowsThroughWalls { get; set; }
 
+    /// <summary>The sky: untouched by the distance fog, however far away it is drawn (best with <see cref="Emissive"/>).</summary>
+    public bool Fogless { get; set; }
+
     /// <summary>How many times the texture repeats across the mesh's texture coordinates.</summary>
     public float TextureScale { get; set; } = 1f;
 
