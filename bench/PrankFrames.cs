@@ -13,7 +13,7 @@ namespace Tiptoe.Bench;
 /// Screenshots of a level in a real window: with a level number, a played route up to the prank (a shot as each
 /// button is offered, before its key is tapped) and then
 /// eight frames a second through the effect and two a second through the cut scene; with "chase", the player standing in
-/// the corridor of the first level, watching the resident come for him.
+/// the corridor of the first level, watching the resident come for him, and what he sees once she has caught him.
 /// </summary>
 internal static class PrankFrames
 {
@@ -21,6 +21,7 @@ internal static class PrankFrames
     private const double ShotEverySeconds = 0.5;
     private const double BurstEverySeconds = 0.125;
     private const int ChaseLevel = 0;
+    private const double CaughtSeconds = 7;
 
     public static int Run(int width, int height, int? level, string folder)
     {
@@ -98,7 +99,30 @@ internal static class PrankFrames
             }
         }
 
-        Console.WriteLine($"chase: {shots} frames, caught {GameManager.instance(player.Engine)!.isGameOver}, in {folder}");
+        if (!GameManager.instance(player.Engine)!.isGameOver)
+        {
+            // Her round kept her away: she is brought up in front of him, already chasing, so the catch is still seen.
+            var her = EnemyController.instance(player.Engine)!;
+            var ahead = Vector3.Normalize(body.Forward with { Y = 0 });
+            her.agent!.Warp((body.Position with { Y = 0 }) + (ahead * 3f));
+            her.SceneObject.Rotation = Platform.Scenes.Rotations.LookRotation(-ahead);
+            her.isPlayerDetected = true;
+            for (var i = 0; i < 120 && !GameManager.instance(player.Engine)!.isGameOver; i++)
+            {
+                player.Wait(FrameSeconds);
+            }
+        }
+
+        var caught = GameManager.instance(player.Engine)!.isGameOver;
+        var after = 0;
+        // After the catch the game turns the player to her face; the continue offer comes a few seconds later.
+        for (var t = 0.0; caught && t < CaughtSeconds; t += ShotEverySeconds)
+        {
+            player.Wait(ShotEverySeconds);
+            backend.RequestScreenshot(Path.Combine(folder, $"caught-{after++:D2}-{width}x{height}.png"));
+        }
+
+        Console.WriteLine($"chase: {shots} frames, caught {caught}, {after} frames after the catch, in {folder}");
         return 0;
     }
 }

@@ -22,6 +22,7 @@ internal static class Program
             return 0;
         },
         ["sounds"] = args => SoundsBench.Run(args.Length >= 2 ? args[1] : null),
+        ["hearing"] = args => args.Length >= 2 ? HearingBench.Run(args[1]) : Usage("hearing FILE.wav"),
         ["showroom"] = args => args.Length >= 3
             ? ShowroomFrames.Run(
                 int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture),

@@ -85,7 +85,7 @@ public sealed class AudioOutput : IDisposable
         var voices = audio.Voices;
         for (var i = 0; i < voices.Count; i++)
         {
-            Follow(voices[i], audio.MixedVolume(voices[i]));
+            Follow(voices[i], audio.MixedVolume(voices[i]), DevicePan(voices[i].Pan));
         }
 
         StopVanished();
@@ -129,13 +129,17 @@ public sealed class AudioOutput : IDisposable
         ready = false;
     }
 
-    private void Follow(AudioVoice voice, float volume)
+    /// <summary>The device's pan for the engine's: the device counts 1 as hard left, 0.5 as the middle and 0 as hard right.</summary>
+    private static float DevicePan(float pan) => (1f - Math.Clamp(pan, -1f, 1f)) * 0.5f;
+
+    private void Follow(AudioVoice voice, float volume, float pan)
     {
         live.Add(voice.Serial);
         if (!playing.TryGetValue(voice.Serial, out var known))
         {
             var alias = AliasFor(voice.Clip);
             Raylib.SetSoundVolume(alias, volume);
+            Raylib.SetSoundPan(alias, pan);
             Raylib.PlaySound(alias);
             if (paused)
             {
@@ -147,6 +151,7 @@ public sealed class AudioOutput : IDisposable
         }
 
         Raylib.SetSoundVolume(known.Alias, volume);
+        Raylib.SetSoundPan(known.Alias, pan);
         if (paused)
         {
             return;

@@ -4,6 +4,7 @@ using Tiptoe.Game.Props;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Navigation;
 using Tiptoe.Platform.Physics;
+using Tiptoe.Platform.Player;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
 
@@ -19,6 +20,9 @@ public abstract partial class EnemyBehaviour<TRoute>
 
     /// <summary>Seconds of game time from a sight to the one give-up check of that chase.</summary>
     public const float GiveUpCheckDelay = 10f;
+
+    /// <summary>How quickly a caught player's view tilts to her face: the share of the way left closed per second of game time.</summary>
+    public const float TiltPerSecond = 6f;
 
     /// <summary>Seconds of game time between two chase steps.</summary>
     public const float ChaseStepTime = 0.1f;
@@ -170,6 +174,8 @@ public abstract partial class EnemyBehaviour<TRoute>
         if (PlayerObject is { } player && point is not null)
         {
             TurnTowards(player, point.Position);
+            // A first-person view also tilts to the point, so that the caught player looks her in the face.
+            player.GetComponent<FirstPersonController>()?.TiltTowards(point.Position, MathF.Min(1f, TiltPerSecond * Clock.DeltaTime));
         }
     }
 

@@ -22,6 +22,24 @@ public sealed class AudioSource : Component
     /// <summary>Plays <see cref="Clip"/> from the start each time the source becomes active and enabled.</summary>
     public bool PlayOnStart;
 
+    /// <summary>
+    /// Sounds from a place, <see cref="Anchor"/> or its own object: panned and made quieter with distance and walls as
+    /// heard by the <see cref="AudioListener"/>. Otherwise it sounds from the middle at its own volume.
+    /// </summary>
+    public bool Spatial;
+
+    /// <summary>Where a spatial sound comes from, when not from the source's own object (a voice kept on a manager).</summary>
+    public SceneObject? Anchor;
+
+    /// <summary>World units within which a spatial sound keeps its full volume.</summary>
+    public float NearDistance = 2f;
+
+    /// <summary>World units beyond which a spatial sound is silent.</summary>
+    public float FarDistance = 40f;
+
+    /// <summary>Where the sound comes from now, in world space.</summary>
+    public System.Numerics.Vector3 SoundPosition => (Anchor ?? SceneObject).Position;
+
     private AudioVoice? main;
 
     /// <summary>True while its clip or any of its one-shots is playing.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tiptoe.Platform.Runtime;
 
 namespace Tiptoe.Platform.Audio;
@@ -12,6 +13,7 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
     private readonly List<AudioVoice> voices = [];
     private readonly Stack<AudioVoice> spare = new();
     private long serials;
+    private RoomAcoustics? acoustics;
 
     /// <summary>While set, every voice holds where it is; clearing it resumes them.</summary>
     public bool Paused { get; set; }
@@ -25,12 +27,15 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
     /// <summary>0..1 over the sources on <see cref="AudioChannel.Effects"/>.</summary>
     public float EffectsVolume { get; set; } = 1f;
 
-    /// <summary>What the device plays a voice at: its own volume, its channel's and the master volume.</summary>
+    /// <summary>Where the player hears from; null sounds everything from the middle.</summary>
+    public AudioListener? Listener { get; set; }
+
+    /// <summary>What the device plays a voice at: its own volume, the listener's share of it, its channel's and the master volume.</summary>
     public float MixedVolume(AudioVoice voice)
     {
         ArgumentNullException.ThrowIfNull(voice);
         var channel = voice.Source.Channel == AudioChannel.Music ? MusicVolume : EffectsVolume;
-        return voice.Volume * Math.Clamp(channel, 0f, 1f) * Math.Clamp(MasterVolume, 0f, 1f);
+        return voice.Volume * voice.Gain * Math.Clamp(channel, 0f, 1f) * Math.Clamp(MasterVolume, 0f, 1f);
     }
 
     public IReadOnlyList<AudioVoice> Voices => voices;
@@ -51,6 +56,7 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
 
     public override void EndFrame()
     {
+        Place();
         if (Paused)
         {
             return;
@@ -84,6 +90,50 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
         }
     }
 
+    /// <summary>
+    /// The gain and pan of <paramref name="source"/>'s sound as the listener hears it now: (1, 0) for a source that is
+    /// not spatial or without a listener.
+    /// </summary>
+    public (float Gain, float Pan) Heard(AudioSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (!source.Spatial || Listener is not { IsActiveAndEnabled: true } listener)
+        {
+            return (1f, 0f);
+        }
+
+        var ear = listener.SceneObject.Position;
+        var at = source.SoundPosition;
+        var (pan, forwardness) = SpatialMix.Bearing(ear, listener.SceneObject.Forward, at);
+        var transmission = (acoustics ??= Engine.Get<RoomAcoustics>()).Transmission(ear, at);
+        return (SpatialMix.Gain(Vector3.Distance(ear, at), source.NearDistance, source.FarDistance, transmission, forwardness), pan);
+    }
+
+    /// <summary>
+    /// Works out every voice's gain and pan for this frame; a voice whose place, listener and doors are as they were keeps
+    /// what it had (a room's tone heard by a player standing still costs nothing).
+    /// </summary>
+    private void Place()
+    {
+        var listener = Listener is { IsActiveAndEnabled: true } l ? l.SceneObject : null;
+        var ear = listener?.Position ?? Vector3.Zero;
+        var forward = listener?.Forward ?? Vector3.Zero;
+        var doors = (acoustics ??= Engine.Get<RoomAcoustics>()).Version;
+        for (var i = 0; i < voices.Count; i++)
+        {
+            var voice = voices[i];
+            var at = voice.Source.Spatial ? voice.Source.SoundPosition : Vector3.Zero;
+            var heard = new Hearing(listener is not null && voice.Source.Spatial, ear, forward, at, doors);
+            if (voice.PlacedFor == heard)
+            {
+                continue;
+            }
+
+            voice.PlacedFor = heard;
+            (voice.Gain, voice.Pan) = Heard(voice.Source);
+        }
+    }
+
     /// <summary>Raised when a source starts a sound (its clip or a one-shot), after the voice is added; captions listen.</summary>
     public event Action<AudioSource>? SoundStarted;
 
@@ -98,6 +148,8 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
         voice.IsOneShot = oneShot;
         voice.VolumeScale = volumeScale;
         voice.Fresh = true;
+        (voice.Gain, voice.Pan) = Heard(source);
+        voice.PlacedFor = null;
         voices.Add(voice);
         SoundStarted?.Invoke(source);
         return voice;

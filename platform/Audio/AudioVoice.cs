@@ -25,5 +25,18 @@ public sealed class AudioVoice
     /// <summary>Source volume times the one-shot scale, 0..1.</summary>
     public float Volume => Math.Clamp(Source.Volume * VolumeScale, 0f, 1f);
 
+    /// <summary>The listener's share of a spatial sound, 0..1: distance and walls; 1 for the others.</summary>
+    public float Gain { get; internal set; } = 1f;
+
+    /// <summary>−1 hard left .. +1 hard right, as heard by the listener; 0 for a sound that is not spatial.</summary>
+    public float Pan { get; internal set; }
+
     internal bool Fresh { get; set; }
+
+    /// <summary>What <see cref="Gain"/> and <see cref="Pan"/> were worked out for.</summary>
+    internal Hearing? PlacedFor { get; set; }
 }
+
+/// <summary>What a voice's gain and pan depend on: whether it is heard from a place, the listener's place and facing, the
+/// sound's place and the state of the doors between rooms.</summary>
+internal readonly record struct Hearing(bool Spatial, System.Numerics.Vector3 Ear, System.Numerics.Vector3 Forward, System.Numerics.Vector3 At, long Doors);

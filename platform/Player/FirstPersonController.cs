@@ -131,6 +131,23 @@ public sealed class FirstPersonController : Component
         PlaceCamera();
     }
 
+    /// <summary>
+    /// Tilts the camera <paramref name="share"/> of the way (1: at once) toward looking straight at <paramref name="point"/>,
+    /// within the pitch limits; the body's turn is left to the caller.
+    /// </summary>
+    public void TiltTowards(Vector3 point, float share)
+    {
+        if (CameraPivot is null)
+        {
+            return;
+        }
+
+        var to = point - CameraPivot.Position;
+        var wanted = Math.Clamp(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * (180f / MathF.PI), -MaxPitch, MaxPitch);
+        pitch += (wanted - pitch) * Math.Clamp(share, 0f, 1f);
+        PlaceCamera();
+    }
+
     public override void OnFixedUpdate()
     {
         var jump = JumpRequested;

@@ -58,6 +58,8 @@ public sealed class RoomVisibility(Engine engine) : EngineSystem(engine)
 
     public IReadOnlyList<RoomVolume> Rooms => rooms;
 
+    public IReadOnlyList<RoomOpening> Openings => openings;
+
     /// <summary>False draws every room in view (the same picture, at a higher cost); for comparisons and measurements.</summary>
     public bool Enabled { get; set; } = true;
 

@@ -3,6 +3,7 @@ using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Ui.Captions;
+using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Ui;
@@ -27,7 +28,7 @@ internal static class CaptionsBuilder
     /// <summary>Reference pixels from the window's bottom to the plate's: above the on-screen stick's top (380).</summary>
     private const float AboveBottom = 400f;
 
-    public static CaptionBoard Build(Scene scene, GameManager manager, EnemyController resident, PlayerHandler player, SceneObject hudCanvas)
+    public static CaptionBoard Build(Scene scene, GameManager manager, EnemyController resident, PlayerHandler player, SceneObject hudCanvas, ResidentNoises noises)
     {
         var canvas = UiParts.Canvas(scene, "CaptionsCanvas");
         var height = (LineCount * LineHeight) + 24f;
@@ -67,7 +68,13 @@ internal static class CaptionsBuilder
             new SoundCaption(manager.doorOpen_AudioSource!, () => "A door creaks"),
             new SoundCaption(manager.pickUp_Drop_AudioSource!, () => player.carriedWorldItem is not null ? "Your item drops: she may come to look" : null),
         ]);
-        canvas.AddComponent(new ResidentCaptions { board = board });
+        var steps = noises.steps!.SceneObject.GetComponent<Footsteps>()!;
+        board.captions.Add(new SoundCaption(noises.steps, () => steps.Running ? "Her running steps" : "Her footsteps", her));
+        foreach (var (door, sound) in noises.doors)
+        {
+            board.captions.Add(new SoundCaption(sound, () => door.isOpen ? "She opens a door" : "A door she opened swings shut", door.SceneObject));
+        }
+
         return board;
     }
 

@@ -49,7 +49,8 @@ public static class GamePlayScene
         manager.playerSpawnPoint = spawn;
         manager.levelsHandler = levels;
         Sounds(managerObject, manager);
-        CaptionsBuilder.Build(scene, manager, resident, player, controls.SceneObject.Parent!);
+        var noises = HouseAudio.Build(scene, manager, resident, player.playerCamera!);
+        CaptionsBuilder.Build(scene, manager, resident, player, controls.SceneObject.Parent!, noises);
         StealthBuilder.Build(controls.SceneObject, resident, player);
         house.Look.DressCameras(scene);
     }

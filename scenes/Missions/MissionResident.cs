@@ -8,7 +8,7 @@ using Tiptoe.Scenes.Sounds;
 
 namespace Tiptoe.Scenes.Missions;
 
-/// <summary>The missions' resident: the prank levels' figure and senses, her own laugh and slap, a route per mission.</summary>
+/// <summary>The missions' resident: the prank levels' figure and senses, her own laugh and slap heard from where she is, a route per mission.</summary>
 internal static class MissionResident
 {
     public static EnemyController2 Build(Scene scene, CameraManager cameras)
@@ -19,6 +19,8 @@ internal static class MissionResident
         var sounds = GameSounds.Shared;
         resident.hit_AudioSource = root.AddComponent(new AudioSource { Clip = sounds.Slap });
         resident.laughing_AudioSource = root.AddComponent(new AudioSource { Clip = sounds.Laugh });
+        HouseAudio.Voice(resident.hit_AudioSource, root);
+        HouseAudio.Voice(resident.laughing_AudioSource, root);
         resident.OnFail.Add(cameras.Shake);
         return resident;
     }

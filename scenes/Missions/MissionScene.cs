@@ -2,6 +2,7 @@ using Tiptoe.Game.Missions;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Animation;
+using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.CutScenes;
 using Tiptoe.Platform.Scenes;
@@ -61,6 +62,9 @@ public static class MissionScene
         cameras.CameraAnimators.Add(ShakeOnHit(player.FreeLook.SceneObject));
         var resident = MissionResident.Build(scene, cameras);
         FairSight(hudParts, player, resident);
+        player.Camera.SceneObject.AddComponent<AudioListener>();
+        HouseAudio.RoomTones(scene, parent: null);
+        HouseAudio.Noises(scene, resident.SceneObject);
         var setting = new MissionSetting(container, managers, hudParts, cutScenes, shapes, house, resident);
         for (var i = 0; i < Missions.Count; i++)
         {

@@ -27,6 +27,13 @@ public sealed class GameSounds
     public const string YellingName = "yelling";
     public const string LevelCompleteName = "level complete";
     public const string LevelFailedName = "level failed";
+    /// <summary>The walking steps are named this and their number, from 1.</summary>
+    public const string StepName = "step";
+
+    /// <summary>The running steps are named this and their number, from 1.</summary>
+    public const string RunStepName = "running step";
+    public const string RoomHushName = "room hush";
+    public const string FridgeHumName = "fridge hum";
 
     private static readonly Lazy<GameSounds> SharedSet = new(Build);
 
@@ -92,11 +99,23 @@ public sealed class GameSounds
 
     public AudioClip LevelFailed => Rest.LevelFailed;
 
+    /// <summary>The resident's walking steps, played in turn.</summary>
+    public IReadOnlyList<AudioClip> WalkSteps => Rest.WalkSteps;
+
+    /// <summary>The resident's running steps, played in turn.</summary>
+    public IReadOnlyList<AudioClip> RunSteps => Rest.RunSteps;
+
+    /// <summary>The quiet tone of a room, looped.</summary>
+    public AudioClip RoomHush => Rest.RoomHush;
+
+    /// <summary>The kitchen's tone, a fridge humming, looped.</summary>
+    public AudioClip FridgeHum => Rest.FridgeHum;
+
     /// <summary>Every clip of the set, the music first.</summary>
     public IReadOnlyList<AudioClip> All => all ??=
     [
         .. GameplayMusic, MenuMusic, Click, Tick, PickUp, Drop, DoorCreak, DrawerSlide, GlassBreak,
-        Laugh, Slap, Scream, Crying, Yelling, LevelComplete, LevelFailed,
+        Laugh, Slap, Scream, Crying, Yelling, LevelComplete, LevelFailed, .. WalkSteps, .. RunSteps, RoomHush, FridgeHum,
     ];
 
     private Others Rest => others.Value.Result;
@@ -124,6 +143,10 @@ public sealed class GameSounds
             Yelling = ResidentSounds.Yelling();
             LevelComplete = InterfaceSounds.LevelComplete();
             LevelFailed = InterfaceSounds.LevelFailed();
+            WalkSteps = [HouseSounds.WalkStep(0), HouseSounds.WalkStep(1), HouseSounds.WalkStep(2)];
+            RunSteps = [HouseSounds.RunStep(0), HouseSounds.RunStep(1)];
+            RoomHush = HouseSounds.RoomHush();
+            FridgeHum = HouseSounds.FridgeHum();
             GameplayMusic = [sneak.Result, prowl.Result];
         }
 
@@ -154,5 +177,13 @@ public sealed class GameSounds
         public AudioClip LevelComplete { get; }
 
         public AudioClip LevelFailed { get; }
+
+        public IReadOnlyList<AudioClip> WalkSteps { get; }
+
+        public IReadOnlyList<AudioClip> RunSteps { get; }
+
+        public AudioClip RoomHush { get; }
+
+        public AudioClip FridgeHum { get; }
     }
 }

@@ -247,6 +247,39 @@ internal sealed class SoundMix
         return new AudioClip(name, buffer, SampleRate);
     }
 
+    /// <summary>
+    /// As <see cref="Build"/>, for a clip played over and over: its last <paramref name="fadeSeconds"/> are faded into
+    /// its first and then left off, so the loop has no seam.
+    /// </summary>
+    public AudioClip BuildLoop(string name, float peak, float fadeSeconds)
+    {
+        var fade = Math.Clamp((int)(fadeSeconds * SampleRate), 1, buffer.Length / 2);
+        var length = buffer.Length - fade;
+        var samples = new float[length];
+        Array.Copy(buffer, samples, length);
+        for (var n = 0; n < fade; n++)
+        {
+            var t = (float)n / fade;
+            samples[n] = (buffer[n] * t) + (buffer[length + n] * (1f - t));
+        }
+
+        var loudest = 0f;
+        foreach (var v in samples)
+        {
+            loudest = Math.Max(loudest, Math.Abs(v));
+        }
+
+        if (loudest > 0f)
+        {
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] *= peak / loudest;
+            }
+        }
+
+        return new AudioClip(name, samples, SampleRate);
+    }
+
     private (int First, int Count) Span(float start, float seconds)
     {
         var first = Math.Clamp((int)(start * SampleRate), 0, buffer.Length);

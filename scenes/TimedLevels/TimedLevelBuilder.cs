@@ -135,6 +135,9 @@ internal static class TimedLevelBuilder
         var sounds = GameSounds.Shared;
         resident.hit_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Slap });
         resident.laughing_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Laugh });
+        HouseAudio.Voice(resident.hit_AudioSource, body);
+        HouseAudio.Voice(resident.laughing_AudioSource, body);
+        HouseAudio.Steps(scene, body);
         resident.OnFail.Add(manager.GameLose);
         body.AddComponent(new PatrolStart { Resident = resident, StartOrder = StartOrders.Enemy + 1 });
 

@@ -46,6 +46,7 @@ public static class TimedLevelsScene
         var player = handler.SceneObject;
         manager.Player = Hidden(player);
         hud.Marker.Eye = handler.playerCamera!.GetComponent<Camera>();
+        handler.playerCamera.AddComponent<AudioListener>();
 
         // The missions' resident reaches the player through the missions' dispatcher.
         scene.CreateObject("GameManager1").AddComponent(new GameManager1 { Player = player });
@@ -76,6 +77,7 @@ public static class TimedLevelsScene
         var parts = HouseBuilder.Build(shapes);
         parts.Root.SetParent(env);
         PropsBuilder.Build(shapes, parts).SceneObject.SetParent(env);
+        HouseAudio.RoomTones(scene, env);
 
         // The doors stand open, so the padlock of the closed main door has nothing to hang on.
         parts.MainDoorLock.SetActive(false);

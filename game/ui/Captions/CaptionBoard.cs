@@ -10,13 +10,16 @@ namespace Tiptoe.Game.Ui.Captions;
 /// Shows a short line for every sound that matters while the player's captions preference is on: who or what,
 /// and where from (left, right, behind, ahead) when the sound has a place. Lines stay for a few seconds of real
 /// time, newest at the bottom; the same thing heard again while its line is shown folds into that line with a
-/// count ("She opens a door, left ×3"). The board hides while one of <see cref="hiddenUnder"/> (the dialogs) is open,
+/// count ("Her footsteps, left ×3"). The board hides while one of <see cref="hiddenUnder"/> (the dialogs) is open,
 /// and while a result dialog or panel of the level is up it is empty and stays so.
 /// </summary>
 public sealed class CaptionBoard : Component
 {
     /// <summary>Real seconds a line stays.</summary>
     public const float LineSeconds = 3.5f;
+
+    /// <summary>Below this share of its volume at the listener a sound from a place is not captioned: it is not heard.</summary>
+    public const float AudibleGain = 0.04f;
 
     /// <summary>The sounds that carry a caption.</summary>
     public List<SoundCaption> captions = [];
@@ -64,7 +67,10 @@ public sealed class CaptionBoard : Component
         }
     }
 
-    /// <summary>Shows a caption for something that makes no sound of its own here (her steps, a door she opens quietly).</summary>
+    /// <summary>
+    /// Shows a caption: who or what, and where from when <paramref name="from"/> is given. A line about the same thing
+    /// takes the old line's place, with a count.
+    /// </summary>
     public void Show(string what, SceneObject? from = null)
     {
         if (!Engine.Get<PreferencesService>().Current.Captions || ShowsResult)
@@ -152,7 +158,7 @@ public sealed class CaptionBoard : Component
         };
     }
 
-    /// <summary>"She opens a door, left", made once per text and place, so a patrol that opens doors allocates nothing.</summary>
+    /// <summary>"Her footsteps, left", made once per text and place, so a patrol allocates nothing.</summary>
     private string Placed(string what, string where)
     {
         if (!placed.TryGetValue((what, where), out var text))
@@ -164,7 +170,7 @@ public sealed class CaptionBoard : Component
         return text;
     }
 
-    /// <summary>"She opens a door ×3", made once per text and count.</summary>
+    /// <summary>"Her footsteps ×3", made once per text and count.</summary>
     private string Counted(string text, int count)
     {
         if (!counted.TryGetValue((text, count), out var line))
@@ -197,6 +203,12 @@ public sealed class CaptionBoard : Component
 
     private void Heard(AudioSource source)
     {
+        // A sound from a place the player cannot hear (too far, behind too many walls) plays for nobody.
+        if (source.Spatial && Engine.Get<AudioSystem>().Heard(source).Gain < AudibleGain)
+        {
+            return;
+        }
+
         foreach (var caption in captions)
         {
             if (ReferenceEquals(caption.Source, source) && caption.Text() is { } text)

@@ -5,8 +5,10 @@ namespace Tiptoe.Desktop.Tests.Window;
 /// <summary>An Xvfb server on a free display number, stopped when disposed.</summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    private readonly Process server;
+    /// <summary>How long a display has to offer GLX to a window opened in this process.</summary>
+    private static readonly TimeSpan GlxWait = TimeSpan.FromSeconds(15);
 
+    private readonly Process server;
 
     private VirtualDisplay(Process server, int number)
     {
@@ -55,7 +57,8 @@ internal sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay StartForWindowOrSkip(int width, int height, string test = "window test")
     {
         var display = StartOrSkip(width, height);
-        if (!GlxReady.Wait(display.Name, TimeSpan.FromSeconds(15)))
+        using var ready = GlxConnection.Wait(display.Name, GlxWait);
+        if (ready is null)
         {
             display.Dispose();
             throw new SkipException($"The virtual display never offered GLX; the {test} is skipped.");
@@ -81,7 +84,9 @@ internal sealed class VirtualDisplay : IDisposable
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var arg in new[] { $":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+            // Without -noreset the server resets whenever its last client leaves, and turns connections away while it does:
+            // a window, or a tool such as xdotool, that connects just after another client has left would find no display.
+            foreach (var arg in new[] { $":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
             {
                 start.ArgumentList.Add(arg);
             }
@@ -113,9 +118,15 @@ internal sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("No Xvfb server could be started on displays :91 to :139.");
     }
 
-    /// <summary>Opens a window in this process on this display: DISPLAY names it while <paramref name="open"/> runs.</summary>
+    /// <summary>
+    /// Opens a window in this process on this display: DISPLAY names it while <paramref name="open"/> runs, and a
+    /// connection of the test's own is held meanwhile. The window library brings down the whole process (and with it
+    /// every test still to run) when it cannot connect, so a display that does not answer fails this test instead.
+    /// </summary>
     public void OpenWindow(Action open)
     {
+        using var held = GlxConnection.Wait(Name, GlxWait)
+            ?? throw new InvalidOperationException($"The virtual display {Name} did not answer with GLX within {GlxWait.TotalSeconds} s; the window was not opened.");
         using (NativeEnvironment.Scope("DISPLAY", Name))
         {
             open();

@@ -34,6 +34,18 @@ public sealed class MissionSceneTests : IDisposable
     }
 
     [Fact]
+    public void She_is_heard_from_where_she_is_by_the_camera_that_shows_the_player()
+    {
+        game.Open(MissionScene.Name);
+        var audio = game.Engine.Get<Platform.Audio.AudioSystem>();
+        var resident = game.Engine.Scenes.FindComponent<Game.Enemy.EnemyController2>(includeInactive: true)!;
+        var steps = resident.SceneObject.GetComponentInChildren<Platform.Audio.Footsteps>(includeInactive: true)!;
+
+        Assert.Same(game.Engine.Scenes.FindComponent<CameraBrain>()!.SceneObject, audio.Listener!.SceneObject);
+        Assert.All([resident.laughing_AudioSource!, resident.hit_AudioSource!, steps.Source!], source => Assert.True(source.Spatial));
+    }
+
+    [Fact]
     public void Every_mission_in_the_container_has_an_objective_and_a_start_marker()
     {
         game.Open(MissionScene.Name);

@@ -27,6 +27,13 @@ public class GameSoundsTests
         { GameSounds.YellingName, 0.6f, 2f },
         { GameSounds.LevelCompleteName, 1f, 3f },
         { GameSounds.LevelFailedName, 1f, 3f },
+        { GameSounds.StepName + " 1", 0.1f, 0.3f },
+        { GameSounds.StepName + " 2", 0.1f, 0.3f },
+        { GameSounds.StepName + " 3", 0.1f, 0.3f },
+        { GameSounds.RunStepName + " 1", 0.1f, 0.3f },
+        { GameSounds.RunStepName + " 2", 0.1f, 0.3f },
+        { GameSounds.RoomHushName, 3f, 5f },
+        { GameSounds.FridgeHumName, 3f, 5f },
     };
 
     private static GameSounds Sounds => GameSounds.Shared;

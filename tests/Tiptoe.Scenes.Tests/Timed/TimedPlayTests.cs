@@ -4,6 +4,7 @@ using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
+using Tiptoe.Platform.Audio;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.Menus;
 using Tiptoe.Scenes.Ui;
@@ -59,8 +60,28 @@ public class TimedPlayTests
         Assert.True(game.Menu.Runner.Until(() => game.Manager.IsLosing, 3), "her blow did not lose the level");
 
         Assert.True(game.Menu.IsShown(TimedLevelsScene.LoseCamName));
+        var camera = game.Menu.Engine.Scenes.Current.FindObject(TimedLevelsScene.LoseCamName)!;
+        var toFace = System.Numerics.Vector3.Normalize(resident.lookAtTransform!.Position - camera.Position);
+        Assert.True(System.Numerics.Vector3.Dot(camera.Forward, toFace) > MathF.Cos(15f * MathF.PI / 180f), "the lose camera does not look at her face");
+        Assert.True(System.Numerics.Vector3.Dot(resident.SceneObject.Forward, -toFace) > 0.5f, "the lose camera sees her from behind");
         game.WaitForPanel("YouLose", ZombieManager.LoseSeconds + 0.1);
         Assert.False(game.Menu.Store.HasKey(PrefsKeys.LevelCompleted(3)));
+    }
+
+    [Fact]
+    public void Her_steps_sound_from_where_she_is_as_the_player_hears_them()
+    {
+        using var game = new TimedGame();
+        game.Menu.Store.SetInt(PrefsKeys.LevelCompleted(2), 1);
+        game.OpenSelection();
+        game.Play(3);
+        var audio = game.Menu.Engine.Get<AudioSystem>();
+        var steps = game.Menu.Engine.Scenes.FindComponent<Footsteps>()!;
+
+        Assert.True(game.Menu.Runner.Until(() => steps.StepCount >= 2, 5), "her steps are not heard");
+        Assert.NotNull(audio.Listener);
+        var (gain, _) = audio.Heard(steps.Source!);
+        Assert.InRange(gain, 0.001f, 0.999f);
     }
 
     [Fact]
