@@ -134,6 +134,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
 
+            renderer.Skin?.PoseFor(engine.Clock.FrameCount);
+
             var depth = Vector3.Dot(center - eye, view.Forward);
             if (renderer.DrawnOverWorld)
             {

@@ -5,15 +5,13 @@ namespace Tiptoe.Platform.Rendering;
 
 /// <summary>
 /// Bends one mesh with a skeleton: every vertex follows one bone, or two blended, from where it lay when the mesh was
-/// built (the bind pose) to where those bones are now. Runs after the animators, late in the frame, on the mesh of its
-/// object's <see cref="MeshRenderer"/>, rewriting its positions and normals in place; the mesh must be its own. Set it
-/// up with <see cref="Bind"/> while the bones stand in the bind pose. Allocates nothing per frame.
+/// built (the bind pose) to where those bones are now, rewriting the mesh's positions and normals in place (the mesh
+/// must be its own). Set it up with <see cref="Bind"/> while the bones stand in the bind pose; it then bends the mesh of
+/// its object's <see cref="MeshRenderer"/>, which the backend asks to pose once a frame before drawing it, so a figure
+/// out of view, or a game without a window, costs nothing. Allocates nothing per frame.
 /// </summary>
 public sealed class Skin : Component
 {
-    /// <summary>After every animator and every late hook that poses a joint.</summary>
-    public const int SkinUpdateOrder = 10_000;
-
     private SceneObject[] bones = [];
     private Matrix4x4[] inverseBind = [];
     private Matrix4x4[] current = [];
@@ -23,8 +21,7 @@ public sealed class Skin : Component
     private byte[] second = [];
     private float[] weight = [];
     private Mesh? mesh;
-
-    public Skin() => UpdateOrder = SkinUpdateOrder;
+    private long posedFrame = -1;
 
     /// <summary>The bones the vertices follow, in the order <see cref="Bind"/> was given them.</summary>
     public IReadOnlyList<SceneObject> Bones => bones;
@@ -74,9 +71,22 @@ public sealed class Skin : Component
         {
             inverseBind[b] = Matrix4x4.Invert(bones[b].WorldMatrix * toSkin, out var unbind) ? unbind : Matrix4x4.Identity;
         }
+
+        if (SceneObject.GetComponent<MeshRenderer>() is { } renderer)
+        {
+            renderer.Skin = this;
+        }
     }
 
-    public override void OnLateUpdate() => Pose();
+    /// <summary>Poses the mesh for frame <paramref name="frame"/> unless it already is: the backend calls this before drawing it.</summary>
+    public void PoseFor(long frame)
+    {
+        if (frame != posedFrame)
+        {
+            posedFrame = frame;
+            Pose();
+        }
+    }
 
     /// <summary>Moves the vertices to where the bones stand now.</summary>
     public void Pose()

@@ -39,7 +39,7 @@ internal static class GardenBuilder
     {
         var garden = HousePlan.Garden;
         var random = new Random(41);
-        var leaves = TextureFactory.Leaves(256, HouseColours.Of("LeafGreen"), HouseColours.Shade(HouseColours.Of("LeafGreen"), 0.6f));
+        var leaves = TextureCache.Get("Leaves", () => TextureFactory.Leaves(256, HouseColours.Of("LeafGreen"), HouseColours.Shade(HouseColours.Of("LeafGreen"), 0.6f)));
         var leaf = s.Paint(Rgba.White, leaves);
         var darkLeaf = s.Paint(new Rgba(0.62f, 0.8f, 0.66f), leaves);
         var blade = s.Paint(HouseColours.Shade(HouseColours.Of("GrassGreen"), 0.8f));
@@ -78,7 +78,7 @@ internal static class GardenBuilder
         // Drawn on their own, not baked: they are far too large to be worth lighting vertex by vertex.
         // Lit as they are drawn, not by the bake, so the evening dims them to the lawn's dusk here.
         var dusk = look.IsEvening ? new Rgba(0.55f, 0.55f, 0.6f) : Rgba.White;
-        var field = s.Paint(dusk, TextureFactory.Noise(128, HouseColours.Shade(HouseColours.Of("GrassGreen"), 0.85f), new Rgba(0.5f, 0.58f, 0.3f), cells: 6, seed: 67), 6f);
+        var field = s.Paint(dusk, TextureCache.Get("Fields", () => TextureFactory.Noise(128, HouseColours.Shade(HouseColours.Of("GrassGreen"), 0.85f), new Rgba(0.5f, 0.58f, 0.3f), cells: 6, seed: 67)), 6f);
         var (min, max) = (garden.Ground.Min, garden.Ground.Max);
         const float reach = SkyRadius;
         const float y = -0.12f;
@@ -100,7 +100,7 @@ internal static class GardenBuilder
 
     private static void Lawn(Shapes s, SceneObject house, GardenPlan garden)
     {
-        var grass = TextureFactory.Grass(512, HouseColours.Of("GrassGreen"), new Rgba(0.6f, 0.66f, 0.33f));
+        var grass = TextureCache.Get("Lawn", () => TextureFactory.Grass(512, HouseColours.Of("GrassGreen"), new Rgba(0.6f, 0.66f, 0.33f)));
         foreach (var strip in GroundAroundHouse(garden.Ground))
         {
             var ground = s.SolidBox("Garden", house, strip.Centre, strip.Size, s.Paint(Rgba.White, grass, GrassTextureScale));
@@ -133,7 +133,7 @@ internal static class GardenBuilder
     private static void Path(Shapes s, SceneObject house, GardenPlan garden, Material blade, Random random)
     {
         var stone = HouseColours.Of("PathStone");
-        var flags = TextureFactory.Courses(256, 4, 2, stone, HouseColours.Shade(stone, 0.55f), seed: 43);
+        var flags = TextureCache.Get("Flagstones", () => TextureFactory.Courses(256, 4, 2, stone, HouseColours.Shade(stone, 0.55f), seed: 43));
         var path = garden.Path;
         s.Box("Path", house, path.Centre, path.Size, s.Paint(Rgba.White, flags, PathTextureScale));
         var edging = s.Paint(HouseColours.Shade(HouseColours.Of("OutsideBrick"), 0.8f));
@@ -193,7 +193,7 @@ internal static class GardenBuilder
     private static void Tree(Shapes s, SceneObject house, TreePlan tree, TreeKind kind, Material leaf, Material darkLeaf, Material blade, Random random)
     {
         var barkColour = kind == TreeKind.Birch ? new Rgba(0.88f, 0.86f, 0.8f) : HouseColours.Of("BarkBrown");
-        var bark = s.Paint(Rgba.White, TextureFactory.WoodGrain(64, barkColour, HouseColours.Shade(barkColour, kind == TreeKind.Birch ? 0.35f : 0.7f), seed: 47));
+        var bark = s.Paint(Rgba.White, TextureCache.Get(kind == TreeKind.Birch ? "BirchBark" : "Bark", () => TextureFactory.WoodGrain(64, barkColour, HouseColours.Shade(barkColour, kind == TreeKind.Birch ? 0.35f : 0.7f), seed: 47)));
         var height = kind == TreeKind.Fir ? tree.TrunkHeight * 0.6f : tree.TrunkHeight;
         var trunk = s.Cylinder("Trunk", house, tree.Position + new Vector3(0, tree.TrunkHeight / 2, 0), new Vector3(tree.TrunkRadius * 2, tree.TrunkHeight, tree.TrunkRadius * 2), bark);
         trunk.AddComponent(new BoxCollider());
@@ -331,8 +331,8 @@ internal static class GardenBuilder
     private static void Sky(Shapes s, SceneObject house, GardenPlan garden, HouseLook look)
     {
         var texture = look.IsEvening
-            ? TextureFactory.Sky(512, 128, new Rgba(0.06f, 0.08f, 0.2f), new Rgba(0.62f, 0.42f, 0.42f), new Rgba(0.3f, 0.26f, 0.36f))
-            : TextureFactory.Sky(512, 128, new Rgba(0.3f, 0.5f, 0.86f), new Rgba(0.78f, 0.86f, 0.95f), new Rgba(0.98f, 0.98f, 1f));
+            ? TextureCache.Get("EveningSky", () => TextureFactory.Sky(512, 128, new Rgba(0.06f, 0.08f, 0.2f), new Rgba(0.62f, 0.42f, 0.42f), new Rgba(0.3f, 0.26f, 0.36f)))
+            : TextureCache.Get("DaySky", () => TextureFactory.Sky(512, 128, new Rgba(0.3f, 0.5f, 0.86f), new Rgba(0.78f, 0.86f, 0.95f), new Rgba(0.98f, 0.98f, 1f)));
         var material = new Material { Name = "Sky", MainTexture = texture, Emissive = true, Fogless = true };
         var centre = new Vector3(garden.Ground.Centre.X, 0f, garden.Ground.Centre.Z);
         Shapes.Place(s.Scene, "Sky", house, SkyDome.Mesh, centre, new Vector3(SkyRadius), material);

@@ -105,12 +105,12 @@ internal static class HouseBuilder
         return new Box(new Vector3(minX, CeilingHeight, minZ), new Vector3(maxX, CeilingHeight + CeilingThickness, maxZ));
     }
 
-    private static Texture FloorTexture(string material) => material switch
+    private static Texture FloorTexture(string material) => TextureCache.Get("Floor" + material, () => material switch
     {
         "OakFloor" => TextureFactory.WoodGrain(512, HouseColours.Of("OakFloor"), HouseColours.Shade(HouseColours.Of("OakFloor"), 0.78f)),
         "KitchenTile" or "BathTile" => TextureFactory.Tiles(512, 4, HouseColours.Of(material), HouseColours.Shade(HouseColours.Of(material), 0.8f)),
         _ => TextureFactory.Noise(256, HouseColours.Of(material), HouseColours.Shade(HouseColours.Of(material), 0.88f)),
-    };
+    });
 
     private static void Walls(Shapes s, SceneObject house)
     {

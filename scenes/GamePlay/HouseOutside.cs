@@ -32,7 +32,7 @@ internal static class HouseOutside
         var frame = s.Paint(HouseColours.Of("FrameWhite"));
         var glass = look.IsEvening
             ? new Material { Name = "LitWindow", Color = new Rgba(1f, 0.78f, 0.45f), Emissive = true }
-            : s.Paint(Rgba.White, TextureFactory.Sky(64, 64, new Rgba(0.25f, 0.34f, 0.48f), new Rgba(0.62f, 0.7f, 0.78f), new Rgba(0.85f, 0.88f, 0.92f), seed: 53));
+            : s.Paint(Rgba.White, TextureCache.Get("WindowGlass", () => TextureFactory.Sky(64, 64, new Rgba(0.25f, 0.34f, 0.48f), new Rgba(0.62f, 0.7f, 0.78f), new Rgba(0.85f, 0.88f, 0.92f), seed: 53)));
         foreach (var window in HousePlan.Windows)
         {
             if (!window.IsOpening)
@@ -49,7 +49,7 @@ internal static class HouseOutside
     public static Material Bricks(Shapes s)
     {
         var brick = HouseColours.Of(HousePlan.OutsideWallColour);
-        return s.Paint(Rgba.White, TextureFactory.Courses(512, 16, 4, brick, new Rgba(0.8f, 0.77f, 0.72f), seed: 59), 0.4f);
+        return s.Paint(Rgba.White, TextureCache.Get("Bricks", () => TextureFactory.Courses(512, 16, 4, brick, new Rgba(0.8f, 0.77f, 0.72f), seed: 59)), 0.4f);
     }
 
     private static void Window(Shapes s, SceneObject house, RoomWindow w, float brickSkin, Material frame, Material glass)
@@ -77,7 +77,7 @@ internal static class HouseOutside
     {
         var print = HousePlan.Footprint;
         var (x0, x1, z0, z1) = (print.MinX - Overhang, print.MaxX + Overhang, print.MinZ - Overhang, print.MaxZ + Overhang);
-        var tiles = TextureFactory.Courses(256, 8, 6, new Rgba(0.56f, 0.3f, 0.24f), new Rgba(0.3f, 0.17f, 0.14f), lap: 0.45f, seed: 61);
+        var tiles = TextureCache.Get("RoofTiles", () => TextureFactory.Courses(256, 8, 6, new Rgba(0.56f, 0.3f, 0.24f), new Rgba(0.3f, 0.17f, 0.14f), lap: 0.45f, seed: 61));
         var material = s.Paint(Rgba.White, tiles);
         Shapes.Place(s.Scene, "RoofSlopes", house, HippedRoof(x0, x1, z0, z1, EavesHeight, RidgeRise, RoofTextureScale), Vector3.Zero, Vector3.One, material);
 

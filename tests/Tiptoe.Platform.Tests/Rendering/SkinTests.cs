@@ -46,6 +46,33 @@ public sealed class SkinTests
     }
 
     [Fact]
+    public void The_renderer_knows_its_skin_and_a_frame_is_posed_once()
+    {
+        Skin skin = null!;
+        Mesh mesh = null!;
+        MeshRenderer renderer = null!;
+        using var engine = new Engine();
+        engine.Scenes.Register("Skin", scene =>
+        {
+            var bone = scene.CreateObject("Bone");
+            mesh = Mesh.Create("Triangle", [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 2]);
+            var o = scene.CreateObject("Skin");
+            renderer = o.AddComponent(new MeshRenderer { Mesh = mesh });
+            skin = o.AddComponent<Skin>();
+            skin.Bind(mesh, [bone], [0, 0, 0], [0, 0, 0], [1f, 1f, 1f]);
+        });
+        engine.Scenes.Load("Skin");
+        Assert.Same(skin, renderer.Skin);
+
+        var before = mesh.VertexVersion;
+        skin.PoseFor(7);
+        skin.PoseFor(7);
+        Assert.Equal(before + 1, mesh.VertexVersion);
+        skin.PoseFor(8);
+        Assert.Equal(before + 2, mesh.VertexVersion);
+    }
+
+    [Fact]
     public void A_bone_past_the_skeleton_and_a_shared_primitive_are_refused()
     {
         using var engine = new Engine();
