@@ -173,7 +173,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             else
             {
-                AddToBatch(renderer, mesh, world, depth - radius, seen);
+                // The sky lies behind everything: drawn last of the solid surfaces, it shades only what nothing else covers.
+                AddToBatch(renderer, mesh, world, renderer.Material.Fogless ? float.MaxValue : depth - radius, seen);
             }
         }
 

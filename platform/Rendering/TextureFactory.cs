@@ -195,16 +195,24 @@ public static class TextureFactory
     }
 
     /// <summary>
-    /// The sky round a dome, the top row the zenith and the bottom row the horizon: <paramref name="zenith"/> down to
-    /// <paramref name="horizon"/>, with soft clouds drifting across that thin out toward the top; it repeats round the dome.
+    /// The sky round a dome, the top row the zenith and the row <paramref name="horizonRow"/> of the way down the horizon:
+    /// <paramref name="zenith"/> down to <paramref name="horizon"/>, with soft clouds drifting across that thin out toward
+    /// the top, and below the horizon hazy land fading into <paramref name="land"/>; it repeats round the dome.
     /// </summary>
-    public static Texture Sky(int width, int height, Rgba zenith, Rgba horizon, Rgba cloud, int seed = 37)
+    public static Texture Sky(int width, int height, Rgba zenith, Rgba horizon, Rgba cloud, Rgba land, float horizonRow = 1f, int seed = 37)
     {
         var noise = new ValueNoise(seed) { Period = 8 };
         return Fill("Sky", width, height, (x, y) =>
         {
             var u = x / (float)width;
-            var v = y / (float)height;
+            var below = (y / (float)height) - horizonRow;
+            if (below > 0f)
+            {
+                var haze = Math.Clamp(below / MathF.Max(1f - horizonRow, 0.01f) * 3f, 0f, 1f);
+                return Rgba.Lerp(horizon, land, haze * (0.9f + (0.1f * noise.Fractal(u * 32f, below * 8f, 2))));
+            }
+
+            var v = y / (float)height / horizonRow;
             var sky = Rgba.Lerp(zenith, horizon, v * v);
             var cover = noise.Fractal(u * 8f, v * 3f, 4);
             var amount = Math.Clamp((cover - 0.5f) * 3.2f, 0f, 1f) * MathF.Min(v * 2.5f, 1f) * (1f - (0.6f * v * v));

@@ -82,7 +82,7 @@ internal sealed class FigureSkin
             new(At(spine, new(0f, look.WaistLine, 0f)), 0.29f * w, 0.2f * w, spine, spine, 1f, look.Chest),
             new(At(spine, new(0f, 0.35f, 0f)), 0.28f * w, 0.19f * w, spine, spine, 1f, look.Chest),
             new(At(spine, new(0f, 0.65f, 0f)), 0.33f * w, 0.22f * w, spine, spine, 1f, look.Chest),
-            new(At(spine, new(0f, 0.88f, 0f)), 0.37f * w, 0.2f * w, spine, spine, 1f, look.Chest),
+            new(At(spine, new(0f, 0.88f, 0f)), 0.38f * w, 0.2f * w, spine, spine, 1f, look.Chest),
             new(At(spine, new(0f, 1.0f, 0f)), 0.28f * w, 0.16f * w, spine, spine, 1f, look.Chest),
             new(At(spine, new(0f, 1.04f, 0f)), 0.12f, 0.11f, spine, spine, 1f, look.Chest),
             new(At(spine, new(0f, 1.04f, 0f)), 0.12f, 0.11f, spine, spine, 1f, look.Skin),
@@ -98,10 +98,12 @@ internal sealed class FigureSkin
         var t = look.ArmGirth;
         var sleeve = look.SleeveLength;
         var upper = ResidentJoints.UpperArmLength;
+        // The arm starts inside the chest, toward the spine from the shoulder, so its top rounds into the shoulder's slope.
+        var inward = -MathF.Sign(shoulder.LocalPosition.X) * 0.14f;
         var rings = new List<Ring>
         {
-            new(At(shoulder, new(0f, 0.1f, 0f)), 0.1f * t, 0.1f * t, spine, shoulder, 0.5f, look.Sleeve),
-            new(At(shoulder, new(0f, -0.02f, 0f)), look.SleevePuff * t, look.SleevePuff * t, shoulder, shoulder, 1f, look.Sleeve),
+            new(At(shoulder, new(inward, -0.02f, 0f)), 0.1f * t, 0.1f * t, spine, shoulder, 0.5f, look.Sleeve),
+            new(At(shoulder, new(0f, -0.06f, 0f)), look.SleevePuff * t, look.SleevePuff * t, shoulder, shoulder, 1f, look.Sleeve),
         };
         if (sleeve < upper - Bend)
         {
@@ -128,7 +130,10 @@ internal sealed class FigureSkin
         rings.Add(new(At(hand, new(0f, -0.07f, 0f)), 0.095f, 0.05f, hand, hand, 1f, look.Skin));
         rings.Add(new(At(hand, new(0f, -0.14f, 0f)), 0.085f, 0.042f, hand, hand, 1f, look.Skin));
         rings.Add(new(At(hand, new(0f, -0.19f, 0f)), 0.05f, 0.03f, hand, hand, 1f, look.Skin));
-        Tube(rings, Vector3.UnitX);
+
+        // Measured across from front to back: the tube's start runs sideways into the chest, and a hanging hand is
+        // broad from front to back and flat toward the thigh.
+        Tube(rings, Vector3.UnitZ);
 
         // The thumb, a short stub on the front of the hand.
         Tube(
@@ -136,7 +141,7 @@ internal sealed class FigureSkin
             new(At(hand, new(0f, 0.02f, -0.02f)), 0.03f, 0.03f, hand, hand, 1f, look.Skin),
             new(At(hand, new(0f, -0.04f, -0.07f)), 0.026f, 0.026f, hand, hand, 1f, look.Skin),
             new(At(hand, new(0f, -0.08f, -0.09f)), 0.015f, 0.015f, hand, hand, 1f, look.Skin),
-        ], Vector3.UnitX);
+        ], Vector3.UnitZ);
     }
 
     /// <summary>From inside the seat through the knee to the ankle, and the shoe along the foot.</summary>

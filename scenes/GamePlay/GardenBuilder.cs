@@ -13,7 +13,7 @@ namespace Tiptoe.Scenes.GamePlay;
 /// <summary>
 /// The garden round the house from its plan: the lawn (tagged "Ground"), a flagstone path to the front door with
 /// tufts of grass along it, a clipped hedge on the fence's line with brick posts at the gate, trees of three kinds,
-/// shrubs in the corners, flower beds in bloom, and the sky over it all. What collides is what the plan lists (the
+/// shrubs in the corners, flower beds in bloom, far trees past the hedge, and the sky over it all. What collides is what the plan lists (the
 /// lawn, the hedge, the trunks, the beds); the branches, leaves, flowers, tufts and shrubs are drawn only, and stand
 /// out of every route: by the hedge, in the beds, at the path's edges and round the trunks.
 /// </summary>
@@ -27,6 +27,8 @@ internal static class GardenBuilder
 
     /// <summary>Radius of the sky's dome about the garden's middle: inside every camera's far plane from anywhere in the garden.</summary>
     private const float SkyRadius = 120f;
+
+    private const int DistantTrees = 32;
 
     private enum TreeKind
     {
@@ -65,32 +67,20 @@ internal static class GardenBuilder
             FlowerBed(s, house, bed, leaf, random);
         }
 
-        Beyond(s, house, garden, look, leaves, random);
+        Beyond(s, house, look, leaves, random);
         Sky(s, house, garden, look);
     }
 
     /// <summary>
-    /// Past the hedge: fields out to the sky's rim and a ring of distant trees, so that the horizon is land, not the
-    /// bottom of the sky. Drawn only, and far beyond every route.
+    /// Past the hedge, a ring of distant trees standing against the land the sky's dome shows below its horizon, so that
+    /// the view over the hedge ends in land, not in the bottom of the sky. Drawn only, far beyond every route.
     /// </summary>
-    private static void Beyond(Shapes s, SceneObject house, GardenPlan garden, HouseLook look, Texture leaves, Random random)
+    private static void Beyond(Shapes s, SceneObject house, HouseLook look, Texture leaves, Random random)
     {
-        // Drawn on their own, not baked: they are far too large to be worth lighting vertex by vertex.
-        // Lit as they are drawn, not by the bake, so the evening dims them to the lawn's dusk here.
-        var dusk = look.IsEvening ? new Rgba(0.55f, 0.55f, 0.6f) : Rgba.White;
-        var field = s.Paint(dusk, TextureCache.Get("Fields", () => TextureFactory.Noise(128, HouseColours.Shade(HouseColours.Of("GrassGreen"), 0.85f), new Rgba(0.5f, 0.58f, 0.3f), cells: 6, seed: 67)), 6f);
-        var (min, max) = (garden.Ground.Min, garden.Ground.Max);
-        const float reach = SkyRadius;
-        const float y = -0.12f;
-        s.Box("Field", house, new Vector3(0, y, min.Z - (reach / 2f)), new Vector3(2f * reach, 0.2f, reach), field).AddComponent<DrawnAlone>();
-        s.Box("Field", house, new Vector3(0, y, max.Z + (reach / 2f)), new Vector3(2f * reach, 0.2f, reach), field).AddComponent<DrawnAlone>();
-        s.Box("Field", house, new Vector3(min.X - (reach / 2f), y, 0), new Vector3(reach, 0.2f, max.Z - min.Z), field).AddComponent<DrawnAlone>();
-        s.Box("Field", house, new Vector3(max.X + (reach / 2f), y, 0), new Vector3(reach, 0.2f, max.Z - min.Z), field).AddComponent<DrawnAlone>();
-
         var far = s.Paint(look.IsEvening ? new Rgba(0.3f, 0.36f, 0.36f) : new Rgba(0.55f, 0.68f, 0.6f), leaves);
-        for (var i = 0; i < 48; i++)
+        for (var i = 0; i < DistantTrees; i++)
         {
-            var angle = (i * MathF.Tau / 48f) + (random.NextSingle() * 0.08f);
+            var angle = (i * MathF.Tau / DistantTrees) + (random.NextSingle() * 0.08f);
             var distance = 88f + (random.NextSingle() * 18f);
             var size = 8f + (random.NextSingle() * 7f);
             var spot = new Vector3(MathF.Cos(angle) * distance, size * 0.4f, MathF.Sin(angle) * distance);
@@ -331,8 +321,8 @@ internal static class GardenBuilder
     private static void Sky(Shapes s, SceneObject house, GardenPlan garden, HouseLook look)
     {
         var texture = look.IsEvening
-            ? TextureCache.Get("EveningSky", () => TextureFactory.Sky(512, 128, new Rgba(0.06f, 0.08f, 0.2f), new Rgba(0.62f, 0.42f, 0.42f), new Rgba(0.3f, 0.26f, 0.36f)))
-            : TextureCache.Get("DaySky", () => TextureFactory.Sky(512, 128, new Rgba(0.3f, 0.5f, 0.86f), new Rgba(0.78f, 0.86f, 0.95f), new Rgba(0.98f, 0.98f, 1f)));
+            ? TextureCache.Get("EveningSky", () => TextureFactory.Sky(512, 128, new Rgba(0.06f, 0.08f, 0.2f), new Rgba(0.62f, 0.42f, 0.42f), new Rgba(0.3f, 0.26f, 0.36f), new Rgba(0.14f, 0.17f, 0.14f), SkyDome.HorizonRow))
+            : TextureCache.Get("DaySky", () => TextureFactory.Sky(512, 128, new Rgba(0.3f, 0.5f, 0.86f), new Rgba(0.78f, 0.86f, 0.95f), new Rgba(0.98f, 0.98f, 1f), new Rgba(0.48f, 0.6f, 0.36f), SkyDome.HorizonRow));
         var material = new Material { Name = "Sky", MainTexture = texture, Emissive = true, Fogless = true };
         var centre = new Vector3(garden.Ground.Centre.X, 0f, garden.Ground.Centre.Z);
         Shapes.Place(s.Scene, "Sky", house, SkyDome.Mesh, centre, new Vector3(SkyRadius), material);

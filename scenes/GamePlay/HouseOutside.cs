@@ -32,7 +32,7 @@ internal static class HouseOutside
         var frame = s.Paint(HouseColours.Of("FrameWhite"));
         var glass = look.IsEvening
             ? new Material { Name = "LitWindow", Color = new Rgba(1f, 0.78f, 0.45f), Emissive = true }
-            : s.Paint(Rgba.White, TextureCache.Get("WindowGlass", () => TextureFactory.Sky(64, 64, new Rgba(0.25f, 0.34f, 0.48f), new Rgba(0.62f, 0.7f, 0.78f), new Rgba(0.85f, 0.88f, 0.92f), seed: 53)));
+            : s.Paint(Rgba.White, TextureCache.Get("WindowGlass", () => TextureFactory.Sky(64, 64, new Rgba(0.25f, 0.34f, 0.48f), new Rgba(0.62f, 0.7f, 0.78f), new Rgba(0.85f, 0.88f, 0.92f), new Rgba(0.62f, 0.7f, 0.78f), seed: 53)));
         foreach (var window in HousePlan.Windows)
         {
             if (!window.IsOpening)

@@ -4,16 +4,20 @@ using Tiptoe.Platform.Rendering;
 namespace Tiptoe.Scenes.GamePlay;
 
 /// <summary>
-/// The sky's dome: a half sphere of radius 1 seen from inside, with a skirt a little below the horizon so that no gap
-/// shows over a low hedge. Its texture runs once round the dome, its top row at the zenith and its bottom row at the horizon.
+/// The sky's dome: a sphere of radius 1 seen from inside, from the zenith down to <see cref="Below"/> under the horizon,
+/// where it shows the far land over the hedge. Its texture runs once round the dome, its top row at the zenith, the row
+/// <see cref="HorizonRow"/> of the way down at the horizon and its bottom row at the dome's rim.
 /// </summary>
 internal static class SkyDome
 {
     private const int Slices = 48;
-    private const int Stacks = 12;
+    private const int Stacks = 16;
 
-    /// <summary>How far below the horizon the skirt reaches, in radians.</summary>
-    private const float Skirt = 0.2f;
+    /// <summary>How far below the horizon the dome reaches, in radians: a third of the way down from the zenith.</summary>
+    private const float Below = MathF.PI / 6f;
+
+    /// <summary>Where the horizon lies down the texture, as a fraction of its height.</summary>
+    public const float HorizonRow = (MathF.PI / 2f) / ((MathF.PI / 2f) + Below);
 
     private static readonly Lazy<Mesh> Dome = new(Build);
 
@@ -25,11 +29,11 @@ internal static class SkyDome
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
         var indices = new List<ushort>();
-        for (var stack = 0; stack <= Stacks + 1; stack++)
+        for (var stack = 0; stack <= Stacks; stack++)
         {
-            // Stack 0 is the zenith, stack Stacks the horizon, the last one the skirt's hem.
-            var elevation = stack <= Stacks ? (MathF.PI / 2f) * (1f - (stack / (float)Stacks)) : -Skirt;
-            var v = stack <= Stacks ? stack / (float)Stacks : 1f;
+            // Stack 0 is the zenith, the last the rim below the horizon.
+            var v = stack / (float)Stacks;
+            var elevation = (MathF.PI / 2f) - (v * ((MathF.PI / 2f) + Below));
             for (var slice = 0; slice <= Slices; slice++)
             {
                 var azimuth = slice * MathF.Tau / Slices;
@@ -42,7 +46,7 @@ internal static class SkyDome
         }
 
         const int row = Slices + 1;
-        for (var stack = 0; stack <= Stacks; stack++)
+        for (var stack = 0; stack < Stacks; stack++)
         {
             for (var slice = 0; slice < Slices; slice++)
             {
