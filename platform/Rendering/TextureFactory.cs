@@ -208,7 +208,8 @@ public static class TextureFactory
             var below = (y / (float)height) - horizonRow;
             if (below > 0f)
             {
-                var haze = Math.Clamp(below / MathF.Max(1f - horizonRow, 0.01f) * 3f, 0f, 1f);
+                // The haze over the land thins within the first few degrees below the horizon.
+                var haze = Math.Clamp(below / MathF.Max(1f - horizonRow, 0.01f) * 24f, 0f, 1f);
                 return Rgba.Lerp(horizon, land, haze * (0.9f + (0.1f * noise.Fractal(u * 32f, below * 8f, 2))));
             }
 

@@ -13,7 +13,7 @@ namespace Tiptoe.Scenes.GamePlay;
 /// <summary>
 /// The garden round the house from its plan: the lawn (tagged "Ground"), a flagstone path to the front door with
 /// tufts of grass along it, a clipped hedge on the fence's line with brick posts at the gate, trees of three kinds,
-/// shrubs in the corners, flower beds in bloom, far trees past the hedge, and the sky over it all. What collides is what the plan lists (the
+/// shrubs in the corners, flower beds in bloom, and the sky over it all, the far land below its horizon. What collides is what the plan lists (the
 /// lawn, the hedge, the trunks, the beds); the branches, leaves, flowers, tufts and shrubs are drawn only, and stand
 /// out of every route: by the hedge, in the beds, at the path's edges and round the trunks.
 /// </summary>
@@ -27,8 +27,6 @@ internal static class GardenBuilder
 
     /// <summary>Radius of the sky's dome about the garden's middle: inside every camera's far plane from anywhere in the garden.</summary>
     private const float SkyRadius = 120f;
-
-    private const int DistantTrees = 32;
 
     private enum TreeKind
     {
@@ -67,25 +65,7 @@ internal static class GardenBuilder
             FlowerBed(s, house, bed, leaf, random);
         }
 
-        Beyond(s, house, look, leaves, random);
         Sky(s, house, garden, look);
-    }
-
-    /// <summary>
-    /// Past the hedge, a ring of distant trees standing against the land the sky's dome shows below its horizon, so that
-    /// the view over the hedge ends in land, not in the bottom of the sky. Drawn only, far beyond every route.
-    /// </summary>
-    private static void Beyond(Shapes s, SceneObject house, HouseLook look, Texture leaves, Random random)
-    {
-        var far = s.Paint(look.IsEvening ? new Rgba(0.3f, 0.36f, 0.36f) : new Rgba(0.55f, 0.68f, 0.6f), leaves);
-        for (var i = 0; i < DistantTrees; i++)
-        {
-            var angle = (i * MathF.Tau / DistantTrees) + (random.NextSingle() * 0.08f);
-            var distance = 88f + (random.NextSingle() * 18f);
-            var size = 8f + (random.NextSingle() * 7f);
-            var spot = new Vector3(MathF.Cos(angle) * distance, size * 0.4f, MathF.Sin(angle) * distance);
-            s.Sphere("DistantTree", house, spot, new Vector3(size, size * 1.1f, size), far);
-        }
     }
 
     private static void Lawn(Shapes s, SceneObject house, GardenPlan garden)

@@ -4,20 +4,17 @@ using Tiptoe.Platform.Rendering;
 namespace Tiptoe.Scenes.GamePlay;
 
 /// <summary>
-/// The sky's dome: a sphere of radius 1 seen from inside, from the zenith down to <see cref="Below"/> under the horizon,
-/// where it shows the far land over the hedge. Its texture runs once round the dome, its top row at the zenith, the row
-/// <see cref="HorizonRow"/> of the way down at the horizon and its bottom row at the dome's rim.
+/// The sky's dome: a whole sphere of radius 1 seen from inside, its lower half the far land over the hedge, so that it
+/// shows no gap from any height. Its texture runs once round it, its top row at the zenith, the row
+/// <see cref="HorizonRow"/> of the way down at the horizon and its bottom row at the nadir.
 /// </summary>
 internal static class SkyDome
 {
     private const int Slices = 48;
-    private const int Stacks = 16;
+    private const int Stacks = 24;
 
-    /// <summary>How far below the horizon the dome reaches, in radians: a third of the way down from the zenith.</summary>
-    private const float Below = MathF.PI / 6f;
-
-    /// <summary>Where the horizon lies down the texture, as a fraction of its height.</summary>
-    public const float HorizonRow = (MathF.PI / 2f) / ((MathF.PI / 2f) + Below);
+    /// <summary>Where the horizon lies down the texture, as a fraction of its height: half way, the sphere's equator.</summary>
+    public const float HorizonRow = 0.5f;
 
     private static readonly Lazy<Mesh> Dome = new(Build);
 
@@ -31,9 +28,9 @@ internal static class SkyDome
         var indices = new List<ushort>();
         for (var stack = 0; stack <= Stacks; stack++)
         {
-            // Stack 0 is the zenith, the last the rim below the horizon.
+            // Stack 0 is the zenith, the last the nadir.
             var v = stack / (float)Stacks;
-            var elevation = (MathF.PI / 2f) - (v * ((MathF.PI / 2f) + Below));
+            var elevation = (MathF.PI / 2f) - (v * MathF.PI);
             for (var slice = 0; slice <= Slices; slice++)
             {
                 var azimuth = slice * MathF.Tau / Slices;
