@@ -47,6 +47,7 @@ internal static class HouseBuilder
         Openings.Build(s, house, look);
         HouseOutside.Build(s, house, look, BrickSkin);
         DecorBuilder.Build(s, house);
+        SignBuilder.Build(s, house);
         Furniture(s, house, parts);
         Doors(s, house, parts);
         MainDoor(s, house, parts);
