@@ -39,13 +39,7 @@ public class CaughtPlayTests
     /// <summary>Stands in the corridor where she walks by, looking at her, until she catches the player.</summary>
     private static void GetCaught(HeadlessRunner runner, ScriptedPlayer player)
     {
-        Assert.True(player.WalkTo(new Vector3(0, 0, 0)));
-        var resident = EnemyController.instance(runner.Engine)!;
-        Assert.True(runner.Until(() =>
-        {
-            player.LookAt(resident.SceneObject.Position + new Vector3(0, 3, 0), maxSeconds: 0.02);
-            return GameManager.instance(runner.Engine)!.isGameOver;
-        }, 30), "she never caught the player");
+        FacingHer.GetCaught(runner, player);
         Assert.False(UIManager.instance(runner.Engine)!.playerControls!.ActiveSelf);
     }
 

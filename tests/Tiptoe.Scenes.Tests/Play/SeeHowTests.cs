@@ -77,13 +77,7 @@ public class SeeHowTests
         runner.Frames(2);
         var player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
-        Assert.True(player.WalkTo(new Vector3(0, 0, 0)));
-        var resident = EnemyController.instance(engine)!;
-        Assert.True(runner.Until(() =>
-        {
-            player.LookAt(resident.SceneObject.Position + new Vector3(0, 3, 0), maxSeconds: 0.02);
-            return GameManager.instance(engine)!.isGameOver;
-        }, 30), "she never caught the player");
+        FacingHer.GetCaught(runner, player);
         Assert.True(runner.Until(() => UIManager.instance(engine)!.watchVideoPanel!.ActiveSelf, 7), "no offer after the catch");
         player.Click("CaughtGiveUp_BTN");
         Assert.True(runner.Until(() => engine.Get<AdServices>().Showing is null && UIManager.instance(engine)!.failDialogue!.ActiveSelf, 5), "no failed dialog");
