@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
@@ -55,7 +54,7 @@ public sealed class HeldItemPixelTests : IDisposable
         player.SetCarried(0, true);
         var holding = Shot(engine, backend, "holding.png");
 
-        var differing = DifferingPixels(empty, holding);
+        var differing = ScreenshotPixels.Differing(empty, holding);
         Assert.True(differing > 200, $"only {differing} pixels show the key");
     }
 
@@ -66,31 +65,5 @@ public sealed class HeldItemPixelTests : IDisposable
         engine.Frame(FrameSeconds);
         Assert.True(File.Exists(path), "no screenshot was saved");
         return path;
-    }
-
-    private static int DifferingPixels(string a, string b)
-    {
-        var first = Raylib.LoadImage(a);
-        var second = Raylib.LoadImage(b);
-        var differing = 0;
-        try
-        {
-            for (var y = 0; y < first.Height; y++)
-            {
-                for (var x = 0; x < first.Width; x++)
-                {
-                    var p = Raylib.GetImageColor(first, x, y);
-                    var q = Raylib.GetImageColor(second, x, y);
-                    differing += p.R != q.R || p.G != q.G || p.B != q.B ? 1 : 0;
-                }
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(first);
-            Raylib.UnloadImage(second);
-        }
-
-        return differing;
     }
 }

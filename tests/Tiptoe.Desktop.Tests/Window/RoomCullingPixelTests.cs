@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
@@ -76,7 +75,7 @@ public sealed class RoomCullingPixelTests : IDisposable
             var culled = Shot(engine, backend, $"view{view}-rooms.png", out var culledCalls);
             rooms.Enabled = false;
             var everything = Shot(engine, backend, $"view{view}-all.png", out var allCalls);
-            var differing = DifferingPixels(culled, everything);
+            var differing = ScreenshotPixels.Differing(culled, everything);
             Assert.True(differing <= SeamPixels, $"view {view} at {camera.SceneObject.Position}: {differing} pixels differ");
             fewer += culledCalls < allCalls ? 1 : 0;
         }
@@ -125,37 +124,5 @@ public sealed class RoomCullingPixelTests : IDisposable
         }
 
         return hinges;
-    }
-
-    /// <summary>Pixels that differ between two screenshots; equal files are equal pixels.</summary>
-    private static int DifferingPixels(string a, string b)
-    {
-        if (File.ReadAllBytes(a).AsSpan().SequenceEqual(File.ReadAllBytes(b)))
-        {
-            return 0;
-        }
-
-        var first = Raylib.LoadImage(a);
-        var second = Raylib.LoadImage(b);
-        var differing = 0;
-        try
-        {
-            for (var y = 0; y < first.Height; y++)
-            {
-                for (var x = 0; x < first.Width; x++)
-                {
-                    var p = Raylib.GetImageColor(first, x, y);
-                    var q = Raylib.GetImageColor(second, x, y);
-                    differing += p.R != q.R || p.G != q.G || p.B != q.B ? 1 : 0;
-                }
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(first);
-            Raylib.UnloadImage(second);
-        }
-
-        return differing;
     }
 }
