@@ -18,7 +18,7 @@ public class CaughtPlayTests
     private const int Level = 0;
 
     /// <summary>From the splash (which creates the ad facade) into the level, with the ad stand-ins under a policy.</summary>
-    private static (Engine Engine, HeadlessRunner Runner, ScriptedPlayer Player) Start(string adPolicy)
+    internal static (Engine Engine, HeadlessRunner Runner, ScriptedPlayer Player) Start(string adPolicy)
     {
         var store = new MemorySettingsStore();
         store.SetInt(PrefsKeys.SelectedLevelNumber, Level);
