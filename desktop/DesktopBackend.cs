@@ -80,6 +80,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         // The sound device needs no window, and each waits on its own server for a while.
         audioOpening = Task.Run(() => audio.Open(log));
         window.Open(settings with { Vsync = vsync });
+        input.Open();
         appliedVsync = vsync;
     }
 
@@ -205,6 +206,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         // A window that failed to open may leave the sound device still opening.
         audioOpening?.Wait();
         audio.Dispose();
+        input.Dispose();
         drawer?.Dispose();
         drawer = null;
         floor?.Dispose();

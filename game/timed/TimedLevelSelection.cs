@@ -43,8 +43,8 @@ public sealed class TimedLevelSelection : Component
 
     public override void OnStart() => ShowLocks();
 
-    /// <summary>True for the first level and for every level whose predecessor has been won.</summary>
-    public bool IsOpen(int level) => level == 0 || (level > 0 && level < levelButtons.Length && IsWon(level - 1));
+    /// <summary>True for the first level and for every level whose predecessor has been won, or every level with all open.</summary>
+    public bool IsOpen(int level) => level == 0 || (level > 0 && level < levelButtons.Length && (Assists.AllOpen(Engine) || IsWon(level - 1)));
 
     public bool IsWon(int level) => Engine.Store.GetInt(PrefsKeys.LevelCompleted(level)) == 1;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tiptoe.Game.Shared;
+using Tiptoe.Platform.App;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Replays;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
@@ -55,7 +57,7 @@ public sealed class ReplayList : Component
 
     public void Back() => Engine.Scenes.Load(SceneNames.MainMenu);
 
-    /// <summary>"Level 3, caught, 12.3 s, 3 Jan 20:12" for a run; a file of another version says so.</summary>
+    /// <summary>"Level 3, caught, 12.3 s, 3 Jan 20:12" for a run (", with assists" after its result when it had any); a file of another version says so.</summary>
     public static string Describe(KeptReplay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
@@ -72,7 +74,9 @@ public sealed class ReplayList : Component
             _ => file.Header.Scene,
         };
         var date = file.Header.StartedAt.ToLocalTime().ToString("d MMM HH:mm", CultureInfo.InvariantCulture);
-        return $"{mode} {file.Header.Label}, {file.Outcome.Result}, {file.Outcome.Seconds.ToString("0.0", CultureInfo.InvariantCulture)} s, {date}";
+        // The preferences the run started with say whether it was played with an assist; nothing of them is logged here.
+        var assisted = new PreferencesFile(replay.Path, new Log()).Parse(file.Header.Preferences).AnyAssist ? ", with assists" : string.Empty;
+        return $"{mode} {file.Header.Label}, {file.Outcome.Result}{assisted}, {file.Outcome.Seconds.ToString("0.0", CultureInfo.InvariantCulture)} s, {date}";
     }
 
     private void Show()

@@ -54,8 +54,9 @@ public static class LevelSelectionScene
         click.SceneObject.AddComponent(new SoundsAfterFirstFrame());
 
         // Below the facade's banner at the top centre.
-        UiParts.Text(canvas, "Title", "Against the clock", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1400, 130), Palette.Accent, bold: true);
-        UiParts.Text(canvas, "Subtitle", "Beat a level's clock to open the next one.", 40f, UiParts.TopCenter, new Vector2(0, 260), new Vector2(1400, 60), Palette.SoftText);
+        // A screen's heading keeps its size at any UI scale: grown, it would run into what stands under it.
+        UiParts.Text(canvas, "Title", "Against the clock", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1400, 130), Palette.Accent, bold: true).KeepsMadeSize = true;
+        UiParts.Text(canvas, "Subtitle", "Beat a level's clock to open the next one.", 40f, UiParts.TopCenter, new Vector2(0, 260), new Vector2(1400, 60), Palette.SoftText).KeepsMadeSize = true;
 
         var plans = TimedLevelPlans.All;
         var selection = new TimedLevelSelection
@@ -74,6 +75,7 @@ public static class LevelSelectionScene
             var level = plan.Number;
             var x = -(rowWidth / 2f) + (CardWidth / 2f) + (level * (CardWidth + CardGap));
             var button = UiParts.Button(canvas, CardName(level), UiParts.Center, new Vector2(x, 60), new Vector2(CardWidth, CardHeight), ButtonStyle.Secondary, Key.Digit1 + level);
+            button.KeepsMadeSize = true; // the row of cards fills the screen's width
             var face = button.SceneObject;
             UiParts.Text(face, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), 130f, UiParts.TopCenter, new Vector2(0, 30), new Vector2(CardWidth, 150), Palette.Accent, bold: true);
             UiParts.Text(face, "LevelTitle", plan.Title, 36f, UiParts.TopCenter, new Vector2(0, 190), new Vector2(CardWidth - 30, 100), Palette.Text, bold: true);

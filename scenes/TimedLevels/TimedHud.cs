@@ -117,10 +117,11 @@ public static class TimedHud
         Restarting(HudBuilder.DialogButton(pauseCard, PauseRestartName, "Restart", Key.R, 1, 3, calm: true), manager);
         HudBuilder.DialogButton(pauseCard, PauseMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
         var settings = SettingsScreenBuilder.Build(canvasObject);
-        UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.S, HudLook.ButtonSize).OnClick.Add(settings.Open);
+        UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.O, HudLook.ButtonSize).OnClick.Add(settings.Open);
 
         manager.YouWin = Hidden(ResultScreen(canvasObject, "YouWin", "You beat the clock!", HudLook.Good, out var winCard));
         manager.YouWin.AddComponent<FreeCursor>();
+        HudBuilder.AssistedMark(canvasObject, manager.YouWin, winCard);
         var winText = HudBuilder.Body(winCard, WinTextName, "Level done.");
         var recorder = manager.YouWin.AddComponent(new BestTimeRecorder { Manager = manager, Text = winText });
         focus.OnDone.Add(recorder.Begin);
@@ -233,7 +234,7 @@ public static class TimedHud
             CaptionText = text,
             Targets = [.. TimedLevelPlans.All.Select(p => p.Target)],
         });
-        UiParts.TextButton(caption.SceneObject, SkipName, "Skip", RightMiddle, new Vector2(-24f, 0f), new Vector2(240f, 84f), ButtonStyle.Secondary, Key.Space, HudLook.ButtonSize).OnClick.Add(focus.Skip);
+        UiParts.TextButton(caption.SceneObject, SkipName, "Skip", RightMiddle, new Vector2(-24f, 0f), new Vector2(240f, 84f), ButtonStyle.Secondary, Key.Enter, HudLook.ButtonSize).OnClick.Add(focus.Skip);
         return focus;
     }
 

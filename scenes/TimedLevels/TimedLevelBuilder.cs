@@ -30,11 +30,6 @@ internal static class TimedLevelBuilder
     /// <summary>Radius of a step's column of light, world units.</summary>
     private const float LightRadius = 0.7f;
 
-    /// <summary>Units between the dots of a trail, their width, and how far over the floor they float (above rugs and carpets).</summary>
-    private const float TrailSpacing = 1.6f;
-    private const float TrailDot = 0.34f;
-    private const float TrailLift = 0.06f;
-
     /// <summary>Volumes reach from the floor to above the player's head, so walking through them counts.</summary>
     private static readonly Vector3 PickupVolume = new(2f, HouseTuning.PlayerHeight, 2f);
     private static readonly Vector3 GoalVolume = new(3f, HouseTuning.PlayerHeight, 3f);
@@ -53,7 +48,7 @@ internal static class TimedLevelBuilder
             s.Paint(new Rgba(0.12f, 0.12f, 0.14f)),
             new Material { Name = "NextLight", Color = TimedLevelPlans.NextLightColour, Emissive = true, Transparent = true, ShowsThroughWalls = true },
             new Material { Name = "LaterLight", Color = TimedLevelPlans.LaterLightColour, Emissive = true, Transparent = true, ShowsThroughWalls = true },
-            new Material { Name = "Trail", Color = new Rgba(1f, 0.88f, 0.35f), Emissive = true });
+            FloorTrail.Look(new Rgba(1f, 0.88f, 0.35f)));
         foreach (var plan in plans)
         {
             var level = scene.CreateObject(LevelName(plan.Number), levels);
@@ -124,32 +119,15 @@ internal static class TimedLevelBuilder
     }
 
     /// <summary>
-    /// Per step, dots on the floor every <see cref="TrailSpacing"/> units along the level's own way to it, through the
-    /// doorways and round the corners, so that indoors, where the rooms look alike and the light shines through walls,
-    /// the way through the house is plain.
+    /// Per step, the floor trail along the level's own way to it, through the doorways and round the corners, so that
+    /// indoors, where the rooms look alike and the light shines through walls, the way through the house is plain.
     /// </summary>
     private static void Trails(Shapes s, SceneObject level, WayFinder finder, TimedLevelPlan plan, Material look)
     {
         var legs = plan.Legs();
         for (var i = 0; i < legs.Count; i++)
         {
-            var trail = s.Scene.CreateObject("Trail" + i.ToString(CultureInfo.InvariantCulture), level);
-            var leg = legs[i];
-            var along = TrailSpacing;
-            for (var k = 1; k < leg.Count; k++)
-            {
-                var from = leg[k - 1];
-                var length = Vector3.Distance(from, leg[k]);
-                for (; along < length; along += TrailSpacing)
-                {
-                    var spot = Vector3.Lerp(from, leg[k], along / length) + new Vector3(0, TrailLift, 0);
-                    s.Cylinder("Dot", trail, spot, new Vector3(TrailDot, 0.02f, TrailDot), look);
-                }
-
-                along -= length;
-            }
-
-            finder.Trails.Add(trail);
+            finder.Trails.Add(FloorTrail.Lay(s, "Trail" + i.ToString(CultureInfo.InvariantCulture), level, legs[i], look));
         }
     }
 
@@ -171,7 +149,7 @@ internal static class TimedLevelBuilder
         resident.patrolPoints = [.. Enumerable.Repeat(route, MissionSelectionScene.EntryCount)];
         var sounds = GameSounds.Shared;
         resident.hit_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Slap });
-        resident.laughing_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Laugh });
+        resident.laughing_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Laugh, Channel = AudioChannel.Voices });
         HouseAudio.Voice(resident.hit_AudioSource, body);
         HouseAudio.Voice(resident.laughing_AudioSource, body);
         HouseAudio.Steps(scene, body);

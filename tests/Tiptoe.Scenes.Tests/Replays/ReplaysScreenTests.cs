@@ -68,4 +68,30 @@ public sealed class ReplaysScreenTests : IDisposable
 
     private static string Row(Engine engine, int row) =>
         engine.Scenes.FindObject(ReplaysScene.RowName(row))!.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void A_run_played_with_an_assist_is_listed_as_played_with_assists()
+    {
+        var store = new MemorySettingsStore();
+        using var engine = new Engine(new EngineOptions { Store = store });
+        SceneCatalog.RegisterAll(engine);
+        ReplayKit.Record(engine, folder);
+        var runner = new HeadlessRunner(engine);
+        var preferences = engine.Get<Platform.Preferences.PreferencesService>().Current;
+        foreach (var assisted in new[] { false, true })
+        {
+            preferences.TimeLimit = assisted ? Platform.Preferences.TimeLimit.Twice : Platform.Preferences.TimeLimit.AsMade;
+            store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
+            engine.Scenes.Load(SceneNames.GamePlay);
+            runner.Frames(30);
+        }
+
+        preferences.TimeLimit = Platform.Preferences.TimeLimit.AsMade;
+        engine.Scenes.Load(ReplaysScene.Name);
+        runner.Frames(3);
+
+        Assert.StartsWith("Prank Level 1, left, with assists, ", Row(engine, 0), StringComparison.Ordinal);
+        Assert.StartsWith("Prank Level 1, left, ", Row(engine, 1), StringComparison.Ordinal);
+        Assert.DoesNotContain("assists", Row(engine, 1), StringComparison.Ordinal);
+    }
 }

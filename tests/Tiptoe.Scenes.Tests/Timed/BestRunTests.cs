@@ -110,7 +110,7 @@ public sealed class BestRunTests : IDisposable
         runner.Frames(2);
         var player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
-        player.Press(Key.Space);
+        player.Press(Key.Enter);
         Assert.True(ZombieManager.instance(runner.Engine)!.IsCountingDown);
         return player;
     }

@@ -88,6 +88,35 @@ internal static class LayoutCheck
     }
 
     /// <summary>
+    /// The middle of the window, where the crosshair's target and the glow of a task spot are seen: two fifths of the
+    /// width and of the height around the centre.
+    /// </summary>
+    public static PixelRect CentreOf(int width, int height) => new(width * 0.3f, height * 0.3f, width * 0.4f, height * 0.4f);
+
+    /// <summary>
+    /// Lays the running screen out for a window of that size and names every visible button off a dialog's card, and
+    /// every widget of <paramref name="alsoKeptOut"/>, that reaches into the window's middle.
+    /// </summary>
+    public static List<string> CentreProblems(Engine engine, int width, int height, string screen, IEnumerable<Widget> alsoKeptOut)
+    {
+        var ui = engine.Get<UiSystem>();
+        engine.Get<InputState>().SetWindowSize(width, height);
+        ui.Layout(width, height);
+        var centre = CentreOf(width, height);
+        var problems = new List<string>();
+        var where = $"{screen} at {width}×{height}";
+        foreach (var widget in VisibleButtons(ui).Where(b => CardOf(b) is null).Cast<Widget>().Concat(alsoKeptOut))
+        {
+            if (Overlap(widget.Rect, centre))
+            {
+                problems.Add($"{where}: \"{widget.SceneObject.Name}\" {Show(widget.Rect)} reaches into the middle {Show(centre)}");
+            }
+        }
+
+        return problems;
+    }
+
+    /// <summary>
     /// On each dialog's card, the texts as they are drawn (their lines, not their boxes: a box may stand empty where
     /// the text is short) must not meet. A text's lines are measured with a glyph a little wider than the fonts'
     /// average, so that a text that nearly meets another counts.
