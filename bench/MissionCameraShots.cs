@@ -27,9 +27,7 @@ internal static class MissionCameraShots
         }
 
         Directory.CreateDirectory(folder);
-        var ads = bench.Engine.Get<AdServices>();
-        ads.Policy = AdSimulationPolicy.Default;
-        ads.SimulatedViewer = true;
+        bench.SimulateAdViewer(AdSimulationPolicy.Default);
         var game = new MissionGame(bench.Engine, WindowBench.FrameSeconds);
         game.OpenSelection();
         game.Choose(0);
