@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
@@ -7,7 +8,9 @@ namespace Tiptoe.Scenes.TimedLevels;
 
 /// <summary>
 /// On the win panel: times the run from the moment the clock starts to the goal (game time, so a pause does not
-/// count), keeps it as the level's best when it is, and says so on the panel.
+/// count), keeps it as the level's best when it is, and says so on the panel with this run's time beside the best.
+/// A run that a video's extra seconds continued is timed and shown but never kept: its clock was longer than the
+/// level's. The panel says a level is open only when this win opened it.
 /// </summary>
 public sealed class BestTimeRecorder : Component
 {
@@ -15,11 +18,15 @@ public sealed class BestTimeRecorder : Component
     public Label? Text;
 
     private double startedAt = double.NaN;
+    private bool wonBefore;
 
-    /// <summary>What the last level's win says: there is no next level to open.</summary>
+    /// <summary>What the last level's first win says: there is no next level to open.</summary>
     public const string AllWonText = "You have beaten every level!";
 
-    /// <summary>After a win: the next level is open, or, after the last, every level is beaten.</summary>
+    /// <summary>What a continued run's win says in place of a best: why this time is not kept.</summary>
+    public const string ContinuedText = "A run with a video's extra time does not count for the best.";
+
+    /// <summary>After a first win: the next level is open, or, after the last, every level is beaten.</summary>
     public static string WhatIsOpen(ZombieManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
@@ -29,8 +36,19 @@ public sealed class BestTimeRecorder : Component
             : AllWonText;
     }
 
+    /// <summary>"23.4 s · Best 19.6 s": this run's time, then the level's best when one is kept.</summary>
+    public static string RunText(double seconds, double best)
+    {
+        var run = Tenths(seconds) + " s";
+        return best > 0 ? run + " · Best " + Tenths(best) + " s" : run;
+    }
+
     /// <summary>The clock has started; the focus's end calls it.</summary>
-    public void Begin() => startedAt = Clock.Time;
+    public void Begin()
+    {
+        startedAt = Clock.Time;
+        wonBefore = Manager is not null && Engine.Store.GetInt(PrefsKeys.LevelCompleted(Manager.CurrentLevel)) == 1;
+    }
 
     public override void OnEnable()
     {
@@ -39,12 +57,25 @@ public sealed class BestTimeRecorder : Component
             return;
         }
 
+        var level = Manager.CurrentLevel;
         var seconds = Clock.Time - startedAt - ZombieManager.WinSeconds;
-        var best = BestTimes.Record(Engine.Store, Manager.CurrentLevel, seconds);
-        if (Text is not null)
+        var continued = Manager.SceneObject.GetComponent<ExtraTimeAtStart>() is { Continued: true };
+        var best = !continued && BestTimes.Record(Engine.Store, level, seconds);
+        if (Text is null)
         {
-            var medal = Manager.CurrentLevel < TimedMedals.All.Count ? TimedMedals.All[Manager.CurrentLevel].Medal(seconds) : null;
-            Text.Text = (medal is null ? string.Empty : medal + "! ") + (best ? "New best! " : string.Empty) + BestTimes.Text(Engine.Store, Manager.CurrentLevel) + ". " + WhatIsOpen(Manager);
+            return;
         }
+
+        var medal = !continued && level < TimedMedals.All.Count ? TimedMedals.All[level].Medal(seconds) : null;
+        var opened = !wonBefore && !Assists.AllOpen(Engine);
+        Text.Text = (medal is null ? string.Empty : medal + "! ")
+            + (best ? "New best! " : string.Empty)
+            + RunText(seconds, BestTimes.Seconds(Engine.Store, level)) + "."
+            + (continued ? " " + ContinuedText : string.Empty)
+            + (opened ? " " + WhatIsOpen(Manager) : string.Empty);
     }
+
+    /// <summary>Seconds to the tenth, rounded up as the kept best is, so a run equal to the best reads the same.</summary>
+    private static string Tenths(double seconds) =>
+        (Math.Ceiling(seconds * 10.0) / 10.0).ToString("0.0", CultureInfo.InvariantCulture);
 }

@@ -9,6 +9,9 @@ public sealed class ExtraTimeAtStart : Component
 {
     public ZombieManager? Manager;
 
+    /// <summary>Whether this start got a video's seconds: the run continues a lost one, and its time is not a best.</summary>
+    public bool Continued { get; private set; }
+
     public override void OnStart()
     {
         if (Manager is null)
@@ -22,6 +25,7 @@ public sealed class ExtraTimeAtStart : Component
             return;
         }
 
+        Continued = true;
         Manager.TotalTime += extra;
         Manager.TimeText?.Text = Manager.TotalTime.ToString(CultureInfo.InvariantCulture);
     }

@@ -129,7 +129,7 @@ public static class TimedHud
         // The manager's Next goes back to the level list, where the next level now stands open: the button says so.
         HudBuilder.DialogButton(winCard, NextName, NextCaption, Key.Enter, 0, 3).OnClick.Add(manager.Next);
         Restarting(HudBuilder.DialogButton(winCard, WinRestartName, "Again", Key.R, 1, 3, calm: true), manager);
-        HudBuilder.DialogButton(winCard, WinMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
+        Leaving(HudBuilder.DialogButton(winCard, WinMenuName, "Menu", Key.H, 2, 3, calm: true), manager);
 
         manager.YouLose = Hidden(ResultScreen(canvasObject, "YouLose", "Level lost", HudLook.Bad, out var loseCard));
         manager.YouLose.AddComponent<FreeCursor>();
@@ -157,7 +157,7 @@ public static class TimedHud
         });
         watch.OnClick.Add(retry.Ask);
         Restarting(HudBuilder.DialogButton(loseCard, LoseRestartName, "Try again", Key.R, 1, 3, calm: true), manager);
-        HudBuilder.DialogButton(loseCard, LoseMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
+        Leaving(HudBuilder.DialogButton(loseCard, LoseMenuName, "Menu", Key.H, 2, 3, calm: true), manager);
 
         manager.ExitDialog = Hidden(HudBuilder.Dialog(canvasObject, "ExitDialog", "Leave the level?", HudLook.Calm, out var exitCard));
 
@@ -166,8 +166,7 @@ public static class TimedHud
         manager.ExitDialog.AddComponent<FreeCursor>();
         HudBuilder.Body(exitCard, "ExitText", "The clock stops and the level starts over next time.");
         var yes = HudBuilder.DialogButton(exitCard, ExitYesName, "Leave", Key.Enter, 0, 2);
-        yes.OnClick.Add(() => Interstitial(manager));
-        yes.OnClick.Add(manager.YesExitToMenu);
+        Leaving(yes, manager);
         HudBuilder.DialogButton(exitCard, ExitNoName, "Stay", Key.Escape, 1, 2, calm: true).OnClick.Add(manager.NoToMenu);
 
         var loading = UiParts.Shade(canvasObject, "Loading", new UiColor(20, 22, 40));
@@ -243,6 +242,16 @@ public static class TimedHud
     {
         button.OnClick.Add(() => Interstitial(manager));
         button.OnClick.Add(manager.Restart);
+    }
+
+    /// <summary>
+    /// A button that leaves for the main menu at once, after the interstitial: the exit dialog's Leave, and a result
+    /// panel's Menu, where the level is over and nothing is lost by leaving.
+    /// </summary>
+    private static void Leaving(Button button, ZombieManager manager)
+    {
+        button.OnClick.Add(() => Interstitial(manager));
+        button.OnClick.Add(manager.YesExitToMenu);
     }
 
     private static void Interstitial(ZombieManager manager) => AdmobManager.instance(manager.Engine)?.ShowInterstitial_Admob();

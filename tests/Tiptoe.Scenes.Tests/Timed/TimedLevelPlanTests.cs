@@ -104,8 +104,15 @@ public class TimedLevelPlanTests
     {
         var plan = TimedLevelPlans.All[level];
         var route = plan.RouteSeconds(PlayerHandler.StandingForwardSpeed);
-        // The first level is where newcomers learn to steer, the last asks for everything at once.
-        var least = level == 0 ? 3.0 : level == TimedLevelPlans.All.Count - 1 ? 2.5 : 1.5;
+        // The first level is where newcomers learn to steer, the garden's stars in order send them looking round for
+        // each next light, the last asks for everything at once.
+        var least = level switch
+        {
+            0 => 3.0,
+            2 => 2.8,
+            _ when level == TimedLevelPlans.All.Count - 1 => 2.5,
+            _ => 1.5,
+        };
 
         Assert.True(plan.Seconds >= least * route, $"{plan.Seconds} s for a {route:0.0}-s route: {plan.Seconds / route:0.00} times it, not {least}");
     }
