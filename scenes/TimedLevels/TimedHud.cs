@@ -88,7 +88,7 @@ public static class TimedHud
         var controlsObject = Hidden(controls.SceneObject);
         manager.FPS_Controls = controlsObject;
         var marker = WayPointer(controls.SceneObject, manager);
-        Tally(controls.SceneObject, manager);
+        var tally = Tally(controls.SceneObject, manager);
 
         var focus = Focus(scene, canvasObject, manager);
         focus.OnDone.Add(() => controlsObject.SetActive(true));
@@ -105,6 +105,7 @@ public static class TimedHud
         var best = UiParts.Text(bests.SceneObject, BestName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 6f), new Vector2(744f, 46f), Palette.Text, bold: true, alignment: TextAlignment.Left);
         var medals = UiParts.Text(bests.SceneObject, MedalsName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 54f), new Vector2(744f, 46f), new UiColor(255, 214, 110), alignment: TextAlignment.Left);
         canvasObject.AddComponent(new TimedBestLine { Manager = manager, Best = best, Medals = medals });
+        marker.KeepClearOf.AddRange([clock, objective, pause, tally, bests]);
         var goButton = HudBuilder.DialogButton(objectiveCard, GoName, "Go!", Key.Enter, 0, 1);
         goButton.OnClick.Add(() => objectiveDialog.SetActive(false));
         goButton.OnClick.Add(focus.Begin);
@@ -201,7 +202,7 @@ public static class TimedHud
     }
 
     /// <summary>The pick-ups' tally under the clock, below the objective's chip, and the line after each pick-up above the crosshair, shown with the controls.</summary>
-    private static void Tally(SceneObject controls, ZombieManager manager)
+    private static Image Tally(SceneObject controls, ZombieManager manager)
     {
         var plate = UiParts.Picture(controls, TallyName, UiParts.TopLeft, new Vector2(30f, 240f), new Vector2(580f, 70f), HudLook.Chip, cornerRadius: 20f);
         var text = UiParts.Text(plate.SceneObject, "TallyText", string.Empty, 36f, UiParts.Left, new Vector2(22f, 0f), new Vector2(540f, 60f), LightColour, bold: true, alignment: TextAlignment.Left);
@@ -216,6 +217,7 @@ public static class TimedHud
             Tallies = PickupWords.Tallies(TimedLevelPlans.All),
             GotLines = PickupWords.GotLines(TimedLevelPlans.All),
         });
+        return plate;
     }
 
     /// <summary>The goal's focus: its camera, and a caption with a Skip button at the bottom of the screen.</summary>

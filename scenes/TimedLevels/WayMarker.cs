@@ -11,8 +11,8 @@ using Tiptoe.Scenes.House;
 namespace Tiptoe.Scenes.TimedLevels;
 
 /// <summary>
-/// The HUD's pointer to the next step (of a timed level, or of a mission): over the step with its distance while
-/// it is in view, and at the screen's edge with an arrow toward it when it is not (behind the player counts as to
+/// The HUD's pointer to the next step (of a timed level, or of a mission): beside the step with its distance while
+/// it is in view (never over it), and at the screen's edge with an arrow toward it when it is not (behind the player counts as to
 /// the side he would turn to). With captions on, a line under it names the step. Its texts are made once, so
 /// that moving it allocates nothing.
 /// </summary>
@@ -55,6 +55,12 @@ public sealed class WayMarker : Component
 
     /// <summary>Window pixels between the chip and what it keeps clear of.</summary>
     private const float Clearance = 8f;
+
+    /// <summary>How far either side of the step's middle the chip keeps off, world units: its light and its pick-up's reach.</summary>
+    private const float TargetHalfWidth = 1f;
+
+    /// <summary>The rectangles the chip keeps off this frame: the shown widgets and the step in view; kept between frames so placing allocates nothing.</summary>
+    private readonly List<PixelRect> avoid = [];
 
     private SceneObject? named;
 
@@ -132,17 +138,24 @@ public sealed class WayMarker : Component
         }
 
         AtEdge = !inside;
-        var anchor = KeepClear(new Vector2(0.5f + (0.5f * screen.X), 0.5f - (0.5f * screen.Y)));
+        var anchor = new Vector2(0.5f + (0.5f * screen.X), 0.5f - (0.5f * screen.Y));
+        var floor = Vector3.Transform(next.Position - eye.Position, Quaternion.Inverse(eye.Rotation));
+        var aboveFloor = inside && -floor.Z > 0.01f ? 0.5f * floor.Y / (-floor.Z * tanY) : float.NaN;
+        var halfWidth = inside ? 0.5f * TargetHalfWidth / (ahead * tanX) : 0f;
+        anchor = Place(anchor, halfWidth, float.IsNaN(aboveFloor) ? anchor.Y : 0.5f - aboveFloor, inside);
         Chip.AnchorMin = anchor;
         Chip.AnchorMax = anchor;
         Text.Text = Texts[(int)arrow][Math.Min(metres, MostMetres)];
     }
 
     /// <summary>
-    /// The chip's place moved out of the banner's strip along the top and out of each HUD widget it would cover,
-    /// the shortest way that stays on screen. The chip's size (and the caption's plate under it) is the last layout's.
+    /// The chip's place, as a share of its parent's rectangle: beside the step in view (its right, else its left,
+    /// else above it), never over it; then out of the banner's strip along the top and out of each HUD widget it
+    /// would cover, the shortest way that stays on screen. The step in view is given by the aim point's anchor, its
+    /// half width and its floor's height as shares of the parent; the chip's size (and the caption's plate under it)
+    /// is the last layout's.
     /// </summary>
-    private Vector2 KeepClear(Vector2 anchor)
+    private Vector2 Place(Vector2 anchor, float halfWidth, float floorY, bool inView)
     {
         var ui = Engine.Get<UiSystem>();
         var (width, height) = (ui.Width, ui.Height);
@@ -169,14 +182,53 @@ public sealed class WayMarker : Component
         var extent = new Extent(left, up, right, down, width, height);
         var banner = BannerLayout.RectFor(BannerPosition.TopCenter, width, height);
         extent = extent with { Top = banner.Bottom + Clearance };
-        at.Y = MathF.Max(at.Y, extent.Top + up);
-        for (var pass = 0; pass < 3 && Covered(at, extent) is not null; pass++)
+
+        avoid.Clear();
+        foreach (var widget in KeepClearOf)
+        {
+            if (widget.SceneObject.ActiveInHierarchy)
+            {
+                avoid.Add(widget.Rect);
+            }
+        }
+
+        if (inView)
+        {
+            // The step from its floor up to the aim point, as wide as its light and its pick-up's reach.
+            var half = MathF.Max(halfWidth * area.Width, 1f);
+            var bottom = MathF.Max(area.Y + (floorY * area.Height), at.Y + 1f);
+            var target = new PixelRect(at.X - half, at.Y, 2f * half, bottom - at.Y);
+            avoid.Add(target);
+            at = Beside(target, at, extent);
+        }
+
+        at = OnScreen(at, extent);
+        for (var pass = 0; pass < 3 && Covered(at, extent); pass++)
         {
             at = WayOut(at, extent);
         }
 
         return new Vector2((at.X - area.X) / area.Width, (at.Y - area.Y) / area.Height);
     }
+
+    /// <summary>Beside the step's rectangle at its middle height, its right side first, else its left, else above it.</summary>
+    private static Vector2 Beside(PixelRect target, Vector2 at, Extent e)
+    {
+        var middle = MathF.Max(target.Center.Y, e.Top + e.Up);
+        var toRight = new Vector2(target.Right + Clearance + e.Left, middle);
+        if (e.OnScreen(toRight))
+        {
+            return toRight;
+        }
+
+        var toLeft = new Vector2(target.X - Clearance - e.Right, middle);
+        return e.OnScreen(toLeft) ? toLeft : at with { Y = target.Y - Clearance - e.Down };
+    }
+
+    /// <summary>The nearest place with the whole chip on screen and below the banner's strip.</summary>
+    private static Vector2 OnScreen(Vector2 at, Extent e) => new(
+        Math.Clamp(at.X, e.Left, MathF.Max(e.Left, e.Width - e.Right)),
+        Math.Clamp(at.Y, e.Top + e.Up, MathF.Max(e.Top + e.Up, e.Height - e.Down)));
 
     /// <summary>The chip's reach from its centre, the screen it stays on and the top it keeps below.</summary>
     private readonly record struct Extent(float Left, float Up, float Right, float Down, int Width, int Height)
@@ -186,41 +238,30 @@ public sealed class WayMarker : Component
         public bool OnScreen(Vector2 at) => at.X - Left >= 0f && at.X + Right <= Width && at.Y - Up >= Top && at.Y + Down <= Height;
     }
 
-    /// <summary>The first shown widget the chip centred at <paramref name="at"/> would cover (or come too close to); none when it is clear.</summary>
-    private Widget? Covered(Vector2 at, Extent e)
+    /// <summary>Whether the chip centred at <paramref name="at"/> would cover (or come too close to) a shown widget or the step.</summary>
+    private bool Covered(Vector2 at, Extent e)
     {
-        foreach (var widget in KeepClearOf)
+        foreach (var r in avoid)
         {
-            if (!widget.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var r = widget.Rect;
             if (at.X + e.Right + Clearance > r.X && at.X - e.Left - Clearance < r.Right && at.Y + e.Down + Clearance > r.Y && at.Y - e.Up - Clearance < r.Bottom)
             {
-                return widget;
+                return true;
             }
         }
 
-        return null;
+        return false;
     }
 
     /// <summary>
-    /// The nearest place beside a shown widget (above, below, left or right of it) that is on screen and clear of
-    /// every widget; else the nearest on screen, from which another pass goes on. The chip moves the shortest way out.
+    /// The nearest place beside a shown widget or the step (above, below, left or right of it) that is on screen and
+    /// clear of all of them; else the nearest on screen, from which another pass goes on. The chip moves the shortest
+    /// way out.
     /// </summary>
     private Vector2 WayOut(Vector2 at, Extent e)
     {
         var (best, bestMove, bestClear) = (at, float.MaxValue, false);
-        foreach (var widget in KeepClearOf)
+        foreach (var r in avoid)
         {
-            if (!widget.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var r = widget.Rect;
             for (var side = 0; side < 4; side++)
             {
                 var way = side switch
@@ -235,7 +276,7 @@ public sealed class WayMarker : Component
                     continue;
                 }
 
-                var clear = Covered(way, e) is null;
+                var clear = !Covered(way, e);
                 var move = Vector2.DistanceSquared(way, at);
                 if ((clear && !bestClear) || (clear == bestClear && move < bestMove))
                 {
