@@ -9,8 +9,11 @@ namespace Tiptoe.Platform.Navigation;
 /// </summary>
 internal sealed class LandmarkTable
 {
-    /// <summary>How many landmarks a grid gets; each costs one float per cell and one read per estimate.</summary>
-    public const int Count = 16;
+    /// <summary>
+    /// How many landmarks a grid gets; each costs one float per cell and one read per estimate. With fewer, a walk from
+    /// the open garden into a room stays poorly bounded and a search from there spreads over the garden.
+    /// </summary>
+    public const int Count = 64;
 
     // Distances cell by cell, each cell's landmarks side by side, so that one estimate reads one cache line.
     private readonly float[] distances;
