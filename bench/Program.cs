@@ -38,6 +38,7 @@ internal static class Program
         ["bare-window"] = _ => LaunchBench.BareWindow(),
         ["floor"] = args => FloorBench.Run(Size(args, 1, 0), Size(args, 2, 1280), Size(args, 3, 720)),
         ["bake"] = _ => BakeBench.Run(),
+        ["windowframes"] = args => WindowFrames.Run(Size(args, 1, 1280), Size(args, 2, 720)),
         ["faces"] = args => args.Length >= 2 ? FaceShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720)) : Usage("faces FOLDER [WIDTH HEIGHT]"),
         ["missions"] = _ => MissionBench.Run(),
         ["eachmission"] = _ => EachMissionBench.Run(),
