@@ -54,7 +54,7 @@ internal static class HousePaths
         Paths(house);
     }
 
-    private static Engine FirstLevel(out HeadlessRunner runner)
+    internal static Engine FirstLevel(out HeadlessRunner runner)
     {
         var store = new MemorySettingsStore();
         store.SetInt(PrefsKeys.SelectedLevelNumber, 0);

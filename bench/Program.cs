@@ -19,6 +19,7 @@ internal static class Program
         ["physics"] = _ =>
         {
             PhysicsBench.Run();
+            DoorPressBench.Run();
             return 0;
         },
         ["sounds"] = args => SoundsBench.Run(args.Length >= 2 ? args[1] : null),
