@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// <summary>Starts with the debug view on: the resident's sight rays, path and state over the scene (F3 toggles it).</summary>
     public bool DebugView { get; init; }
 
+    /// <summary>Plays this replay file instead of starting the game.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Saves the last frame to this PNG file (with <see cref="Frames"/>).</summary>
     public string? Screenshot { get; init; }
 }

@@ -29,10 +29,14 @@ internal static class LaunchOptionsParser
           --ads POLICY        how the stand-in ads behave: {AdSimulationPolicy.Names}
           --screenshot PATH   save the last frame as a PNG file (needs --frames, not --headless)
           --debug-view        start with the debug view on: sight rays, paths and states (F3 toggles it)
+          --replay FILE       play a recorded run (the data folder's replays/ keeps the last 20): in the window
+                              Space pauses, - and + set the speed (0.5x to 4x), End skips to the end, C frees
+                              the camera; with --headless it plays at once and prints the state the run ended in
 
         Keys: F11 or Alt+Enter full screen, F12 screenshot, F3 debug view.
 
-        Exit status: 0 done; 1 an unexpected error (the log has it); 2 a wrong command line; 3 no display;
+        Exit status: 0 done; 1 an unexpected error (the log has it); 2 a wrong command line, or a --replay file that
+        cannot be played (another version's, damaged, or no replay; the message says which); 3 no display;
         4 another copy of the game is running with the same data folder; 5 the --screenshot could not be saved.
         """;
 
@@ -115,7 +119,7 @@ internal static class LaunchOptionsParser
                         break;
                     }
 
-                case "--data-dir" or "--scene" or "--screenshot":
+                case "--data-dir" or "--scene" or "--screenshot" or "--replay":
                     {
                         var text = Value(out error);
                         if (text is null)
@@ -139,6 +143,7 @@ internal static class LaunchOptionsParser
                         {
                             "--data-dir" => options with { DataDir = text },
                             "--scene" => options with { Scene = text },
+                            "--replay" => options with { Replay = text },
                             _ => options with { Screenshot = text },
                         };
                         break;
@@ -173,6 +178,12 @@ internal static class LaunchOptionsParser
         if (options.Screenshot is not null && (options.Frames is null || options.Headless))
         {
             error = "--screenshot needs --frames and a window (not --headless).";
+            return null;
+        }
+
+        if (options.Replay is not null && options.Scene is not null)
+        {
+            error = "--replay plays in the scene the run was recorded in; leave out --scene.";
             return null;
         }
 

@@ -6,11 +6,13 @@ using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Replays;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Storage;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Replays;
 using Tiptoe.Scenes.Ui;
 
 namespace Tiptoe.App;
@@ -109,6 +111,11 @@ internal static class Program
 
     private static int Run(LaunchOptions options, DataFolders folders, Log log)
     {
+        if (options.Replay is { } replay)
+        {
+            return ReplayLauncher.Play(options, folders, log, replay);
+        }
+
         var scene = options.Scene ?? StartScene;
         if (!Scenes.Any(s => s.Name == scene))
         {
@@ -150,6 +157,8 @@ internal static class Program
         using var engine = preparing.GetAwaiter().GetResult();
         backend.Attach(engine);
         QuitOnInterrupt(engine);
+        var input = engine.Get<Tiptoe.Platform.Input.InputState>();
+        engine.App.ReplayPlayer = path => ReplayViewerProcess.Start(path, input.WindowWidth, input.WindowHeight, log);
 
         DesktopRunner.Run(engine, backend, options.Frames, options.Screenshot);
         if (options.Screenshot is not null && backend.LastScreenshotSaved != true)
@@ -176,15 +185,22 @@ internal static class Program
         engine.Get<PreferencesService>().Open(folders.PreferencesFile);
         engine.Get<AdServices>().Policy = options.Ads;
         engine.Get<DebugDraw>().Enabled = options.DebugView;
-        SceneCatalog.RegisterAll(engine);
-        engine.Scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
+        RegisterScenes(engine);
+        ReplayKit.Record(engine, Path.Combine(folders.Data, ReplayFormat.FolderName));
 
         engine.Scenes.Load(scene);
         return engine;
     }
 
+    /// <summary>Every scene a launch may open.</summary>
+    internal static void RegisterScenes(Engine engine)
+    {
+        SceneCatalog.RegisterAll(engine);
+        engine.Scenes.Register(ShowroomScene.Name, ShowroomScene.Build);
+    }
+
     /// <summary>Ctrl+C ends the run the way quitting the game does, so that its progress is written.</summary>
-    private static void QuitOnInterrupt(Engine engine) => Console.CancelKeyPress += (_, e) =>
+    internal static void QuitOnInterrupt(Engine engine) => Console.CancelKeyPress += (_, e) =>
     {
         e.Cancel = true;
         engine.App.Quit();

@@ -6,6 +6,7 @@ using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;
 using Tiptoe.Scenes;
+using Tiptoe.Scenes.Replays;
 
 namespace Tiptoe.Bench;
 
@@ -14,7 +15,7 @@ namespace Tiptoe.Bench;
 /// patrolling while the player waits in the garden. Two 20-s windows are measured: early (from 5 s after the
 /// objective, when she meets doors and sounds for the first time) and steady (from 40 s, after every first
 /// meeting). Reports frame rate, frame time (median, 95th percentile) and managed bytes allocated per frame;
-/// the steady window must allocate nothing.
+/// the steady window must allocate nothing. Each run is recorded as the game records it, into a folder removed afterwards.
 /// </summary>
 internal static class LevelBench
 {
@@ -53,8 +54,11 @@ internal static class LevelBench
     {
         var store = new MemorySettingsStore();
         store.SetInt(PrefsKeys.SelectedLevelNumber, level);
+        var replays = Directory.CreateTempSubdirectory("tiptoe-bench-replays-");
+        using var removeReplays = new FolderRemoval(replays.FullName);
         using var engine = new Engine(new EngineOptions { Store = store });
         SceneCatalog.RegisterAll(engine);
+        ReplayKit.Record(engine, replays.FullName);
         var runner = new HeadlessRunner(engine, FrameSeconds);
 
         var built = Stopwatch.GetTimestamp();
@@ -86,4 +90,10 @@ internal static class LevelBench
             + $"{early.BytesPerFrame,17:F1}  {steady.BytesPerFrame,18:F1}");
         return steady.AllocatedBytes > 0;
     }
+}
+
+/// <summary>Removes a folder and everything in it when disposed (after the engine that writes into it).</summary>
+internal sealed class FolderRemoval(string path) : IDisposable
+{
+    public void Dispose() => Directory.Delete(path, recursive: true);
 }

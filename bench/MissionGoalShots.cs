@@ -56,7 +56,7 @@ internal static class MissionGoalShots
         game.Walk([new Vector3(-5.5f, 0f, 1.5f)]);
         runner.Seconds(1.5);
         Shot("5-red-boards-tip");
-        game.Walk([new Vector3(-2f, 0f, 1.5f)]);
+        game.Walk([new Vector3(-0.5f, 0f, 1.5f)]);
         game.WaitForFailed(2);
         runner.Seconds(1);
         Shot("6-failed");
@@ -64,7 +64,22 @@ internal static class MissionGoalShots
         game.WaitForAdToClose();
         runner.Seconds(1);
         Shot("7-failed-declined");
-        Console.WriteLine($"goals: 8 screenshots in {folder}");
+
+        // The spare key: the path on the floor round the corridor wall to the doormat, then on to the drawer.
+        game.Menu.Click(MissionHud.FailedHomeName);
+        game.Menu.WaitForScene(Scenes.Menus.MainMenuScene.Name, 5);
+        game.Menu.Click(Scenes.Menus.MainMenuScene.MissionsButtonName);
+        game.Menu.WaitForScene(MissionSelectionScene.Name, 3);
+        game.Choose(1);
+        game.ConfirmHelp(SpareKeyMission.HelpSentence);
+        runner.Seconds(1);
+        Shot("8-key-path-at-start");
+        game.Walk(SpareKeyMission.ToMat);
+        game.Press(SpareKeyMission.TakeKeyName);
+        game.WaitForFocusShot();
+        runner.Seconds(0.5);
+        Shot("9-key-path-to-drawer");
+        Console.WriteLine($"goals: 10 screenshots in {folder}");
         return 0;
     }
 }

@@ -4,6 +4,7 @@ using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
+using Tiptoe.Platform.UI;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.House;
 
@@ -12,8 +13,8 @@ namespace Tiptoe.Bench;
 /// <summary>
 /// Screenshots of a level in a real window: with a level number, a played route up to the prank (a shot as each
 /// button is offered, before its key is tapped) and then
-/// eight frames a second through the effect and two a second through the cut scene; with "chase", the player standing in
-/// the corridor of the first level, watching the resident come for him, and what he sees once she has caught him.
+/// eight frames a second through the effect and two a second through the cut scene, then the won dialog with its stars; with "chase", the player standing in
+/// the corridor of the first level, watching the resident come for him, what he sees once she has caught him, the failed dialog and its See how.
 /// </summary>
 internal static class PrankFrames
 {
@@ -78,6 +79,18 @@ internal static class PrankFrames
             t += step;
         }
 
+        for (var waited = 0.0; waited < 6 && !UIManager.instance(player.Engine)!.wonDialogue!.ActiveSelf; waited += FrameSeconds)
+        {
+            player.Wait(FrameSeconds);
+        }
+
+        if (UIManager.instance(player.Engine)!.wonDialogue!.ActiveSelf)
+        {
+            player.Wait(0.5);
+            backend.RequestScreenshot(Path.Combine(folder, $"prank{level}-won-{width}x{height}.png"));
+            player.Wait(FrameSeconds);
+        }
+
         Console.WriteLine($"level {level}: {shots} frames of the prank in {folder}");
         return 0;
     }
@@ -120,6 +133,27 @@ internal static class PrankFrames
         {
             player.Wait(ShotEverySeconds);
             backend.RequestScreenshot(Path.Combine(folder, $"caught-{after++:D2}-{width}x{height}.png"));
+        }
+
+        // Giving up the video: the failed dialog offers See how, which plays the catch back from behind the player.
+        var hud = UIManager.instance(player.Engine)!;
+        for (var waited = 0.0; caught && waited < 8 && !hud.watchVideoPanel!.ActiveSelf; waited += FrameSeconds)
+        {
+            player.Wait(FrameSeconds);
+        }
+
+        var ui = player.Engine.Get<UiSystem>();
+        if (hud.watchVideoPanel!.ActiveSelf && ui.Click("CaughtGiveUp_BTN").Clicked)
+        {
+            player.Wait(1.5);
+            backend.RequestScreenshot(Path.Combine(folder, $"chase-failed-{width}x{height}.png"));
+            player.Wait(FrameSeconds);
+            if (ui.Click("SeeHow_BTN").Clicked)
+            {
+                player.Wait(2.5);
+                backend.RequestScreenshot(Path.Combine(folder, $"chase-see-how-{width}x{height}.png"));
+                player.Wait(FrameSeconds);
+            }
         }
 
         Console.WriteLine($"chase: {shots} frames, caught {caught}, {after} frames after the catch, in {folder}");

@@ -6,6 +6,7 @@ using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes;
 using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Replays;
 using Tiptoe.Scenes.Tests.Menus;
 using Tiptoe.Scenes.Tests.Support;
 using Tiptoe.Scenes.TimedLevels;
@@ -15,7 +16,8 @@ namespace Tiptoe.Bench;
 /// <summary>
 /// Screenshots of the timed levels in a real window: the main menu's way in, the level selection fresh and part-way through
 /// (best times, a locked card's message), every level's objective, its goal's focus and its first view (the first level
-/// also turned toward its first light), a won level's panel, the loading percentage, the lose camera and the lose panel
+/// also turned toward its first light), a won level's panel, the loading percentage, the won level again with the ghost
+/// of that win walking, the lose camera and the lose panel
 /// of a run out of time, the pause menu and the exit dialog, and a catch by the resident with its lose panel.
 /// </summary>
 internal static class TimedFrames
@@ -32,6 +34,9 @@ internal static class TimedFrames
 
         Directory.CreateDirectory(folder);
         var engine = bench.Engine;
+        var replays = Directory.CreateTempSubdirectory("tiptoe-timed-replays-");
+        using var removeReplays = new FolderRemoval(replays.FullName);
+        ReplayKit.Record(engine, replays.FullName);
         // The scripted players' checks stop the run where a step did not happen, so no picture is of a run gone wrong.
         var menu = new MenuGame(engine, FrameSeconds);
         var runner = menu.Runner;
@@ -56,6 +61,21 @@ internal static class TimedFrames
             menu.Click(TimedHud.SkipName);
             runner.Seconds(0.6);
             Shot($"level{plan.Number}-start");
+            if (plan.Number == TimedLevelPlans.All.Count - 1)
+            {
+                // The kitchen key seen from the table's side, and the corridor the trail leads along.
+                var body = ZombieManager.instance(engine)!.Player!;
+                var key = plan.Steps[0];
+                body.SetPositionAndRotation(new Vector3(-11.8f, body.Position.Y, 8.8f), Rotations.Yaw(Rotations.YawOf(key - new Vector3(-11.8f, 0, 8.8f))));
+                runner.Seconds(0.3);
+                Shot($"level{plan.Number}-key-from-table");
+                body.SetPositionAndRotation(new Vector3(-2f, body.Position.Y, 0.5f), Rotations.Yaw(Rotations.YawOf(new Vector3(-12, 0, 0) - new Vector3(-2f, 0, 0.5f))));
+                runner.Seconds(0.3);
+                Shot($"level{plan.Number}-corridor");
+                body.SetPositionAndRotation(plan.Spawn + new Vector3(0, body.Position.Y, 0), Rotations.Yaw(Rotations.YawOf(plan.Facing - plan.Spawn)));
+                runner.Seconds(0.3);
+            }
+
             if (plan.Number == 0)
             {
                 // Turned toward the first light: the light in view, with the marker over it.
@@ -68,9 +88,18 @@ internal static class TimedFrames
 
         // The last level loaded is played to its win, then on to the level selection through the loading panel.
         var player = new ScriptedPlayer(runner);
+        var finder = ZombieManager.instance(engine)!.Levels!.Children[^1].GetComponent<WayFinder>()!;
+        var gotShown = false;
         foreach (var point in TimedLevelPlans.All[^1].PlayerRoute)
         {
             Assert.True(player.WalkTo(point), $"the walk to the win stopped at {player.Position}, short of {point}");
+            if (!gotShown && finder.Reached == 1)
+            {
+                // Just after the key: the tally ticks it, a line says so, the trail turns toward the lighter.
+                runner.Seconds(0.2);
+                Shot("got-key");
+                gotShown = true;
+            }
         }
 
         runner.Seconds(0.5);
@@ -78,6 +107,16 @@ internal static class TimedFrames
         menu.Click(TimedHud.NextName);
         runner.Seconds(0.5);
         Shot("loading");
+
+        // The won level again: the ghost of the win walks its route beside the player.
+        engine.Store.SetInt(PrefsKeys.CurrentLevel, TimedLevelPlans.All[^1].Number);
+        engine.Scenes.Load(SceneNames.TimedLevels);
+        engine.Clock.TimeScale = 1f;
+        runner.Frame();
+        menu.Click(TimedHud.GoName);
+        menu.Click(TimedHud.SkipName);
+        runner.Seconds(1.5);
+        Shot("ghost");
 
         engine.Store.SetInt(PrefsKeys.CurrentLevel, 1);
         engine.Scenes.Load(SceneNames.TimedLevels);
@@ -87,6 +126,11 @@ internal static class TimedFrames
         runner.Seconds(1);
         menu.Click(TimedHud.PauseName);
         Shot("pause");
+        menu.Click(TimedHud.PauseSettingsName);
+        runner.Frame();
+        Shot("pause-settings");
+        engine.Scenes.FindComponent<Tiptoe.Game.Ui.Settings.SettingsScreen>()!.Close();
+        runner.Frame();
         menu.Click(TimedHud.PauseMenuName);
         Shot("exit-dialog");
         menu.Click(TimedHud.ExitNoName);

@@ -80,6 +80,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         // The sound device needs no window, and each waits on its own server for a while.
         audioOpening = Task.Run(() => audio.Open(log));
         window.Open(settings with { Vsync = vsync });
+        input.Open();
         appliedVsync = vsync;
     }
 
@@ -160,10 +161,16 @@ public sealed class DesktopBackend : IBackend, IDisposable
         input.Read(engine, window);
     }
 
+    /// <summary>False skips drawing a frame (a replay running ahead several frames in one window frame).</summary>
+    public bool Presents { get; set; } = true;
+
+    /// <summary>Drawn over everything else each frame (a replay's controls).</summary>
+    public Action? Overlay { get; set; }
+
     public void Present(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (drawer is null)
+        if (drawer is null || !Presents)
         {
             return;
         }
@@ -183,6 +190,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         debugDrawer.Draw(engine);
         ui.Draw(engine, width, height);
         ads.Draw(engine, window);
+        Overlay?.Invoke();
         if (screenshotRequest is { } path)
         {
             screenshotRequest = null;
@@ -198,6 +206,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
         // A window that failed to open may leave the sound device still opening.
         audioOpening?.Wait();
         audio.Dispose();
+        input.Dispose();
         drawer?.Dispose();
         drawer = null;
         floor?.Dispose();

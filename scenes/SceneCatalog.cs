@@ -21,6 +21,7 @@ public static class SceneCatalog
         (TimedLevelsScene.Name, TimedLevelsScene.Build),
         (MissionSelectionScene.Name, MissionSelectionScene.Build),
         (MissionScene.Name, MissionScene.Build),
+        (ReplaysScene.Name, ReplaysScene.Build),
     ];
 
     public static void RegisterAll(Engine engine)

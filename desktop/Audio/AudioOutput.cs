@@ -85,7 +85,7 @@ public sealed class AudioOutput : IDisposable
         var voices = audio.Voices;
         for (var i = 0; i < voices.Count; i++)
         {
-            Follow(voices[i], audio.MixedVolume(voices[i]), DevicePan(voices[i].Pan));
+            Follow(voices[i], audio.MixedVolume(voices[i]), DevicePan(audio.MixedPan(voices[i])));
         }
 
         StopVanished();

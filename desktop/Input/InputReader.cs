@@ -10,7 +10,7 @@ using PadButton = Tiptoe.Platform.Input.GamepadButton;
 namespace Tiptoe.Desktop.Input;
 
 /// <summary>Reads keyboard, mouse, touches and gamepad into the engine's input snapshot once per frame.</summary>
-public sealed class InputReader
+public sealed class InputReader : IDisposable
 {
     private const int Pad = 0;
     private const int MaxTouches = 10;
@@ -40,8 +40,20 @@ public sealed class InputReader
     private readonly bool[] shownDown = new bool[KeyNames.Count];
     private readonly int[] pressesOwed = new int[KeyNames.Count];
     private readonly bool[] padDown = new bool[GamepadState.ButtonCount];
+    private RawButtonPresses? rawPresses;
+    private readonly QuickClicks quickClicks = new();
     private CursorLock? applied;
     private bool enterTakenByWindow;
+
+    /// <summary>
+    /// Starts counting the mouse's presses on the display the window has just opened on: the window's start makes the
+    /// X library ready for threads before any connection, and names the display.
+    /// </summary>
+    public void Open()
+    {
+        rawPresses?.Dispose();
+        rawPresses = RawButtonPresses.Open();
+    }
 
     /// <summary>Reads the devices into the engine's input snapshot; key presses come from <paramref name="window"/>, which reads them once a frame.</summary>
     public void Read(Engine engine, DesktopWindow window)
@@ -79,9 +91,12 @@ public sealed class InputReader
 
         // The first movement after capturing or freeing the cursor is the jump to or from the centre.
         input.ReportPointer(mouse, lockChanged ? Vector2.Zero : Raylib.GetMouseDelta());
-        input.ReportButton(PointerButton.Left, Held(MouseButton.Left));
-        input.ReportButton(PointerButton.Right, Held(MouseButton.Right));
-        input.ReportButton(PointerButton.Middle, Held(MouseButton.Middle));
+        // A press counts only in the window that has the keyboard, as a click into it.
+        rawPresses?.Read();
+        var inWindow = input.WindowFocused && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < window.Width && mouse.Y < window.Height;
+        input.ReportButton(PointerButton.Left, Held(MouseButton.Left, 1, inWindow));
+        input.ReportButton(PointerButton.Middle, Held(MouseButton.Middle, 2, inWindow));
+        input.ReportButton(PointerButton.Right, Held(MouseButton.Right, 3, inWindow));
         input.ReportWheel(Raylib.GetMouseWheelMove());
 
         ReadTouches(input, mouse);
@@ -116,7 +131,10 @@ public sealed class InputReader
         }
     }
 
-    private static bool Held(MouseButton button) => Raylib.IsMouseButtonDown(button) || Raylib.IsMouseButtonPressed(button);
+    private bool Held(MouseButton button, int xButton, bool inWindow) =>
+        quickClicks.Down(xButton, Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), inWindow ? rawPresses?.Presses(xButton) ?? 0 : 0);
+
+    public void Dispose() => rawPresses?.Dispose();
 
     private void ApplyCursorLock(CursorLock wanted)
     {

@@ -192,7 +192,7 @@ internal sealed class FontSet : IDisposable
         return path;
     }
 
-    /// <summary>ASCII, Latin-1, typographic punctuation, the euro sign and the arrows that key caps show.</summary>
+    /// <summary>ASCII, Latin-1, typographic punctuation, the euro sign, the arrows that key caps and markers show, the tallies' check mark and the stars of a level.</summary>
     private static int[] MakeCodepoints()
     {
         var list = new List<int>();
@@ -206,7 +206,7 @@ internal sealed class FontSet : IDisposable
             list.Add(c);
         }
 
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193]);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713]);
         return [.. list];
     }
 

@@ -54,6 +54,7 @@ public sealed class DesktopWindow : IDisposable
         open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
+        FitMonitor(settings);
         if (settings.Icon is { } icon)
         {
             WindowIcon.Set(icon);
@@ -63,6 +64,22 @@ public sealed class DesktopWindow : IDisposable
         {
             ToggleFullscreen();
         }
+    }
+
+    /// <summary>A window asked bigger than its monitor (1280x720 on a small screen) opens shrunk to it and centred, keeping its shape.</summary>
+    private static void FitMonitor(WindowSettings settings)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (width, height) = WindowFit.Fit(settings.Width, settings.Height, monitorWidth, monitorHeight);
+        if (width == settings.Width && height == settings.Height)
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
     }
 
     /// <summary>Shows the frame drawn since Raylib.BeginDrawing, without raylib's own F12 capture (see <see cref="BuiltInCaptureGuard"/>).</summary>

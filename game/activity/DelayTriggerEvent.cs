@@ -1,4 +1,5 @@
 using System.Collections;
+using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
@@ -13,6 +14,9 @@ public sealed class DelayTriggerEvent : Component
     public SceneObject? FocusPoint;
     public bool foucsAuto;
     public Label? TimerText;
+
+    /// <summary>The timer's text while the player has asked for no clock.</summary>
+    public const string NoClockText = "--";
 
     private Action? raise;
     private float remaining;
@@ -38,9 +42,23 @@ public sealed class DelayTriggerEvent : Component
         while (!left.IsOver)
         {
             timerText.SceneObject.SetActive(true);
-            left.Tick(Clock);
-            remaining = left.Remaining;
-            timerText.Text = left.NearestSecondsText;
+
+            // The mission's own seconds: with more time asked for they pass that much slower, and the player's show;
+            // with no clock they stand.
+            var factor = Assists.TimeFactor(Engine);
+            if (float.IsInfinity(factor))
+            {
+                remaining = float.PositiveInfinity;
+                timerText.Text = NoClockText;
+            }
+            else
+            {
+                left.Count(Clock.DeltaTime / factor);
+                var shown = new Countdown(left.Remaining * factor);
+                remaining = shown.Remaining;
+                timerText.Text = shown.NearestSecondsText;
+            }
+
             yield return null;
         }
 

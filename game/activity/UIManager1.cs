@@ -1,6 +1,7 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Shared;
+using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
@@ -19,6 +20,12 @@ public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
     public const double TimeStopDelay = 0.1;
     public const double TipOnDelay = 1;
     public const double TipOffDelay = 3;
+
+    /// <summary>Real seconds after a full-screen ad goes during which Resume is not taken.</summary>
+    public const double ResumeGuardSeconds = 0.75;
+
+    private double adGoneAt = double.MinValue;
+    private bool adWasShowing;
 
     public WidgetGroup? ControlsGroup;
     public WidgetGroup? HUDIndicatorGroup;
@@ -73,7 +80,11 @@ public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
 
     protected override void Register() => SingleInstance.RegisterIfAbsent(this);
 
-    public override void TickUpdate() => HudFader();
+    public override void TickUpdate()
+    {
+        HudFader();
+        WatchAds();
+    }
 
     public override void Init()
     {
@@ -107,10 +118,10 @@ public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
         ControlsGroup.Alpha = Toward.Move(ControlsGroup.Alpha, isFocus ? 0f : 1f, Clock.DeltaTime);
     }
 
+    /// <summary>The complete panel follows the result at once; its interstitial waits until the player leaves the panel.</summary>
     public void MissionComplete()
     {
         MissionCompletePanel?.SetActive(true);
-        AdNetworkScript.AskForInterstitial(this);
         Focus(true);
     }
 
@@ -122,7 +133,11 @@ public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
 
     public void Restart() => StartSequence(LoadingScene(SceneNames.GamePlay_Copy));
 
-    public void Next() => StartSequence(LoadingScene(SceneNames.GamePlay_Copy));
+    public void Next()
+    {
+        AskLeavingTheResult();
+        StartSequence(LoadingScene(SceneNames.GamePlay_Copy));
+    }
 
     /// <summary>
     /// Plays the mission just finished once more: its completion has already moved "Activity" on to the next
@@ -131,7 +146,17 @@ public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
     public void Again()
     {
         Engine.Store.SetInt(PrefsKeys.Activity, CurrentLevel);
+        AskLeavingTheResult();
         Restart();
+    }
+
+    /// <summary>The interstitial the complete panel stands for, asked as the player leaves it by Next or Again (Menu asks its own).</summary>
+    private void AskLeavingTheResult()
+    {
+        if (MissionCompletePanel is { ActiveSelf: true })
+        {
+            AdNetworkScript.AskForInterstitial(this);
+        }
     }
 
     public void Homet()
@@ -142,17 +167,38 @@ public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
 
     public void LoadScene(string str) => StartSequence(LoadingScene(str));
 
+    /// <summary>The game stands still and the pause panel is up from the press on; an interstitial may then show over it.</summary>
     public void pause()
     {
-        AdNetworkScript.AskForInterstitial(this);
         pausePanel?.SetActive(true);
         Clock.TimeScale = 0f;
+        AdNetworkScript.AskForInterstitial(this);
     }
 
+    /// <summary>
+    /// Resumes, unless a full-screen ad is up or has only just gone: a press meant for the ad never lands on the
+    /// pause panel, so the game runs again only when the player, looking at the panel, asks it to.
+    /// </summary>
     public void resume()
     {
+        if (Engine.Get<AdServices>().Showing is not null || adWasShowing || Clock.UnscaledTime < adGoneAt + ResumeGuardSeconds)
+        {
+            return;
+        }
+
         pausePanel?.SetActive(false);
         Clock.TimeScale = 1f;
+    }
+
+    private void WatchAds()
+    {
+        var showing = Engine.Get<AdServices>().Showing is not null;
+        if (adWasShowing && !showing)
+        {
+            adGoneAt = Clock.UnscaledTime;
+        }
+
+        adWasShowing = showing;
     }
 
     /// <summary>Reloads in the background with the clock running, asking once per frame whether the load is done.</summary>

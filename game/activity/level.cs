@@ -33,7 +33,7 @@ public sealed class level : Component
     /// <summary>Opens the entries 0 to the last unlocked mission; entries past the arrays' ends are passed over.</summary>
     public void Unlocker()
     {
-        var last = ActivityProgress.LastUnlocked(Engine.Store);
+        var last = Assists.AllOpen(Engine) ? Levels.Length - 1 : ActivityProgress.LastUnlocked(Engine.Store);
         for (var i = 0; i <= last && i < Levels.Length; i++)
         {
             var button = Levels[i].GetComponent<Button>();

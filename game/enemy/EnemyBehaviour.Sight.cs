@@ -30,6 +30,7 @@ public abstract partial class EnemyBehaviour<TRoute>
     private readonly NavigationPath chasePath = new();
     private WaitSeconds? chaseStep;
     private WaitSeconds? giveUpCheck;
+    private double chaseStartedAt;
 
     private IEnumerator StartRayCast_Coroutine()
     {
@@ -70,9 +71,10 @@ public abstract partial class EnemyBehaviour<TRoute>
 
         var origin = startPos.Position;
         var direction = startPos.Forward;
-        if (!Engine.Get<PhysicsWorld>().Raycast(origin, direction, rayCastDistance, detectionLayer, out var hit))
+        var reach = SightDistance;
+        if (!Engine.Get<PhysicsWorld>().Raycast(origin, direction, reach, detectionLayer, out var hit))
         {
-            RayCasted?.Invoke(origin, origin + (direction * rayCastDistance), null);
+            RayCasted?.Invoke(origin, origin + (direction * reach), null);
             return;
         }
 
@@ -84,6 +86,7 @@ public abstract partial class EnemyBehaviour<TRoute>
             if (!isPlayerDetected)
             {
                 isPlayerDetected = true;
+                chaseStartedAt = Clock.Time;
                 LaughingSound?.Play();
                 StartSequence(FollowPlayer());
                 StartSequence(CheckDistanceBTW_Enemy_And_Target());
@@ -112,7 +115,7 @@ public abstract partial class EnemyBehaviour<TRoute>
                 yield break;
             }
 
-            agent.Speed = agentRunningSpeed;
+            agent.Speed = RunningSpeed;
             agent.SetDestination(target.Position);
             Log.Debug(FollowLine);
 
@@ -140,6 +143,12 @@ public abstract partial class EnemyBehaviour<TRoute>
     private void CatchTest()
     {
         if (target is null || Vector3.Distance(target.Position, SceneObject.Position) >= CatchDistance)
+        {
+            return;
+        }
+
+        // With the grace second she must have chased that long before her catch: a glimpse at arm's length is not one.
+        if (Assists.Of(Engine).GraceSecond && Clock.Time - chaseStartedAt < Assists.GraceSeconds)
         {
             return;
         }

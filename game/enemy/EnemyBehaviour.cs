@@ -112,6 +112,15 @@ public abstract partial class EnemyBehaviour<TRoute> : Component, IResidentSense
 
     public bool IsChasing => isPlayerDetected && !IsGameOver;
 
+    /// <summary>Her walking speed: <see cref="agentSpeed"/>, slower when the player has asked for a gentle resident.</summary>
+    public float WalkingSpeed => agentSpeed * Assists.Pace(Engine);
+
+    /// <summary>Her running speed: <see cref="agentRunningSpeed"/>, slower when she is gentle.</summary>
+    public float RunningSpeed => agentRunningSpeed * Assists.Pace(Engine);
+
+    /// <summary>How far her front rays reach: <see cref="rayCastDistance"/>, shorter when she is gentle.</summary>
+    public float SightDistance => rayCastDistance * Assists.Sight(Engine);
+
     public bool IsFrontSweepRunning => frontSweep is { IsRunning: true };
 
     public bool IsBackSweepRunning => backSweep is { IsRunning: true };
@@ -152,7 +161,7 @@ public abstract partial class EnemyBehaviour<TRoute> : Component, IResidentSense
             var route = currentPatrolPoints.patrolPoints;
             destinationPoint = Math.Clamp(destinationPoint, 0, route.Count - 1);
             agent.IsStopped = false;
-            agent.Speed = agentSpeed;
+            agent.Speed = WalkingSpeed;
             agent.SetDestination(route[destinationPoint].Position);
             destinationPoint = (destinationPoint + 1) % route.Count;
             animator?.SetBool(WalkParameter, true);
@@ -280,7 +289,7 @@ public abstract partial class EnemyBehaviour<TRoute> : Component, IResidentSense
         }
 
         agent.SetDestination(position.Position);
-        agent.Speed = agentSpeed;
+        agent.Speed = WalkingSpeed;
         animator?.SetBool(WalkParameter, true);
         animator?.SetBool(IdleParameter, false);
     }

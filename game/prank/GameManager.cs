@@ -23,6 +23,9 @@ public sealed partial class GameManager : Component, IDoorSounds
     /// <summary>The clock text at time-over.</summary>
     public const string ClockAtZero = "00:00";
 
+    /// <summary>The clock text while the player has asked for no clock.</summary>
+    public const string NoClockText = "--:--";
+
     /// <summary>The registered GameManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static GameManager? instance(Engine engine) => engine.Registered<GameManager>();
 
@@ -65,6 +68,9 @@ public sealed partial class GameManager : Component, IDoorSounds
         get => levelClock.Remaining;
         set => levelClock.Remaining = value;
     }
+
+    /// <summary>True once an assist has been on during this level: its win is marked as assisted.</summary>
+    public bool PlayedWithAssists { get; private set; }
 
     /// <summary>True once the prank has succeeded: the level is won and can no longer be lost.</summary>
     public bool IsTaskDone => isTaskDone;
@@ -177,14 +183,21 @@ public sealed partial class GameManager : Component, IDoorSounds
             return;
         }
 
+        PlayedWithAssists |= Assists.Of(Engine).AnyAssist;
+
+        // The clock counts the level's own seconds: with more time asked for it runs that much slower, and shows
+        // the player's seconds; with no clock it stands.
+        var factor = Assists.TimeFactor(Engine);
+        var noClock = float.IsInfinity(factor);
+
         // The frame the level starts in was timed before the clock froze for the objective: it does not count.
-        if (Clock.FrameCount != levelStartFrame)
+        if (Clock.FrameCount != levelStartFrame && !noClock)
         {
-            levelClock.Tick(Clock);
+            levelClock.Count(Clock.DeltaTime / factor);
         }
 
         var hud = Hud;
-        hud?.timeText!.Text = ClockText.Format(levelClock.Remaining);
+        hud?.timeText!.Text = noClock ? NoClockText : ClockText.Format(levelClock.Remaining * factor);
 
         if (levelClock.IsOver)
         {

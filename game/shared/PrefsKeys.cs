@@ -21,6 +21,9 @@ public static class PrefsKeys
     /// <summary>Activity mode: 1 continues from the reward position after a rewarded video, 0 starts normally.</summary>
     public const string pos = "pos";
 
+    /// <summary>Activity mode: how many of the played mission's goals were done, in order; a continue after a video keeps them.</summary>
+    public const string MissionGoalsDone = "MissionGoalsDone";
+
     /// <summary>Activity mode: index of the activity to play; the selection screen unlocks entries 0 to this value.</summary>
     public const string Activity = "Activity";
 

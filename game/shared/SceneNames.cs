@@ -17,6 +17,9 @@ public static class SceneNames
     /// <summary>The timed-level mode's level choice.</summary>
     public const string LevelSelection = "LevelSelection";
 
+    /// <summary>The kept replays, from the main menu.</summary>
+    public const string Replays = "Replays";
+
     /// <summary>The timed-level mode's levels.</summary>
     public const string TimedLevels = "TimedLevels";
 }

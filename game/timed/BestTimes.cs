@@ -25,6 +25,13 @@ public static class BestTimes
         return true;
     }
 
+    /// <summary>The level's best time in seconds, or 0 when it has none.</summary>
+    public static double Seconds(ISettingsStore store, int level)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.GetInt(PrefsKeys.BestTime(level)) / 10.0;
+    }
+
     /// <summary>"Best 12.3 s", or empty when the level has no best time.</summary>
     public static string Text(ISettingsStore store, int level) => Text(store, PrefsKeys.BestTime(level));
 

@@ -24,6 +24,12 @@ public sealed class TimedLevelSelection : Component
     /// <summary>Per level, the label that shows its best time once it has been won.</summary>
     public Label[] bestTimeLabels = [];
 
+    /// <summary>Per level, the label of the medal its best time earned.</summary>
+    public Label[] medalLabels = [];
+
+    /// <summary>The medal a winning time earns on a level ("Gold"), or null.</summary>
+    public Func<int, double, string?>? medalOf;
+
     /// <summary>Says what opens a locked level when its card is clicked.</summary>
     public Label? lockedMessage;
 
@@ -37,8 +43,8 @@ public sealed class TimedLevelSelection : Component
 
     public override void OnStart() => ShowLocks();
 
-    /// <summary>True for the first level and for every level whose predecessor has been won.</summary>
-    public bool IsOpen(int level) => level == 0 || (level > 0 && level < levelButtons.Length && IsWon(level - 1));
+    /// <summary>True for the first level and for every level whose predecessor has been won, or every level with all open.</summary>
+    public bool IsOpen(int level) => level == 0 || (level > 0 && level < levelButtons.Length && (Assists.AllOpen(Engine) || IsWon(level - 1)));
 
     public bool IsWon(int level) => Engine.Store.GetInt(PrefsKeys.LevelCompleted(level)) == 1;
 
@@ -54,6 +60,12 @@ public sealed class TimedLevelSelection : Component
             if (i < bestTimeLabels.Length)
             {
                 bestTimeLabels[i].Text = IsWon(i) ? BestTimes.Text(Engine.Store, i) : string.Empty;
+            }
+
+            if (i < medalLabels.Length)
+            {
+                var best = BestTimes.Seconds(Engine.Store, i);
+                medalLabels[i].Text = IsWon(i) && best > 0 ? medalOf?.Invoke(i, best) ?? string.Empty : string.Empty;
             }
         }
 

@@ -54,6 +54,9 @@ public sealed class ZombieManager : Component
     /// <summary>Seconds each level lasts, in level order.</summary>
     public int[] LevelTimings = [];
 
+    /// <summary>The clock's text while the player has asked for no clock.</summary>
+    public const string NoClockText = "--";
+
     /// <summary>Seconds left on the countdown.</summary>
     public int TotalTime
     {
@@ -244,7 +247,8 @@ public sealed class ZombieManager : Component
     {
         if (TimeText is not null)
         {
-            TimeText.Text = timeLeft.WholeSecondsText;
+            var factor = Assists.TimeFactor(Engine);
+            TimeText.Text = float.IsInfinity(factor) ? NoClockText : new Countdown(timeLeft.Remaining * factor).WholeSecondsText;
         }
     }
 
@@ -314,9 +318,11 @@ public sealed class ZombieManager : Component
             }
 
             yield return OneSecond;
+
+            // The level's own seconds: with more time asked for they pass that much slower; with no clock they stand.
             if (TimeRunning)
             {
-                timeLeft.Count(1f);
+                timeLeft.Count(1f / Assists.TimeFactor(Engine));
             }
         }
     }

@@ -34,7 +34,8 @@ public sealed class LevelSelection : Component
 
         var unlocked = Engine.Store.GetInt(PrefsKeys.TotalUnlockedLevels);
         Log.Debug(UnlockedLinePrefix + unlocked.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        for (var k = 0; k < unlocked && k < levels_BTN.Length; k++)
+        var open = Assists.AllOpen(Engine) ? levels_BTN.Length : unlocked;
+        for (var k = 0; k < open && k < levels_BTN.Length; k++)
         {
             SetLocked(levels_BTN[k], false);
         }

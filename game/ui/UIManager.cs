@@ -46,6 +46,9 @@ public sealed class UIManager : Component, IPrankHud
     public Label? objectiveText;
     public Label? timeText;
 
+    /// <summary>On the won dialog: says the run was played with an assist on.</summary>
+    public SceneObject? assistedMark;
+
     public override void OnStart() => Singleton();
 
     private void Singleton() => SingleInstance.ClaimOrDestroySelf(this);
@@ -59,6 +62,7 @@ public sealed class UIManager : Component, IPrankHud
         }
 
         playerControls?.SetActive(false);
+        assistedMark?.SetActive(Manager is { PlayedWithAssists: true });
         wonDialogue?.SetActive(true);
         EndMusic();
         Manager?.complete_AudioSource?.Play();

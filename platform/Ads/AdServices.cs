@@ -1,5 +1,6 @@
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Storage;
 
 namespace Tiptoe.Platform.Ads;
 
@@ -69,7 +70,83 @@ public sealed class AdServices : EngineSystem
     /// closed after its end counts as finished, closed before it as failed (the viewer left it).
     /// Returns false when nothing was closed.
     /// </summary>
-    public bool Close()
+    public bool Close() => !ViewerLocked && Act(AdViewerAction.Close);
+
+    /// <summary>Skips a rewarded video once skipping is offered; returns false otherwise.</summary>
+    public bool Skip() => !ViewerLocked && Act(AdViewerAction.Skip);
+
+    /// <summary>The viewer pressed the showing interstitial's offer: AdMob reports that they left the application.</summary>
+    public bool ClickThrough() => !ViewerLocked && Act(AdViewerAction.ClickThrough);
+
+    /// <summary>While set, the viewer's <see cref="Close"/>, <see cref="Skip"/> and <see cref="ClickThrough"/> do nothing: a replay plays what its viewer did.</summary>
+    public bool ViewerLocked { get; set; }
+
+    /// <summary>Raised when the viewer acts on a showing ad (whether or not it took), for the replay being recorded.</summary>
+    public event Action<AdViewerAction>? ViewerActed;
+
+    /// <summary>Does what the viewer did to the showing ad; a replay calls this with what it recorded.</summary>
+    public bool Act(AdViewerAction action)
+    {
+        ViewerActed?.Invoke(action);
+        return action switch
+        {
+            AdViewerAction.Close => CloseShowing(),
+            AdViewerAction.Skip => SkipShowing(),
+            _ => ClickThroughShowing(),
+        };
+    }
+
+    /// <summary>
+    /// Writes the services' clocks and pacing for a replay's start, and restarts the fill draws from
+    /// <paramref name="seed"/>, so that the run's fills are the same when it plays back.
+    /// </summary>
+    public void WriteState(ByteWriter w, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(w);
+        fills = new Random(seed);
+        w.Int32(seed);
+        w.Bool(SimulatedViewer);
+        w.Double(policy.LoadDelaySeconds);
+        w.Double(policy.AdMobFillRate);
+        w.Double(policy.VideoFillRate);
+        w.Int32(policy.Seed);
+        w.Byte((byte)policy.Viewer);
+        w.Double(policy.VideoLengthSeconds);
+        w.Double(policy.InterstitialReloadSeconds);
+        w.Double(policy.InterstitialGapSeconds);
+        w.Double(policy.FirstInterstitialSeconds);
+        w.Double(policy.AfterRewardedSeconds);
+        w.Double(realTime);
+        w.Double(interstitialShownAt);
+        Pacing.WriteState(w);
+    }
+
+    /// <summary>Puts the services where <see cref="WriteState"/> found them.</summary>
+    public void ReadState(ref ByteReader r)
+    {
+        var seed = r.Int32();
+        SimulatedViewer = r.Bool();
+        var viewer = ViewerAction.Watch;
+        Policy = new AdSimulationPolicy
+        {
+            LoadDelaySeconds = r.Double(),
+            AdMobFillRate = r.Double(),
+            VideoFillRate = r.Double(),
+            Seed = r.Int32(),
+            Viewer = Enum.IsDefined((ViewerAction)(viewer = (ViewerAction)r.Byte())) ? viewer : throw new DamagedBytesException("an ad viewer the game does not know"),
+            VideoLengthSeconds = r.Double(),
+            InterstitialReloadSeconds = r.Double(),
+            InterstitialGapSeconds = r.Double(),
+            FirstInterstitialSeconds = r.Double(),
+            AfterRewardedSeconds = r.Double(),
+        };
+        fills = new Random(seed);
+        realTime = r.Double();
+        interstitialShownAt = r.Double();
+        Pacing.ReadState(ref r);
+    }
+
+    private bool CloseShowing()
     {
         if (Showing is null || (Showing.Kind == AdKind.Interstitial && !Showing.CanClose))
         {
@@ -80,8 +157,7 @@ public sealed class AdServices : EngineSystem
         return true;
     }
 
-    /// <summary>Skips a rewarded video once skipping is offered; returns false otherwise.</summary>
-    public bool Skip()
+    private bool SkipShowing()
     {
         if (Showing is null || !Showing.CanSkip)
         {
@@ -92,8 +168,7 @@ public sealed class AdServices : EngineSystem
         return true;
     }
 
-    /// <summary>The viewer pressed the showing interstitial's offer: AdMob reports that they left the application.</summary>
-    public bool ClickThrough()
+    private bool ClickThroughShowing()
     {
         if (Showing is null || Showing.Kind != AdKind.Interstitial)
         {
@@ -191,20 +266,20 @@ public sealed class AdServices : EngineSystem
 
         if (ad.Kind == AdKind.Interstitial)
         {
-            Close();
+            CloseShowing();
             return;
         }
 
         switch (policy.Viewer)
         {
             case ViewerAction.Watch when ad.HasPlayedToEnd:
-                Close();
+                CloseShowing();
                 break;
             case ViewerAction.Skip when ad.CanSkip:
-                Skip();
+                SkipShowing();
                 break;
             case ViewerAction.Close:
-                Close();
+                CloseShowing();
                 break;
             default:
                 break;

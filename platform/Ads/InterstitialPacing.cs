@@ -83,6 +83,22 @@ public sealed class InterstitialPacing
         }
     }
 
+    internal void WriteState(Storage.ByteWriter w)
+    {
+        w.Double(lastInterstitialAt);
+        w.Double(lastVideoEndedAt);
+        w.Double(quietUntilGameTime);
+        w.Int32(ShownCount);
+    }
+
+    internal void ReadState(ref Storage.ByteReader r)
+    {
+        lastInterstitialAt = r.Double();
+        lastVideoEndedAt = r.Double();
+        quietUntilGameTime = r.Double();
+        ShownCount = r.Int32();
+    }
+
     internal void InterstitialShown()
     {
         lastInterstitialAt = services.Engine.Clock.UnscaledTime;

@@ -60,6 +60,9 @@ public sealed class AppServices
     /// <summary>Puts text on the system clipboard; set by a backend that has one (the desktop), absent headless.</summary>
     public Action<string>? ClipboardWriter { get; set; }
 
+    /// <summary>Plays a replay file beside the game (the launcher opens a viewer window); none set, replays cannot be played from the menus.</summary>
+    public Func<string, bool>? ReplayPlayer { get; set; }
+
     /// <summary>Copies text to the clipboard; false when there is none.</summary>
     public bool CopyToClipboard(string text)
     {

@@ -5,4 +5,7 @@ public enum AudioChannel
 {
     Effects,
     Music,
+
+    /// <summary>Her voice: her laugh, her cries, her screams and her yells.</summary>
+    Voices,
 }

@@ -27,6 +27,12 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
     /// <summary>0..1 over the sources on <see cref="AudioChannel.Effects"/>.</summary>
     public float EffectsVolume { get; set; } = 1f;
 
+    /// <summary>0..1 over the sources on <see cref="AudioChannel.Voices"/>.</summary>
+    public float VoicesVolume { get; set; } = 1f;
+
+    /// <summary>True: every sound plays alike on both sides, for one ear or one speaker.</summary>
+    public bool Mono { get; set; }
+
     /// <summary>Where the player hears from; null sounds everything from the middle.</summary>
     public AudioListener? Listener { get; set; }
 
@@ -34,9 +40,23 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
     public float MixedVolume(AudioVoice voice)
     {
         ArgumentNullException.ThrowIfNull(voice);
-        var channel = voice.Source.Channel == AudioChannel.Music ? MusicVolume : EffectsVolume;
+        var channel = ChannelVolume(voice.Source.Channel);
         return voice.Volume * voice.Gain * Math.Clamp(channel, 0f, 1f) * Math.Clamp(MasterVolume, 0f, 1f);
     }
+
+    /// <summary>Where the device plays a voice, −1 left .. +1 right: as heard, or the middle in mono.</summary>
+    public float MixedPan(AudioVoice voice)
+    {
+        ArgumentNullException.ThrowIfNull(voice);
+        return Mono ? 0f : voice.Pan;
+    }
+
+    private float ChannelVolume(AudioChannel channel) => channel switch
+    {
+        AudioChannel.Music => MusicVolume,
+        AudioChannel.Voices => VoicesVolume,
+        _ => EffectsVolume,
+    };
 
     public IReadOnlyList<AudioVoice> Voices => voices;
 

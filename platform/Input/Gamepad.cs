@@ -44,6 +44,32 @@ public sealed class GamepadState
 
     public bool WasReleased(GamepadButton button) => !down[(int)button] && wasDown[(int)button];
 
+    internal void WriteState(Storage.ByteWriter w)
+    {
+        w.Bool(Connected);
+        w.Vector(LeftStick);
+        w.Vector(RightStick);
+        w.Single(LeftTrigger);
+        w.Single(RightTrigger);
+        foreach (var d in down)
+        {
+            w.Bool(d);
+        }
+    }
+
+    internal void ReadState(ref Storage.ByteReader r)
+    {
+        Connected = r.Bool();
+        LeftStick = r.Vector();
+        RightStick = r.Vector();
+        LeftTrigger = r.Single();
+        RightTrigger = r.Single();
+        for (var i = 0; i < ButtonCount; i++)
+        {
+            down[i] = r.Bool();
+        }
+    }
+
     internal void Commit(bool connected, Vector2 left, Vector2 right, float leftTrigger, float rightTrigger, ReadOnlySpan<bool> buttons)
     {
         Array.Copy(down, wasDown, ButtonCount);

@@ -220,58 +220,192 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     /// </summary>
     public bool Suspended { get; set; }
 
+    /// <summary>This frame's raw input, as gathered from the devices and scripts or fed by <see cref="Feed"/>.</summary>
+    public RawInput Raw { get; } = new();
+
+    /// <summary>
+    /// While set, each frame's raw input comes from here instead of the devices and scripts (a replay playing):
+    /// what the devices report and what tests script is read and dropped.
+    /// </summary>
+    public IRawInputFeed? Feed { get; set; }
+
     public override void BeginFrame()
     {
+        Gather(Raw);
+        Feed?.Fill(Raw);
+        SetWindowSize(Raw.WindowWidth, Raw.WindowHeight);
+        WindowFocused = Raw.WindowFocused;
+
         var live = !Suspended;
         Array.Copy(down, wasDown, down.Length);
         for (var k = 0; k < down.Length; k++)
         {
-            var held = deviceDown[k] || scriptHeld[k] || scriptTapped[k];
+            var held = Raw.Keys[k];
             keysSwallowed[k] = held && (keysSwallowed[k] || !live);
             down[k] = held && !keysSwallowed[k];
-            scriptTapped[k] = false;
         }
 
         Array.Copy(buttons, buttonsWere, ButtonCount);
         for (var b = 0; b < ButtonCount; b++)
         {
-            var held = deviceButtons[b] || scriptButtonsHeld[b] || scriptButtonsTapped[b];
+            var held = Raw.Buttons[b];
             buttonsSwallowed[b] = held && (buttonsSwallowed[b] || !live);
             buttons[b] = held && !buttonsSwallowed[b];
-            scriptButtonsTapped[b] = false;
         }
 
-        PointerDelta = live && nextDeltaReported ? nextPointerDelta : Vector2.Zero;
-        PointerPosition = nextPointer ?? PointerPosition;
-        nextPointer = null;
-        nextPointerDelta = Vector2.Zero;
-        nextDeltaReported = false;
-        Wheel = live ? nextWheel : 0f;
-        nextWheel = 0f;
+        PointerDelta = live && Raw.DeltaReported ? Raw.Delta : Vector2.Zero;
+        PointerPosition = Raw.HasPointer ? Raw.Pointer : PointerPosition;
+        Wheel = live ? Raw.Wheel : 0f;
 
         CommitGamepad();
         CommitTouches();
     }
 
+    /// <summary>Writes what the next frame's snapshot builds on (what was down, swallowed, touching), for a replay's start.</summary>
+    public void WriteState(Storage.ByteWriter w)
+    {
+        WriteFlags(w, down);
+        WriteFlags(w, keysSwallowed);
+        WriteFlags(w, buttons);
+        WriteFlags(w, buttonsSwallowed);
+        WriteFlags(w, padSwallowed);
+        w.Vector(PointerPosition);
+        w.Bool(FingerSeen);
+        w.Bool(Suspended);
+        w.Int32(WindowWidth);
+        w.Int32(WindowHeight);
+        w.Bool(WindowFocused);
+        w.Int32(touches.Count);
+        foreach (var t in touches)
+        {
+            w.Int32(t.Id);
+            w.Byte((byte)t.Phase);
+            w.Vector(t.Position);
+            w.Vector(t.Delta);
+        }
+
+        Gamepad.WriteState(w);
+    }
+
+    /// <summary>Puts the snapshot where <see cref="WriteState"/> found it.</summary>
+    public void ReadState(ref Storage.ByteReader r)
+    {
+        ReadFlags(ref r, down);
+        ReadFlags(ref r, keysSwallowed);
+        ReadFlags(ref r, buttons);
+        ReadFlags(ref r, buttonsSwallowed);
+        ReadFlags(ref r, padSwallowed);
+        PointerPosition = r.Vector();
+        FingerSeen = r.Bool();
+        Suspended = r.Bool();
+        SetWindowSize(r.Int32(), r.Int32());
+        WindowFocused = r.Bool();
+        var count = r.Int32();
+        if (count is < 0 or > 64)
+        {
+            throw new Storage.DamagedBytesException("the touches at the start do not hold together");
+        }
+
+        touches.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var id = r.Int32();
+            var phase = r.Byte();
+            if (phase > (byte)TouchPhase.Ended)
+            {
+                throw new Storage.DamagedBytesException("a touch's phase the game does not know");
+            }
+
+            touches.Add(new Touch(id, (TouchPhase)phase, r.Vector(), r.Vector()));
+        }
+
+        Gamepad.ReadState(ref r);
+    }
+
+    private static void WriteFlags(Storage.ByteWriter w, bool[] flags)
+    {
+        w.Int32(flags.Length);
+        foreach (var f in flags)
+        {
+            w.Bool(f);
+        }
+    }
+
+    private static void ReadFlags(ref Storage.ByteReader r, bool[] flags)
+    {
+        if (r.Int32() != flags.Length)
+        {
+            throw new Storage.DamagedBytesException("the input at the start does not hold together");
+        }
+
+        for (var i = 0; i < flags.Length; i++)
+        {
+            flags[i] = r.Bool();
+        }
+    }
+
+    /// <summary>Merges what the devices reported and what was scripted into one frame's raw input, and clears the one-frame parts.</summary>
+    private void Gather(RawInput raw)
+    {
+        for (var k = 0; k < down.Length; k++)
+        {
+            raw.Keys[k] = deviceDown[k] || scriptHeld[k] || scriptTapped[k];
+            scriptTapped[k] = false;
+        }
+
+        for (var b = 0; b < ButtonCount; b++)
+        {
+            raw.Buttons[b] = deviceButtons[b] || scriptButtonsHeld[b] || scriptButtonsTapped[b];
+            scriptButtonsTapped[b] = false;
+        }
+
+        raw.HasPointer = nextPointer is not null;
+        raw.Pointer = nextPointer ?? PointerPosition;
+        raw.DeltaReported = nextDeltaReported;
+        raw.Delta = nextPointerDelta;
+        raw.Wheel = nextWheel;
+        nextPointer = null;
+        nextPointerDelta = Vector2.Zero;
+        nextDeltaReported = false;
+        nextWheel = 0f;
+
+        var scripted = scriptGamepadConnected;
+        raw.PadConnected = deviceGamepadConnected || scripted;
+        raw.LeftStick = scripted ? scriptLeftStick : deviceLeftStick;
+        raw.RightStick = scripted ? scriptRightStick : deviceRightStick;
+        raw.LeftTrigger = deviceLeftTrigger;
+        raw.RightTrigger = deviceRightTrigger;
+        for (var i = 0; i < GamepadState.ButtonCount; i++)
+        {
+            raw.PadButtons[i] = gamepadButtons[i] || scriptGamepadButtons[i];
+        }
+
+        raw.Fingers.Clear();
+        raw.Fingers.AddRange(deviceTouches);
+        raw.Fingers.AddRange(scriptTouches);
+        raw.WindowWidth = WindowWidth;
+        raw.WindowHeight = WindowHeight;
+        raw.WindowFocused = WindowFocused;
+    }
+
     private void CommitGamepad()
     {
-        var scripted = scriptGamepadConnected;
         var live = !Suspended;
         Span<bool> merged = stackalloc bool[GamepadState.ButtonCount];
         for (var i = 0; i < merged.Length; i++)
         {
-            var held = gamepadButtons[i] || scriptGamepadButtons[i];
+            var held = Raw.PadButtons[i];
             padSwallowed[i] = held && (padSwallowed[i] || !live);
             merged[i] = held && !padSwallowed[i];
         }
 
         // While suspended the pad stays connected but rests: sticks centred, triggers up, buttons unseen until let go.
         Gamepad.Commit(
-            deviceGamepadConnected || scripted,
-            !live ? Vector2.Zero : scripted ? scriptLeftStick : deviceLeftStick,
-            !live ? Vector2.Zero : scripted ? scriptRightStick : deviceRightStick,
-            live ? deviceLeftTrigger : 0f,
-            live ? deviceRightTrigger : 0f,
+            Raw.PadConnected,
+            live ? Raw.LeftStick : Vector2.Zero,
+            live ? Raw.RightStick : Vector2.Zero,
+            live ? Raw.LeftTrigger : 0f,
+            live ? Raw.RightTrigger : 0f,
             merged);
     }
 
@@ -293,8 +427,7 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
 
         if (!Suspended)
         {
-            AddFingers(deviceTouches);
-            AddFingers(scriptTouches);
+            AddFingers(Raw.Fingers);
         }
 
         // A finger that was down last frame and is gone now ends here, where it was last seen.

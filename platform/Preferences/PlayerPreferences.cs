@@ -9,12 +9,18 @@ namespace Tiptoe.Platform.Preferences;
 public sealed class PlayerPreferences
 {
     private readonly Key[] keys = new Key[KeyActions.Count];
+    private readonly GamepadButton[] pads = new GamepadButton[PadActions.All.Count];
 
     public PlayerPreferences()
     {
         for (var a = 0; a < KeyActions.Count; a++)
         {
             keys[a] = KeyActions.DefaultKey((KeyAction)a);
+        }
+
+        for (var i = 0; i < pads.Length; i++)
+        {
+            pads[i] = PadActions.DefaultButton(i);
         }
     }
 
@@ -45,15 +51,81 @@ public sealed class PlayerPreferences
 
     public int EffectsVolume { get; set; } = 100;
 
+    /// <summary>Her voice: laugh, cries, screams, yells.</summary>
+    public int VoicesVolume { get; set; } = 100;
+
+    /// <summary>True: every sound alike on both sides.</summary>
+    public bool Mono { get; set; }
+
     public bool Captions { get; set; } = true;
 
     public bool HighContrastHighlight { get; set; }
 
     public bool ReduceCameraShake { get; set; }
 
+    /// <summary>Percent, 80 to 150: how large every screen and the HUD are drawn.</summary>
+    public int UiScale { get; set; } = 100;
+
+    /// <summary>Pixels of a caption's text at 1920×1080, scaled with the window like everything else.</summary>
+    public int CaptionSize { get; set; } = 48;
+
+    /// <summary>Percent, 0 to 100: how much the captions' plate hides what is behind it.</summary>
+    public int CaptionBackground { get; set; } = 75;
+
+    /// <summary>Degrees a second the look keys turn the view at full speed.</summary>
+    public int KeyLookSpeed { get; set; } = 150;
+
+    /// <summary>True: a press of the run key starts running and the next stops it; false: run while held.</summary>
+    public bool RunToggle { get; set; }
+
+    /// <summary>The assist on every level's clock.</summary>
+    public TimeLimit TimeLimit { get; set; }
+
+    /// <summary>The assist that slows her walk and chase and shortens her sight.</summary>
+    public bool GentleResident { get; set; }
+
+    /// <summary>The assist by which she must chase for a second before she can catch.</summary>
+    public bool GraceSecond { get; set; }
+
+    /// <summary>The assist that opens every level, mission and timed level.</summary>
+    public bool AllOpen { get; set; }
+
+    /// <summary>True while any assist is on: a run played so is marked as assisted.</summary>
+    public bool AnyAssist => TimeLimit != TimeLimit.AsMade || GentleResident || GraceSecond || AllOpen;
+
+    /// <summary>A translucent ghost of the best run walks beside the player in the timed levels.</summary>
+    public bool BestRunGhost { get; set; } = true;
+
     public Key KeyFor(KeyAction action) => keys[(int)action];
 
     public void SetKey(KeyAction action, Key key) => keys[(int)action] = key;
+
+    /// <summary>The gamepad button of <paramref name="action"/>, or null when the gamepad does not do it with a button.</summary>
+    public GamepadButton? PadFor(KeyAction action) => PadActions.IndexOf(action) is var at and >= 0 ? pads[at] : null;
+
+    /// <summary>Gives <paramref name="action"/> (one of <see cref="PadActions.All"/>) the gamepad button <paramref name="button"/>.</summary>
+    public void SetPad(KeyAction action, GamepadButton button)
+    {
+        var at = PadActions.IndexOf(action);
+        if (at >= 0)
+        {
+            pads[at] = button;
+        }
+    }
+
+    /// <summary>The action given the gamepad button <paramref name="button"/>, if any.</summary>
+    public KeyAction? ActionOnPad(GamepadButton button)
+    {
+        for (var i = 0; i < pads.Length; i++)
+        {
+            if (pads[i] == button)
+            {
+                return PadActions.All[i];
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The action bound to <paramref name="key"/>, if any.</summary>
     public KeyAction? ActionOn(Key key)

@@ -110,8 +110,30 @@ public sealed class PreferencesFile
         }
 
         WarnAboutUnknownKeys(parsed);
-        ResolveSharedKeys(read);
+        ResolveSharedKeys(read, parsed);
         onDisk = read.Copy();
+        return read;
+    }
+
+    /// <summary>Preferences from text in this file's form, leaving the file alone (a replay's copy of what the player had).</summary>
+    public PlayerPreferences Parse(string text)
+    {
+        var read = new PlayerPreferences();
+        var parsed = ParseWhatCanBeRead(text, out _);
+        if (parsed is null)
+        {
+            return read;
+        }
+
+        foreach (var entry in PreferenceEntries.All)
+        {
+            if (Find(parsed, entry)?.Value is { } value)
+            {
+                entry.TryRead(value, read, out _);
+            }
+        }
+
+        ResolveSharedKeys(read, parsed);
         return read;
     }
 
@@ -173,6 +195,12 @@ public sealed class PreferencesFile
             {
                 section = entry.Section;
                 text.Append('[').Append(section).Append("]\n");
+                if (section == "gamepad")
+                {
+                    text.Append("# Gamepad buttons: south, east, west, north, left_shoulder, right_shoulder, select, start,\n")
+                        .Append("# dpad_up, dpad_down, dpad_left, dpad_right, left_stick, right_stick. One action per button.\n");
+                }
+
                 if (section == "keys")
                 {
                     text.Append("# Key names: A to Z, Digit0 to Digit9, Up, Down, Left, Right, Space, Escape, Enter, Tab, Backspace,\n")
@@ -180,7 +208,7 @@ public sealed class PreferencesFile
                 }
             }
 
-            if (section != "keys")
+            if (section != "keys" && section != "gamepad")
             {
                 text.Append("# ").Append(entry.Comment).Append('\n');
             }
@@ -280,14 +308,30 @@ public sealed class PreferencesFile
         return "\"" + (trimmed.Length > Shown ? trimmed[..Shown] + "..." : trimmed) + "\"";
     }
 
-    /// <summary>Two actions on one key: the one moved off its default goes back to it (the later one when both moved).</summary>
-    private void ResolveSharedKeys(PlayerPreferences read)
+    private static bool Unnamed(DocumentSyntax parsed, KeyAction action) =>
+        KeyActions.CameLater(action) && Find(parsed, PreferenceEntries.KeyEntry(action)) is null;
+
+    /// <summary>
+    /// Two actions on one key: an action newer than the file, which the file does not name, is left without a key,
+    /// so that the player's own choice stands; otherwise the one moved off its default goes back to it (the later one
+    /// when both moved).
+    /// </summary>
+    private void ResolveSharedKeys(PlayerPreferences read, DocumentSyntax parsed)
     {
         for (var guard = 0; guard < KeyActions.Count; guard++)
         {
             if (!FindShared(read, out var first, out var second))
             {
                 return;
+            }
+
+            var newer = Unnamed(parsed, second) ? second : Unnamed(parsed, first) ? first : (KeyAction?)null;
+            if (newer is { } unnamed)
+            {
+                var taken = read.KeyFor(unnamed);
+                read.SetKey(unnamed, Key.None);
+                log.Warning($"{Name}: [keys] {PreferenceEntries.KeyEntry(unnamed).Name} has no key: its usual \"{KeyActions.KeyFileName(taken)}\" is the key of {KeyActions.FileName(unnamed == first ? second : first)}; choose one in Settings.");
+                continue;
             }
 
             var victim = read.KeyFor(second) != KeyActions.DefaultKey(second) ? second : first;
@@ -305,7 +349,7 @@ public sealed class PreferencesFile
         {
             for (var b = a + 1; b < KeyActions.Count; b++)
             {
-                if (read.KeyFor((KeyAction)a) == read.KeyFor((KeyAction)b))
+                if (read.KeyFor((KeyAction)a) != Key.None && read.KeyFor((KeyAction)a) == read.KeyFor((KeyAction)b))
                 {
                     first = (KeyAction)a;
                     second = (KeyAction)b;

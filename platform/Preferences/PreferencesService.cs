@@ -35,5 +35,7 @@ public sealed class PreferencesService(Engine engine) : EngineSystem(engine)
         audio.MasterVolume = Current.MasterVolume / (float)PreferenceEntries.MaxVolume;
         audio.MusicVolume = Current.MusicVolume / (float)PreferenceEntries.MaxVolume;
         audio.EffectsVolume = Current.EffectsVolume / (float)PreferenceEntries.MaxVolume;
+        audio.VoicesVolume = Current.VoicesVolume / (float)PreferenceEntries.MaxVolume;
+        audio.Mono = Current.Mono;
     }
 }

@@ -20,14 +20,15 @@ public readonly struct CameraView
     {
         ArgumentNullException.ThrowIfNull(camera);
         this.camera = camera;
-        var drawn = camera.SceneObject.DrawnWorldMatrix;
+        var registry = camera.Engine.Get<RenderRegistry>();
+        var drawn = registry.ViewOverride ?? camera.SceneObject.DrawnWorldMatrix;
         Position = drawn.Translation;
         Forward = Vector3.Normalize(-new Vector3(drawn.M31, drawn.M32, drawn.M33));
         Up = Vector3.Normalize(new Vector3(drawn.M21, drawn.M22, drawn.M23));
         View = Matrix4x4.CreateLookAt(Position, Position + Forward, Up);
         Projection = Matrix4x4.CreatePerspectiveFieldOfView(
             Math.Clamp(camera.FieldOfView, 1f, 179f) * (MathF.PI / 180f),
-            MathF.Max(camera.Aspect, 0.01f),
+            MathF.Max(registry.DrawAspect ?? camera.Aspect, 0.01f),
             MathF.Max(camera.NearClip, 0.001f),
             MathF.Max(camera.FarClip, camera.NearClip + 0.01f));
 

@@ -20,6 +20,15 @@ public sealed class RenderRegistry(Engine engine) : EngineSystem(engine)
     /// <summary>Width divided by height of the screen; the backend sets it each frame, and cameras take it when enabled.</summary>
     public float ScreenAspect { get; set; } = Camera.DefaultAspect;
 
+    /// <summary>
+    /// When set, the active camera is drawn from this world pose instead of its own (a replay's free camera): only what
+    /// is drawn changes, never what the game computes.
+    /// </summary>
+    public System.Numerics.Matrix4x4? ViewOverride { get; set; }
+
+    /// <summary>When set, the picture is drawn at this width over height instead of the camera's own (a replay shown in a window of another shape).</summary>
+    public float? DrawAspect { get; set; }
+
     /// <summary>The camera that draws: highest priority, and of equal ones the last enabled; null when there is none.</summary>
     public Camera? ActiveCamera
     {

@@ -55,6 +55,9 @@ public sealed class Engine : IDisposable
 
     public SceneManager Scenes { get; }
 
+    /// <summary>The real seconds the current (or last) frame was given, before the clock clamps them.</summary>
+    public double RealFrameSeconds { get; private set; }
+
     /// <summary>True between the start and the end of <see cref="Frame"/>.</summary>
     public bool InFrame { get; private set; }
 
@@ -116,6 +119,7 @@ public sealed class Engine : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         InFrame = true;
+        RealFrameSeconds = realSeconds;
         try
         {
             Scenes.BeginFrame();

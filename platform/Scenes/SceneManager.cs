@@ -37,6 +37,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has replaced the running one and its creation hooks have run.</summary>
     public event Action<Scene>? SceneActivated;
 
+    /// <summary>Raised just before the running scene is unloaded (replaced, or the engine ends), while its objects still live.</summary>
+    public event Action<Scene>? SceneEnding;
+
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
@@ -162,6 +165,7 @@ public sealed class SceneManager
 
     internal void UnloadAll()
     {
+        SceneEnding?.Invoke(Current);
         engine.Lifecycle.Unload(Current);
         engine.Lifecycle.Unload(Survivors);
     }
@@ -196,6 +200,7 @@ public sealed class SceneManager
 
     private void Replace(Scene next)
     {
+        SceneEnding?.Invoke(Current);
         engine.Lifecycle.Unload(Current);
         Current = next;
         engine.Lifecycle.Activate(next);

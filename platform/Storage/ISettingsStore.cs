@@ -14,4 +14,7 @@ public interface ISettingsStore
     bool HasKey(string key);
 
     void DeleteAll();
+
+    /// <summary>Every key and its value, in ordinal order of the keys (what a replay starts from).</summary>
+    IReadOnlyList<KeyValuePair<string, int>> Entries();
 }

@@ -12,4 +12,6 @@ public sealed class MemorySettingsStore : ISettingsStore
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void DeleteAll() => values.Clear();
+
+    public IReadOnlyList<KeyValuePair<string, int>> Entries() => [.. values.OrderBy(e => e.Key, StringComparer.Ordinal)];
 }

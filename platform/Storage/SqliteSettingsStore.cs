@@ -93,6 +93,8 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    public IReadOnlyList<KeyValuePair<string, int>> Entries() => [.. values.OrderBy(e => e.Key, StringComparer.Ordinal)];
+
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -21,5 +21,7 @@ public sealed class StoreOpenedMeanwhile : ISettingsStore, IDisposable
 
     public void DeleteAll() => Store.DeleteAll();
 
+    public IReadOnlyList<KeyValuePair<string, int>> Entries() => Store.Entries();
+
     public void Dispose() => (Store as IDisposable)?.Dispose();
 }

@@ -47,6 +47,32 @@ public sealed class GameClock
     /// <summary>Game time that has accrued towards the next fixed step, in seconds.</summary>
     internal double FixedAccumulator { get; set; }
 
+    /// <summary>Writes everything the next frames depend on, for a replay's start.</summary>
+    public void WriteState(Storage.ByteWriter w)
+    {
+        w.Single(timeScale);
+        w.Single(MaxFrameTime);
+        w.Single(DeltaTime);
+        w.Single(UnscaledDeltaTime);
+        w.Double(Time);
+        w.Double(UnscaledTime);
+        w.Int64(FrameCount);
+        w.Double(FixedAccumulator);
+    }
+
+    /// <summary>Puts the clock where <see cref="WriteState"/> found it.</summary>
+    public void ReadState(ref Storage.ByteReader r)
+    {
+        timeScale = r.Single();
+        MaxFrameTime = r.Single();
+        DeltaTime = r.Single();
+        UnscaledDeltaTime = r.Single();
+        Time = r.Double();
+        UnscaledTime = r.Double();
+        FrameCount = r.Int64();
+        FixedAccumulator = r.Double();
+    }
+
     internal void Advance(double realSeconds)
     {
         var real = (float)Math.Clamp(realSeconds, 0.0, MaxFrameTime);

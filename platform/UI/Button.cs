@@ -25,6 +25,9 @@ public sealed class Button : Widget
     /// <summary>The key that clicks it now: the player's binding for <see cref="Action"/>, else <see cref="Key"/>.</summary>
     public Key CurrentKey => Action is { } action ? Engine.Get<PreferencesService>().Current.KeyFor(action) : Key;
 
+    /// <summary>The gamepad button that clicks it now: the player's button for <see cref="Action"/>, if it has one.</summary>
+    public GamepadButton? CurrentPadButton => Action is { } action ? Engine.Get<PreferencesService>().Current.PadFor(action) : null;
+
     public bool ShowKeyCap = true;
 
     public UiColor Normal = new(52, 58, 94);

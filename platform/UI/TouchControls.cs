@@ -9,8 +9,9 @@ namespace Tiptoe.Platform.UI;
 /// The on-screen controls and their desktop mapping, as one group that the HUD shows and hides. A drag that
 /// begins in the stick area moves, a drag that begins in the look area looks (the mouse counts as a finger
 /// while its button is held and the cursor is free); the player's movement keys (WASD unless changed) or the
-/// arrows move, the mouse looks while the cursor is captured, the jump key jumps, and a gamepad's sticks and
-/// south button do the same; the player's sensitivities and invert-Y scale the mouse and the right stick. While the object
+/// arrows move, the mouse or the look keys look (the mouse while the cursor is captured), the jump key jumps, the run
+/// key runs (held, or pressed on and off), and a gamepad's sticks and the buttons the player gave jumping and running
+/// do the same; the player's sensitivities and invert-Y scale the mouse and the right stick. While the object
 /// is hidden every output reads zero. The outputs hold for the whole frame, whoever reads them first.
 /// </summary>
 public sealed class TouchControls : Component
@@ -53,6 +54,8 @@ public sealed class TouchControls : Component
     private Vector2 look;
     private bool jump;
     private bool run;
+    private bool runToggled;
+    private float keyLookHeld;
 
     /// <summary>Movement this frame: x to the right, y forward, each −1..1, at most length 1.</summary>
     public Vector2 Move
@@ -110,6 +113,8 @@ public sealed class TouchControls : Component
         look = Vector2.Zero;
         jump = false;
         run = false;
+        runToggled = false;
+        keyLookHeld = 0f;
         jumpRequested = false;
         PlaceKnob();
     }
@@ -156,8 +161,24 @@ public sealed class TouchControls : Component
             look += DeadZoned(input.Gamepad.RightStick) * new Vector2(1f, upward) * (GamepadDegreesPerSecond * preferences.GamepadSensitivity * Clock.DeltaTime);
         }
 
-        jump = jumpRequested || input.WasPressed(preferences.KeyFor(KeyAction.Jump)) || input.Gamepad.WasPressed(GamepadButton.South);
-        run = input.IsDown(preferences.KeyFor(KeyAction.Run)) || input.Gamepad.IsDown(GamepadButton.LeftStickPress);
+        look += KeyLook(input, preferences);
+        jump = jumpRequested || input.WasPressed(preferences.KeyFor(KeyAction.Jump)) || PadPressed(input, preferences, KeyAction.Jump);
+        var runHeld = input.IsDown(preferences.KeyFor(KeyAction.Run)) || PadDown(input, preferences, KeyAction.Run);
+        if (preferences.RunToggle)
+        {
+            if (input.WasPressed(preferences.KeyFor(KeyAction.Run)) || PadPressed(input, preferences, KeyAction.Run))
+            {
+                runToggled = !runToggled;
+            }
+
+            run = runToggled;
+        }
+        else
+        {
+            runToggled = false;
+            run = runHeld;
+        }
+
         jumpRequested = false;
         PlaceKnob();
     }
@@ -260,6 +281,42 @@ public sealed class TouchControls : Component
     }
 
     private Vector2 DeadZoned(Vector2 value) => value.Length() < GamepadDeadZone ? Vector2.Zero : value;
+
+    /// <summary>
+    /// The look keys' turn this frame: the player's key-look speed once a key has been held for
+    /// <see cref="KeyLookRampSeconds"/>, from <see cref="KeyLookFirstShare"/> of it at the press, so that a tap nudges
+    /// the view and a hold turns it. It stands still while the game is frozen.
+    /// </summary>
+    private Vector2 KeyLook(InputState input, PlayerPreferences preferences)
+    {
+        var keys = new Vector2(
+            Held(input, preferences, KeyAction.LookRight) - Held(input, preferences, KeyAction.LookLeft),
+            Held(input, preferences, KeyAction.LookUp) - Held(input, preferences, KeyAction.LookDown));
+        if (keys == Vector2.Zero)
+        {
+            keyLookHeld = 0f;
+            return Vector2.Zero;
+        }
+
+        var share = KeyLookFirstShare + ((1f - KeyLookFirstShare) * Math.Min(1f, keyLookHeld / KeyLookRampSeconds));
+        keyLookHeld += Clock.DeltaTime;
+        return keys * (preferences.KeyLookSpeed * share * Clock.DeltaTime);
+    }
+
+    /// <summary>The share of the key-look speed on the first frame of a press.</summary>
+    public const float KeyLookFirstShare = 0.25f;
+
+    /// <summary>Seconds of holding a look key until the view turns at the full key-look speed.</summary>
+    public const float KeyLookRampSeconds = 0.3f;
+
+    private static float Held(InputState input, PlayerPreferences preferences, KeyAction action) =>
+        preferences.KeyFor(action) is var key && key != Key.None && input.IsDown(key) ? 1f : 0f;
+
+    private static bool PadPressed(InputState input, PlayerPreferences preferences, KeyAction action) =>
+        preferences.PadFor(action) is { } button && input.Gamepad.WasPressed(button);
+
+    private static bool PadDown(InputState input, PlayerPreferences preferences, KeyAction action) =>
+        preferences.PadFor(action) is { } button && input.Gamepad.IsDown(button);
 
     /// <summary>1 while the action's key, or the arrow that always goes with it, is held; an arrow bound to another action does not count.</summary>
     private static float Axis(InputState input, PlayerPreferences preferences, KeyAction action, Key arrow) =>

@@ -36,7 +36,7 @@ public static class TouchControlsKit
 
         var jumpObject = scene.CreateObject(JumpButtonName, root);
         controls.JumpLooks = jumpObject.AddComponent<WidgetGroup>();
-        var jump = jumpObject.AddComponent(new Button { CornerRadius = 70f, Normal = new UiColor(255, 255, 255, 60), Hover = new UiColor(255, 255, 255, 90), Pressed = new UiColor(255, 255, 255, 130) });
+        var jump = jumpObject.AddComponent(new Button { CornerRadius = 70f, Normal = new UiColor(16, 18, 40, 170), Hover = new UiColor(40, 44, 80, 190), Pressed = new UiColor(60, 66, 110, 210) });
         jump.Place(new Vector2(1f, 1f), new Vector2(-120f, -140f), new Vector2(140f, 140f));
         jump.Action = KeyAction.Jump;
         jump.OnClick.Add(controls.RequestJump);

@@ -24,6 +24,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
     private readonly List<(int TouchId, Button Button)> presses = [];
     private readonly List<Button> clicks = [];
     private readonly bool[] keyUsed = new bool[KeyNames.Count];
+    private readonly bool[] padUsed = new bool[GamepadState.ButtonCount];
     private Button? hovered;
     private long layoutStamp;
 
@@ -117,9 +118,13 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
         }
 
         var window = new PixelRect(0f, 0f, Width, Height);
+        var grown = Engine.Get<Preferences.PreferencesService>().Current.UiScale / 100f;
         foreach (var canvas in canvases)
         {
-            LayOutObject(canvas.SceneObject, window, canvas.ScaleFor(Width, Height), 1f, true, true);
+            // Below 100 % the screens shrink only as far as their smallest text stays readable.
+            var made = canvas.ScaleFor(Width, Height);
+            var scale = Math.Max(made * grown, Math.Min(made, ScreenText.MinimumPixels / ScreenText.SmallestReferencePixels));
+            LayOutObject(canvas.SceneObject, window, scale, made, 1f, true, true);
         }
     }
 
@@ -297,7 +302,13 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
 
     private bool IsShown(Widget w) => w.LaidOutIn == layoutStamp && w.SceneObject.ActiveInHierarchy && w.IsAlive;
 
-    private void LayOutObject(SceneObject o, PixelRect parent, float scale, float opacity, bool interactable, bool blocks)
+    /// <summary>
+    /// Lays out an object and its children at <paramref name="scale"/>: the canvas's scale grown by the player's UI
+    /// scale. A widget of fixed size that would leave its parent at that scale, and everything under it, is drawn
+    /// only as large as fits, and never smaller than as made (<paramref name="made"/>), so that a card which fills
+    /// the window as made stays whole and its own layout is kept.
+    /// </summary>
+    private void LayOutObject(SceneObject o, PixelRect parent, float scale, float made, float opacity, bool interactable, bool blocks)
     {
         var group = o.GetComponent<WidgetGroup>();
         if (group is not null && group.Enabled)
@@ -310,6 +321,13 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
         var rect = parent;
         sameObject.Clear();
         o.GetComponents(sameObject);
+        if (sameObject.Count > 0 && scale != made)
+        {
+            scale = sameObject[0].KeepsMadeSize ? made
+                : scale > made ? Math.Max(made, Math.Min(scale, FittingScale(sameObject[0], parent)))
+                : scale;
+        }
+
         for (var i = 0; i < sameObject.Count; i++)
         {
             var widget = sameObject[i];
@@ -335,10 +353,30 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
             var child = children[c];
             if (child.ActiveSelf && !child.IsDestroyed)
             {
-                LayOutObject(child, rect, scale, opacity, interactable, blocks);
+                LayOutObject(child, rect, scale, made, opacity, interactable, blocks);
             }
         }
     }
+
+    /// <summary>The largest scale at which a widget of fixed size stays inside its parent; any scale for a stretched one.</summary>
+    private static float FittingScale(Widget widget, PixelRect parent)
+    {
+        if (widget.AnchorMin != widget.AnchorMax)
+        {
+            return float.MaxValue;
+        }
+
+        var fit = float.MaxValue;
+        var x0 = parent.X + (parent.Width * widget.AnchorMin.X);
+        var y0 = parent.Y + (parent.Height * widget.AnchorMin.Y);
+        fit = Limit(fit, (widget.Size.X * widget.Pivot.X) - widget.Position.X, x0 - parent.X);
+        fit = Limit(fit, widget.Position.X + (widget.Size.X * (1f - widget.Pivot.X)), parent.X + parent.Width - x0);
+        fit = Limit(fit, (widget.Size.Y * widget.Pivot.Y) - widget.Position.Y, y0 - parent.Y);
+        return Limit(fit, widget.Position.Y + (widget.Size.Y * (1f - widget.Pivot.Y)), parent.Y + parent.Height - y0);
+    }
+
+    /// <summary>The scale at which a reach of <paramref name="perScale"/> window pixels per unit of scale uses up <paramref name="room"/>.</summary>
+    private static float Limit(float fit, float perScale, float room) => perScale > 1e-3f ? Math.Min(fit, Math.Max(0f, room) / perScale) : fit;
 
     private void InsertBySortOrder(Canvas canvas)
     {
@@ -392,6 +430,7 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
     private void CollectKeyClicks()
     {
         Array.Clear(keyUsed);
+        Array.Clear(padUsed);
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             if (drawOrder[i] is not Button button)
@@ -408,6 +447,20 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
                 && IsReachable(button))
             {
                 keyUsed[(int)key] = true;
+                if (!clicks.Contains(button))
+                {
+                    clicks.Add(button);
+                }
+            }
+
+            if (button.CurrentPadButton is { } pad
+                && !padUsed[(int)pad]
+                && input.Gamepad.WasPressed(pad)
+                && IsShown(button)
+                && CanClick(button)
+                && IsReachable(button))
+            {
+                padUsed[(int)pad] = true;
                 if (!clicks.Contains(button))
                 {
                     clicks.Add(button);

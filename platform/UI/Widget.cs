@@ -22,6 +22,12 @@ public abstract class Widget : Component
     /// <summary>Added to the anchor box's size, reference pixels (the full size when both anchors coincide).</summary>
     public Vector2 Size = new(100f, 100f);
 
+    /// <summary>
+    /// Drawn as made whatever the player's UI scale, with everything under it: a part of a screen whose layout fills
+    /// the window and leaves it no room to grow without running into its neighbours.
+    /// </summary>
+    public bool KeepsMadeSize;
+
     /// <summary>Whether the pointer stops here; labels let it through by default.</summary>
     public bool CatchesPointer = true;
 

@@ -11,9 +11,9 @@ using Tiptoe.Scenes.Ui;
 namespace Tiptoe.Scenes.GamePlay;
 
 /// <summary>
-/// The captions of a prank level: a plate of three lines above the bottom HUD (over the stick, under the view's
-/// centre), in the left half of the window, so that it never reaches the crosshair, the held item at the lower right
-/// or the action buttons' column; it gives way to every dialog of the HUD. And the caption each meaningful sound carries.
+/// The captions of a prank level: a plate of three lines low in the window, below the middle of the view where the
+/// crosshair's target and a task spot's glow are seen, right of the on-screen stick and left of the held item and the
+/// action buttons' column; it gives way to every dialog of the HUD. And the caption each meaningful sound carries.
 /// </summary>
 internal static class CaptionsBuilder
 {
@@ -21,23 +21,25 @@ internal static class CaptionsBuilder
     private const int LineCount = 3;
     private const float LineHeight = 52f;
 
-    /// <summary>The plate's left and right edges as shares of the window's width: less than half of it, left of the centre.</summary>
-    private const float PlateLeft = 0.03f;
-    private const float PlateRight = 0.48f;
+    /// <summary>Reference pixels from the window's left edge to the plate's: past the on-screen stick (380 wide) and a margin.</summary>
+    private const float PlateLeft = 420f;
 
-    /// <summary>Reference pixels from the window's bottom to the plate's: above the on-screen stick's top (380).</summary>
-    private const float AboveBottom = 400f;
+    /// <summary>The plate's right edge as a share of the window's width: well left of the held item.</summary>
+    private const float PlateRight = 0.6f;
+
+    /// <summary>Reference pixels from the window's bottom to the plate's: low enough that the plate stays below the view's middle.</summary>
+    private const float AboveBottom = 100f;
 
     public static CaptionBoard Build(Scene scene, GameManager manager, EnemyController resident, PlayerHandler player, SceneObject hudCanvas, ResidentNoises noises)
     {
         var canvas = UiParts.Canvas(scene, "CaptionsCanvas");
         var height = (LineCount * LineHeight) + 24f;
         var plate = UiParts.Picture(canvas, PlateName, UiParts.BottomCenter, Vector2.Zero, Vector2.Zero, UiColor.Transparent, cornerRadius: 20f);
-        plate.AnchorMin = new Vector2(PlateLeft, 1f);
+        plate.AnchorMin = new Vector2(0f, 1f);
         plate.AnchorMax = new Vector2(PlateRight, 1f);
         plate.Pivot = new Vector2(0.5f, 1f);
-        plate.Position = new Vector2(0f, -AboveBottom);
-        plate.Size = new Vector2(0f, height);
+        plate.Position = new Vector2(PlateLeft / 2f, -AboveBottom);
+        plate.Size = new Vector2(-PlateLeft, height);
         plate.CatchesPointer = false;
         var group = plate.SceneObject.AddComponent(new WidgetGroup { BlocksInput = false });
         var board = canvas.AddComponent(new CaptionBoard { plate = plate, listener = player.playerCamera, group = group });

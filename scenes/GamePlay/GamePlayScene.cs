@@ -93,5 +93,9 @@ public static class GamePlayScene
         manager.complete_AudioSource = Source(sounds.LevelComplete);
         manager.yelling_AudioSource = Source(sounds.Yelling);
         manager.glassBreak_AudioSource = Source(sounds.GlassBreak);
+        foreach (var voice in new[] { manager.sofa_Screaming_AudioSource, manager.crying_AudioSource, manager.laughing_AudioSource, manager.yelling_AudioSource })
+        {
+            voice.Channel = AudioChannel.Voices;
+        }
     }
 }

@@ -48,6 +48,7 @@ internal static class HouseBuilder
         RoomPaint.Build(s, house);
         Openings.Build(s, house, look);
         DecorBuilder.Build(s, house);
+        SignBuilder.Build(s, house);
         Furniture(s, house, parts);
         Doors(s, house, parts);
         MainDoor(s, house, parts);

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
+using Tiptoe.Game.Results;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Ui;
-
 using static Tiptoe.Scenes.Building.Visibility;
 
 namespace Tiptoe.Scenes.GamePlay;
@@ -31,6 +32,14 @@ internal static class HudBuilder
     public const string CaughtGiveUpName = "CaughtGiveUp_BTN";
     public const string NoAdsOkName = "NoAdsOK_BTN";
     public const string NextName = "Next_BTN";
+
+    /// <summary>The won dialog's line of the run's stars.</summary>
+    public const string StarsName = "WonStars";
+
+    /// <summary>The failed dialog's button that plays back how she caught the player, and the bar over that rewind.</summary>
+    public const string SeeHowName = "SeeHow_BTN";
+    public const string SeeHowBarName = "SeeHowBar";
+    public const string SeeHowBackName = "SeeHowBack_BTN";
     public const string WonRestartName = "WonRestart_BTN";
     public const string WonHomeName = "WonHome_BTN";
     public const string FailRestartName = "FailRestart_BTN";
@@ -38,6 +47,7 @@ internal static class HudBuilder
     public const string ResumeName = "Resume_BTN";
     public const string PauseRestartName = "PauseRestart_BTN";
     public const string PauseHomeName = "PauseHome_BTN";
+    public const string AssistedName = "AssistedMark";
     public const string PauseSettingsName = "PauseSettings_BTN";
 
     /// <summary>Seconds the fader takes to darken, and again to clear.</summary>
@@ -82,6 +92,9 @@ internal static class HudBuilder
         hud.doorOpenClose_BTN = Hidden(door.SceneObject);
 
         var tips = UiParts.Picture(canvasObject, "Tips", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(960f, 150f), HudLook.Chip, cornerRadius: 24f);
+
+        // Grown, the hint would run into her awareness beside it; the objective dialog shows the same words, at any scale.
+        tips.KeepsMadeSize = true;
         hud.tipText = ChipText(tips, "TipText", string.Empty, HudLook.BodySize);
         hud.tipsPanel = Hidden(tips.SceneObject);
 
@@ -106,6 +119,9 @@ internal static class HudBuilder
 
         hud.wonDialogue = Hidden(Dialog(canvasObject, "WonDialog", "Prank complete!", HudLook.Good, out var wonCard));
         var wonText = Body(wonCard, "WonText", "She never saw you coming.");
+        hud.assistedMark = Hidden(UiParts.Text(wonCard.SceneObject, AssistedName, Assists.PlayedWithAssists, HudLook.ButtonSize, UiParts.BottomCenter, new Vector2(0f, -130f), new Vector2(900f, 46f), Palette.SoftText).SceneObject);
+        var stars = UiParts.Text(wonCard.SceneObject, StarsName, string.Empty, HudLook.BodySize, UiParts.TopCenter, new Vector2(0f, 136f), new Vector2(CardSize.X - 120f, 64f), Palette.Accent, bold: true);
+        canvasObject.AddComponent(new LevelStars { manager = manager, hud = hud, starsText = stars });
         var next = DialogButton(wonCard, NextName, "Next level", Key.Enter, 0, 3);
         next.OnClick.Add(hud.Next);
         hud.nextButton = next;
@@ -116,6 +132,7 @@ internal static class HudBuilder
         var failText = Body(failCard, "FailText", "So close. Tiptoe a little quieter next time.");
         DialogButton(failCard, FailRestartName, "Try again", Key.R, 0, 2).OnClick.Add(hud.Restart);
         DialogButton(failCard, FailHomeName, "Menu", Key.H, 1, 2, calm: true).OnClick.Add(hud.Home);
+        SeeHowParts(canvasObject, failCard, hud, manager);
 
         hud.pauseDialogue = Hidden(Dialog(canvasObject, "PauseDialog", "Paused", HudLook.Calm, out var pauseCard));
         const string pauseWords = "Take a breath. She will wait.";
@@ -126,7 +143,7 @@ internal static class HudBuilder
         DialogButton(pauseCard, PauseRestartName, "Restart", Key.R, 1, 3, calm: true).OnClick.Add(hud.Restart);
         DialogButton(pauseCard, PauseHomeName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(hud.Home);
         var settings = SettingsScreenBuilder.Build(canvasObject);
-        var openSettings = UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.S, HudLook.ButtonSize);
+        var openSettings = UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.O, HudLook.ButtonSize);
         openSettings.OnClick.Add(settings.Open);
 
         canvasObject.AddComponent(new LevelDialogWording
@@ -164,7 +181,7 @@ internal static class HudBuilder
     /// <summary>One of the stacked action buttons at the lower right, its bottom edge <paramref name="height"/> reference pixels above the screen's; the player's key for <paramref name="action"/> clicks it.</summary>
     internal static Button ActionButton(SceneObject parent, string name, string caption, KeyAction action, float height, ButtonStyle style)
     {
-        var button = UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-300f, -height), new Vector2(300f, 96f), style, KeyActions.DefaultKey(action), HudLook.ButtonSize);
+        var button = UiParts.TextButton(parent, name, caption, UiParts.BottomRight, new Vector2(-40f, -height), new Vector2(300f, 96f), style, KeyActions.DefaultKey(action), HudLook.ButtonSize);
         button.Action = action;
         return button;
     }
@@ -179,8 +196,27 @@ internal static class HudBuilder
         var size = CardSize + new Vector2(0f, (buttonRows - 1) * ButtonRowStep);
         card = UiParts.Panel(dim.SceneObject, "Card", UiParts.Center, Vector2.Zero, size, HudLook.Card, 36f);
         var bar = UiParts.Picture(card.SceneObject, "TitleBar", UiParts.TopCenter, Vector2.Zero, new Vector2(CardSize.X, 120f), titleColour, cornerRadius: 36f);
-        UiParts.Text(bar.SceneObject, "Title", title, HudLook.TitleSize, UiParts.Center, Vector2.Zero, bar.Size - new Vector2(24f), bold: true);
+        UiParts.Text(bar.SceneObject, "Title", title, HudLook.TitleSize, UiParts.Center, Vector2.Zero, bar.Size - new Vector2(24f), Palette.InkOn(titleColour), bold: true);
         return dim.SceneObject;
+    }
+
+    /// <summary>"Played with assists" on a won dialog's card above its buttons, shown when an assist was on during the run.</summary>
+    internal static void AssistedMark(SceneObject canvasObject, SceneObject panel, Image card)
+    {
+        var mark = Hidden(UiParts.Text(card.SceneObject, AssistedName, Assists.PlayedWithAssists, HudLook.ButtonSize, UiParts.BottomCenter, new Vector2(0f, -130f), new Vector2(900f, 46f), Palette.SoftText).SceneObject);
+        canvasObject.AddComponent(new AssistedRun { panel = panel, mark = mark });
+    }
+
+    /// <summary>The failed dialog's "See how" and the bar over the rewind it plays, with its way back.</summary>
+    private static void SeeHowParts(SceneObject canvasObject, Image failCard, UIManager hud, GameManager manager)
+    {
+        var seeHow = UiParts.TextButton(failCard.SceneObject, SeeHowName, "See how", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.V, HudLook.ButtonSize);
+        var bar = UiParts.Picture(canvasObject, SeeHowBarName, UiParts.TopCenter, new Vector2(0f, 150f), new Vector2(1100f, 110f), HudLook.Chip, cornerRadius: 24f);
+        UiParts.Text(bar.SceneObject, "SeeHowTitle", "How she caught you", HudLook.BodySize, UiParts.Center, new Vector2(-150f, 0f), new Vector2(760f, 90f), Palette.Text, bold: true);
+        var back = UiParts.TextButton(bar.SceneObject, SeeHowBackName, "Back", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(260f, 84f), ButtonStyle.Primary, Key.Enter, HudLook.ButtonSize);
+        var rewind = canvasObject.AddComponent(new SeeHow { manager = manager, hud = hud, seeHowButton = Hidden(seeHow.SceneObject), skipButton = Hidden(bar.SceneObject) });
+        seeHow.OnClick.Add(rewind.Begin);
+        back.OnClick.Add(rewind.End);
     }
 
     /// <summary>The dialog's text, between the title bar and the buttons (above the upper row on a taller card).</summary>

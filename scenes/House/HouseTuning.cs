@@ -19,6 +19,10 @@ public static class HouseTuning
     public const float DrawerTravel = 0.8f;
 
     public const float PlayerHeight = 3.5f;
+
+    /// <summary>Metres a world unit stands for: the player is a grown-up of about 1.75 m. Distances shown to the player are in metres.</summary>
+    public const float MetresPerUnit = 0.5f;
+
     public const float PlayerCrouchHeight = 1.5f;
     public const float PlayerRadius = 0.5f;
     public const float PlayerEyeHeight = 3f;

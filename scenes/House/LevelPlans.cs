@@ -44,11 +44,11 @@ public static class LevelPlans
 
     public static readonly IReadOnlyList<LevelPlan> All =
     [
-        // The first level teaches: the player starts looking through the kitchen's archway, the hint names that way,
+        // The first level teaches: the player starts looking through the kitchen's archway, the hint names that way as it is seen,
         // and she keeps to the east end of the house, pausing in the study before her first walk.
         new(0, TaskType.OpenMainDoor,
             "Find the key and open the main door before she comes back.",
-            "Go left through the open archway into the kitchen: the key is on the far counter. Keep out of the corridor, she walks there.",
+            "Go straight ahead through the archway into the kitchen: the key is on its far counter. Keep out of the corridor, she walks there.",
             45,
             [new("MainDoorKey", ObjectType.MainDoorKey, new Vector3(-17, 1.85f, 6), 0)],
             MainDoorLockSpot,
@@ -74,7 +74,8 @@ public static class LevelPlans
 
         new(1, TaskType.PlantSpikesInsideSofa,
             "Hide the spikes in her sofa cushions.",
-            "The spikes are in the top drawer of the chest in the bedroom. Plant them while she dresses up.",
+            "The spikes are in the top drawer of the chest in the bedroom, the last door on the left down the corridor ahead. "
+            + "The sofa is in the living room, through the archway on your right. Plant them while she dresses up.",
             50,
             [new("SofaSpikes", ObjectType.SofaSpikes, new Vector3(-6.95f, 2, -6.5f), 0, "ChestDrawerTop")],
             new("SofaSpikeSpot", ObjectType.SofaSpikePlace, HousePlan.SofaSeat, 0),
@@ -102,7 +103,8 @@ public static class LevelPlans
 
         new(2, TaskType.CutDress,
             "Cut her favourite red dress.",
-            "The scissors are on the kitchen counter. The dresses stand in the dressing room at the back.",
+            "The scissors are on the counter in the kitchen, through the archway ahead. The dresses stand in the dressing room, "
+            + "the last door on the right down the corridor on your right.",
             50,
             [new("Scissors", ObjectType.Scissor, new Vector3(-9.5f, 1.85f, 11.1f), 0)],
             new("RedDressSpot", ObjectType.CutDress, HousePlan.RedDressFront, 0),
@@ -128,7 +130,8 @@ public static class LevelPlans
 
         new(3, TaskType.HideLaptop,
             "Hide her laptop where she will never look.",
-            "Her laptop is on the study desk. The fridge in the kitchen makes a cold hiding place.",
+            "Her laptop is on the desk in the study, the first door on the right across the corridor ahead. The fridge in the "
+            + "kitchen, through the archway on your left, makes a cold hiding place.",
             50,
             [new("Laptop", ObjectType.LaptopPickup, new Vector3(3.2f, 2.05f, -8), 0)],
             new("FridgeSpot", ObjectType.PlaceLaptop, HousePlan.FridgeInside, 90),
@@ -154,7 +157,8 @@ public static class LevelPlans
 
         new(4, TaskType.SetFireOnDress,
             "Set her party dresses on fire.",
-            "The lighter is next to the stove. Both dresses stand in the dressing room.",
+            "The lighter is next to the stove in the kitchen, through the archway ahead. Both dresses stand in the dressing room, "
+            + "the last door on the right down the corridor on your right.",
             50,
             [new("Lighter", ObjectType.Lighter, new Vector3(-13.3f, 1.85f, 11.1f), 0)],
             new("BlueDressSpot", ObjectType.FireDress, HousePlan.BlueDressFront, 0),
@@ -181,7 +185,8 @@ public static class LevelPlans
 
         new(5, TaskType.RuinBathTime,
             "Spoil her bath with engine oil.",
-            "The oil can is in the bottom drawer of the study desk. Her bath is ready in the bathroom.",
+            "The oil can is in the bottom drawer of the desk in the study, the first door on the right across the corridor ahead. "
+            + "Her bath is ready in the bathroom, the first door on the left across the corridor.",
             50,
             [new("OilCan", ObjectType.OilCan, new Vector3(3.7f, 0.85f, -8.8f), 0, "DeskDrawerBottom")],
             new("BathSpot", ObjectType.OilCanPlace, HousePlan.BathWater, 0),
@@ -206,7 +211,8 @@ public static class LevelPlans
 
         new(6, TaskType.DestroyBirthDayCake,
             "Throw her birthday cake before the party starts.",
-            "The cake is on the dining table. Carry it to the living room and throw it at the sofa.",
+            "The cake is on the dining table in the kitchen, through the archway ahead. Carry it to the living room, through the "
+            + "archway behind you, and throw it at the sofa.",
             45,
             [new("BirthdayCake", ObjectType.Cake, new Vector3(-10, 2.05f, 6.5f), 180)],
             new("CakeThrowSpot", ObjectType.ThrowCakePos, HousePlan.CakeThrowSpot, 180),
@@ -231,7 +237,8 @@ public static class LevelPlans
 
         new(7, TaskType.DestroyTV,
             "Smash the screen of her new TV.",
-            "A hammer lies on the study bookshelf. The TV is in the living room.",
+            "A hammer lies on the bookshelf in the study, the first door on the right across the corridor ahead. The TV is in the "
+            + "living room, through the archway on your right.",
             50,
             [new("Hammer", ObjectType.Hammer, new Vector3(9, 2, -7), 90)],
             new("TvSpot", ObjectType.HammerPlace, HousePlan.TvScreen, 180),
@@ -257,7 +264,8 @@ public static class LevelPlans
 
         new(8, TaskType.ThrowBag,
             "Throw her handbag out of the window.",
-            "Her bag is on the bed. The study window up high is open today.",
+            "Her bag is on the bed in the bedroom, the last door on the left down the corridor ahead. The study window up high is "
+            + "open today: the study is the first door on the right across the corridor.",
             50,
             [new("Handbag", ObjectType.Bag, new Vector3(-12.8f, 2.6f, -8.5f), 0)],
             new("WindowSpot", ObjectType.ThrowBagPos, HousePlan.WindowSill, 0),
@@ -283,7 +291,8 @@ public static class LevelPlans
 
         new(9, TaskType.OpenMainDoor,
             "She hid the key. Find it and get out through the main door.",
-            "Look in the bottom drawer of the bedroom chest. She watches behind her too, so keep your distance.",
+            "Look in the bottom drawer of the chest in the bedroom, the last door on the left down the corridor ahead. She "
+            + "watches behind her too, so keep your distance.",
             35,
             [new("MainDoorKey", ObjectType.MainDoorKey, new Vector3(-6.95f, 0.5f, -6.5f), 0, "ChestDrawerBottom")],
             MainDoorLockSpot,

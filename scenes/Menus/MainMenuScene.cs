@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tiptoe.Game.Results;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Audio;
@@ -36,6 +37,8 @@ public static class MainMenuScene
     /// <summary>The main menu's button that opens the missions' selection screen.</summary>
     public const string MissionsButtonName = "MissionsButton";
 
+    public const string ReplaysButtonName = "ReplaysButton";
+
     /// <summary>Cash credited per rewarded video.</summary>
     public const int RewardedVideoCash = 100;
 
@@ -44,10 +47,16 @@ public static class MainMenuScene
 
     private const float LevelButtonSize = 190f;
     private const float LevelButtonGap = 36f;
+
+    /// <summary>The stars over a level button: the dark of its number, to read on the button's yellow.</summary>
+    private static readonly UiColor StarInk = new(70, 45, 10);
     private const int LevelColumns = 5;
 
     /// <summary>The object name of a level's button; the button shows the level's number, one more than its index.</summary>
     public static string LevelButtonName(int levelIndex) => "Level" + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The label of a level button's stars.</summary>
+    public const string StarsName = "Stars";
 
     /// <summary>The key of a level's button: its number's digit, 0 for the tenth.</summary>
     public static Key LevelKey(int levelIndex) => Key.Digit0 + ((levelIndex + 1) % 10);
@@ -76,8 +85,12 @@ public static class MainMenuScene
         levelSelection.SetActive(false);
 
         var settings = SettingsScreenBuilder.Build(canvas);
-        var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.S);
+        var openSettings = UiParts.TextButton(mainMenu, SettingsButtonName, "Settings", UiParts.TopRight, new Vector2(-40, 40), new Vector2(330, 110), ButtonStyle.Secondary, Key.O);
+        openSettings.KeepsMadeSize = true; // the ad banner leaves the top bar no room to grow
         openSettings.OnClick.Add(settings.Open);
+        var openReplays = UiParts.TextButton(mainMenu, ReplaysButtonName, "Replays", UiParts.TopRight, new Vector2(-40, 170), new Vector2(330, 110), ButtonStyle.Secondary, Key.P);
+        openReplays.KeepsMadeSize = true; // it stands under the settings button, which keeps its size
+        openReplays.OnClick.Add(() => scene.Engine.Scenes.Load(SceneNames.Replays));
 
         var loading = scene.CreateObject("LoadingPanel", canvas);
         BuildLoading(loading);
@@ -103,8 +116,9 @@ public static class MainMenuScene
         menu.browserNotice = UiParts.Text(panel, BrowserNoticeName, string.Empty, 30f, UiParts.BottomCenter, new Vector2(0, -12), new Vector2(1800, 56), Palette.Accent);
 
         // The title sits low enough to leave the top centre to the ad banner.
-        UiParts.Text(panel, "MenuTitle", SplashScene.GameTitle, 170f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1000, 200), Palette.Accent, bold: true);
-        UiParts.Text(panel, "MenuTagline", SplashScene.Tagline, 40f, UiParts.TopCenter, new Vector2(0, 312), new Vector2(1400, 60), Palette.SoftText);
+        // A screen's heading keeps its size at any UI scale: grown, it would run into what stands under it.
+        UiParts.Text(panel, "MenuTitle", SplashScene.GameTitle, 170f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1000, 200), Palette.Accent, bold: true).KeepsMadeSize = true;
+        UiParts.Text(panel, "MenuTagline", SplashScene.Tagline, 40f, UiParts.TopCenter, new Vector2(0, 312), new Vector2(1400, 60), Palette.SoftText).KeepsMadeSize = true;
 
         // One row per button below the big Play button; a row added here grows the card downward.
         var rows = new (string Name, string Caption, Key Key, ButtonStyle Style, Action Click)[]
@@ -120,7 +134,9 @@ public static class MainMenuScene
         const float rowStep = 88f;
         const float top = 30f;
         const float firstRow = top + playHeight + 20f;
-        var card = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 150), new Vector2(620, firstRow + (rows.Length * rowStep) + 10)).SceneObject;
+        var menuCard = UiParts.Panel(panel, "MenuCard", UiParts.Center, new Vector2(0, 150), new Vector2(620, firstRow + (rows.Length * rowStep) + 10));
+        menuCard.KeepsMadeSize = true; // grown, the column of buttons would cover the title above it
+        var card = menuCard.SceneObject;
         var play = UiParts.TextButton(card, "PlayButton", "Play", UiParts.TopCenter, new Vector2(0, top), new Vector2(520, playHeight), ButtonStyle.Primary, Key.Enter, 60f);
         play.OnClick.Add(menu.Play);
         for (var i = 0; i < rows.Length; i++)
@@ -146,6 +162,7 @@ public static class MainMenuScene
     private static Label BuildCashButton(SceneObject panel, SharedContentHandler controller)
     {
         var button = UiParts.Button(panel, "CashButton", UiParts.TopLeft, new Vector2(40, 40), new Vector2(430, 110), ButtonStyle.Secondary, Key.C);
+        button.KeepsMadeSize = true; // the ad banner leaves the top bar no room to grow
         var face = button.SceneObject;
         UiParts.Picture(face, "Coin", UiParts.Left, new Vector2(22, 0), new Vector2(66, 66), UiColor.White, Pictures.Disc(Palette.Accent));
         UiParts.Text(face, "CoinMark", "$", 44f, UiParts.Left, new Vector2(22, 0), new Vector2(66, 66), new UiColor(120, 80, 10), bold: true);
@@ -158,15 +175,18 @@ public static class MainMenuScene
     private static void BuildLevelSelection(SceneObject panel)
     {
         var selection = panel.AddComponent(new LevelSelection { levels_BTN = new Button[Progress.LevelCount] });
-        UiParts.Text(panel, "LevelTitle", "Choose a prank", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1200, 130), Palette.Accent, bold: true);
+        UiParts.Text(panel, "LevelTitle", "Choose a prank", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1200, 130), Palette.Accent, bold: true).KeepsMadeSize = true;
 
         var rows = (Progress.LevelCount + LevelColumns - 1) / LevelColumns;
         var gridWidth = (LevelColumns * LevelButtonSize) + ((LevelColumns - 1) * LevelButtonGap);
         var gridHeight = (rows * LevelButtonSize) + ((rows - 1) * LevelButtonGap);
-        var card = UiParts.Panel(panel, "LevelCard", UiParts.Center, new Vector2(0, 60), new Vector2(gridWidth + 120, gridHeight + 170)).SceneObject;
+        var levelCard = UiParts.Panel(panel, "LevelCard", UiParts.Center, new Vector2(0, 60), new Vector2(gridWidth + 120, gridHeight + 170));
+        levelCard.KeepsMadeSize = true; // the grid fills the screen between the title and the back button
+        var card = levelCard.SceneObject;
 
         var padlock = Pictures.Padlock(Palette.LockMetal);
         var wonMarks = panel.AddComponent(new WonLevelMarks { marks = new SceneObject[Progress.LevelCount] });
+        var starMarks = panel.AddComponent(new LevelStarMarks { labels = new Label[Progress.LevelCount] });
         for (var k = 0; k < Progress.LevelCount; k++)
         {
             var column = k % LevelColumns;
@@ -177,12 +197,13 @@ public static class MainMenuScene
             button.ShowKeyCap = false; // the number on the face is the key
             BuildLockMarker(button.SceneObject, padlock, number);
             wonMarks.marks[k] = BuildWonMark(button.SceneObject);
+            starMarks.labels[k] = UiParts.Text(button.SceneObject, StarsName, string.Empty, 40f, UiParts.TopCenter, new Vector2(0, 4), new Vector2(LevelButtonSize - 16, 48), StarInk, bold: true);
             var level = k;
             button.OnClick.Add(() => selection.Level_Selected(level));
             selection.levels_BTN[k] = button;
         }
 
-        UiParts.Text(card, "LevelHint", "Pull off a prank to open the next one.", 36f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(gridWidth, 50), Palette.SoftText);
+        UiParts.Text(card, "LevelHint", "Click a level or press its number. Wins open the next.", 36f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(gridWidth, 50), Palette.SoftText);
 
         var back = UiParts.TextButton(panel, "BackButton", "Back", UiParts.BottomLeft, new Vector2(60, -50), new Vector2(300, 100), ButtonStyle.Quiet, Key.Escape);
         back.OnClick.Add(selection.Back);

@@ -14,7 +14,7 @@ public static class LaundryRunMission
     public const string Title = "Laundry run";
     public const string Objective = "<b>Laundry run:</b> grab her <color=#ffc94a>slippers</color> and ride the <color=#ffc94a>trolley</color> to the living room door.";
     public const string HelpSentence = "She is in the bath. Fetch her slippers from the bedroom rug, then ride the laundry trolley down the corridor: the boards outside the bathroom creak under a foot.";
-    public const string SlippersTip = "Got them. Now the <b>trolley</b> in the corridor: step on and press <b>E</b>.";
+    public const string SlippersTip = "Got them. Now the <b>trolley</b> in the corridor: step on and press <b>E</b>. Keep off the <b>red boards</b> past it.";
 
     public const string CreakTip = "The <b>red boards</b> outside the bathroom creak: don't step on them, ride the trolley over.";
     public const string RideEndTip = "Hop off and walk on to the <b>living room door</b>.";
@@ -43,13 +43,21 @@ public static class LaundryRunMission
     public const float RideSeconds = 2.5f;
 
     public static readonly Vector3 SlippersFloor = new(-11f, 0f, -5f);
-    public static readonly Vector3 TrolleyFrom = new(-6f, 0f, 0f);
+    public static readonly Vector3 TrolleyFrom = new(-6.5f, 0f, 0f);
+
+    /// <summary>The creaky boards: across the corridor at the bathroom door, a good stride past the trolley's end so a run to it stops short of them.</summary>
+    public static readonly Vector3 BoardsFloor = new(-0.5f, 0f, 0f);
+
+    public static readonly Vector3 BoardsSize = new(3f, 3f, 4f);
+
+    /// <summary>The boards' tip comes up from this far off: as he reaches the trolley, before he can step past it onto them.</summary>
+    public const float WarnReach = 5f;
     public static readonly Vector3 TrolleyTo = new(10f, 0f, 0f);
     public static readonly Vector3 ArrivalFloor = new(12.5f, 0f, 0f);
 
     public static readonly IReadOnlyList<Vector3> ToSlippers = [new(-12f, 0f, 0.3f), new(-11.5f, 0f, -4.6f)];
 
-    public static readonly IReadOnlyList<Vector3> ToTrolley = [new(-12f, 0f, 0.3f), new(-6f, 0f, 0f)];
+    public static readonly IReadOnlyList<Vector3> ToTrolley = [new(-12f, 0f, 0.3f), new(-6.5f, 0f, 0f)];
 
     public static readonly IReadOnlyList<Vector3> OffTheTrolley = [new(12.5f, 0f, 0f)];
 
@@ -89,10 +97,10 @@ public static class LaundryRunMission
         Props = [new("Slippers", new Vector3(-10.5f, 0.12f, -5.5f), new Vector3(0.9f, 0.2f, 0.7f), new Rgba(0.95f, 0.5f, 0.7f))],
         Hazards =
         [
-            new(CreakName, new Vector3(-2f, 0f, 0f), new Vector3(3f, 3f, 4f), "HeardTheBoards")
+            new(CreakName, BoardsFloor, BoardsSize, "HeardTheBoards")
             {
                 Heard = "The boards outside the bathroom creaked under your foot, and she heard you.",
-                Look = new(new Rgba(0.62f, 0.3f, 0.18f), 6, 1.5f, CreakTip),
+                Look = new(new Rgba(0.62f, 0.3f, 0.18f), 6, WarnReach, CreakTip),
             },
         ],
     };

@@ -1,6 +1,7 @@
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Platform.Storage;
 using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Scenes.Missions;
@@ -12,6 +13,21 @@ public sealed class MissionCards : Component
 
     /// <summary>One status line per card, index = mission.</summary>
     public Label?[] Status = [];
+
+    /// <summary>True once each of the first <paramref name="count"/> missions has a best time, that is, has been done.</summary>
+    public static bool AllDone(ISettingsStore store, int count)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        for (var i = 0; i < count; i++)
+        {
+            if (store.GetInt(PrefsKeys.MissionBestTime(i)) <= 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     public override void OnStart()
     {

@@ -104,6 +104,7 @@ public static class MissionHud
         hud.tipPanel = Hidden(tip.SceneObject);
 
         var skip = SkipButton(canvasObject, SkipName);
+        marker.KeepClearOf.AddRange([objective, countdownChip, tip, pause]);
 
         hud.infoPanel = Hidden(WantsPointer(HudBuilder.Dialog(canvasObject, HelpPanelName, "Psst…", HudLook.Calm, out var helpCard)));
         hud.infoText = Rich(helpCard.SceneObject, HelpTextName, HudLook.BodySize, UiParts.Center, new Vector2(0f, -10f), new Vector2(920f, 260f), TextAlignment.Center);
@@ -113,6 +114,7 @@ public static class MissionHud
         var complete = WantsPointer(HudBuilder.Dialog(canvasObject, CompletePanelName, "Mission complete!", HudLook.Good, out var completeCard));
         complete.AddComponent(new WinLoseAd { WinPanel = true });
         hud.MissionCompletePanel = Hidden(complete);
+        HudBuilder.AssistedMark(canvasObject, complete, completeCard);
         var completeText = HudBuilder.Body(completeCard, CompleteTextName, "Not a creak. She never knew you were there.");
         hud.MissionRewardTxt = completeText;
         var next = HudBuilder.DialogButton(completeCard, NextName, "Next", Key.Enter, 0, 3);

@@ -15,7 +15,11 @@ namespace Tiptoe.Scenes.Missions;
 internal static partial class MissionKit
 {
     /// <summary>A goal as built: its volume, the list its doing raises, the relay that arms it and the ride it starts.</summary>
-    private sealed record BuiltGoal(TriggerEvents Zone, EventList Done, ConditionalTriggerEvents? Gate, CutScenePlayer? Ride, Presence Player);
+    private sealed record BuiltGoal(TriggerEvents Zone, EventList Done, ConditionalTriggerEvents? Gate, CutScenePlayer? Ride, Presence Player)
+    {
+        /// <summary>What doing it changes for good, raised with <see cref="Done"/> and again by a continue that kept it.</summary>
+        public EventList Kept { get; } = new();
+    }
 
     /// <summary>Whether the player stands in a goal's volume now, so that a goal armed around him is offered at once.</summary>
     private sealed class Presence
@@ -92,12 +96,6 @@ internal static partial class MissionKit
         zone.OnTriggerEnterEvent.Add(() => presence.Inside = true);
         zone.OnTriggerExitEvent.Add(() => presence.Inside = false);
 
-        if (step.Watcher is { } watcher)
-        {
-            var watch = zone.SceneObject.AddComponent(new LookAtTrigger { Looker = [props[watcher.Figure]] });
-            watch.OnTriggerEnterEvent.Add(Tip(s, watcher.Tip));
-        }
-
         ConditionalTriggerEvents? gate = null;
         if (step.Gate is { } gatePlan)
         {
@@ -139,25 +137,26 @@ internal static partial class MissionKit
     }
 
     /// <summary>
-    /// What doing goal <paramref name="index"/> sets off, in this order: its own relay is cleared, props hide and
-    /// show, the goals it opens are armed, its tip, its shot and its ride.
+    /// What doing goal <paramref name="index"/> sets off, in this order: what it changes for good (its own relay
+    /// cleared, props hidden and shown, the goals it opens armed, its watcher's tip done with), then its tip, its
+    /// shot and its ride.
     /// </summary>
     private static void WhenDone(MissionSetting s, SceneObject root, MissionPlan plan, int index, List<BuiltGoal> goals, Dictionary<string, SceneObject> props)
     {
         var (step, goal) = (plan.Steps[index], goals[index]);
         if (step.Gate is not null)
         {
-            goal.Done.Add(goal.Zone.RemoveOnEnterConditionalEvent);
+            goal.Kept.Add(goal.Zone.RemoveOnEnterConditionalEvent);
         }
 
         foreach (var name in step.Hides)
         {
-            goal.Done.Add(() => props[name].SetActive(false));
+            goal.Kept.Add(() => props[name].SetActive(false));
         }
 
         foreach (var name in step.Shows)
         {
-            goal.Done.Add(() => props[name].SetActive(true));
+            goal.Kept.Add(() => props[name].SetActive(true));
         }
 
         for (var j = 0; j < goals.Count; j++)
@@ -165,7 +164,7 @@ internal static partial class MissionKit
             if (plan.Steps[j].Gate is { } gate && gate.By == step.Zone)
             {
                 var armed = goals[j];
-                goal.Done.Add(() =>
+                goal.Kept.Add(() =>
                 {
                     armed.Zone.AddOnEnterConditionalEvent(armed.Gate!);
 
@@ -176,6 +175,26 @@ internal static partial class MissionKit
                     }
                 });
             }
+        }
+
+        if (step.Watcher is { } watcher)
+        {
+            // Its tip asks for the goal, so once the goal is done it is neither shown again nor left pending.
+            var watch = goal.Zone.SceneObject.AddComponent(new LookAtTrigger { Looker = [props[watcher.Figure]] });
+            var ask = Tip(s, watcher.Tip);
+            var done = false;
+            watch.OnTriggerEnterEvent.Add(() =>
+            {
+                if (!done)
+                {
+                    ask();
+                }
+            });
+            goal.Kept.Add(() =>
+            {
+                done = true;
+                Withdraw(s, watcher.Tip);
+            });
         }
 
         if (step.Tip is { } tip)

@@ -38,8 +38,9 @@ internal static partial class MissionKit
 
         var props = Props(s, root, plan);
         var countdown = plan.Countdown is { } clock ? Countdown(s, root, clock, activity) : null;
+        var checkpoint = MissionCheckpoint.Create(s, root, activity);
         activity.OnInit.Add(() => CameraBehindPlayer(m));
-        Opening(s, root, plan, activity, countdown);
+        Opening(s, root, plan, activity, countdown, checkpoint);
         if (plan.Patrol is { } patrol)
         {
             ResidentPatrols(s, activity, patrol);
@@ -61,6 +62,9 @@ internal static partial class MissionKit
         var finish = Finish(s, root, plan, activity, index, countdown, goals[^1].Zone);
         for (var i = 0; i < goals.Count; i++)
         {
+            var step = plan.Steps[i];
+            var leftAt = Marker(root, plan.Name + "Kept" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), MissionWay.Facing(plan, new MissionPose(step.Ride?.To ?? step.Floor, 0f)));
+            checkpoint.Goal(i, leftAt, goals[i].Done, goals[i].Kept);
             WhenDone(s, root, plan, i, goals, props);
         }
 
@@ -116,13 +120,21 @@ internal static partial class MissionKit
         return props;
     }
 
-    /// <summary>The opening: a cut scene or a shot first, or nothing; then the help sentence, the look at the goal and the countdown.</summary>
-    private static void Opening(MissionSetting s, SceneObject root, MissionPlan plan, Activity activity, DelayTriggerEvent? countdown)
+    /// <summary>The opening: a cut scene or a shot first, or nothing; then the help sentence (not on a continue), the look at the goal and the countdown.</summary>
+    private static void Opening(MissionSetting s, SceneObject root, MissionPlan plan, Activity activity, DelayTriggerEvent? countdown, MissionCheckpoint checkpoint)
     {
         var m = s.Managers;
         var help = Help(root, plan.Help.Name, plan.Help.Sentence);
         var then = new EventList();
-        then.Add(() => m.Hud.HelpSentence(help));
+
+        // Read once as the mission starts; a continue goes on without it.
+        then.Add(() =>
+        {
+            if (!checkpoint.Continued)
+            {
+                m.Hud.HelpSentence(help);
+            }
+        });
         if (plan.GoalShot is { } goalShot)
         {
             then.Add(Shot(s, root, goalShot).Focus);

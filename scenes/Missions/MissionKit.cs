@@ -102,6 +102,21 @@ internal static partial class MissionKit
         s.Managers.Hud.CallTipMethod();
     };
 
+    /// <summary>Takes a tip off the tip panel, shown or still to show, when it is the one there: what it asked for is done.</summary>
+    public static void Withdraw(MissionSetting s, string text)
+    {
+        if (s.Hud.TipText.Text != text)
+        {
+            return;
+        }
+
+        var hud = s.Managers.Hud;
+        hud.CancelScheduled(hud.tip);
+        hud.CancelScheduled(hud.tipOff);
+        hud.tipOff();
+        s.Hud.TipText.Text = string.Empty;
+    }
+
     /// <summary>
     /// A focus shot from <paramref name="at"/> toward <paramref name="target"/>, <paramref name="startDelay"/> seconds
     /// after it is asked for; its camera is <paramref name="name"/> and "Camera" unless <paramref name="cameraName"/> names it.

@@ -90,6 +90,9 @@ public sealed record MissionPlan(
         }
     }
 
+    /// <summary>The name of the path on the floor that leads to goal <paramref name="index"/>.</summary>
+    public string TrailName(int index) => Name + "Trail" + Steps[index].Zone;
+
     /// <summary>Every tip the mission can show, in the order a player meets them.</summary>
     public IEnumerable<string> Tips()
     {

@@ -18,7 +18,7 @@ internal static class MissionResident
         var root = resident.SceneObject;
         var sounds = GameSounds.Shared;
         resident.hit_AudioSource = root.AddComponent(new AudioSource { Clip = sounds.Slap });
-        resident.laughing_AudioSource = root.AddComponent(new AudioSource { Clip = sounds.Laugh });
+        resident.laughing_AudioSource = root.AddComponent(new AudioSource { Clip = sounds.Laugh, Channel = AudioChannel.Voices });
         HouseAudio.Voice(resident.hit_AudioSource, root);
         HouseAudio.Voice(resident.laughing_AudioSource, root);
         resident.OnFail.Add(cameras.Shake);

@@ -82,6 +82,8 @@ public static class MissionScene
     private static void FairSight(MissionHudParts hud, SeenFromBehind player, Game.Enemy.EnemyController2 resident)
     {
         var stealth = StealthBuilder.Build(hud.Controls.SceneObject, resident, player: null, body: player.Body, at: UnderTheObjective);
+        hud.Marker.KeepClearOf.Add(stealth.plate!);
+        hud.Marker.KeepClearOf.Add(stealth.spotted!.GetComponent<Platform.UI.Image>()!);
         resident.witness = player.Body.AddComponent(new Game.Enemy.SightWitness
         {
             resident = resident,

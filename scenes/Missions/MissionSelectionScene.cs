@@ -24,6 +24,8 @@ public static class MissionSelectionScene
 
     public const string BackName = "MissionsBack_BTN";
     public const string LoadingName = "MissionsLoading";
+    public const string HowToName = "MissionsHowTo";
+    public const string HintName = "MissionsHint";
 
     private const float EntryWidth = 260f;
     private const float EntryHeight = 330f;
@@ -47,16 +49,20 @@ public static class MissionSelectionScene
         canvas.AddComponent<FreeCursor>();
         NightBackdrop.Build(canvas);
 
-        UiParts.Text(canvas, "MissionsTitle", "Missions", 120f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1200, 150), Palette.Accent, bold: true);
-        UiParts.Text(canvas, "MissionsTagline", "Sneak through the house one task at a time.", 40f, UiParts.TopCenter, new Vector2(0, 270), new Vector2(1400, 60), Palette.SoftText);
+        // A screen's heading keeps its size at any UI scale: grown, it would run into what stands under it.
+        UiParts.Text(canvas, "MissionsTitle", "Missions", 120f, UiParts.TopCenter, new Vector2(0, 120), new Vector2(1200, 150), Palette.Accent, bold: true).KeepsMadeSize = true;
+        UiParts.Text(canvas, HowToName, MissionChooser.HowToChoose, 40f, UiParts.TopCenter, new Vector2(0, 270), new Vector2(1400, 60), Palette.SoftText).KeepsMadeSize = true;
 
         var rowWidth = (EntryCount * EntryWidth) + ((EntryCount - 1) * EntryGap);
-        var card = UiParts.Panel(canvas, "MissionsCard", UiParts.Center, new Vector2(0, 90), new Vector2(rowWidth + 100, EntryHeight + 160)).SceneObject;
+        var missionsCard = UiParts.Panel(canvas, "MissionsCard", UiParts.Center, new Vector2(0, 90), new Vector2(rowWidth + 100, EntryHeight + 160));
+        missionsCard.KeepsMadeSize = true; // the row of missions fills the screen between the heading and the back button
+        var card = missionsCard.SceneObject;
 
         var selection = new level { Levels = new SceneObject[EntryCount], lockImage = new Image?[EntryCount] };
         Action[] choices = [selection.Select_Level, selection.Select_Level1, selection.Select_Level2, selection.Select_Level3, selection.Select_Level4];
         var padlock = Pictures.Padlock(Palette.LockMetal);
         var cards = new MissionCards { Status = new Label?[EntryCount] };
+        var chooser = new MissionChooser { Entries = new Button[EntryCount] };
         for (var i = 0; i < EntryCount; i++)
         {
             var at = new Vector2(50 + (i * (EntryWidth + EntryGap)), 50);
@@ -70,10 +76,11 @@ public static class MissionSelectionScene
             UiParts.Text(button.SceneObject, TitleName(i), MissionScene.Missions[i].Title, 36f, UiParts.TopCenter, new Vector2(0, 14), new Vector2(EntryWidth - 16, 60), ButtonStyle.Primary.Text, bold: true);
             cards.Status[i] = UiParts.Text(button.SceneObject, StatusName(i), string.Empty, 36f, UiParts.BottomCenter, new Vector2(0, -14), new Vector2(EntryWidth - 20, 80), ButtonStyle.Primary.Text, bold: true);
             selection.Levels[i] = button.SceneObject;
+            chooser.Entries[i] = button;
             selection.lockImage[i] = LockFace(button.SceneObject, i, padlock, number);
         }
 
-        UiParts.Text(card, "MissionsHint", "Finish a mission to open the next one.", 36f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(rowWidth, 50), Palette.SoftText);
+        chooser.Hint = UiParts.Text(card, HintName, "Finish a mission to open the next one.", 36f, UiParts.BottomCenter, new Vector2(0, -28), new Vector2(rowWidth, 50), Palette.SoftText);
 
         var back = UiParts.TextButton(canvas, BackName, "Back", UiParts.BottomLeft, new Vector2(60, -50), new Vector2(300, 100), ButtonStyle.Quiet, Key.Escape);
         back.OnClick.Add(selection.Back);
@@ -86,6 +93,7 @@ public static class MissionSelectionScene
 
         scene.CreateObject("MissionSelection").AddComponent(selection);
         scene.CreateObject("MissionCards").AddComponent(cards);
+        scene.CreateObject("MissionChooser").AddComponent(chooser);
     }
 
     /// <summary>The lock picture over a locked entry: a dark face with a padlock and the number dim beneath.</summary>

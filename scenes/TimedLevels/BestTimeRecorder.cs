@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tiptoe.Game.Timed;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
@@ -15,6 +16,19 @@ public sealed class BestTimeRecorder : Component
 
     private double startedAt = double.NaN;
 
+    /// <summary>What the last level's win says: there is no next level to open.</summary>
+    public const string AllWonText = "You have beaten every level!";
+
+    /// <summary>After a win: the next level is open, or, after the last, every level is beaten.</summary>
+    public static string WhatIsOpen(ZombieManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var count = manager.Levels?.Children.Count ?? 0;
+        return manager.CurrentLevel + 1 < count
+            ? "Level " + (manager.CurrentLevel + 2).ToString(CultureInfo.InvariantCulture) + " is open."
+            : AllWonText;
+    }
+
     /// <summary>The clock has started; the focus's end calls it.</summary>
     public void Begin() => startedAt = Clock.Time;
 
@@ -29,7 +43,8 @@ public sealed class BestTimeRecorder : Component
         var best = BestTimes.Record(Engine.Store, Manager.CurrentLevel, seconds);
         if (Text is not null)
         {
-            Text.Text = (best ? "New best! " : string.Empty) + BestTimes.Text(Engine.Store, Manager.CurrentLevel) + ". The next level is open.";
+            var medal = Manager.CurrentLevel < TimedMedals.All.Count ? TimedMedals.All[Manager.CurrentLevel].Medal(seconds) : null;
+            Text.Text = (medal is null ? string.Empty : medal + "! ") + (best ? "New best! " : string.Empty) + BestTimes.Text(Engine.Store, Manager.CurrentLevel) + ". " + WhatIsOpen(Manager);
         }
     }
 }

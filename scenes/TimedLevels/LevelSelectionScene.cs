@@ -39,6 +39,8 @@ public static class LevelSelectionScene
 
     public static string BestTimeName(int level) => "BestTime" + (level + 1).ToString(CultureInfo.InvariantCulture);
 
+    public static string MedalName(int level) => "Medal" + (level + 1).ToString(CultureInfo.InvariantCulture);
+
     public static string WonName(int level) => "Won" + (level + 1).ToString(CultureInfo.InvariantCulture);
 
     public static void Build(Scene scene)
@@ -52,8 +54,9 @@ public static class LevelSelectionScene
         click.SceneObject.AddComponent(new SoundsAfterFirstFrame());
 
         // Below the facade's banner at the top centre.
-        UiParts.Text(canvas, "Title", "Against the clock", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1400, 130), Palette.Accent, bold: true);
-        UiParts.Text(canvas, "Subtitle", "Beat a level's clock to open the next one.", 40f, UiParts.TopCenter, new Vector2(0, 260), new Vector2(1400, 60), Palette.SoftText);
+        // A screen's heading keeps its size at any UI scale: grown, it would run into what stands under it.
+        UiParts.Text(canvas, "Title", "Against the clock", 96f, UiParts.TopCenter, new Vector2(0, 130), new Vector2(1400, 130), Palette.Accent, bold: true).KeepsMadeSize = true;
+        UiParts.Text(canvas, "Subtitle", "Beat a level's clock to open the next one.", 40f, UiParts.TopCenter, new Vector2(0, 260), new Vector2(1400, 60), Palette.SoftText).KeepsMadeSize = true;
 
         var plans = TimedLevelPlans.All;
         var selection = new TimedLevelSelection
@@ -62,6 +65,8 @@ public static class LevelSelectionScene
             lockMarkers = new SceneObject[plans.Count],
             wonMarkers = new SceneObject[plans.Count],
             bestTimeLabels = new Label[plans.Count],
+            medalLabels = new Label[plans.Count],
+            medalOf = (level, seconds) => level < TimedMedals.All.Count ? TimedMedals.All[level].Medal(seconds) : null,
         };
         var rowWidth = (plans.Count * CardWidth) + ((plans.Count - 1) * CardGap);
         var padlock = Pictures.Padlock(Palette.LockMetal);
@@ -70,12 +75,14 @@ public static class LevelSelectionScene
             var level = plan.Number;
             var x = -(rowWidth / 2f) + (CardWidth / 2f) + (level * (CardWidth + CardGap));
             var button = UiParts.Button(canvas, CardName(level), UiParts.Center, new Vector2(x, 60), new Vector2(CardWidth, CardHeight), ButtonStyle.Secondary, Key.Digit1 + level);
+            button.KeepsMadeSize = true; // the row of cards fills the screen's width
             var face = button.SceneObject;
             UiParts.Text(face, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), 130f, UiParts.TopCenter, new Vector2(0, 30), new Vector2(CardWidth, 150), Palette.Accent, bold: true);
             UiParts.Text(face, "LevelTitle", plan.Title, 36f, UiParts.TopCenter, new Vector2(0, 190), new Vector2(CardWidth - 30, 100), Palette.Text, bold: true);
             UiParts.Text(face, "Seconds", plan.Seconds.ToString(CultureInfo.InvariantCulture) + " s", 40f, UiParts.BottomCenter, new Vector2(0, -20), new Vector2(CardWidth, 60), Palette.SoftText);
 
             selection.bestTimeLabels[level] = UiParts.Text(face, BestTimeName(level), string.Empty, 36f, UiParts.BottomCenter, new Vector2(0, -80), new Vector2(CardWidth, 50), new UiColor(150, 230, 170), bold: true);
+            selection.medalLabels[level] = UiParts.Text(face, MedalName(level), string.Empty, 30f, UiParts.TopLeft, new Vector2(130, 16), new Vector2(104, 42), new UiColor(255, 214, 110), bold: true, alignment: TextAlignment.Left);
             var won = UiParts.Picture(face, WonName(level), UiParts.TopLeft, new Vector2(14, 14), new Vector2(110, 50), new UiColor(96, 190, 120), cornerRadius: 14f);
             UiParts.Text(won.SceneObject, "WonText", "Won", 36f, UiParts.Center, Vector2.Zero, won.Size, new UiColor(20, 40, 24), bold: true);
             selection.wonMarkers[level] = Hidden(won.SceneObject);

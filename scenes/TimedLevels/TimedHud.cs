@@ -7,6 +7,7 @@ using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.GamePlay;
+using Tiptoe.Scenes.Menus;
 using Tiptoe.Scenes.Ui;
 
 using static Tiptoe.Scenes.Building.Visibility;
@@ -36,6 +37,9 @@ public static class TimedHud
     public const string PauseSettingsName = "PauseSettings_BTN";
     public const string SkipName = "SkipFocus_BTN";
 
+    /// <summary>The win panel's first button: back to the level list.</summary>
+    public const string NextCaption = "Levels";
+
     public const string ObjectiveDialogName = "ObjectiveDialog";
     public const string NoVideoNoteName = "NoVideoNote";
     public const string FocusCaptionName = "FocusCaption";
@@ -44,6 +48,10 @@ public static class TimedHud
     public const string LoseTextName = "LoseText";
     public const string WayMarkerName = "WayMarker";
     public const string WinTextName = "WinText";
+    public const string MedalsName = "MedalTimes";
+    public const string BestName = "BestTime";
+    public const string TallyName = "PickupTally";
+    public const string GotLineName = "GotLine";
 
     /// <summary>The timed HUD's parts the scene wires to the player and the levels.</summary>
     internal sealed record Parts(TouchControls Controls, IntroFocus Focus, WayMarker Marker);
@@ -80,6 +88,7 @@ public static class TimedHud
         var controlsObject = Hidden(controls.SceneObject);
         manager.FPS_Controls = controlsObject;
         var marker = WayPointer(controls.SceneObject, manager);
+        Tally(controls.SceneObject, manager);
 
         var focus = Focus(scene, canvasObject, manager);
         focus.OnDone.Add(() => controlsObject.SetActive(true));
@@ -87,9 +96,15 @@ public static class TimedHud
         focus.OnDone.Add(manager.StartTime);
         focus.OnDone.Add(go);
 
-        var objectiveDialog = HudBuilder.Dialog(canvasObject, ObjectiveDialogName, "Against the clock", HudLook.Accent, out var objectiveCard);
+        // A card one row taller, its one button at the bottom: the long objective has room above the goal's line.
+        var objectiveDialog = HudBuilder.Dialog(canvasObject, ObjectiveDialogName, "Against the clock", HudLook.Accent, out var objectiveCard, buttonRows: 2);
         manager.LongObjectiveText = HudBuilder.Body(objectiveCard, "LongObjectiveText", string.Empty);
         focus.GoalText = UiParts.Text(objectiveCard.SceneObject, GoalTextName, string.Empty, 40f, UiParts.BottomCenter, new Vector2(0f, -170f), new Vector2(1100f, 56f), HudLook.Accent, bold: true);
+        // Under the clock and the tally: the level's best time and its medal times, clear of the objective chip in the middle.
+        var bests = UiParts.Picture(canvasObject, "BestChip", UiParts.TopLeft, new Vector2(30f, 326f), new Vector2(780f, 108f), HudLook.Chip, cornerRadius: 20f);
+        var best = UiParts.Text(bests.SceneObject, BestName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 6f), new Vector2(744f, 46f), Palette.Text, bold: true, alignment: TextAlignment.Left);
+        var medals = UiParts.Text(bests.SceneObject, MedalsName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 54f), new Vector2(744f, 46f), new UiColor(255, 214, 110), alignment: TextAlignment.Left);
+        canvasObject.AddComponent(new TimedBestLine { Manager = manager, Best = best, Medals = medals });
         var goButton = HudBuilder.DialogButton(objectiveCard, GoName, "Go!", Key.Enter, 0, 1);
         goButton.OnClick.Add(() => objectiveDialog.SetActive(false));
         goButton.OnClick.Add(focus.Begin);
@@ -102,26 +117,45 @@ public static class TimedHud
         Restarting(HudBuilder.DialogButton(pauseCard, PauseRestartName, "Restart", Key.R, 1, 3, calm: true), manager);
         HudBuilder.DialogButton(pauseCard, PauseMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
         var settings = SettingsScreenBuilder.Build(canvasObject);
-        UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.S, HudLook.ButtonSize).OnClick.Add(settings.Open);
+        UiParts.TextButton(pauseCard.SceneObject, PauseSettingsName, "Settings", UiParts.TopRight, new Vector2(-22f, 18f), new Vector2(250f, 84f), ButtonStyle.Secondary, Key.O, HudLook.ButtonSize).OnClick.Add(settings.Open);
 
-        manager.YouWin = Hidden(HudBuilder.Dialog(canvasObject, "YouWin", "You beat the clock!", HudLook.Good, out var winCard));
+        manager.YouWin = Hidden(ResultScreen(canvasObject, "YouWin", "You beat the clock!", HudLook.Good, out var winCard));
         manager.YouWin.AddComponent<FreeCursor>();
-        var winText = HudBuilder.Body(winCard, WinTextName, "Level done. The next one is open.");
+        HudBuilder.AssistedMark(canvasObject, manager.YouWin, winCard);
+        var winText = HudBuilder.Body(winCard, WinTextName, "Level done.");
         var recorder = manager.YouWin.AddComponent(new BestTimeRecorder { Manager = manager, Text = winText });
         focus.OnDone.Add(recorder.Begin);
-        HudBuilder.DialogButton(winCard, NextName, "Next", Key.Enter, 0, 3).OnClick.Add(manager.Next);
+        
+        // The manager's Next goes back to the level list, where the next level now stands open: the button says so.
+        HudBuilder.DialogButton(winCard, NextName, NextCaption, Key.Enter, 0, 3).OnClick.Add(manager.Next);
         Restarting(HudBuilder.DialogButton(winCard, WinRestartName, "Again", Key.R, 1, 3, calm: true), manager);
         HudBuilder.DialogButton(winCard, WinMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
 
-        manager.YouLose = Hidden(HudBuilder.Dialog(canvasObject, "YouLose", "Level lost", HudLook.Bad, out var loseCard));
+        manager.YouLose = Hidden(ResultScreen(canvasObject, "YouLose", "Level lost", HudLook.Bad, out var loseCard));
         manager.YouLose.AddComponent<FreeCursor>();
         var loseText = HudBuilder.Body(loseCard, LoseTextName, string.Empty);
-        var loseTitle = manager.YouLose.FindChild("Card")!.FindChild("TitleBar")!.FindChild("Title")!;
+        var loseTitle = loseCard.SceneObject.FindChild("TitleBar")!.FindChild("Title")!;
         loseTitle.Name = LoseTitleName;
-        manager.YouLose.AddComponent(new LoseWording { Manager = manager, Title = loseTitle.GetComponent<Label>(), Text = loseText });
+        var plans = TimedLevelPlans.All;
+        manager.YouLose.AddComponent(new LoseWording
+        {
+            Manager = manager,
+            Title = loseTitle.GetComponent<Label>(),
+            Text = loseText,
+            OutOfTimeTexts = [.. plans.Select(p => LoseWording.OutOfTimeText(p.VideoSeconds))],
+            CaughtTexts = [.. plans.Select(p => LoseWording.CaughtText(p.VideoSeconds))],
+        });
         var note = UiParts.Text(loseCard.SceneObject, NoVideoNoteName, "No video right now. Try again or leave.", 36f, UiParts.BottomCenter, new Vector2(0f, -170f), new Vector2(900f, 50f), HudLook.Accent);
-        var retry = manager.YouLose.AddComponent(new RetryOffer { NoVideoNote = Hidden(note.SceneObject) });
-        HudBuilder.DialogButton(loseCard, WatchVideoName, "Watch video", Key.V, 0, 3).OnClick.Add(retry.Ask);
+        var watch = HudBuilder.DialogButton(loseCard, WatchVideoName, LoseWording.VideoCaption(plans[0].VideoSeconds), Key.V, 0, 3);
+        var retry = manager.YouLose.AddComponent(new RetryOffer
+        {
+            Manager = manager,
+            NoVideoNote = Hidden(note.SceneObject),
+            Caption = watch.SceneObject.GetComponent<Label>(),
+            Captions = [.. plans.Select(p => LoseWording.VideoCaption(p.VideoSeconds))],
+            ExtraSeconds = [.. plans.Select(p => p.VideoSeconds)],
+        });
+        watch.OnClick.Add(retry.Ask);
         Restarting(HudBuilder.DialogButton(loseCard, LoseRestartName, "Try again", Key.R, 1, 3, calm: true), manager);
         HudBuilder.DialogButton(loseCard, LoseMenuName, "Menu", Key.H, 2, 3, calm: true).OnClick.Add(manager.Menu);
 
@@ -141,6 +175,8 @@ public static class TimedHud
         manager.LoadingText = UiParts.Text(loading.SceneObject, "LoadingText", LoadingPercent.Text(0f), 56f, UiParts.Center, new Vector2(0f, 60f), new Vector2(600f, 90f), Palette.Accent, bold: true);
         loading.SceneObject.AddComponent<FreeCursor>();
         manager.loading = Hidden(loading.SceneObject);
+        var room = canvasObject.AddComponent<BannersMakeRoom>();
+        room.Panels.AddRange([objectiveDialog, focus.Caption!, manager.PauseMenu, settings.SceneObject, manager.ExitDialog, manager.YouWin, manager.YouLose, manager.loading]);
         return new Parts(controls, focus, marker);
     }
 
@@ -151,6 +187,36 @@ public static class TimedHud
         var text = UiParts.Text(chip.SceneObject, "WayText", string.Empty, 40f, UiParts.Center, Vector2.Zero, chip.Size, LightColour, bold: true);
         text.Wrap = false;
         return controls.AddComponent(new WayMarker { Manager = manager, Chip = chip, Text = text });
+    }
+
+    /// <summary>
+    /// A result panel over the mode's own night sky (the level selection's), not over the empty world the level
+    /// leaves behind: the screen object holds the sky and, over it, the dialog.
+    /// </summary>
+    private static SceneObject ResultScreen(SceneObject canvasObject, string name, string title, UiColor colour, out Image card)
+    {
+        var screen = UiParts.Shade(canvasObject, name, new UiColor(20, 22, 40));
+        NightBackdrop.Build(screen.SceneObject);
+        HudBuilder.Dialog(screen.SceneObject, name + "Dialog", title, colour, out card);
+        return screen.SceneObject;
+    }
+
+    /// <summary>The pick-ups' tally under the clock, below the objective's chip, and the line after each pick-up above the crosshair, shown with the controls.</summary>
+    private static void Tally(SceneObject controls, ZombieManager manager)
+    {
+        var plate = UiParts.Picture(controls, TallyName, UiParts.TopLeft, new Vector2(30f, 240f), new Vector2(580f, 70f), HudLook.Chip, cornerRadius: 20f);
+        var text = UiParts.Text(plate.SceneObject, "TallyText", string.Empty, 36f, UiParts.Left, new Vector2(22f, 0f), new Vector2(540f, 60f), LightColour, bold: true, alignment: TextAlignment.Left);
+        text.Wrap = false;
+        var got = UiParts.Text(controls, GotLineName, string.Empty, 52f, UiParts.Center, new Vector2(0f, -170f), new Vector2(1000f, 80f), LightColour, bold: true);
+        controls.AddComponent(new PickupTally
+        {
+            Manager = manager,
+            Plate = plate.SceneObject,
+            Text = text,
+            Got = got,
+            Tallies = PickupWords.Tallies(TimedLevelPlans.All),
+            GotLines = PickupWords.GotLines(TimedLevelPlans.All),
+        });
     }
 
     /// <summary>The goal's focus: its camera, and a caption with a Skip button at the bottom of the screen.</summary>
@@ -168,7 +234,7 @@ public static class TimedHud
             CaptionText = text,
             Targets = [.. TimedLevelPlans.All.Select(p => p.Target)],
         });
-        UiParts.TextButton(caption.SceneObject, SkipName, "Skip", RightMiddle, new Vector2(-24f, 0f), new Vector2(240f, 84f), ButtonStyle.Secondary, Key.Space, HudLook.ButtonSize).OnClick.Add(focus.Skip);
+        UiParts.TextButton(caption.SceneObject, SkipName, "Skip", RightMiddle, new Vector2(-24f, 0f), new Vector2(240f, 84f), ButtonStyle.Secondary, Key.Enter, HudLook.ButtonSize).OnClick.Add(focus.Skip);
         return focus;
     }
 

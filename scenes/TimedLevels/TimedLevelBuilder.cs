@@ -47,7 +47,8 @@ internal static class TimedLevelBuilder
             new Material { Color = new Rgba(0.4f, 1f, 0.55f, 0.35f), Emissive = true, Transparent = true },
             s.Paint(new Rgba(0.12f, 0.12f, 0.14f)),
             new Material { Name = "NextLight", Color = TimedLevelPlans.NextLightColour, Emissive = true, Transparent = true, ShowsThroughWalls = true },
-            new Material { Name = "LaterLight", Color = TimedLevelPlans.LaterLightColour, Emissive = true, Transparent = true, ShowsThroughWalls = true });
+            new Material { Name = "LaterLight", Color = TimedLevelPlans.LaterLightColour, Emissive = true, Transparent = true, ShowsThroughWalls = true },
+            FloorTrail.Look(new Rgba(1f, 0.88f, 0.35f)));
         foreach (var plan in plans)
         {
             var level = scene.CreateObject(LevelName(plan.Number), levels);
@@ -110,9 +111,23 @@ internal static class TimedLevelBuilder
             step.GetComponent<PlayerVolume>()!.OnPlayerEnter.Add(() => finder.StepReached(index));
         }
 
+        Trails(s, level, finder, plan, looks.Trail);
         if (plan.Resident is { } resident)
         {
             Resident(s.Scene, level, manager, resident);
+        }
+    }
+
+    /// <summary>
+    /// Per step, the floor trail along the level's own way to it, through the doorways and round the corners, so that
+    /// indoors, where the rooms look alike and the light shines through walls, the way through the house is plain.
+    /// </summary>
+    private static void Trails(Shapes s, SceneObject level, WayFinder finder, TimedLevelPlan plan, Material look)
+    {
+        var legs = plan.Legs();
+        for (var i = 0; i < legs.Count; i++)
+        {
+            finder.Trails.Add(FloorTrail.Lay(s, "Trail" + i.ToString(CultureInfo.InvariantCulture), level, legs[i], look));
         }
     }
 
@@ -134,7 +149,7 @@ internal static class TimedLevelBuilder
         resident.patrolPoints = [.. Enumerable.Repeat(route, MissionSelectionScene.EntryCount)];
         var sounds = GameSounds.Shared;
         resident.hit_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Slap });
-        resident.laughing_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Laugh });
+        resident.laughing_AudioSource = body.AddComponent(new AudioSource { Clip = sounds.Laugh, Channel = AudioChannel.Voices });
         HouseAudio.Voice(resident.hit_AudioSource, body);
         HouseAudio.Voice(resident.laughing_AudioSource, body);
         HouseAudio.Steps(scene, body);
@@ -198,5 +213,5 @@ internal static class TimedLevelBuilder
     }
 
     /// <summary>The materials every level shares.</summary>
-    private sealed record Looks(Material Gold, Material Beacon, Material Frame, Material NextLight, Material LaterLight);
+    private sealed record Looks(Material Gold, Material Beacon, Material Frame, Material NextLight, Material LaterLight, Material Trail);
 }

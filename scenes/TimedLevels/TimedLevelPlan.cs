@@ -57,6 +57,34 @@ public sealed record TimedLevelPlan(
         return WaitSeconds + (length / speed);
     }
 
+    /// <summary>Seconds a watched video adds to the level's next start after a loss: half its time, rounded up.</summary>
+    public int VideoSeconds => (Seconds + 1) / 2;
+
+    /// <summary>How near a route point must come to a step to count as reaching it.</summary>
+    public const float StepReach = 0.9f;
+
+    /// <summary>
+    /// The winning route cut at its steps: per step, the way from where the one before it was reached (the spawn for
+    /// the first) to it, as floor points in order.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<Vector3>> Legs()
+    {
+        var steps = Steps;
+        var legs = new List<IReadOnlyList<Vector3>>();
+        var leg = new List<Vector3> { Spawn };
+        foreach (var point in PlayerRoute)
+        {
+            leg.Add(point);
+            if (legs.Count < steps.Count && Vector3.Distance(point, steps[legs.Count]) <= StepReach)
+            {
+                legs.Add(leg);
+                leg = [point];
+            }
+        }
+
+        return legs;
+    }
+
     /// <summary>Where the player must go, in order: the pick-ups, then the goal.</summary>
     public IReadOnlyList<Vector3> Steps => [.. Pickups.Select(p => p.Position), .. Goal is { } goal ? new[] { goal } : []];
 }

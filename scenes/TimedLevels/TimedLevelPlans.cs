@@ -28,13 +28,13 @@ public static class TimedLevelPlans
             "Round the house to the star, then the dressing room!",
             "You are at the back of the garden. Follow the lights: round the house to the star at the front door, in through the door and on to the dressing room before the clock runs out. The arrow at the edge of the screen points to the next light.",
             "the dressing room",
-            30,
+            34,
             Spawn: P(0, -17), Facing: P(20, -16),
             Pickups: [Star(1, 0, 14.5f)],
             Goal: P(14.5f, -6.5f),
             Resident: null,
             PlayerRoute: [P(20, -16), P(20.5f, 16), P(1.5f, 16.5f), P(0, 14.5f), P(0, 13), P(0, 7), CorridorAtHall, P(14, 0), P(14, -5), P(14.5f, -6.5f)],
-            "About 108 units of path: 11 s at a walk and the turns, from a 30 s clock, so a wrong way round the house still wins."),
+            "About 108 units of path: 11 s at a walk and the turns, from a 34 s clock, three times it: a newcomer steers slowly, and a wrong way round the house still wins."),
 
         new(1, "Lost glasses",
             "Find her reading glasses.",
@@ -42,11 +42,11 @@ public static class TimedLevelPlans
             "her reading glasses",
             20,
             Spawn: HallStart, Facing: CorridorAtHall,
-            Pickups: [new("ReadingGlasses", PickupLook.Glasses, P(-11.3f, -9.8f))],
+            Pickups: [new("ReadingGlasses", PickupLook.Glasses, P(-9.8f, -8.2f))],
             Goal: null,
             Resident: null,
-            PlayerRoute: [P(0, 4), CorridorAtHall, P(-12, 0), P(-12, -5), P(-11, -6), P(-11.3f, -9.6f)],
-            "The glasses lie between the foot of the bed and the wardrobe, out of sight from the door: 3.5 s straight there, the rest of the 20 s for looking."),
+            PlayerRoute: [P(0, 4), CorridorAtHall, P(-12, 0), P(-12, -5), P(-11, -6), P(-9.8f, -8)],
+            "The glasses lie on the open floor between the foot of the bed, the wardrobe and the chest, reached from every side: 3.5 s straight there, the rest of the 20 s for looking."),
 
         new(2, "Garden stars",
             "Collect the stars in order.",
@@ -85,12 +85,12 @@ public static class TimedLevelPlans
             "Take her key, lighter and laptop, then get out!",
             "Take her car key from the kitchen, her lighter from the bedroom and her laptop from the study, in that order, then run out through the garden gate.",
             "the garden gate",
-            34,
+            36,
             Spawn: HallStart, Facing: P(-2.5f, 7.5f),
             Pickups:
             [
                 new("CarKey", PickupLook.Key, P(-15.2f, 6)),
-                new("Lighter", PickupLook.Lighter, P(-9.2f, -6.5f)),
+                new("Lighter", PickupLook.Lighter, P(-10.2f, -6.5f)),
                 new("Laptop", PickupLook.Laptop, P(6, -8)),
             ],
             Goal: P(0, 21),
@@ -99,24 +99,25 @@ public static class TimedLevelPlans
             [
                 P(-2.5f, 7.5f), P(-5.5f, 7.5f), P(-6.2f, 9.5f), P(-14.5f, 9.5f), P(-15.2f, 6),
                 P(-14.5f, 9.5f), P(-6.2f, 9.5f), P(-5.5f, 7.5f), P(-2.5f, 7.5f), P(0, 4), CorridorAtHall,
-                P(-12, 0), P(-12, -5), P(-9.2f, -6.5f), P(-12, -5), P(-12, 0),
+                P(-12, 0), P(-12, -5), P(-10.2f, -6.5f), P(-12, -5), P(-12, 0),
                 P(6, 0), P(6, -5), P(6, -8), P(6, -5), P(6, 0), CorridorAtHall, P(0, 7), P(0, 13), P(0, 21),
             ],
-            "Three rooms and out: about 140 units of path, 15 s at a walk, from a 34 s clock."),
+            "Three rooms and out: about 133 units of path, 13 s at a walk, from a 36 s clock, over two and a half times it: the last level asks for the house learnt, not for a perfect run."),
     ];
 
     /// <summary>
-    /// How the house's doors stand in every timed level, fixed there: the inner doors open into their rooms, beside
-    /// the way through, and the front door's leaves folded back against the front wall, out of the garden path.
+    /// How the house's doors stand in every timed level, fixed there: every leaf folded back flat against its wall, the
+    /// inner doors' inside their rooms and the front door's against the front wall, so that none stands out into a
+    /// doorway's approach or the garden path.
     /// </summary>
     public static readonly IReadOnlyList<DoorLeafPlan> DoorStands =
     [
-        .. HousePlan.Doors.Select(d => new DoorLeafPlan(d.Name, d.HingePoint, d.ClosedLeafEnd, d.OpenLeafEnd, d.Height)),
+        .. HousePlan.Doors.Select(d => FoldedBack(new DoorLeafPlan(d.Name, d.HingePoint, d.ClosedLeafEnd, d.OpenLeafEnd, d.Height))),
         FoldedBack(HousePlan.MainDoor.Left),
         FoldedBack(HousePlan.MainDoor.Right),
     ];
 
-    /// <summary>A front-door leaf swung out and on round until it lies a few degrees off the outside of the wall.</summary>
+    /// <summary>A leaf swung open and on round until it lies a few degrees off the wall on the side it opens to.</summary>
     private static DoorLeafPlan FoldedBack(DoorLeafPlan leaf)
     {
         const float offWallDegrees = 10f;

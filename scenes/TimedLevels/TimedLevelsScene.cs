@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Missions;
+using Tiptoe.Game.Player;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
@@ -25,6 +27,7 @@ public static class TimedLevelsScene
     public const string Name = SceneNames.TimedLevels;
     public const string EnvName = "Env";
     public const string LoseCamName = "LoseCam";
+    public const string GhostName = "BestRunGhost";
 
     // Google's published test ad units: they always fill with sample ads and never count as real traffic.
     public const string BannerUnitId = "ca-app-pub-3940256099942544/6300978111";
@@ -65,8 +68,25 @@ public static class TimedLevelsScene
         manager.btnSound = sounds.Click;
         manager.ManSound = sounds.Laugh;
 
-        scene.CreateObject("ZombieManager").AddComponent(manager);
+        var managerObject = scene.CreateObject("ZombieManager");
+        managerObject.AddComponent(manager);
+        managerObject.AddComponent(new ExtraTimeAtStart { Manager = manager });
+        Ghost(shapes, manager);
         Ads(scene);
+    }
+
+    /// <summary>The ghost of the level's best run; without one kept it stays hidden.</summary>
+    private static void Ghost(Shapes shapes, ZombieManager manager)
+    {
+        var scene = shapes.Scene;
+        var root = scene.CreateObject(GhostName);
+        var figure = scene.CreateObject("GhostFigure", root);
+        var look = shapes.Paint(new Rgba(0.55f, 0.9f, 1f, 0.5f));
+        look.Transparent = true;
+        shapes.Capsule("GhostBody", figure, Vector3.Zero, new Vector3(1f, PlayerHandler.StandingHeight, 1f), look);
+        shapes.Sphere("GhostNose", figure, new Vector3(0f, 1.1f, -0.45f), new Vector3(0.25f), look);
+        root.AddComponent(new BestRunGhost { Manager = manager, Figure = figure });
+        figure.SetActive(false);
     }
 
     /// <summary>The house, its props and the level music under one object, which the manager hides at the end of a level.</summary>

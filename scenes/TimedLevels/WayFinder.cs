@@ -5,7 +5,8 @@ namespace Tiptoe.Scenes.TimedLevels;
 
 /// <summary>
 /// On a level's object: the places the player must reach, in order, each with a light above it. The next one's light
-/// is bright and the later ones' dim; a reached step's light goes out. The HUD's marker points to <see cref="Next"/>.
+/// is bright and the later ones' dim; a reached step's light goes out. A trail of dots on the floor leads the way to
+/// the next one. The HUD's marker points to <see cref="Next"/>.
 /// </summary>
 public sealed class WayFinder : Component
 {
@@ -20,6 +21,12 @@ public sealed class WayFinder : Component
 
     /// <summary>Per step, the renderers that glow while it is the next one (the thing to take or use); the list may be shorter than the steps.</summary>
     public List<IReadOnlyList<MeshRenderer>> Glows { get; } = [];
+
+    /// <summary>
+    /// Per step, the trail of dots on the floor along the level's way to it; only the next step's shows. The list may
+    /// be shorter than the steps, or empty.
+    /// </summary>
+    public List<SceneObject> Trails { get; } = [];
 
     public Material? NextLight;
     public Material? LaterLight;
@@ -59,6 +66,11 @@ public sealed class WayFinder : Component
 
     private void Shade()
     {
+        for (var i = 0; i < Trails.Count; i++)
+        {
+            Trails[i].SetActive(i == reached);
+        }
+
         for (var i = 0; i < Glows.Count; i++)
         {
             foreach (var glow in Glows[i])

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Tiptoe.Game.Timed;
+using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
+using Tiptoe.Scenes.House;
 
 namespace Tiptoe.Scenes.TimedLevels;
 
@@ -16,7 +18,7 @@ namespace Tiptoe.Scenes.TimedLevels;
 /// </summary>
 public sealed class WayMarker : Component
 {
-    /// <summary>Distances past this show as this many metres.</summary>
+    /// <summary>Distances past this show as this many metres; the distance is the walker's own, on the floor, in metres.</summary>
     public const int MostMetres = 400;
 
     /// <summary>How far from the screen's sides and from its top and bottom the marker stays, as a share of the screen.</summary>
@@ -47,6 +49,12 @@ public sealed class WayMarker : Component
 
     /// <summary>Whose next step the marker points to; a timed level's is found from <see cref="Manager"/> at start.</summary>
     public WayFinder? Finder;
+
+    /// <summary>The HUD's widgets the chip stays clear of while they show: the objective, the clock, her awareness, the tip.</summary>
+    public List<Widget> KeepClearOf { get; } = [];
+
+    /// <summary>Window pixels between the chip and what it keeps clear of.</summary>
+    private const float Clearance = 8f;
 
     private SceneObject? named;
 
@@ -94,7 +102,7 @@ public sealed class WayMarker : Component
         var local = Vector3.Transform(target - eye.Position, Quaternion.Inverse(eye.Rotation));
         var from = (Walker ?? eye).Position;
         var flat = new Vector2(target.X - from.X, target.Z - from.Z);
-        var metres = (int)MathF.Round(flat.Length());
+        var metres = (int)MathF.Round(flat.Length() * HouseTuning.MetresPerUnit);
 
         var tanY = MathF.Tan(Math.Clamp(Eye.FieldOfView, 1f, 179f) * (MathF.PI / 360f));
         var tanX = tanY * MathF.Max(Eye.Aspect, 0.01f);
@@ -124,10 +132,119 @@ public sealed class WayMarker : Component
         }
 
         AtEdge = !inside;
-        var anchor = new Vector2(0.5f + (0.5f * screen.X), 0.5f - (0.5f * screen.Y));
+        var anchor = KeepClear(new Vector2(0.5f + (0.5f * screen.X), 0.5f - (0.5f * screen.Y)));
         Chip.AnchorMin = anchor;
         Chip.AnchorMax = anchor;
         Text.Text = Texts[(int)arrow][Math.Min(metres, MostMetres)];
+    }
+
+    /// <summary>
+    /// The chip's place moved out of the banner's strip along the top and out of each HUD widget it would cover,
+    /// the shortest way that stays on screen. The chip's size (and the caption's plate under it) is the last layout's.
+    /// </summary>
+    private Vector2 KeepClear(Vector2 anchor)
+    {
+        var ui = Engine.Get<UiSystem>();
+        var (width, height) = (ui.Width, ui.Height);
+        var chip = Chip!.Rect;
+
+        // The anchor is a share of the chip's parent's rectangle, which need not be the whole window.
+        var area = Chip.SceneObject.Parent?.GetComponent<Widget>()?.Rect ?? new PixelRect(0f, 0f, width, height);
+        if (width <= 0 || height <= 0 || chip.Width <= 0f || area.Width <= 0f || area.Height <= 0f)
+        {
+            return anchor;
+        }
+
+        // The chip's extent around its centre, the caption's plate hanging under it included.
+        var centre = chip.Center;
+        var (left, up, right, down) = (chip.Width / 2f, chip.Height / 2f, chip.Width / 2f, chip.Height / 2f);
+        if (CaptionPlate is { } plate && plate.SceneObject.ActiveInHierarchy)
+        {
+            left = MathF.Max(left, centre.X - plate.Rect.X);
+            right = MathF.Max(right, plate.Rect.Right - centre.X);
+            down = MathF.Max(down, plate.Rect.Bottom - centre.Y);
+        }
+
+        var at = new Vector2(area.X + (anchor.X * area.Width), area.Y + (anchor.Y * area.Height));
+        var extent = new Extent(left, up, right, down, width, height);
+        var banner = BannerLayout.RectFor(BannerPosition.TopCenter, width, height);
+        extent = extent with { Top = banner.Bottom + Clearance };
+        at.Y = MathF.Max(at.Y, extent.Top + up);
+        for (var pass = 0; pass < 3 && Covered(at, extent) is not null; pass++)
+        {
+            at = WayOut(at, extent);
+        }
+
+        return new Vector2((at.X - area.X) / area.Width, (at.Y - area.Y) / area.Height);
+    }
+
+    /// <summary>The chip's reach from its centre, the screen it stays on and the top it keeps below.</summary>
+    private readonly record struct Extent(float Left, float Up, float Right, float Down, int Width, int Height)
+    {
+        public float Top { get; init; }
+
+        public bool OnScreen(Vector2 at) => at.X - Left >= 0f && at.X + Right <= Width && at.Y - Up >= Top && at.Y + Down <= Height;
+    }
+
+    /// <summary>The first shown widget the chip centred at <paramref name="at"/> would cover (or come too close to); none when it is clear.</summary>
+    private Widget? Covered(Vector2 at, Extent e)
+    {
+        foreach (var widget in KeepClearOf)
+        {
+            if (!widget.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var r = widget.Rect;
+            if (at.X + e.Right + Clearance > r.X && at.X - e.Left - Clearance < r.Right && at.Y + e.Down + Clearance > r.Y && at.Y - e.Up - Clearance < r.Bottom)
+            {
+                return widget;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The nearest place beside a shown widget (above, below, left or right of it) that is on screen and clear of
+    /// every widget; else the nearest on screen, from which another pass goes on. The chip moves the shortest way out.
+    /// </summary>
+    private Vector2 WayOut(Vector2 at, Extent e)
+    {
+        var (best, bestMove, bestClear) = (at, float.MaxValue, false);
+        foreach (var widget in KeepClearOf)
+        {
+            if (!widget.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var r = widget.Rect;
+            for (var side = 0; side < 4; side++)
+            {
+                var way = side switch
+                {
+                    0 => at with { Y = r.Bottom + Clearance + e.Up },
+                    1 => at with { Y = r.Y - Clearance - e.Down },
+                    2 => at with { X = r.Right + Clearance + e.Left },
+                    _ => at with { X = r.X - Clearance - e.Right },
+                };
+                if (!e.OnScreen(way))
+                {
+                    continue;
+                }
+
+                var clear = Covered(way, e) is null;
+                var move = Vector2.DistanceSquared(way, at);
+                if ((clear && !bestClear) || (clear == bestClear && move < bestMove))
+                {
+                    (best, bestMove, bestClear) = (way, move, clear);
+                }
+            }
+        }
+
+        return best;
     }
 
     /// <summary>The caption names the step while captions are on; its text changes only when the step does.</summary>

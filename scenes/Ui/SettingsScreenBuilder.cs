@@ -20,6 +20,10 @@ public static class SettingsScreenBuilder
     private const float RowHeight = 72f;
     private const float RowsTop = 200f;
     private const float TextSize = 40f;
+    private const float TabTextSize = 36f;
+
+    /// <summary>Reference pixels from one page tab to the next: seven side by side on the card.</summary>
+    private const float TabStep = 222f;
     private static readonly Vector2 CardSize = new(1640f, 900f);
 
     /// <summary>The card sits low enough to leave the top centre to the ad banner.</summary>
@@ -27,6 +31,9 @@ public static class SettingsScreenBuilder
 
     /// <summary>The object name of a row's value button ("Setting_Mouse sensitivity").</summary>
     public static string ValueName(string caption) => "Setting_" + caption;
+
+    /// <summary>The object name of a gamepad row's value button ("PadSetting_Jump"): the keys' page has rows of the same captions.</summary>
+    public static string PadValueName(string caption) => "PadSetting_" + caption;
 
     /// <summary>The object names of a slider's step buttons.</summary>
     public static string LessName(string caption) => "Less_" + caption;
@@ -50,8 +57,8 @@ public static class SettingsScreenBuilder
         for (var p = 0; p < pages.Count; p++)
         {
             var (title, rows) = pages[p];
-            var x = (p - ((pages.Count - 1) / 2f)) * 400f;
-            var tab = UiParts.TextButton(card, TabName(title), title, UiParts.TopCenter, new Vector2(x, 108f), new Vector2(370f, 72f), ButtonStyle.Secondary, Key.None, TextSize);
+            var x = (p - ((pages.Count - 1) / 2f)) * TabStep;
+            var tab = UiParts.TextButton(card, TabName(title), title, UiParts.TopCenter, new Vector2(x, 108f), new Vector2(TabStep - 14f, 72f), ButtonStyle.Secondary, Key.None, TabTextSize);
             var holder = card.Scene.CreateObject("Page_" + title, card);
             BuildRows(screen, holder, rows);
             var index = p;
@@ -68,25 +75,27 @@ public static class SettingsScreenBuilder
         return screen;
     }
 
-    /// <summary>Up to seven rows in a column; the keys' thirteen make two columns.</summary>
+    /// <summary>Up to seven rows in a column; the keys' many take three columns, with narrower value buttons.</summary>
     private static void BuildRows(SettingsScreen screen, SceneObject holder, IReadOnlyList<SettingRow> rows)
     {
         const int perColumn = 7;
         var columns = (rows.Count + perColumn - 1) / perColumn;
+        var inColumn = (rows.Count + columns - 1) / columns;
         var width = (CardSize.X - 120f) / columns;
+        var valueWidth = columns >= 3 ? 200f : 400f;
         for (var i = 0; i < rows.Count; i++)
         {
-            var at = new Vector2(60f + ((i / perColumn) * width), RowsTop + ((i % perColumn) * RowHeight));
-            BuildRow(screen, holder, rows[i], at, width - 30f);
+            var at = new Vector2(60f + ((i / inColumn) * width), RowsTop + ((i % inColumn) * RowHeight));
+            BuildRow(screen, holder, rows[i], at, width - 30f, valueWidth);
         }
     }
 
-    private static void BuildRow(SettingsScreen screen, SceneObject holder, SettingRow row, Vector2 at, float width)
+    private static void BuildRow(SettingsScreen screen, SceneObject holder, SettingRow row, Vector2 at, float width, float valueWidth)
     {
         var focus = UiParts.Picture(holder, "Focus_" + row.Caption, UiParts.TopLeft, at - new Vector2(14f, 6f), new Vector2(width + 28f, RowHeight - 4f), new UiColor(255, 201, 74, 46), cornerRadius: 18f);
         focus.CatchesPointer = false;
         row.Focus = focus;
-        var labelWidth = row.Action is null ? 560f : width - 330f;
+        var labelWidth = row.Binds ? width - valueWidth - 30f : 560f;
         UiParts.Text(holder, "Caption_" + row.Caption, row.Caption, TextSize, UiParts.TopLeft, at + new Vector2(0f, 6f), new Vector2(labelWidth, 58f), Palette.Text, alignment: TextAlignment.Left);
         var controlsX = at.X + labelWidth + 20f;
         var y = at.Y + 4f;
@@ -103,7 +112,7 @@ public static class SettingsScreenBuilder
             return;
         }
 
-        var value = UiParts.TextButton(holder, ValueName(row.Caption), string.Empty, UiParts.TopLeft, new Vector2(controlsX, y), new Vector2(row.Action is null ? 400f : 300f, 62f), ButtonStyle.Secondary, Key.None, TextSize);
+        var value = UiParts.TextButton(holder, row.PadAction is null ? ValueName(row.Caption) : PadValueName(row.Caption), string.Empty, UiParts.TopLeft, new Vector2(controlsX, y), new Vector2(row.Binds ? valueWidth : 400f, 62f), ButtonStyle.Secondary, Key.None, TextSize);
         value.OnClick.Add(() => screen.StepRow(row, 1));
         row.Value = value.SceneObject.GetComponent<Label>();
     }

@@ -9,7 +9,8 @@ namespace Tiptoe.ScriptedRun;
 /// <list type="bullet">
 /// <item>level LEVEL SEED FRAMES plays that prank level for that many frames with the inputs of
 /// <see cref="InputScript"/> from that seed (see <see cref="LevelRun"/>);</item>
-/// <item>pile BODIES STEPS drops that many boxes and balls into a bin and lets them settle (see <see cref="PileRun"/>).</item>
+/// <item>pile BODIES STEPS drops that many boxes and balls into a bin and lets them settle (see <see cref="PileRun"/>);</item>
+/// <item>replay FILE plays a recorded run to its end (see <see cref="ReplayRun"/>).</item>
 /// </list>
 /// </summary>
 internal static class Program
@@ -25,8 +26,10 @@ internal static class Program
             case ["pile", var bodies, var steps] when Number(bodies) is > 0 and var b && Number(steps) is > 0 and var n:
                 PileRun.Play(b, n);
                 return 0;
+            case ["replay", var path]:
+                return ReplayRun.Play(path);
             default:
-                Console.Error.WriteLine($"usage: Tiptoe.ScriptedRun level LEVEL SEED FRAMES (level 0 to {LevelPlans.All.Count - 1}) | pile BODIES STEPS");
+                Console.Error.WriteLine($"usage: Tiptoe.ScriptedRun level LEVEL SEED FRAMES (level 0 to {LevelPlans.All.Count - 1}) | pile BODIES STEPS | replay FILE");
                 return 2;
         }
     }

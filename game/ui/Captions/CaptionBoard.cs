@@ -33,6 +33,14 @@ public sealed class CaptionBoard : Component
 
     public UiColor plateColour = new(10, 10, 24, 190);
 
+    /// <summary>A line's height for each reference pixel of its text.</summary>
+    public const float LineSpacing = 1.36f;
+
+    /// <summary>Reference pixels between the plate's edge and its first and last line.</summary>
+    public const float PlateMargin = 12f;
+
+    private int sizedFor = -1;
+
     /// <summary>Where the player hears from: the player's eye.</summary>
     public SceneObject? listener;
 
@@ -100,6 +108,7 @@ public sealed class CaptionBoard : Component
 
     public override void OnUpdate()
     {
+        FitToSize();
         var now = Clock.UnscaledTime;
         var before = shown.Count;
         for (var i = shown.Count - 1; i >= 0; i--)
@@ -118,6 +127,10 @@ public sealed class CaptionBoard : Component
         if (shown.Count != before)
         {
             Refresh();
+        }
+        else if (plate is not null && shown.Count > 0)
+        {
+            plate.Color = PlateLook;
         }
 
         if (group is not null)
@@ -219,6 +232,36 @@ public sealed class CaptionBoard : Component
         }
     }
 
+    /// <summary>The plate's colour at the player's caption background.</summary>
+    private UiColor PlateLook => plateColour with { A = (byte)MathF.Round(Engine.Get<PreferencesService>().Current.CaptionBackground * 255f / 100f) };
+
+    /// <summary>The lines at the player's caption size, one under the other, and the plate around them, the plate's foot staying put.</summary>
+    private void FitToSize()
+    {
+        var size = Engine.Get<PreferencesService>().Current.CaptionSize;
+        if (size == sizedFor)
+        {
+            return;
+        }
+
+        sizedFor = size;
+        var lineHeight = size * LineSpacing;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            line.FontSize = size;
+            line.Position = new System.Numerics.Vector2(line.Position.X, PlateMargin + (i * lineHeight));
+            line.Size = new System.Numerics.Vector2(line.Size.X, lineHeight);
+        }
+
+        if (plate is not null)
+        {
+            plate.Size = new System.Numerics.Vector2(plate.Size.X, (lines.Count * lineHeight) + (2f * PlateMargin));
+        }
+
+        Refresh();
+    }
+
     private void Refresh()
     {
         for (var i = 0; i < lines.Count; i++)
@@ -229,7 +272,7 @@ public sealed class CaptionBoard : Component
 
         if (plate is not null)
         {
-            plate.Color = shown.Count > 0 ? plateColour : UiColor.Transparent;
+            plate.Color = shown.Count > 0 ? PlateLook : UiColor.Transparent;
         }
     }
 

@@ -10,9 +10,11 @@ namespace Tiptoe.Game.Ui.Settings;
 /// </summary>
 public sealed class SettingRow
 {
-    public SettingRow(string caption, Func<PlayerPreferences, string> show, Action<PlayerPreferences, int>? step = null, Func<PlayerPreferences, float>? share = null, KeyAction? action = null)
+    public SettingRow(string caption, string explanation, Func<PlayerPreferences, string> show, Action<PlayerPreferences, int>? step = null, Func<PlayerPreferences, float>? share = null, KeyAction? action = null, KeyAction? padAction = null)
     {
+        PadAction = padAction;
         Caption = caption;
+        Explanation = explanation;
         Show = show;
         Step = step;
         Share = share;
@@ -20,6 +22,9 @@ public sealed class SettingRow
     }
 
     public string Caption { get; }
+
+    /// <summary>What the setting does, in one line, shown while the row has the focus.</summary>
+    public string Explanation { get; }
 
     public Func<PlayerPreferences, string> Show { get; }
 
@@ -32,6 +37,12 @@ public sealed class SettingRow
     /// <summary>For a key row: the action whose key it sets.</summary>
     public KeyAction? Action { get; }
 
+    /// <summary>For a gamepad row: the action whose gamepad button it sets.</summary>
+    public KeyAction? PadAction { get; }
+
+    /// <summary>True for a row that waits for a key or a button rather than stepping a value.</summary>
+    public bool Binds => Action is not null || PadAction is not null;
+
     /// <summary>The label that shows the value (on the value button).</summary>
     public Label? Value;
 
@@ -42,27 +53,30 @@ public sealed class SettingRow
     public Image? Focus;
 
     /// <summary>Toggles and choices: clicking the value moves it on one step.</summary>
-    public static SettingRow Toggle(string caption, PreferenceEntry<bool> entry) =>
-        new(caption, p => entry.Get(p) ? "On" : "Off", (p, _) => entry.Set(p, !entry.Get(p)));
+    public static SettingRow Toggle(string caption, string explanation, PreferenceEntry<bool> entry) =>
+        new(caption, explanation, p => entry.Get(p) ? "On" : "Off", (p, _) => entry.Set(p, !entry.Get(p)));
 
-    public static SettingRow Slider(string caption, PreferenceEntry<float> entry, float min, float max, float step) =>
+    public static SettingRow Slider(string caption, string explanation, PreferenceEntry<float> entry, float min, float max, float step) =>
         new(
             caption,
+            explanation,
             p => entry.Get(p).ToString("0.0#", CultureInfo.InvariantCulture),
             (p, by) => entry.Set(p, MathF.Round(Math.Clamp(entry.Get(p) + (by * step), min, max), 2)),
             p => (entry.Get(p) - min) / (max - min));
 
-    public static SettingRow Slider(string caption, PreferenceEntry<int> entry, int min, int max, int step, string unit = "") =>
+    public static SettingRow Slider(string caption, string explanation, PreferenceEntry<int> entry, int min, int max, int step, string unit = "") =>
         new(
             caption,
+            explanation,
             p => entry.Get(p).ToString(CultureInfo.InvariantCulture) + unit,
             (p, by) => entry.Set(p, Math.Clamp(entry.Get(p) + (by * step), min, max)),
             p => (entry.Get(p) - min) / (float)(max - min));
 
     /// <summary>A value picked from a short list, wrapping round.</summary>
-    public static SettingRow Choice<T>(string caption, PreferenceEntry<T> entry, IReadOnlyList<T> choices, Func<T, string> name) =>
+    public static SettingRow Choice<T>(string caption, string explanation, PreferenceEntry<T> entry, IReadOnlyList<T> choices, Func<T, string> name) =>
         new(
             caption,
+            explanation,
             p => name(entry.Get(p)),
             (p, by) =>
             {
@@ -71,7 +85,14 @@ public sealed class SettingRow
             });
 
     public static SettingRow KeyOf(KeyAction action) =>
-        new(KeyActions.Caption(action), p => Platform.Input.KeyNames.Cap(p.KeyFor(action)), action: action);
+        new(KeyActions.Caption(action), $"The key for {KeyActions.Caption(action).ToLowerInvariant()}: choose it, then press the new key.", p => Platform.Input.KeyNames.Cap(p.KeyFor(action)), action: action);
+
+    public static SettingRow PadOf(KeyAction action) =>
+        new(
+            KeyActions.Caption(action),
+            $"The gamepad button for {KeyActions.Caption(action).ToLowerInvariant()}: choose it, then press the new button.",
+            p => p.PadFor(action) is { } button ? PadActions.Caption(button) : string.Empty,
+            padAction: action);
 
     private static int IndexOf<T>(IReadOnlyList<T> list, T value)
     {

@@ -12,7 +12,7 @@ namespace Tiptoe.Game.Ui.Settings;
 /// leaving the screen saves the file. A key row waits for the next key: Escape cancels, and a key another
 /// action already has is refused with a message while the screen keeps waiting. The mouse clicks the rows'
 /// buttons; the keyboard's arrows and Enter, and the gamepad's D-pad, south and east buttons and shoulders,
-/// move the focus, change the value, rebind, leave and turn the pages.
+/// move the focus, change the value, rebind, leave and turn the pages. The message line explains the focused row.
 /// </summary>
 public sealed class SettingsScreen : Component
 {
@@ -31,10 +31,14 @@ public sealed class SettingsScreen : Component
     private int page;
     private int focus;
     private KeyAction? awaiting;
+    private KeyAction? awaitingPad;
     private long awaitingSince;
 
     /// <summary>The action waiting for its new key, if any.</summary>
     public KeyAction? Awaiting => awaiting;
+
+    /// <summary>The action waiting for its new gamepad button, if any.</summary>
+    public KeyAction? AwaitingPad => awaitingPad;
 
     public int CurrentPage => page;
 
@@ -61,6 +65,7 @@ public sealed class SettingsScreen : Component
         StopWaiting();
         page = Math.Clamp(index, 0, Math.Max(0, pages.Count - 1));
         focus = 0;
+        Explain();
         for (var i = 0; i < pages.Count; i++)
         {
             pages[i].Rows.SetActive(i == page);
@@ -77,9 +82,16 @@ public sealed class SettingsScreen : Component
     public void StepRow(SettingRow row, int by)
     {
         ArgumentNullException.ThrowIfNull(row);
+        FocusOn(row);
         if (row.Action is { } action)
         {
             BeginRebind(action);
+            return;
+        }
+
+        if (row.PadAction is { } padAction)
+        {
+            BeginPadRebind(padAction);
             return;
         }
 
@@ -108,9 +120,32 @@ public sealed class SettingsScreen : Component
         SetMessage($"Press the new key for {KeyActions.Caption(action)}. Esc cancels.");
     }
 
+    /// <summary>Waits for the next gamepad button for <paramref name="action"/>, from the next frame on.</summary>
+    public void BeginPadRebind(KeyAction action)
+    {
+        awaitingPad = action;
+        awaitingSince = Clock.FrameCount;
+        if (buttons is not null)
+        {
+            buttons.Interactable = false;
+        }
+
+        SetMessage($"Press the new gamepad button for {KeyActions.Caption(action)}. Esc cancels.");
+    }
+
     public override void OnUpdate()
     {
         var input = Engine.Get<InputState>();
+        if (awaitingPad is { } padAction)
+        {
+            if (Clock.FrameCount > awaitingSince)
+            {
+                ListenForPad(input, padAction);
+            }
+
+            return;
+        }
+
         if (awaiting is { } action)
         {
             if (Clock.FrameCount > awaitingSince)
@@ -151,6 +186,38 @@ public sealed class SettingsScreen : Component
             StopWaiting();
             Changed();
             SetMessage($"{KeyActions.Caption(action)} is now {KeyNames.Cap(key)}.");
+            return;
+        }
+    }
+
+    private void ListenForPad(InputState input, KeyAction action)
+    {
+        var current = Service.Current.PadFor(action);
+        if (input.WasPressed(Key.Escape))
+        {
+            StopWaiting();
+            SetMessage($"{KeyActions.Caption(action)} keeps {(current is { } kept ? PadActions.Caption(kept) : string.Empty)}.");
+            return;
+        }
+
+        for (var b = 0; b < GamepadState.ButtonCount; b++)
+        {
+            var button = (GamepadButton)b;
+            if (!input.Gamepad.WasPressed(button))
+            {
+                continue;
+            }
+
+            if (Service.Current.ActionOnPad(button) is { } other && other != action)
+            {
+                SetMessage($"{PadActions.Caption(button)} is already the button of {KeyActions.Caption(other)}. Press another button, or Esc.");
+                return;
+            }
+
+            Service.Current.SetPad(action, button);
+            StopWaiting();
+            Changed();
+            SetMessage($"{KeyActions.Caption(action)} is now {PadActions.Caption(button)}.");
             return;
         }
     }
@@ -203,6 +270,7 @@ public sealed class SettingsScreen : Component
         if (count > 0)
         {
             focus = (focus + by + count) % count;
+            Explain();
             Refresh();
         }
     }
@@ -215,9 +283,44 @@ public sealed class SettingsScreen : Component
         }
     }
 
+    /// <summary>The row pressed with the mouse takes the focus, and its explanation shows.</summary>
+    private void FocusOn(SettingRow row)
+    {
+        var at = page < pages.Count ? IndexOf(pages[page].Items, row) : -1;
+        if (at >= 0 && at != focus)
+        {
+            focus = at;
+            Explain();
+            Refresh();
+        }
+    }
+
+    private static int IndexOf(IReadOnlyList<SettingRow> rows, SettingRow row)
+    {
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (ReferenceEquals(rows[i], row))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The message line says what the focused row does, until something else needs saying.</summary>
+    private void Explain()
+    {
+        if (page < pages.Count && focus < pages[page].Items.Count)
+        {
+            SetMessage(pages[page].Items[focus].Explanation);
+        }
+    }
+
     private void StopWaiting()
     {
         awaiting = null;
+        awaitingPad = null;
         if (buttons is not null)
         {
             buttons.Interactable = true;

@@ -12,6 +12,9 @@ namespace Tiptoe.Game.Ui.Stealth;
 /// glyph, a word and a colour, so colour is never the only cue; a flash when she spots the player; and an icon
 /// while the player is crouched. It reads the resident and changes nothing of her. Without the prank player's
 /// handler (the missions) it watches <see cref="body"/> and shows no crouch icon.
+/// Its plate and icon show while the on-screen <see cref="controls"/> do; the spotted flash shows its full moment
+/// from the frame she first sees the player, and the plate with it, even when her catch on the next frame takes
+/// the controls away: however short her chase, the player sees it.
 /// </summary>
 public sealed class StealthIndicator : Component
 {
@@ -25,6 +28,9 @@ public sealed class StealthIndicator : Component
     public const float SpottedSeconds = 1.2f;
 
     public IResidentSenses? resident;
+
+    /// <summary>The on-screen controls the plate goes and comes with; without them it always shows.</summary>
+    public SceneObject? controls;
     public PlayerHandler? player;
 
     /// <summary>The player's body when there is no <see cref="player"/>; its capsule's width counts for a near miss.</summary>
@@ -40,6 +46,9 @@ public sealed class StealthIndicator : Component
     public Label? word;
 
     public UiColor[] colours = [new(60, 70, 96, 220), new(214, 160, 30, 235), new(200, 46, 46, 240)];
+
+    /// <summary>The glyph's and the word's colour in each state: light on the dark plates, dark on the amber one.</summary>
+    public UiColor[] textColours = [new(246, 242, 232), new(22, 20, 34), new(246, 242, 232)];
 
     /// <summary>Shown while the player is crouched.</summary>
     public SceneObject? crouchIcon;
@@ -73,7 +82,10 @@ public sealed class StealthIndicator : Component
     public override void OnLateUpdate()
     {
         Listen();
-        var next = Judge();
+        var playing = controls is null || controls.ActiveInHierarchy;
+
+        // A catch ends her chase and takes the controls away; the chase she has just announced stays on the plate.
+        var next = !playing && State == Awareness.Chasing && Clock.UnscaledTime < spottedUntil ? Awareness.Chasing : Judge();
         if (next == Awareness.Chasing && State != Awareness.Chasing)
         {
             spottedUntil = Clock.UnscaledTime + SpottedSeconds;
@@ -92,16 +104,20 @@ public sealed class StealthIndicator : Component
             if (glyph is not null)
             {
                 glyph.Text = Glyphs[index];
+                glyph.Color = textColours[index];
             }
 
             if (word is not null)
             {
                 word.Text = Words[index];
+                word.Color = textColours[index];
             }
         }
 
-        spotted?.SetActive(Clock.UnscaledTime < spottedUntil);
-        crouchIcon?.SetActive(player is { IsCrouching: true });
+        var announcing = Clock.UnscaledTime < spottedUntil;
+        spotted?.SetActive(announcing);
+        plate?.SceneObject.SetActive(playing || announcing);
+        crouchIcon?.SetActive(playing && player is { IsCrouching: true });
     }
 
     private Awareness Judge()

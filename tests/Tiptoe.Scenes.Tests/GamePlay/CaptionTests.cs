@@ -112,7 +112,7 @@ public class CaptionTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1440)]
-    public void The_plate_keeps_to_the_left_half_above_the_stick_and_away_from_the_held_item(int width, int height)
+    public void The_plate_keeps_below_the_middle_of_the_view_beside_the_stick_and_away_from_the_held_item(int width, int height)
     {
         var (engine, runner) = GamePlaySceneTests.Load(0);
         using var _ = engine;
@@ -130,8 +130,8 @@ public class CaptionTests
 
         Assert.True(plate.Width <= width / 2f, $"the plate is {plate.Width:0} of {width} wide");
         Assert.Equal(3, board.lines.Count);
-        Assert.True(plate.Bottom <= stick.Rect.Y, $"the plate reaches {plate.Bottom:0}, the stick starts at {stick.Rect.Y:0}");
-        Assert.True(plate.Right < width / 2f, "the plate reaches the crosshair");
+        Assert.True(plate.X >= stick.Rect.Right, $"the plate starts at {plate.X:0}, the stick reaches {stick.Rect.Right:0}");
+        Assert.True(plate.Y >= Ui.LayoutCheck.CentreOf(width, height).Bottom, $"the plate starts at {plate.Y:0}, in the middle of the view where the crosshair is");
         Assert.True(local.Z < 0f, "the hands are in front of the eye");
         Assert.True(heldX > plate.Right + (width * 0.1f), $"the held item at {heldX:0} is near the plate's edge {plate.Right:0}");
     }

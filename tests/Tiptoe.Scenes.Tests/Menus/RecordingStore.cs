@@ -21,4 +21,6 @@ internal sealed class RecordingStore : ISettingsStore
     public bool HasKey(string key) => inner.HasKey(key);
 
     public void DeleteAll() => inner.DeleteAll();
+
+    public IReadOnlyList<KeyValuePair<string, int>> Entries() => inner.Entries();
 }

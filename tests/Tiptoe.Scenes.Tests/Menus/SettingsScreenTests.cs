@@ -41,7 +41,7 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal("1.2", Value(game, "Mouse sensitivity"));
         Assert.Equal("On", Value(game, "Invert Y"));
 
-        game.Click(SettingsScreenBuilder.TabName("Video & sound"));
+        game.Click(SettingsScreenBuilder.TabName("Sound"));
         game.Click(SettingsScreenBuilder.LessName("Music"));
         Assert.Equal(95, preferences.MusicVolume);
         game.Click(SettingsScreenBuilder.BackName);
@@ -63,16 +63,16 @@ public sealed class SettingsScreenTests : IDisposable
         game.Click(SettingsScreenBuilder.TabName("Keys"));
 
         game.Click(SettingsScreenBuilder.ValueName("Pick up"));
-        input.TapKey(Key.K);
+        input.TapKey(Key.V);
         game.Runner.Frames(2);
-        Assert.Equal(Key.K, preferences.KeyFor(KeyAction.PickUp));
-        Assert.Equal("K", Value(game, "Pick up"));
+        Assert.Equal(Key.V, preferences.KeyFor(KeyAction.PickUp));
+        Assert.Equal("V", Value(game, "Pick up"));
 
         game.Click(SettingsScreenBuilder.ValueName("Drop"));
-        input.TapKey(Key.K);
+        input.TapKey(Key.V);
         game.Runner.Frames(2);
         Assert.Equal(Key.G, preferences.KeyFor(KeyAction.Drop));
-        Assert.Contains("K is already the key of Pick up", game.Ui.LabelText(SettingsScreenBuilder.MessageName), StringComparison.Ordinal);
+        Assert.Contains("V is already the key of Pick up", game.Ui.LabelText(SettingsScreenBuilder.MessageName), StringComparison.Ordinal);
         Assert.Equal(KeyAction.Drop, Screen(game).Awaiting);
 
         input.TapKey(Key.Escape);
@@ -160,5 +160,67 @@ public sealed class SettingsScreenTests : IDisposable
 
         Assert.True(game.IsShown("PauseDialog"));
         Assert.Equal(0f, game.Engine.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_gamepad_row_takes_the_next_button_refuses_a_taken_one_and_escape_cancels()
+    {
+        using var game = MenuWithFile(out _);
+        var input = game.Engine.Get<InputState>();
+        var preferences = game.Engine.Get<PreferencesService>().Current;
+        input.SetGamepad(true);
+        game.Click(MainMenuScene.SettingsButtonName);
+        game.Click(SettingsScreenBuilder.TabName("Gamepad"));
+
+        game.Click(SettingsScreenBuilder.PadValueName("Jump"));
+        Tap(game, GamepadButton.DpadLeft);
+        Assert.Equal(GamepadButton.DpadLeft, preferences.PadFor(KeyAction.Jump));
+        Assert.Equal("D-pad left", game.Ui.LabelText(SettingsScreenBuilder.PadValueName("Jump")));
+
+        game.Click(SettingsScreenBuilder.PadValueName("Use"));
+        Tap(game, GamepadButton.DpadLeft);
+        Assert.Equal(GamepadButton.North, preferences.PadFor(KeyAction.Use));
+        Assert.Contains("D-pad left is already the button of Jump", game.Ui.LabelText(SettingsScreenBuilder.MessageName), StringComparison.Ordinal);
+        Assert.Equal(KeyAction.Use, Screen(game).AwaitingPad);
+
+        input.TapKey(Key.Escape);
+        game.Runner.Frames(2);
+        Assert.Null(Screen(game).AwaitingPad);
+        Assert.Equal(GamepadButton.North, preferences.PadFor(KeyAction.Use));
+        Assert.True(game.IsShown(SettingsScreenBuilder.ScreenName));
+    }
+
+    [Fact]
+    public void Every_row_explains_itself_in_one_line_and_the_focused_rows_explanation_shows()
+    {
+        using var game = MenuWithFile(out _);
+        var input = game.Engine.Get<InputState>();
+        game.Click(MainMenuScene.SettingsButtonName);
+        var screen = Screen(game);
+
+        foreach (var page in screen.pages)
+        {
+            Assert.All(page.Items, row => Assert.False(string.IsNullOrWhiteSpace(row.Explanation), $"{row.Caption} has no explanation"));
+            Assert.All(page.Items, row => Assert.DoesNotContain('\n', row.Explanation));
+        }
+
+        Assert.Equal(screen.pages[0].Items[0].Explanation, game.Ui.LabelText(SettingsScreenBuilder.MessageName));
+        input.TapKey(Key.Down);
+        game.Runner.Frames(2);
+        Assert.Equal(screen.pages[0].Items[1].Explanation, game.Ui.LabelText(SettingsScreenBuilder.MessageName));
+
+        game.Click(SettingsScreenBuilder.TabName("Assists"));
+        game.Click(SettingsScreenBuilder.ValueName("Grace second"));
+        Assert.Equal("She must chase you for a whole second before she can catch you.", game.Ui.LabelText(SettingsScreenBuilder.MessageName));
+        Assert.True(game.Engine.Get<PreferencesService>().Current.GraceSecond);
+    }
+
+    private static void Tap(MenuGame game, GamepadButton button)
+    {
+        var input = game.Engine.Get<InputState>();
+        input.HoldGamepadButton(button);
+        game.Runner.Frame();
+        input.HoldGamepadButton(button, false);
+        game.Runner.Frames(2);
     }
 }

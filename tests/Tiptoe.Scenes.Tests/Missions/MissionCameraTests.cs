@@ -44,7 +44,15 @@ public class MissionCameraTests
         Assert.True(MathF.Abs(off) <= AlongTheWay, $"the view is {off:0} degrees off the way {way} from {pose.Floor}");
 
         var watch = new CameraWatch();
-        if (mission == 0)
+        if (checkpoint)
+        {
+            // The help sentence was read as the mission started; a continue goes on without it.
+            if (mission == 0)
+            {
+                game.SkipFlyOver();
+            }
+        }
+        else if (mission == 0)
         {
             game.SkipFlyOverAndConfirmHelp();
         }

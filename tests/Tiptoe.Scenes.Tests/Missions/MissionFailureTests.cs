@@ -6,6 +6,7 @@ using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Animation;
 using Tiptoe.Platform.Cameras;
 using Tiptoe.Scenes.Missions;
+using Tiptoe.Scenes.TimedLevels;
 
 namespace Tiptoe.Scenes.Tests.Missions;
 
@@ -42,7 +43,8 @@ public class MissionFailureTests
         AssertAt(game, SugarSwapMission.Reward.Floor);
         Assert.False(game.Resident.isgameover, "a continue starts her afresh");
 
-        game.ConfirmHelp(SugarSwapMission.HelpSentence, maxSeconds: 10);
+        // The help sentence was read as the mission started: the continue goes on without it.
+        Assert.False(game.Menu.Runner.Until(() => game.Menu.IsShown(MissionHud.HelpPanelName), 5), "the help sentence came back on the continue");
         game.WaitForHer(p => p.Z < -3f);
         game.Walk(SugarSwapMission.ToJar);
         game.Press(SugarSwapMission.SwapName);
@@ -98,6 +100,53 @@ public class MissionFailureTests
         Assert.Equal(mission, game.Hud.CurrentLevel);
         var reward = game.Engine.Scenes.FindObject(MissionScene.ContainerName)!.Children[mission].GetComponent<Activity>()!.playerPosReward!;
         AssertAt(game, reward.Position);
+    }
+
+    [Fact]
+    public void A_continue_after_the_key_is_taken_keeps_the_key_and_starts_at_the_doormat()
+    {
+        using var game = Opened(SpareKeyMission.Name, 1, "always,length=2,viewer=watch");
+        game.ConfirmHelp(SpareKeyMission.HelpSentence);
+        game.Walk(SpareKeyMission.ToMat);
+        game.Press(SpareKeyMission.TakeKeyName);
+        game.WaitForFocusShot();
+        Countdown(game, SpareKeyMission.WateringName).TriggerEvent(0f);
+        game.WaitForFailed(3);
+
+        var failed = game.Hud;
+        game.Menu.Click(MissionHud.WatchVideoName);
+        game.AwaitReload(failed, 8);
+        AssertAt(game, SpareKeyMission.MatFloor);
+        Assert.False(game.Engine.Scenes.FindObject("SpareKey")!.ActiveSelf, "the key is back under the mat");
+        Assert.False(game.Menu.Runner.Until(() => game.Menu.IsShown(MissionHud.HelpPanelName), 4), "the help sentence came back on the continue");
+        Assert.Equal(SpareKeyMission.DrawerZoneName, game.Engine.Scenes.FindComponent<WayMarker>()!.Finder!.Next!.Name);
+
+        game.Walk(SpareKeyMission.ToDrawer);
+        game.Press(SpareKeyMission.HideKeyName);
+        game.WaitForComplete();
+    }
+
+    [Fact]
+    public void A_continue_after_the_ride_keeps_the_slippers_and_starts_where_the_trolley_stopped()
+    {
+        using var game = Opened(LaundryRunMission.Name, 3, "always,length=2,viewer=watch");
+        game.ConfirmHelp(LaundryRunMission.HelpSentence, maxSeconds: 10);
+        game.Walk(LaundryRunMission.ToSlippers);
+        game.Press(LaundryRunMission.TakeName);
+        game.Walk(LaundryRunMission.ToTrolley);
+        game.Press(LaundryRunMission.PushName);
+        game.Menu.Runner.Seconds(LaundryRunMission.RideSeconds + 0.5);
+        Countdown(game, LaundryRunMission.ClockName).TriggerEvent(0f);
+        game.WaitForFailed(3);
+
+        var failed = game.Hud;
+        game.Menu.Click(MissionHud.WatchVideoName);
+        game.AwaitReload(failed, 8);
+        AssertAt(game, LaundryRunMission.TrolleyTo);
+        Assert.False(game.Engine.Scenes.FindObject("Slippers")!.ActiveSelf, "the slippers are back on the rug");
+        Assert.False(game.Menu.Runner.Until(() => game.Menu.IsShown(MissionHud.HelpPanelName), 4), "the help sentence came back on the continue");
+        game.Walk(LaundryRunMission.OffTheTrolley);
+        game.WaitForComplete();
     }
 
     private static void Fail(MissionGame game, int mission)

@@ -56,11 +56,17 @@ internal sealed class MissionGame : IDisposable
         Menu.WaitForScene(MissionScene.Name, level.LoadDelay + 1);
     }
 
-    /// <summary>Skips the fly-over once its skip button shows, reads the help sentence to its end and confirms it.</summary>
-    public string SkipFlyOverAndConfirmHelp()
+    /// <summary>Skips the fly-over once its skip button shows.</summary>
+    public void SkipFlyOver()
     {
         Assert.True(Menu.Runner.Until(() => Menu.IsShown(MissionHud.SkipName), 3), "no skip button");
         Menu.Click(MissionHud.SkipName);
+    }
+
+    /// <summary>Skips the fly-over once its skip button shows, reads the help sentence to its end and confirms it.</summary>
+    public string SkipFlyOverAndConfirmHelp()
+    {
+        SkipFlyOver();
         Assert.True(Menu.Runner.Until(() => Menu.IsShown(MissionHud.HelpPanelName), 2), "no help sentence");
         var help = Hud.infoText!;
         Assert.True(Menu.Runner.Until(() => help.Text.Length == PracticePlan.HelpSentence.Length, 5), $"typed: \"{help.Text}\"");

@@ -3,6 +3,8 @@ using Tiptoe.Game.Missions;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Rendering;
+using Tiptoe.Scenes.Building;
+using Tiptoe.Scenes.House;
 using Tiptoe.Scenes.Missions;
 using Tiptoe.Scenes.TimedLevels;
 
@@ -63,7 +65,7 @@ public class MissionGoalTests
 
         // The distance is his, not the camera's behind him.
         var flat = new Vector2(LaundryRunMission.SlippersFloor.X - game.Walker.Position.X, LaundryRunMission.SlippersFloor.Z - game.Walker.Position.Z);
-        Assert.EndsWith($" {(int)MathF.Round(flat.Length())} m", marker.Shown);
+        Assert.EndsWith($" {(int)MathF.Round(flat.Length() * HouseTuning.MetresPerUnit)} m", marker.Shown);
     }
 
     [Fact]
@@ -75,6 +77,19 @@ public class MissionGoalTests
         game.Walk([new Vector3(-8f, 0f, 1.5f), new Vector3(-5f, 0f, 1.5f)]);
         Assert.True(game.Menu.Runner.Until(() => TipText(game) == LaundryRunMission.CreakTip && game.Menu.IsShown(MissionHud.TipName), 2), "no tip about the boards");
         Assert.False(game.Menu.IsShown(MissionHud.FailedPanelName));
+    }
+
+    [Fact]
+    public void The_red_boards_are_named_as_the_slippers_are_taken_before_he_can_reach_them()
+    {
+        using var game = Opened(3);
+        game.ConfirmHelp(LaundryRunMission.HelpSentence, maxSeconds: 10);
+        game.Walk(LaundryRunMission.ToSlippers);
+        game.Press(LaundryRunMission.TakeName);
+        var tip = game.Engine.Scenes.FindObject(MissionHud.TipName)!;
+        Assert.True(game.Menu.Runner.Until(() => tip.ActiveInHierarchy && TipText(game).Contains("red boards", StringComparison.Ordinal), 2), "no word of the boards as the slippers are taken");
+        var boards = LaundryRunMission.Plan.Hazards[0];
+        Assert.True(game.Walker.Position.X < boards.Floor.X - (boards.Size.X / 2f) - 5f, $"at {game.Walker.Position} he could have reached the boards already");
     }
 
     [Fact]
@@ -95,6 +110,68 @@ public class MissionGoalTests
         var mat = game.Engine.Scenes.FindObject(SpareKeyMission.MatZoneName)!.GetComponent<ButtonEventsAssign>()!;
         mat.Events();
         Assert.True(game.Menu.IsShown(SpareKeyMission.HideKeyName), "standing at the drawer with the key, no button");
+    }
+
+    [Fact]
+    public void The_parrots_tip_never_shows_once_the_key_is_taken()
+    {
+        using var game = Opened(1);
+        game.ConfirmHelp(SpareKeyMission.HelpSentence);
+        game.Walk(SpareKeyMission.ToMat);
+
+        // Taken at once, before the tip the parrot asked for has come up.
+        game.Press(SpareKeyMission.TakeKeyName);
+        var tip = game.Engine.Scenes.FindObject(MissionHud.TipName)!;
+        Assert.False(game.Menu.Runner.Until(() => tip.ActiveInHierarchy && TipText(game) == SpareKeyMission.MatTip, 4), "the parrot's tip showed after the key was taken");
+
+        // Back out of the hall and in again: the parrot still looks, but asks for nothing.
+        game.Walk([new Vector3(0f, 0f, 5f), SpareKeyMission.MatFloor]);
+        Assert.False(game.Menu.Runner.Until(() => tip.ActiveInHierarchy && TipText(game) == SpareKeyMission.MatTip, 3), "the parrot's tip came back");
+    }
+
+    [Theory]
+    [MemberData(nameof(MissionPlanTests.Missions), MemberType = typeof(MissionPlanTests))]
+    public void A_faint_path_on_the_floor_leads_along_the_winning_route_to_the_goal_to_reach_now(int mission)
+    {
+        using var game = Opened(mission);
+        var plan = MissionScene.Missions[mission];
+        game.Menu.Runner.Seconds(1);
+        for (var i = 0; i < plan.Steps.Count; i++)
+        {
+            var trail = game.Engine.Scenes.FindObject(plan.TrailName(i))!;
+            Assert.Equal(i == 0, trail.ActiveInHierarchy);
+            var legs = plan.Legs().Where(l => l.Goal == plan.Steps[i].Zone && !l.Ridden).ToList();
+            var dots = trail.Children.Select(d => d.Position).ToList();
+            Assert.Equal(legs.Count == 0, dots.Count == 0);
+
+            // Every dot lies on the floor along a leg, and every corner of the way has a dot near it: the path turns through the doorways.
+            Assert.All(dots, d => Assert.True(d.Y < 0.05f && legs.Min(l => Aside(l, d)) < 0.01f, $"a dot at {d} is off the way to {plan.Steps[i].Zone}"));
+            foreach (var leg in legs.Where(l => Vector3.Distance(l.From, l.To) > FloorTrail.Spacing))
+            {
+                Assert.Contains(dots, d => Vector3.Distance(d with { Y = 0f }, leg.To with { Y = 0f }) <= FloorTrail.Spacing);
+            }
+        }
+    }
+
+    [Fact]
+    public void Taking_the_key_hands_the_path_over_from_the_doormat_to_the_drawer()
+    {
+        using var game = Opened(1);
+        var plan = SpareKeyMission.Plan;
+        game.ConfirmHelp(SpareKeyMission.HelpSentence);
+        game.Walk(SpareKeyMission.ToMat);
+        game.Press(SpareKeyMission.TakeKeyName);
+        Assert.False(game.Engine.Scenes.FindObject(plan.TrailName(0))!.ActiveInHierarchy);
+        Assert.True(game.Engine.Scenes.FindObject(plan.TrailName(1))!.ActiveInHierarchy);
+    }
+
+    /// <summary>How far a point on the floor lies from a leg.</summary>
+    private static float Aside(MissionLeg leg, Vector3 point)
+    {
+        var (from, to, at) = (leg.From with { Y = 0f }, leg.To with { Y = 0f }, point with { Y = 0f });
+        var along = to - from;
+        var share = Math.Clamp(Vector3.Dot(at - from, along) / along.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(at, from + (along * share));
     }
 
     private static Platform.Scenes.SceneObject Light(MissionGame game, string zone) => game.Engine.Scenes.FindObject("Light" + zone)!;

@@ -178,6 +178,37 @@ public class MissionPlanTests
         Assert.Equal(MissionScene.Missions[index].Tips().Order(), shown.Order());
     }
 
+    /// <summary>How far past a goal a player running to it may carry on before he stops, world units.</summary>
+    private const float RunOn = 3f;
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void A_run_to_any_goal_stops_short_of_every_hazard(int index)
+    {
+        var plan = MissionScene.Missions[index];
+        foreach (var hazard in plan.Hazards)
+        {
+            Assert.True(Gap(hazard.Floor, hazard.Size, plan.Start.Floor, Vector3.Zero) >= RunOn, $"he starts by {hazard.Zone}");
+            foreach (var step in plan.Steps)
+            {
+                var gap = Gap(hazard.Floor, hazard.Size, step.Floor, step.Size);
+                Assert.True(gap >= RunOn, $"{step.Zone} ends {gap:0.0} from {hazard.Zone}");
+                foreach (var corner in step.Route)
+                {
+                    Assert.True(Gap(hazard.Floor, hazard.Size, corner, Vector3.Zero) >= RunOn, $"the way to {step.Zone} turns at {corner}, by {hazard.Zone}");
+                }
+            }
+        }
+    }
+
+    /// <summary>The distance on the floor between two boxes standing centred on their floor points; 0 when they overlap.</summary>
+    private static float Gap(Vector3 a, Vector3 aSize, Vector3 b, Vector3 bSize)
+    {
+        var x = MathF.Max(0f, MathF.Abs(a.X - b.X) - ((aSize.X + bSize.X) / 2f));
+        var z = MathF.Max(0f, MathF.Abs(a.Z - b.Z) - ((aSize.Z + bSize.Z) / 2f));
+        return MathF.Sqrt((x * x) + (z * z));
+    }
+
     private static Obstacle Footprint(string name, Vector3 floor, Vector3 size) =>
         new(name, floor.X - (size.X / 2f), floor.Z - (size.Z / 2f), floor.X + (size.X / 2f), floor.Z + (size.Z / 2f));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Player;
+using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.UI;
@@ -10,7 +11,8 @@ namespace Tiptoe.Scenes.Tests.Support;
 /// <summary>
 /// A player played by a test, through the same devices a person uses: it holds W to walk, moves the mouse
 /// to turn and look, and taps the keys of the HUD's buttons, which act only while those buttons are shown.
-/// It never moves the body itself. The window benchmarks play with it too.
+/// It never moves the body itself. The window benchmarks play with it too. With <see cref="LooksWithKeys"/> it
+/// turns and tilts with the player's look keys instead, and never touches the mouse.
 /// </summary>
 public sealed class ScriptedPlayer
 {
@@ -35,6 +37,11 @@ public sealed class ScriptedPlayer
 
     public Engine Engine => runner.Engine;
 
+    /// <summary>Turns with the look keys, held frame by frame, instead of moving the mouse.</summary>
+    public bool LooksWithKeys { get; init; }
+
+    private float keyLookHeld;
+
     private InputState Input => Engine.Get<InputState>();
 
     public Vector3 Position => body.Position;
@@ -49,6 +56,7 @@ public sealed class ScriptedPlayer
             if (flat.Length() <= reach)
             {
                 Input.ReleaseKey(Key.W);
+                StopLooking();
                 return true;
             }
 
@@ -67,6 +75,7 @@ public sealed class ScriptedPlayer
         }
 
         Input.ReleaseKey(Key.W);
+        StopLooking();
         return false;
     }
 
@@ -83,6 +92,7 @@ public sealed class ScriptedPlayer
             var pitchError = wantedPitch - controller.Pitch;
             if (MathF.Abs(yawError) < 1f && MathF.Abs(pitchError) < 1f)
             {
+                StopLooking();
                 return true;
             }
 
@@ -90,6 +100,7 @@ public sealed class ScriptedPlayer
             runner.Frame();
         }
 
+        StopLooking();
         return false;
     }
 
@@ -112,6 +123,7 @@ public sealed class ScriptedPlayer
     /// <summary>Taps a key and runs the frame that reads it and the one that acts on what it changed.</summary>
     public void Press(Key key)
     {
+        StopLooking();
         Input.TapKey(key);
         runner.Frames(2);
     }
@@ -128,10 +140,60 @@ public sealed class ScriptedPlayer
         runner.Frame();
     }
 
-    public void Wait(double seconds) => runner.Seconds(seconds);
+    public void Wait(double seconds)
+    {
+        StopLooking();
+        runner.Seconds(seconds);
+    }
 
-    private void Turn(float yawDegrees, float pitchDegrees) =>
-        Input.MovePointerBy(new Vector2(yawDegrees / degreesPerPixel, -pitchDegrees / degreesPerPixel));
+    private void Turn(float yawDegrees, float pitchDegrees)
+    {
+        if (!LooksWithKeys)
+        {
+            Input.MovePointerBy(new Vector2(yawDegrees / degreesPerPixel, -pitchDegrees / degreesPerPixel));
+            return;
+        }
+
+        // A look key turns by this much in the coming frame; it is held only where that brings the view nearer.
+        var preferences = Engine.Get<PreferencesService>().Current;
+        var share = TouchControls.KeyLookFirstShare + ((1f - TouchControls.KeyLookFirstShare) * MathF.Min(1f, keyLookHeld / TouchControls.KeyLookRampSeconds));
+        var half = preferences.KeyLookSpeed * share * (float)runner.FrameSeconds / 2f;
+        var any = Look(preferences, KeyAction.LookRight, yawDegrees >= half)
+            | Look(preferences, KeyAction.LookLeft, yawDegrees <= -half)
+            | Look(preferences, KeyAction.LookUp, pitchDegrees >= half)
+            | Look(preferences, KeyAction.LookDown, pitchDegrees <= -half);
+        keyLookHeld = any ? keyLookHeld + (float)runner.FrameSeconds : 0f;
+    }
+
+    private bool Look(PlayerPreferences preferences, KeyAction action, bool hold)
+    {
+        var key = preferences.KeyFor(action);
+        if (hold)
+        {
+            Input.HoldKey(key);
+        }
+        else
+        {
+            Input.ReleaseKey(key);
+        }
+
+        return hold;
+    }
+
+    private void StopLooking()
+    {
+        if (!LooksWithKeys)
+        {
+            return;
+        }
+
+        var preferences = Engine.Get<PreferencesService>().Current;
+        Look(preferences, KeyAction.LookRight, false);
+        Look(preferences, KeyAction.LookLeft, false);
+        Look(preferences, KeyAction.LookUp, false);
+        Look(preferences, KeyAction.LookDown, false);
+        keyLookHeld = 0f;
+    }
 
     /// <summary>Signed angle in degrees from the body's forward to a flat direction; positive is to the right.</summary>
     private float YawError(Vector3 flatDirection)

@@ -11,6 +11,9 @@ public class TimedLevelPlanTests
     /// <summary>Pick-up volumes reach a unit from their middle; a route passes through one when it comes this close.</summary>
     private const float Reach = 0.9f;
 
+    /// <summary>How far a pick-up's volume reaches from its middle, along the floor.</summary>
+    private const float PickupReach = 1f;
+
     public static TheoryData<int> Levels
     {
         get
@@ -64,6 +67,22 @@ public class TimedLevelPlanTests
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void The_route_cut_at_its_steps_gives_one_way_to_each_step_from_the_one_before(int level)
+    {
+        var plan = TimedLevelPlans.All[level];
+        var legs = plan.Legs();
+        Assert.Equal(plan.Steps.Count, legs.Count);
+        var from = plan.Spawn;
+        for (var i = 0; i < legs.Count; i++)
+        {
+            Assert.Equal(from, legs[i][0]);
+            Assert.True(Vector3.Distance(legs[i][^1], plan.Steps[i]) <= TimedLevelPlan.StepReach, $"leg {i} ends at {legs[i][^1]}, not at {plan.Steps[i]}");
+            from = legs[i][^1];
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
     public void The_wait_and_the_route_fit_in_the_time_at_a_run_with_a_margin(int level)
     {
         var plan = TimedLevelPlans.All[level];
@@ -85,7 +104,8 @@ public class TimedLevelPlanTests
     {
         var plan = TimedLevelPlans.All[level];
         var route = plan.RouteSeconds(PlayerHandler.StandingForwardSpeed);
-        var least = level == 0 ? 2.0 : 1.5;
+        // The first level is where newcomers learn to steer, the last asks for everything at once.
+        var least = level == 0 ? 3.0 : level == TimedLevelPlans.All.Count - 1 ? 2.5 : 1.5;
 
         Assert.True(plan.Seconds >= least * route, $"{plan.Seconds} s for a {route:0.0}-s route: {plan.Seconds / route:0.00} times it, not {least}");
     }
@@ -118,6 +138,15 @@ public class TimedLevelPlanTests
             Assert.True(stand.OpenLeafEnd.Z - main.OpeningCentre.Z is > HouseTuning.WallThickness / 2f and < 0.6f, $"{stand.Name} ends at {stand.OpenLeafEnd}");
             Assert.True(MathF.Abs(DoorsStandOpen.SwingDegrees(stand)) > 160f);
         }
+
+        // The inner doors lie back against their walls inside their rooms: no leaf stands out across a doorway's approach.
+        foreach (var door in HousePlan.Doors)
+        {
+            var stand = Assert.Single(stands, s => s.Name == door.Name);
+            Assert.True(MathF.Abs(DoorsStandOpen.SwingDegrees(stand)) > 160f, $"{door.Name} swings {DoorsStandOpen.SwingDegrees(stand):0}°");
+            var offWall = Vector3.Dot(stand.OpenLeafEnd - door.HingePoint, Vector3.Normalize(door.OpenLeafEnd - door.HingePoint));
+            Assert.InRange(offWall, HouseTuning.WallThickness / 2f, 0.6f);
+        }
     }
 
     [Theory]
@@ -135,6 +164,80 @@ public class TimedLevelPlanTests
             Assert.True(seen, $"level {level}: the light at {step} is hidden from {from}");
             from = step;
         }
+    }
+
+    /// <summary>
+    /// Walking straight at a pick-up from any side the floor is open on (a place a standing player fits, 2 to 3
+    /// units off, with no wall between), the player's capsule meets nothing, ducks under nothing, and touches the
+    /// pick-up's volume: no chair, counter or table edge wedges him short of it, whichever way he comes.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_pick_up_is_reached_standing_from_every_open_side(int level)
+    {
+        var plan = TimedLevelPlans.All[level];
+        // Nobody opens a drawer in the timed levels: they stay shut in their chests.
+        var drawers = HousePlan.Drawers.Select(d => d.Name + " (open)").ToHashSet();
+        var inTheWay = TimedObstacles().Where(o => !drawers.Contains(o.Name)).ToList();
+        inTheWay.AddRange(HousePlan.CrouchZones.Select(z => Obstacle.Of(z.Name + " (ducks the player)", z.Box)));
+        var walls = HousePlan.Walls.Select((w, i) => Obstacle.Of($"wall {i}", w.Bounds)).ToList();
+        var radius = HouseTuning.PlayerRadius;
+        var ground = HousePlan.Garden.Ground;
+        var problems = new List<string>();
+        var open = 0;
+        foreach (var pickup in plan.Pickups)
+        {
+            for (var side = 0; side < 16; side++)
+            {
+                var angle = side * MathF.PI / 8f;
+                var direction = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+                foreach (var distance in new[] { 2f, 2.5f, 3f })
+                {
+                    var start = pickup.Position + (direction * distance);
+                    var fits = start.X - radius > ground.Min.X && start.X + radius < ground.Max.X && start.Z - radius > ground.Min.Z && start.Z + radius < ground.Max.Z
+                        && !inTheWay.Exists(o => Gap(o, start) < radius)
+                        && !walls.Exists(w => w.IsCrossedBy(start, pickup.Position));
+                    if (!fits)
+                    {
+                        continue;
+                    }
+
+                    open++;
+                    var touch = pickup.Position + (direction * (PickupReach + radius - 0.1f));
+                    var hits = inTheWay.Where(o => Meets(o, start, touch, radius)).Select(o => o.Name).ToList();
+                    if (hits.Count > 0)
+                    {
+                        problems.Add($"{pickup.Name} from {start}: {string.Join(", ", hits)}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(plan.Pickups.Count == 0 || open > 0, "no side of any pick-up is open");
+        Assert.True(problems.Count == 0, $"level {level}: " + string.Join("; ", problems));
+    }
+
+    /// <summary>Whether a round body of <paramref name="radius"/> walked from a to b touches the obstacle: its rounded edges, not a square around it.</summary>
+    private static bool Meets(Obstacle obstacle, Vector3 a, Vector3 b, float radius)
+    {
+        var steps = Math.Max(1, (int)(Vector3.Distance(a, b) / 0.05f));
+        for (var i = 0; i <= steps; i++)
+        {
+            if (Gap(obstacle, Vector3.Lerp(a, b, i / (float)steps)) < radius)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>How far a floor point is from the obstacle's rectangle; 0 inside it.</summary>
+    private static float Gap(Obstacle o, Vector3 p)
+    {
+        var dx = MathF.Max(0f, MathF.Max(o.MinX - p.X, p.X - o.MaxX));
+        var dz = MathF.Max(0f, MathF.Max(o.MinZ - p.Z, p.Z - o.MaxZ));
+        return MathF.Sqrt((dx * dx) + (dz * dz));
     }
 
     /// <summary>What a body meets in the timed levels: the house's, with its doors standing as the timed levels stand them.</summary>

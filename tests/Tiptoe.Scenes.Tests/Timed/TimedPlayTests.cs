@@ -34,6 +34,11 @@ public class TimedPlayTests
             game.WaitForPanel("YouWin", 1.0);
             Assert.True(game.Time - start < plan.Seconds, $"level {plan.Number} took {game.Time - start:0.0} s of {plan.Seconds}");
             Assert.Equal(1, game.Menu.Store.GetInt(PrefsKeys.LevelCompleted(plan.Number)));
+            var last = plan.Number == count - 1;
+            var winText = Label(game, TimedHud.WinTextName);
+            Assert.Equal(last, winText.EndsWith(BestTimeRecorder.AllWonText, StringComparison.Ordinal));
+            Assert.Equal(!last, winText.EndsWith($"Level {plan.Number + 2} is open.", StringComparison.Ordinal));
+            Assert.Equal(TimedHud.NextCaption, game.Menu.Engine.Scenes.FindObject(TimedHud.NextName)!.GetComponent<Tiptoe.Platform.UI.Label>()!.Text);
 
             game.Menu.Click(TimedHud.NextName);
             game.Menu.WaitForScene(SceneNames.LevelSelection, TimedGame.LoadingSeconds);
@@ -101,7 +106,7 @@ public class TimedPlayTests
     [Theory]
     [InlineData("always,length=3", AdSource.VideoNetwork)]
     [InlineData("admob,length=3", AdSource.AdMob)]
-    public void Running_out_of_time_loses_and_a_watched_video_restarts_the_level_with_its_full_time(string ads, AdSource source)
+    public void Running_out_of_time_loses_and_a_watched_video_restarts_the_level_with_more_than_its_full_time(string ads, AdSource source)
     {
         using var game = new TimedGame(ads);
         game.OpenSelection();
@@ -116,6 +121,7 @@ public class TimedPlayTests
         game.WaitForPanel("YouLose", ZombieManager.LoseSeconds + 0.1);
 
         var lost = game.Manager;
+        Assert.Equal(LoseWording.VideoCaption(plan.VideoSeconds), Label(game, TimedHud.WatchVideoName));
         game.Menu.Click(TimedHud.WatchVideoName);
         Assert.Equal(source, game.Menu.Engine.Get<AdServices>().Showing!.Source);
         Assert.True(game.Menu.Runner.Until(() => !lost.IsAlive, 3 + 1 + TimedGame.LoadingSeconds), "the level did not start again");
@@ -123,7 +129,8 @@ public class TimedPlayTests
 
         Assert.Equal(SceneNames.TimedLevels, game.Menu.SceneName);
         Assert.Equal(0, game.Manager.CurrentLevel);
-        Assert.Equal(plan.Seconds, game.Manager.TotalTime);
+        Assert.Equal(plan.Seconds + plan.VideoSeconds, game.Manager.TotalTime);
+        Assert.Equal((plan.Seconds + plan.VideoSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Manager.TimeText!.Text);
         Assert.True(game.Menu.IsShown(TimedHud.ObjectiveDialogName));
     }
 
@@ -146,6 +153,7 @@ public class TimedPlayTests
         game.Menu.Click(TimedHud.LoseRestartName);
         game.Menu.Runner.Seconds(TimedGame.LoadingSeconds);
         Assert.True(game.Menu.IsShown(TimedHud.ObjectiveDialogName));
+        Assert.Equal(TimedLevelPlans.All[0].Seconds, game.Manager.TotalTime);
     }
 
     [Fact]
@@ -193,9 +201,9 @@ public class TimedPlayTests
         caught.WaitForPanel("YouLose", 12);
 
         Assert.Equal(LoseWording.OutOfTimeTitle, timeTitle);
-        Assert.Equal(LoseWording.OutOfTimeText, timeText);
+        Assert.Equal(LoseWording.OutOfTimeText(TimedLevelPlans.All[0].VideoSeconds), timeText);
         Assert.Equal(LoseWording.CaughtTitle, LoseTitle(caught));
-        Assert.Equal(LoseWording.CaughtText, LoseText(caught));
+        Assert.Equal(LoseWording.CaughtText(TimedLevelPlans.All[3].VideoSeconds), LoseText(caught));
         Assert.NotEqual(timeText, LoseText(caught));
     }
 
@@ -327,6 +335,80 @@ public class TimedPlayTests
         game.Menu.Runner.Frame();
         Assert.False(marker.AtEdge);
         Assert.Matches("^[0-9]+ m$", marker.Shown);
+    }
+
+    [Theory]
+    [InlineData(2, 3, "Stars 0/8", "Stars 3/8", "Star 3 of 8!")]
+    [InlineData(4, 1, "Key \u2013  Lighter \u2013  Laptop \u2013", "Key \u2713  Lighter \u2013  Laptop \u2013", "Got the key!")]
+    public void The_hud_counts_the_pick_ups_taken_and_says_what_was_just_taken(int level, int take, string before, string after, string line)
+    {
+        using var game = new TimedGame();
+        game.Menu.Store.SetInt(PrefsKeys.LevelCompleted(level - 1), 1);
+        game.OpenSelection();
+        var player = game.Play(level);
+        game.Menu.Runner.Frame();
+        var tally = game.Menu.Engine.Scenes.FindComponent<PickupTally>()!;
+        Assert.True(game.Menu.IsShown(TimedHud.TallyName));
+        Assert.Equal(before, tally.Shown);
+        Assert.False(game.Menu.IsShown(TimedHud.GotLineName));
+
+        var finder = game.Manager.Levels!.Children[level].GetComponent<WayFinder>()!;
+        foreach (var point in TimedLevelPlans.All[level].PlayerRoute)
+        {
+            Assert.True(player.WalkTo(point), $"stuck at {player.Position} on the way to {point}");
+            if (finder.Reached == take)
+            {
+                break;
+            }
+        }
+
+        game.Menu.Runner.Frame();
+        Assert.Equal(after, tally.Shown);
+        Assert.True(game.Menu.IsShown(TimedHud.GotLineName));
+        Assert.Equal(line, Label(game, TimedHud.GotLineName));
+        game.Menu.Runner.Seconds(PickupTally.GotSeconds + 0.1);
+        Assert.False(game.Menu.IsShown(TimedHud.GotLineName));
+        Assert.True(game.Menu.IsShown(TimedHud.TallyName));
+    }
+
+    [Fact]
+    public void A_trail_of_dots_on_the_floor_leads_to_the_next_step_alone()
+    {
+        using var game = new TimedGame();
+        game.Menu.Store.SetInt(PrefsKeys.LevelCompleted(1), 1);
+        game.OpenSelection();
+        var player = game.Play(2);
+        game.Menu.Runner.Frame();
+        var level = game.Manager.Levels!.Children[2];
+        var finder = level.GetComponent<WayFinder>()!;
+        var plan = TimedLevelPlans.All[2];
+        Assert.Equal(plan.Steps.Count, finder.Trails.Count);
+        Assert.True(finder.Trails[0].ActiveInHierarchy);
+        Assert.All(finder.Trails.Skip(1), t => Assert.False(t.ActiveInHierarchy));
+
+        // The first dots start at the player's feet and run toward the first star.
+        var dots = finder.Trails[0].Children;
+        Assert.True(dots.Count >= 3, $"{dots.Count} dots");
+        Assert.True(System.Numerics.Vector3.Distance(dots[0].Position, plan.Spawn) < 2.5f);
+        Assert.True(System.Numerics.Vector3.Distance(dots[^1].Position, plan.Steps[0]) < 2f);
+
+        Assert.True(player.WalkTo(plan.PlayerRoute[0]));
+        game.Menu.Runner.Frame();
+        Assert.Equal(1, finder.Reached);
+        Assert.False(finder.Trails[0].ActiveInHierarchy);
+        Assert.True(finder.Trails[1].ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_level_without_pick_ups_shows_no_tally()
+    {
+        using var game = new TimedGame();
+        game.Menu.Store.SetInt(PrefsKeys.LevelCompleted(2), 1);
+        game.OpenSelection();
+        game.Play(3);
+        game.Menu.Runner.Frame();
+
+        Assert.False(game.Menu.IsShown(TimedHud.TallyName));
     }
 
     private static string LoseTitle(TimedGame game) => Label(game, TimedHud.LoseTitleName);

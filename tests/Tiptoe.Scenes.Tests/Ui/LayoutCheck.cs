@@ -10,8 +10,9 @@ namespace Tiptoe.Scenes.Tests.Ui;
 /// <summary>
 /// The rules every screen keeps at every window size, checked on the canvas layout as a player sees it: every
 /// visible button inside the window, a dialog's buttons inside its card, no two visible buttons overlapping,
-/// every visible text (key caps included) at least <see cref="ScreenText.MinimumPixels"/> tall, and the strip
-/// of every banner on screen free of buttons. A button under a dialog's backdrop is not visible to the player.
+/// every visible text (key caps included) at least <see cref="ScreenText.MinimumPixels"/> tall, no two texts of a
+/// dialog's card drawn over each other, and the strip of every banner on screen free of buttons. A button under a
+/// dialog's backdrop is not visible to the player.
 /// </summary>
 internal static class LayoutCheck
 {
@@ -82,7 +83,114 @@ internal static class LayoutCheck
             }
         }
 
+        TextsOverTexts(ui, where, problems);
         return problems;
+    }
+
+    /// <summary>
+    /// The middle of the window, where the crosshair's target and the glow of a task spot are seen: two fifths of the
+    /// width and of the height around the centre.
+    /// </summary>
+    public static PixelRect CentreOf(int width, int height) => new(width * 0.3f, height * 0.3f, width * 0.4f, height * 0.4f);
+
+    /// <summary>
+    /// Lays the running screen out for a window of that size and names every visible button off a dialog's card, and
+    /// every widget of <paramref name="alsoKeptOut"/>, that reaches into the window's middle.
+    /// </summary>
+    public static List<string> CentreProblems(Engine engine, int width, int height, string screen, IEnumerable<Widget> alsoKeptOut)
+    {
+        var ui = engine.Get<UiSystem>();
+        engine.Get<InputState>().SetWindowSize(width, height);
+        ui.Layout(width, height);
+        var centre = CentreOf(width, height);
+        var problems = new List<string>();
+        var where = $"{screen} at {width}×{height}";
+        foreach (var widget in VisibleButtons(ui).Where(b => CardOf(b) is null).Cast<Widget>().Concat(alsoKeptOut))
+        {
+            if (Overlap(widget.Rect, centre))
+            {
+                problems.Add($"{where}: \"{widget.SceneObject.Name}\" {Show(widget.Rect)} reaches into the middle {Show(centre)}");
+            }
+        }
+
+        return problems;
+    }
+
+    /// <summary>
+    /// On each dialog's card, the texts as they are drawn (their lines, not their boxes: a box may stand empty where
+    /// the text is short) must not meet. A text's lines are measured with a glyph a little wider than the fonts'
+    /// average, so that a text that nearly meets another counts.
+    /// </summary>
+    private static void TextsOverTexts(UiSystem ui, string where, List<string> problems)
+    {
+        var texts = new List<(Label Label, Image Card, PixelRect Drawn)>();
+        foreach (var widget in ui.DrawOrder)
+        {
+            if (widget is Label label && !string.IsNullOrWhiteSpace(label.Text) && IsSeen(label)
+                && label.SceneObject.GetComponent<Button>() is null && CardOf(label.SceneObject) is { } card)
+            {
+                texts.Add((label, card, DrawnText(label)));
+            }
+        }
+
+        for (var i = 0; i < texts.Count; i++)
+        {
+            for (var j = i + 1; j < texts.Count; j++)
+            {
+                if (ReferenceEquals(texts[i].Card, texts[j].Card) && Overlap(texts[i].Drawn, texts[j].Drawn))
+                {
+                    problems.Add($"{where}: the text of \"{texts[i].Label.SceneObject.Name}\" (\"{Short(texts[i].Label.Text)}\") {Show(texts[i].Drawn)} "
+                        + $"runs into \"{texts[j].Label.SceneObject.Name}\" (\"{Short(texts[j].Label.Text)}\") {Show(texts[j].Drawn)}");
+                }
+            }
+        }
+    }
+
+    /// <summary>Where a label's lines fall: wrapped at spaces to its width, 1.2 times its size apart, placed by its alignment.</summary>
+    private static PixelRect DrawnText(Label label)
+    {
+        var pixels = label.FontSize * label.Scale;
+        var glyph = pixels * (label.Bold ? 0.62f : 0.56f);
+        var rect = label.Rect;
+        var lines = 0;
+        var widest = 0f;
+        foreach (var paragraph in label.Text.Split('\n'))
+        {
+            var line = 0f;
+            lines++;
+            foreach (var word in paragraph.Split(' '))
+            {
+                var width = word.Length * glyph;
+                var joined = line == 0f ? width : line + glyph + width;
+                if (label.Wrap && line > 0f && joined > rect.Width)
+                {
+                    widest = Math.Max(widest, line);
+                    lines++;
+                    line = width;
+                }
+                else
+                {
+                    line = joined;
+                }
+            }
+
+            widest = Math.Max(widest, line);
+        }
+
+        var height = lines * 1.2f * pixels;
+        var x = label.Alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => rect.X,
+            TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => rect.Right - widest,
+            _ => rect.Center.X - (widest / 2f),
+        };
+        var y = label.Alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => rect.Y,
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => rect.Bottom - height,
+            _ => rect.Center.Y - (height / 2f),
+        };
+        return new PixelRect(x, y, widest, height);
     }
 
     /// <summary>The buttons drawn and not hidden under something that catches the pointer (a dialog's backdrop, a cover).</summary>
@@ -171,9 +279,12 @@ internal static class LayoutCheck
     }
 
     /// <summary>The card of the dialog the button sits on, if it sits on one.</summary>
-    private static Image? CardOf(Button button)
+    private static Image? CardOf(Button button) => CardOf(button.SceneObject.Parent);
+
+    /// <summary>The dialog card that holds this object, if one does.</summary>
+    private static Image? CardOf(SceneObject? start)
     {
-        for (var o = button.SceneObject.Parent; o is not null; o = o.Parent)
+        for (var o = start; o is not null; o = o.Parent)
         {
             if (o.Name == "Card" && o.GetComponent<Image>() is { } card)
             {

@@ -50,6 +50,23 @@ public class LayoutCheckTests
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(50f, true)]
+    [InlineData(150f, false)]
+    public void A_dialogs_text_that_runs_into_another_is_named_and_one_with_room_is_not(float gap, bool named)
+    {
+        const string words = "A long line of words that wraps onto four lines in a box this narrow, and then some.";
+        var problems = ProblemsOf(canvas =>
+        {
+            var card = UiParts.Panel(canvas, "Card", UiParts.Center, Vector2.Zero, new Vector2(1000f, 800f), UiColor.White, 0f);
+            // The box is short, so the wrapped lines spill out of it, as far as the line under its box when that is near.
+            UiParts.Text(card.SceneObject, "Body", words, 40f, UiParts.Center, new Vector2(0f, -120f), new Vector2(520f, 100f), UiColor.White);
+            UiParts.Text(card.SceneObject, "Line", "Under it", 40f, UiParts.Center, new Vector2(0f, -120f + 50f + gap), new Vector2(520f, 50f), UiColor.White);
+        });
+
+        Assert.Equal(named, problems.Exists(p => p.Contains("runs into", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_button_under_the_banner_is_named()
     {

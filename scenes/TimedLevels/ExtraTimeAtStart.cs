@@ -1,0 +1,28 @@
+using System.Globalization;
+using Tiptoe.Game.Timed;
+using Tiptoe.Platform.Scenes;
+
+namespace Tiptoe.Scenes.TimedLevels;
+
+/// <summary>When the timed scene starts: the seconds a watched video won for this level go on its clock.</summary>
+public sealed class ExtraTimeAtStart : Component
+{
+    public ZombieManager? Manager;
+
+    public override void OnStart()
+    {
+        if (Manager is null)
+        {
+            return;
+        }
+
+        var extra = Engine.Get<ExtraTime>().Take(Manager.CurrentLevel);
+        if (extra <= 0)
+        {
+            return;
+        }
+
+        Manager.TotalTime += extra;
+        Manager.TimeText?.Text = Manager.TotalTime.ToString(CultureInfo.InvariantCulture);
+    }
+}

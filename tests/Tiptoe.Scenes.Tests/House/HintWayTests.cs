@@ -1,0 +1,142 @@
+using System.Text.RegularExpressions;
+using Tiptoe.Scenes.House;
+
+namespace Tiptoe.Scenes.Tests.House;
+
+/// <summary>
+/// Each level's hint tells a newcomer where its rooms are in the words of the start view: an archway "ahead", "on your
+/// left", "on your right" or "behind you" as it lies from the start pose, and a back room as the first or last door
+/// on one side of the corridor, as it is met walking into the corridor from the hall.
+/// </summary>
+public partial class HintWayTests
+{
+    private static readonly Dictionary<string, string> ArchOfRoom = new()
+    {
+        ["kitchen"] = "KitchenArch",
+        ["living room"] = "LivingRoomArch",
+    };
+
+    private static readonly Dictionary<string, string> DoorOfRoom = new()
+    {
+        ["bedroom"] = "BedroomDoor",
+        ["bathroom"] = "BathroomDoor",
+        ["study"] = "StudyDoor",
+        ["dressing room"] = "DressingRoomDoor",
+    };
+
+    [GeneratedRegex(@"archway (ahead|on your left|on your right|behind you)|(ahead|on your left|on your right|behind you) through the archway")]
+    private static partial Regex ArchwayWay();
+
+    [GeneratedRegex(@"corridor (ahead|on your left|on your right|behind you)")]
+    private static partial Regex CorridorWay();
+
+    [GeneratedRegex(@"(bedroom|bathroom|study|dressing room)(?:,| is) the (first|last) door on the (left|right)")]
+    private static partial Regex DoorWay();
+
+    [Theory]
+    [MemberData(nameof(LevelPlanTests.Levels), MemberType = typeof(LevelPlanTests))]
+    public void Every_archway_and_the_corridor_lie_where_the_hint_says_from_the_start_pose(int number)
+    {
+        var level = LevelPlans.All[number];
+        var checkedWays = 0;
+        foreach (var sentence in Sentences(level.Hint))
+        {
+            foreach (Match way in ArchwayWay().Matches(sentence))
+            {
+                var room = ArchOfRoom.Keys.Single(sentence.Contains);
+                var said = way.Groups[1].Success ? way.Groups[1].Value : way.Groups[2].Value;
+                Assert.Equal(said, WayFromStart(level, Opening(ArchOfRoom[room]).Centre));
+                checkedWays++;
+            }
+
+            foreach (Match way in CorridorWay().Matches(sentence))
+            {
+                Assert.Equal(way.Groups[1].Value, WayFromStart(level, Opening("CorridorArch").Centre));
+                checkedWays++;
+            }
+        }
+
+        Assert.True(checkedWays > 0, $"level {number + 1}'s hint says no way from the start: \"{level.Hint}\"");
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelPlanTests.Levels), MemberType = typeof(LevelPlanTests))]
+    public void Every_back_room_is_the_door_the_hint_counts_along_the_corridor(int number)
+    {
+        var level = LevelPlans.All[number];
+        foreach (Match way in DoorWay().Matches(level.Hint))
+        {
+            var side = way.Groups[3].Value == "left" ? -1 : 1;
+            var fromTheHall = HousePlan.Doors
+                .Where(d => DoorOfRoom.ContainsValue(d.Name) && MathF.Sign(d.GapCentre.X - Opening("CorridorArch").Centre.X) == side)
+                .OrderBy(d => MathF.Abs(d.GapCentre.X))
+                .Select(d => d.Name)
+                .ToList();
+            var counted = way.Groups[2].Value == "first" ? fromTheHall[0] : fromTheHall[^1];
+            Assert.Equal(DoorOfRoom[way.Groups[1].Value], counted);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelPlanTests.Levels), MemberType = typeof(LevelPlanTests))]
+    public void Every_room_a_hint_names_comes_with_where_it_is(int number)
+    {
+        var hint = LevelPlans.All[number].Hint;
+        var named = 0;
+        foreach (var sentence in Sentences(hint))
+        {
+            foreach (var room in ArchOfRoom.Keys.Where(sentence.Contains))
+            {
+                Assert.True(ArchwayWay().IsMatch(sentence), $"level {number + 1}: \"{sentence}\" names the {room} but not its archway's way");
+                named++;
+            }
+        }
+
+        foreach (var room in DoorOfRoom.Keys.Where(r => Regex.IsMatch(hint, $@"\b{r}\b")))
+        {
+            Assert.Contains(DoorWay().Matches(hint), m => m.Groups[1].Value == room);
+            named++;
+        }
+
+        Assert.True(named > 0, $"level {number + 1}'s hint names no room: \"{hint}\"");
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelPlanTests.Levels), MemberType = typeof(LevelPlanTests))]
+    public void Every_room_a_hint_names_has_a_name_plate_read_from_the_corridor_or_the_hall(int number)
+    {
+        var hint = LevelPlans.All[number].Hint;
+        foreach (var room in ArchOfRoom.Keys.Concat(DoorOfRoom.Keys).Where(r => Regex.IsMatch(hint, $@"\b{r}\b")))
+        {
+            var signs = RoomSigns.All.Where(s => string.Equals(s.Text, room, StringComparison.OrdinalIgnoreCase)).ToList();
+            Assert.True(signs.Count > 0, $"level {number + 1} names the {room}, which has no sign");
+            foreach (var sign in signs)
+            {
+                var readFrom = FloorGeometry.RoomAt(sign.Centre + (sign.Facing * 1.5f))?.Name;
+                Assert.True(readFrom is "Corridor" or "Hall", $"the {room}'s sign is read from {readFrom ?? "nowhere"}");
+                Assert.NotEqual(sign.Room, FloorGeometry.RoomAt(sign.Centre + (sign.Facing * 1.5f))?.Name);
+                Assert.Equal(sign.Room, FloorGeometry.RoomAt(sign.Centre - (sign.Facing * 1.5f))?.Name);
+            }
+        }
+    }
+
+    /// <summary>"ahead", "on your left", "on your right" or "behind you": where the point lies from the start pose.</summary>
+    private static string WayFromStart(LevelPlan level, Vector3 point)
+    {
+        var yaw = level.SpawnYawDegrees * MathF.PI / 180;
+        var forward = new Vector2(-MathF.Sin(yaw), -MathF.Cos(yaw));
+        var right = new Vector2(-forward.Y, forward.X);
+        var to = new Vector2(point.X - HousePlan.PlayerSpawn.X, point.Z - HousePlan.PlayerSpawn.Z);
+        var degrees = MathF.Atan2(Vector2.Dot(to, right), Vector2.Dot(to, forward)) * 180 / MathF.PI;
+        return MathF.Abs(degrees) switch
+        {
+            < 40 => "ahead",
+            > 140 => "behind you",
+            _ => degrees > 0 ? "on your right" : "on your left",
+        };
+    }
+
+    private static OpeningPlan Opening(string name) => HousePlan.Openings.Single(o => o.Name == name);
+
+    private static string[] Sentences(string hint) => hint.Split(". ");
+}

@@ -1,0 +1,63 @@
+using Tiptoe.Game.Shared;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.UI;
+using Tiptoe.Scenes.Missions;
+
+namespace Tiptoe.Scenes.Tests.Missions;
+
+/// <summary>The selection screen says how to choose, Enter plays the lit card, and the hint knows when every mission is done.</summary>
+public class MissionChooserTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(4, 4)]
+    public void Enter_plays_the_newest_open_mission(int unlocked, int played)
+    {
+        using var game = new MissionGame();
+        game.Engine.Store.SetInt(PrefsKeys.HighestActivityUnlocked, unlocked);
+        game.OpenSelection();
+        Assert.Equal(MissionChooser.HowToChoose, game.Menu.Ui.LabelText(MissionSelectionScene.HowToName));
+        Assert.Equal(game.Entry(played).Hover, game.Entry(played).Normal);
+
+        game.Engine.Get<InputState>().TapKey(Key.Enter);
+        game.Menu.Runner.Frames(2);
+        Assert.Equal(played, game.Engine.Store.GetInt(PrefsKeys.Activity));
+        game.WaitForAdToClose();
+        game.Menu.WaitForScene(MissionScene.Name, 3);
+    }
+
+    [Fact]
+    public void Enter_plays_the_open_card_under_the_pointer()
+    {
+        using var game = new MissionGame();
+        game.Engine.Store.SetInt(PrefsKeys.HighestActivityUnlocked, 3);
+        game.OpenSelection();
+        var input = game.Engine.Get<InputState>();
+        input.MovePointer(game.Entry(1).Rect.Center);
+        game.Menu.Runner.Frames(2);
+        Assert.True(game.Entry(1).IsHovered);
+
+        input.TapKey(Key.Enter);
+        game.Menu.Runner.Frames(2);
+        Assert.Equal(1, game.Engine.Store.GetInt(PrefsKeys.Activity));
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void The_hint_says_every_mission_is_done_once_all_five_are(int done, bool allDone)
+    {
+        using var game = new MissionGame();
+        game.Engine.Store.SetInt(PrefsKeys.HighestActivityUnlocked, 4);
+        for (var i = 0; i < done; i++)
+        {
+            game.Engine.Store.SetInt(PrefsKeys.MissionBestTime(i), 600 + i);
+        }
+
+        game.OpenSelection();
+        var hint = game.Menu.Ui.LabelText(MissionSelectionScene.HintName);
+        Assert.True(allDone == (hint == MissionChooser.AllDone), hint);
+        Assert.Equal(!allDone, hint == "Finish a mission to open the next one.");
+    }
+}

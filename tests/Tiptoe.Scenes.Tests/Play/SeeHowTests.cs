@@ -1,0 +1,93 @@
+using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Results;
+using Tiptoe.Game.Shared;
+using Tiptoe.Game.Ui;
+using Tiptoe.Platform.Ads;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Rendering;
+using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Storage;
+using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Tests.Support;
+
+namespace Tiptoe.Scenes.Tests.Play;
+
+/// <summary>After a catch the failed dialog offers "See how": the last seconds play back from behind the player with her line of sight drawn, then the dialog comes back with everything where it stood.</summary>
+public class SeeHowTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_catch_offers_see_how_which_plays_the_last_seconds_and_returns_to_the_failed_dialog(bool skipAtOnce)
+    {
+        var (engine, runner, player) = CaughtAndFailed();
+        using var _ = engine;
+        var hud = UIManager.instance(engine)!;
+        var seeHow = engine.Scenes.FindComponent<SeeHow>()!;
+        Assert.True(engine.Scenes.FindObject("SeeHow_BTN")!.ActiveInHierarchy, "the failed dialog does not offer See how");
+        var body = GameManager.instance(engine)!.playerHandler!.SceneObject;
+        var her = EnemyController.instance(engine)!.SceneObject;
+        var (bodyAt, herAt, herFacing) = (body.Position, her.Position, her.Rotation);
+
+        player.Press(Key.V);
+        var clock = engine.Clock.Time;
+        Assert.True(seeHow.Playing);
+        Assert.False(hud.failDialogue!.ActiveSelf);
+        Assert.True(engine.Scenes.FindObject("SeeHowBar")!.ActiveInHierarchy);
+        Assert.NotNull(engine.Get<RenderRegistry>().ViewOverride);
+        Assert.True(engine.Get<DebugDraw>().Enabled, "her line of sight is not drawn");
+        Assert.True(seeHow.Span > 4, $"only {seeHow.Span} s were kept");
+        Assert.True(Vector3.Distance(her.Position, herAt) > 1f, "she is not where she was seconds before the catch");
+
+        if (skipAtOnce)
+        {
+            engine.Get<InputState>().TapKey(Key.Enter);
+            runner.Frame();
+        }
+        else
+        {
+            Assert.True(runner.Until(() => !seeHow.Playing, 9), "the rewind does not end");
+            Assert.True(seeHow.Span <= 8.1, $"{seeHow.Span} s kept");
+        }
+
+        Assert.False(seeHow.Playing);
+
+        // The game stood still while the rewind played; only the frame that ends it may run on.
+        Assert.InRange(engine.Clock.Time - clock, 0, (1.0 / 60.0) + 1e-6);
+        runner.Frame();
+        Assert.True(hud.failDialogue!.ActiveSelf);
+        Assert.Null(engine.Get<RenderRegistry>().ViewOverride);
+        Assert.False(engine.Get<DebugDraw>().Enabled);
+        Assert.Equal((bodyAt, herAt, herFacing), (body.Position, her.Position, her.Rotation));
+    }
+
+    private static (Engine Engine, HeadlessRunner Runner, ScriptedPlayer Player) CaughtAndFailed()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
+        var engine = new Engine(new EngineOptions { Store = store });
+        Assert.True(AdSimulationPolicy.TryParse("admob,unpaced", out var policy, out _));
+        engine.Get<AdServices>().Policy = policy;
+        SceneCatalog.RegisterAll(engine);
+        engine.Scenes.Load(SplashScene.Name);
+        var runner = new HeadlessRunner(engine);
+        runner.Frames(5);
+        engine.Scenes.Load(SceneNames.GamePlay);
+        runner.Frames(2);
+        var player = new ScriptedPlayer(runner);
+        player.Press(Key.Enter);
+        Assert.True(player.WalkTo(new Vector3(0, 0, 0)));
+        var resident = EnemyController.instance(engine)!;
+        Assert.True(runner.Until(() =>
+        {
+            player.LookAt(resident.SceneObject.Position + new Vector3(0, 3, 0), maxSeconds: 0.02);
+            return GameManager.instance(engine)!.isGameOver;
+        }, 30), "she never caught the player");
+        Assert.True(runner.Until(() => UIManager.instance(engine)!.watchVideoPanel!.ActiveSelf, 7), "no offer after the catch");
+        player.Click("CaughtGiveUp_BTN");
+        Assert.True(runner.Until(() => engine.Get<AdServices>().Showing is null && UIManager.instance(engine)!.failDialogue!.ActiveSelf, 5), "no failed dialog");
+        runner.Frames(2);
+        return (engine, runner, player);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using Tiptoe.Game.Enemy;
+using Tiptoe.Game.Prank;
+using Tiptoe.Game.Shared;
+using Tiptoe.Game.Timed;
+using Tiptoe.Platform.Ads;
+using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Replays;
+using Tiptoe.Platform.Runtime;
+using Tiptoe.Platform.Storage;
+using Tiptoe.Scenes.Menus;
+using Tiptoe.Scenes.Missions;
+using Tiptoe.Scenes.Replays;
+using Tiptoe.Scenes.Tests.Support;
+using Tiptoe.Scenes.TimedLevels;
+using Tiptoe.Tests;
+
+namespace Tiptoe.Scenes.Tests.Replays;
+
+/// <summary>
+/// A run played by a scripted player is recorded as it goes, and its replay, played in another process, ends in the
+/// state the run ended in, to the last bit: a prank level where she catches the player, a mission through its opening
+/// cut scene, and a timed level won.
+/// </summary>
+public sealed class ReplayedRunTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tiptoe-replays-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task A_prank_level_where_she_catches_the_player_plays_back_the_same_in_another_process()
+    {
+        var (engine, runner) = Start(SceneNames.GamePlay, PrefsKeys.SelectedLevelNumber, 0, "always");
+        using var _ = engine;
+        runner.Frames(5);
+        engine.Scenes.Load(SceneNames.GamePlay);
+        runner.Frames(2);
+        var player = new ScriptedPlayer(runner);
+        player.Press(Key.Enter);
+        Assert.True(player.WalkTo(new Vector3(0, 0, 0)));
+        var resident = EnemyController.instance(engine)!;
+        Assert.True(runner.Until(() =>
+        {
+            player.LookAt(resident.SceneObject.Position + new Vector3(0, 3, 0), maxSeconds: 0.02);
+            return GameManager.instance(engine)!.isGameOver;
+        }, 30), "she never caught the player");
+        runner.Seconds(3);
+
+        await AssertPlaysBackTheSame(engine, ReplayResults.Caught);
+    }
+
+    [Fact]
+    public async Task A_mission_through_its_opening_cut_scene_plays_back_the_same_in_another_process()
+    {
+        var (engine, runner) = Start(SceneNames.GamePlay_Copy, PrefsKeys.Activity, 0, "fill");
+        using var _ = engine;
+        var input = engine.Get<InputState>();
+        Assert.True(runner.Until(() => Shown(engine, MissionHud.SkipName), 3), "no skip button over the fly-over");
+        runner.Seconds(1.0);
+        input.TapKey(Key.Enter);
+        Assert.True(runner.Until(() => Shown(engine, MissionHud.HelpPanelName), 4), "no help sentence");
+        runner.Seconds(3.0);
+        input.TapKey(Key.Enter);
+        runner.Frames(2);
+        Assert.True(new Missions.MissionWalker(runner).WalkTo(PracticePlan.Start + new Vector3(1.5f, 0, 0)), "the player did not walk");
+
+        await AssertPlaysBackTheSame(engine, ReplayResults.Left);
+    }
+
+    [Fact]
+    public async Task A_timed_level_won_plays_back_the_same_in_another_process()
+    {
+        var plan = TimedLevelPlans.All[0];
+        var (engine, runner) = Start(SceneNames.TimedLevels, PrefsKeys.CurrentLevel, plan.Number, "always,length=3");
+        using var _ = engine;
+        var player = new ScriptedPlayer(runner);
+        runner.Frames(2);
+        player.Press(Key.Enter);
+        player.Press(Key.Space);
+        player.Wait(plan.WaitSeconds);
+        foreach (var point in plan.PlayerRoute)
+        {
+            Assert.True(player.WalkTo(point), $"stuck at {player.Position} on the way to {point}");
+        }
+
+        Assert.True(runner.Until(() => ZombieManager.instance(engine)!.YouWin!.ActiveSelf, 3), "the level was not won");
+
+        await AssertPlaysBackTheSame(engine, ReplayResults.Won);
+    }
+
+    /// <summary>A fresh engine that records into the test's folder, with the splash's ad facade, then in <paramref name="scene"/>.</summary>
+    private (Engine Engine, HeadlessRunner Runner) Start(string scene, string key, int value, string ads)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(key, value);
+        var engine = new Engine(new EngineOptions { Store = store });
+        Assert.True(AdSimulationPolicy.TryParse(ads, out var policy, out var error), error);
+        engine.Get<AdServices>().Policy = policy;
+        SceneCatalog.RegisterAll(engine);
+        ReplayKit.Record(engine, folder);
+        engine.Scenes.Load(SplashScene.Name);
+        var runner = new HeadlessRunner(engine);
+        runner.Frames(5);
+        engine.Scenes.Load(scene);
+        runner.Frames(1);
+        return (engine, runner);
+    }
+
+    private static bool Shown(Engine engine, string name) => engine.Scenes.FindObject(name)?.ActiveInHierarchy == true;
+
+    private async Task AssertPlaysBackTheSame(Engine engine, string result)
+    {
+        var recorder = engine.Get<ReplayRecorder>();
+        var path = recorder.CurrentPath;
+        Assert.NotNull(path);
+        var original = EndState.Lines(engine);
+        recorder.Finish();
+
+        var file = ReplayFile.Read(path);
+        Assert.True(file.Ended);
+        Assert.Equal(result, file.Outcome.Result);
+        var replayed = await PlayInAnotherProcess(path);
+        var differing = Enumerable.Range(0, Math.Max(original.Count, replayed.Length))
+            .Where(i => i >= original.Count || i >= replayed.Length || original[i] != replayed[i])
+            .Select(i => $"{(i < original.Count ? original[i] : "-")}  vs  {(i < replayed.Length ? replayed[i] : "-")}")
+            .Take(5)
+            .ToList();
+        Assert.True(original.Count > 3, "the run's end state says too little");
+        Assert.True(differing.Count == 0, "the replay ended apart from the run:\n" + string.Join('\n', differing));
+    }
+
+    private static async Task<string[]> PlayInAnotherProcess(string path)
+    {
+        var helper = Path.Combine(AppContext.BaseDirectory, "Tiptoe.ScriptedRun.dll");
+        var start = new ProcessStartInfo(DotnetHost.Find()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(helper);
+        start.ArgumentList.Add("replay");
+        start.ArgumentList.Add(path);
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("the run helper did not start");
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await child.WaitForExitAsync(limit.Token);
+        Assert.True(child.ExitCode == 0, $"the replay failed with {child.ExitCode}: {await errors}");
+        return (await output).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+}
