@@ -73,7 +73,7 @@ internal static class LaunchPaths
             return null;
         }
 
-        if (OrdinaryFile.NotAFile(file) == "a named pipe")
+        if (OrdinaryFile.NotAFile(file) == OrdinaryFile.ANamedPipe)
         {
             // Opened for writing, a pipe waits for a reader that may never come.
             return "it is a named pipe, not a file";

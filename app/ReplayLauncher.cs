@@ -24,24 +24,20 @@ internal static class ReplayLauncher
         }
         catch (ReplayUnreadableException e)
         {
-            return Refuse(e.Message);
+            Refuse(e.Message);
+            return ExitCodes.BadCommandLine;
         }
 
         log.Info($"Playing the replay {path}: {file.Header.Scene}, {file.Header.Label}, {file.Outcome.Result}, {file.FrameCount} frames.");
         if (options.Headless)
         {
             using var engine = Build(options, folders, log, new HeadlessBackend(), file);
-            ReplayPlayback playback;
-            try
+            var playback = Start(engine, file);
+            if (playback is null)
             {
-                playback = ReplayPlayback.Start(engine, file);
-            }
-            catch (ReplayUnreadableException e)
-            {
-                return Refuse(e.Message);
+                return ExitCodes.BadCommandLine;
             }
 
-            Program.QuitOnInterrupt(engine);
             for (var frame = 0; !engine.App.QuitRequested && (options.Frames is null || frame < options.Frames) && playback.Step(); frame++)
             {
             }
@@ -69,17 +65,12 @@ internal static class ReplayLauncher
 
         using var windowed = Build(options, folders, log, backend, file);
         backend.Attach(windowed);
-        ReplayPlayback played;
-        try
+        var played = Start(windowed, file);
+        if (played is null)
         {
-            played = ReplayPlayback.Start(windowed, file);
-        }
-        catch (ReplayUnreadableException e)
-        {
-            return Refuse(e.Message);
+            return ExitCodes.BadCommandLine;
         }
 
-        Program.QuitOnInterrupt(windowed);
         ReplayViewer.Run(windowed, backend, played, options.Frames, options.Screenshot);
         return ExitCodes.Success;
     }
@@ -95,9 +86,26 @@ internal static class ReplayLauncher
         return engine;
     }
 
-    private static int Refuse(string message)
+    /// <summary>
+    /// The file's run put in <paramref name="engine"/> at its first frame, Ctrl+C ending it; null, with the reason
+    /// written, when the run's start cannot be read.
+    /// </summary>
+    private static ReplayPlayback? Start(Engine engine, ReplayFile file)
     {
-        Console.Error.WriteLine($"tiptoe: {message}");
-        return ExitCodes.BadCommandLine;
+        ReplayPlayback playback;
+        try
+        {
+            playback = ReplayPlayback.Start(engine, file);
+        }
+        catch (ReplayUnreadableException e)
+        {
+            Refuse(e.Message);
+            return null;
+        }
+
+        Program.QuitOnInterrupt(engine);
+        return playback;
     }
+
+    private static void Refuse(string message) => Console.Error.WriteLine($"tiptoe: {message}");
 }

@@ -18,7 +18,8 @@ internal static class ReplayViewerProcess
             var start = new ProcessStartInfo(host) { UseShellExecute = false };
             if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             {
-                start.ArgumentList.Add(typeof(ReplayViewerProcess).Assembly.Location);
+                // Run as "dotnet Tiptoe.dll": the game's assembly lies in the launcher's folder.
+                start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(ReplayViewerProcess).Assembly.GetName().Name + ".dll"));
             }
 
             var folder = Directory.CreateTempSubdirectory("tiptoe-replay-viewer-").FullName;

@@ -12,7 +12,7 @@ namespace Tiptoe.Bench;
 /// The house in a real window at a chosen level: frame time and allocations with the resident patrolling,
 /// measured from 2 s after the objective (her first meetings with doors and sounds included) and from 40 s
 /// (steady: nothing should be allocated), and, with a folder given, a screenshot from the player's eyes in
-/// every room, close up at a plastered, a papered and a tiled wall, and crouched under the dining table. The player is placed by
+/// every room, close up at a plastered, a papered and a tiled wall and at a picture, and crouched under the dining table. The player is placed by
 /// the tour (this is a camera tour, not play).
 /// </summary>
 internal static class HouseTour
@@ -82,6 +82,11 @@ internal static class HouseTour
                 bench.Frames(20);
                 bench.Screenshot(Path.Combine(folder, $"house-{room}-{width}x{height}.png"));
             }
+
+            // The hall's east picture from a stride away, low in the view's top half.
+            player.SetPositionAndRotation(new Vector3(1f, 1.77f, 4f), Rotations.Yaw(90f));
+            bench.Frames(20);
+            bench.Screenshot(Path.Combine(folder, $"house-painting-close-{width}x{height}.png"));
 
             Crouched(bench, level, width, height, folder);
         }

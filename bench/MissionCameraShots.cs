@@ -27,9 +27,7 @@ internal static class MissionCameraShots
         }
 
         Directory.CreateDirectory(folder);
-        var ads = bench.Engine.Get<AdServices>();
-        ads.Policy = AdSimulationPolicy.Default;
-        ads.SimulatedViewer = true;
+        bench.SimulateAdViewer(AdSimulationPolicy.Default);
         var game = new MissionGame(bench.Engine, WindowBench.FrameSeconds);
         game.OpenSelection();
         game.Choose(0);
@@ -59,6 +57,28 @@ internal static class MissionCameraShots
         Shot("pressed-to-wall-looking-down", new Vector3(3f, 0f, -1f), 180f);
         freeLook.VerticalAxis = 14f;
 
+        // Backing down the corridor with S until the wall stops him, then edging along it with A and D, as a
+        // player who does not yet know the keys does.
+        var input = bench.Engine.Get<Platform.Input.InputState>();
+        void Held(string name, Platform.Input.Key key)
+        {
+            input.HoldKey(key);
+            bench.Frames(60);
+            input.ReleaseKey(key);
+            bench.Frames(15);
+            var opacity = freeLook.FadedWhenClose.Count > 0 ? freeLook.FadedWhenClose[0].Opacity : 1f;
+            Console.WriteLine($"{name}: boom {freeLook.BoomLength:0.00}, shoulder {freeLook.Shoulder:0.00}, raised {freeLook.Crane:0.00}, figure opacity {opacity:0.00}");
+            bench.Screenshot(Path.Combine(folder, $"{name}-{width}x{height}.png"));
+        }
+
+        body.SetPositionAndRotation(new Vector3(4f, (HouseTuning.PlayerHeight / 2f) + 0.02f, 0.5f), Rotations.Yaw(180f));
+        freeLook.HorizontalAxis = 180f;
+        freeLook.ResetBoom();
+        bench.Frames(20);
+        Held("backed-down-the-corridor", Platform.Input.Key.S);
+        Held("edged-left-along-the-wall", Platform.Input.Key.A);
+        Held("edged-right-along-the-wall", Platform.Input.Key.D);
+
         // Salty tea: he steps in front of her and she spots him; the cue and her awareness show, the catch waits.
         bench.Engine.Store.SetInt(Game.Shared.PrefsKeys.Activity, 2);
         game.Menu.Open(MissionScene.Name);
@@ -75,7 +95,7 @@ internal static class MissionCameraShots
         bench.Frames(10);
         Console.WriteLine($"spotted: caught {game.Resident.isgameover}, seen for {body.GetComponent<Game.Enemy.SightWitness>()!.SeenSeconds:0.00} s, boom {freeLook.BoomLength:0.00}");
         bench.Screenshot(Path.Combine(folder, $"spotted-{width}x{height}.png"));
-        Console.WriteLine($"missions camera: 5 screenshots in {folder}");
+        Console.WriteLine($"missions camera: 8 screenshots in {folder}");
         return 0;
     }
 }

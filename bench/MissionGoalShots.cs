@@ -25,9 +25,7 @@ internal static class MissionGoalShots
         }
 
         Directory.CreateDirectory(folder);
-        var ads = bench.Engine.Get<AdServices>();
-        ads.Policy = AdSimulationPolicy.Default;
-        ads.SimulatedViewer = true;
+        bench.SimulateAdViewer(AdSimulationPolicy.Default);
 
         var game = new MissionGame(bench.Engine, FrameSeconds);
         var runner = game.Menu.Runner;

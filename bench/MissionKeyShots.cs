@@ -35,10 +35,7 @@ internal static class MissionKeyShots
         }
 
         Directory.CreateDirectory(folder);
-        // Nobody sits at this window: the stand-in ads are closed by their simulated viewer, as in the tests.
-        var ads = bench.Engine.Get<AdServices>();
-        ads.Policy = AdSimulationPolicy.Default;
-        ads.SimulatedViewer = true;
+        bench.SimulateAdViewer(AdSimulationPolicy.Default);
         var game = new MissionGame(bench.Engine, WindowBench.FrameSeconds);
         var shots = 0;
         void Moment(string name)

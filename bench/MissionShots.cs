@@ -25,10 +25,7 @@ internal static class MissionShots
         }
 
         Directory.CreateDirectory(folder);
-        // Nobody sits at this window: the stand-in ads are closed by their simulated viewer, as in the tests.
-        var ads = bench.Engine.Get<AdServices>();
-        ads.Policy = AdSimulationPolicy.Default;
-        ads.SimulatedViewer = true;
+        bench.SimulateAdViewer(AdSimulationPolicy.Default);
 
         // The scripted player's checks stop the run where a step did not happen, so no picture is of a run gone wrong.
         var game = new MissionGame(bench.Engine, FrameSeconds);

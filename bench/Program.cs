@@ -40,27 +40,18 @@ internal static class Program
         ["floor"] = args => FloorBench.Run(Size(args, 1, 0), Size(args, 2, 1280), Size(args, 3, 720)),
         ["bake"] = _ => BakeBench.Run(),
         ["windowframes"] = args => WindowFrames.Run(Size(args, 1, 1280), Size(args, 2, 720)),
-        ["faces"] = args => args.Length >= 2 ? FaceShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720)) : Usage("faces FOLDER [WIDTH HEIGHT]"),
+        ["figures"] = Shots("figures", FigureShots.Run),
+        ["faces"] = Shots("faces", FaceShots.Run),
         ["missions"] = _ => MissionBench.Run(),
         ["eachmission"] = _ => EachMissionBench.Run(),
-        ["missionkeys"] = args => args.Length >= 2
-            ? MissionKeyShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
-            : Usage("missionkeys FOLDER [WIDTH HEIGHT]"),
-        ["missionshots"] = args => args.Length >= 2
-            ? MissionShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
-            : Usage("missionshots FOLDER [WIDTH HEIGHT]"),
-        ["missioncam"] = args => args.Length >= 2 ? MissionCameraShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720)) : Usage("missioncam FOLDER [WIDTH HEIGHT]"),
-        ["screens"] = args => args.Length >= 2
-            ? ScreenShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
-            : Usage("screens FOLDER [WIDTH HEIGHT]"),
-        ["goalshots"] = args => args.Length >= 2
-            ? MissionGoalShots.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
-            : Usage("goalshots FOLDER [WIDTH HEIGHT]"),
+        ["missionkeys"] = Shots("missionkeys", MissionKeyShots.Run),
+        ["missionshots"] = Shots("missionshots", MissionShots.Run),
+        ["missioncam"] = Shots("missioncam", MissionCameraShots.Run),
+        ["screens"] = Shots("screens", ScreenShots.Run),
+        ["goalshots"] = Shots("goalshots", MissionGoalShots.Run),
         ["behind"] = args => SeenFromBehindShots.Run(args.Length >= 2 ? args[1] : null, Size(args, 2, 1280), Size(args, 3, 720)),
         ["timed"] = _ => TimedLevelBench.Run(),
-        ["timedshots"] = args => args.Length >= 2
-            ? TimedFrames.Run(args[1], Size(args, 2, 1280), Size(args, 3, 720))
-            : Usage("timedshots FOLDER [WIDTH HEIGHT]"),
+        ["timedshots"] = Shots("timedshots", TimedFrames.Run),
         ["house"] = args => HouseTour.Run(
             args.Length >= 3 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1280,
             args.Length >= 3 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 720,
@@ -77,6 +68,10 @@ internal static class Program
 
     private static int Size(string[] args, int index, int fallback) =>
         args.Length > index ? int.Parse(args[index], System.Globalization.CultureInfo.InvariantCulture) : fallback;
+
+    /// <summary>A benchmark that saves screenshots in a folder: <c>NAME FOLDER [WIDTH HEIGHT]</c>, 1280x720 unless told.</summary>
+    private static Func<string[], int> Shots(string name, Func<string, int, int, int> run) =>
+        args => args.Length >= 2 ? run(args[1], Size(args, 2, 1280), Size(args, 3, 720)) : Usage($"{name} FOLDER [WIDTH HEIGHT]");
 
     private static int Usage(string text)
     {

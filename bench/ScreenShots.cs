@@ -27,10 +27,8 @@ internal static class ScreenShots
 
         Directory.CreateDirectory(folder);
         var engine = bench.Engine;
-        var ads = engine.Get<AdServices>();
         Assert.True(AdSimulationPolicy.TryParse("always", out var policy, out _), "the ad policy");
-        ads.Policy = policy;
-        ads.SimulatedViewer = true;
+        var ads = bench.SimulateAdViewer(policy);
         void Shot(string name) => bench.Screenshot(Path.Combine(folder, $"{name}-{width}x{height}.png"));
 
         var game = new MissionGame(engine, FrameSeconds);

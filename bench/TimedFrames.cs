@@ -5,6 +5,7 @@ using Tiptoe.Game.Timed;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes;
+using Tiptoe.Scenes.House;
 using Tiptoe.Scenes.Menus;
 using Tiptoe.Scenes.Replays;
 using Tiptoe.Scenes.Tests.Menus;
@@ -16,8 +17,8 @@ namespace Tiptoe.Bench;
 /// <summary>
 /// Screenshots of the timed levels in a real window: the main menu's way in, the level selection fresh and part-way through
 /// (best times, a locked card's message), every level's objective, its goal's focus and its first view (the first level
-/// also turned toward its first light), a won level's panel, the loading percentage, the won level again with the ghost
-/// of that win walking, the lose camera and the lose panel
+/// also turned toward its first light), the garden in the evening light, a won level's panel, the loading percentage, the
+/// won level again with the ghost of that win walking, the lose camera and the lose panel
 /// of a run out of time, the pause menu and the exit dialog, and a catch by the resident with its lose panel.
 /// </summary>
 internal static class TimedFrames
@@ -157,6 +158,20 @@ internal static class TimedFrames
         Shot("caught-lose-camera");
         runner.Seconds(ZombieManager.LoseSeconds);
         Shot("caught-lose-panel");
+
+        // The garden in the evening light: the stars level with an evening prank level chosen last.
+        var chosen = engine.Store.GetInt(PrefsKeys.SelectedLevelNumber);
+        engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, LevelPlans.All.First(p => p.Look == TimeOfDay.Evening).Number);
+        engine.Store.SetInt(PrefsKeys.CurrentLevel, 2);
+        engine.Scenes.Load(SceneNames.TimedLevels);
+        runner.Seconds(0.5);
+        menu.Click(TimedHud.GoName);
+        runner.Seconds(1.2);
+        Shot("level2-evening-focus");
+        menu.Click(TimedHud.SkipName);
+        runner.Seconds(0.6);
+        Shot("level2-evening-start");
+        engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, chosen);
 
         for (var won = 0; won < 3; won++)
         {

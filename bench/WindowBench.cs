@@ -1,5 +1,6 @@
 using Tiptoe.Desktop;
 using Tiptoe.Desktop.Window;
+using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Runtime;
 
@@ -56,6 +57,18 @@ internal sealed class WindowBench : IDisposable
 
         engine.App.TargetFrameRate = 0;
         return bench;
+    }
+
+    /// <summary>
+    /// Nobody sits at this window: the stand-in ads, shown by <paramref name="policy"/>, are closed by their
+    /// simulated viewer, as in the tests. The ad services are returned for a bench that takes the viewer's place.
+    /// </summary>
+    public AdServices SimulateAdViewer(AdSimulationPolicy policy)
+    {
+        var ads = Engine.Get<AdServices>();
+        ads.Policy = policy;
+        ads.SimulatedViewer = true;
+        return ads;
     }
 
     public void Frames(int count)

@@ -18,6 +18,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         public Mesh Gpu;
         public int Version;
+        public int VertexVersion;
     }
 
     /// <summary>The GPU mesh for this mesh, uploading it first if needed.</summary>
@@ -27,6 +28,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             if (entry.Version == mesh.Version)
             {
+                if (entry.VertexVersion != mesh.VertexVersion)
+                {
+                    UpdateVertices(entry.Gpu, mesh);
+                    entry.VertexVersion = mesh.VertexVersion;
+                }
+
                 return entry.Gpu;
             }
 
@@ -40,7 +47,23 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
         entry.Gpu = Upload(mesh);
         entry.Version = mesh.Version;
+        entry.VertexVersion = mesh.VertexVersion;
         return entry.Gpu;
+    }
+
+    /// <summary>Positions and normals moved in place: rewritten in the buffers the mesh already has (positions are buffer 0, normals 2).</summary>
+    private static void UpdateVertices(Mesh gpu, PlatformMesh source)
+    {
+        var bytes = source.Positions.Length * 3 * sizeof(float);
+        fixed (Vector3* positions = source.Positions)
+        {
+            Raylib.UpdateMeshBuffer(gpu, 0, positions, bytes, 0);
+        }
+
+        fixed (Vector3* normals = source.Normals)
+        {
+            Raylib.UpdateMeshBuffer(gpu, 2, normals, bytes, 0);
+        }
     }
 
     /// <summary>Frees every mesh but the shared primitives; a new scene uploads what it draws.</summary>

@@ -6,6 +6,12 @@ namespace Tiptoe.Desktop.Rendering;
 /// <summary>Textures on the GPU: uploaded on first use, updated in place when a texture's version changes.</summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
+    /// <summary>The most samples along a slant any device offers; the device clamps it to what it has.</summary>
+    private const int MostAnisotropy = 16;
+
+    /// <summary>Whether the device filters along slants at no real cost: not when it draws in software. Asked once, at the first upload.</summary>
+    private bool? anisotropic;
+
     private readonly Dictionary<PlatformTexture, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
 
     private sealed class Entry
@@ -36,7 +42,8 @@ internal sealed unsafe class GpuTextures : IDisposable
             return entry.Gpu;
         }
 
-        entry = new Entry { Gpu = Upload(texture), Version = texture.Version };
+        anisotropic ??= !GraphicsDevice.IsSoftware(GraphicsDevice.Renderer());
+        entry = new Entry { Gpu = Upload(texture, anisotropic.Value), Version = texture.Version };
         uploaded[texture] = entry;
         return entry.Gpu;
     }
@@ -54,7 +61,20 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public void Dispose() => ReleaseAll();
 
-    private static Texture2D Upload(PlatformTexture texture)
+    /// <summary>
+    /// Anisotropic filtering on top of the mipmaps, so that floors and walls seen at a slant stay sharp. The library
+    /// warns on every texture when the device offers less than it is asked for, and the device then gives its best;
+    /// the warnings are held back meanwhile. A renderer in software keeps to trilinear filtering: there each sample
+    /// along a slant is paid for in frame time.
+    /// </summary>
+    private static void Sharpen(Texture2D gpu)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Rlgl.TextureParameters(gpu.Id, (int)TextureFilters.Anisotropic, MostAnisotropy);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
+    private static Texture2D Upload(PlatformTexture texture, bool anisotropic)
     {
         Texture2D gpu;
         fixed (byte* pixels = texture.Pixels)
@@ -75,6 +95,10 @@ internal sealed unsafe class GpuTextures : IDisposable
         {
             Raylib.GenTextureMipmaps(ref gpu);
             Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            if (anisotropic)
+            {
+                Sharpen(gpu);
+            }
         }
         else
         {

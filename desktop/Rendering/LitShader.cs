@@ -82,6 +82,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogRange;
         uniform float unlit;
         uniform float baked;
+        uniform float fogless;
         uniform vec4 glow;
         out vec4 finalColor;
         void main()
@@ -97,7 +98,7 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 toEye = viewPos - fragWorld;
             float rim = pow(1.0 - max(dot(n, normalize(toEye)), 0.0), 2.0);
             color = mix(color, glow.rgb, glow.a * (0.25 + 0.75 * rim));
-            float fog = fogRange.z * clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = fogRange.z * (1.0 - fogless) * clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """;
@@ -117,9 +118,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int unlitLoc;
     private readonly int bakedLoc;
     private readonly int glowLoc;
+    private readonly int foglessLoc;
     private float lastUvScale = float.NaN;
     private float lastUnlit = float.NaN;
     private float lastBaked = float.NaN;
+    private float lastFogless = float.NaN;
     private Vector4 lastGlow = new(float.NaN);
 
     public LitShader(bool instanced)
@@ -141,6 +144,7 @@ internal sealed unsafe class LitShader : IDisposable
         unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
         bakedLoc = Raylib.GetShaderLocation(Shader, "baked");
         glowLoc = Raylib.GetShaderLocation(Shader, "glow");
+        foglessLoc = Raylib.GetShaderLocation(Shader, "fogless");
     }
 
     public Shader Shader { get; }
@@ -159,9 +163,16 @@ internal sealed unsafe class LitShader : IDisposable
         Set(fogRangeLoc, new Vector3(fogStart, lighting?.FogEnd ?? 0f, fogStart > 0f ? 1f : 0f));
     }
 
-    /// <summary>Sends what differs per object: texture repeat, unlit, lit by its baked light, highlight glow (opacity 0 for none).</summary>
-    public void SetObject(float uvScale, bool unlit, bool bakedLight, Vector4 glow)
+    /// <summary>Sends what differs per object: texture repeat, unlit, lit by its baked light, highlight glow (opacity 0 for none), out of the fog's reach (the sky).</summary>
+    public void SetObject(float uvScale, bool unlit, bool bakedLight, Vector4 glow, bool fogless = false)
     {
+        var foglessValue = fogless ? 1f : 0f;
+        if (foglessValue != lastFogless)
+        {
+            lastFogless = foglessValue;
+            SetFloat(foglessLoc, foglessValue);
+        }
+
         var bakedValue = bakedLight ? 1f : 0f;
         if (bakedValue != lastBaked)
         {

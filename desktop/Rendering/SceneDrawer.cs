@@ -146,6 +146,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
 
+            renderer.Skin?.PoseFor(engine.Clock.FrameCount);
+
             var depth = Vector3.Dot(center - eye, view.Forward);
             if (renderer.DrawnOverWorld)
             {
@@ -183,7 +185,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             else
             {
-                AddToBatch(renderer, mesh, world, depth - radius, seen);
+                // The sky lies behind everything: drawn last of the solid surfaces, it shades only what nothing else covers.
+                AddToBatch(renderer, mesh, world, renderer.Material.Fogless ? float.MaxValue : depth - radius, seen);
             }
         }
 
@@ -346,7 +349,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 var look = batch.First.Material;
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.MainTexture ?? white);
                 instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(look.Color);
-                instancedShader.SetObject(look.TextureScale, look.Emissive, batch.Mesh.BakedLight is not null, Vector4.Zero);
+                instancedShader.SetObject(look.TextureScale, look.Emissive, batch.Mesh.BakedLight is not null, Vector4.Zero, look.Fogless);
                 Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), instancedMaterial, batch.Transforms, batch.Count);
                 DrawCalls++;
                 Triangles += batch.Mesh.TriangleCount * batch.Count;
@@ -391,7 +394,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var colour = source.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(renderer.Opacity < 1f ? colour with { A = colour.A * renderer.Opacity } : colour);
         var glow = renderer.Highlighted ? new Vector4(highlight, pulse) : Vector4.Zero;
-        shader.SetObject(source.TextureScale, source.Emissive, mesh.BakedLight is not null, glow);
+        shader.SetObject(source.TextureScale, source.Emissive, mesh.BakedLight is not null, glow, source.Fogless);
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(world));
         DrawCalls++;
         Triangles += mesh.TriangleCount;

@@ -66,33 +66,49 @@ internal sealed partial class X11Display : IDisposable
         return opened;
     }
 
+    /// <summary>
+    /// Makes the X library thread-safe, as the window library does before it connects; it must come before any
+    /// connection is opened.
+    /// </summary>
+    public static void PrepareThreads() => _ = XInitThreads();
+
+    /// <summary>
+    /// One try at <paramref name="display"/>: the open connection when the server answers and offers GLX, or null
+    /// with <paramref name="problem"/> saying which of the two it did not (<see cref="Problem.Unreachable"/> or
+    /// <see cref="Problem.NoOpenGl"/>). Call <see cref="PrepareThreads"/> first.
+    /// </summary>
+    public static X11Display? TryConnect(string display, out Problem problem)
+    {
+        var connection = XOpenDisplay(display);
+        if (connection == IntPtr.Zero)
+        {
+            problem = Problem.Unreachable;
+            return null;
+        }
+
+        var held = new X11Display(connection);
+        if (XQueryExtension(connection, "GLX", out _, out _, out _) == 0)
+        {
+            held.Dispose();
+            problem = Problem.NoOpenGl;
+            return null;
+        }
+
+        problem = Problem.None;
+        return held;
+    }
+
     private static X11Display? OpenNow(string display, out Problem problem)
     {
         try
         {
-            // The window library makes Xlib thread-safe before it connects; so do the same first.
-            _ = XInitThreads();
+            PrepareThreads();
             for (var attempt = 1; ; attempt++)
             {
-                var connection = XOpenDisplay(display);
-                if (connection != IntPtr.Zero)
+                var held = TryConnect(display, out problem);
+                if (problem != Problem.Unreachable || attempt == Attempts)
                 {
-                    var held = new X11Display(connection);
-                    if (XQueryExtension(connection, "GLX", out _, out _, out _) == 0)
-                    {
-                        held.Dispose();
-                        problem = Problem.NoOpenGl;
-                        return null;
-                    }
-
-                    problem = Problem.None;
                     return held;
-                }
-
-                if (attempt == Attempts)
-                {
-                    problem = Problem.Unreachable;
-                    return null;
                 }
 
                 Thread.Sleep(RetryPause);

@@ -106,16 +106,7 @@ public sealed class AdServices : EngineSystem
         fills = new Random(seed);
         w.Int32(seed);
         w.Bool(SimulatedViewer);
-        w.Double(policy.LoadDelaySeconds);
-        w.Double(policy.AdMobFillRate);
-        w.Double(policy.VideoFillRate);
-        w.Int32(policy.Seed);
-        w.Byte((byte)policy.Viewer);
-        w.Double(policy.VideoLengthSeconds);
-        w.Double(policy.InterstitialReloadSeconds);
-        w.Double(policy.InterstitialGapSeconds);
-        w.Double(policy.FirstInterstitialSeconds);
-        w.Double(policy.AfterRewardedSeconds);
+        policy.Write(w);
         w.Double(realTime);
         w.Double(interstitialShownAt);
         Pacing.WriteState(w);
@@ -126,20 +117,7 @@ public sealed class AdServices : EngineSystem
     {
         var seed = r.Int32();
         SimulatedViewer = r.Bool();
-        var viewer = ViewerAction.Watch;
-        Policy = new AdSimulationPolicy
-        {
-            LoadDelaySeconds = r.Double(),
-            AdMobFillRate = r.Double(),
-            VideoFillRate = r.Double(),
-            Seed = r.Int32(),
-            Viewer = Enum.IsDefined((ViewerAction)(viewer = (ViewerAction)r.Byte())) ? viewer : throw new DamagedBytesException("an ad viewer the game does not know"),
-            VideoLengthSeconds = r.Double(),
-            InterstitialReloadSeconds = r.Double(),
-            InterstitialGapSeconds = r.Double(),
-            FirstInterstitialSeconds = r.Double(),
-            AfterRewardedSeconds = r.Double(),
-        };
+        Policy = AdSimulationPolicy.Read(ref r);
         fills = new Random(seed);
         realTime = r.Double();
         interstitialShownAt = r.Double();

@@ -54,6 +54,40 @@ public sealed record AdSimulationPolicy
     /// <summary>Seconds of real time after a rewarded video ends before an interstitial.</summary>
     public double AfterRewardedSeconds { get; init; } = 30.0;
 
+    /// <summary>Writes every setting, for a replay's start.</summary>
+    internal void Write(Storage.ByteWriter w)
+    {
+        w.Double(LoadDelaySeconds);
+        w.Double(AdMobFillRate);
+        w.Double(VideoFillRate);
+        w.Int32(Seed);
+        w.Byte((byte)Viewer);
+        w.Double(VideoLengthSeconds);
+        w.Double(InterstitialReloadSeconds);
+        w.Double(InterstitialGapSeconds);
+        w.Double(FirstInterstitialSeconds);
+        w.Double(AfterRewardedSeconds);
+    }
+
+    /// <summary>The policy <see cref="Write"/> wrote.</summary>
+    internal static AdSimulationPolicy Read(ref Storage.ByteReader r)
+    {
+        var viewer = ViewerAction.Watch;
+        return new AdSimulationPolicy
+        {
+            LoadDelaySeconds = r.Double(),
+            AdMobFillRate = r.Double(),
+            VideoFillRate = r.Double(),
+            Seed = r.Int32(),
+            Viewer = Enum.IsDefined((ViewerAction)(viewer = (ViewerAction)r.Byte())) ? viewer : throw new Storage.DamagedBytesException("an ad viewer the game does not know"),
+            VideoLengthSeconds = r.Double(),
+            InterstitialReloadSeconds = r.Double(),
+            InterstitialGapSeconds = r.Double(),
+            FirstInterstitialSeconds = r.Double(),
+            AfterRewardedSeconds = r.Double(),
+        };
+    }
+
     /// <summary>
     /// Parses a policy given on the command line: named policies and key=value settings separated by
     /// commas, applied left to right over the default ("slow,skip", "fill=0.3,seed=9").

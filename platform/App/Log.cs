@@ -238,7 +238,7 @@ public sealed class Log
     /// </summary>
     public bool AddFile(string path, long sizeLimit = LogFile.DefaultSizeLimit)
     {
-        if (OrdinaryFile.NotAFile(path) is { } what and not "a folder")
+        if (OrdinaryFile.NotAFileNorFolder(path) is { } what)
         {
             // A pipe fills up and then holds every later line, and the game with it.
             Warning($"Log file {path} is {what}, not a file; logging to the console only.");

@@ -22,6 +22,12 @@ public static partial class OrdinaryFile
     private const int Regular = 0x8000;
     private const int Socket = 0xC000;
 
+    /// <summary>What <see cref="NotAFile"/> says of a folder.</summary>
+    public const string AFolder = "a folder";
+
+    /// <summary>What <see cref="NotAFile"/> says of a named pipe.</summary>
+    public const string ANamedPipe = "a named pipe";
+
     /// <summary>
     /// What stands at <paramref name="path"/> instead of an ordinary file ("a named pipe", "a device", "a socket",
     /// "a folder"), or null when it is one, or nothing is there. Links are followed.
@@ -31,7 +37,7 @@ public static partial class OrdinaryFile
         ArgumentNullException.ThrowIfNull(path);
         if (!OperatingSystem.IsLinux())
         {
-            return Directory.Exists(path) ? "a folder" : null;
+            return Directory.Exists(path) ? AFolder : null;
         }
 
         try
@@ -44,19 +50,26 @@ public static partial class OrdinaryFile
             return (status.Mode & TypeMask) switch
             {
                 Regular => null,
-                Fifo => "a named pipe",
+                Fifo => ANamedPipe,
                 CharacterDevice or BlockDevice => "a device",
                 Socket => "a socket",
-                Folder => "a folder",
+                Folder => AFolder,
                 _ => "not an ordinary file",
             };
         }
         catch (EntryPointNotFoundException)
         {
             // A C library older than 2018 has no statx; it is then only as careful as opening the file is.
-            return Directory.Exists(path) ? "a folder" : null;
+            return Directory.Exists(path) ? AFolder : null;
         }
     }
+
+    /// <summary>
+    /// What stands at <paramref name="path"/> that is neither an ordinary file nor a folder (a named pipe, a device, a
+    /// socket), or null: what a file about to be opened must not be, where a folder in its place fails the opening
+    /// itself, with its own message.
+    /// </summary>
+    public static string? NotAFileNorFolder(string path) => NotAFile(path) is { } what && what != AFolder ? what : null;
 
     /// <summary>
     /// The text of the file at <paramref name="path"/>. Throws <see cref="IOException"/> whose message says, in words

@@ -31,6 +31,12 @@ public sealed class FreeLookCamera : VirtualCamera
     private float boom = -1f;
     private float frameSeconds;
     private float stillLookSeconds;
+    private float aheadSeconds;
+    private float swungThisWalk;
+    private float shoulder;
+    private float crane;
+    private float shoulderWanted;
+    private float craneWanted;
     private Vector3 lastFollowed;
     private bool followedBefore;
 
@@ -94,6 +100,46 @@ public sealed class FreeLookCamera : VirtualCamera
     /// <summary>A walk more than this many degrees from the view (toward the camera) does not swing it round.</summary>
     public float RecenterWithin { get; set; } = 110f;
 
+    /// <summary>
+    /// Sideways share of the move input (against its forward part) above which the walk is a strafe or a turn,
+    /// not a walk ahead: it never swings the camera, so that the next step forward still goes where the view looks.
+    /// </summary>
+    public float RecenterMaxSideways { get; set; } = 0.35f;
+
+    /// <summary>
+    /// Degrees (positive to the right) the camera has swung by itself since the move input was last let go: a walk
+    /// that keeps its way while the view swings in behind it turns back by this much.
+    /// </summary>
+    public float SwungThisWalk => swungThisWalk;
+
+    /// <summary>
+    /// A boom shorter than this, world units, looks for more room: over a shoulder (<see cref="ShoulderOffset"/>),
+    /// raised up the wall (<see cref="CraneHeight"/>) or both, whichever keeps the camera furthest from the head;
+    /// 0 keeps the camera straight behind the pivot.
+    /// </summary>
+    public float SqueezedBelow { get; set; }
+
+    /// <summary>How far to the side of the pivot the camera may move to look past his shoulder, world units.</summary>
+    public float ShoulderOffset { get; set; }
+
+    /// <summary>How far above the pivot the camera may rise when the boom is squeezed, world units.</summary>
+    public float CraneHeight { get; set; }
+
+    /// <summary>Share of the remaining way per second at which the camera moves over to the shoulder or up.</summary>
+    public float SqueezeEaseRate { get; set; } = 3f;
+
+    /// <summary>Share of the half field of view from the middle at which a squeezed camera keeps his head: well inside the edges.</summary>
+    private const float HeadInViewShare = 0.6f;
+
+    /// <summary>The window's shape the side margins are reckoned for: a wide one.</summary>
+    private const float WideAspect = 16f / 9f;
+
+    /// <summary>How far over to a shoulder the camera stands now: −1 the left, 1 the right, 0 straight behind.</summary>
+    public float Shoulder => shoulder;
+
+    /// <summary>How far up the camera has risen now, 0..1 of <see cref="CraneHeight"/>.</summary>
+    public float Crane => crane;
+
     /// <summary>The heading and tilt as a rotation (the camera's rotation when nothing is in the way).</summary>
     public Quaternion AxisRotation => Rotations.Yaw(-horizontal) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -vertical * Rotations.DegreesToRadians);
 
@@ -103,6 +149,9 @@ public sealed class FreeLookCamera : VirtualCamera
         boom = -1f;
         followedBefore = false;
         stillLookSeconds = 0f;
+        aheadSeconds = 0f;
+        swungThisWalk = 0f;
+        shoulder = crane = shoulderWanted = craneWanted = 0f;
     }
 
     protected override void Steer(float deltaSeconds, bool live)
@@ -130,7 +179,16 @@ public sealed class FreeLookCamera : VirtualCamera
         var moved = followedBefore && deltaSeconds > 0f && walked.Length() > RecenterMinSpeed * deltaSeconds;
         lastFollowed = at;
         followedBefore = true;
-        if (live && moved && RecenterDelay > 0f && stillLookSeconds >= RecenterDelay)
+        var move = Controls?.Move ?? Vector2.Zero;
+        if (move == Vector2.Zero)
+        {
+            swungThisWalk = 0f;
+        }
+
+        // Only a walk ahead, or one the player is not steering (a ride, a push), counts toward the swing.
+        var ahead = move == Vector2.Zero || (move.Y > 0f && MathF.Abs(move.X) <= RecenterMaxSideways * move.Y);
+        aheadSeconds = live && moved && ahead ? aheadSeconds + deltaSeconds : 0f;
+        if (RecenterDelay > 0f && stillLookSeconds >= RecenterDelay && aheadSeconds >= RecenterDelay)
         {
             SwingBehind(walked, deltaSeconds);
         }
@@ -142,7 +200,9 @@ public sealed class FreeLookCamera : VirtualCamera
         var turn = Wrap(wanted - horizontal);
         if (MathF.Abs(turn) <= RecenterWithin)
         {
+            var before = horizontal;
             HorizontalAxis = horizontal + (turn * (1f - MathF.Exp(-RecenterRate * deltaSeconds)));
+            swungThisWalk = Wrap(swungThisWalk + Wrap(horizontal - before));
         }
     }
 
@@ -157,15 +217,128 @@ public sealed class FreeLookCamera : VirtualCamera
         rotation = AxisRotation;
         var pivot = Pivot(PlaceOf(target, drawn));
         var back = Vector3.Transform(Vector3.UnitZ, rotation);
-        var clear = ClearLength(pivot, back);
+        if (!drawn)
+        {
+            ChooseRoom(pivot, back);
+        }
+
+        var start = BoomStart(pivot, shoulder, crane);
+        var clear = ClearLength(start, back);
         if (!drawn)
         {
             // In at once, so that it never passes into what is in the way; out again gently.
             boom = boom < 0f || clear <= boom ? clear : MathF.Min(clear, boom + (BoomReturnSpeed * frameSeconds));
-            Fade(boom);
         }
 
-        position = pivot + (back * MathF.Min(clear, BoomLength));
+        position = start + (back * MathF.Min(clear, BoomLength));
+        if (!drawn)
+        {
+            Fade(Vector3.Distance(position, pivot));
+        }
+
+        var above = start.Y - pivot.Y;
+        if (above > 1e-3f)
+        {
+            // Risen up the wall, it tilts down far enough that his head stays in the lower part of the view.
+            var ahead = MathF.Max(Vector3.Dot(pivot - position, Flat()), 0.05f);
+            var tilt = MathF.Max(vertical, (MathF.Atan2(position.Y - pivot.Y, ahead) / Rotations.DegreesToRadians) - (HeadInViewShare * FieldOfView * 0.5f));
+            rotation = Rotations.Yaw(-horizontal) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Math.Clamp(tilt, MinTilt, MaxTilt) * Rotations.DegreesToRadians);
+        }
+    }
+
+    /// <summary>
+    /// Where the boom would reach straight behind, and when that is squeezed, the shoulder and height that leave the
+    /// camera furthest from his head; the camera then eases over to them (a small margin keeps the present choice
+    /// against one barely better, so that it does not hop from side to side).
+    /// </summary>
+    private void ChooseRoom(Vector3 pivot, Vector3 back)
+    {
+        if (SqueezedBelow > 0f && ObstacleLayers != 0)
+        {
+            var straight = ClearLength(pivot, back);
+            if (straight >= SqueezedBelow)
+            {
+                shoulderWanted = craneWanted = 0f;
+            }
+            else
+            {
+                var best = Room(pivot, back, shoulderWanted, craneWanted) + 0.25f;
+                for (var side = -1; side <= 1; side++)
+                {
+                    for (var up = 0; up <= 1; up++)
+                    {
+                        var room = Room(pivot, back, side, up);
+                        if (room > best)
+                        {
+                            best = room;
+                            shoulderWanted = side;
+                            craneWanted = up;
+                        }
+                    }
+                }
+            }
+        }
+
+        var ease = 1f - MathF.Exp(-SqueezeEaseRate * frameSeconds);
+        shoulder += (shoulderWanted - shoulder) * ease;
+        crane += (craneWanted - crane) * ease;
+    }
+
+    /// <summary>
+    /// How far from the head the camera would stand over <paramref name="side"/> and <paramref name="up"/>; a place
+    /// that leaves his head out of the sides of the view counts for much less, so that he is never lost from it.
+    /// </summary>
+    private float Room(Vector3 pivot, Vector3 back, float side, float up)
+    {
+        var start = BoomStart(pivot, side, up);
+        var camera = start + (back * ClearLength(start, back));
+        var toHead = pivot - camera;
+        var forward = Flat();
+        var ahead = Vector3.Dot(toHead, forward);
+        var aside = MathF.Abs(Vector3.Dot(toHead, new Vector3(-forward.Z, 0f, forward.X)));
+        var halfAcross = MathF.Tan(FieldOfView * 0.5f * Rotations.DegreesToRadians) * WideAspect;
+        var inView = ahead > 0f && aside <= ahead * halfAcross * HeadInViewShare * 1.4f;
+        return toHead.Length() * (inView ? 1f : 0.7f);
+    }
+
+    /// <summary>The way the view looks, flattened onto the floor.</summary>
+    private Vector3 Flat() => Vector3.Transform(-Vector3.UnitZ, Rotations.Yaw(-horizontal));
+
+    /// <summary>The point the boom starts from: the pivot, moved up and to a side as far as the room there allows.</summary>
+    private Vector3 BoomStart(Vector3 pivot, float side, float up)
+    {
+        if (ObstacleLayers == 0 || (side == 0f && up == 0f))
+        {
+            return pivot;
+        }
+
+        var physics = Engine.Get<PhysicsWorld>();
+        var start = pivot;
+        var rise = up * CraneHeight;
+        if (rise > 1e-3f)
+        {
+            if (physics.SphereCast(start, ObstaclePadding, Vector3.UnitY, rise, ObstacleLayers, out var ceiling))
+            {
+                rise = MathF.Max(ceiling.Distance - Skin, 0f);
+            }
+
+            start.Y += rise;
+        }
+
+        var aside = side * ShoulderOffset;
+        if (MathF.Abs(aside) > 1e-3f)
+        {
+            var right = Vector3.Transform(Vector3.UnitX, Rotations.Yaw(-horizontal)) * MathF.Sign(aside);
+            var reach = MathF.Abs(aside);
+            if (physics.SphereCast(start, ObstaclePadding, right, reach, ObstacleLayers, out var wall))
+            {
+                reach = MathF.Max(wall.Distance - Skin, 0f);
+            }
+
+            start += right * reach;
+        }
+
+        return start;
     }
 
     /// <summary>

@@ -23,6 +23,15 @@ public sealed class FirstPersonController : Component
     /// <summary>Extra length of the ground ray below the bottom of the capsule.</summary>
     public const float GroundProbe = 0.15f;
 
+    /// <summary>World units the walk looks ahead beyond the step for something it would press against.</summary>
+    private const float ContactSkin = 0.05f;
+
+    /// <summary>How high above the bottom of the capsule the low look ahead runs, world units: over a rug's edge, under a cabinet's top.</summary>
+    private const float StepClearance = 0.15f;
+
+    /// <summary>Share of the walking speed a push almost straight at an edge or a corner keeps, going round it.</summary>
+    private const float SlipShare = 0.5f;
+
     /// <summary>Strafe, back and forward input, each −1..1 (x to the right, y forward); the combined length is clamped to 1.</summary>
     public Vector2 MoveInput;
 
@@ -63,6 +72,12 @@ public sealed class FirstPersonController : Component
 
     /// <summary>The object whose view movement follows (the camera the player is seen through); null for first-person play.</summary>
     public SceneObject? MoveRelativeTo { get; set; }
+
+    /// <summary>
+    /// Degrees (positive to the right) of the view's last turn that movement does not follow: a camera that swings
+    /// in behind a walk by itself sets it, so that a held key keeps going where the view looked when it was pressed.
+    /// </summary>
+    public float ViewTurnIgnored { get; set; }
 
     /// <summary>How fast the body turns to face its movement when moving relative to a view, degrees per second.</summary>
     public float TurnDegreesPerSecond { get; set; } = 720f;
@@ -174,7 +189,7 @@ public sealed class FirstPersonController : Component
         }
 
         IsRunning = RunInput && RunSpeed > 0f && move != Vector2.Zero;
-        var want = Heading(move) * (IsRunning ? RunSpeed : ForwardSpeed);
+        var want = SlideAlong(capsule, Heading(move) * (IsRunning ? RunSpeed : ForwardSpeed), Timing.GameClock.FixedDeltaTime);
         body.Velocity = new Vector3(want.X, velocity.Y, want.Z);
         if (jump && IsGrounded && JumpForce > 0f)
         {
@@ -183,6 +198,85 @@ public sealed class FirstPersonController : Component
             IsGrounded = false;
             JumpCount++;
         }
+    }
+
+    /// <summary>
+    /// The walk <paramref name="want"/> turned along whatever it would run into within the step (a cabinet's side, a
+    /// chair's leg, a door frame's post): the part pushing into it is dropped before the solver meets it, so that no
+    /// push presses the capsule against an edge where friction holds it; and a push almost straight at a corner
+    /// keeps <see cref="SlipShare"/> of its speed going round it instead of stopping dead.
+    /// </summary>
+    private Vector3 SlideAlong(CapsuleCollider capsule, Vector3 want, float seconds)
+    {
+        var speed = want.Length();
+        if (speed < 1e-4f)
+        {
+            return want;
+        }
+
+        var physics = Engine.Get<PhysicsWorld>();
+        var mask = 0;
+        for (var layer = 0; layer < 32; layer++)
+        {
+            if (physics.GetLayerCollision(SceneObject.Layer, layer))
+            {
+                mask |= 1 << layer;
+            }
+        }
+
+        var scale = SceneObject.LossyScale;
+        var radius = capsule.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        var half = MathF.Max((capsule.Height * 0.5f * MathF.Abs(scale.Y)) - radius, 0f);
+        var center = SceneObject.TransformPoint(capsule.Center);
+        var ball = MathF.Max(radius - ContactSkin, radius * 0.5f);
+        var reach = (speed * seconds) + (2f * ContactSkin);
+        var way = want / speed;
+        for (var i = 0; i < 3; i++)
+        {
+            // Low enough to meet a cabinet or a chair's seat, at the middle and at the top of the capsule.
+            var lift = i == 0 ? -half + StepClearance : i == 1 ? 0f : half;
+            var from = center + new Vector3(0f, MathF.Min(lift, half), 0f);
+            if (!physics.SphereCast(from, ball, way, reach, mask, out var hit))
+            {
+                continue;
+            }
+
+            var normal = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
+            if (normal.LengthSquared() < 1e-6f)
+            {
+                continue;
+            }
+
+            normal = Vector3.Normalize(normal);
+            if (Vector3.Dot(normal, way) > 0f)
+            {
+                normal = -normal;
+            }
+
+            var into = Vector3.Dot(want, normal);
+            if (into >= 0f)
+            {
+                continue;
+            }
+
+            var along = want - (into * normal);
+            var alongSpeed = along.Length();
+            if (alongSpeed > 0.02f * speed && alongSpeed < SlipShare * speed)
+            {
+                along *= SlipShare * speed / alongSpeed;
+            }
+
+            want = along;
+            speed = want.Length();
+            if (speed < 1e-4f)
+            {
+                return Vector3.Zero;
+            }
+
+            way = want / speed;
+        }
+
+        return want;
     }
 
     /// <summary>The flat direction of the move input, of the input's length: relative to the view when there is one, else to the body.</summary>
@@ -194,6 +288,11 @@ public sealed class FirstPersonController : Component
         {
             // A view looking straight down: its up points where it faces.
             forward = Flat(frame.Up);
+        }
+
+        if (MoveRelativeTo is not null && ViewTurnIgnored != 0f)
+        {
+            forward = Vector3.Transform(forward, Rotations.Yaw(ViewTurnIgnored));
         }
 
         var right = new Vector3(-forward.Z, 0f, forward.X);

@@ -59,7 +59,7 @@ public sealed class PreferencesFile
         notAFile = false;
         document = null;
         onDisk = read.Copy();
-        if (OrdinaryFile.NotAFile(path) is { } what && what != "a folder")
+        if (OrdinaryFile.NotAFileNorFolder(path) is { } what)
         {
             // Reading a pipe would wait for ever, and a save would put a file in place of what the player put there.
             log.Warning($"{path} is {what}, not a file; using the default preferences, and changes made in the game are not saved.");

@@ -39,6 +39,12 @@ public sealed class Material
     /// </summary>
     public bool ShowsThroughWalls { get; set; }
 
+    /// <summary>
+    /// The sky: untouched by the distance fog however far away it is, and drawn after the other solid surfaces, so that it
+    /// shades only the pixels nothing else covers (best with <see cref="Emissive"/>).
+    /// </summary>
+    public bool Fogless { get; set; }
+
     /// <summary>How many times the texture repeats across the mesh's texture coordinates.</summary>
     public float TextureScale { get; set; } = 1f;
 

@@ -69,6 +69,9 @@ public sealed class Mesh
     /// <summary>Bumped by every <see cref="SetGeometry"/>.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped by <see cref="MarkVerticesMoved"/>: the same triangles, their positions and normals moved in place.</summary>
+    public int VertexVersion { get; private set; }
+
     /// <summary>Centre of the smallest box around the positions, in mesh space.</summary>
     public Vector3 BoundsCenter { get; private set; }
 
@@ -175,6 +178,22 @@ public sealed class Mesh
         TexCoords = texCoords ?? new Vector2[positions.Length];
         ComputeBounds();
         Version++;
+    }
+
+    /// <summary>
+    /// Tells the backend that <see cref="Positions"/> and <see cref="Normals"/> were rewritten in place (a skinned
+    /// figure, posed each frame); the bounds follow. The backend then updates the vertices it holds without rebuilding
+    /// the mesh. Allocates nothing.
+    /// </summary>
+    public void MarkVerticesMoved()
+    {
+        if (IsPrimitive)
+        {
+            throw new InvalidOperationException($"The shared {Name} primitive cannot be changed; build a mesh with Mesh.Create.");
+        }
+
+        ComputeBounds();
+        VertexVersion++;
     }
 
     private static Mesh Detailed(Mesh full, Mesh medium, Mesh low)

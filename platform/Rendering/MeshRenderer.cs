@@ -24,6 +24,9 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool DrawnOverWorld { get; set; }
 
+    /// <summary>Bends the mesh to its bones before it is drawn (a figure's body); null for a mesh that keeps its shape.</summary>
+    public Skin? Skin { get; set; }
+
     public override void OnEnable() => Engine.Get<RenderRegistry>().Renderers.Add(this);
 
     public override void OnDisable() => Engine.Get<RenderRegistry>().Renderers.Remove(this);

@@ -3,6 +3,9 @@ namespace Tiptoe.Platform.Rendering;
 /// <summary>Procedural textures for floors, walls and furniture, made in code from a few colours.</summary>
 public static class TextureFactory
 {
+    /// <summary>Length in pixels of a blade of grass on the lawn's texture.</summary>
+    private const int BladeLength = 8;
+
     public static Texture Solid(Rgba color) => Fill("Solid", 1, 1, (_, _) => color, smooth: false);
 
     /// <summary>Squares of <paramref name="cells"/> per side alternating between two colours.</summary>
@@ -96,23 +99,125 @@ public static class TextureFactory
         });
     }
 
-    /// <summary>Square tiles with grout lines between them.</summary>
+    /// <summary>
+    /// Square tiles with thin grout between them: each tile a slightly different shade with a faint glaze, its edges
+    /// rounded into the joint over a pixel or two, so that the joints read as tiles laid in grout, not as a grid
+    /// drawn over a colour.
+    /// </summary>
     public static Texture Tiles(int size, int tilesPerSide, Rgba tile, Rgba grout, int seed = 3)
     {
         var noise = new ValueNoise(seed);
         var cell = size / (float)tilesPerSide;
-        var line = MathF.Max(1f, cell * 0.06f);
+        // Half the joint's width, and the width of the rounded lip beside it, in pixels.
+        var joint = MathF.Max(0.75f, cell * 0.012f);
+        var bevel = MathF.Max(1f, cell * 0.025f);
         return Fill("Tiles", size, size, (x, y) =>
         {
+            // Distance in pixels from the middle of the nearest joint, across and along.
             var cx = x % cell;
             var cy = y % cell;
-            if (cx < line || cy < line)
+            var edge = MathF.Min(MathF.Min(cx, cell - cx), MathF.Min(cy, cell - cy));
+            var shade = 0.94f + (0.06f * noise.At((int)(x / cell), (int)(y / cell)));
+            shade *= 0.985f + (0.03f * noise.Fractal(x / (float)size * 12f, y / (float)size * 12f, 2));
+            var face = new Rgba(tile.R * shade, tile.G * shade, tile.B * shade, tile.A);
+            var rounded = Math.Clamp((edge - joint) / bevel, 0f, 1f);
+            var lip = Rgba.Lerp(grout, face, 0.55f);
+            return edge < joint ? grout : Rgba.Lerp(lip, face, rounded * rounded * (3f - (2f * rounded)));
+        });
+    }
+
+    /// <summary>
+    /// A lawn: broad patches of lusher and drier green, and over them fine blades, short strokes of lighter and
+    /// darker green, so that the grass reads as grass from a stride away as well as across the garden.
+    /// </summary>
+    public static Texture Grass(int size, Rgba lush, Rgba dry, int seed = 19)
+    {
+        var patches = new ValueNoise(seed) { Period = 3 };
+        var blades = new ValueNoise(seed + 1);
+        return Fill("Grass", size, size, (x, y) =>
+        {
+            var u = x / (float)size;
+            var v = y / (float)size;
+            var patch = patches.Fractal(u * 3f, v * 3f, 3);
+            var colour = Rgba.Lerp(lush, dry, Math.Clamp((patch - 0.35f) * 1.6f, 0f, 1f));
+            // Blades: columns two pixels wide, cut into strokes eight long at staggered heights, light at the tip.
+            var column = x / 2;
+            var along = y + (int)(blades.At(column, 7) * BladeLength);
+            var stroke = along / BladeLength % Math.Max(size / BladeLength, 1);
+            var tip = 1f - ((along % BladeLength) / (float)BladeLength);
+            var shade = 0.8f + (0.3f * blades.At(column, stroke) * (0.5f + (0.5f * tip)));
+            return new Rgba(Math.Min(colour.R * shade, 1f), Math.Min(colour.G * shade, 1f), Math.Min(colour.B * shade, 1f), 1f);
+        });
+    }
+
+    /// <summary>Leaves: clumps of lighter and darker leaf with deep gaps between them, for hedges, shrubs and the crowns of trees.</summary>
+    public static Texture Leaves(int size, Rgba light, Rgba dark, int seed = 23)
+    {
+        var noise = new ValueNoise(seed) { Period = 12 };
+        return Fill("Leaves", size, size, (x, y) =>
+        {
+            var n = noise.Fractal(x / (float)size * 12f, y / (float)size * 12f, 3);
+            var fine = noise.At(x * 3, y * 3);
+            var leaf = Math.Clamp((n - 0.3f) * 2.2f, 0f, 1f);
+            var gap = n < 0.34f ? 0.7f : 1f;
+            var c = Rgba.Lerp(dark, light, leaf * (0.85f + (0.15f * fine)));
+            return new Rgba(c.R * gap, c.G * gap, c.B * gap, 1f);
+        });
+    }
+
+    /// <summary>
+    /// Courses of bricks, slabs or roof tiles: <paramref name="rows"/> rows of <paramref name="perRow"/> pieces, every
+    /// other row set off by half a piece, each piece a shade of its own with a fine grain, thin joints between them;
+    /// <paramref name="lap"/> darkens the lower edge of each row, as where one row of roof tiles laps over the next.
+    /// </summary>
+    public static Texture Courses(int size, int rows, int perRow, Rgba piece, Rgba joint, float lap = 0f, int seed = 29)
+    {
+        var noise = new ValueNoise(seed) { Period = 32 };
+        var rowHeight = size / (float)rows;
+        var width = size / (float)perRow;
+        var line = MathF.Max(0.75f, rowHeight * 0.06f);
+        return Fill("Courses", size, size, (x, y) =>
+        {
+            var row = (int)(y / rowHeight);
+            var shifted = x + ((row % 2) * width / 2f);
+            var column = (int)(shifted / width) % perRow;
+            var across = shifted % width;
+            var down = y % rowHeight;
+            if (MathF.Min(across, width - across) < line || MathF.Min(down, rowHeight - down) < line)
             {
-                return grout;
+                return joint;
             }
 
-            var shade = 0.92f + (0.08f * noise.At((int)(x / cell), (int)(y / cell)));
-            return new Rgba(tile.R * shade, tile.G * shade, tile.B * shade, tile.A);
+            var shade = 0.84f + (0.2f * noise.At(column, row)) + (0.06f * noise.Fractal(x / (float)size * 32f, y / (float)size * 32f, 2));
+            shade *= 1f - (lap * MathF.Pow(down / rowHeight, 4f));
+            return new Rgba(Math.Min(piece.R * shade, 1f), Math.Min(piece.G * shade, 1f), Math.Min(piece.B * shade, 1f), 1f);
+        });
+    }
+
+    /// <summary>
+    /// The sky round a dome, the top row the zenith and the row <paramref name="horizonRow"/> of the way down the horizon:
+    /// <paramref name="zenith"/> down to <paramref name="horizon"/>, with soft clouds drifting across that thin out toward
+    /// the top, and below the horizon hazy land fading into <paramref name="land"/>; it repeats round the dome.
+    /// </summary>
+    public static Texture Sky(int width, int height, Rgba zenith, Rgba horizon, Rgba cloud, Rgba land, float horizonRow = 1f, int seed = 37)
+    {
+        var noise = new ValueNoise(seed) { Period = 8 };
+        return Fill("Sky", width, height, (x, y) =>
+        {
+            var u = x / (float)width;
+            var below = (y / (float)height) - horizonRow;
+            if (below > 0f)
+            {
+                // The haze over the land thins within the first few degrees below the horizon.
+                var haze = Math.Clamp(below / MathF.Max(1f - horizonRow, 0.01f) * 24f, 0f, 1f);
+                return Rgba.Lerp(horizon, land, haze * (0.9f + (0.1f * noise.Fractal(u * 32f, below * 8f, 2))));
+            }
+
+            var v = y / (float)height / horizonRow;
+            var sky = Rgba.Lerp(zenith, horizon, v * v);
+            var cover = noise.Fractal(u * 8f, v * 3f, 4);
+            var amount = Math.Clamp((cover - 0.5f) * 3.2f, 0f, 1f) * MathF.Min(v * 2.5f, 1f) * (1f - (0.6f * v * v));
+            return Rgba.Lerp(sky, cloud, amount * 0.85f);
         });
     }
 

@@ -33,7 +33,7 @@ public sealed partial class SqliteSettingsStore
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ArgumentNullException.ThrowIfNull(log);
         var full = Path.GetFullPath(path);
-        if (OrdinaryFile.NotAFile(full) is { } what and not "a folder")
+        if (OrdinaryFile.NotAFileNorFolder(full) is { } what)
         {
             // Opened, a pipe would hold the start for ever, and a device is no place for progress.
             return InMemoryFallback(

@@ -24,6 +24,18 @@ public static class PlayerFigureBuilder
     private static readonly Rgba Pupil = new(0.1f, 0.09f, 0.1f);
     private static readonly Rgba Grin = new(0.45f, 0.16f, 0.18f);
 
+    /// <summary>His skin: jeans, a hoodie with long sleeves to the wrists, white trainers, short dark hair under the cap.</summary>
+    private static readonly FigureLook Look = new(
+        "Player", Skin, Jeans, Hoodie, Hoodie, Hoodie, Jeans, Trainers, Hair,
+        [(new Vector3(0f, 0.36f, 0.06f), new Vector3(0.25f, 0.21f, 0.24f))],
+        WaistLine: 0.1f,
+        SleeveLength: ResidentJoints.UpperArmLength,
+        SleevePuff: 0.12f,
+        Girth: 0.95f,
+        ArmGirth: 1.05f,
+        LegGirth: 0.95f,
+        ShoeWidth: 1.15f);
+
     /// <summary>
     /// Builds him standing at the local origin of <paramref name="parent"/>, facing its forward axis, with an animator
     /// playing <paramref name="controller"/> (a new <see cref="PlayerAnimation.CreateController"/> when none is given).
@@ -36,20 +48,17 @@ public static class PlayerFigureBuilder
         var root = scene.CreateObject(name, parent);
 
         var body = FigureLimbs.Joint(scene, "Body", root, ResidentJoints.BodyRest);
-        Shapes.Place(scene, "Seat", body, Mesh.Sphere(), new(0f, 0.02f, 0f), new(0.6f, 0.4f, 0.4f), paint.Jeans);
         var hem = FigureLimbs.Joint(scene, "Skirt", body, new(0f, ResidentJoints.WaistRise, 0f));
         Shapes.Place(scene, "HoodieHem", hem, Mesh.Cylinder(), new(0f, -0.02f, 0f), new(0.64f, 0.16f, 0.44f), paint.HoodieDark);
 
         var spine = FigureLimbs.Joint(scene, "Spine", body, new(0f, ResidentJoints.SpineRise, 0f));
-        Shapes.Place(scene, "Torso", spine, Mesh.Capsule(), new(0f, 0.52f, 0f), new(0.66f, 0.56f, 0.42f), paint.Hoodie);
         Shapes.Place(scene, "Pocket", spine, Mesh.Box(), new(0f, 0.3f, -0.2f), new(0.4f, 0.18f, 0.04f), paint.HoodieDark);
         Shapes.Place(scene, "Hood", spine, Mesh.Sphere(), new(0f, 1.0f, 0.16f), new(0.52f, 0.3f, 0.3f), paint.HoodieDark);
-        Shapes.Place(scene, "Neck", spine, Mesh.Cylinder(), new(0f, 1.08f, 0f), new(0.15f, 0.14f, 0.15f), paint.Skin);
 
         var head = BuildHead(scene, spine, paint);
-        var arm = new ArmLook(paint.Hoodie, paint.Hoodie, paint.Hoodie, paint.Skin, Thickness: 1.05f);
-        var leg = new LegLook(paint.Jeans, paint.Jeans, paint.Trainers, Thickness: 0.95f, ShoeWidth: 1.15f);
-        var (handLeft, handRight, footLeft, footRight) = FigureLimbs.ArmsAndLegs(scene, spine, body, arm, leg);
+        var joints = FigureLimbs.ArmsAndLegs(scene, body, spine, head);
+        FigureSkin.Build(scene, root, joints, Look);
+        var (handLeft, handRight, footLeft, footRight) = (joints.HandLeft, joints.HandRight, joints.FootLeft, joints.FootRight);
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller ?? PlayerAnimation.CreateController();
@@ -59,8 +68,6 @@ public static class PlayerFigureBuilder
     private static SceneObject BuildHead(Scene scene, SceneObject spine, Palette paint)
     {
         var head = FigureLimbs.Joint(scene, "Head", spine, new(0f, ResidentJoints.HeadRise, 0f));
-        Shapes.Place(scene, "Face", head, Mesh.Sphere(), new(0f, 0.27f, 0f), new(0.46f, 0.52f, 0.48f), paint.Skin);
-        Shapes.Place(scene, "Hair", head, Mesh.Sphere(), new(0f, 0.36f, 0.06f), new(0.5f, 0.42f, 0.48f), paint.Hair);
         Shapes.Place(scene, "CapCrown", head, Mesh.Sphere(), new(0f, 0.43f, 0.02f), new(0.5f, 0.32f, 0.5f), paint.Cap);
 
         // Worn backwards: the brim sticks out over the back of the neck.
@@ -83,17 +90,9 @@ public static class PlayerFigureBuilder
     {
         public Material Skin { get; } = FigureLimbs.Paint("PlayerSkin", PlayerFigureBuilder.Skin);
 
-        public Material Hoodie { get; } = FigureLimbs.Paint("PlayerHoodie", PlayerFigureBuilder.Hoodie);
-
         public Material HoodieDark { get; } = FigureLimbs.Paint("PlayerHoodieDark", PlayerFigureBuilder.HoodieDark);
 
-        public Material Jeans { get; } = FigureLimbs.Paint("PlayerJeans", PlayerFigureBuilder.Jeans);
-
-        public Material Trainers { get; } = FigureLimbs.Paint("PlayerTrainers", PlayerFigureBuilder.Trainers);
-
         public Material Cap { get; } = FigureLimbs.Paint("PlayerCap", PlayerFigureBuilder.Cap);
-
-        public Material Hair { get; } = FigureLimbs.Paint("PlayerHair", PlayerFigureBuilder.Hair);
 
         public Material EyeWhite { get; } = FigureLimbs.Paint("PlayerEyeWhite", PlayerFigureBuilder.EyeWhite);
 

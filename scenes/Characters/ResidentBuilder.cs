@@ -39,6 +39,18 @@ public static class ResidentBuilder
     private static readonly Rgba Lips = new(0.78f, 0.2f, 0.25f);
     private static readonly Rgba Cheek = new(0.97f, 0.6f, 0.58f);
 
+    /// <summary>Her skin: a dress with puffed short sleeves over stockings and brown shoes, her hair a cap, a fall at the back and a bun.</summary>
+    private static readonly FigureLook Look = new(
+        "Resident", Skin, Dress, Dress, Dress, Skin, Stockings, Shoes, Hair,
+        [
+            (new Vector3(0f, 0.425f, 0.05f), new Vector3(0.275f, 0.22f, 0.28f)),
+            (new Vector3(0f, 0.2f, 0.14f), new Vector3(0.26f, 0.28f, 0.16f)),
+            (new Vector3(0f, 0.56f, 0.19f), new Vector3(0.135f, 0.125f, 0.135f)),
+        ],
+        WaistLine: 0.1f,
+        SleeveLength: 0.26f,
+        SleevePuff: 0.165f);
+
     /// <summary>
     /// Builds her standing at the local origin of <paramref name="parent"/> (or of the scene), facing its
     /// forward axis, with an animator playing <paramref name="controller"/> (a new
@@ -51,24 +63,21 @@ public static class ResidentBuilder
         var root = scene.CreateObject(name, parent);
 
         var body = FigureLimbs.Joint(scene, "Body", root, ResidentJoints.BodyRest);
-        Shapes.Place(scene, "Pelvis", body, Mesh.Sphere(), new(0f, 0.02f, 0f), new(0.66f, 0.42f, 0.44f), paint.Dress);
         var skirt = FigureLimbs.Joint(scene, "Skirt", body, new(0f, ResidentJoints.WaistRise, 0f));
         Shapes.Place(scene, "Dress", skirt, CharacterMeshes.Skirt(), Vector3.Zero, new(1.18f, 0.98f, 1.02f), paint.Dress);
         var apron = Shapes.Place(scene, "Apron", skirt, Mesh.Box(), new(0f, -0.46f, -0.42f), new(0.52f, 0.8f, 0.03f), paint.Apron);
         apron.LocalRotation = Rotations.FromDegrees(14f, 0f, 0f);
 
         var spine = FigureLimbs.Joint(scene, "Spine", body, new(0f, ResidentJoints.SpineRise, 0f));
-        Shapes.Place(scene, "Chest", spine, Mesh.Capsule(), new(0f, 0.55f, 0f), new(0.72f, 0.5f, 0.42f), paint.Dress);
         Shapes.Place(scene, "Bust", spine, Mesh.Sphere(), new(0f, 0.72f, -0.1f), new(0.6f, 0.34f, 0.34f), paint.Dress);
         Shapes.Place(scene, "Bib", spine, Mesh.Box(), new(0f, 0.55f, -0.22f), new(0.38f, 0.42f, 0.03f), paint.Apron);
         Shapes.Place(scene, "Sash", spine, Mesh.Cylinder(), new(0f, 0.1f, 0f), new(0.7f, 0.1f, 0.46f), paint.Apron);
         Shapes.Place(scene, "Bow", spine, Mesh.Sphere(), new(0f, 0.1f, 0.26f), new(0.26f, 0.14f, 0.1f), paint.Apron);
-        Shapes.Place(scene, "Neck", spine, Mesh.Cylinder(), new(0f, 1.1f, 0f), new(0.17f, 0.16f, 0.17f), paint.Skin);
 
         var head = BuildHead(scene, spine, paint);
-        var arm = new ArmLook(paint.Dress, paint.Skin, paint.Skin, paint.Skin);
-        var leg = new LegLook(paint.Stockings, paint.Stockings, paint.Shoes);
-        var (handLeft, handRight, footLeft, footRight) = FigureLimbs.ArmsAndLegs(scene, spine, body, arm, leg);
+        var joints = FigureLimbs.ArmsAndLegs(scene, body, spine, head);
+        FigureSkin.Build(scene, root, joints, Look);
+        var (handLeft, handRight, footLeft, footRight) = (joints.HandLeft, joints.HandRight, joints.FootLeft, joints.FootRight);
 
         var rays = BuildSightRays(scene, root);
         var animator = root.AddComponent<Animator>();
@@ -82,10 +91,6 @@ public static class ResidentBuilder
 
         // A cartoon head is a little large for the body; clips only turn the head joint, so its scale stays.
         head.LocalScale = new Vector3(HeadScale);
-        Shapes.Place(scene, "Face", head, Mesh.Sphere(), new(0f, 0.28f, 0f), new(0.48f, 0.54f, 0.5f), paint.Skin);
-        Shapes.Place(scene, "HairCap", head, Mesh.Sphere(), new(0f, 0.425f, 0.05f), new(0.55f, 0.44f, 0.56f), paint.Hair);
-        Shapes.Place(scene, "HairBack", head, Mesh.Sphere(), new(0f, 0.2f, 0.14f), new(0.52f, 0.56f, 0.32f), paint.Hair);
-        Shapes.Place(scene, "Bun", head, Mesh.Sphere(), new(0f, 0.56f, 0.19f), new(0.27f, 0.25f, 0.27f), paint.Hair);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var suffix = side < 0f ? "L" : "R";
@@ -130,12 +135,6 @@ public static class ResidentBuilder
         public Material Dress { get; } = FigureLimbs.Paint("ResidentDress", ResidentBuilder.Dress);
 
         public Material Apron { get; } = FigureLimbs.Paint("ResidentApron", ResidentBuilder.Apron);
-
-        public Material Hair { get; } = FigureLimbs.Paint("ResidentHair", ResidentBuilder.Hair);
-
-        public Material Shoes { get; } = FigureLimbs.Paint("ResidentShoes", ResidentBuilder.Shoes);
-
-        public Material Stockings { get; } = FigureLimbs.Paint("ResidentStockings", ResidentBuilder.Stockings);
 
         public Material EyeWhite { get; } = FigureLimbs.Paint("ResidentEyeWhite", ResidentBuilder.EyeWhite);
 

@@ -17,9 +17,9 @@ internal static class DecorBuilder
     {
         var paintings = new[]
         {
-            TextureFactory.WindowView(64, new Rgba(0.95f, 0.7f, 0.45f), new Rgba(0.98f, 0.88f, 0.62f), new Rgba(0.35f, 0.42f, 0.3f), new Rgba(0.5f, 0.55f, 0.32f), seed: 23),
-            TextureFactory.WindowView(64, new Rgba(0.3f, 0.45f, 0.75f), new Rgba(0.7f, 0.8f, 0.9f), new Rgba(0.2f, 0.35f, 0.45f), new Rgba(0.35f, 0.5f, 0.6f), seed: 29),
-            TextureFactory.Wallpaper(64, new Rgba(0.92f, 0.86f, 0.72f), new Rgba(0.75f, 0.35f, 0.3f), seed: 31),
+            TextureCache.Get("PaintingSunset", () => TextureFactory.WindowView(256, new Rgba(0.95f, 0.7f, 0.45f), new Rgba(0.98f, 0.88f, 0.62f), new Rgba(0.35f, 0.42f, 0.3f), new Rgba(0.5f, 0.55f, 0.32f), seed: 23)),
+            TextureCache.Get("PaintingLake", () => TextureFactory.WindowView(256, new Rgba(0.3f, 0.45f, 0.75f), new Rgba(0.7f, 0.8f, 0.9f), new Rgba(0.2f, 0.35f, 0.45f), new Rgba(0.35f, 0.5f, 0.6f), seed: 29)),
+            TextureCache.Get("PaintingPattern", () => TextureFactory.Wallpaper(256, new Rgba(0.92f, 0.86f, 0.72f), new Rgba(0.75f, 0.35f, 0.3f), seed: 31)),
         };
         var index = 0;
         foreach (var piece in HouseDecor.All)
@@ -79,7 +79,9 @@ internal static class DecorBuilder
         var h = k.Height / 2f;
         var frame = k.Paint(Frame);
         const float bar = 0.08f;
-        k.Box("Canvas", new Vector3(-w, -h, 0), new Vector3(w, h, 0.03f), canvas);
+        // The canvas keeps its own renderer, whose faces take the picture once from edge to edge; baked, it would
+        // repeat once a world unit and show a seam across a wide picture.
+        k.Box("Canvas", new Vector3(-w, -h, 0), new Vector3(w, h, 0.03f), canvas).AddComponent<DrawnAlone>();
         k.Box("FrameTop", new Vector3(-w - bar, h, 0), new Vector3(w + bar, h + bar, k.Depth), frame);
         k.Box("FrameBottom", new Vector3(-w - bar, -h - bar, 0), new Vector3(w + bar, -h, k.Depth), frame);
         k.Box("FrameLeft", new Vector3(-w - bar, -h, 0), new Vector3(-w, h, k.Depth), frame);

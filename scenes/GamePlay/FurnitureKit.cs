@@ -40,7 +40,7 @@ internal readonly struct FurnitureKit(Shapes shapes, SceneObject model, float wi
     }
 
     /// <summary>A box between two corners of the piece's frame.</summary>
-    public void Box(string name, Vector3 min, Vector3 max, Material material) =>
+    public SceneObject Box(string name, Vector3 min, Vector3 max, Material material) =>
         Shapes.Box(name, model, (min + max) * 0.5f, max - min, material);
 
     /// <summary>An upright cylinder standing on <paramref name="bottom"/>.</summary>

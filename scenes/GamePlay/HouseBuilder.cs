@@ -26,10 +26,8 @@ internal static class HouseBuilder
     private const float DrawerFrontProud = 0.05f;
     private const float BrickSkin = 0.04f;
 
-    /// <summary>Repeats per world unit of the floors' boards and tiles (a repeat every four units) and of the lawn's grass.</summary>
+    /// <summary>Repeats per world unit of the floors' boards and tiles (a repeat every four units).</summary>
     private const float FloorTextureScale = 0.25f;
-
-    private const float GrassTextureScale = 0.2f;
 
 
     public static HouseParts Build(Shapes s)
@@ -42,11 +40,12 @@ internal static class HouseBuilder
         parts.Look = look;
 
         look.AddLighting(scene);
-        Garden(s, house);
+        GardenBuilder.Build(s, house, look);
         Rooms(s, house);
         Walls(s, house);
         RoomPaint.Build(s, house);
         Openings.Build(s, house, look);
+        HouseOutside.Build(s, house, look, BrickSkin);
         DecorBuilder.Build(s, house);
         SignBuilder.Build(s, house);
         Furniture(s, house, parts);
@@ -60,57 +59,6 @@ internal static class HouseBuilder
         scene.Engine.Get<BakeReports>().Last = report;
         scene.Engine.Log.Info($"Baked the house's light: {report.Boxes} boxes into {report.Meshes} meshes of {report.Vertices} vertices in {report.Milliseconds:F0} ms{(report.Reused ? ", reusing an earlier bake" : string.Empty)}");
         return parts;
-    }
-
-    private static void Garden(Shapes s, SceneObject house)
-    {
-        var garden = HousePlan.Garden;
-        var grass = TextureFactory.Noise(64, HouseColours.Of("GrassGreen"), HouseColours.Shade(HouseColours.Of("GrassGreen"), 0.8f));
-        foreach (var strip in GroundAroundHouse(garden.Ground))
-        {
-            var ground = s.SolidBox("Garden", house, strip.Centre, strip.Size, s.Paint(Rgba.White, grass, GrassTextureScale));
-            ground.Tag = Tags.Ground;
-            Floor(ground, strip);
-        }
-
-        s.Box("Path", house, garden.Path.Centre, garden.Path.Size, s.Paint(HouseColours.Of("PathStone")));
-        foreach (var fence in garden.Fence)
-        {
-            Solid(s, "Fence", house, fence.Bounds, s.Paint(HouseColours.Of("FenceWhite")));
-        }
-
-        foreach (var tree in garden.Trees)
-        {
-            var trunk = s.Cylinder("Trunk", house, tree.Position + new Vector3(0, tree.TrunkHeight / 2, 0), new Vector3(tree.TrunkRadius * 2, tree.TrunkHeight, tree.TrunkRadius * 2), s.Paint(HouseColours.Of("BarkBrown")));
-            trunk.AddComponent(new BoxCollider());
-            Obstacle(trunk, new Box(tree.Position - new Vector3(tree.TrunkRadius, 0, tree.TrunkRadius), tree.Position + new Vector3(tree.TrunkRadius, tree.TrunkHeight, tree.TrunkRadius)));
-            s.Sphere("Crown", house, tree.Position + new Vector3(0, tree.TrunkHeight + (tree.CrownRadius * 0.7f), 0), new Vector3(tree.CrownRadius * 2), s.Paint(HouseColours.Of("LeafGreen")));
-        }
-
-        foreach (var bed in garden.Beds)
-        {
-            Solid(s, bed.Name, house, bed.Box, s.Paint(HouseColours.Of(bed.Colour)));
-        }
-    }
-
-    /// <summary>
-    /// The lawn as four strips around the house and a doorstep under the front door, none of it under the floors: a lawn in
-    /// one piece would reach into every room, and the renderer could never leave it out from inside.
-    /// </summary>
-    private static List<Box> GroundAroundHouse(Box lawn)
-    {
-        var print = HousePlan.Footprint;
-        const float wall = WallThickness / 2f;
-        var (bottom, top) = (lawn.Min.Y, lawn.Max.Y);
-        var step = HousePlan.MainDoor.OpeningWidth / 2f;
-        return
-        [
-            new(new Vector3(lawn.Min.X, bottom, lawn.Min.Z), new Vector3(lawn.Max.X, top, print.MinZ - wall)),
-            new(new Vector3(lawn.Min.X, bottom, print.MaxZ + wall), new Vector3(lawn.Max.X, top, lawn.Max.Z)),
-            new(new Vector3(lawn.Min.X, bottom, print.MinZ - wall), new Vector3(print.MinX - wall, top, print.MaxZ + wall)),
-            new(new Vector3(print.MaxX + wall, bottom, print.MinZ - wall), new Vector3(lawn.Max.X, top, print.MaxZ + wall)),
-            new(new Vector3(-step, bottom, print.MaxZ), new Vector3(step, top, print.MaxZ + wall)),
-        ];
     }
 
     private static void Rooms(Shapes s, SceneObject house)
@@ -158,18 +106,18 @@ internal static class HouseBuilder
         return new Box(new Vector3(minX, CeilingHeight, minZ), new Vector3(maxX, CeilingHeight + CeilingThickness, maxZ));
     }
 
-    private static Texture FloorTexture(string material) => material switch
+    private static Texture FloorTexture(string material) => TextureCache.Get("Floor" + material, () => material switch
     {
-        "OakFloor" => TextureFactory.WoodGrain(128, HouseColours.Of("OakFloor"), HouseColours.Shade(HouseColours.Of("OakFloor"), 0.78f)),
-        "KitchenTile" or "BathTile" => TextureFactory.Tiles(128, 4, HouseColours.Of(material), HouseColours.Shade(HouseColours.Of(material), 0.7f)),
-        _ => TextureFactory.Noise(64, HouseColours.Of(material), HouseColours.Shade(HouseColours.Of(material), 0.88f)),
-    };
+        "OakFloor" => TextureFactory.WoodGrain(512, HouseColours.Of("OakFloor"), HouseColours.Shade(HouseColours.Of("OakFloor"), 0.78f)),
+        "KitchenTile" or "BathTile" => TextureFactory.Tiles(512, 4, HouseColours.Of(material), HouseColours.Shade(HouseColours.Of(material), 0.8f)),
+        _ => TextureFactory.Noise(256, HouseColours.Of(material), HouseColours.Shade(HouseColours.Of(material), 0.88f)),
+    });
 
     private static void Walls(Shapes s, SceneObject house)
     {
         var print = HousePlan.Footprint;
         var inside = RoomPaint.Plaster(s);
-        var outside = s.Paint(HouseColours.Of(HousePlan.OutsideWallColour));
+        var outside = HouseOutside.Bricks(s);
         foreach (var wall in HousePlan.Walls)
         {
             var b = wall.Bounds;

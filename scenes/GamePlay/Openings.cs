@@ -49,7 +49,7 @@ internal static class Openings
         {
             Name = "WindowView",
             Color = look.IsEvening ? new Rgba(0.2f, 0.24f, 0.42f) : Rgba.White,
-            MainTexture = TextureFactory.WindowView(128, new Rgba(0.45f, 0.66f, 0.92f), new Rgba(0.78f, 0.87f, 0.96f), HouseColours.Of("LeafGreen"), HouseColours.Of("GrassGreen")),
+            MainTexture = TextureCache.Get("WindowView", () => TextureFactory.WindowView(256, new Rgba(0.45f, 0.66f, 0.92f), new Rgba(0.78f, 0.87f, 0.96f), HouseColours.Of("LeafGreen"), HouseColours.Of("GrassGreen"))),
             Emissive = true,
         };
         foreach (var window in HousePlan.Windows)

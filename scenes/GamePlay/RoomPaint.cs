@@ -43,7 +43,7 @@ internal static class RoomPaint
 
     /// <summary>The house's plaster, the finish of every wall that no room dresses (and the walls' own material).</summary>
     public static Material Plaster(Shapes s) =>
-        s.Paint(Rgba.White, TextureFactory.Plaster(64, HouseColours.Of(HousePlan.InsideWallColour)), 0.3f);
+        s.Paint(Rgba.White, TextureCache.Get("Plaster", () => TextureFactory.Plaster(256, HouseColours.Of(HousePlan.InsideWallColour))), 0.3f);
 
     public static void Build(Shapes s, SceneObject house)
     {
@@ -87,8 +87,8 @@ internal static class RoomPaint
 
     private static Material FinishMaterial(Shapes s, (Finish Finish, string Colour, string Pattern) finish) => finish.Finish switch
     {
-        Finish.Tiles => s.Paint(Rgba.White, TextureFactory.Tiles(128, 4, HouseColours.Of(finish.Colour), HouseColours.Of(finish.Pattern)), TileScale),
-        Finish.Wallpaper => s.Paint(Rgba.White, TextureFactory.Wallpaper(128, HouseColours.Of(finish.Colour), HouseColours.Of(finish.Pattern)), WallpaperScale),
+        Finish.Tiles => s.Paint(Rgba.White, TextureCache.Get($"WallTiles{finish.Colour}{finish.Pattern}", () => TextureFactory.Tiles(512, 4, HouseColours.Of(finish.Colour), HouseColours.Of(finish.Pattern))), TileScale),
+        Finish.Wallpaper => s.Paint(Rgba.White, TextureCache.Get($"Wallpaper{finish.Colour}{finish.Pattern}", () => TextureFactory.Wallpaper(512, HouseColours.Of(finish.Colour), HouseColours.Of(finish.Pattern))), WallpaperScale),
         _ => Plaster(s),
     };
 

@@ -34,14 +34,27 @@ public static class SeenFromBehindRig
 
     /// <summary>
     /// The pivot sits in his head, whose surface is about half a unit from it: his figure starts to fade with the
-    /// camera about 0.6 units from his head and is gone at a hand's width.
+    /// camera about 0.6 units from his head, and is gone only once the camera is inside his body, so that a camera
+    /// squeezed into a corner still shows a faint figure.
     /// </summary>
     public const float FadeFromPivot = 1.1f;
 
-    public const float GoneFromPivot = 0.7f;
+    public const float GoneFromPivot = 0.5f;
 
     /// <summary>Seconds of walking without a turn of the view before the camera swings in behind him.</summary>
     public const float SwingBehindAfter = 1f;
+
+    /// <summary>A boom shorter than this, world units, has his head and shoulders fill the view: the camera looks for more room.</summary>
+    public const float SqueezedBelow = 2.6f;
+
+    /// <summary>How far over his shoulder the camera may go, world units: past his head (about half a unit across) with room to spare.</summary>
+    public const float ShoulderOffset = 0.9f;
+
+    /// <summary>How far above his head the camera may rise up a wall, world units.</summary>
+    public const float CraneHeight = 1.2f;
+
+    /// <summary>Share of the remaining turn the swing makes per second: gentle, so that it never snatches the view.</summary>
+    public const float SwingRate = 1.2f;
 
     /// <summary>Builds the rig with the player standing on the floor at <paramref name="feet"/>, facing <paramref name="yawDegrees"/> (positive left).</summary>
     public static SeenFromBehind Build(Scene scene, TouchControls controls, Vector3 feet, float yawDegrees = 0f)
@@ -88,8 +101,13 @@ public static class SeenFromBehindRig
             GoneDistance = GoneFromPivot,
             FadedWhenClose = figureRenderers,
             RecenterDelay = SwingBehindAfter,
+            RecenterRate = SwingRate,
+            SqueezedBelow = SqueezedBelow,
+            ShoulderOffset = ShoulderOffset,
+            CraneHeight = CraneHeight,
             FieldOfView = 60f,
         });
+        body.AddComponent(new WalkKeepsItsWay { FreeLook = freeLook, Controller = controller });
         return new SeenFromBehind(body, controller, figure, freeLook, brain, camera);
     }
 }

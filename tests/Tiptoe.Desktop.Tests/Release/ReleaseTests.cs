@@ -136,21 +136,7 @@ public sealed class ReleaseTests : IDisposable
         Assert.Equal(1280, image.Width);
         Raylib.UnloadImage(image);
 
-        using var held = X11Tools.HoldConnection(display);
-        using var game = ReleaseFolder.Start(["--scene", "MainMenu", "--data-dir", DataDir], onDisplay);
-        _ = game.StandardOutput.ReadToEndAsync();
-        _ = game.StandardError.ReadToEndAsync();
-        try
-        {
-            var window = X11Tools.WaitForWindow(display, "Tiptoe", game);
-            Assert.Contains($"Icon ({GameIcon.WindowSize} x {GameIcon.WindowSize})", X11Tools.IconOf(display, window), StringComparison.Ordinal);
-        }
-        finally
-        {
-            game.Kill(entireProcessTree: true);
-            game.WaitForExit();
-            held.Kill();
-        }
+        GameIconTests.AssertTheWindowCarriesTheIcon(display, () => ReleaseFolder.Start(["--scene", "MainMenu", "--data-dir", DataDir], onDisplay));
     }
 
     /// <summary>The user's folders, all under this test's home, for a start that names none of its own.</summary>

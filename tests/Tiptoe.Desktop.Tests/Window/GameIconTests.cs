@@ -69,10 +69,26 @@ public class GameIconTests
         Skip.IfNot(X11Tools.AreInstalled, "xwininfo and xprop (x11-utils) are not installed; they read the window's title and icon.");
         using var display = VirtualDisplay.StartOrSkip(1280, 720);
         var dataDir = Directory.CreateTempSubdirectory("tiptoe-icon-").FullName;
+        try
+        {
+            AssertTheWindowCarriesTheIcon(display, () => LauncherProcess.Start(
+                ["--data-dir", dataDir, "--scene", "MainMenu"],
+                new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null }));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Starts the game on <paramref name="display"/> with <paramref name="start"/> and checks that its window, titled
+    /// with the game's name, carries the icon; the game is ended after.
+    /// </summary>
+    internal static void AssertTheWindowCarriesTheIcon(VirtualDisplay display, Func<System.Diagnostics.Process> start)
+    {
         using var held = X11Tools.HoldConnection(display);
-        using var game = LauncherProcess.Start(
-            ["--data-dir", dataDir, "--scene", "MainMenu"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
+        using var game = start();
         _ = game.StandardOutput.ReadToEndAsync();
         _ = game.StandardError.ReadToEndAsync();
         try
@@ -85,7 +101,6 @@ public class GameIconTests
             game.Kill(entireProcessTree: true);
             game.WaitForExit();
             held.Kill();
-            Directory.Delete(dataDir, recursive: true);
         }
     }
 

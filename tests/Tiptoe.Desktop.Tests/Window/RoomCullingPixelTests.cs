@@ -1,15 +1,9 @@
 using System.Numerics;
-using Raylib_cs;
-using Tiptoe.Desktop.Window;
 using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
-using Tiptoe.Game.Shared;
-using Tiptoe.Game.Ui;
-using Tiptoe.Platform.App;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Scenes;
-using Tiptoe.Scenes;
 using Tiptoe.Scenes.House;
 using Tiptoe.Scenes.Props;
 using PlatformCamera = Tiptoe.Platform.Rendering.Camera;
@@ -28,7 +22,6 @@ public sealed class RoomCullingPixelTests : IDisposable
     private const int Width = 640;
     private const int Height = 360;
     private const int Views = 40;
-    private const double FrameSeconds = 1.0 / 60.0;
 
     // Where two meshes meet edge to edge without sharing their corners, the rasteriser may leave a single pixel between
     // them that shows whatever lies behind; such a pixel may show another room with everything drawn, and the sky
@@ -43,18 +36,8 @@ public sealed class RoomCullingPixelTests : IDisposable
     public void Random_views_of_the_house_are_the_same_with_unseen_rooms_left_out()
     {
         using var display = VirtualDisplay.StartForWindowOrSkip(Width, Height);
-        var folders = DataFolders.ForUser(dataDir);
-        using var backend = new DesktopBackend(folders, new WindowSettings { Width = Width, Height = Height });
-        using var engine = new Engine(new EngineOptions { Backend = backend, Folders = folders });
-        SceneCatalog.RegisterAll(engine);
-        display.OpenWindow(() => backend.Open(engine));
-
-        engine.App.TargetFrameRate = 0;
-        engine.Store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
-        engine.Scenes.Load(SceneNames.GamePlay);
-        engine.Frame(FrameSeconds);
-        GameManager.instance(engine)!.ObjectiveOKButton();
-        engine.Frame(FrameSeconds);
+        using var window = FirstLevelWindow.Open(display, dataDir, Width, Height);
+        var engine = window.Engine;
 
         // Frozen: nothing moves between the two pictures of a view, and nothing is highlighted.
         engine.Clock.TimeScale = 0f;
@@ -73,26 +56,18 @@ public sealed class RoomCullingPixelTests : IDisposable
             }
 
             rooms.Enabled = true;
-            var culled = Shot(engine, backend, $"view{view}-rooms.png", out var culledCalls);
+            var culled = window.Shot($"view{view}-rooms.png");
+            var culledCalls = window.Backend.DrawCalls;
             rooms.Enabled = false;
-            var everything = Shot(engine, backend, $"view{view}-all.png", out var allCalls);
-            var differing = DifferingPixels(culled, everything);
+            var everything = window.Shot($"view{view}-all.png");
+            var allCalls = window.Backend.DrawCalls;
+            var differing = ScreenshotPixels.Differing(culled, everything);
             Assert.True(differing <= SeamPixels, $"view {view} at {camera.SceneObject.Position}: {differing} pixels differ");
             fewer += culledCalls < allCalls ? 1 : 0;
         }
 
         // The comparison means something only if views do leave rooms out.
         Assert.True(fewer >= Views / 2, $"only {fewer} of {Views} views drew less");
-    }
-
-    private string Shot(Engine engine, DesktopBackend backend, string name, out int drawCalls)
-    {
-        var path = Path.Combine(dataDir, name);
-        backend.RequestScreenshot(path);
-        engine.Frame(FrameSeconds);
-        drawCalls = backend.DrawCalls;
-        Assert.True(File.Exists(path), "no screenshot was saved");
-        return path;
     }
 
     /// <summary>Three views in four inside the house, the rest in the garden, at any height a camera might take.</summary>
@@ -125,37 +100,5 @@ public sealed class RoomCullingPixelTests : IDisposable
         }
 
         return hinges;
-    }
-
-    /// <summary>Pixels that differ between two screenshots; equal files are equal pixels.</summary>
-    private static int DifferingPixels(string a, string b)
-    {
-        if (File.ReadAllBytes(a).AsSpan().SequenceEqual(File.ReadAllBytes(b)))
-        {
-            return 0;
-        }
-
-        var first = Raylib.LoadImage(a);
-        var second = Raylib.LoadImage(b);
-        var differing = 0;
-        try
-        {
-            for (var y = 0; y < first.Height; y++)
-            {
-                for (var x = 0; x < first.Width; x++)
-                {
-                    var p = Raylib.GetImageColor(first, x, y);
-                    var q = Raylib.GetImageColor(second, x, y);
-                    differing += p.R != q.R || p.G != q.G || p.B != q.B ? 1 : 0;
-                }
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(first);
-            Raylib.UnloadImage(second);
-        }
-
-        return differing;
     }
 }

@@ -254,6 +254,44 @@ public class FreeLookCameraTests
         Assert.True(turned > 60f);
     }
 
+    [Theory]
+    [InlineData(new[] { Key.A }, false)]
+    [InlineData(new[] { Key.D }, false)]
+    [InlineData(new[] { Key.W, Key.A }, false)]
+    [InlineData(new[] { Key.W }, true)]
+    public void Only_a_walk_ahead_swings_the_camera_in_behind_never_a_strafe_or_a_turn(Key[] keys, bool swings)
+    {
+        SceneObject player = null!;
+        var (rig, orbit, _) = Build(scene => player = scene.FindObject("Player")!);
+        using var _rig = rig;
+        orbit.RecenterDelay = 1f;
+        orbit.HorizontalAxis = 60f;
+        var input = rig.Engine.Get<InputState>();
+        input.CursorLock = CursorLock.Captured;
+        foreach (var key in keys)
+        {
+            input.HoldKey(key);
+        }
+
+        // He goes along heading 0 (a wall turns his walk, or the keys do) while the view stays turned 60 degrees off.
+        var step = new Vector3(0f, 0f, -3f * (float)CameraRig.FrameSeconds);
+        for (var i = 0; i < 90; i++)
+        {
+            player.Position += step;
+            rig.Runner.Frame();
+        }
+
+        Assert.Equal(swings, MathF.Abs(orbit.HorizontalAxis - 60f) > 20f);
+        Assert.Equal(swings ? orbit.HorizontalAxis - 60f : 0f, orbit.SwungThisWalk, 2);
+        foreach (var key in keys)
+        {
+            input.ReleaseKey(key);
+        }
+
+        rig.Runner.Frame();
+        Assert.Equal(0f, orbit.SwungThisWalk);
+    }
+
     [Fact]
     public void Under_a_lintel_the_pivot_drops_below_it_and_the_camera_stays_out_of_it()
     {

@@ -49,7 +49,8 @@ public class FirstPersonControllerTests
     {
         using var f = new PhysicsFixture();
         var player = Player(f);
-        f.Box("Wall", new Vector3(0, 2, -5), new Vector3(40, 4, 0.2f));
+        // Long enough that a slide at the full share of the walk does not run past its end.
+        f.Box("Wall", new Vector3(0, 2, -5), new Vector3(80, 4, 0.2f));
         f.Steps(30);
 
         player.LookInput = new Vector2(45, 0);

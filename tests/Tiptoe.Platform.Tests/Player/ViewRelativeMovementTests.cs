@@ -46,6 +46,24 @@ public class ViewRelativeMovementTests
         Assert.True(Vector3.Dot(facing, new Vector3(alongX, 0f, alongZ)) > 0.999f, $"faces {facing}");
     }
 
+    [Theory]
+    [InlineData(90f, 0f, -1f)]
+    [InlineData(-90f, 0f, 1f)]
+    [InlineData(0f, 1f, 0f)]
+    public void A_turn_of_the_view_the_walk_ignores_leaves_it_going_where_the_view_looked_before(float ignored, float alongX, float alongZ)
+    {
+        using var f = new PhysicsFixture();
+        var (player, _) = SeenFromBehind(f);
+        var start = player.SceneObject.Position;
+        player.ViewTurnIgnored = ignored;
+        player.MoveInput = new Vector2(0f, 1f);
+        f.Steps(50);
+
+        var moved = player.SceneObject.Position - start;
+        Assert.Equal(5f * alongX, moved.X, 0.2f);
+        Assert.Equal(5f * alongZ, moved.Z, 0.2f);
+    }
+
     [Fact]
     public void Look_input_leaves_the_body_alone_when_it_is_seen_from_behind()
     {

@@ -62,6 +62,37 @@ public class MaterialAndTextureTests
     }
 
     [Theory]
+    [InlineData(256, 4)]
+    [InlineData(512, 4)]
+    [InlineData(512, 8)]
+    public void Tile_joints_are_thin_lines_between_tiles_not_a_grid_over_them(int size, int tiles)
+    {
+        var tile = new Rgba(0.9f, 0.88f, 0.84f);
+        var grout = new Rgba(0.3f, 0.3f, 0.3f);
+        var texture = TextureFactory.Tiles(size, tiles, tile, grout);
+        var dark = 0;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                // Nearer the grout than the tile.
+                if (texture.GetPixel(x, y).R < (tile.R + grout.R) / 2f)
+                {
+                    dark++;
+                }
+            }
+        }
+
+        var share = dark / (float)(size * size);
+        Assert.InRange(share, 0.005f, 0.08f);
+
+        // The middle of a tile is the tile's colour, the corner where joints cross is grout.
+        var cell = size / tiles;
+        Assert.True(texture.GetPixel(cell / 2, cell / 2).R > 0.8f, "the middle of a tile is not the tile's colour");
+        Assert.True(texture.GetPixel(0, 0).R < 0.45f, "the joints do not cross at the corner");
+    }
+
+    [Theory]
     [InlineData("Box")]
     [InlineData("Sphere")]
     [InlineData("Cylinder")]

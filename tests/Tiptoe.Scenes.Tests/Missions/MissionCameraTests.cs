@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Cameras;
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Scenes;
+using Tiptoe.Scenes.GamePlay;
 using Tiptoe.Scenes.Missions;
 
 namespace Tiptoe.Scenes.Tests.Missions;
@@ -22,6 +24,7 @@ public class MissionCameraTests
 
         Assert.True(watch.FramesWatched > 100, $"the free look filmed him for only {watch.FramesWatched} frames");
         Assert.Empty(watch.Faults);
+        AssertFilmedWell(watch, mostSpoilt: 0.03f, mostLost: 0f);
     }
 
     [Theory]
@@ -65,6 +68,82 @@ public class MissionCameraTests
         watch.Check(game.Engine);
         Assert.Equal(1, watch.FramesWatched);
         Assert.Empty(watch.Faults);
+    }
+
+    [Theory]
+    [InlineData(1, Key.A)]
+    [InlineData(1, Key.D)]
+    [InlineData(3, Key.A)]
+    public void A_strafe_leaves_the_view_where_it_was_and_the_next_walk_ahead_goes_where_it_looks(int mission, Key strafe)
+    {
+        using var game = Opened(mission);
+        var plan = MissionScene.Missions[mission];
+        game.ConfirmHelp(plan.Help.Sentence, maxSeconds: 10);
+        var freeLook = game.Engine.Scenes.FindComponent<FreeLookCamera>()!;
+        Assert.True(game.Menu.Runner.Until(() => game.Brain.LiveCamera == freeLook && !game.Brain.IsBlending, 12), "the free look never came back");
+        var input = game.Engine.Get<InputState>();
+        var body = game.Engine.Scenes.FindObject(SeenFromBehindRig.BodyName)!;
+        var view = freeLook.HorizontalAxis;
+
+        input.HoldKey(strafe);
+        game.Menu.Runner.Seconds(2.5);
+        input.ReleaseKey(strafe);
+        game.Menu.Runner.Seconds(0.2);
+        Assert.True(MathF.Abs(Wrap(freeLook.HorizontalAxis - view)) < 2f, $"the strafe swung the view from {view:0} to {freeLook.HorizontalAxis:0}");
+
+        var pressedAt = freeLook.HorizontalAxis;
+        var from = body.Position;
+        input.HoldKey(Key.W);
+        game.Menu.Runner.Seconds(0.6);
+        input.ReleaseKey(Key.W);
+        var walked = body.Position - from;
+        walked.Y = 0f;
+        Assert.True(walked.Length() > 1f, $"he walked only {walked.Length():0.00}");
+        var off = Wrap(-Rotations.YawOf(walked) - pressedAt);
+        Assert.True(MathF.Abs(off) < 10f, $"W went {off:0} degrees off where the view looked");
+    }
+
+    [Theory]
+    [MemberData(nameof(MissionPlanTests.Missions), MemberType = typeof(MissionPlanTests))]
+    public void Backed_against_a_wall_and_edging_along_it_he_stays_in_view_solid_and_not_in_the_way(int mission)
+    {
+        using var game = Opened(mission);
+        var plan = MissionScene.Missions[mission];
+        if (mission == 0)
+        {
+            game.SkipFlyOverAndConfirmHelp();
+        }
+        else
+        {
+            game.ConfirmHelp(plan.Help.Sentence, maxSeconds: 10);
+        }
+
+        var freeLook = game.Engine.Scenes.FindComponent<FreeLookCamera>()!;
+        Assert.True(game.Menu.Runner.Until(() => game.Brain.LiveCamera == freeLook && !game.Brain.IsBlending, 12), "the free look never came back");
+        var watch = new CameraWatch();
+        watch.Attach(game.Menu.Runner);
+        var input = game.Engine.Get<InputState>();
+        foreach (var key in new[] { Key.S, Key.A, Key.D })
+        {
+            input.HoldKey(key);
+            game.Menu.Runner.Seconds(2);
+            input.ReleaseKey(key);
+            game.Menu.Runner.Seconds(0.5);
+        }
+
+        AssertFilmedWell(watch, mostSpoilt: 0.1f, mostLost: 0.01f);
+    }
+
+    /// <summary>
+    /// At most <paramref name="mostSpoilt"/> of the frames may show him filling the view or see-through, and at most
+    /// <paramref name="mostLost"/> may leave him out though the camera stands clear of his body.
+    /// </summary>
+    private static void AssertFilmedWell(CameraWatch watch, float mostSpoilt, float mostLost)
+    {
+        var frames = watch.FramesWatched;
+        Assert.True(watch.CrowdedFrames + watch.FadedFrames <= mostSpoilt * frames,
+            $"of {frames} frames, {watch.CrowdedFrames} had him fill more than {watch.CrowdedShare:P0} of the view (at most {watch.MostCovered:P0}) and {watch.FadedFrames} faded him");
+        Assert.True(watch.LostFrames <= mostLost * frames, $"of {frames} frames, {watch.LostFrames} did not draw him though the camera stood clear of him");
     }
 
     public static TheoryData<int, bool> StartsAndCheckpoints()

@@ -18,7 +18,7 @@ public class CaughtPlayTests
     private const int Level = 0;
 
     /// <summary>From the splash (which creates the ad facade) into the level, with the ad stand-ins under a policy.</summary>
-    private static (Engine Engine, HeadlessRunner Runner, ScriptedPlayer Player) Start(string adPolicy)
+    internal static (Engine Engine, HeadlessRunner Runner, ScriptedPlayer Player) Start(string adPolicy)
     {
         var store = new MemorySettingsStore();
         store.SetInt(PrefsKeys.SelectedLevelNumber, Level);
@@ -39,13 +39,7 @@ public class CaughtPlayTests
     /// <summary>Stands in the corridor where she walks by, looking at her, until she catches the player.</summary>
     private static void GetCaught(HeadlessRunner runner, ScriptedPlayer player)
     {
-        Assert.True(player.WalkTo(new Vector3(0, 0, 0)));
-        var resident = EnemyController.instance(runner.Engine)!;
-        Assert.True(runner.Until(() =>
-        {
-            player.LookAt(resident.SceneObject.Position + new Vector3(0, 3, 0), maxSeconds: 0.02);
-            return GameManager.instance(runner.Engine)!.isGameOver;
-        }, 30), "she never caught the player");
+        FacingHer.GetCaught(runner, player);
         Assert.False(UIManager.instance(runner.Engine)!.playerControls!.ActiveSelf);
     }
 

@@ -54,13 +54,7 @@ public class LevelStarsTests
         engine.Get<Platform.Ads.AdServices>().Policy = Platform.Ads.AdSimulationPolicy.Default;
         var player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
-        Assert.True(player.WalkTo(new Vector3(0, 0, 0)));
-        var resident = EnemyController.instance(engine)!;
-        Assert.True(runner.Until(() =>
-        {
-            player.LookAt(resident.SceneObject.Position + new Vector3(0, 3, 0), maxSeconds: 0.02);
-            return resident.isPlayerDetected;
-        }, 30), "she never saw the player");
+        Assert.True(FacingHer.Until(runner, player, () => EnemyController.instance(engine)!.isPlayerDetected), "she never saw the player");
 
         // Won at once from here, as a continue would end: the run has been seen all the same.
         var stars = engine.Scenes.FindComponent<LevelStars>()!;

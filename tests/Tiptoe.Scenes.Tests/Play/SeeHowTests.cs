@@ -1,14 +1,11 @@
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Results;
-using Tiptoe.Game.Shared;
 using Tiptoe.Game.Ui;
 using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Rendering;
 using Tiptoe.Platform.Runtime;
-using Tiptoe.Platform.Storage;
-using Tiptoe.Scenes.Menus;
 using Tiptoe.Scenes.Tests.Support;
 
 namespace Tiptoe.Scenes.Tests.Play;
@@ -64,26 +61,8 @@ public class SeeHowTests
 
     private static (Engine Engine, HeadlessRunner Runner, ScriptedPlayer Player) CaughtAndFailed()
     {
-        var store = new MemorySettingsStore();
-        store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
-        var engine = new Engine(new EngineOptions { Store = store });
-        Assert.True(AdSimulationPolicy.TryParse("admob,unpaced", out var policy, out _));
-        engine.Get<AdServices>().Policy = policy;
-        SceneCatalog.RegisterAll(engine);
-        engine.Scenes.Load(SplashScene.Name);
-        var runner = new HeadlessRunner(engine);
-        runner.Frames(5);
-        engine.Scenes.Load(SceneNames.GamePlay);
-        runner.Frames(2);
-        var player = new ScriptedPlayer(runner);
-        player.Press(Key.Enter);
-        Assert.True(player.WalkTo(new Vector3(0, 0, 0)));
-        var resident = EnemyController.instance(engine)!;
-        Assert.True(runner.Until(() =>
-        {
-            player.LookAt(resident.SceneObject.Position + new Vector3(0, 3, 0), maxSeconds: 0.02);
-            return GameManager.instance(engine)!.isGameOver;
-        }, 30), "she never caught the player");
+        var (engine, runner, player) = CaughtPlayTests.Start("admob,unpaced");
+        FacingHer.GetCaught(runner, player);
         Assert.True(runner.Until(() => UIManager.instance(engine)!.watchVideoPanel!.ActiveSelf, 7), "no offer after the catch");
         player.Click("CaughtGiveUp_BTN");
         Assert.True(runner.Until(() => engine.Get<AdServices>().Showing is null && UIManager.instance(engine)!.failDialogue!.ActiveSelf, 5), "no failed dialog");

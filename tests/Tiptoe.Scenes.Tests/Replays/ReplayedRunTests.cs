@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Timed;
@@ -44,13 +43,7 @@ public sealed class ReplayedRunTests : IDisposable
         runner.Frames(2);
         var player = new ScriptedPlayer(runner);
         player.Press(Key.Enter);
-        Assert.True(player.WalkTo(new Vector3(0, 0, 0)));
-        var resident = EnemyController.instance(engine)!;
-        Assert.True(runner.Until(() =>
-        {
-            player.LookAt(resident.SceneObject.Position + new Vector3(0, 3, 0), maxSeconds: 0.02);
-            return GameManager.instance(engine)!.isGameOver;
-        }, 30), "she never caught the player");
+        FacingHer.GetCaught(runner, player);
         runner.Seconds(3);
 
         await AssertPlaysBackTheSame(engine, ReplayResults.Caught);
