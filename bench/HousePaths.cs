@@ -22,6 +22,9 @@ internal static class HousePaths
 {
     private const int Seed = 4321;
     private const int Pairs = 2000;
+    private const int TailPairs = 4000;
+    private const int TailPasses = 3;
+    private const float TailApartCells = 20f;
     private const double FrameSeconds = 1.0 / 60.0;
     private const double ChaseSeconds = 12.0;
     private const int MeasuredChases = 5;
@@ -51,7 +54,7 @@ internal static class HousePaths
         Paths(house);
     }
 
-    private static Engine FirstLevel(out HeadlessRunner runner)
+    internal static Engine FirstLevel(out HeadlessRunner runner)
     {
         var store = new MemorySettingsStore();
         store.SetInt(PrefsKeys.SelectedLevelNumber, 0);
@@ -75,6 +78,7 @@ internal static class HousePaths
         grid = navigation.Grid;
 
         var (longestRatio, longestCells) = Searches(grid);
+        Tail(grid);
         Console.WriteLine($"longest of them: {longestCells} cells");
         Console.WriteLine($"explored/path: {longestRatio:0.00}");
     }
@@ -108,6 +112,57 @@ internal static class HousePaths
         Console.WriteLine($"path, game house ({Pairs} random pairs): median {times[Pairs / 2]:0.0} us, p90 {times[Pairs * 9 / 10]:0.0} us, max {times[^1]:0.0} us");
         Console.WriteLine($"    explored per path cell over all pairs {explored / (double)pathCells:0.00}");
         return longest;
+    }
+
+    /// <summary>
+    /// The tail of the searches: seeded random pairs of walkable cells at least <see cref="TailApartCells"/> cells apart in a
+    /// straight line, each searched in several passes. Prints the 99th percentile of the cells explored per path cell, and
+    /// the 99th percentile of a query's time over the median, each query timed by its fastest pass so that a pass the
+    /// machine's other work interrupted does not count as the search's own cost.
+    /// </summary>
+    private static void Tail(NavigationGrid grid)
+    {
+        var random = new Random(Seed + 1);
+        var pairs = new (Vector3 From, Vector3 To)[TailPairs];
+        for (var i = 0; i < TailPairs; i++)
+        {
+            Vector3 from;
+            Vector3 to;
+            do
+            {
+                from = NavigationBench.RandomWalkable(grid, random);
+                to = NavigationBench.RandomWalkable(grid, random);
+            }
+            while (Vector3.Distance(from, to) < TailApartCells * grid.CellSize);
+
+            pairs[i] = (from, to);
+        }
+
+        var search = new PathSearch();
+        var path = new NavigationPath();
+        var ratios = new double[TailPairs];
+        var times = new double[TailPairs];
+        Array.Fill(times, double.PositiveInfinity);
+        var worst = 0.0;
+        for (var pass = 0; pass < TailPasses; pass++)
+        {
+            for (var i = 0; i < TailPairs; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                search.Find(grid, pairs[i].From, pairs[i].To, path);
+                times[i] = Math.Min(times[i], Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+                ratios[i] = search.LastExpanded / (double)search.LastPathCells;
+                worst = Math.Max(worst, ratios[i]);
+            }
+        }
+
+        Array.Sort(ratios);
+        Array.Sort(times);
+        var p99 = TailPairs * 99 / 100;
+        Console.WriteLine($"path tail, game house ({TailPairs} random pairs at least {TailApartCells:0} cells apart, fastest of {TailPasses} passes): "
+            + $"median {times[TailPairs / 2]:0.0} us, p99 {times[p99]:0.0} us; explored per path cell median {ratios[TailPairs / 2]:0.00}, worst {worst:0.00}");
+        Console.WriteLine($"explored/path p99: {ratios[p99]:0.00}");
+        Console.WriteLine($"query p99/median: {times[p99] / times[TailPairs / 2]:0.00}");
     }
 
     /// <summary>

@@ -19,6 +19,7 @@ internal static class Program
         ["physics"] = _ =>
         {
             PhysicsBench.Run();
+            DoorPressBench.Run();
             return 0;
         },
         ["sounds"] = args => SoundsBench.Run(args.Length >= 2 ? args[1] : null),
@@ -38,6 +39,7 @@ internal static class Program
         ["bare-window"] = _ => LaunchBench.BareWindow(),
         ["floor"] = args => FloorBench.Run(Size(args, 1, 0), Size(args, 2, 1280), Size(args, 3, 720)),
         ["bake"] = _ => BakeBench.Run(),
+        ["windowframes"] = args => WindowFrames.Run(Size(args, 1, 1280), Size(args, 2, 720)),
         ["figures"] = Shots("figures", FigureShots.Run),
         ["faces"] = Shots("faces", FaceShots.Run),
         ["missions"] = _ => MissionBench.Run(),

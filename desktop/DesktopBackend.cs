@@ -31,6 +31,7 @@ public sealed class DesktopBackend : IBackend, IDisposable
     private Task? audioOpening;
     private SceneDrawer? drawer;
     private FrameFloor? floor;
+    private FrameFloor? ownFloor;
     private string? screenshotRequest;
     private int appliedFrameRate = int.MinValue;
     private bool? appliedVsync;
@@ -121,6 +122,38 @@ public sealed class DesktopBackend : IBackend, IDisposable
         return floor.Capture(engine) ? floor.Triangles : 0;
     }
 
+    /// <summary>
+    /// For measurements: while true, frames draw the frame's own floor last captured by <see cref="CaptureOwnFloor"/> in
+    /// place of the scene's 3D view.
+    /// </summary>
+    public bool DrawsOwnFloor { get; set; }
+
+    /// <summary>For measurements: the meshes the frames draw from now on are recorded, until <see cref="CaptureOwnFloor"/>.</summary>
+    public void RecordDrawn()
+    {
+        if (drawer is not null)
+        {
+            drawer.Recording = [];
+        }
+    }
+
+    /// <summary>
+    /// Merges what the frames drew since <see cref="RecordDrawn"/> (run exactly one) into one mesh per texture, drawn with
+    /// the game's shader while <see cref="DrawsOwnFloor"/> is set, and stops recording. Returns its triangles and draw calls.
+    /// </summary>
+    public (int Triangles, int DrawCalls) CaptureOwnFloor()
+    {
+        if (drawer?.Recording is not { } drawn)
+        {
+            return (0, 0);
+        }
+
+        drawer.Recording = null;
+        ownFloor ??= new FrameFloor();
+        ownFloor.CaptureOwn(drawn, drawer);
+        return (ownFloor.Triangles, ownFloor.DrawCalls);
+    }
+
     /// <summary>Saves the next presented frame to this file.</summary>
     public void RequestScreenshot(string path) => screenshotRequest = path;
 
@@ -182,6 +215,10 @@ public sealed class DesktopBackend : IBackend, IDisposable
         {
             floor.Draw(engine);
         }
+        else if (DrawsOwnFloor && ownFloor is not null)
+        {
+            ownFloor.Draw(engine);
+        }
         else
         {
             drawer.Draw(engine);
@@ -211,6 +248,8 @@ public sealed class DesktopBackend : IBackend, IDisposable
         drawer = null;
         floor?.Dispose();
         floor = null;
+        ownFloor?.Dispose();
+        ownFloor = null;
         ui.Dispose();
         window.Dispose();
     }

@@ -57,9 +57,11 @@ public sealed class AdOverlay
         var width = window.Width;
         var height = window.Height;
         var ads = engine.Get<AdServices>();
-        foreach (var banner in ads.Banners)
+        // By index: the list is read through its interface, whose enumerator would be a new object every frame.
+        var banners = ads.Banners;
+        for (var i = 0; i < banners.Count; i++)
         {
-            DrawBanner(banner, width, height);
+            DrawBanner(banners[i], width, height);
         }
 
         var ad = ads.Showing;

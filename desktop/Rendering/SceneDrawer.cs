@@ -52,6 +52,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private GpuMaterial material;
     private GpuMaterial instancedMaterial;
 
+    /// <summary>A mesh a frame drew in colour, as drawn: its level of detail, its drawn pose and its material's texture.</summary>
+    internal readonly record struct DrawnPiece(PlatformMesh Mesh, Matrix4x4 World, PlatformTexture Texture, float TextureScale);
+
     private readonly record struct SeeThrough(float Depth, MeshRenderer Renderer, PlatformMesh Mesh, Matrix4x4 World);
 
     /// <summary>What solid renderers must share to be drawn in one call.</summary>
@@ -85,6 +88,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     /// <summary>Draw calls of the last frame (meshes only; all particles share one).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>For measurements: while set, every mesh the next frames draw in colour is added to it.</summary>
+    internal List<DrawnPiece>? Recording { get; set; }
+
+    /// <summary>The GPU copy of a texture, uploaded on first use.</summary>
+    internal Texture2D GpuTexture(PlatformTexture texture) => textures.Get(texture);
+
+    /// <summary>The texture a material draws with, white when it has none.</summary>
+    internal PlatformTexture TextureOf(Tiptoe.Platform.Rendering.Material look) => look.MainTexture ?? white;
 
     /// <summary>Mesh triangles drawn in the last frame.</summary>
     public int Triangles { get; private set; }
@@ -323,6 +335,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         batch.Transforms[batch.Count++] = Matrix4x4.Transpose(world);
+        Recording?.Add(new DrawnPiece(mesh, world, TextureOf(look), look.TextureScale));
     }
 
     private void DrawBatches()
@@ -385,6 +398,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Raylib.DrawMesh(gpuMesh, material, Matrix4x4.Transpose(world));
         DrawCalls++;
         Triangles += mesh.TriangleCount;
+        Recording?.Add(new DrawnPiece(mesh, world, TextureOf(source), source.TextureScale));
         if (renderer.Highlighted)
         {
             DrawOutline(mesh, gpuMesh, world);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Tiptoe.Platform.App;
 
@@ -44,6 +45,7 @@ internal sealed class FontSet : IDisposable
     private readonly bool[,] owned = new bool[Styles.Length, AtlasSizes.Length];
     private readonly Task<FaceFile>[] faces;
     private readonly PendingAtlas[,] pending = new PendingAtlas[Styles.Length, AtlasSizes.Length];
+    private byte[] measureBytes = new byte[64];
     private bool reported;
     private bool disposed;
 
@@ -94,8 +96,22 @@ internal sealed class FontSet : IDisposable
         return owned[f, s] ? 0f : pixelSize / 10f;
     }
 
-    public Vector2 Measure(FontFace face, string text, float pixelSize) =>
-        Raylib.MeasureTextEx(Pick(face, pixelSize), text, pixelSize, Spacing(face, pixelSize));
+    public unsafe Vector2 Measure(FontFace face, ReadOnlySpan<char> text, float pixelSize)
+    {
+        // Encoded into a buffer kept for the purpose: a label measures its words each time its text changes.
+        var length = Encoding.UTF8.GetByteCount(text) + 1;
+        if (measureBytes.Length < length)
+        {
+            measureBytes = new byte[Math.Max(length, measureBytes.Length * 2)];
+        }
+
+        var written = Encoding.UTF8.GetBytes(text, measureBytes);
+        measureBytes[written] = 0;
+        fixed (byte* bytes = measureBytes)
+        {
+            return Raylib.MeasureTextEx(Pick(face, pixelSize), (sbyte*)bytes, pixelSize, Spacing(face, pixelSize));
+        }
+    }
 
     /// <summary>Unloads the fonts in use; atlases rasterized for nothing are freed now, or by their worker as it finishes.</summary>
     public void Dispose()

@@ -4,7 +4,7 @@ using Tiptoe.Platform.UI;
 
 namespace Tiptoe.Desktop.Ui;
 
-/// <summary>One stretch of laid-out text: its UTF-8 bytes (ending in 0), style and place inside the widget's rectangle.</summary>
+/// <summary>One stretch of laid-out text: its UTF-8 bytes (up to the first 0; the buffer may be longer), style and place inside the widget's rectangle.</summary>
 internal readonly record struct TextPiece(byte[] Utf8, FontFace Face, float PixelSize, UiColor Color, Vector2 Offset);
 
 /// <summary>
@@ -115,7 +115,7 @@ internal sealed class TextBlock
                     end++;
                 }
 
-                var token = run.Text[i..end];
+                var token = run.Text.AsSpan(i, end - i);
                 var tokenWidth = fonts.Measure(face, token, px).X;
                 i = end;
                 if (isSpace)
@@ -206,7 +206,10 @@ internal sealed class TextBlock
         return start;
     }
 
-    /// <summary>The piece's UTF-8 bytes ending in 0, in the buffer the piece at that index had when it is the right length.</summary>
+    /// <summary>
+    /// The piece's UTF-8 bytes ending in 0, in the buffer the piece at that index had when it is long enough (raylib reads
+    /// up to the 0, so a longer buffer does): a clock's text grows and shrinks by a digit without a new buffer.
+    /// </summary>
     private byte[] Utf8(int index, ReadOnlySpan<char> value)
     {
         var length = Encoding.UTF8.GetByteCount(value) + 1;
@@ -216,9 +219,9 @@ internal sealed class TextBlock
         }
 
         var bytes = utf8Buffers[index];
-        if (bytes.Length != length)
+        if (bytes.Length < length)
         {
-            bytes = new byte[length];
+            bytes = new byte[Math.Max(length, 2 * bytes.Length)];
             utf8Buffers[index] = bytes;
         }
 

@@ -9,8 +9,11 @@ namespace Tiptoe.Platform.Navigation;
 /// </summary>
 internal sealed class LandmarkTable
 {
-    /// <summary>How many landmarks a grid gets; each costs one float per cell and one read per estimate.</summary>
-    public const int Count = 16;
+    /// <summary>
+    /// How many landmarks a grid gets; each costs one float per cell and one read per estimate. With fewer, a walk from
+    /// the open garden into a room stays poorly bounded and a search from there spreads over the garden.
+    /// </summary>
+    public const int Count = 64;
 
     // Distances cell by cell, each cell's landmarks side by side, so that one estimate reads one cache line.
     private readonly float[] distances;
@@ -25,12 +28,48 @@ internal sealed class LandmarkTable
     /// <summary>No landmarks: every estimate is 0 (a grid with nothing walkable).</summary>
     public static LandmarkTable None { get; } = new([], 0);
 
+    /// <summary>Grids that share a table at most; a process meets a handful of different grounds (the house, a test room).</summary>
+    private const int KeptTables = 4;
+
+    // Every load of a scene bakes the same ground again, and building the table walks the whole grid once per landmark,
+    // so tables are kept by the ground they were built for and shared by the grids (and engines) baked from it.
+    private static readonly Lock KeptLock = new();
+    private static readonly List<(int Width, float CellSize, bool[] Walkable, LandmarkTable Table)> Kept = new(KeptTables);
+
+    /// <summary>The table for <paramref name="grid"/>: a kept one built for the same walkable cells, or a new one.</summary>
+    public static LandmarkTable For(NavigationGrid grid)
+    {
+        lock (KeptLock)
+        {
+            foreach (var kept in Kept)
+            {
+                if (kept.Width == grid.Width && kept.CellSize == grid.CellSize && kept.Walkable.AsSpan().SequenceEqual(grid.WalkableCells))
+                {
+                    return kept.Table;
+                }
+            }
+        }
+
+        var table = Build(grid);
+        lock (KeptLock)
+        {
+            if (Kept.Count == KeptTables)
+            {
+                Kept.RemoveAt(0);
+            }
+
+            Kept.Add((grid.Width, grid.CellSize, (bool[])grid.WalkableCells.Clone(), table));
+        }
+
+        return table;
+    }
+
     /// <summary>
     /// Picks the landmarks farthest-first: the cell farthest from an arbitrary one of the largest region, then
     /// again and again the cell farthest from every landmark so far, which puts them at the ends and corners of
     /// the walkable space.
     /// </summary>
-    public static LandmarkTable Build(NavigationGrid grid)
+    private static LandmarkTable Build(NavigationGrid grid)
     {
         var seed = FirstCellOfLargestRegion(grid);
         if (seed < 0)

@@ -154,10 +154,10 @@ public sealed class NavigationGrid
     internal bool[] WalkableCells => walkable;
 
     /// <summary>The distances the path search estimates with, worked out on first use.</summary>
-    internal LandmarkTable Landmarks => landmarks ??= LandmarkTable.Build(this);
+    internal LandmarkTable Landmarks => landmarks ??= LandmarkTable.For(this);
 
     /// <summary>Works out the landmark distances now (while a scene loads) rather than at the first search.</summary>
-    internal void PrepareLandmarks() => landmarks ??= LandmarkTable.Build(this);
+    internal void PrepareLandmarks() => landmarks ??= LandmarkTable.For(this);
 
     /// <summary>
     /// Nearest walkable point as in <see cref="SamplePosition"/>, restricted to one region unless
