@@ -14,8 +14,8 @@ namespace Tiptoe.Scenes.Missions;
 /// </summary>
 internal static partial class MissionKit
 {
-    /// <summary>A goal as built: its volume, the list its doing raises, the relay that arms it and the ride it starts.</summary>
-    private sealed record BuiltGoal(TriggerEvents Zone, EventList Done, ConditionalTriggerEvents? Gate, CutScenePlayer? Ride, Presence Player)
+    /// <summary>A goal as built: its volume, the list its doing raises, the relay that arms it, the ride it starts and its button's offer.</summary>
+    private sealed record BuiltGoal(TriggerEvents Zone, EventList Done, ConditionalTriggerEvents? Gate, CutScenePlayer? Ride, Presence Player, ButtonEventsAssign? Offer = null)
     {
         /// <summary>What doing it changes for good, raised with <see cref="Done"/> and again by a continue that kept it.</summary>
         public EventList Kept { get; } = new();
@@ -107,7 +107,7 @@ internal static partial class MissionKit
             var shown = button.Name == MissionHud.ActionName ? s.Hud.ActionButton : ActionButton(s, button.Name, button.Caption);
             var press = OneShot(zone, shown, offerOnEnter: gate is null);
             gate?.OnTriggerEvent.Add(press.AssignEvents);
-            return new BuiltGoal(zone, press.OnButtonClick, gate, ride, presence);
+            return new BuiltGoal(zone, press.OnButtonClick, gate, ride, presence, press);
         }
 
         if (gate is null)
@@ -147,6 +147,11 @@ internal static partial class MissionKit
         if (step.Gate is not null)
         {
             goal.Kept.Add(goal.Zone.RemoveOnEnterConditionalEvent);
+        }
+        else if (goal.Offer is { } offer)
+        {
+            // Done is done: walking back into its volume, or a continue placing him there, offers its button no more.
+            goal.Kept.Add(() => goal.Zone.OnTriggerEnterEvent.Remove(offer.AssignEvents));
         }
 
         foreach (var name in step.Hides)

@@ -70,7 +70,7 @@ internal static partial class MissionKit
 
         WayToGoals(s, root, plan, goals, props);
         goals[^1].Done.Add(finish);
-        var stopwatch = root.AddComponent(new MissionStopwatch { Mission = index, Success = plan.Success, Text = s.Hud.CompleteText });
+        var stopwatch = root.AddComponent(new MissionStopwatch { Mission = index, Success = plan.Success, Text = s.Hud.CompleteText, Checkpoint = checkpoint });
         activity.OnComplete.Add(stopwatch.Completed);
         if (plan.IsLast)
         {

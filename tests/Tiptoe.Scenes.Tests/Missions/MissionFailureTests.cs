@@ -119,11 +119,34 @@ public class MissionFailureTests
         AssertAt(game, SpareKeyMission.MatFloor);
         Assert.False(game.Engine.Scenes.FindObject("SpareKey")!.ActiveSelf, "the key is back under the mat");
         Assert.False(game.Menu.Runner.Until(() => game.Menu.IsShown(MissionHud.HelpPanelName), 4), "the help sentence came back on the continue");
+        Assert.False(game.Menu.IsShown(SpareKeyMission.TakeKeyName), "the key already taken is offered again at the mat");
         Assert.Equal(SpareKeyMission.DrawerZoneName, game.Engine.Scenes.FindComponent<WayMarker>()!.Finder!.Next!.Name);
 
         game.Walk(SpareKeyMission.ToDrawer);
         game.Press(SpareKeyMission.HideKeyName);
         game.WaitForComplete();
+
+        // Timed only from the mat, the continued run is no best: the panel says so and nothing is kept.
+        var text = game.Engine.Scenes.FindObject(MissionHud.CompleteTextName)!.GetComponent<Platform.UI.Label>()!.Text;
+        Assert.StartsWith(SpareKeyMission.Plan.Success, text, StringComparison.Ordinal);
+        Assert.Contains(BestTimeRecorder.ContinuedText, text, StringComparison.Ordinal);
+        Assert.DoesNotContain("New best", text, StringComparison.Ordinal);
+        Assert.Equal(0, game.Engine.Store.GetInt(PrefsKeys.MissionBestTime(1)));
+    }
+
+    [Fact]
+    public void The_key_once_taken_is_not_offered_again_when_he_steps_off_the_mat_and_back()
+    {
+        using var game = Opened(SpareKeyMission.Name, 1);
+        game.ConfirmHelp(SpareKeyMission.HelpSentence);
+        game.Walk(SpareKeyMission.ToMat);
+        game.Press(SpareKeyMission.TakeKeyName);
+        game.WaitForFocusShot();
+        game.Menu.Runner.Seconds(3);
+        game.Walk([new Vector3(0f, 0f, 5f)]);
+        game.Walk([SpareKeyMission.MatFloor]);
+        game.Menu.Runner.Seconds(0.5);
+        Assert.False(game.Menu.IsShown(SpareKeyMission.TakeKeyName), "the key already taken is offered again at the mat");
     }
 
     [Fact]
