@@ -8,7 +8,7 @@ using Tiptoe.Scenes.TimedLevels;
 
 namespace Tiptoe.Scenes.Tests.Missions;
 
-/// <summary>Wherever the camera looks, the goal marker's chip covers no HUD widget and stays out of the banner's strip.</summary>
+/// <summary>Wherever the camera looks, the goal marker's chip covers no HUD widget, stays out of the banner's strip and keeps the goal's name on screen.</summary>
 public class MissionMarkerPlaceTests
 {
     [Theory]
@@ -28,6 +28,7 @@ public class MissionMarkerPlaceTests
         var marker = game.Engine.Scenes.FindComponent<WayMarker>()!;
         var freeLook = game.Engine.Scenes.FindComponent<FreeLookCamera>()!;
         var chip = game.Engine.Scenes.FindObject(MissionHud.GoalMarkerName)!.GetComponent<Image>()!;
+        var plate = marker.CaptionPlate!;
         var banner = BannerLayout.RectFor(BannerPosition.TopCenter, width, height);
         var looked = 0;
         for (var yaw = 0f; yaw < 360f; yaw += 15f)
@@ -40,6 +41,9 @@ public class MissionMarkerPlaceTests
                 var r = chip.Rect;
                 Assert.True(r.Y >= banner.Bottom, $"at yaw {yaw}, tilt {tilt} the chip {r} is under the banner's strip");
                 Assert.True(r.X >= 0f && r.Right <= width && r.Bottom <= height, $"at yaw {yaw}, tilt {tilt} the chip {r} is off screen");
+                Assert.True(plate.SceneObject.ActiveInHierarchy, "the goal's name is not shown under the chip");
+                var p = plate.Rect;
+                Assert.True(p.X >= 0f && p.Right <= width && p.Bottom <= height, $"at yaw {yaw}, tilt {tilt} the goal's name {p} runs off screen");
                 foreach (var widget in marker.KeepClearOf.Where(w => w.SceneObject.ActiveInHierarchy))
                 {
                     Assert.False(Overlap(r, widget.Rect), $"at yaw {yaw}, tilt {tilt} the chip {r} covers {widget.SceneObject.Name} {widget.Rect}");
