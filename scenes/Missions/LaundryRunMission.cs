@@ -13,7 +13,7 @@ public static class LaundryRunMission
     public const string Name = "LaundryRunMission";
     public const string Title = "Laundry run";
     public const string Objective = "<b>Laundry run:</b> grab her <color=#ffc94a>slippers</color> and ride the <color=#ffc94a>trolley</color> to the living room door.";
-    public const string HelpSentence = "She is in the bath. Fetch her slippers from the bedroom rug, then ride the laundry trolley down the corridor: the boards outside the bathroom creak under a foot.";
+    public const string HelpSentence = "She is in the bath. Fetch her slippers from the bedroom rug, then ride the laundry trolley down the corridor: keep off the red boards outside the bathroom, they creak under a foot.";
     public const string SlippersTip = "Got them. Now the <b>trolley</b> in the corridor: step on and press <b>E</b>. Keep off the <b>red boards</b> past it.";
 
     public const string CreakTip = "The <b>red boards</b> outside the bathroom creak: don't step on them, ride the trolley over.";

@@ -46,6 +46,13 @@ public class MissionPlanTests
         Assert.All(missions, m => Assert.False(string.IsNullOrWhiteSpace(m.Help.Sentence)));
     }
 
+    [Fact]
+    public void The_laundry_runs_opening_help_says_to_keep_off_the_red_boards_before_any_tip_does()
+    {
+        Assert.Same(LaundryRunMission.HelpSentence, LaundryRunMission.Plan.Help.Sentence);
+        Assert.Contains("keep off the red boards", LaundryRunMission.Plan.Help.Sentence, StringComparison.OrdinalIgnoreCase);
+    }
+
     [Theory]
     [MemberData(nameof(Missions))]
     public void Every_goal_after_the_first_is_opened_by_an_earlier_one_and_every_name_it_refers_to_is_in_the_plan(int index)
