@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.App;
 using Tiptoe.Platform.Input;
@@ -33,7 +32,7 @@ public sealed class ClickTapTests : IDisposable
 
         engine.App.TargetFrameRate = FramesPerSecond;
         var input = engine.Get<InputState>();
-        RunFramesWhile(engine, Xdotool.Start(display, "search", "--sync", "--onlyvisible", "--name", "^Tiptoe$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "100", "100", "click", "1", "sleep", "0.6"));
+        TapFrames.RunWhile(engine, Xdotool.Start(display, "search", "--sync", "--onlyvisible", "--name", "^Tiptoe$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "100", "100", "click", "1", "sleep", "0.6"));
         for (var frame = 0; frame < 3 * FramesPerSecond && !input.WindowFocused; frame++)
         {
             engine.Frame(DesktopBackend.FrameSeconds);
@@ -43,7 +42,7 @@ public sealed class ClickTapTests : IDisposable
 
         // A first click has made the pointer's touch once before (its list grows then). Then two single clicks, a double click within one frame, then the button held for six frames; well over a frame between them.
         var frames = new List<(bool Down, bool Pressed)>(capacity: 600);
-        var allocated = RunFramesWhile(
+        var allocated = TapFrames.RunWhile(
             engine,
             Xdotool.Start(
                 display,
@@ -54,58 +53,11 @@ public sealed class ClickTapTests : IDisposable
             () => frames.Add((input.IsDown(PointerButton.Left), input.WasPressed(PointerButton.Left))));
 
         var presses = frames.Count(f => f.Pressed);
-        var runs = DownRuns(frames);
+        var runs = TapFrames.DownRuns(frames);
         var seen = string.Join(' ', runs);
         Assert.True(presses == 5, $"{presses} clicks seen for five; frames down in a row: {seen}");
         Assert.True(runs.Take(4).All(r => r == 1), $"a quick click stayed down longer than one frame: {seen}");
         Assert.True(runs[4] >= 3, $"the held button was not down for the frames it was held: {seen}");
         Assert.True(allocated == 0, $"reading the buttons allocated {allocated} bytes over {frames.Count} frames");
-    }
-
-    /// <summary>
-    /// Runs frames until <paramref name="xdotool"/> has ended, and two more for the last input it sent; returns the bytes
-    /// those frames allocated.
-    /// </summary>
-    private static long RunFramesWhile(Engine engine, Process xdotool, Action? afterFrame = null)
-    {
-        var allocated = 0L;
-        using (xdotool)
-        {
-            var errors = xdotool.StandardError.ReadToEndAsync();
-            var waited = Stopwatch.StartNew();
-            for (var after = 0; after < 2;)
-            {
-                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "xdotool did not end");
-                after += xdotool.HasExited ? 1 : 0;
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                engine.Frame(DesktopBackend.FrameSeconds);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                afterFrame?.Invoke();
-            }
-
-            Assert.True(xdotool.ExitCode == 0, $"xdotool failed: {errors.Result}");
-        }
-
-        return allocated;
-    }
-
-    /// <summary>How many frames in a row the button was down, for each time it went down.</summary>
-    private static List<int> DownRuns(List<(bool Down, bool Pressed)> frames)
-    {
-        var runs = new List<int>();
-        foreach (var (down, pressed) in frames)
-        {
-            if (pressed)
-            {
-                runs.Add(0);
-            }
-
-            if (down && runs.Count > 0)
-            {
-                runs[^1]++;
-            }
-        }
-
-        return runs;
     }
 }
