@@ -6,7 +6,8 @@ namespace Tiptoe.Scenes.Tests.House;
 /// <summary>
 /// Each level's hint tells a newcomer where its rooms are in the words of the start view: an archway "ahead", "on your
 /// left", "on your right" or "behind you" as it lies from the start pose, and a back room as the first or last door
-/// on one side of the corridor, as it is met walking into the corridor from the hall.
+/// along the corridor to the left or right of its archway, the way a player turns on walking in from the hall (not the
+/// wall it stands in: "on the left" read as the wall sent a newcomer the wrong way).
 /// </summary>
 public partial class HintWayTests
 {
@@ -30,7 +31,7 @@ public partial class HintWayTests
     [GeneratedRegex(@"corridor (ahead|on your left|on your right|behind you)")]
     private static partial Regex CorridorWay();
 
-    [GeneratedRegex(@"(bedroom|bathroom|study|dressing room)(?:,| is) the (first|last) door on the (left|right)")]
+    [GeneratedRegex(@"(bedroom|bathroom|study|dressing room)(?:,| is) the (first|last) door to the (left|right)")]
     private static partial Regex DoorWay();
 
     [Theory]
