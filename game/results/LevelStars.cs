@@ -32,6 +32,7 @@ public sealed class LevelStars : Component
     public Label? starsText;
 
     private bool seen;
+    private bool continued;
     private bool counted;
 
     /// <summary>The stars this run earned, once the level is won; 0 before.</summary>
@@ -62,6 +63,9 @@ public sealed class LevelStars : Component
             seen = true;
         }
 
+        // A run that was lost and carried on after a video got its clock back: it earns no quick star for it.
+        continued |= manager.isGameOver;
+
         if (hud?.wonDialogue?.ActiveSelf != true)
         {
             return;
@@ -69,7 +73,7 @@ public sealed class LevelStars : Component
 
         counted = true;
         var limit = manager.currentLevelHandler?.time ?? 0f;
-        RunStars = Done | (seen ? 0 : Unseen) | (limit > 0f && manager.levelTime >= quickShare * limit ? Quick : 0);
+        RunStars = Done | (seen ? 0 : Unseen) | (!continued && limit > 0f && manager.levelTime >= quickShare * limit ? Quick : 0);
         var key = Key(manager.currentLevel);
         Engine.Store.SetInt(key, Earned(Engine.Store, manager.currentLevel) | RunStars);
         if (starsText is not null)

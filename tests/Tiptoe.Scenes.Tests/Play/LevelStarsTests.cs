@@ -66,6 +66,27 @@ public class LevelStarsTests
         Assert.Equal(LevelStars.Done | LevelStars.Unseen | (stars.RunStars & LevelStars.Quick), engine.Store.GetInt(LevelStars.Key(0)));
     }
 
+    [Fact]
+    public void Out_of_time_and_carried_on_with_a_video_the_win_earns_no_quick_star_for_the_clock_it_got_back()
+    {
+        var (engine, runner, player) = CaughtPlayTests.Start("none");
+        using var _ = engine;
+        var manager = GameManager.instance(engine)!;
+        manager.levelTime = 0.05f;
+        Assert.True(runner.Until(() => UIManager.instance(engine)!.timeOverPanel!.ActiveSelf, 7), "no offer when the clock ran out");
+        // What a watched video hands back: the spawn and the full clock.
+        manager.RetryAgainAfterWatchedVideo();
+
+        new RouteWalker(player).Walk(LevelPlans.All[0].PlayerRoute);
+        Assert.True(runner.Until(() => UIManager.instance(engine)!.wonDialogue!.ActiveSelf, 12), "not won after the continue");
+        runner.Frame();
+
+        Assert.True(manager.levelTime >= 0.4f * LevelPlans.All[0].TimeLimit, $"{manager.levelTime} s left: quick but for the video");
+        var stars = engine.Scenes.FindComponent<LevelStars>()!;
+        Assert.Equal(LevelStars.Done, stars.RunStars & LevelStars.Done);
+        Assert.Equal(0, stars.RunStars & LevelStars.Quick);
+    }
+
     private static string StarsOn(MenuGame menu, int level) =>
         menu.LevelButton(level).SceneObject.FindChild(MainMenuScene.StarsName)!.GetComponent<Label>()!.Text;
 }
