@@ -38,6 +38,24 @@ public class FreeLookCameraTests
         return (rig, orbit, controls);
     }
 
+    private const int ObstacleLayer = 9;
+
+    /// <summary>A box the camera is to keep out of, on the layer <see cref="AvoidObstacles"/> makes it avoid.</summary>
+    private static SceneObject Obstacle(Scene scene, string name, Vector3 position, Vector3 size)
+    {
+        var box = scene.CreateObject(name);
+        box.Layer = ObstacleLayer;
+        box.Position = position;
+        box.AddComponent(new BoxCollider { Size = size });
+        return box;
+    }
+
+    private static void AvoidObstacles(FreeLookCamera orbit)
+    {
+        orbit.ObstacleLayers = 1 << ObstacleLayer;
+        orbit.ObstaclePadding = 0.25f;
+    }
+
     public static TheoryData<float, float, float> Headings => new()
     {
         // horizontal axis in degrees, expected offset of the camera from the pivot on X and Z
@@ -119,17 +137,13 @@ public class FreeLookCameraTests
     {
         var (rig, orbit, _) = Build(scene =>
         {
-            var wall = scene.CreateObject("Wall");
-            wall.Layer = 9;
-            wall.Position = new Vector3(2f, 1.5f, 5.5f);
-            wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 1f) });
+            var wall = Obstacle(scene, "Wall", new Vector3(2f, 1.5f, 5.5f), new Vector3(4f, 4f, 1f));
         });
         using var _rig = rig;
         rig.Runner.Frame();
         Assert.Equal(3f + Radius, rig.Brain.SceneObject.Position.Z, 3);
 
-        orbit.ObstacleLayers = 1 << 9;
-        orbit.ObstaclePadding = 0.25f;
+        AvoidObstacles(orbit);
         rig.Runner.Frame();
         Assert.Equal(3f + 2f - 0.25f, rig.Brain.SceneObject.Position.Z, 3);
     }
@@ -139,20 +153,16 @@ public class FreeLookCameraTests
     {
         var (rig, orbit, _) = Build(scene =>
         {
-            var post = scene.CreateObject("Post");
-            post.Layer = 9;
-            post.Position = new Vector3(2.3f, 1.5f, 5f);
-            post.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 4f, 0.2f) });
+            var post = Obstacle(scene, "Post", new Vector3(2.3f, 1.5f, 5f), new Vector3(0.2f, 4f, 0.2f));
         });
         using var _rig = rig;
-        orbit.ObstacleLayers = 1 << 9;
-        orbit.ObstaclePadding = 0.25f;
+        AvoidObstacles(orbit);
         rig.Runner.Frame();
 
         var physics = rig.Engine.Get<PhysicsWorld>();
         var camera = rig.Brain.SceneObject.Position;
         Assert.True(camera.Z < 4.8f, $"the camera at {camera} stands against the post");
-        Assert.False(physics.CheckSphere(camera, 0.2f, 1 << 9));
+        Assert.False(physics.CheckSphere(camera, 0.2f, 1 << ObstacleLayer));
     }
 
     [Fact]
@@ -161,14 +171,10 @@ public class FreeLookCameraTests
         SceneObject wall = null!;
         var (rig, orbit, _) = Build(scene =>
         {
-            wall = scene.CreateObject("Wall");
-            wall.Layer = 9;
-            wall.Position = new Vector3(2f, 1.5f, 5.5f);
-            wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 1f) });
+            wall = Obstacle(scene, "Wall", new Vector3(2f, 1.5f, 5.5f), new Vector3(4f, 4f, 1f));
         });
         using var _rig = rig;
-        orbit.ObstacleLayers = 1 << 9;
-        orbit.ObstaclePadding = 0.25f;
+        AvoidObstacles(orbit);
         orbit.BoomReturnSpeed = 2f;
         rig.Runner.Frame();
         Assert.Equal(1.75f, orbit.BoomLength, 2);
@@ -196,18 +202,14 @@ public class FreeLookCameraTests
         var figure = new List<MeshRenderer>();
         var (rig, orbit, _) = Build(scene =>
         {
-            var wall = scene.CreateObject("Wall");
-            wall.Layer = 9;
-            wall.Position = new Vector3(2f, 1.5f, 3f + room + 0.25f + 0.5f);
-            wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 1f) });
+            var wall = Obstacle(scene, "Wall", new Vector3(2f, 1.5f, 3f + room + 0.25f + 0.5f), new Vector3(4f, 4f, 1f));
             var head = scene.CreateObject("Head");
             head.Position = new Vector3(2f, 1.5f, 3f);
             figure.Add(head.AddComponent(new MeshRenderer()));
             figure.Add(scene.CreateObject("Cap", head).AddComponent(new MeshRenderer()));
         });
         using var _rig = rig;
-        orbit.ObstacleLayers = 1 << 9;
-        orbit.ObstaclePadding = 0.25f;
+        AvoidObstacles(orbit);
         orbit.FadedWhenClose = figure;
         rig.Runner.Frame();
 
@@ -297,19 +299,15 @@ public class FreeLookCameraTests
     {
         var (rig, orbit, _) = Build(scene =>
         {
-            var lintel = scene.CreateObject("Lintel");
-            lintel.Layer = 9;
-            lintel.Position = new Vector3(2f, 1.6f, 3f);
-            lintel.AddComponent(new BoxCollider { Size = new Vector3(4f, 0.3f, 0.6f) });
+            var lintel = Obstacle(scene, "Lintel", new Vector3(2f, 1.6f, 3f), new Vector3(4f, 0.3f, 0.6f));
         });
         using var _rig = rig;
-        orbit.ObstacleLayers = 1 << 9;
-        orbit.ObstaclePadding = 0.25f;
+        AvoidObstacles(orbit);
         rig.Runner.Frame();
 
         var camera = rig.Brain.SceneObject.Position;
         Assert.Equal(1.45f - 0.25f - 0.02f, camera.Y, 2);
         Assert.True(orbit.BoomLength > 3f, $"the boom is {orbit.BoomLength}");
-        Assert.False(rig.Engine.Get<PhysicsWorld>().CheckSphere(camera, 0.2f, 1 << 9));
+        Assert.False(rig.Engine.Get<PhysicsWorld>().CheckSphere(camera, 0.2f, 1 << ObstacleLayer));
     }
 }
