@@ -32,13 +32,7 @@ public sealed class KeyTapTests : IDisposable
 
         engine.App.TargetFrameRate = FramesPerSecond;
         var input = engine.Get<InputState>();
-        TapFrames.RunWhile(engine, Xdotool.Start(display, "search", "--sync", "--onlyvisible", "--name", "^Tiptoe$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "100", "100"));
-        for (var frame = 0; frame < 3 * FramesPerSecond && !input.WindowFocused; frame++)
-        {
-            engine.Frame(DesktopBackend.FrameSeconds);
-        }
-
-        Assert.True(input.WindowFocused, "the window never took the keyboard");
+        TapFrames.Focus(engine, display);
 
         // Two single taps, a double tap within one frame, then the key held for six frames; well over a frame between them.
         var frames = new List<(bool Down, bool Pressed)>(capacity: 600);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tiptoe.Desktop.Window;
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Runtime;
 
 namespace Tiptoe.Desktop.Tests.Window;
@@ -32,6 +33,23 @@ internal static class TapFrames
         }
 
         return allocated;
+    }
+
+    /// <summary>
+    /// Gives the game's window the keyboard and puts the pointer over it (then sends <paramref name="then"/>), running
+    /// frames until the window says it has the focus.
+    /// </summary>
+    public static void Focus(Engine engine, VirtualDisplay display, params string[] then)
+    {
+        string[] focus = ["search", "--sync", "--onlyvisible", "--name", "^Tiptoe$", "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "100", "100"];
+        RunWhile(engine, Xdotool.Start(display, [.. focus, .. then]));
+        var input = engine.Get<InputState>();
+        for (var frame = 0; frame < 3 * engine.App.TargetFrameRate && !input.WindowFocused; frame++)
+        {
+            engine.Frame(DesktopBackend.FrameSeconds);
+        }
+
+        Assert.True(input.WindowFocused, "the window never took the keyboard");
     }
 
     /// <summary>How many frames in a row the input was down, for each time it went down.</summary>
