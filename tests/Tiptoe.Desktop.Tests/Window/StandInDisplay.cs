@@ -112,30 +112,6 @@ internal sealed class StandInDisplay : IDisposable
         }
     }
 
-    /// <summary>Copies <paramref name="from"/> into <paramref name="to"/> until either side ends, then ends <paramref name="after"/>, so the other way ends too.</summary>
-    private static void Pump(Stream from, Stream to, Socket after)
-    {
-        try
-        {
-            from.CopyTo(to);
-        }
-        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException)
-        {
-            // The other way has ended the connection.
-        }
-        finally
-        {
-            try
-            {
-                after.Shutdown(SocketShutdown.Both);
-            }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException)
-            {
-                // Already gone.
-            }
-        }
-    }
-
     private void PassThrough(Socket client)
     {
         try
@@ -144,12 +120,7 @@ internal sealed class StandInDisplay : IDisposable
             server.Connect(new UnixDomainSocketEndPoint(realSocket));
             using var toClient = new NetworkStream(client, ownsSocket: true);
             using var toServer = new NetworkStream(server, ownsSocket: false);
-            // Both ways are copied on threads of their own, never the pool's: in a test process busy with other tests the
-            // pool may be slow to run a copy, and the game's start would wait on an answer the stand-in holds.
-            var up = new Thread(() => Pump(toClient, toServer, server)) { IsBackground = true };
-            up.Start();
-            Pump(toServer, toClient, client);
-            up.Join();
+            Task.WaitAny(toServer.CopyToAsync(toClient), toClient.CopyToAsync(toServer));
         }
         catch (Exception e) when (e is IOException or SocketException or AggregateException)
         {
