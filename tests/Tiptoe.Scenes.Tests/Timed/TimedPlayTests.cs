@@ -14,6 +14,28 @@ namespace Tiptoe.Scenes.Tests.Timed;
 
 public class TimedPlayTests
 {
+    /// <summary>
+    /// Walking past a star close enough to brush its glow takes it, and passing well wide of it does not: a star the
+    /// player seemed to touch never has to be gone back for.
+    /// </summary>
+    [Theory]
+    [InlineData(1.8f, true)]
+    [InlineData(3.2f, false)]
+    public void Walking_past_a_star_close_by_takes_it(float aside, bool taken)
+    {
+        using var game = new TimedGame();
+        game.Menu.Store.SetInt(PrefsKeys.LevelCompleted(1), 1);
+        game.OpenSelection();
+        var plan = TimedLevelPlans.All[2];
+        var player = game.Play(plan.Number);
+        var star = plan.Pickups[0];
+        var past = new System.Numerics.Vector3(0, 0, aside);
+        Assert.True(player.WalkTo(star.Position + past + new System.Numerics.Vector3(8, 0, 0), reach: 0.2f), $"stuck at {player.Position}");
+        Assert.True(player.WalkTo(star.Position + past - new System.Numerics.Vector3(4, 0, 0)), $"stuck at {player.Position}");
+        var level = game.Menu.Engine.Scenes.FindObject("TimedLevel" + plan.Number.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+        Assert.Equal(!taken, level.Children.Single(c => c.Name == star.Name).ActiveSelf);
+    }
+
     [Fact]
     public void A_player_wins_every_level_in_turn_each_opening_the_next()
     {
