@@ -99,11 +99,10 @@ public static class TimedLevelPlans
             PlayerRoute:
             [
                 P(-2.5f, 7.5f), P(-5.5f, 7.5f), P(-6.2f, 9.5f), P(-14.5f, 9.5f), P(-15.2f, 6),
-                P(-14.5f, 9.5f), P(-6.2f, 9.5f), P(-5.5f, 7.5f), P(-2.5f, 7.5f), P(0, 4), CorridorAtHall,
-                P(-12, 0), P(-12, -5), P(-10.2f, -6.5f), P(-12, -5), P(-12, 0),
+                P(-14, 4), P(-14, 0), P(-12, 0), P(-12, -5), P(-10.2f, -6.5f), P(-12, -5), P(-12, 0),
                 P(6, 0), P(6, -5), P(6, -8), P(6, -5), P(6, 0), CorridorAtHall, P(0, 7), P(0, 13), P(0, 21),
             ],
-            "Three rooms and out: about 133 units of path, 13 s at a walk, from a 36 s clock, over two and a half times it: the last level asks for the house learnt, not for a perfect run."),
+            "Three rooms and out, from the kitchen by its own door into the corridor, where the arrow points: about 107 units of path, 11 s at a walk, from a 36 s clock, over three times it: the last level asks for the house learnt, not for a perfect run."),
     ];
 
     /// <summary>
