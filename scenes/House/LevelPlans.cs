@@ -157,8 +157,8 @@ public static class LevelPlans
 
         new(4, TaskType.SetFireOnDress,
             "Set her party dresses on fire.",
-            "The lighter is next to the stove in the kitchen, through the archway ahead. Both dresses stand in the dressing room, "
-            + "the last door to the right down the corridor on your right.",
+            "The lighter is next to the stove in the kitchen, through the archway ahead. Light the blue dress in the dressing room, "
+            + "the last door to the right down the corridor on your right: the fire takes the red one beside it too.",
             50,
             [new("Lighter", ObjectType.Lighter, new Vector3(-13.3f, 1.85f, 11.1f), 0)],
             new("BlueDressSpot", ObjectType.FireDress, HousePlan.BlueDressFront, 0),
