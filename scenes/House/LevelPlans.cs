@@ -31,7 +31,10 @@ public static class LevelPlans
     private static readonly Vector3 DressingDoorInside = P(14, -5);
     private static readonly Vector3 LivingDoorOutside = P(14, 0);
     private static readonly Vector3 LivingDoorInside = P(14, 5);
-    private static readonly Vector3 KitchenDoorOutside = P(-14, 0);
+    // The kitchen's side door folds back west into the corridor: it is opened from east of its swing and walked
+    // through from its middle.
+    private static readonly Vector3 KitchenDoorOutside = P(-12.3f, 0);
+    private static readonly Vector3 KitchenDoorMiddle = P(-13.9f, 0.6f);
 
     private static readonly Vector3 MainDoorStand = P(0, 9.8f);
 
@@ -149,7 +152,7 @@ public static class LevelPlans
                 Act(StudyDoorOutside, RouteAction.OpenDoor, "StudyDoor"), Go(StudyDoorInside),
                 Act(5.6f, -7.4f, RouteAction.PickUp, "Laptop"),
                 Go(StudyDoorInside), Go(StudyDoorOutside),
-                Act(KitchenDoorOutside, RouteAction.OpenDoor, "KitchenDoor"),
+                Act(KitchenDoorOutside, RouteAction.OpenDoor, "KitchenDoor"), Go(KitchenDoorMiddle),
                 Act(-14.3f, 3.6f, RouteAction.UseSpot, "FridgeSpot"),
             ],
             "She crosses the east end of the corridor at about 1.5 s facing north, 8 units east of the player at the "
@@ -214,7 +217,7 @@ public static class LevelPlans
             "The cake is on the dining table in the kitchen, through the archway ahead. Carry it to the living room, through the "
             + "archway behind you, and throw it at the sofa.",
             45,
-            [new("BirthdayCake", ObjectType.Cake, new Vector3(-10, 2.05f, 6.5f), 180)],
+            [new("BirthdayCake", ObjectType.Cake, new Vector3(-9, 2.05f, 4.8f), 180)],
             new("CakeThrowSpot", ObjectType.ThrowCakePos, HousePlan.CakeThrowSpot, 180),
             CutSceneStart.WaitAtStart, 4,
             ResidentStart: P(7, -6.5f),
@@ -227,7 +230,7 @@ public static class LevelPlans
             PlayerRoute:
             [
                 Go(HallByKitchenArch), Go(KitchenByArch), Go(KitchenSouthEast),
-                Act(-10, 9.4f, RouteAction.PickUp, "BirthdayCake"),
+                Act(-9, 7.6f, RouteAction.PickUp, "BirthdayCake"),
                 Go(KitchenSouthEast), Go(KitchenByArch), Go(HallByKitchenArch), Go(HallByLivingArch), Go(LivingByArch),
                 Act(11, 5.5f, RouteAction.UseSpot, "CakeThrowSpot"),
             ],

@@ -98,6 +98,11 @@ public sealed class CaptionBoard : Component
             }
         }
 
+        if (placedFrom is not null)
+        {
+            MakeEveryPlace(what, count);
+        }
+
         shown.Add(new Line(what, count, count > 1 ? Counted(text, count) : text, Clock.UnscaledTime + LineSeconds, placedFrom));
         while (shown.Count > Math.Max(1, lines.Count))
         {
@@ -171,6 +176,24 @@ public sealed class CaptionBoard : Component
             _ => degrees > 0f ? "right" : "left",
         };
     }
+
+    /// <summary>
+    /// The line's words for every place at once, when the sound comes: a shown line that follows her then finds its
+    /// words made, so the frames between sounds allocate nothing.
+    /// </summary>
+    private void MakeEveryPlace(string what, int count)
+    {
+        foreach (var where in Places)
+        {
+            var text = Placed(what, where);
+            if (count > 1)
+            {
+                Counted(text, count);
+            }
+        }
+    }
+
+    private static readonly string[] Places = ["ahead", "left", "right", "behind"];
 
     /// <summary>"Her footsteps, left", made once per text and place, so a patrol allocates nothing.</summary>
     private string Placed(string what, string where)
