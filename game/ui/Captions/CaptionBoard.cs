@@ -86,7 +86,8 @@ public sealed class CaptionBoard : Component
             return;
         }
 
-        var text = from is null || listener is null ? what : Placed(what, Where(listener, from.Position));
+        var placedFrom = listener is null ? null : from;
+        var text = placedFrom is null || listener is null ? what : Placed(what, Where(listener, placedFrom.Position));
         var count = 1;
         for (var i = shown.Count - 1; i >= 0; i--)
         {
@@ -97,7 +98,12 @@ public sealed class CaptionBoard : Component
             }
         }
 
-        shown.Add(new Line(what, count, count > 1 ? Counted(text, count) : text, Clock.UnscaledTime + LineSeconds));
+        if (placedFrom is not null)
+        {
+            MakeEveryPlace(what, count);
+        }
+
+        shown.Add(new Line(what, count, count > 1 ? Counted(text, count) : text, Clock.UnscaledTime + LineSeconds, placedFrom));
         while (shown.Count > Math.Max(1, lines.Count))
         {
             shown.RemoveAt(0);
@@ -124,7 +130,7 @@ public sealed class CaptionBoard : Component
             shown.Clear();
         }
 
-        if (shown.Count != before)
+        if (shown.Count != before || FollowPlaces())
         {
             Refresh();
         }
@@ -170,6 +176,24 @@ public sealed class CaptionBoard : Component
             _ => degrees > 0f ? "right" : "left",
         };
     }
+
+    /// <summary>
+    /// The line's words for every place at once, when the sound comes: a shown line that follows her then finds its
+    /// words made, so the frames between sounds allocate nothing.
+    /// </summary>
+    private void MakeEveryPlace(string what, int count)
+    {
+        foreach (var where in Places)
+        {
+            var text = Placed(what, where);
+            if (count > 1)
+            {
+                Counted(text, count);
+            }
+        }
+    }
+
+    private static readonly string[] Places = ["ahead", "left", "right", "behind"];
 
     /// <summary>"Her footsteps, left", made once per text and place, so a patrol allocates nothing.</summary>
     private string Placed(string what, string where)
@@ -276,6 +300,41 @@ public sealed class CaptionBoard : Component
         }
     }
 
-    /// <summary>A line on the board: what was heard, how often while the line stayed, the text shown and when it goes (real seconds).</summary>
-    private readonly record struct Line(string What, int Count, string Shown, double Until);
+    /// <summary>
+    /// A line that says where a sound came from keeps saying where its maker is now, seen from where the player looks now:
+    /// she walks on and he turns while the line stays. True when a line's words changed.
+    /// </summary>
+    private bool FollowPlaces()
+    {
+        if (listener is null)
+        {
+            return false;
+        }
+
+        var changed = false;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var line = shown[i];
+            if (line.From is null)
+            {
+                continue;
+            }
+
+            var text = Placed(line.What, Where(listener, line.From.Position));
+            var words = line.Count > 1 ? Counted(text, line.Count) : text;
+            if (!ReferenceEquals(words, line.Shown))
+            {
+                shown[i] = line with { Shown = words };
+                changed = true;
+            }
+        }
+
+        return changed;
+    }
+
+    /// <summary>
+    /// A line on the board: what was heard, how often while the line stayed, the text shown, when it goes (real seconds)
+    /// and the object it came from when it says where.
+    /// </summary>
+    private readonly record struct Line(string What, int Count, string Shown, double Until, SceneObject? From);
 }
