@@ -82,6 +82,11 @@ public abstract partial class EnemyBehaviour<TRoute>
         RayCasted?.Invoke(origin, hit.Point, met);
         if (met.CompareTag(Tags.Player))
         {
+            if (!SightTakesPlayer)
+            {
+                return;
+            }
+
             target = met;
             if (!isPlayerDetected)
             {

@@ -320,6 +320,9 @@ public abstract partial class EnemyBehaviour<TRoute> : Component, IResidentSense
     /// <summary>Played when the blow lands.</summary>
     protected abstract AudioSource? HitSound { get; }
 
+    /// <summary>Whether a sight ray that meets the player starts a chase now.</summary>
+    protected virtual bool SightTakesPlayer => true;
+
     /// <summary>Whether, while a catch is not yet allowed, she stops within reach rather than running into the player.</summary>
     protected virtual bool WaitsAtReach => false;
 

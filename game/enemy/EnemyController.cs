@@ -19,6 +19,14 @@ public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>, IReside
     /// <summary>Seconds of game time from a catch to the offer of a rewarded video.</summary>
     public const float OfferDelay = 6f;
 
+    /// <summary>
+    /// Seconds of game time after a continue in which she looks past him: he is back at the spawn, she walks on from
+    /// wherever she caught him, and he gets the start of a fair run rather than a second catch.
+    /// </summary>
+    public const float FairStartSeconds = 4f;
+
+    private double fairStartUntil = double.NegativeInfinity;
+
     /// <summary>The registered EnemyController of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static EnemyController? instance(Engine engine) => engine.Registered<EnemyController>();
 
@@ -51,6 +59,10 @@ public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>, IReside
 
         return route;
     }
+
+    protected override bool SightTakesPlayer => Clock.Time >= fairStartUntil;
+
+    public void GiveFairStart() => fairStartUntil = Clock.Time + FairStartSeconds;
 
     protected override void BeginCatch() => Engine.Registered<IPrankHud>()?.playerControls?.SetActive(false);
 

@@ -3,7 +3,10 @@ using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Prank;
 
-/// <summary>The continue after a rewarded video: back at the spawn point with the full time, all else as it was.</summary>
+/// <summary>
+/// The continue after a rewarded video: back at the spawn point with the full time, all else as it was, and a few
+/// seconds in which she does not take him, so that a catch near the spawn is not repeated at once.
+/// </summary>
 public sealed partial class GameManager
 {
     /// <summary>Bound to the watch-video buttons: installs the continue callbacks and asks for a rewarded video.</summary>
@@ -41,6 +44,7 @@ public sealed partial class GameManager
         {
             enemy.isPlayerDetected = false;
             enemy.SetDestinationAtStart();
+            enemy.GiveFairStart();
         }
     }
 }

@@ -16,5 +16,8 @@ public interface IResident
 
     void SetDestinationAtStart();
 
+    /// <summary>After a continue: for a few seconds her sight does not take the player, who is back at the spawn.</summary>
+    void GiveFairStart();
+
     void SetDestinationAfter_Drop(SceneObject position);
 }

@@ -78,14 +78,16 @@ public sealed class LevelStars : Component
         Engine.Store.SetInt(key, Earned(Engine.Store, manager.currentLevel) | RunStars);
         if (starsText is not null)
         {
-            starsText.Text = Text(RunStars) + "   " + Words(RunStars);
+            starsText.Text = Text(RunStars) + "   " + Words(RunStars, continued);
         }
     }
 
     private static string Star(int stars, int star) => (stars & star) != 0 ? "\u2605" : "\u2606";
 
-    private static string Words(int stars) =>
+    // A run carried on after a video cannot earn the quick star however fast it went: the words say what would.
+    private static string Words(int stars, bool continued) =>
         (stars & Unseen) == 0 ? "She spotted you; unseen earns a star."
+        : (stars & Quick) == 0 && continued ? "Unseen! A run without a video earns the last star."
         : (stars & Quick) == 0 ? "Unseen! Quicker earns the last star."
         : "Done, unseen and quick!";
 }

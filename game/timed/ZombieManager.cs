@@ -65,6 +65,10 @@ public sealed class ZombieManager : Component
     }
 
     public bool TimeRunning;
+
+    /// <summary>Set when this start of the level got a watched video's extra seconds: it goes on with a lost run, so its win is no best.</summary>
+    public bool ContinuedByVideo { get; set; }
+
     public Label? TimeText;
     public AudioClip? GameplaySound;
     public AudioClip? btnSound;

@@ -47,6 +47,12 @@ public sealed class FirstPersonController : Component
     private float pitch;
     private float yaw;
 
+    /// <summary>
+    /// The upward speed the jump in progress would have by now with nothing but gravity on it; null when no jump is in
+    /// the air. Contacts never lift a jumping body faster than this.
+    /// </summary>
+    private float? flightRise;
+
     /// <summary>Walking speed in units per second, in every direction.</summary>
     public float ForwardSpeed { get; set; } = 10f;
 
@@ -175,7 +181,7 @@ public sealed class FirstPersonController : Component
         }
 
         IsGrounded = FindGround(capsule);
-        var velocity = body.Velocity;
+        var velocity = KeepToTheJump(body);
         if (!ControlsEnabled)
         {
             body.Velocity = new Vector3(0f, velocity.Y, 0f);
@@ -195,9 +201,48 @@ public sealed class FirstPersonController : Component
         {
             body.Velocity = new Vector3(want.X, 0f, want.Z);
             body.AddForce(new Vector3(0f, JumpForce, 0f), ForceMode.Impulse);
+            flightRise = JumpForce / body.Mass;
             IsGrounded = false;
             JumpCount++;
         }
+    }
+
+    /// <summary>
+    /// The body's velocity with the lift a jump was given by what it met taken off. The walk presses on into whatever
+    /// the capsule's round bottom meets in the air (a raised bed's top edge, a sill), and the solver turns that push
+    /// into upward speed along the tilted contact: without this a jump into an edge rose twice as high as a jump.
+    /// From the jump until it lands, the body rises no faster than the jump alone would lift it, and not at all
+    /// once the jump has passed its top.
+    /// </summary>
+    private Vector3 KeepToTheJump(Rigidbody body)
+    {
+        var velocity = body.Velocity;
+        if (flightRise is not { } rise)
+        {
+            return velocity;
+        }
+
+        if (body.UseGravity)
+        {
+            rise += Engine.Get<PhysicsWorld>().Gravity.Y * Timing.GameClock.FixedDeltaTime;
+        }
+
+        if (IsGrounded && rise <= 0f)
+        {
+            flightRise = null;
+            return velocity;
+        }
+
+        flightRise = rise;
+        var most = MathF.Max(rise, 0f);
+        if (velocity.Y <= most)
+        {
+            return velocity;
+        }
+
+        velocity.Y = most;
+        body.Velocity = velocity;
+        return velocity;
     }
 
     /// <summary>

@@ -13,6 +13,9 @@ public sealed class ReplayLibrary
     /// <summary>The group whose best run a finished replay competes for ("TimedLevels Level 2"), or null.</summary>
     public Func<ReplayFile, string?>? BestGroup { get; init; }
 
+    /// <summary>The seconds a won replay's run took, the fewest being the best; without it, the whole replay's length.</summary>
+    public Func<ReplayFile, double>? RunSeconds { get; init; }
+
     /// <summary>A new file's path: the time it began and the scene, so that names sort by date.</summary>
     public static string NewPath(string folder, DateTimeOffset startedAt, string scene)
     {
@@ -69,7 +72,7 @@ public sealed class ReplayLibrary
         .Select(k => k.File)
         .OfType<ReplayFile>()
         .Where(f => f.Ended && f.Outcome.Result == ReplayResults.Won && BestGroup?.Invoke(f) == group)
-        .OrderBy(f => f.Outcome.Seconds)
+        .OrderBy(f => RunSeconds?.Invoke(f) ?? f.Outcome.Seconds)
         .ThenBy(f => f.Path, StringComparer.Ordinal)
         .FirstOrDefault();
 
@@ -93,6 +96,9 @@ public sealed record KeptReplay(string Path, ReplayFile? File, string? Problem);
 public static class ReplayResults
 {
     public const string Won = "won";
+
+    /// <summary>A win that competes for no best: the run went on after a video gave it more time.</summary>
+    public const string WonAfterVideo = "won after a video";
 
     public const string Caught = "caught";
 

@@ -71,7 +71,6 @@ internal static class FurnitureModels
         "CounterSouth" or "CounterSouthEast" => (-Vector3.UnitZ, Counter),
         "Stove" => (-Vector3.UnitZ, Stove),
         "Fridge" => (Vector3.UnitX, Fridge),
-        "ChairNorthWest" or "ChairNorthEast" => (Vector3.UnitZ, Chair),
         "DeskChair" => (-Vector3.UnitZ, Chair),
         "Bookshelf" => (-Vector3.UnitZ, Bookshelf),
         "StudyBookshelf" => (-Vector3.UnitX, Bookshelf),

@@ -91,11 +91,13 @@ internal static class HudBuilder
         hud.performTask_BTN = Hidden(use.SceneObject);
         hud.doorOpenClose_BTN = Hidden(door.SceneObject);
 
-        var tips = UiParts.Picture(canvasObject, "Tips", UiParts.TopCenter, new Vector2(0f, 140f), new Vector2(960f, 150f), HudLook.Chip, cornerRadius: 24f);
+        // The hint stands in the left column under her awareness, clear of the middle of the view and of the top, where the
+        // name plate over the doorway ahead is seen at a level's start.
+        var tips = UiParts.Picture(canvasObject, "Tips", UiParts.TopLeft, new Vector2(30f, 235f), new Vector2(460f, 460f), HudLook.Chip, cornerRadius: 24f);
 
-        // Grown, the hint would run into her awareness beside it; the objective dialog shows the same words, at any scale.
+        // Grown, the hint would run into the middle of the view beside it; the objective dialog shows the same words, at any scale.
         tips.KeepsMadeSize = true;
-        hud.tipText = ChipText(tips, "TipText", string.Empty, HudLook.BodySize);
+        hud.tipText = ChipText(tips, "TipText", string.Empty, HudLook.HintSize);
         hud.tipsPanel = Hidden(tips.SceneObject);
 
         hud.objectiveDialogue = Hidden(Dialog(canvasObject, "ObjectiveDialog", "Your prank", HudLook.Accent, out var objectiveCard));

@@ -17,4 +17,7 @@ internal static class HudLook
     public const float BodySize = 38f;
     public const float ButtonSize = 36f;
     public const float ClockSize = 52f;
+
+    /// <summary>The hint's words, as small as the screens' smallest text: the longest hint fits its column.</summary>
+    public const float HintSize = 36f;
 }

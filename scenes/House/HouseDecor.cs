@@ -60,7 +60,7 @@ public static class HouseDecor
         Wall("BathTowel", "Bathroom", DecorKind.Towel, new Vector3(2 - WallHalf, 2.7f, -9.6f), -Vector3.UnitX, new Vector3(1f, 1.1f, 0.12f)),
         Stand("Kettle", "Kitchen", DecorKind.Kettle, new Vector3(-17.1f, 1.8f, 9.8f), new Vector3(0.45f, 0.55f, 0.45f)),
         Stand("StovePan", "Kitchen", DecorKind.Pan, new Vector3(-11.98f, 1.93f, 10.78f), new Vector3(0.5f, 0.22f, 0.5f)),
-        Stand("FruitBowl", "Kitchen", DecorKind.FruitBowl, new Vector3(-8.3f, 2f, 7.1f), new Vector3(0.7f, 0.35f, 0.7f)),
+        Stand("FruitBowl", "Kitchen", DecorKind.FruitBowl, new Vector3(-7.2f, 2f, 4.6f), new Vector3(0.7f, 0.35f, 0.7f)),
         Stand("HallVase", "Hall", DecorKind.Vase, new Vector3(-3.2f, 1.2f, 10.4f), new Vector3(0.3f, 0.9f, 0.3f)),
         Stand("DeskLamp", "Study", DecorKind.DeskLamp, new Vector3(2.7f, 2f, -9.3f), new Vector3(0.5f, 1f, 0.5f)),
         Stand("DeskBooks", "Study", DecorKind.BookPile, new Vector3(3.6f, 2f, -6.75f), new Vector3(0.6f, 0.3f, 0.45f)),

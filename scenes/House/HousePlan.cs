@@ -38,7 +38,9 @@ public static class HousePlan
 
     public static readonly IReadOnlyList<DoorPlan> Doors =
     [
-        new("KitchenDoor", new Vector3(KitchenDoorX, 0, FrontRowWall), WallAxis.AlongX, HingeSide.HighEnd, +1, DoorWidth, DoorHeight),
+        // The kitchen's side door folds back into the corridor's west end, off every way through it: opened into the
+        // kitchen its leaf closed a pocket with the table and the chairs.
+        new("KitchenDoor", new Vector3(KitchenDoorX, 0, FrontRowWall), WallAxis.AlongX, HingeSide.LowEnd, -1, DoorWidth, DoorHeight),
         new("LivingRoomDoor", new Vector3(LivingDoorX, 0, FrontRowWall), WallAxis.AlongX, HingeSide.HighEnd, +1, DoorWidth, DoorHeight),
         new("BedroomDoor", new Vector3(BedroomDoorX, 0, BackRowWall), WallAxis.AlongX, HingeSide.LowEnd, -1, DoorWidth, DoorHeight),
         new("BathroomDoor", new Vector3(BathroomDoorX, 0, BackRowWall), WallAxis.AlongX, HingeSide.LowEnd, -1, DoorWidth, DoorHeight),
@@ -80,9 +82,16 @@ public static class HousePlan
     /// </summary>
     public static readonly IReadOnlyList<CrouchZonePlan> CrouchZones =
     [
-        new("UnderDiningTable", "DiningTableTop", Box.At(-10, 6.35f, 5 + 2 * CrouchZoneMargin, 2.7f + 2 * CrouchZoneMargin, 0, PlayerHeight)),
+        new("UnderDiningTable", "DiningTableTop", Box.At(DiningTableX, DiningTableZ, DiningTableLength + 2 * CrouchZoneMargin, DiningTableDepth + 2 * CrouchZoneMargin, 0, PlayerHeight)),
         new("UnderBed", "BedMattress", Box.At(-15, -8.5f, 5.5f + 2 * CrouchZoneMargin, 4 + 2 * CrouchZoneMargin, 0, PlayerHeight)),
     ];
+
+    // The dining table stands in the kitchen's north half, clear of the straight way from the hall's archway to the
+    // far counter, so a player who walks in straight ahead never ducks under it.
+    private const float DiningTableX = -8.5f;
+    private const float DiningTableZ = 4.25f;
+    private const float DiningTableLength = 4f;
+    private const float DiningTableDepth = 1.8f;
 
     /// <summary>How far a crouch zone reaches past the edge of the piece above it.</summary>
     public const float CrouchZoneMargin = 0.15f;
@@ -202,16 +211,14 @@ public static class HousePlan
     {
         var pieces = new List<FurniturePlan>();
 
-        // Kitchen: counters along the west and south walls, the fridge by the door, the dining table in the middle
-        // with its two chairs pulled back on the north side, so that nothing hems in a player under the table.
+        // Kitchen: counters along the west and south walls, the fridge by the door, the dining table in the north half
+        // with nothing around it, so that nothing hems in a player under it or beside it.
         Piece(pieces, "CounterWest", "Kitchen", -17.1f, 7.5f, 1.5f, 7f, 1.8f, "CounterWhite");
         Piece(pieces, "Fridge", "Kitchen", -17.1f, 3.2f, 1.5f, 1.5f, 4f, "FridgeWhite");
         Piece(pieces, "CounterSouth", "Kitchen", -14.4f, 11.1f, 3.8f, 1.5f, 1.8f, "CounterWhite");
         Piece(pieces, "Stove", "Kitchen", -11.5f, 11.1f, 2f, 1.5f, 1.9f, "SteelGrey");
         Piece(pieces, "CounterSouthEast", "Kitchen", -9.5f, 11.1f, 2f, 1.5f, 1.8f, "CounterWhite");
-        Table(pieces, "DiningTable", "Kitchen", -10, 6.35f, 5, 2.7f, 1.8f, 2f, "PineWood");
-        Piece(pieces, "ChairNorthWest", "Kitchen", -11.5f, 3.2f, 1f, 1f, 2.2f, "WalnutWood");
-        Piece(pieces, "ChairNorthEast", "Kitchen", -8.5f, 3.2f, 1f, 1f, 2.2f, "WalnutWood");
+        Table(pieces, "DiningTable", "Kitchen", DiningTableX, DiningTableZ, DiningTableLength, DiningTableDepth, 1.8f, 2f, "PineWood");
 
         // Hall.
         Piece(pieces, "ShoeCabinet", "Hall", -3.2f, 10.8f, 1.2f, 2f, 1.2f, "WalnutWood");

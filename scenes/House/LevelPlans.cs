@@ -31,7 +31,10 @@ public static class LevelPlans
     private static readonly Vector3 DressingDoorInside = P(14, -5);
     private static readonly Vector3 LivingDoorOutside = P(14, 0);
     private static readonly Vector3 LivingDoorInside = P(14, 5);
-    private static readonly Vector3 KitchenDoorOutside = P(-14, 0);
+    // The kitchen's side door folds back west into the corridor: it is opened from east of its swing and walked
+    // through from its middle.
+    private static readonly Vector3 KitchenDoorOutside = P(-12.3f, 0);
+    private static readonly Vector3 KitchenDoorMiddle = P(-13.9f, 0.6f);
 
     private static readonly Vector3 MainDoorStand = P(0, 9.8f);
 
@@ -80,11 +83,10 @@ public static class LevelPlans
             [new("SofaSpikes", ObjectType.SofaSpikes, new Vector3(-6.95f, 2, -6.5f), 0, "ChestDrawerTop")],
             new("SofaSpikeSpot", ObjectType.SofaSpikePlace, HousePlan.SofaSeat, 0),
             CutSceneStart.AtOnce, 4,
-            ResidentStart: P(14.5f, -7.5f),
+            ResidentStart: P(15, -3.5f),
             Patrol:
             [
-                Idle(16.2f, -5.6f), Plain(14, -5), Walk(14, 0), Walk(6, 0), Plain(6, -5), Idle(6, -8.5f),
-                Plain(6, -5), Plain(6, 0), Plain(14, 0), Plain(14, -5),
+                Idle(16.2f, -5.6f), Plain(14.5f, -7), Idle(14.5f, -10.3f), Plain(14.5f, -7), Idle(11.5f, -6.5f),
             ],
             BackSightRays: false,
             PlayerRoute:
@@ -96,9 +98,8 @@ public static class LevelPlans
                 Go(HallByLivingArch), Go(LivingByArch),
                 Act(11, 8.4f, RouteAction.UseSpot, "SofaSpikeSpot"),
             ],
-            "She first pauses at the dressing room's mirror until about 3.5 s, walks west along the corridor while the "
-            + "player is in the bedroom and pauses in the study facing its back wall from about 7 to 10 s, while the player "
-            + "comes back along the corridor.",
+            "She dresses up in the dressing room, from the mirror to the shoe rack and the dresses and back, and never "
+            + "leaves it: the level teaches the corridor, the drawers and a way back through the hall.",
             Look: TimeOfDay.Evening),
 
         new(2, TaskType.CutDress,
@@ -109,11 +110,12 @@ public static class LevelPlans
             [new("Scissors", ObjectType.Scissor, new Vector3(-9.5f, 1.85f, 11.1f), 0)],
             new("RedDressSpot", ObjectType.CutDress, HousePlan.RedDressFront, 0),
             CutSceneStart.WaitAtStart, 4,
-            ResidentStart: P(-1, -8.5f),
+            ResidentStart: P(-10, -9),
             Patrol:
             [
-                Plain(-2, -5), Walk(-2, 0), Walk(-12, 0), Plain(-12, -5), Idle(-10, -8),
-                Plain(-12, -5), Plain(-12, 0), Plain(-2, 0), Plain(-2, -5), Idle(-3, -7.5f),
+                Idle(-9, -9.6f), Plain(-10.6f, -6), Idle(-15.5f, -5.3f), Plain(-10.6f, -6), Idle(-11.3f, -9.4f), Idle(-9.5f, -3.5f),
+                Plain(-12, -5), Walk(-12, 0), Walk(-2, 0), Plain(-2, -5), Idle(-3, -7.5f),
+                Plain(-2, -5), Plain(-2, 0), Plain(-12, 0), Plain(-12, -5),
             ],
             BackSightRays: false,
             PlayerRoute:
@@ -124,8 +126,8 @@ public static class LevelPlans
                 Act(DressingDoorOutside, RouteAction.OpenDoor, "DressingRoomDoor"), Go(DressingDoorInside),
                 Act(13, -6.6f, RouteAction.UseSpot, "RedDressSpot"),
             ],
-            "She leaves the bathroom and walks west along the corridor into the bedroom (2 to 4 s); the player "
-            + "crosses the corridor eastward from 4 s behind her back and cuts the dress at 7 s.",
+            "She takes her time in the bedroom, between the wardrobe and the bed, until about 17 s, then walks east "
+            + "along the corridor to the bathroom; the player fetches the scissors and cuts the dress at 8 s.",
             SpawnYawDegrees: KitchenArchYawDegrees),
 
         new(3, TaskType.HideLaptop,
@@ -149,7 +151,7 @@ public static class LevelPlans
                 Act(StudyDoorOutside, RouteAction.OpenDoor, "StudyDoor"), Go(StudyDoorInside),
                 Act(5.6f, -7.4f, RouteAction.PickUp, "Laptop"),
                 Go(StudyDoorInside), Go(StudyDoorOutside),
-                Act(KitchenDoorOutside, RouteAction.OpenDoor, "KitchenDoor"),
+                Act(KitchenDoorOutside, RouteAction.OpenDoor, "KitchenDoor"), Go(KitchenDoorMiddle),
                 Act(-14.3f, 3.6f, RouteAction.UseSpot, "FridgeSpot"),
             ],
             "She crosses the east end of the corridor at about 1.5 s facing north, 8 units east of the player at the "
@@ -157,8 +159,8 @@ public static class LevelPlans
 
         new(4, TaskType.SetFireOnDress,
             "Set her party dresses on fire.",
-            "The lighter is next to the stove in the kitchen, through the archway ahead. Both dresses stand in the dressing room, "
-            + "the last door to the right down the corridor on your right.",
+            "The lighter is next to the stove in the kitchen, through the archway ahead. Light the blue dress in the dressing room, "
+            + "the last door to the right down the corridor on your right: the fire takes the red one beside it too.",
             50,
             [new("Lighter", ObjectType.Lighter, new Vector3(-13.3f, 1.85f, 11.1f), 0)],
             new("BlueDressSpot", ObjectType.FireDress, HousePlan.BlueDressFront, 0),
@@ -214,7 +216,7 @@ public static class LevelPlans
             "The cake is on the dining table in the kitchen, through the archway ahead. Carry it to the living room, through the "
             + "archway behind you, and throw it at the sofa.",
             45,
-            [new("BirthdayCake", ObjectType.Cake, new Vector3(-10, 2.05f, 6.5f), 180)],
+            [new("BirthdayCake", ObjectType.Cake, new Vector3(-9, 2.05f, 4.8f), 180)],
             new("CakeThrowSpot", ObjectType.ThrowCakePos, HousePlan.CakeThrowSpot, 180),
             CutSceneStart.WaitAtStart, 4,
             ResidentStart: P(7, -6.5f),
@@ -227,7 +229,7 @@ public static class LevelPlans
             PlayerRoute:
             [
                 Go(HallByKitchenArch), Go(KitchenByArch), Go(KitchenSouthEast),
-                Act(-10, 9.4f, RouteAction.PickUp, "BirthdayCake"),
+                Act(-9, 7.6f, RouteAction.PickUp, "BirthdayCake"),
                 Go(KitchenSouthEast), Go(KitchenByArch), Go(HallByKitchenArch), Go(HallByLivingArch), Go(LivingByArch),
                 Act(11, 5.5f, RouteAction.UseSpot, "CakeThrowSpot"),
             ],
@@ -273,7 +275,7 @@ public static class LevelPlans
             ResidentStart: P(-8, 9.5f),
             Patrol:
             [
-                Idle(-12.5f, 9.5f), Plain(KitchenSouthEast), Plain(KitchenByArch), Plain(LivingByArch), Idle(11, 8.4f),
+                Idle(-12.5f, 9.5f), Idle(-15.2f, 6.5f), Idle(-15.2f, 9.4f), Plain(-12.5f, 7.6f), Plain(-8, 8.3f), Plain(5.5f, 8), Idle(11, 8.4f),
                 Plain(LivingByArch), Plain(KitchenByArch), Plain(KitchenSouthEast),
             ],
             BackSightRays: false,
@@ -286,8 +288,8 @@ public static class LevelPlans
                 Act(StudyDoorOutside, RouteAction.OpenDoor, "StudyDoor"), Go(StudyDoorInside),
                 Act(6, -8, RouteAction.UseSpot, "WindowSpot"),
             ],
-            "She pauses at the stove until about 4 s, then walks through the hall (6 s) to the sofa; the player "
-            + "takes the bag meanwhile and crosses the corridor behind the hall wall while she faces east."),
+            "She cooks at the stove and the west counter until about 11 s, then walks east through the hall to the sofa; "
+            + "the player takes the bag meanwhile and is in the study before she comes past the hall's archways."),
 
         new(9, TaskType.OpenMainDoor,
             "She hid the key. Find it and get out through the main door.",

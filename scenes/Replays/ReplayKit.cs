@@ -13,7 +13,8 @@ namespace Tiptoe.Scenes.Replays;
 /// <summary>
 /// Which runs the game records and how it names them: every prank level, mission and timed level, labelled with what
 /// was played ("Level 3", the mission's name), with its result as the run's scene ends; the best win of each timed
-/// level is kept besides the last 20 runs.
+/// level is kept besides the last 20 runs. A timed win continued after a video is kept under a result of its own, so
+/// that, as with the best time, it is never the best run a ghost walks.
 /// </summary>
 public static class ReplayKit
 {
@@ -45,7 +46,18 @@ public static class ReplayKit
             ? player.Position
             : null;
 
-    public static ReplayLibrary Library { get; } = new() { BestGroup = BestGroup };
+    public static ReplayLibrary Library { get; } = new() { BestGroup = BestGroup, RunSeconds = RunSeconds };
+
+    /// <summary>
+    /// A timed level's run from its clock's start to its win, the time its best is kept by: the span of its track. How
+    /// long the objective was read or the goal's focus watched before it is no part of the race.
+    /// </summary>
+    public static double RunSeconds(ReplayFile file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        var track = file.Track;
+        return track.Count > 1 ? track[^1].Seconds - track[0].Seconds : file.Outcome.Seconds;
+    }
 
     /// <summary>"Level 3" or the mission's name for a scene whose runs are recorded; null for a menu.</summary>
     public static string? Label(Engine engine, string scene)
@@ -79,7 +91,8 @@ public static class ReplayKit
                     : manager.levelTime <= 0f ? ReplayResults.TimeUp
                     : ReplayResults.Caught;
             case SceneNames.TimedLevels when ZombieManager.instance(engine) is { } timed:
-                return timed.YouWin?.ActiveSelf == true ? ReplayResults.Won
+                return timed.YouWin?.ActiveSelf == true
+                        ? timed.ContinuedByVideo ? ReplayResults.WonAfterVideo : ReplayResults.Won
                     : timed.IsLosing ? (timed.TotalTime <= 0 ? ReplayResults.TimeUp : ReplayResults.Caught)
                     : ReplayResults.Left;
             case SceneNames.GamePlay_Copy when engine.Scenes.FindComponent<UIManager1>(includeInactive: true) is { } hud:

@@ -59,7 +59,7 @@ public sealed class BestTimeRecorder : Component
 
         var level = Manager.CurrentLevel;
         var seconds = Clock.Time - startedAt - ZombieManager.WinSeconds;
-        var continued = Manager.SceneObject.GetComponent<ExtraTimeAtStart>() is { Continued: true };
+        var continued = Manager.ContinuedByVideo;
         var best = !continued && BestTimes.Record(Engine.Store, level, seconds);
         if (Text is null)
         {

@@ -4,13 +4,10 @@ using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Scenes.TimedLevels;
 
-/// <summary>When the timed scene starts: the seconds a watched video won for this level go on its clock.</summary>
+/// <summary>When the timed scene starts: the seconds a watched video won for this level go on its clock, and the run counts as continued.</summary>
 public sealed class ExtraTimeAtStart : Component
 {
     public ZombieManager? Manager;
-
-    /// <summary>Whether this start got a video's seconds: the run continues a lost one, and its time is not a best.</summary>
-    public bool Continued { get; private set; }
 
     public override void OnStart()
     {
@@ -25,7 +22,7 @@ public sealed class ExtraTimeAtStart : Component
             return;
         }
 
-        Continued = true;
+        Manager.ContinuedByVideo = true;
         Manager.TotalTime += extra;
         Manager.TimeText?.Text = Manager.TotalTime.ToString(CultureInfo.InvariantCulture);
     }

@@ -9,8 +9,9 @@ using Tiptoe.Platform.UI;
 namespace Tiptoe.Scenes.TimedLevels;
 
 /// <summary>
-/// The level's intro after its objective: a camera high over the player's start looks at the level's goal, its light
-/// shining through the house, for a few seconds while a caption names it; Skip ends it at once. Then
+/// The level's intro after its objective: a camera high over the player's start looks at the level's goal (in a level
+/// won by collecting, its first pick-up), its light shining through the house, for a few seconds while a caption names
+/// it; Skip ends it at once. Then
 /// <see cref="OnDone"/> sets the level going. The objective dialog names the goal too.
 /// </summary>
 public sealed class IntroFocus : Component
@@ -109,8 +110,16 @@ public sealed class IntroFocus : Component
             return null;
         }
 
+        // A level with a place to reach shows that place; one won by collecting shows where the collecting starts, since
+        // its last pick-up comes out only at the end.
         var steps = levels.Children[Manager.CurrentLevel].GetComponent<WayFinder>()?.Steps;
-        return steps is { Count: > 0 } ? steps[^1].Position + new Vector3(0f, 2f, 0f) : null;
+        if (steps is not { Count: > 0 })
+        {
+            return null;
+        }
+
+        var shown = steps[^1].Name == TimedLevelBuilder.GoalName ? steps[^1] : steps[0];
+        return shown.Position + new Vector3(0f, 2f, 0f);
     }
 
     private IEnumerator Showing()

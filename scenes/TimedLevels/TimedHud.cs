@@ -96,15 +96,17 @@ public static class TimedHud
         focus.OnDone.Add(manager.StartTime);
         focus.OnDone.Add(go);
 
+        // Under the clock and the tally: the level's best time and its medal times, clear of the objective chip in the
+        // middle and of the line after a pick-up; made before the dialogs, so that they are drawn over it.
+        var bests = UiParts.Picture(canvasObject, "BestChip", UiParts.TopLeft, new Vector2(30f, 326f), new Vector2(TimedBestLine.ChipWidth, TimedBestLine.ChipHeight), HudLook.Chip, cornerRadius: 20f);
+        var best = UiParts.Text(bests.SceneObject, BestName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 6f), new Vector2(TimedBestLine.ChipWidth - 36f, 46f), Palette.Text, bold: true, alignment: TextAlignment.Left);
+        var medals = UiParts.Text(bests.SceneObject, MedalsName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 54f), new Vector2(TimedBestLine.ChipWidth - 36f, 46f), new UiColor(255, 214, 110), alignment: TextAlignment.Left);
+        canvasObject.AddComponent(new TimedBestLine { Manager = manager, Chip = bests, Best = best, Medals = medals });
+
         // A card one row taller, its one button at the bottom: the long objective has room above the goal's line.
         var objectiveDialog = HudBuilder.Dialog(canvasObject, ObjectiveDialogName, "Against the clock", HudLook.Accent, out var objectiveCard, buttonRows: 2);
         manager.LongObjectiveText = HudBuilder.Body(objectiveCard, "LongObjectiveText", string.Empty);
         focus.GoalText = UiParts.Text(objectiveCard.SceneObject, GoalTextName, string.Empty, 40f, UiParts.BottomCenter, new Vector2(0f, -170f), new Vector2(1100f, 56f), HudLook.Accent, bold: true);
-        // Under the clock and the tally: the level's best time and its medal times, clear of the objective chip in the middle.
-        var bests = UiParts.Picture(canvasObject, "BestChip", UiParts.TopLeft, new Vector2(30f, 326f), new Vector2(780f, 108f), HudLook.Chip, cornerRadius: 20f);
-        var best = UiParts.Text(bests.SceneObject, BestName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 6f), new Vector2(744f, 46f), Palette.Text, bold: true, alignment: TextAlignment.Left);
-        var medals = UiParts.Text(bests.SceneObject, MedalsName, string.Empty, 36f, UiParts.TopLeft, new Vector2(18f, 54f), new Vector2(744f, 46f), new UiColor(255, 214, 110), alignment: TextAlignment.Left);
-        canvasObject.AddComponent(new TimedBestLine { Manager = manager, Best = best, Medals = medals });
         marker.KeepClearOf.AddRange([clock, objective, pause, tally, bests]);
         var goButton = HudBuilder.DialogButton(objectiveCard, GoName, "Go!", Key.Enter, 0, 1);
         goButton.OnClick.Add(() => objectiveDialog.SetActive(false));

@@ -30,8 +30,12 @@ internal static class TimedLevelBuilder
     /// <summary>Radius of a step's column of light, world units.</summary>
     private const float LightRadius = 0.7f;
 
-    /// <summary>Volumes reach from the floor to above the player's head, so walking through them counts.</summary>
-    private static readonly Vector3 PickupVolume = new(2f, HouseTuning.PlayerHeight, 2f);
+    /// <summary>
+    /// Volumes reach from the floor to above the player's head, so walking through them counts. A pick-up's reaches a
+    /// little past its glow on the floor: walking by close enough to brush the glow takes it, instead of leaving the
+    /// player turning back for a star he seemed to touch.
+    /// </summary>
+    private static readonly Vector3 PickupVolume = new(3f, HouseTuning.PlayerHeight, 3f);
     private static readonly Vector3 GoalVolume = new(3f, HouseTuning.PlayerHeight, 3f);
 
     public static string LevelName(int number) => "TimedLevel" + number.ToString(CultureInfo.InvariantCulture);

@@ -51,8 +51,8 @@ public static class TimedLevelPlans
         new(2, "Garden stars",
             "Collect the stars in order.",
             "Eight stars are hidden round the garden; the brightest light is the next one. Collect them all before the clock runs out.",
-            "the eighth star",
-            36,
+            "eight stars, in order",
+            40,
             Spawn: P(0, 19.5f), Facing: P(-6, 17),
             Pickups:
             [
@@ -62,8 +62,8 @@ public static class TimedLevelPlans
             Goal: null,
             Resident: null,
             PlayerRoute: [P(-6, 17), P(-21, 14), P(-22, -4), P(-20.5f, -14), P(-14, -16), P(4, -16), P(21, -15), P(22, 5), P(20.5f, 14), P(14, 17)],
-            "A lap of the garden, about 128 units, clear of the trees and the flower beds: 13 s at a walk, from a 36 s clock, "
-            + "over two and four-fifths times it: eight stars in order leave room for looking round for the next light."),
+            "A lap of the garden, about 128 units, clear of the trees and the flower beds: 13 s at a walk, from a 40 s clock, "
+            + "three times it: nine turns and eight stars in order leave room for looking round for the next light."),
 
         new(3, "Past her door",
             "Reach the study without being caught.",
@@ -99,11 +99,10 @@ public static class TimedLevelPlans
             PlayerRoute:
             [
                 P(-2.5f, 7.5f), P(-5.5f, 7.5f), P(-6.2f, 9.5f), P(-14.5f, 9.5f), P(-15.2f, 6),
-                P(-14.5f, 9.5f), P(-6.2f, 9.5f), P(-5.5f, 7.5f), P(-2.5f, 7.5f), P(0, 4), CorridorAtHall,
-                P(-12, 0), P(-12, -5), P(-10.2f, -6.5f), P(-12, -5), P(-12, 0),
+                P(-14, 4), P(-14, 0), P(-12, 0), P(-12, -5), P(-10.2f, -6.5f), P(-12, -5), P(-12, 0),
                 P(6, 0), P(6, -5), P(6, -8), P(6, -5), P(6, 0), CorridorAtHall, P(0, 7), P(0, 13), P(0, 21),
             ],
-            "Three rooms and out: about 133 units of path, 13 s at a walk, from a 36 s clock, over two and a half times it: the last level asks for the house learnt, not for a perfect run."),
+            "Three rooms and out, from the kitchen by its own door into the corridor, where the arrow points: about 107 units of path, 11 s at a walk, from a 36 s clock, over three times it: the last level asks for the house learnt, not for a perfect run."),
     ];
 
     /// <summary>

@@ -109,7 +109,8 @@ public sealed class CaptionBoard : Component
             return;
         }
 
-        var texts = Lines(what, from is null || listener is null ? string.Empty : Where(listener, from.Position));
+        var placedFrom = listener is null ? null : from;
+        var where = placedFrom is null || listener is null ? string.Empty : Where(listener, placedFrom.Position);
         var count = 1;
         for (var i = shown.Count - 1; i >= 0; i--)
         {
@@ -120,7 +121,7 @@ public sealed class CaptionBoard : Component
             }
         }
 
-        shown.Add(new Line(what, count, texts[Math.Min(count, texts.Length) - 1], Clock.UnscaledTime + LineSeconds));
+        shown.Add(new Line(what, count, Words(what, where, count), Clock.UnscaledTime + LineSeconds, placedFrom));
         while (shown.Count > Math.Max(1, lines.Count))
         {
             shown.RemoveAt(0);
@@ -147,7 +148,7 @@ public sealed class CaptionBoard : Component
             shown.Clear();
         }
 
-        if (shown.Count != before)
+        if (shown.Count != before || FollowPlaces())
         {
             Refresh();
         }
@@ -192,6 +193,13 @@ public sealed class CaptionBoard : Component
             >= 135f => "behind",
             _ => degrees > 0f ? "right" : "left",
         };
+    }
+
+    /// <summary>The words of a line about <paramref name="what"/> from there (or nowhere: the empty string), heard that often.</summary>
+    private string Words(string what, string where, int count)
+    {
+        var texts = Lines(what, where);
+        return texts[Math.Min(count, texts.Length) - 1];
     }
 
     /// <summary>"Her footsteps, left", "Her footsteps, left ×2" ... "Her footsteps, left ×9+": made once per text and place,
@@ -296,6 +304,40 @@ public sealed class CaptionBoard : Component
         }
     }
 
-    /// <summary>A line on the board: what was heard, how often while the line stayed, the text shown and when it goes (real seconds).</summary>
-    private readonly record struct Line(string What, int Count, string Shown, double Until);
+    /// <summary>
+    /// A line that says where a sound came from keeps saying where its maker is now, seen from where the player looks now:
+    /// she walks on and he turns while the line stays. True when a line's words changed.
+    /// </summary>
+    private bool FollowPlaces()
+    {
+        if (listener is null)
+        {
+            return false;
+        }
+
+        var changed = false;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var line = shown[i];
+            if (line.From is null)
+            {
+                continue;
+            }
+
+            var words = Words(line.What, Where(listener, line.From.Position), line.Count);
+            if (!ReferenceEquals(words, line.Shown))
+            {
+                shown[i] = line with { Shown = words };
+                changed = true;
+            }
+        }
+
+        return changed;
+    }
+
+    /// <summary>
+    /// A line on the board: what was heard, how often while the line stayed, the text shown, when it goes (real seconds)
+    /// and the object it came from when it says where.
+    /// </summary>
+    private readonly record struct Line(string What, int Count, string Shown, double Until, SceneObject? From);
 }

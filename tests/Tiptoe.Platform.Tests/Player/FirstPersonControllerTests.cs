@@ -99,6 +99,63 @@ public class FirstPersonControllerTests
         Assert.False(player.JumpRequested);
     }
 
+    /// <summary>
+    /// A raised bed, 0.4 high, its long side facing the player: a jump taken walking into one of its top edges rises
+    /// no higher than a jump on open ground, whatever the distance it is taken from (the round bottom of the capsule
+    /// meets the edge at every height from the ground to the top).
+    /// </summary>
+    [Theory]
+    [InlineData("the long side, straight on", 0f, -5f, 0f)]
+    [InlineData("the long side, slanting", 0f, -5f, 30f)]
+    [InlineData("the long side, steeply slanting", 1f, -5f, -60f)]
+    [InlineData("the short end", 4f, -5.7f, -90f)]
+    [InlineData("a corner", 4f, -5f, -45f)]
+    public void A_jump_into_a_raised_edge_rises_no_higher_than_a_jump(string edge, float x, float z, float yawRight)
+    {
+        var open = JumpPeak(edgeAt: null, yawRight, gap: 0f);
+        var worst = (Peak: 0f, Gap: 0f);
+        for (var gap = 0f; gap <= 1.2f; gap += 0.05f)
+        {
+            var peak = JumpPeak(new Vector3(x, 0f, z), yawRight, gap);
+            if (peak > worst.Peak)
+            {
+                worst = (peak, gap);
+            }
+        }
+
+        // Free flight at 5 units per second: 1.27 units up.
+        Assert.Equal(1.27f, open, 0.08f);
+        Assert.True(worst.Peak < open + 0.1f, $"{edge}: a jump {worst.Gap:F2} from the edge rose {worst.Peak:F2}, a jump rises {open:F2}");
+        Assert.True(worst.Peak > open - 0.1f, $"{edge}: no jump got off the ground ({worst.Peak:F2})");
+    }
+
+    /// <summary>How high the capsule's bottom rises in two seconds of a walk started with a jump, <paramref name="gap"/> short of an edge of the bed.</summary>
+    private static float JumpPeak(Vector3? edgeAt, float yawRight, float gap)
+    {
+        using var f = new PhysicsFixture();
+        f.Runner.FrameSeconds = 1.0 / 60.0;
+        var player = Player(f);
+        f.Box("Bed", new Vector3(0, 0.2f, -5.7f), new Vector3(8, 0.4f, 1.4f));
+        var o = player.SceneObject;
+        o.Rotation = Rotations.Yaw(-yawRight);
+        var edge = edgeAt ?? new Vector3(0f, 0f, 20f);
+        var start = edge - (Vector3.Normalize(new Vector3(o.Forward.X, 0f, o.Forward.Z)) * (0.5f + gap));
+        o.Position = new Vector3(start.X, StandingHeight / 2, start.Z);
+        f.Steps(30);
+        var standing = o.Position.Y;
+
+        player.MoveInput = new Vector2(0, 1);
+        player.JumpRequested = true;
+        var peak = 0f;
+        for (var i = 0; i < 120; i++)
+        {
+            f.Steps(1);
+            peak = MathF.Max(peak, o.Position.Y - standing);
+        }
+
+        return peak;
+    }
+
     [Fact]
     public void Moves_nothing_while_kinematic_or_with_controls_off()
     {

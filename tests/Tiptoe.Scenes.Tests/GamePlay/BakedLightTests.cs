@@ -8,7 +8,7 @@ namespace Tiptoe.Scenes.Tests.GamePlay;
 /// <summary>The light baked into the house when a level is built: the same every time, darker where the house crowds it and in the evening.</summary>
 public class BakedLightTests
 {
-    private static readonly Vector3 UnderTableCorner = new(-12, 0.01f, 5);
+    private static readonly Vector3 UnderTableCorner = new(-10, 0.01f, 4);
     private static readonly Vector3 OpenKitchenFloor = new(-6, 0.01f, 9);
 
     [Fact]

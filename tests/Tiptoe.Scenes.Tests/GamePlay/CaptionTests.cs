@@ -159,4 +159,71 @@ public class CaptionTests
         Assert.Equal($"Her footsteps, {where} ×{CaptionBoard.MostCounted}+", board.lines[^1].Text);
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>Her place as he hears it, by his yaw (0 looks north, positive turns left) and her bearing from his view (clockwise, 0 straight on).</summary>
+    [Theory]
+    [InlineData(0f, 0f, "ahead")]
+    [InlineData(0f, -90f, "left")]
+    [InlineData(90f, 0f, "ahead")]
+    [InlineData(90f, -90f, "left")]
+    [InlineData(90f, 90f, "right")]
+    [InlineData(180f, 180f, "behind")]
+    [InlineData(-135f, -90f, "left")]
+    [InlineData(-135f, 30f, "ahead")]
+    [InlineData(45f, -60f, "left")]
+    [InlineData(45f, 150f, "behind")]
+    public void Her_caption_says_where_she_is_from_where_he_looks(float yaw, float bearing, string where)
+    {
+        var (engine, runner, board, eye) = Facing(yaw);
+        using var _ = engine;
+
+        PlaceHer(engine, eye, bearing);
+        GameManager.instance(engine)!.laughing_AudioSource!.Play();
+        runner.Frame();
+
+        Assert.Equal([$"She laughs: she has seen you, {where}"], board.Current);
+    }
+
+    /// <summary>A line stays a few seconds; while it does he turns and she walks on, and its words keep up with both.</summary>
+    [Theory]
+    [InlineData(90f, 0f, "right")]
+    [InlineData(-90f, 0f, "left")]
+    [InlineData(180f, 0f, "behind")]
+    [InlineData(0f, -90f, "left")]
+    [InlineData(0f, 180f, "behind")]
+    public void A_shown_line_follows_his_turn_and_her_walk(float turn, float herNewBearing, string where)
+    {
+        var (engine, runner, board, eye) = Facing(0f);
+        using var _ = engine;
+        PlaceHer(engine, eye, 0f);
+        GameManager.instance(engine)!.laughing_AudioSource!.Play();
+        runner.Frame();
+        Assert.Equal(["She laughs: she has seen you, ahead"], board.Current);
+
+        PlaceHer(engine, eye, herNewBearing);
+        var body = GameManager.instance(engine)!.playerHandler!.SceneObject;
+        body.Rotation = Platform.Scenes.Rotations.Yaw(turn) * body.Rotation;
+        runner.Frame();
+
+        Assert.Equal([$"She laughs: she has seen you, {where}"], board.Current);
+    }
+
+    /// <summary>Level 2's start in the hall with the player turned to <paramref name="yaw"/>.</summary>
+    private static (Platform.Runtime.Engine Engine, Platform.Runtime.HeadlessRunner Runner, CaptionBoard Board, Platform.Scenes.SceneObject Eye) Facing(float yaw)
+    {
+        var (engine, runner) = GamePlaySceneTests.Load(1);
+        GameManager.instance(engine)!.playerHandler!.SceneObject.Rotation = Platform.Scenes.Rotations.Yaw(yaw);
+        runner.Frame();
+        return (engine, runner, engine.Scenes.FindComponent<CaptionBoard>()!, GameManager.instance(engine)!.playerHandler!.playerCamera!);
+    }
+
+    /// <summary>Puts her three units from his eye at <paramref name="bearing"/> degrees clockwise from where he looks.</summary>
+    private static void PlaceHer(Platform.Runtime.Engine engine, Platform.Scenes.SceneObject eye, float bearing)
+    {
+        var forward = Vector3.Normalize(eye.Forward with { Y = 0f });
+        var right = Vector3.Normalize(eye.Right with { Y = 0f });
+        var radians = bearing * MathF.PI / 180f;
+        var offset = 3f * ((MathF.Cos(radians) * forward) + (MathF.Sin(radians) * right));
+        EnemyController.instance(engine)!.SceneObject.Position = new Vector3(eye.Position.X + offset.X, 0f, eye.Position.Z + offset.Z);
+    }
 }

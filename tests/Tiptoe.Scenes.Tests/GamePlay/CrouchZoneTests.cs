@@ -88,6 +88,34 @@ public class CrouchZoneTests
         Assert.False(crouched, "passing the table pulled the player down under it");
     }
 
+    /// <summary>The first level's hint says to go straight ahead through the archway to the far counter: that way in never ducks him.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-6f)]
+    [InlineData(6f)]
+    public void Walking_straight_ahead_from_the_first_levels_start_into_the_kitchen_keeps_the_player_standing(float turn)
+    {
+        var (engine, runner) = GamePlaySceneTests.Load(0);
+        using var _ = engine;
+        var manager = GameManager.instance(engine)!;
+        manager.ObjectiveOKButton();
+        EnemyController.instance(engine)!.SceneObject.SetActive(false);
+        var body = manager.playerHandler!.SceneObject;
+        body.Rotation = Platform.Scenes.Rotations.Yaw(turn) * body.Rotation;
+        runner.Frame();
+        var crouched = false;
+        runner.BeforeFrame = _ => crouched |= manager.playerHandler.IsCrouching;
+
+        var input = engine.Get<InputState>();
+        input.HoldKey(Key.W);
+        runner.Seconds(2.5);
+        input.ReleaseKey(Key.W);
+
+        Assert.True(body.Position.X < -12f, $"walking straight in he stopped at {body.Position}");
+        Assert.Equal("Kitchen", FloorGeometry.RoomAt(body.Position)!.Name);
+        Assert.False(crouched, "walking in from the hall ducked the player under the dining table");
+    }
+
     private static (Engine, HeadlessRunner) Crouched(Vector3 at, out Game.Player.PlayerHandler player)
     {
         var (engine, runner) = GamePlaySceneTests.Load(0);

@@ -25,12 +25,12 @@ public class EyeClearanceTests
     private static readonly int Solid = (1 << Layers.Default) | (1 << Layers.Door);
 
     [Theory]
-    [InlineData("under the table into its north-west leg", -10f, 6.35f, -12.6f, 5f, true)]
-    [InlineData("under the table into its south-east leg", -10f, 6.35f, -7.4f, 7.7f, true)]
-    [InlineData("under the table into a chair beside it", -10f, 6.35f, -13.3f, 6.5f, true)]
-    [InlineData("out from under the table, standing up at its edge", -10f, 6.35f, -10f, 9.5f, true)]
-    [InlineData("standing, into the table's edge", -10f, 10f, -10f, 6.35f, false)]
-    [InlineData("standing, into a chair", -15f, 8.5f, -13.3f, 6.5f, false)]
+    [InlineData("under the table into its north-west leg", -8.5f, 4.25f, -10.6f, 3.35f, true)]
+    [InlineData("under the table into its south-east leg", -8.5f, 4.25f, -6.4f, 5.2f, true)]
+    [InlineData("under the table into the kitchen's north wall", -8.5f, 4.25f, -8.5f, 1f, true)]
+    [InlineData("out from under the table, standing up at its edge", -8.5f, 4.25f, -8.5f, 8.4f, true)]
+    [InlineData("standing, into the table's edge", -8.5f, 9f, -8.5f, 4.25f, false)]
+    [InlineData("standing, into the table's west end", -13f, 6.5f, -10.3f, 4.25f, false)]
     [InlineData("standing, into the kitchen's front wall", -10f, 10f, -10f, 13f, false)]
     [InlineData("standing, into the shut kitchen door", -14f, 5f, -14f, 0f, false)]
     public void The_near_plane_never_reaches_into_anything_solid(string walk, float fromX, float fromZ, float toX, float toZ, bool crouched)

@@ -307,4 +307,17 @@ public class LevelPlanTests
         var eye = stand with { Y = HouseTuning.PlayerEyeHeight };
         Assert.InRange(Vector3.Distance(eye, target), 0.5f, HouseTuning.ViewRayLength);
     }
+
+    /// <summary>Every prank is done at one spot: no level's words ask for two, and a dress level names the dress its spot is at.</summary>
+    [Theory]
+    [InlineData(2, "red dress")]
+    [InlineData(4, "blue dress")]
+    public void A_dress_level_asks_for_the_one_dress_its_spot_finishes(int number, string dress)
+    {
+        var level = LevelPlans.All[number];
+        var words = level.Objective + " " + level.Hint;
+
+        Assert.Contains(dress, words, StringComparison.OrdinalIgnoreCase);
+        Assert.All(LevelPlans.All, other => Assert.DoesNotContain("both", other.Objective + " " + other.Hint, StringComparison.OrdinalIgnoreCase));
+    }
 }

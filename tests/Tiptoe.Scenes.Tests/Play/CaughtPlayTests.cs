@@ -85,4 +85,51 @@ public class CaughtPlayTests
 
     private static bool IsInterstitialRequest(Platform.App.LogLine line) =>
         line.Text == Game.Ads.AdNetworkScript.ShowingAdMobInterstitialLine;
+
+    /// <summary>
+    /// Caught in the hall and carried on: she stands four units from the spawn looking at it. For the continue's fair
+    /// start she does not take him there; after it she does again.
+    /// </summary>
+    [Fact]
+    public void A_continue_leaves_him_a_fair_start_even_with_her_beside_the_spawn()
+    {
+        var (engine, runner, _) = Start("none");
+        using var _ = engine;
+        var manager = GameManager.instance(engine)!;
+        var resident = EnemyController.instance(engine)!;
+        runner.Seconds(1);
+        manager.isGameOver = true;
+        runner.Frame();
+
+        manager.RetryAgainAfterWatchedVideo();
+        FaceTheSpawn(engine);
+        var spawn = manager.playerSpawnPoint!.Position;
+        var seen = false;
+        runner.Until(() =>
+        {
+            FaceTheSpawn(engine);
+            seen |= resident.isPlayerDetected || manager.isGameOver;
+            return seen;
+        }, EnemyController.FairStartSeconds - 0.2);
+
+        Assert.False(seen, "she took him again within the continue's fair start");
+        Assert.True(Vector3.Distance(spawn, manager.playerHandler!.SceneObject.Position) < 0.5f, "the player moved off the spawn");
+        Assert.True(runner.Until(() =>
+        {
+            FaceTheSpawn(engine);
+            return resident.isPlayerDetected;
+        }, 2), "once the fair start is over she sees him again");
+    }
+
+    /// <summary>Holds her four units north of the spawn, looking at it.</summary>
+    private static void FaceTheSpawn(Engine engine)
+    {
+        var spawn = GameManager.instance(engine)!.playerSpawnPoint!.Position;
+        var resident = EnemyController.instance(engine)!;
+        var at = new Vector3(spawn.X, 0f, spawn.Z - 4f);
+        resident.agent!.Warp(at);
+        resident.agent.IsStopped = true;
+        resident.SceneObject.Position = at;
+        resident.SceneObject.Rotation = Platform.Scenes.Rotations.Yaw(180f);
+    }
 }

@@ -85,6 +85,8 @@ public class LevelStarsTests
         var stars = engine.Scenes.FindComponent<LevelStars>()!;
         Assert.Equal(LevelStars.Done, stars.RunStars & LevelStars.Done);
         Assert.Equal(0, stars.RunStars & LevelStars.Quick);
+        Assert.DoesNotContain("Quicker", stars.starsText!.Text, StringComparison.Ordinal);
+        Assert.Contains("without a video", stars.starsText.Text, StringComparison.Ordinal);
     }
 
     private static string StarsOn(MenuGame menu, int level) =>

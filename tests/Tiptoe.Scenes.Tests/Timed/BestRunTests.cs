@@ -98,6 +98,63 @@ public sealed class BestRunTests : IDisposable
         Assert.False(ghost.Walking);
     }
 
+    /// <summary>
+    /// The ghost walks the run whose time is the level's best: never a win continued after a video, which sets no best,
+    /// and among plain wins the fastest from its clock's start, however long its objective was read before that.
+    /// </summary>
+    [Fact]
+    public void The_ghost_walks_the_run_that_set_the_best_time_never_one_continued_after_a_video()
+    {
+        var plan = TimedLevelPlans.All[0];
+        using var game = new TimedGame();
+        var (engine, runner, store) = (game.Menu.Engine, game.Menu.Runner, game.Menu.Store);
+        ReplayKit.Record(engine, folder);
+        game.OpenSelection();
+        game.Play(plan.Number);
+        runner.Seconds(plan.Seconds + 0.5);
+        game.WaitForPanel("YouLose", ZombieManager.LoseSeconds + 0.1);
+        var lost = game.Manager;
+        game.Menu.Click(TimedHud.WatchVideoName);
+        Assert.True(runner.Until(() => !lost.IsAlive, 3 + 1 + TimedGame.LoadingSeconds), "the level did not start again");
+        runner.Frame();
+        game.StartTheClock();
+        game.WalkRoute(new ScriptedPlayer(runner), plan);
+        game.WaitForPanel("YouWin", 1.0);
+
+        Again(game);
+        Assert.Contains(ReplayLibrary.List(folder), kept => kept.File?.Outcome.Result == ReplayResults.WonAfterVideo);
+        Assert.Empty(Ghost(engine).Track);
+
+        // A plain win whose objective was read for a while, then one started at once but a second late off the mark:
+        // the second replay is the shorter, the first run the faster.
+        runner.Seconds(4);
+        game.StartTheClock();
+        game.WalkRoute(new ScriptedPlayer(runner), plan);
+        game.WaitForPanel("YouWin", 1.0);
+        var best = BestTimes.Seconds(store, plan.Number);
+        Again(game);
+        game.StartTheClock();
+        var late = new ScriptedPlayer(runner);
+        late.Wait(1.0);
+        game.WalkRoute(late, plan);
+        game.WaitForPanel("YouWin", 1.0);
+        Assert.Equal(best, BestTimes.Seconds(store, plan.Number));
+
+        Again(game);
+        var track = Ghost(engine).Track;
+        Assert.True(track.Count > 10, $"the track has {track.Count} points");
+        Assert.InRange(track[^1].Seconds - track[0].Seconds, best - 0.15, best + ZombieManager.WinSeconds + 0.25);
+    }
+
+    /// <summary>The win panel's Again: the level starts over.</summary>
+    private static void Again(TimedGame game)
+    {
+        var won = game.Manager;
+        game.Menu.Click(TimedHud.WinRestartName);
+        Assert.True(game.Menu.Runner.Until(() => !won.IsAlive && ZombieManager.instance(game.Menu.Engine) is not null, 1 + TimedGame.LoadingSeconds), "the level did not start again");
+        game.Menu.Runner.Frame();
+    }
+
     /// <summary>Loads the level, confirms its objective and skips the goal's focus: its clock runs.</summary>
     private static ScriptedPlayer Start(Engine engine, HeadlessRunner runner)
     {

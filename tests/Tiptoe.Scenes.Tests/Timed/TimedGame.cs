@@ -47,6 +47,15 @@ internal sealed class TimedGame : IDisposable
         return new ScriptedPlayer(Menu.Runner);
     }
 
+    /// <summary>Once no ad is on screen over the level: confirms its objective and skips the goal's focus.</summary>
+    public void StartTheClock()
+    {
+        Assert.True(Menu.Runner.Until(() => Menu.Engine.Get<AdServices>().Showing is null, 5), "the ad stayed on screen");
+        Menu.Click(TimedHud.GoName);
+        Menu.Click(TimedHud.SkipName);
+        Assert.True(Manager.IsCountingDown);
+    }
+
     /// <summary>Waits as the plan says, then walks the level's route; fails with where the player got stuck.</summary>
     public void WalkRoute(ScriptedPlayer player, TimedLevelPlan plan)
     {

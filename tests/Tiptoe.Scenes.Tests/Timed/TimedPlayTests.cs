@@ -14,6 +14,65 @@ namespace Tiptoe.Scenes.Tests.Timed;
 
 public class TimedPlayTests
 {
+    /// <summary>
+    /// The chip with the best and the medal times is drawn under the objective's dialog, which covers it, and before a
+    /// first best it is one line high, its medal line inside it.
+    /// </summary>
+    [Fact]
+    public void The_medal_times_sit_under_the_objective_dialog_on_one_line_until_there_is_a_best()
+    {
+        using var game = new TimedGame();
+        game.Menu.Open(SceneNames.TimedLevels);
+        game.Menu.Runner.Frames(2);
+        var order = game.Menu.Engine.Get<Tiptoe.Platform.UI.UiSystem>().DrawOrder.ToList();
+        int At(string name) => order.FindIndex(w => w.SceneObject.Name == name);
+        Assert.InRange(At("BestChip"), 0, At(TimedHud.ObjectiveDialogName) - 1);
+        var chip = order[At("BestChip")].Rect;
+        var medals = order[At(TimedHud.MedalsName)].Rect;
+        Assert.True(medals.Y >= chip.Y && medals.Bottom <= chip.Bottom + 1f, $"the medal line {medals} is outside its chip {chip}");
+        Assert.True(chip.Height < 2f * medals.Height, $"the chip {chip} has room for two lines of {medals.Height}");
+    }
+
+    /// <summary>The intro's camera looks at the level's goal, or, in a level won by collecting, at its first pick-up.</summary>
+    [Theory]
+    [MemberData(nameof(TimedLevelPlanTests.Levels), MemberType = typeof(TimedLevelPlanTests))]
+    public void The_intro_shows_the_goal_or_where_the_collecting_starts(int level)
+    {
+        using var game = new TimedGame();
+        game.Menu.Store.SetInt(PrefsKeys.CurrentLevel, level);
+        game.Menu.Open(SceneNames.TimedLevels);
+        game.Menu.Runner.Frame();
+        game.Menu.Click(TimedHud.GoName);
+        var plan = TimedLevelPlans.All[level];
+        var shown = plan.Goal ?? plan.Pickups[0].Position;
+        var camera = game.Menu.Engine.Scenes.FindObject("FocusCamera")!;
+        var to = System.Numerics.Vector3.Normalize(shown + new System.Numerics.Vector3(0, 2, 0) - camera.Position);
+        Assert.True(camera.ActiveSelf, "no focus");
+        Assert.True(System.Numerics.Vector3.Dot(camera.Forward, to) > 0.999f, $"level {level}: the focus looks along {camera.Forward}, the step is along {to}");
+    }
+
+    /// <summary>
+    /// Walking past a star close enough to brush its glow takes it, and passing well wide of it does not: a star the
+    /// player seemed to touch never has to be gone back for.
+    /// </summary>
+    [Theory]
+    [InlineData(1.8f, true)]
+    [InlineData(3.2f, false)]
+    public void Walking_past_a_star_close_by_takes_it(float aside, bool taken)
+    {
+        using var game = new TimedGame();
+        game.Menu.Store.SetInt(PrefsKeys.LevelCompleted(1), 1);
+        game.OpenSelection();
+        var plan = TimedLevelPlans.All[2];
+        var player = game.Play(plan.Number);
+        var star = plan.Pickups[0];
+        var past = new System.Numerics.Vector3(0, 0, aside);
+        Assert.True(player.WalkTo(star.Position + past + new System.Numerics.Vector3(8, 0, 0), reach: 0.2f), $"stuck at {player.Position}");
+        Assert.True(player.WalkTo(star.Position + past - new System.Numerics.Vector3(4, 0, 0)), $"stuck at {player.Position}");
+        var level = game.Menu.Engine.Scenes.FindObject("TimedLevel" + plan.Number.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+        Assert.Equal(!taken, level.Children.Single(c => c.Name == star.Name).ActiveSelf);
+    }
+
     [Fact]
     public void A_player_wins_every_level_in_turn_each_opening_the_next()
     {

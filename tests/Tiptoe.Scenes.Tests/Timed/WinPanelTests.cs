@@ -66,7 +66,7 @@ public class WinPanelTests
         game.Menu.Runner.Frame();
         Assert.Equal(plan.Seconds + plan.VideoSeconds, game.Manager.TotalTime);
 
-        StartTheClock(game);
+        game.StartTheClock();
         var player = new Tiptoe.Scenes.Tests.Support.ScriptedPlayer(game.Menu.Runner);
         game.WalkRoute(player, plan);
         game.WaitForPanel("YouWin", 1.0);
@@ -85,7 +85,7 @@ public class WinPanelTests
         Assert.True(game.Menu.Runner.Until(() => !won.IsAlive, 1 + TimedGame.LoadingSeconds), "the level did not start again");
         game.Menu.Runner.Frame();
         Assert.Equal(plan.Seconds, game.Manager.TotalTime);
-        StartTheClock(game);
+        game.StartTheClock();
         game.WalkRoute(new Tiptoe.Scenes.Tests.Support.ScriptedPlayer(game.Menu.Runner), plan);
         game.WaitForPanel("YouWin", 1.0);
         Assert.True(game.Menu.Store.GetInt(PrefsKeys.BestTime(0)) > 0);
@@ -126,15 +126,6 @@ public class WinPanelTests
         Assert.True(game.Menu.IsShown("ExitDialog"));
         game.Menu.Runner.Seconds(TimedGame.LoadingSeconds);
         Assert.Equal(SceneNames.TimedLevels, game.Menu.SceneName);
-    }
-
-    /// <summary>Once no ad is on screen over the level: confirms its objective and skips the goal's focus.</summary>
-    private static void StartTheClock(TimedGame game)
-    {
-        Assert.True(game.Menu.Runner.Until(() => game.Menu.Engine.Get<Tiptoe.Platform.Ads.AdServices>().Showing is null, 5), "the ad stayed on screen");
-        game.Menu.Click(TimedHud.GoName);
-        game.Menu.Click(TimedHud.SkipName);
-        Assert.True(game.Manager.IsCountingDown);
     }
 
     /// <summary>Plays the level's route to its win panel; the seconds from the clock's start to the panel's.</summary>
