@@ -41,6 +41,16 @@ public static class SeenFromBehindRig
 
     public const float GoneFromPivot = 0.5f;
 
+    /// <summary>How high above his body's middle the crown of his cap reaches, world units: a camera come down near it fades him.</summary>
+    public const float CapCrownAbove = (PlayerHandler.StandingHeight / 2f) + 0.1f;
+
+    /// <summary>
+    /// How far the camera keeps from walls, ceilings and furniture, world units: beyond the corners of its near
+    /// plane (about 0.16) and the drawn trim that stands proud of a collider (window sills and frames, ceiling
+    /// lamps), so that its view never cuts into them.
+    /// </summary>
+    public const float CameraPadding = 0.3f;
+
     /// <summary>Seconds of walking without a turn of the view before the camera swings in behind him.</summary>
     public const float SwingBehindAfter = 1f;
 
@@ -96,10 +106,11 @@ public static class SeenFromBehindRig
             VerticalAxis = 14f,
             HorizontalAxis = -yawDegrees,
             ObstacleLayers = CameraObstacles,
-            ObstaclePadding = 0.3f,
+            ObstaclePadding = CameraPadding,
             FadeDistance = FadeFromPivot,
             GoneDistance = GoneFromPivot,
             FadedWhenClose = figureRenderers,
+            CrownHeight = CapCrownAbove,
             RecenterDelay = SwingBehindAfter,
             RecenterRate = SwingRate,
             SqueezedBelow = SqueezedBelow,
