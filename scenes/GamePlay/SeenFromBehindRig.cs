@@ -60,8 +60,8 @@ public static class SeenFromBehindRig
     /// <summary>How far over his shoulder the camera may go, world units: past his head (about half a unit across) with room to spare.</summary>
     public const float ShoulderOffset = 0.9f;
 
-    /// <summary>How far above his head the camera may rise up a wall, world units.</summary>
-    public const float CraneHeight = 1.2f;
+    /// <summary>How far above his head the camera may rise up a wall, world units: high enough that his cap, seen from above, leaves his shoulders and feet in view.</summary>
+    public const float CraneHeight = 1.8f;
 
     /// <summary>Share of the remaining turn the swing makes per second: gentle, so that it never snatches the view.</summary>
     public const float SwingRate = 1.2f;
