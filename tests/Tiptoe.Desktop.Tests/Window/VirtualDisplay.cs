@@ -1,10 +1,14 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Tiptoe.Desktop.Tests.Window;
 
 /// <summary>An Xvfb server on a free display number, stopped when disposed.</summary>
 internal sealed class VirtualDisplay : IDisposable
 {
+    /// <summary>How long a server has to start taking clients.</summary>
+    private static readonly TimeSpan StartWait = TimeSpan.FromSeconds(20);
+
     /// <summary>How long a display has to offer GLX to a window opened in this process.</summary>
     private static readonly TimeSpan GlxWait = TimeSpan.FromSeconds(15);
 
@@ -68,54 +72,48 @@ internal sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>Starts a server with one screen of that size; throws with a clear reason if none comes up.</summary>
+    /// <remarks>
+    /// The server picks its own display number and says it once it takes clients (-displayfd). A number picked here
+    /// could be picked by a test starting beside this one: one of the two servers would fail to start, and both tests
+    /// would use the other, whose end cuts off the window of the test still running (a crash in the window library).
+    /// </remarks>
     public static VirtualDisplay Start(int width, int height)
     {
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed.");
-        for (var number = 91; number < 140; number++)
+        var start = new ProcessStartInfo(xvfb)
         {
-            if (IsTaken(number))
-            {
-                continue;
-            }
-
-            var start = new ProcessStartInfo(xvfb)
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            // Without -noreset the server resets whenever its last client leaves, and turns connections away while it does:
-            // a window, or a tool such as xdotool, that connects just after another client has left would find no display.
-            foreach (var arg in new[] { $":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
-            {
-                start.ArgumentList.Add(arg);
-            }
-
-            var server = Process.Start(start)!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var socket = Socket(number);
-            var waited = Stopwatch.StartNew();
-            while (!server.HasExited && !File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                Thread.Sleep(50);
-            }
-
-            if (!server.HasExited && File.Exists(socket))
-            {
-                // The socket appears before the server has finished setting up its extensions (GLX among them);
-                // a window opened in that moment can crash the graphics library, so give it a moment.
-                Thread.Sleep(750);
-                if (!server.HasExited)
-                {
-                    return new VirtualDisplay(server, number);
-                }
-            }
-
-            Stop(server, number);
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        // Without -noreset the server resets whenever its last client leaves, and turns connections away while it does:
+        // a window, or a tool such as xdotool, that connects just after another client has left would find no display.
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
+        {
+            start.ArgumentList.Add(arg);
         }
 
-        throw new InvalidOperationException("No Xvfb server could be started on displays :91 to :139.");
+        var server = Process.Start(start)!;
+        var said = new StringBuilder();
+        server.ErrorDataReceived += (_, line) =>
+        {
+            lock (said)
+            {
+                said.AppendLine(line.Data);
+            }
+        };
+        server.BeginErrorReadLine();
+        var ready = server.StandardOutput.ReadLineAsync();
+        if (ready.Wait(StartWait) && int.TryParse(ready.Result, out var number))
+        {
+            return new VirtualDisplay(server, number);
+        }
+
+        Stop(server, number: null);
+        lock (said)
+        {
+            throw new InvalidOperationException($"Xvfb did not start within {StartWait.TotalSeconds} s: {said.ToString().Trim()}");
+        }
     }
 
     /// <summary>
@@ -187,12 +185,8 @@ internal sealed class VirtualDisplay : IDisposable
         }
     }
 
-    /// <summary>
-    /// Kills the server and removes the lock and socket it had no chance to remove itself. A server that found its
-    /// number taken by another test run starting at the same moment exits at once: that lock and socket are the
-    /// other server's, and removing them would cut the other run's window off its display.
-    /// </summary>
-    private static void Stop(Process server, int number)
+    /// <summary>Kills the server and removes the lock and socket of its number, if it had one, that it had no chance to remove itself.</summary>
+    private static void Stop(Process server, int? number)
     {
         var pid = server.Id;
         if (!server.HasExited)
@@ -202,10 +196,10 @@ internal sealed class VirtualDisplay : IDisposable
         }
 
         server.Dispose();
-        if (LockHolder(number) == pid)
+        if (number is { } taken && LockHolder(taken) == pid)
         {
-            File.Delete(LockFile(number));
-            File.Delete(Socket(number));
+            File.Delete(LockFile(taken));
+            File.Delete(Socket(taken));
         }
     }
 }
