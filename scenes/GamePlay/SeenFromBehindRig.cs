@@ -46,8 +46,8 @@ public static class SeenFromBehindRig
 
     /// <summary>
     /// How far the camera keeps from walls, ceilings and furniture, world units: beyond the corners of its near
-    /// plane (about 0.16) and the drawn trim that stands proud of a collider (window sills and frames, ceiling
-    /// lamps), so that its view never cuts into them.
+    /// plane (about 0.16), with room for drawn trim up to about 0.14 proud of a collider (the sills, curtains,
+    /// ceiling lamps and coat rack are kept within it), so that its view never cuts into them.
     /// </summary>
     public const float CameraPadding = 0.3f;
 
