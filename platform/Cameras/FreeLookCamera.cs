@@ -85,6 +85,17 @@ public sealed class FreeLookCamera : VirtualCamera
     /// <summary>At this distance from the pivot and nearer, world units, they are not drawn at all.</summary>
     public float GoneDistance { get; set; } = 0.3f;
 
+    /// <summary>
+    /// Height above the follow target's origin of the crown of its figure (a cap above the pivot), world units; 0
+    /// for none. A camera risen over the head fades the figure by its distance from there too, from
+    /// <see cref="CrownFadeDistance"/> to <see cref="CrownGoneDistance"/>, so that it never looks out of the cap.
+    /// </summary>
+    public float CrownHeight { get; set; }
+
+    public float CrownFadeDistance { get; set; } = 0.5f;
+
+    public float CrownGoneDistance { get; set; } = 0.25f;
+
     /// <summary>The renderers of the target's figure, faded while the camera is close to its head.</summary>
     public IReadOnlyList<MeshRenderer> FadedWhenClose { get; set; } = [];
 
@@ -215,7 +226,8 @@ public sealed class FreeLookCamera : VirtualCamera
         }
 
         rotation = AxisRotation;
-        var pivot = Pivot(PlaceOf(target, drawn));
+        var followed = PlaceOf(target, drawn);
+        var pivot = Pivot(followed);
         var back = Vector3.Transform(Vector3.UnitZ, rotation);
         if (!drawn)
         {
@@ -233,7 +245,7 @@ public sealed class FreeLookCamera : VirtualCamera
         position = start + (back * MathF.Min(clear, BoomLength));
         if (!drawn)
         {
-            Fade(Vector3.Distance(position, pivot));
+            Fade(position, pivot, followed);
         }
 
         var above = start.Y - pivot.Y;
@@ -374,14 +386,22 @@ public sealed class FreeLookCamera : VirtualCamera
         return physics.SphereCast(pivot, ObstaclePadding, back, Radius, ObstacleLayers, out var hit) ? hit.Distance : Radius;
     }
 
-    private void Fade(float distance)
+    private void Fade(Vector3 camera, Vector3 pivot, Vector3 followed)
     {
-        var opacity = Math.Clamp((distance - GoneDistance) / MathF.Max(FadeDistance - GoneDistance, 1e-3f), 0f, 1f);
+        var opacity = Opacity(Vector3.Distance(camera, pivot), FadeDistance, GoneDistance);
+        if (CrownHeight > 0f)
+        {
+            opacity = MathF.Min(opacity, Opacity(Vector3.Distance(camera, followed + new Vector3(0f, CrownHeight, 0f)), CrownFadeDistance, CrownGoneDistance));
+        }
+
         for (var i = 0; i < FadedWhenClose.Count; i++)
         {
             FadedWhenClose[i].Opacity = opacity;
         }
     }
+
+    private static float Opacity(float distance, float fade, float gone) =>
+        Math.Clamp((distance - gone) / MathF.Max(fade - gone, 1e-3f), 0f, 1f);
 
     private static float Wrap(float degrees)
     {

@@ -88,7 +88,7 @@ internal static class DecorBuilder
         k.Box("FrameRight", new Vector3(w, -h, 0), new Vector3(w + bar, h, k.Depth), frame);
     }
 
-    /// <summary>A board of pegs with a coat and a scarf hanging from it.</summary>
+    /// <summary>A board of pegs with a coat and a scarf hanging flat from it, close to the wall (nothing on a wall stands out far enough for a camera kept off the wall to cut into it).</summary>
     private static void CoatRack(FurnitureKit k)
     {
         var w = k.Width / 2f;
@@ -97,11 +97,11 @@ internal static class DecorBuilder
         for (var i = 0; i < 3; i++)
         {
             var x = -w + 0.2f + (i * (k.Width - 0.4f) / 2f);
-            k.Box("Peg", new Vector3(x - 0.03f, top - 0.14f, 0.05f), new Vector3(x + 0.03f, top - 0.08f, 0.2f), k.Paint(Steel));
+            k.Box("Peg", new Vector3(x - 0.03f, top - 0.14f, 0.05f), new Vector3(x + 0.03f, top - 0.08f, k.Depth), k.Paint(Steel));
         }
 
         k.Box("Coat", new Vector3(-w + 0.05f, -top, 0.06f), new Vector3(-w + 0.5f, top - 0.15f, k.Depth), k.Paint(new Rgba(0.3f, 0.36f, 0.5f)));
-        k.Box("Scarf", new Vector3(w - 0.32f, 0.1f - top, 0.06f), new Vector3(w - 0.12f, top - 0.15f, 0.14f), k.Paint(new Rgba(0.85f, 0.3f, 0.3f)));
+        k.Box("Scarf", new Vector3(w - 0.32f, 0.1f - top, 0.06f), new Vector3(w - 0.12f, top - 0.15f, k.Depth - 0.02f), k.Paint(new Rgba(0.85f, 0.3f, 0.3f)));
     }
 
     private static void Towel(FurnitureKit k)

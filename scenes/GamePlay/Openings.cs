@@ -18,7 +18,13 @@ internal static class Openings
     private const float Trim = 0.14f;
     private const float TrimProud = 0.05f;
     private const float CurtainWidth = 0.75f;
-    private const float CurtainProud = 0.16f;
+    /// <summary>
+    /// How far the curtains hang and the sills reach into the room: close to the wall, so that a camera kept a
+    /// third of a unit off the wall never cuts into them.
+    /// </summary>
+    private const float CurtainProud = 0.08f;
+
+    private const float SillDepth = 0.12f;
 
     private static readonly Dictionary<string, string> Curtains = new(StringComparer.Ordinal)
     {
@@ -93,7 +99,7 @@ internal static class Openings
         }
 
         s.Box("WindowFrameHead", house, outer + new Vector3(0, w.TopHeight + (Trim / 2f), 0), (along * (w.Width + (2 * Trim))) + (thick * TrimProud) + new Vector3(0, Trim, 0), frame);
-        s.Box("WindowSill", house, face + (w.Inward * 0.1f) + new Vector3(0, w.SillHeight - 0.05f, 0), (along * (w.Width + (2 * Trim) + 0.2f)) + (thick * 0.2f) + new Vector3(0, 0.1f, 0), frame);
+        s.Box("WindowSill", house, face + (w.Inward * (SillDepth / 2f)) + new Vector3(0, w.SillHeight - 0.05f, 0), (along * (w.Width + (2 * Trim) + 0.2f)) + (thick * SillDepth) + new Vector3(0, 0.1f, 0), frame);
 
         if (!Curtains.TryGetValue(w.Room, out var colour))
         {

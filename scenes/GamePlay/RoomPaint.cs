@@ -17,6 +17,9 @@ internal static class RoomPaint
     private const float SkirtingHeight = 0.32f;
     private const float SkirtingThickness = 0.05f;
 
+    /// <summary>How deep the ceiling lamps' domes are: flush enough that the missions' camera, under the ceiling, never cuts into one.</summary>
+    private const float LampDepth = 0.12f;
+
     /// <summary>How far from a room's edge a wall face may lie and still bound it: half a wall, and a little.</summary>
     private const float FaceReach = 0.2f;
 
@@ -56,7 +59,7 @@ internal static class RoomPaint
             foreach (var spot in LampSpots(room.Floor))
             {
                 s.Cylinder("CeilingRose", house, new Vector3(spot.X, HouseTuning.CeilingHeight - 0.04f, spot.Y), new Vector3(1.3f, 0.08f, 1.3f), rose);
-                s.Sphere("Lamp", house, new Vector3(spot.X, HouseTuning.CeilingHeight - 0.12f, spot.Y), new Vector3(1f, 0.3f, 1f), lamp);
+                s.Sphere("Lamp", house, new Vector3(spot.X, HouseTuning.CeilingHeight - 0.08f, spot.Y), new Vector3(1f, LampDepth, 1f), lamp);
             }
 
             Material? coat = null;

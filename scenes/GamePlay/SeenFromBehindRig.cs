@@ -41,6 +41,16 @@ public static class SeenFromBehindRig
 
     public const float GoneFromPivot = 0.5f;
 
+    /// <summary>How high above his body's middle the crown of his cap reaches, world units: a camera come down near it fades him.</summary>
+    public const float CapCrownAbove = (PlayerHandler.StandingHeight / 2f) + 0.1f;
+
+    /// <summary>
+    /// How far the camera keeps from walls, ceilings and furniture, world units: beyond the corners of its near
+    /// plane (about 0.16), with room for drawn trim up to about 0.14 proud of a collider (the sills, curtains,
+    /// ceiling lamps and coat rack are kept within it), so that its view never cuts into them.
+    /// </summary>
+    public const float CameraPadding = 0.3f;
+
     /// <summary>Seconds of walking without a turn of the view before the camera swings in behind him.</summary>
     public const float SwingBehindAfter = 1f;
 
@@ -50,8 +60,8 @@ public static class SeenFromBehindRig
     /// <summary>How far over his shoulder the camera may go, world units: past his head (about half a unit across) with room to spare.</summary>
     public const float ShoulderOffset = 0.9f;
 
-    /// <summary>How far above his head the camera may rise up a wall, world units.</summary>
-    public const float CraneHeight = 1.2f;
+    /// <summary>How far above his head the camera may rise up a wall, world units: high enough that his cap, seen from above, leaves his shoulders and feet in view.</summary>
+    public const float CraneHeight = 1.8f;
 
     /// <summary>Share of the remaining turn the swing makes per second: gentle, so that it never snatches the view.</summary>
     public const float SwingRate = 1.2f;
@@ -96,10 +106,11 @@ public static class SeenFromBehindRig
             VerticalAxis = 14f,
             HorizontalAxis = -yawDegrees,
             ObstacleLayers = CameraObstacles,
-            ObstaclePadding = 0.3f,
+            ObstaclePadding = CameraPadding,
             FadeDistance = FadeFromPivot,
             GoneDistance = GoneFromPivot,
             FadedWhenClose = figureRenderers,
+            CrownHeight = CapCrownAbove,
             RecenterDelay = SwingBehindAfter,
             RecenterRate = SwingRate,
             SqueezedBelow = SqueezedBelow,

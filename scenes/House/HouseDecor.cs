@@ -50,7 +50,7 @@ public static class HouseDecor
     [
         Wall("HallPictureWest", "Hall", DecorKind.Picture, new Vector3(-4 + WallHalf, 3.3f, 4), Vector3.UnitX, new Vector3(1.4f, 1f, 0.06f)),
         Wall("HallPictureEast", "Hall", DecorKind.Picture, new Vector3(4 - WallHalf, 3.3f, 4), -Vector3.UnitX, new Vector3(1.4f, 1f, 0.06f)),
-        Wall("HallCoatRack", "Hall", DecorKind.CoatRack, new Vector3(3.05f, 3f, 12 - WallHalf), -Vector3.UnitZ, new Vector3(1.3f, 1.8f, 0.35f)),
+        Wall("HallCoatRack", "Hall", DecorKind.CoatRack, new Vector3(3.05f, 3f, 12 - WallHalf), -Vector3.UnitZ, new Vector3(1.3f, 1.8f, 0.13f)),
         Wall("LivingPicture", "LivingRoom", DecorKind.Picture, new Vector3(6, 3.4f, 2 + WallHalf), Vector3.UnitZ, new Vector3(1.2f, 1.5f, 0.06f)),
         Wall("BedroomPicture", "Bedroom", DecorKind.Picture, new Vector3(-6 - WallHalf, 3.4f, -3.7f), -Vector3.UnitX, new Vector3(1.6f, 1.1f, 0.06f)),
         Wall("CorridorPictureSouthWest", "Corridor", DecorKind.Picture, new Vector3(-8, 3.3f, 2 - WallHalf), -Vector3.UnitZ, new Vector3(1.8f, 1.2f, 0.06f)),

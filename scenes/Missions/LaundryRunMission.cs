@@ -32,7 +32,7 @@ public static class LaundryRunMission
     public static readonly MissionPose Reward = new(new Vector3(-10f, 0f, 0f), 90f);
 
     /// <summary>Seconds of game time until she comes out of the bath, from the end of the help sentence.</summary>
-    public const float BathSeconds = 45f;
+    public const float BathSeconds = 90f;
 
     /// <summary>When the shot of the bathroom door starts her door closes, and how long the story holds it after.</summary>
     public const float DoorClosesAfter = 1.2f;

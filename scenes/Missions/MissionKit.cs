@@ -202,10 +202,18 @@ internal static partial class MissionKit
         return button;
     }
 
-    /// <summary>A coloured box with no collider: a small prop the mission shows or hides.</summary>
+    /// <summary>
+    /// A coloured box the mission shows or hides: with no collider, except one hung above his head (a banner),
+    /// which is solid so that the camera keeps off it; he never reaches it.
+    /// </summary>
     public static SceneObject Prop(MissionSetting s, SceneObject parent, MissionProp prop)
     {
         var box = s.Shapes.Box(prop.Name, parent, prop.Centre, prop.Size, s.Shapes.Paint(prop.Colour));
+        if (parent.Position.Y + prop.Centre.Y - (prop.Size.Y / 2f) > HouseTuning.PlayerHeight)
+        {
+            box.AddComponent(new BoxCollider());
+        }
+
         if (!prop.ShownAtStart)
         {
             box.SetActive(false);

@@ -217,6 +217,28 @@ public class FreeLookCameraTests
         Assert.All(figure, r => Assert.Equal(opacity, r.Opacity, 2));
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.2f, 1f)]
+    [InlineData(0.606f, 0.4f)]
+    public void A_camera_come_down_near_the_crown_of_his_cap_fades_him_though_it_stands_clear_of_the_pivot(float crownAbovePivot, float opacity)
+    {
+        var figure = new List<MeshRenderer>();
+        var (rig, orbit, _) = Build(scene => figure.Add(scene.CreateObject("Cap").AddComponent(new MeshRenderer())));
+        using var _rig = rig;
+        orbit.FadedWhenClose = figure;
+        orbit.FadeDistance = 0.6f;
+        orbit.GoneDistance = 0.3f;
+        orbit.CrownHeight = crownAbovePivot > 0f ? orbit.PivotHeight + crownAbovePivot : 0f;
+
+        // 0.7 from the pivot, looking down at 60 degrees: 0.606 above it and 0.35 behind.
+        orbit.Radius = 0.7f;
+        orbit.VerticalAxis = 60f;
+        rig.Runner.Frame();
+
+        Assert.Equal(opacity, figure[0].Opacity, 2);
+    }
+
     [Fact]
     public void Walking_on_without_turning_the_view_swings_the_camera_in_behind_the_walk_after_the_delay()
     {

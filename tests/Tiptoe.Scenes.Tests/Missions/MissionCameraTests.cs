@@ -2,8 +2,10 @@ using System.Numerics;
 using Tiptoe.Game.Shared;
 using Tiptoe.Platform.Cameras;
 using Tiptoe.Platform.Input;
+using Tiptoe.Platform.Physics;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Scenes.GamePlay;
+using Tiptoe.Scenes.House;
 using Tiptoe.Scenes.Missions;
 
 namespace Tiptoe.Scenes.Tests.Missions;
@@ -23,7 +25,7 @@ public class MissionCameraTests
         MissionScripts.Play(game, mission);
 
         Assert.True(watch.FramesWatched > 100, $"the free look filmed him for only {watch.FramesWatched} frames");
-        Assert.Empty(watch.Faults);
+        Assert.True(watch.Faults.Count == 0, string.Join(Environment.NewLine, watch.Faults));
         AssertFilmedWell(watch, mostSpoilt: 0.03f, mostLost: 0f);
     }
 
@@ -132,6 +134,101 @@ public class MissionCameraTests
         }
 
         AssertFilmedWell(watch, mostSpoilt: 0.1f, mostLost: 0.01f);
+    }
+
+    /// <summary>Every how many units of the winning route the camera is turned round him.</summary>
+    private const float TurnedEvery = 3f;
+
+    [Theory]
+    [MemberData(nameof(MissionPlanTests.Missions), MemberType = typeof(MissionPlanTests))]
+    public void Turned_round_him_all_along_the_route_the_view_never_cuts_into_the_house_or_his_cap(int mission)
+    {
+        using var game = Opened(mission);
+        var plan = MissionScene.Missions[mission];
+        if (mission == 0)
+        {
+            game.SkipFlyOverAndConfirmHelp();
+        }
+        else
+        {
+            game.ConfirmHelp(plan.Help.Sentence, maxSeconds: 10);
+        }
+
+        var freeLook = game.Engine.Scenes.FindComponent<FreeLookCamera>()!;
+        Assert.True(game.Menu.Runner.Until(() => game.Brain.LiveCamera == freeLook && !game.Brain.IsBlending, 12), "the free look never came back");
+        var body = game.Engine.Scenes.FindObject(SeenFromBehindRig.BodyName)!;
+        var physics = game.Engine.Get<PhysicsWorld>();
+        var watch = new CameraWatch();
+        var poses = 0;
+        foreach (var floor in AlongTheRoute(plan))
+        {
+            var middle = floor + new Vector3(0f, (HouseTuning.PlayerHeight / 2f) + 0.02f, 0f);
+            if (Blocked(physics, floor))
+            {
+                // An open door leaf swung over the route: he walks round it, and cannot stand in it.
+                continue;
+            }
+
+            for (var heading = -180f; heading < 180f; heading += 60f)
+            {
+                foreach (var tilt in new[] { 14f, 50f })
+                {
+                    body.SetPositionAndRotation(middle, Rotations.Yaw(-heading));
+                    freeLook.HorizontalAxis = heading;
+                    freeLook.VerticalAxis = tilt;
+                    freeLook.ResetBoom();
+                    for (var frame = 0; frame < 18 && game.Engine.Scenes.ActiveSceneName == MissionScene.Name; frame++)
+                    {
+                        game.Menu.Runner.Frames(1);
+                        if (!watch.DoorsSwung(game.Engine))
+                        {
+                            // A door swinging through where he was set down pushes him; he would not stand there.
+                            watch.Check(game.Engine);
+                        }
+                    }
+
+                    poses++;
+                }
+            }
+        }
+
+        Assert.True(poses > 40, $"only {poses} poses were tried");
+        Assert.True(watch.Faults.Count == 0, string.Join(Environment.NewLine, watch.Faults));
+    }
+
+    /// <summary>Whether his body, standing at <paramref name="floor"/>, would overlap anything solid there.</summary>
+    private static bool Blocked(PhysicsWorld physics, Vector3 floor)
+    {
+        for (var up = 0.55f; up < HouseTuning.PlayerHeight; up += 0.5f)
+        {
+            if (physics.CheckSphere(floor + new Vector3(0f, up, 0f), 0.5f, SeenFromBehindRig.CameraObstacles))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Points on the floor every <see cref="TurnedEvery"/> units along the winning route's walked legs.</summary>
+    private static List<Vector3> AlongTheRoute(MissionPlan plan)
+    {
+        var points = new List<Vector3>();
+        foreach (var leg in plan.Legs())
+        {
+            if (leg.Ridden)
+            {
+                continue;
+            }
+
+            var steps = Math.Max((int)MathF.Ceiling(Vector3.Distance(leg.From, leg.To) / TurnedEvery), 1);
+            for (var i = 0; i < steps; i++)
+            {
+                points.Add(Vector3.Lerp(leg.From, leg.To, i / (float)steps));
+            }
+        }
+
+        return points;
     }
 
     /// <summary>
