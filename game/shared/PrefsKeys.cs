@@ -42,6 +42,12 @@ public static class PrefsKeys
     /// <summary>Missions: the prefix of "MissionBestTime1", …, each a completed mission's fastest run in tenths of a second.</summary>
     public const string MissionBestTimePrefix = "MissionBestTime";
 
+    /// <summary>Missions: the prefix of "MissionDone1", …, each 1 once that mission is finished, with or without a video's help.</summary>
+    public const string MissionDonePrefix = "MissionDone";
+
+    /// <summary>The done key of a mission: "MissionDone" followed by its index + 1.</summary>
+    public static string MissionDone(int missionIndex) => MissionDonePrefix + (missionIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The best-time key of a mission: "MissionBestTime" followed by its index + 1.</summary>
     public static string MissionBestTime(int missionIndex) => MissionBestTimePrefix + (missionIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 

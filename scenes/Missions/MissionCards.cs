@@ -14,13 +14,23 @@ public sealed class MissionCards : Component
     /// <summary>One status line per card, index = mission.</summary>
     public Label?[] Status = [];
 
-    /// <summary>True once each of the first <paramref name="count"/> missions has a best time, that is, has been done.</summary>
+    /// <summary>
+    /// True once the mission is finished: a finish after a video's continue counts, though only a run from the
+    /// start keeps a best time (a best time alone, kept before the done mark was, counts too).
+    /// </summary>
+    public static bool IsDone(ISettingsStore store, int mission)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.GetInt(PrefsKeys.MissionDone(mission)) != 0 || store.GetInt(PrefsKeys.MissionBestTime(mission)) > 0;
+    }
+
+    /// <summary>True once each of the first <paramref name="count"/> missions has been done.</summary>
     public static bool AllDone(ISettingsStore store, int count)
     {
         ArgumentNullException.ThrowIfNull(store);
         for (var i = 0; i < count; i++)
         {
-            if (store.GetInt(PrefsKeys.MissionBestTime(i)) <= 0)
+            if (!IsDone(store, i))
             {
                 return false;
             }
@@ -40,7 +50,7 @@ public sealed class MissionCards : Component
             }
 
             var best = BestTimes.Text(store, PrefsKeys.MissionBestTime(i));
-            status.Text = best.Length == 0 ? string.Empty : DoneMark + "\n" + best;
+            status.Text = !IsDone(store, i) ? string.Empty : best.Length == 0 ? DoneMark : DoneMark + "\n" + best;
         }
     }
 }

@@ -10,7 +10,8 @@ namespace Tiptoe.Scenes.Missions;
 /// On a mission's object: times the mission from the moment it is switched on to its completion (game time,
 /// so a pause or a help sentence does not count), keeps it as the mission's best when it is, and puts the
 /// mission's words and the time on the complete panel. A run a video continued is timed only from its
-/// checkpoint, so it never sets the best and the panel says why.
+/// checkpoint, so it never sets the best and the panel says why;
+/// finished either way, the mission is done.
 /// </summary>
 public sealed class MissionStopwatch : Component
 {
@@ -29,6 +30,7 @@ public sealed class MissionStopwatch : Component
     {
         var key = PrefsKeys.MissionBestTime(Mission);
         var continued = Checkpoint?.Continued == true;
+        Engine.Store.SetInt(PrefsKeys.MissionDone(Mission), 1);
         var best = !continued && BestTimes.Record(Engine.Store, key, Clock.Time - startedAt);
         if (Text is null)
         {

@@ -132,6 +132,11 @@ public class MissionFailureTests
         Assert.Contains(BestTimeRecorder.ContinuedText, text, StringComparison.Ordinal);
         Assert.DoesNotContain("New best", text, StringComparison.Ordinal);
         Assert.Equal(0, game.Engine.Store.GetInt(PrefsKeys.MissionBestTime(1)));
+
+        // Finished all the same: the next mission is unlocked and the card says done, with no best time.
+        Assert.Equal(2, game.Engine.Store.GetInt(PrefsKeys.Activity));
+        game.OpenSelection();
+        Assert.Equal(MissionCards.DoneMark, game.Engine.Scenes.FindObject(MissionSelectionScene.StatusName(1))!.GetComponent<Platform.UI.Label>()!.Text);
     }
 
     [Fact]
