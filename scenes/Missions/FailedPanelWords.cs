@@ -9,7 +9,7 @@ namespace Tiptoe.Scenes.Missions;
 /// </summary>
 internal sealed class FailedPanelWords(Label text, Button watch, Button decline, Button retry, Button menu)
 {
-    public const string Question = "Watch a short video to carry on from where you were?";
+    public const string Question = "Watch a short video to go on from the last goal you reached, keeping what you did?";
 
     /// <summary>What the panel says before any mission has named its cause.</summary>
     public const string DefaultCause = "She heard you.";

@@ -129,7 +129,7 @@ public static class MissionHud
         var failedText = HudBuilder.Body(failedCard, FailedTextName, FailedPanelWords.DefaultCause + " " + FailedPanelWords.Question);
         var watch = HudBuilder.DialogButton(failedCard, WatchVideoName, "Watch video", Key.V, 0, 4);
         watch.OnClick.Add(offer.check0);
-        var decline = HudBuilder.DialogButton(failedCard, DeclineName, "No thanks", Key.N, 1, 4, calm: true);
+        var decline = HudBuilder.DialogButton(failedCard, DeclineName, "No video", Key.N, 1, 4, calm: true);
         var retry = HudBuilder.DialogButton(failedCard, FailedRestartName, "Try again", Key.R, 2, 4, calm: true);
         retry.OnClick.Add(hud.Restart);
         var menu = HudBuilder.DialogButton(failedCard, FailedHomeName, "Menu", Key.H, 3, 4, calm: true);

@@ -32,7 +32,8 @@ public static class SurprisePartyMission
     public const float ReactionSeconds = 5f;
 
     public static readonly MissionPose Start = new(new Vector3(5.5f, 0f, -7f), 180f);
-    public static readonly MissionPose Reward = new(new Vector3(9f, 0f, 6f), 0f);
+    /// <summary>A continue before the banner is up goes on from the study's door: the corridor is still his to cross.</summary>
+    public static readonly MissionPose Reward = new(new Vector3(6f, 0f, -4f), 0f);
 
     public static readonly IReadOnlyList<PatrolWaypoint> Patrol =
     [

@@ -93,6 +93,20 @@ public class MissionPlanTests
 
     [Theory]
     [MemberData(nameof(Missions))]
+    public void With_her_about_a_continue_before_any_goal_is_done_starts_him_in_the_room_he_started_in(int index)
+    {
+        var plan = MissionScene.Missions[index];
+        if (plan.Patrol is null)
+        {
+            return;
+        }
+
+        // A video goes on from the last goal reached: with none reached that is the start, not past the stretch she watches.
+        Assert.Equal(RoomOf(plan.Start.Floor), RoomOf(plan.Reward.Floor));
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
     public void The_winning_route_keeps_clear_of_walls_furniture_and_hazards_and_ends_inside_each_goal(int index)
     {
         var plan = MissionScene.Missions[index];
@@ -209,6 +223,8 @@ public class MissionPlanTests
     }
 
     /// <summary>The distance on the floor between two boxes standing centred on their floor points; 0 when they overlap.</summary>
+    private static string RoomOf(Vector3 floor) => HousePlan.Rooms.First(r => r.Floor.Contains(floor)).Name;
+
     private static float Gap(Vector3 a, Vector3 aSize, Vector3 b, Vector3 bSize)
     {
         var x = MathF.Max(0f, MathF.Abs(a.X - b.X) - ((aSize.X + bSize.X) / 2f));
