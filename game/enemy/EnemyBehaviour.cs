@@ -151,11 +151,37 @@ public abstract partial class EnemyBehaviour<TRoute> : Component, IResidentSense
         }
     }
 
+    /// <summary>
+    /// True while she waits at her start for her first patrol step: she neither walks nor looks until it is asked
+    /// for (a mission's opening shots play first).
+    /// </summary>
+    public bool HeldAtStart { get; private set; }
+
+    /// <summary>She stops where she stands and waits there, unseeing, for <see cref="SetDestinationAtStart"/>.</summary>
+    public void HoldAtStart()
+    {
+        HeldAtStart = true;
+        if (agent is not null)
+        {
+            agent.IsStopped = true;
+        }
+    }
+
     /// <summary>One patrol step; the prank's level manager calls it at level start and after a continue, the missions' scene wires it.</summary>
-    public void SetDestinationAtStart() => GoToDestination();
+    public void SetDestinationAtStart()
+    {
+        HeldAtStart = false;
+        GoToDestination();
+    }
 
     private void GoToDestination()
     {
+        // Held at her start, a waypoint she stands on does not send her off either.
+        if (HeldAtStart)
+        {
+            return;
+        }
+
         if (!isPlayerDetected && currentPatrolPoints is not null && agent is not null)
         {
             var route = currentPatrolPoints.patrolPoints;
@@ -186,6 +212,11 @@ public abstract partial class EnemyBehaviour<TRoute> : Component, IResidentSense
 
     public override void OnUpdate()
     {
+        if (HeldAtStart)
+        {
+            return;
+        }
+
         if (!isIdle && !isPlayerDetected && agent is not null && !agent.PathPending
             && agent.RemainingDistance < ArrivalDistance)
         {

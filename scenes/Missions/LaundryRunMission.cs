@@ -92,7 +92,7 @@ public static class LaundryRunMission
     {
         OpeningShot = new(DoorShotName, new Vector3(-2f, 4f, 1.8f), new Vector3(-2f, 1.8f, -3f), 0.2f) { DoorShuts = new("BathroomDoor", DoorClosesAfter, ShotHeldAfterClose) },
         Countdown = new(ClockName, BathSeconds) { TimeOut = "Time's up: she came out of the bath before her slippers reached the door." },
-        Success = "Her slippers wait at the living room door, and not one board creaked.",
+        Success = "Her slippers wait at the living room door: the trolley carried you over the red boards without a creak.",
         OpenDoors = ["BathroomDoor", "BedroomDoor"],
         Props = [new("Slippers", new Vector3(-10.5f, 0.12f, -5.5f), new Vector3(0.9f, 0.2f, 0.7f), new Rgba(0.95f, 0.5f, 0.7f))],
         Hazards =

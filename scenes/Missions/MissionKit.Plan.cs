@@ -40,10 +40,19 @@ internal static partial class MissionKit
         var countdown = plan.Countdown is { } clock ? Countdown(s, root, clock, activity) : null;
         var checkpoint = MissionCheckpoint.Create(s, root, activity);
         activity.OnInit.Add(() => CameraBehindPlayer(m));
-        Opening(s, root, plan, activity, countdown, checkpoint);
+
+        // The clock, her round and the stopwatch wait for the opening's shots: a look at the goal costs no time.
+        var playStarts = new EventList();
+        Opening(s, root, plan, activity, checkpoint, playStarts);
+        if (countdown is not null)
+        {
+            var seconds = plan.Countdown!.Seconds;
+            playStarts.Add(() => countdown.TriggerEvent(seconds));
+        }
+
         if (plan.Patrol is { } patrol)
         {
-            ResidentPatrols(s, activity, patrol);
+            ResidentPatrols(s, activity, patrol, playStarts);
         }
 
         if (plan.Ticker is { } tickerName)
@@ -71,6 +80,7 @@ internal static partial class MissionKit
         WayToGoals(s, root, plan, goals, props);
         goals[^1].Done.Add(finish);
         var stopwatch = root.AddComponent(new MissionStopwatch { Mission = index, Success = plan.Success, Text = s.Hud.CompleteText, Checkpoint = checkpoint });
+        playStarts.Add(stopwatch.Started);
         activity.OnComplete.Add(stopwatch.Completed);
         if (plan.IsLast)
         {
@@ -120,8 +130,11 @@ internal static partial class MissionKit
         return props;
     }
 
-    /// <summary>The opening: a cut scene or a shot first, or nothing; then the help sentence (not on a continue), the look at the goal and the countdown.</summary>
-    private static void Opening(MissionSetting s, SceneObject root, MissionPlan plan, Activity activity, DelayTriggerEvent? countdown, MissionCheckpoint checkpoint)
+    /// <summary>
+    /// The opening: a cut scene or a shot first, or nothing; then the help sentence (not on a continue) and the
+    /// look at the goal; <paramref name="playStarts"/> is raised once the last of them has handed the camera back.
+    /// </summary>
+    private static void Opening(MissionSetting s, SceneObject root, MissionPlan plan, Activity activity, MissionCheckpoint checkpoint, EventList playStarts)
     {
         var m = s.Managers;
         var help = Help(root, plan.Help.Name, plan.Help.Sentence);
@@ -137,13 +150,13 @@ internal static partial class MissionKit
         });
         if (plan.GoalShot is { } goalShot)
         {
-            then.Add(Shot(s, root, goalShot).Focus);
+            var look = Shot(s, root, goalShot);
+            look.On_VirtualCameraFocus_End.Add(playStarts.Invoke);
+            then.Add(look.Focus);
         }
-
-        if (countdown is not null)
+        else
         {
-            var seconds = plan.Countdown!.Seconds;
-            then.Add(() => countdown.TriggerEvent(seconds));
+            then.Add(playStarts.Invoke);
         }
 
         if (plan.OpeningCutScene is { } cutScene)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tiptoe.Game.Enemy;
 using Tiptoe.Game.Missions;
 using Tiptoe.Platform.Cameras;
+using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Preferences;
 using Tiptoe.Platform.Physics;
@@ -168,19 +169,20 @@ internal static partial class MissionKit
         s.Hud.Countdown.SceneObject.SetActive(false);
     }
 
-    /// <summary>She patrols this mission: she stands at <paramref name="start"/>, her route starts with the mission and her blow fails it.</summary>
-    public static void ResidentPatrols(MissionSetting s, Activity activity, MissionPatrol patrol)
+    /// <summary>She patrols this mission: she stands at her start, her route starts with <paramref name="playStarts"/> and her blow fails it.</summary>
+    public static void ResidentPatrols(MissionSetting s, Activity activity, MissionPatrol patrol, EventList playStarts)
     {
         var start = patrol.Start;
         var placed = s.Scene.CreateObject(activity.SceneObject.Name + "ResidentStart", activity.SceneObject).AddComponent<EventTriggers>();
         placed.OnEnableEvent.Add(() =>
         {
+            s.Resident.HoldAtStart();
             if (s.Resident.agent is not { } agent || !agent.Warp(start))
             {
                 s.Resident.SceneObject.Position = start;
             }
         });
-        activity.OnInit.Add(s.Resident.SetDestinationAtStart);
+        playStarts.Add(s.Resident.SetDestinationAtStart);
         var caught = Fails(s, activity, patrol.Caught);
         activity.OnInit.Add(() => s.Resident.OnFail.Add(caught));
     }

@@ -7,7 +7,7 @@ using Tiptoe.Scenes.TimedLevels;
 namespace Tiptoe.Scenes.Missions;
 
 /// <summary>
-/// On a mission's object: times the mission from the moment it is switched on to its completion (game time,
+/// On a mission's object: times the mission from the end of its opening shots to its completion (game time,
 /// so a pause or a help sentence does not count), keeps it as the mission's best when it is, and puts the
 /// mission's words and the time on the complete panel. A run a video continued is timed only from its
 /// checkpoint, so it never sets the best and the panel says why;
@@ -24,7 +24,8 @@ public sealed class MissionStopwatch : Component
 
     private double startedAt;
 
-    public override void OnEnable() => startedAt = Clock.Time;
+    /// <summary>The opening's shots are over and he is given the controls: the run is timed from here.</summary>
+    public void Started() => startedAt = Clock.Time;
 
     public void Completed()
     {

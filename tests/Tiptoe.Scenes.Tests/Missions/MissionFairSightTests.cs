@@ -18,13 +18,18 @@ public class MissionFairSightTests
         game.Choose(2);
         game.ConfirmHelp(SugarSwapMission.HelpSentence, maxSeconds: 10);
 
+        // She sets off as the help is read: he steps into her way, ahead of her as she walks.
+        game.WaitForHer(p => System.Numerics.Vector3.Distance(p with { Y = 0f }, SugarSwapMission.ResidentStart) > 1f, 5);
+        var from = game.Resident.SceneObject.Position;
+        game.Menu.Runner.Frame();
+        var walking = game.Resident.SceneObject.Position - from;
         var indicator = game.Engine.Scenes.FindComponent<StealthIndicator>()!;
         var her = game.Resident;
         Assert.Equal(Awareness.Unaware, indicator.State);
 
         // He steps in front of her, within reach: she sees him at once.
         var body = game.Engine.Scenes.FindObject(SeenFromBehindRig.BodyName)!;
-        var ahead = her.SceneObject.Forward with { Y = 0f };
+        var ahead = walking with { Y = 0f };
         body.Position = her.SceneObject.Position + (Vector3.Normalize(ahead) * 3f) + new Vector3(0f, body.Position.Y - her.SceneObject.Position.Y, 0f);
         Assert.True(game.Menu.Runner.Until(() => her.isPlayerDetected, 1), "she never saw him");
         game.Menu.Runner.Frame();

@@ -74,6 +74,16 @@ public class MissionWordsTests
         Assert.All(MissionScene.Missions.Where(m => m.Countdown is not null), m => Assert.StartsWith("Time's up", m.Countdown!.TimeOut));
     }
 
+    [Fact]
+    public void The_laundry_runs_success_credits_the_trolley_for_the_silent_boards_he_rode_over()
+    {
+        // The boards keep quiet under the trolley's ride, not under his feet: the words must not say no board creaked.
+        var ride = LaundryRunMission.Plan.Steps.Single(s => s.Ride is not null).Ride!;
+        Assert.Equal(LaundryRunMission.CreakName, ride.Shields);
+        Assert.Contains("trolley", LaundryRunMission.Plan.Success, StringComparison.Ordinal);
+        Assert.DoesNotContain("not one board", LaundryRunMission.Plan.Success, StringComparison.Ordinal);
+    }
+
     private static string Text(MissionGame game, string name) => game.Engine.Scenes.FindObject(name)!.GetComponent<Label>()!.Text;
 
     private static MissionGame Opened(int mission)
