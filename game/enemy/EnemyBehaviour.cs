@@ -112,6 +112,8 @@ public abstract partial class EnemyBehaviour<TRoute> : Component, IResidentSense
 
     public bool IsChasing => isPlayerDetected && !IsGameOver;
 
+    public bool HasCaught => IsGameOver;
+
     /// <summary>Her walking speed: <see cref="agentSpeed"/>, slower when the player has asked for a gentle resident.</summary>
     public float WalkingSpeed => agentSpeed * Assists.Pace(Engine);
 

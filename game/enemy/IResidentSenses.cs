@@ -13,6 +13,9 @@ public interface IResidentSenses
     /// <summary>She has seen the player and runs after him, and has not caught him yet.</summary>
     bool IsChasing { get; }
 
+    /// <summary>Her chase ended in her catch: the player is caught.</summary>
+    bool HasCaught { get; }
+
     /// <summary>She walks to a spot she was sent to, off her route.</summary>
     bool IsWalkingOffRoute { get; }
 

@@ -127,7 +127,8 @@ public sealed class StealthIndicator : Component
             return Awareness.Unaware;
         }
 
-        if (resident.IsChasing)
+        // Her catch ends the chase, not the alarm: the plate never falls back to a doubt once she has him.
+        if (resident.IsChasing || resident.HasCaught)
         {
             return Awareness.Chasing;
         }

@@ -45,5 +45,8 @@ public class MissionFairSightTests
 
         Assert.True(her.isgameover, "she never caught him");
         Assert.True(seconds >= SightWitness.SeenBeforeCatch - 0.1, $"caught {seconds:0.00} s after the sight");
+
+        // Caught, the plate keeps the chase up to the failed panel: never a doubt after her catch.
+        Assert.False(game.Menu.Runner.Until(() => indicator.State != Awareness.Chasing, 2), $"the plate fell back to {indicator.State} after her catch");
     }
 }
