@@ -100,8 +100,10 @@ public abstract partial class EnemyBehaviour<TRoute>
         }
         else if (met.CompareTag(Tags.Door))
         {
+            // She opens a shut door, never onto the player in its swing, and keeps her own open; one the player or
+            // the story opened stays as it is.
             doorController = met.GetComponent<DoorController>();
-            if (doorController is not null)
+            if (doorController is not null && (doorController.isOpen ? doorController.isEnemy : !doorController.PlayerInSwing()))
             {
                 doorController.isEnemy = true;
                 doorController.DoorOpen();

@@ -65,6 +65,36 @@ public class SideDoorTests
         Assert.Equal("Kitchen", FloorGeometry.RoomAt(walker.Player.Position)!.Name);
     }
 
+    /// <summary>
+    /// A door she opened closes itself a moment later, but never onto him: while he stands in its swing, in the
+    /// doorway or behind the open leaf, it waits, and he stays where he stood; once he steps clear it shuts.
+    /// </summary>
+    [Theory]
+    [InlineData(-14f, 0.8f)]
+    [InlineData(-13.2f, 0.4f)]
+    [InlineData(-14f, 2f)]
+    [InlineData(-16.4f, 0.6f)]
+    public void A_door_she_opened_waits_to_close_while_he_stands_in_its_swing(float x, float z)
+    {
+        var (engine, walker) = Start(OpeningStand);
+        using var _ = engine;
+        var door = engine.Scenes.FindObject("KitchenDoor")!.GetComponentInChildren<DoorController>()!;
+        door.isEnemy = true;
+        door.DoorOpen();
+        walker.Player.Wait(1);
+        var stand = new Vector3(x, 0, z);
+        Place(engine, stand);
+        walker.Player.Wait(DoorController.SelfCloseDelay + 1);
+
+        Assert.True(door.isOpen, "the door shut onto him");
+        var moved = walker.Player.Position - (stand with { Y = walker.Player.Position.Y });
+        Assert.True(moved.Length() < 0.3f, $"the leaf shoved him {moved.Length():0.00} to {walker.Player.Position}");
+
+        Place(engine, CorridorEast);
+        walker.Player.Wait(DoorController.SwingClearWait + 0.5);
+        Assert.False(door.isOpen, "the door never closed once he stepped clear");
+    }
+
     /// <summary>The laptop level, whose route takes this door, with her out of the house and the player at <paramref name="at"/>.</summary>
     private static (Engine Engine, RouteWalker Walker) Start(Vector3 at)
     {

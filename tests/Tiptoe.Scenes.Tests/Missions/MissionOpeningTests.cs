@@ -40,4 +40,26 @@ public class MissionOpeningTests
         game.ConfirmHelp(SugarSwapMission.HelpSentence);
         Assert.True(game.Menu.Runner.Until(() => Vector3.Distance(her.SceneObject.Position with { Y = 0f }, SugarSwapMission.Plan.Patrol!.Start) > 1f, 5), "she never set off");
     }
+
+    [Fact]
+    public void In_the_surprise_party_the_study_door_stays_open_as_she_walks_past_it_round_after_round()
+    {
+        using var game = new MissionGame(frameSeconds: 1.0 / 30);
+        game.Engine.Store.SetInt(PrefsKeys.HighestActivityUnlocked, MissionSelectionScene.EntryCount - 1);
+        game.OpenSelection();
+        game.Choose(4);
+        game.ConfirmHelp(SurprisePartyMission.HelpSentence, maxSeconds: 10);
+
+        var door = game.Engine.Scenes.FindObject("StudyDoor")!.GetComponentInChildren<Game.Props.DoorController>()!;
+        var passed = 0;
+        var wasNear = false;
+        Assert.False(game.Menu.Runner.Until(() =>
+        {
+            var near = Vector3.Distance(game.Resident.SceneObject.Position with { Y = 0f }, new Vector3(6f, 0f, 0f)) < 2f;
+            passed += near && !wasNear ? 1 : 0;
+            wasNear = near;
+            return !door.isOpen;
+        }, 30), "the study door shut as she passed");
+        Assert.True(passed >= 2, $"she passed the study door {passed} times");
+    }
 }

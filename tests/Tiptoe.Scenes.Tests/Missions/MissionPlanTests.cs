@@ -107,6 +107,21 @@ public class MissionPlanTests
 
     [Theory]
     [MemberData(nameof(Missions))]
+    public void Every_door_the_winning_route_goes_through_stands_open_from_the_start(int index)
+    {
+        // He never has to open a door on his way, and the doors the mission opens stay open for him.
+        var plan = MissionScene.Missions[index];
+        foreach (var leg in plan.Legs().Where(l => !l.Ridden))
+        {
+            foreach (var door in HousePlan.Doors.Where(d => d.Axis == WallAxis.AlongX && Crosses(leg.From, leg.To, d)))
+            {
+                Assert.Contains(door.Name, plan.OpenDoors);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
     public void The_winning_route_keeps_clear_of_walls_furniture_and_hazards_and_ends_inside_each_goal(int index)
     {
         var plan = MissionScene.Missions[index];
@@ -223,6 +238,19 @@ public class MissionPlanTests
     }
 
     /// <summary>The distance on the floor between two boxes standing centred on their floor points; 0 when they overlap.</summary>
+    /// <summary>The leg passes the door's wall line within its gap.</summary>
+    private static bool Crosses(Vector3 from, Vector3 to, DoorPlan door)
+    {
+        var wall = door.GapCentre.Z;
+        if ((from.Z - wall) * (to.Z - wall) > 0f || MathF.Abs(to.Z - from.Z) < 1e-4f)
+        {
+            return false;
+        }
+
+        var x = from.X + ((to.X - from.X) * (wall - from.Z) / (to.Z - from.Z));
+        return MathF.Abs(x - door.GapCentre.X) <= door.Width / 2f;
+    }
+
     private static string RoomOf(Vector3 floor) => HousePlan.Rooms.First(r => r.Floor.Contains(floor)).Name;
 
     private static float Gap(Vector3 a, Vector3 aSize, Vector3 b, Vector3 bSize)
