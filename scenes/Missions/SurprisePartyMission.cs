@@ -5,8 +5,8 @@ using Tiptoe.Scenes.House;
 namespace Tiptoe.Scenes.Missions;
 
 /// <summary>
-/// Mission 4, the last: her birthday. Cross the corridor from the study while she potters between the bedroom
-/// and the dressing room, hang the banner over the TV, hide the party popper in the sofa, then hide behind the
+/// Mission 4, the last: her birthday. Cross the corridor from the study while she potters in the bedroom (her
+/// round goes on to the dressing room and back), hang the banner over the TV, hide the party popper in the sofa, then hide behind the
 /// armchair: the party lights go on and a cut scene of her own shows her walking in. Her catch fails it.
 /// Its Next goes back to the selection screen, where every mission is open.
 /// </summary>
@@ -15,7 +15,7 @@ public static class SurprisePartyMission
     public const string Name = "SurprisePartyMission";
     public const string Title = "Surprise party";
     public const string Objective = "<b>Surprise!</b> The <color=#ffc94a>banner</color> on the TV, the <color=#ffc94a>popper</color> in the sofa, then hide by the <color=#ffc94a>armchair.</color>";
-    public const string HelpSentence = "It is her birthday. Cross the corridor while she is in a back room, get the living room ready, and hide behind the armchair for the big surprise.";
+    public const string HelpSentence = "It is her birthday. Watch from the study door: once she has walked past to the bedroom at the far end, cross the corridor while she potters in there, get the living room ready, and hide behind the armchair for the big surprise.";
     public const string BannerTip = "Lovely. Now the popper, in the <b>sofa</b> cushions.";
     public const string PopperTip = "All set. Hide behind the <b>armchair</b>!";
 
@@ -35,9 +35,15 @@ public static class SurprisePartyMission
     /// <summary>A continue before the banner is up goes on from the study's door: the corridor is still his to cross.</summary>
     public static readonly MissionPose Reward = new(new Vector3(6f, 0f, -4f), 0f);
 
+    /// <summary>
+    /// Her round: three stops in the bedroom (the foot of the bed, the wardrobe, the rug by the chest of drawers), the corridor's length, one stop in the dressing room and back. She
+    /// is in the bedroom, at the far end from the study, long enough for him to cross to the living room.
+    /// </summary>
     public static readonly IReadOnlyList<PatrolWaypoint> Patrol =
     [
-        new(new Vector3(-12f, 0f, -5f), WaypointKind.Idle),
+        new(new Vector3(-11.6f, 0f, -8f), WaypointKind.Idle),
+        new(new Vector3(-9f, 0f, -9.5f), WaypointKind.Idle),
+        new(new Vector3(-9.5f, 0f, -5.5f), WaypointKind.Idle),
         new(new Vector3(-12f, 0f, 0f), WaypointKind.Plain),
         new(new Vector3(14f, 0f, 0f), WaypointKind.Walk),
         new(new Vector3(14f, 0f, -5f), WaypointKind.Plain),
