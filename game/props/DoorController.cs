@@ -90,11 +90,6 @@ public sealed class DoorController : Component
 
     private void SelfClose()
     {
-        if (!isEnemy || !isOpen)
-        {
-            return;
-        }
-
         if (PlayerInSwing())
         {
             After(SwingClearWait, selfClose);
