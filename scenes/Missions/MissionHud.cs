@@ -104,7 +104,7 @@ public static class MissionHud
         hud.tipPanel = Hidden(tip.SceneObject);
 
         var skip = SkipButton(canvasObject, SkipName);
-        marker.KeepClearOf.AddRange([objective, countdownChip, tip, pause]);
+        marker.KeepClearOf.AddRange([objective, countdownChip, tip, pause, action]);
 
         hud.infoPanel = Hidden(WantsPointer(HudBuilder.Dialog(canvasObject, HelpPanelName, "Psst…", HudLook.Calm, out var helpCard)));
         hud.infoText = Rich(helpCard.SceneObject, HelpTextName, HudLook.BodySize, UiParts.Center, new Vector2(0f, -10f), new Vector2(920f, 260f), TextAlignment.Center);

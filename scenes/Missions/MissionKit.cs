@@ -83,9 +83,13 @@ internal static partial class MissionKit
         return assign;
     }
 
-    /// <summary>A mission's own action button among the on-screen controls, hidden until a volume offers it.</summary>
-    public static Button ActionButton(MissionSetting s, string name, string caption) =>
-        HideButton(HudBuilder.ActionButton(s.Hud.Controls.SceneObject, name, caption, KeyAction.Use, 330f, ButtonStyle.Primary));
+    /// <summary>A mission's own action button among the on-screen controls, hidden until a volume offers it; the goal's chip keeps clear of it.</summary>
+    public static Button ActionButton(MissionSetting s, string name, string caption)
+    {
+        var button = HideButton(HudBuilder.ActionButton(s.Hud.Controls.SceneObject, name, caption, KeyAction.Use, 330f, ButtonStyle.Primary));
+        s.Hud.Marker.KeepClearOf.Add(button);
+        return button;
+    }
 
     private static Button HideButton(Button b)
     {
