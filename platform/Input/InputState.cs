@@ -46,6 +46,10 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     private Vector2 scriptLeftStick;
     private Vector2 scriptRightStick;
 
+    private readonly bool[] rawKeysWere = new bool[KeyNames.Count];
+    private readonly bool[] rawButtonsWere = new bool[ButtonCount];
+    private bool suspended;
+
     private Vector2? nextPointer;
     private Vector2 nextPointerDelta;
     private bool nextDeltaReported;
@@ -216,9 +220,30 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     /// <summary>
     /// While set, the game sees no keys, buttons, pointer movement, wheel or fingers: something drawn over
     /// the game (a full-screen ad) takes the devices, so that the key that closes it presses nothing below.
+    /// Setting it takes effect at once, for the rest of the frame too: whatever the frame's input still holds
+    /// (a key pressed together with the one that brought the ad up) reaches nothing that reads it afterwards.
     /// A key or button still held when it is cleared stays unseen until it is let go.
+    /// What is drawn over the game reads the devices through <see cref="RawPressed(Key)"/> and its kin.
     /// </summary>
-    public bool Suspended { get; set; }
+    public bool Suspended
+    {
+        get => suspended;
+        set
+        {
+            if (value && !suspended)
+            {
+                SwallowFrame();
+            }
+
+            suspended = value;
+        }
+    }
+
+    /// <summary>True when the key went down this frame on the devices, whether or not the game is suspended (for what is drawn over it).</summary>
+    public bool RawPressed(Key key) => Raw.Keys[(int)key] && !rawKeysWere[(int)key];
+
+    /// <summary>True when the pointer button went down this frame on the devices, whether or not the game is suspended; <see cref="PointerPosition"/> is where.</summary>
+    public bool RawPressed(PointerButton button) => Raw.Buttons[(int)button] && !rawButtonsWere[(int)button];
 
     /// <summary>This frame's raw input, as gathered from the devices and scripts or fed by <see cref="Feed"/>.</summary>
     public RawInput Raw { get; } = new();
@@ -231,6 +256,8 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
 
     public override void BeginFrame()
     {
+        Array.Copy(Raw.Keys, rawKeysWere, rawKeysWere.Length);
+        Array.Copy(Raw.Buttons, rawButtonsWere, rawButtonsWere.Length);
         Gather(Raw);
         Feed?.Fill(Raw);
         SetWindowSize(Raw.WindowWidth, Raw.WindowHeight);
@@ -259,6 +286,38 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
 
         CommitGamepad();
         CommitTouches();
+    }
+
+    /// <summary>
+    /// Takes back what this frame's snapshot still shows: every key, button and pad button down is swallowed until
+    /// let go (and reads as neither pressed nor released), movement and wheel are gone, and the pointer's touch and the
+    /// fingers end where they are.
+    /// </summary>
+    private void SwallowFrame()
+    {
+        for (var k = 0; k < down.Length; k++)
+        {
+            keysSwallowed[k] |= down[k];
+            down[k] = false;
+            wasDown[k] = false;
+        }
+
+        for (var b = 0; b < ButtonCount; b++)
+        {
+            buttonsSwallowed[b] |= buttons[b];
+            buttons[b] = false;
+            buttonsWere[b] = false;
+        }
+
+        for (var i = 0; i < GamepadState.ButtonCount; i++)
+        {
+            padSwallowed[i] |= Gamepad.IsDown((GamepadButton)i);
+        }
+
+        Gamepad.Rest();
+        PointerDelta = Vector2.Zero;
+        Wheel = 0f;
+        touches.Clear();
     }
 
     /// <summary>Writes what the next frame's snapshot builds on (what was down, swallowed, touching), for a replay's start.</summary>
@@ -297,7 +356,7 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
         ReadFlags(ref r, padSwallowed);
         PointerPosition = r.Vector();
         FingerSeen = r.Bool();
-        Suspended = r.Bool();
+        suspended = r.Bool();
         SetWindowSize(r.Int32(), r.Int32());
         WindowFocused = r.Bool();
         var count = r.Int32();

@@ -43,6 +43,50 @@ public class MissionChooserTests
         Assert.Equal(1, game.Engine.Store.GetInt(PrefsKeys.Activity));
     }
 
+    /// <summary>
+    /// A mission chosen by its number brings up an interstitial; Enter (or another number) pressed with it, while the
+    /// ad is up or as it goes, never plays the card under the pointer instead: the chosen mission is the one that loads.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Enter, -1)]
+    [InlineData(Key.Enter, 30)]
+    [InlineData(Key.Digit2, -1)]
+    [InlineData(Key.Enter, 200)]
+    public void The_mission_chosen_before_the_interstitial_is_the_one_that_plays(Key pressed, int framesLater)
+    {
+        Assert.True(Platform.Ads.AdSimulationPolicy.TryParse("always", out var policy, out var error), error);
+        using var game = new MissionGame(policy);
+        game.Engine.Store.SetInt(PrefsKeys.HighestActivityUnlocked, MissionSelectionScene.EntryCount - 1);
+        game.OpenSelection();
+        var input = game.Engine.Get<InputState>();
+        input.MovePointer(game.Entry(2).Rect.Center);
+        game.Menu.Runner.Frames(2);
+        Assert.True(game.Entry(2).IsHovered);
+
+        input.TapKey(Key.Digit4);
+        if (framesLater < 0)
+        {
+            input.TapKey(pressed);
+        }
+
+        game.Menu.Runner.Frame();
+        Assert.NotNull(game.Engine.Get<Platform.Ads.AdServices>().Showing);
+        if (framesLater >= 0)
+        {
+            game.Menu.Runner.Frames(framesLater);
+            input.TapKey(pressed);
+        }
+
+        game.Menu.Runner.Frame();
+        Assert.Equal(3, game.Engine.Store.GetInt(PrefsKeys.Activity));
+        game.WaitForAdToClose();
+        game.Menu.Runner.Frame();
+        input.TapKey(Key.Enter);
+        game.Menu.WaitForScene(MissionScene.Name, 3);
+        Assert.Equal(3, game.Engine.Store.GetInt(PrefsKeys.Activity));
+        Assert.Equal(3, game.Hud.CurrentLevel);
+    }
+
     [Theory]
     [InlineData(4, false)]
     [InlineData(5, true)]
