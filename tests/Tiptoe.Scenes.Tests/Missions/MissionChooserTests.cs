@@ -27,6 +27,46 @@ public class MissionChooserTests
         game.Menu.WaitForScene(MissionScene.Name, 3);
     }
 
+    /// <summary>One card is lit at a time, the one Enter plays: ringed, brighter and larger than the others, whose words are dimmed.</summary>
+    [Fact]
+    public void Exactly_one_card_is_lit_and_it_stands_out_from_the_others()
+    {
+        using var game = new MissionGame();
+        game.Engine.Store.SetInt(PrefsKeys.HighestActivityUnlocked, 3);
+        game.OpenSelection();
+        var input = game.Engine.Get<InputState>();
+        AssertLit(game, 3);
+
+        input.MovePointer(game.Entry(1).Rect.Center);
+        game.Menu.Runner.Frames(2);
+        AssertLit(game, 1);
+
+        // A locked card under the pointer lights nothing of its own: Enter would play the newest open one.
+        input.MovePointer(game.Entry(4).Rect.Center);
+        game.Menu.Runner.Frames(2);
+        AssertLit(game, 3);
+    }
+
+    private static void AssertLit(MissionGame game, int lit)
+    {
+        // The light changes in a frame's hooks; the next frame lays the cards out for it.
+        game.Menu.Runner.Frame();
+        var chooser = game.Engine.Scenes.FindComponent<MissionChooser>()!;
+        Assert.Same(game.Entry(lit), chooser.Lit);
+        for (var i = 0; i <= 3; i++)
+        {
+            var on = i == lit;
+            Assert.Equal(on, game.Engine.Scenes.FindObject(MissionSelectionScene.RingName(i))!.ActiveSelf);
+            var (card, other) = (game.Entry(i), game.Entry(on ? (i + 1) % 4 : lit));
+            Assert.Equal(on, card.Rect.Width > other.Rect.Width * 1.04f);
+            Assert.Equal(on, Brightness(card.CurrentLook) > Brightness(other.CurrentLook) + 60);
+            var title = game.Engine.Scenes.FindObject(MissionSelectionScene.TitleName(i))!.GetComponent<Label>()!;
+            Assert.Equal(on, title.Color.A == 255);
+        }
+    }
+
+    private static int Brightness(UiColor c) => c.R + c.G + c.B;
+
     [Fact]
     public void Enter_plays_the_open_card_under_the_pointer()
     {
