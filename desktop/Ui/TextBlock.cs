@@ -19,13 +19,21 @@ internal sealed class TextBlock
     /// <summary>Share of a font's pixel size above the baseline (DejaVu Sans, as raylib sizes it).</summary>
     private const float Ascent = 0.8f;
 
-    private readonly List<TextPiece> pieces = [];
-    private readonly List<(int Start, int Length, FontFace Face, float Size, UiColor Color, float X, int Line)> building = [];
-    private readonly List<byte[]> utf8Buffers = [];
-    private readonly List<(float Width, float Height)> lines = [];
-    private readonly StringBuilder current = new();
-    private char[] pieceChars = new char[64];
+    // Room for a few lines of a few pieces from the start, so that a label's text growing in play (a caption gaining
+    // its place and count) fits without a larger buffer.
+    private const int FirstPieces = 8;
+    private const int FirstChars = 256;
+    private const int FirstUtf8Bytes = 128;
+
+    private readonly List<TextPiece> pieces = new(FirstPieces);
+    private readonly List<(int Start, int Length, FontFace Face, float Size, UiColor Color, float X, int Line)> building = new(FirstPieces);
+    private readonly List<byte[]> utf8Buffers = new(FirstPieces);
+    private readonly List<(float Width, float Height)> lines = new(FirstPieces);
+    private char[] pieceChars = new char[FirstChars];
     private int pieceCharCount;
+
+    /// <summary>Where the piece being built starts in <see cref="pieceChars"/>; it runs to <see cref="pieceCharCount"/>.</summary>
+    private int currentStart;
     private string? text;
     private UiColor color;
     private float fontSize;
@@ -66,16 +74,17 @@ internal sealed class TextBlock
         building.Clear();
         lines.Clear();
         pieceCharCount = 0;
+        currentStart = 0;
         var x = 0f;
         var inkEnd = 0f;
         var lineHeight = 0f;
 
         void EndPiece(FontFace face, float px, UiColor tint, ref float start)
         {
-            if (current.Length > 0)
+            if (pieceCharCount > currentStart)
             {
-                building.Add((KeepPieceText(), current.Length, face, px, tint, start, lines.Count));
-                current.Clear();
+                building.Add((currentStart, pieceCharCount - currentStart, face, px, tint, start, lines.Count));
+                currentStart = pieceCharCount;
             }
 
             start = x;
@@ -122,7 +131,7 @@ internal sealed class TextBlock
                 {
                     if (x > 0f)
                     {
-                        current.Append(token);
+                        Append(token);
                         x += tokenWidth;
                     }
 
@@ -136,7 +145,7 @@ internal sealed class TextBlock
                     start = 0f;
                 }
 
-                current.Append(token);
+                Append(token);
                 x += tokenWidth;
                 inkEnd = x;
                 lineHeight = Math.Max(lineHeight, px);
@@ -192,18 +201,16 @@ internal sealed class TextBlock
         _ => (1f, 1f),
     };
 
-    /// <summary>Copies the piece being built to the end of the pieces' characters; returns where it starts.</summary>
-    private int KeepPieceText()
+    /// <summary>Adds a token to the piece being built, at the end of the pieces' characters.</summary>
+    private void Append(ReadOnlySpan<char> token)
     {
-        var start = pieceCharCount;
-        if (start + current.Length > pieceChars.Length)
+        if (pieceCharCount + token.Length > pieceChars.Length)
         {
-            Array.Resize(ref pieceChars, Math.Max(pieceChars.Length * 2, start + current.Length));
+            Array.Resize(ref pieceChars, Math.Max(pieceChars.Length * 2, pieceCharCount + token.Length));
         }
 
-        current.CopyTo(0, pieceChars.AsSpan(start), current.Length);
-        pieceCharCount += current.Length;
-        return start;
+        token.CopyTo(pieceChars.AsSpan(pieceCharCount));
+        pieceCharCount += token.Length;
     }
 
     /// <summary>
@@ -221,7 +228,7 @@ internal sealed class TextBlock
         var bytes = utf8Buffers[index];
         if (bytes.Length < length)
         {
-            bytes = new byte[Math.Max(length, 2 * bytes.Length)];
+            bytes = new byte[Math.Max(Math.Max(length, 2 * bytes.Length), FirstUtf8Bytes)];
             utf8Buffers[index] = bytes;
         }
 

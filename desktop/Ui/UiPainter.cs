@@ -226,13 +226,16 @@ public sealed class UiPainter : IDisposable
         }
     }
 
-    /// <summary>Drops the layouts of labels not drawn for a while (hidden for long, or destroyed with their scene).</summary>
+    /// <summary>
+    /// Drops the layouts of labels not drawn for a while that are gone with their scene. A label hidden for a while
+    /// keeps its layout: one shown again in play (a caption's line, a panel) costs nothing.
+    /// </summary>
     private void ForgetUnseenTexts()
     {
         unseen.Clear();
         foreach (var (widget, block) in texts)
         {
-            if (frame - block.SeenInFrame > TrimEveryFrames)
+            if (frame - block.SeenInFrame > TrimEveryFrames && !(widget.IsAlive && widget.SceneObject.IsLive))
             {
                 unseen.Add(widget);
             }

@@ -24,7 +24,12 @@ public sealed class DoorController : Component
     public bool isOpen;
     public bool isEnemy;
 
-    private Action? close;
+    private readonly Action close;
+
+    public DoorController()
+    {
+        close = DoorClose;
+    }
 
     public void DoorOpen()
     {
@@ -54,7 +59,7 @@ public sealed class DoorController : Component
     }
 
     /// <summary>Closes the door <see cref="SelfCloseDelay"/> seconds of game time from now, unless its object is deactivated or destroyed first.</summary>
-    public Later CloseDoorAfterSomeSeconds() => After(SelfCloseDelay, close ??= DoorClose);
+    public Later CloseDoorAfterSomeSeconds() => After(SelfCloseDelay, close);
 
     private bool IsAnimatedOpen => animator is not null && animator.GetBool(OpenParameter);
 

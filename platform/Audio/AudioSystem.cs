@@ -10,8 +10,12 @@ namespace Tiptoe.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
 {
-    private readonly List<AudioVoice> voices = [];
-    private readonly Stack<AudioVoice> spare = new();
+    // Voices are made ahead for more sounds at once than a level plays, so that a crowded moment in play (her steps,
+    // a door and a laugh over the music) starts its sounds without making new ones.
+    private const int VoicesAhead = 32;
+
+    private readonly List<AudioVoice> voices = new(VoicesAhead);
+    private readonly Stack<AudioVoice> spare = MakeVoices(VoicesAhead);
     private long serials;
     private RoomAcoustics? acoustics;
 
@@ -216,5 +220,16 @@ public sealed class AudioSystem(Engine engine) : EngineSystem(engine)
         voice.Source = null!;
         voice.Clip = null!;
         spare.Push(voice);
+    }
+
+    private static Stack<AudioVoice> MakeVoices(int count)
+    {
+        var made = new Stack<AudioVoice>(count);
+        for (var i = 0; i < count; i++)
+        {
+            made.Push(new AudioVoice());
+        }
+
+        return made;
     }
 }

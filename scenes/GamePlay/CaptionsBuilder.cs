@@ -30,6 +30,12 @@ internal static class CaptionsBuilder
     /// <summary>Reference pixels from the window's bottom to the plate's: low enough that the plate stays below the view's middle.</summary>
     private const float AboveBottom = 60f;
 
+    private const string ItemDrops = "Your item drops: she may come to look";
+    private const string HerRunningSteps = "Her running steps";
+    private const string HerFootsteps = "Her footsteps";
+    private const string SheOpensADoor = "She opens a door";
+    private const string ADoorSwingsShut = "A door she opened swings shut";
+
     public static CaptionBoard Build(Scene scene, GameManager manager, EnemyController resident, PlayerHandler player, SceneObject hudCanvas, ResidentNoises noises)
     {
         var canvas = UiParts.Canvas(scene, "CaptionsCanvas");
@@ -60,21 +66,21 @@ internal static class CaptionsBuilder
         var her = resident.SceneObject;
         board.captions.AddRange(
         [
-            new SoundCaption(manager.laughing_AudioSource!, () => "She laughs: she has seen you", her),
-            new SoundCaption(manager.hit_AudioSource!, () => "She slaps you", her),
-            new SoundCaption(manager.sofa_Screaming_AudioSource!, () => "She screams"),
-            new SoundCaption(manager.crying_AudioSource!, () => "She cries"),
-            new SoundCaption(manager.yelling_AudioSource!, () => "She yells"),
-            new SoundCaption(manager.glassBreak_AudioSource!, () => "Glass shatters"),
-            new SoundCaption(manager.drawer_AudioSource!, () => "A drawer slides"),
-            new SoundCaption(manager.doorOpen_AudioSource!, () => "A door creaks"),
-            new SoundCaption(manager.pickUp_Drop_AudioSource!, () => player.carriedWorldItem is not null ? "Your item drops: she may come to look" : null),
+            SoundCaption.Saying(manager.laughing_AudioSource!, "She laughs: she has seen you", her),
+            SoundCaption.Saying(manager.hit_AudioSource!, "She slaps you", her),
+            SoundCaption.Saying(manager.sofa_Screaming_AudioSource!, "She screams"),
+            SoundCaption.Saying(manager.crying_AudioSource!, "She cries"),
+            SoundCaption.Saying(manager.yelling_AudioSource!, "She yells"),
+            SoundCaption.Saying(manager.glassBreak_AudioSource!, "Glass shatters"),
+            SoundCaption.Saying(manager.drawer_AudioSource!, "A drawer slides"),
+            SoundCaption.Saying(manager.doorOpen_AudioSource!, "A door creaks"),
+            new SoundCaption(manager.pickUp_Drop_AudioSource!, () => player.carriedWorldItem is not null ? ItemDrops : null) { Says = [ItemDrops] },
         ]);
         var steps = noises.steps!.SceneObject.GetComponent<Footsteps>()!;
-        board.captions.Add(new SoundCaption(noises.steps, () => steps.Running ? "Her running steps" : "Her footsteps", her));
+        board.captions.Add(new SoundCaption(noises.steps, () => steps.Running ? HerRunningSteps : HerFootsteps, her) { Says = [HerRunningSteps, HerFootsteps] });
         foreach (var (door, sound) in noises.doors)
         {
-            board.captions.Add(new SoundCaption(sound, () => door.isOpen ? "She opens a door" : "A door she opened swings shut", door.SceneObject));
+            board.captions.Add(new SoundCaption(sound, () => door.isOpen ? SheOpensADoor : ADoorSwingsShut, door.SceneObject) { Says = [SheOpensADoor, ADoorSwingsShut] });
         }
 
         return board;

@@ -10,7 +10,7 @@ namespace Tiptoe.Game.Ui.Captions;
 /// Shows a short line for every sound that matters while the player's captions preference is on: who or what,
 /// and where from (left, right, behind, ahead) when the sound has a place. Lines stay for a few seconds of real
 /// time, newest at the bottom; the same thing heard again while its line is shown folds into that line with a
-/// count ("Her footsteps, left ×3"). The board hides while one of <see cref="hiddenUnder"/> (the dialogs) is open,
+/// count ("Her footsteps, left ×3", up to "×9+"). The board hides while one of <see cref="hiddenUnder"/> (the dialogs) is open,
 /// and while a result dialog or panel of the level is up it is empty and stays so.
 /// </summary>
 public sealed class CaptionBoard : Component
@@ -50,9 +50,14 @@ public sealed class CaptionBoard : Component
     /// <summary>The plate's group, whose opacity hides the board under a dialog.</summary>
     public WidgetGroup? group;
 
-    private readonly List<Line> shown = [];
-    private readonly Dictionary<(string What, string Where), string> placed = [];
-    private readonly Dictionary<(string Text, int Count), string> counted = [];
+    private readonly List<Line> shown = new(8);
+    /// <summary>The most a line counts; a thing heard more often while its line stays shows this count and a plus.</summary>
+    public const int MostCounted = 9;
+
+    private static readonly string[] Places = ["ahead", "left", "right", "behind"];
+
+    /// <summary>Each line the board can show for a text and place (no place: the empty string), by count less one.</summary>
+    private readonly Dictionary<(string What, string Where), string[]> made = [];
     private Action<AudioSource>? onSound;
 
     /// <summary>The lines now shown, oldest first, as they read.</summary>
@@ -60,6 +65,24 @@ public sealed class CaptionBoard : Component
 
     /// <summary>True while a dialog the captions give way to is open.</summary>
     public bool IsHidden => group is not null && group.Alpha == 0f;
+
+    public override void OnStart()
+    {
+        foreach (var caption in captions)
+        {
+            foreach (var what in caption.Says)
+            {
+                Lines(what, string.Empty);
+                if (caption.From is not null)
+                {
+                    foreach (var where in Places)
+                    {
+                        Lines(what, where);
+                    }
+                }
+            }
+        }
+    }
 
     public override void OnEnable()
     {
@@ -87,7 +110,7 @@ public sealed class CaptionBoard : Component
         }
 
         var placedFrom = listener is null ? null : from;
-        var text = placedFrom is null || listener is null ? what : Placed(what, Where(listener, placedFrom.Position));
+        var where = placedFrom is null || listener is null ? string.Empty : Where(listener, placedFrom.Position);
         var count = 1;
         for (var i = shown.Count - 1; i >= 0; i--)
         {
@@ -98,12 +121,7 @@ public sealed class CaptionBoard : Component
             }
         }
 
-        if (placedFrom is not null)
-        {
-            MakeEveryPlace(what, count);
-        }
-
-        shown.Add(new Line(what, count, count > 1 ? Counted(text, count) : text, Clock.UnscaledTime + LineSeconds, placedFrom));
+        shown.Add(new Line(what, count, Words(what, where, count), Clock.UnscaledTime + LineSeconds, placedFrom));
         while (shown.Count > Math.Max(1, lines.Count))
         {
             shown.RemoveAt(0);
@@ -177,46 +195,32 @@ public sealed class CaptionBoard : Component
         };
     }
 
-    /// <summary>
-    /// The line's words for every place at once, when the sound comes: a shown line that follows her then finds its
-    /// words made, so the frames between sounds allocate nothing.
-    /// </summary>
-    private void MakeEveryPlace(string what, int count)
+    /// <summary>The words of a line about <paramref name="what"/> from there (or nowhere: the empty string), heard that often.</summary>
+    private string Words(string what, string where, int count)
     {
-        foreach (var where in Places)
+        var texts = Lines(what, where);
+        return texts[Math.Min(count, texts.Length) - 1];
+    }
+
+    /// <summary>"Her footsteps, left", "Her footsteps, left ×2" ... "Her footsteps, left ×9+": made once per text and place,
+    /// so a patrol allocates nothing.</summary>
+    private string[] Lines(string what, string where)
+    {
+        if (!made.TryGetValue((what, where), out var texts))
         {
-            var text = Placed(what, where);
-            if (count > 1)
+            var text = where.Length == 0 ? what : $"{what}, {where}";
+            texts = new string[MostCounted + 1];
+            texts[0] = text;
+            for (var count = 2; count <= MostCounted; count++)
             {
-                Counted(text, count);
+                texts[count - 1] = $"{text} ×{count.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
             }
-        }
-    }
 
-    private static readonly string[] Places = ["ahead", "left", "right", "behind"];
-
-    /// <summary>"Her footsteps, left", made once per text and place, so a patrol allocates nothing.</summary>
-    private string Placed(string what, string where)
-    {
-        if (!placed.TryGetValue((what, where), out var text))
-        {
-            text = $"{what}, {where}";
-            placed[(what, where)] = text;
+            texts[MostCounted] = $"{text} ×{MostCounted.ToString(System.Globalization.CultureInfo.InvariantCulture)}+";
+            made[(what, where)] = texts;
         }
 
-        return text;
-    }
-
-    /// <summary>"Her footsteps ×3", made once per text and count.</summary>
-    private string Counted(string text, int count)
-    {
-        if (!counted.TryGetValue((text, count), out var line))
-        {
-            line = $"{text} ×{count.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
-            counted[(text, count)] = line;
-        }
-
-        return line;
+        return texts;
     }
 
     private bool UnderDialog()
@@ -344,8 +348,7 @@ public sealed class CaptionBoard : Component
                 continue;
             }
 
-            var text = Placed(line.What, Where(listener, line.From.Position));
-            var words = line.Count > 1 ? Counted(text, line.Count) : text;
+            var words = Words(line.What, Where(listener, line.From.Position), line.Count);
             if (!ReferenceEquals(words, line.Shown))
             {
                 shown[i] = line with { Shown = words };

@@ -136,6 +136,30 @@ public class CaptionTests
         Assert.True(heldX > plate.Right + (width * 0.1f), $"the held item at {heldX:0} is near the plate's edge {plate.Right:0}");
     }
 
+    [Theory]
+    [InlineData(0f, 6f, "behind")]
+    [InlineData(6f, 0f, "right")]
+    public void Her_steps_heard_for_the_first_time_and_counted_on_and_on_make_no_new_text(float x, float z, string where)
+    {
+        var (engine, runner) = GamePlaySceneTests.Load(1);
+        using var _ = engine;
+        var board = engine.Scenes.FindComponent<CaptionBoard>()!;
+        var eye = GameManager.instance(engine)!.playerHandler!.playerCamera!;
+        var her = EnemyController.instance(engine)!.SceneObject;
+        runner.Frame();
+        her.Position = eye.Position + new Vector3(x, -1f, z);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var step = 0; step < 3 * CaptionBoard.MostCounted; step++)
+        {
+            board.Show("Her footsteps", her);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal($"Her footsteps, {where} ×{CaptionBoard.MostCounted}+", board.lines[^1].Text);
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>Her place as he hears it, by his yaw (0 looks north, positive turns left) and her bearing from his view (clockwise, 0 straight on).</summary>
     [Theory]
     [InlineData(0f, 0f, "ahead")]
