@@ -219,6 +219,30 @@ public class ClickTests
         Assert.Equal(1, second.ClickCount);
     }
 
+    [Fact]
+    public void Input_held_off_after_an_overlay_presses_nothing_until_its_time_is_out()
+    {
+        using var f = Stacked();
+        var top = f.Get<Button>("Top");
+        top.Key = Key.Enter;
+        f.Input.Suspended = true;
+        f.Runner.Frame();
+        f.Input.Suspended = false;
+        f.Input.HoldOff(0.5);
+
+        // A second press meant for what has just gone, by key or by click, lands on nothing.
+        f.Input.TapKey(Key.Enter);
+        f.Runner.Frames(2);
+        f.ClickAt(Middle);
+        Assert.Equal(0, top.ClickCount);
+
+        f.Runner.Seconds(0.5);
+        f.Input.TapKey(Key.Enter);
+        f.Runner.Frames(2);
+        f.ClickAt(Middle);
+        Assert.Equal(2, top.ClickCount);
+    }
+
     /// <summary>Runs a check in each frame's per-frame hooks, after the clicks.</summary>
     private sealed class KeyWatcher(Action check) : Tiptoe.Platform.Scenes.Component
     {
