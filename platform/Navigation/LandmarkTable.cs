@@ -25,6 +25,9 @@ internal sealed class LandmarkTable
     /// </summary>
     private const int RowMultiple = 16;
 
+    /// <summary>The longest row of distances a table holds: <see cref="Count"/> padded to <see cref="RowMultiple"/>.</summary>
+    public const int RowLength = (Count + RowMultiple - 1) / RowMultiple * RowMultiple;
+
     // Distances cell by cell, each cell's landmarks side by side in a row of `stride` floats, so that one estimate reads
     // a few neighbouring cache lines. A cell a landmark cannot reach holds 0 for it: the search only compares cells of one
     // region, which a landmark reaches either all or none of, so that landmark's difference is 0 and counts for nothing.
@@ -122,7 +125,7 @@ internal sealed class LandmarkTable
         return new LandmarkTable(interleaved, stride);
     }
 
-    /// <summary>Fills <paramref name="goalDistances"/> (<see cref="Count"/> long) with each landmark's distance to the goal cell.</summary>
+    /// <summary>Fills <paramref name="goalDistances"/> (<see cref="RowLength"/> long) with each landmark's distance to the goal cell.</summary>
     public void Aim(int goalIndex, float[] goalDistances)
     {
         Array.Copy(distances, goalIndex * stride, goalDistances, 0, stride);

@@ -14,7 +14,7 @@ public sealed class PathSearch
     private readonly CellHeap open = new();
     private readonly List<int> cells = [];
     private readonly List<Vector3> points = [];
-    private readonly float[] goalDistances = new float[LandmarkTable.Count];
+    private readonly float[] goalDistances = new float[LandmarkTable.RowLength];
     private readonly NavigationPath last = new();
     private NavigationGrid? lastGrid;
     private Vector3 lastStart;
