@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tiptoe.Desktop.Window;
 using Tiptoe.Platform.Ads;
+using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Runtime;
 
 namespace Tiptoe.Desktop.Ads;
@@ -49,7 +50,11 @@ public sealed class AdOverlay
     private static readonly string[] SecondsLeft = Counted(string.Empty, " s left");
     private static readonly string[] Countdown = Counted(string.Empty);
 
-    /// <summary>Draws the ads over the frame; the keys that skip or close one are read from <paramref name="window"/>, taps included.</summary>
+    /// <summary>
+    /// Draws the ads over the frame. The keys and clicks that skip or close one are the frame's presses on the devices
+    /// (taps and clicks shorter than a frame included), which the game beneath does not see while the ad is up; a click
+    /// acts on what lies at the pointer's position in the frame it came, wherever the pointer was before.
+    /// </summary>
     public void Draw(Engine engine, DesktopWindow window)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -71,17 +76,18 @@ public sealed class AdOverlay
         }
 
         Raylib.DrawRectangle(0, 0, width, height, Dim);
+        var input = engine.Get<InputState>();
         if (ad.Kind == AdKind.RewardedVideo)
         {
-            DrawRewardedVideo(ads, ad, window);
+            DrawRewardedVideo(ads, ad, window, input);
         }
         else
         {
-            DrawInterstitial(ads, ad, window);
+            DrawInterstitial(ads, ad, window, input);
         }
     }
 
-    private static void DrawInterstitial(AdServices ads, ShowingAd ad, DesktopWindow window)
+    private static void DrawInterstitial(AdServices ads, ShowingAd ad, DesktopWindow window, InputState input)
     {
         var (card, art, _) = InterstitialLayout(window.Width, window.Height);
         Raylib.DrawRectangleRounded(card, 0.06f, 8, Card);
@@ -98,15 +104,15 @@ public sealed class AdOverlay
         }
 
         var play = new Rectangle(textX, art.Y + art.Height - 56, 200, 52);
-        if (Button(play, "Play free", Accent, Color.White))
+        if (Button(play, "Play free", Accent, Color.White, input))
         {
             ads.ClickThrough();
         }
 
-        CloseOrCountdown(ads, ad, card, window);
+        CloseOrCountdown(ads, ad, card, input);
     }
 
-    private static void DrawRewardedVideo(AdServices ads, ShowingAd ad, DesktopWindow window)
+    private static void DrawRewardedVideo(AdServices ads, ShowingAd ad, DesktopWindow window, InputState input)
     {
         var card = CardRect(window.Width, window.Height);
         Raylib.DrawRectangleRounded(card, 0.06f, 8, Screen);
@@ -130,7 +136,7 @@ public sealed class AdOverlay
         var skip = new Rectangle(card.X + card.Width - 32 - 170, bar.Y + 20, 170, 36);
         if (ad.CanSkip)
         {
-            if (Button(skip, "Skip video", new Color(255, 255, 255, 40), Color.White) || window.WasPressed(KeyboardKey.S))
+            if (Button(skip, "Skip video", new Color(255, 255, 255, 40), Color.White, input) || input.RawPressed(Key.S))
             {
                 ads.Skip();
             }
@@ -142,13 +148,13 @@ public sealed class AdOverlay
 
         if (ad.CanClose)
         {
-            CloseOrCountdown(ads, ad, card, window);
+            CloseOrCountdown(ads, ad, card, input);
         }
     }
 
-    private static void CloseOrCountdown(AdServices ads, ShowingAd ad, Rectangle card, DesktopWindow window)
+    private static void CloseOrCountdown(AdServices ads, ShowingAd ad, Rectangle card, InputState input)
     {
-        var centre = new Vector2(card.X + card.Width - 28, card.Y + 28);
+        var centre = CloseCentre(card);
         if (!ad.CanClose)
         {
             Raylib.DrawCircleV(centre, 16, new Color(0, 0, 0, 60));
@@ -158,13 +164,15 @@ public sealed class AdOverlay
         }
 
         var hit = new Rectangle(centre.X - 18, centre.Y - 18, 36, 36);
-        var hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), hit);
+        var hover = Raylib.CheckCollisionPointRec(input.PointerPosition, hit);
         Raylib.DrawCircleV(centre, 18, hover ? Accent : Ink);
         Raylib.DrawLineEx(centre + new Vector2(-7, -7), centre + new Vector2(7, 7), 3, Color.White);
         Raylib.DrawLineEx(centre + new Vector2(-7, 7), centre + new Vector2(7, -7), 3, Color.White);
-        var pressed = (hover && Raylib.IsMouseButtonPressed(MouseButton.Left))
-            || window.WasPressed(KeyboardKey.Escape)
-            || (window.WasPressed(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt));
+
+        // Alt+Enter is the window's (full screen): the devices' Enter never shows with it.
+        var pressed = (hover && input.RawPressed(PointerButton.Left))
+            || input.RawPressed(Key.Escape)
+            || input.RawPressed(Key.Enter);
         if (pressed)
         {
             ads.Close();
@@ -205,6 +213,11 @@ public sealed class AdOverlay
         var art = new Rectangle(card.X + CardMargin, card.Y + 56, artWidth, card.Height - 112);
         return (card, art, (int)(art.X + art.Width + CardMargin) + WidestPitchLine());
     }
+
+    /// <summary>Where the close button of a showing ad sits in a window of that size, window pixels.</summary>
+    internal static Vector2 CloseCentre(int width, int height) => CloseCentre(CardRect(width, height));
+
+    private static Vector2 CloseCentre(Rectangle card) => new(card.X + card.Width - 28, card.Y + 28);
 
     /// <summary>The smallest size of the interstitial's words, window pixels.</summary>
     internal static int SmallestPitchSize => Math.Min(SmallSize, TextSize);
@@ -255,13 +268,13 @@ public sealed class AdOverlay
         return new Rectangle((width - w) / 2f, (height - h) / 2f, w, h);
     }
 
-    private static bool Button(Rectangle area, string text, Color fill, Color ink)
+    private static bool Button(Rectangle area, string text, Color fill, Color ink, InputState input)
     {
-        var hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), area);
+        var hover = Raylib.CheckCollisionPointRec(input.PointerPosition, area);
         Raylib.DrawRectangleRounded(area, 0.4f, 8, hover ? Lighter(fill) : fill);
         var textWidth = Raylib.MeasureText(text, TextSize);
         Raylib.DrawText(text, (int)(area.X + ((area.Width - textWidth) / 2)), (int)(area.Y + ((area.Height - TextSize) / 2)), TextSize, ink);
-        return hover && Raylib.IsMouseButtonPressed(MouseButton.Left);
+        return hover && input.RawPressed(PointerButton.Left);
     }
 
     private static Color Lighter(Color c) =>

@@ -44,6 +44,10 @@ public sealed class InputReader : IDisposable
     private readonly QuickClicks quickClicks = new();
     private CursorLock? applied;
     private bool enterTakenByWindow;
+    private bool pointerKnown;
+
+    /// <summary>Where the pointer is reported before the mouse has shown where it is.</summary>
+    private static readonly Vector2 OffWindow = new(-1f, -1f);
 
     /// <summary>
     /// Starts counting the mouse's presses on the display the window has just opened on: the window's start makes the
@@ -88,11 +92,17 @@ public sealed class InputReader : IDisposable
         ApplyCursorLock(input.CursorLock);
 
         var mouse = Raylib.GetMousePosition();
+        var delta = Raylib.GetMouseDelta();
+        rawPresses?.Read();
+
+        // The window library puts the pointer at the window's centre until the mouse first moves or clicks there: until
+        // then the pointer is off the window, so that no button in the middle of the screen looks pointed at.
+        pointerKnown |= delta != Vector2.Zero || Raylib.IsMouseButtonDown(MouseButton.Left) || (rawPresses?.Presses(1) ?? 0) > 0;
 
         // The first movement after capturing or freeing the cursor is the jump to or from the centre.
-        input.ReportPointer(mouse, lockChanged ? Vector2.Zero : Raylib.GetMouseDelta());
+        input.ReportPointer(pointerKnown ? mouse : OffWindow, lockChanged ? Vector2.Zero : delta);
+
         // A press counts only in the window that has the keyboard, as a click into it.
-        rawPresses?.Read();
         var inWindow = input.WindowFocused && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < window.Width && mouse.Y < window.Height;
         input.ReportButton(PointerButton.Left, Held(MouseButton.Left, 1, inWindow));
         input.ReportButton(PointerButton.Middle, Held(MouseButton.Middle, 2, inWindow));

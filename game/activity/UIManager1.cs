@@ -1,7 +1,6 @@
 using System.Collections;
 using Tiptoe.Game.Ads;
 using Tiptoe.Game.Shared;
-using Tiptoe.Platform.Ads;
 using Tiptoe.Platform.Events;
 using Tiptoe.Platform.Scenes;
 using Tiptoe.Platform.Timing;
@@ -20,12 +19,6 @@ public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
     public const double TimeStopDelay = 0.1;
     public const double TipOnDelay = 1;
     public const double TipOffDelay = 3;
-
-    /// <summary>Real seconds after a full-screen ad goes during which Resume is not taken.</summary>
-    public const double ResumeGuardSeconds = 0.75;
-
-    private double adGoneAt = double.MinValue;
-    private bool adWasShowing;
 
     public WidgetGroup? ControlsGroup;
     public WidgetGroup? HUDIndicatorGroup;
@@ -83,7 +76,6 @@ public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
     public override void TickUpdate()
     {
         HudFader();
-        WatchAds();
     }
 
     public override void Init()
@@ -176,29 +168,13 @@ public sealed class UIManager1 : TickingModeManager, ISceneLoadingScreen
     }
 
     /// <summary>
-    /// Resumes, unless a full-screen ad is up or has only just gone: a press meant for the ad never lands on the
-    /// pause panel, so the game runs again only when the player, looking at the panel, asks it to.
+    /// Resumes. A press meant for a full-screen ad over the pause panel, while it is up or as it goes, reaches no
+    /// button beneath it (the input's own rule), so the game runs again only when the player, looking at the panel, asks it to.
     /// </summary>
     public void resume()
     {
-        if (Engine.Get<AdServices>().Showing is not null || adWasShowing || Clock.UnscaledTime < adGoneAt + ResumeGuardSeconds)
-        {
-            return;
-        }
-
         pausePanel?.SetActive(false);
         Clock.TimeScale = 1f;
-    }
-
-    private void WatchAds()
-    {
-        var showing = Engine.Get<AdServices>().Showing is not null;
-        if (adWasShowing && !showing)
-        {
-            adGoneAt = Clock.UnscaledTime;
-        }
-
-        adWasShowing = showing;
     }
 
     /// <summary>Reloads in the background with the clock running, asking once per frame whether the load is done.</summary>

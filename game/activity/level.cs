@@ -24,6 +24,8 @@ public sealed class level : Component
     public SceneObject? loading;
     public SceneObject? Event_System;
 
+    private bool chosen;
+
     public override void OnStart()
     {
         Clock.TimeScale = 1f;
@@ -59,8 +61,18 @@ public sealed class level : Component
 
     public void Select_Level4() => Choose(4);
 
+    /// <summary>
+    /// The first choice is the one that plays: the screen stays up through the interstitial and the load, and a
+    /// press meant for the ad, or made while waiting, must not change it.
+    /// </summary>
     private void Choose(int activity)
     {
+        if (chosen)
+        {
+            return;
+        }
+
+        chosen = true;
         AdNetworkScript.AskForInterstitial(this);
         Engine.Store.SetInt(PrefsKeys.Activity, activity);
         loading?.SetActive(true);

@@ -16,6 +16,9 @@ namespace Tiptoe.Platform.Ads;
 /// </summary>
 public sealed class AdServices : EngineSystem
 {
+    /// <summary>Seconds of real time after a full-screen ad closes in which the game beneath sees no new press: one meant for the ad lands nowhere.</summary>
+    public const double InputHeldOffSeconds = 0.5;
+
     /// <summary>Seconds of real time the simulated viewer looks at an ad before acting.</summary>
     public const double ViewerReactionSeconds = 1.0;
 
@@ -226,7 +229,9 @@ public sealed class AdServices : EngineSystem
     {
         var ad = Showing!;
         Showing = null;
-        Engine.Get<InputState>().Suspended = false;
+        var input = Engine.Get<InputState>();
+        input.Suspended = false;
+        input.HoldOff(InputHeldOffSeconds);
         if (ad.Kind == AdKind.RewardedVideo)
         {
             Pacing.RewardedVideoEnded();

@@ -70,6 +70,20 @@ public sealed class GamepadState
         }
     }
 
+    /// <summary>Lets every button, stick and trigger rest at once: nothing reads as down, pressed or released.</summary>
+    internal void Rest()
+    {
+        LeftStick = Vector2.Zero;
+        RightStick = Vector2.Zero;
+        LeftTrigger = 0f;
+        RightTrigger = 0f;
+        for (var i = 0; i < ButtonCount; i++)
+        {
+            down[i] = false;
+            wasDown[i] = false;
+        }
+    }
+
     internal void Commit(bool connected, Vector2 left, Vector2 right, float leftTrigger, float rightTrigger, ReadOnlySpan<bool> buttons)
     {
         Array.Copy(down, wasDown, ButtonCount);

@@ -46,6 +46,11 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     private Vector2 scriptLeftStick;
     private Vector2 scriptRightStick;
 
+    private readonly bool[] rawKeysWere = new bool[KeyNames.Count];
+    private readonly bool[] rawButtonsWere = new bool[ButtonCount];
+    private bool suspended;
+    private double liveFrom = double.NegativeInfinity;
+
     private Vector2? nextPointer;
     private Vector2 nextPointerDelta;
     private bool nextDeltaReported;
@@ -216,9 +221,38 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
     /// <summary>
     /// While set, the game sees no keys, buttons, pointer movement, wheel or fingers: something drawn over
     /// the game (a full-screen ad) takes the devices, so that the key that closes it presses nothing below.
-    /// A key or button still held when it is cleared stays unseen until it is let go.
+    /// Setting it takes effect at once, for the rest of the frame too: whatever the frame's input still holds
+    /// (a key pressed together with the one that brought the ad up) reaches nothing that reads it afterwards.
+    /// A key or button still held when it is cleared stays unseen until it is let go; <see cref="HoldOff"/> keeps new
+    /// presses unseen for a while longer.
+    /// What is drawn over the game reads the devices through <see cref="RawPressed(Key)"/> and its kin.
     /// </summary>
-    public bool Suspended { get; set; }
+    public bool Suspended
+    {
+        get => suspended;
+        set
+        {
+            if (value && !suspended)
+            {
+                SwallowFrame();
+            }
+
+            suspended = value;
+        }
+    }
+
+    /// <summary>
+    /// For that many real seconds from now the game sees no new press, wheel or finger (a key or button pressed
+    /// meanwhile and still held shows once the time is out; movement goes on): once a full-screen ad has gone, a second click or key meant for it (a double
+    /// click on its close button, a key pressed again as it closes) lands on nothing beneath it.
+    /// </summary>
+    public void HoldOff(double realSeconds) => liveFrom = Math.Max(liveFrom, Engine.Clock.UnscaledTime + realSeconds);
+
+    /// <summary>True when the key went down this frame on the devices, whether or not the game is suspended (for what is drawn over it).</summary>
+    public bool RawPressed(Key key) => Raw.Keys[(int)key] && !rawKeysWere[(int)key];
+
+    /// <summary>True when the pointer button went down this frame on the devices, whether or not the game is suspended; <see cref="PointerPosition"/> is where.</summary>
+    public bool RawPressed(PointerButton button) => Raw.Buttons[(int)button] && !rawButtonsWere[(int)button];
 
     /// <summary>This frame's raw input, as gathered from the devices and scripts or fed by <see cref="Feed"/>.</summary>
     public RawInput Raw { get; } = new();
@@ -231,34 +265,69 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
 
     public override void BeginFrame()
     {
+        Array.Copy(Raw.Keys, rawKeysWere, rawKeysWere.Length);
+        Array.Copy(Raw.Buttons, rawButtonsWere, rawButtonsWere.Length);
         Gather(Raw);
         Feed?.Fill(Raw);
         SetWindowSize(Raw.WindowWidth, Raw.WindowHeight);
         WindowFocused = Raw.WindowFocused;
 
-        var live = !Suspended;
+        // Suspended, what is held is swallowed until let go; held off, a new press just waits for the time to run out.
+        var live = IsLive;
         Array.Copy(down, wasDown, down.Length);
         for (var k = 0; k < down.Length; k++)
         {
             var held = Raw.Keys[k];
-            keysSwallowed[k] = held && (keysSwallowed[k] || !live);
-            down[k] = held && !keysSwallowed[k];
+            keysSwallowed[k] = held && (keysSwallowed[k] || suspended);
+            down[k] = held && !keysSwallowed[k] && live;
         }
 
         Array.Copy(buttons, buttonsWere, ButtonCount);
         for (var b = 0; b < ButtonCount; b++)
         {
             var held = Raw.Buttons[b];
-            buttonsSwallowed[b] = held && (buttonsSwallowed[b] || !live);
-            buttons[b] = held && !buttonsSwallowed[b];
+            buttonsSwallowed[b] = held && (buttonsSwallowed[b] || suspended);
+            buttons[b] = held && !buttonsSwallowed[b] && live;
         }
 
-        PointerDelta = live && Raw.DeltaReported ? Raw.Delta : Vector2.Zero;
+        PointerDelta = !suspended && Raw.DeltaReported ? Raw.Delta : Vector2.Zero;
         PointerPosition = Raw.HasPointer ? Raw.Pointer : PointerPosition;
         Wheel = live ? Raw.Wheel : 0f;
 
         CommitGamepad();
         CommitTouches();
+    }
+
+    /// <summary>
+    /// Takes back what this frame's snapshot still shows: every key, button and pad button down is swallowed until
+    /// let go (and reads as neither pressed nor released), movement and wheel are gone, and the pointer's touch and the
+    /// fingers end where they are.
+    /// </summary>
+    private void SwallowFrame()
+    {
+        for (var k = 0; k < down.Length; k++)
+        {
+            keysSwallowed[k] |= down[k];
+            down[k] = false;
+            wasDown[k] = false;
+        }
+
+        for (var b = 0; b < ButtonCount; b++)
+        {
+            buttonsSwallowed[b] |= buttons[b];
+            buttons[b] = false;
+            buttonsWere[b] = false;
+        }
+
+        for (var i = 0; i < GamepadState.ButtonCount; i++)
+        {
+            padSwallowed[i] |= Gamepad.IsDown((GamepadButton)i);
+        }
+
+        Gamepad.Rest();
+        PointerDelta = Vector2.Zero;
+        Wheel = 0f;
+        touches.Clear();
     }
 
     /// <summary>Writes what the next frame's snapshot builds on (what was down, swallowed, touching), for a replay's start.</summary>
@@ -272,6 +341,7 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
         w.Vector(PointerPosition);
         w.Bool(FingerSeen);
         w.Bool(Suspended);
+        w.Double(liveFrom);
         w.Int32(WindowWidth);
         w.Int32(WindowHeight);
         w.Bool(WindowFocused);
@@ -297,7 +367,8 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
         ReadFlags(ref r, padSwallowed);
         PointerPosition = r.Vector();
         FingerSeen = r.Bool();
-        Suspended = r.Bool();
+        suspended = r.Bool();
+        liveFrom = r.Double();
         SetWindowSize(r.Int32(), r.Int32());
         WindowFocused = r.Bool();
         var count = r.Int32();
@@ -388,22 +459,25 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
         raw.WindowFocused = WindowFocused;
     }
 
+    /// <summary>False while suspended or held off.</summary>
+    private bool IsLive => !suspended && Engine.Clock.UnscaledTime >= liveFrom;
+
     private void CommitGamepad()
     {
-        var live = !Suspended;
+        var live = IsLive;
         Span<bool> merged = stackalloc bool[GamepadState.ButtonCount];
         for (var i = 0; i < merged.Length; i++)
         {
             var held = Raw.PadButtons[i];
-            padSwallowed[i] = held && (padSwallowed[i] || !live);
-            merged[i] = held && !padSwallowed[i];
+            padSwallowed[i] = held && (padSwallowed[i] || suspended);
+            merged[i] = held && !padSwallowed[i] && live;
         }
 
         // While suspended the pad stays connected but rests: sticks centred, triggers up, buttons unseen until let go.
         Gamepad.Commit(
             Raw.PadConnected,
-            live ? Raw.LeftStick : Vector2.Zero,
-            live ? Raw.RightStick : Vector2.Zero,
+            !suspended ? Raw.LeftStick : Vector2.Zero,
+            !suspended ? Raw.RightStick : Vector2.Zero,
             live ? Raw.LeftTrigger : 0f,
             live ? Raw.RightTrigger : 0f,
             merged);
@@ -425,7 +499,7 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
             touches.Add(new Touch(PointerTouchId, phase, PointerPosition, phase == TouchPhase.Began ? Vector2.Zero : PointerDelta));
         }
 
-        if (!Suspended)
+        if (IsLive)
         {
             AddFingers(Raw.Fingers);
         }

@@ -11,7 +11,8 @@ namespace Tiptoe.Platform.UI;
 /// under it that catches it: a button (or a widget inside one) that could be clicked takes the press, any
 /// other widget swallows it. A click is a press and a release on the same button. While the cursor is
 /// captured the pointer takes no part; keys still click the top-most clickable button that has them.
-/// Clicks run after the scan, so a callback that shows or hides panels affects the next frame only.
+/// Clicks run after the scan, so a callback that shows or hides panels affects the next frame only. While a
+/// full-screen ad takes the input, nothing is clicked, by the devices or by name.
 /// </summary>
 public sealed class UiSystem(Engine engine) : EngineSystem(engine)
 {
@@ -91,8 +92,14 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
 
         DropStalePresses();
         CollectKeyClicks();
+        // A click that brings up a full-screen ad takes the frame's input with it: the clicks after it go nowhere.
         foreach (var button in clicks)
         {
+            if (input.Suspended)
+            {
+                break;
+            }
+
             button.RaiseClick();
         }
 
@@ -182,6 +189,11 @@ public sealed class UiSystem(Engine engine) : EngineSystem(engine)
         if (button is null)
         {
             return new UiClick(false, $"\"{objectName}\" has no button");
+        }
+
+        if (input.Suspended)
+        {
+            return new UiClick(false, $"\"{objectName}\" is under a full-screen ad");
         }
 
         var refusal = RefusalOf(button);

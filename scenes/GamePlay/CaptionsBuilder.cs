@@ -28,7 +28,7 @@ internal static class CaptionsBuilder
     private const float PlateRight = 0.6f;
 
     /// <summary>Reference pixels from the window's bottom to the plate's: low enough that the plate stays below the view's middle.</summary>
-    private const float AboveBottom = 100f;
+    private const float AboveBottom = 60f;
 
     private const string ItemDrops = "Your item drops: she may come to look";
     private const string HerRunningSteps = "Her running steps";

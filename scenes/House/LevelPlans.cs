@@ -77,8 +77,8 @@ public static class LevelPlans
 
         new(1, TaskType.PlantSpikesInsideSofa,
             "Hide the spikes in her sofa cushions.",
-            "The spikes are in the top drawer of the chest in the bedroom, the last door to the left down the corridor ahead. "
-            + "The sofa is in the living room, through the archway on your right. Plant them while she dresses up.",
+            "The spikes are in the top drawer of the bedroom chest. Go down the corridor ahead: the bedroom is the last door "
+            + "to the left. The sofa is in the living room, through the archway on your right. Plant them while she dresses up.",
             50,
             [new("SofaSpikes", ObjectType.SofaSpikes, new Vector3(-6.95f, 2, -6.5f), 0, "ChestDrawerTop")],
             new("SofaSpikeSpot", ObjectType.SofaSpikePlace, HousePlan.SofaSeat, 0),
@@ -104,8 +104,8 @@ public static class LevelPlans
 
         new(2, TaskType.CutDress,
             "Cut her favourite red dress.",
-            "The scissors are on the counter in the kitchen, through the archway ahead. The dresses stand in the dressing room, "
-            + "the last door to the right down the corridor on your right.",
+            "The scissors are on the kitchen counter, through the archway ahead. Take the corridor on your right. The dresses "
+            + "stand in the dressing room, the last door to the right.",
             50,
             [new("Scissors", ObjectType.Scissor, new Vector3(-9.5f, 1.85f, 11.1f), 0)],
             new("RedDressSpot", ObjectType.CutDress, HousePlan.RedDressFront, 0),
@@ -132,8 +132,8 @@ public static class LevelPlans
 
         new(3, TaskType.HideLaptop,
             "Hide her laptop where she will never look.",
-            "Her laptop is on the desk in the study, the first door to the right across the corridor ahead. The fridge in the "
-            + "kitchen, through the archway on your left, makes a cold hiding place.",
+            "Her laptop is on the study desk. Cross the corridor ahead: the study is the first door to the right. Hide it in "
+            + "the fridge in the kitchen, through the archway on your left.",
             50,
             [new("Laptop", ObjectType.LaptopPickup, new Vector3(3.2f, 2.05f, -8), 0)],
             new("FridgeSpot", ObjectType.PlaceLaptop, HousePlan.FridgeInside, 90),
@@ -159,8 +159,8 @@ public static class LevelPlans
 
         new(4, TaskType.SetFireOnDress,
             "Set her party dresses on fire.",
-            "The lighter is next to the stove in the kitchen, through the archway ahead. Light the blue dress in the dressing room, "
-            + "the last door to the right down the corridor on your right: the fire takes the red one beside it too.",
+            "The lighter is next to the kitchen stove, through the archway ahead. Take the corridor on your right. The blue "
+            + "dress is in the dressing room, the last door to the right. Its fire takes the red one beside it too.",
             50,
             [new("Lighter", ObjectType.Lighter, new Vector3(-13.3f, 1.85f, 11.1f), 0)],
             new("BlueDressSpot", ObjectType.FireDress, HousePlan.BlueDressFront, 0),
@@ -187,8 +187,8 @@ public static class LevelPlans
 
         new(5, TaskType.RuinBathTime,
             "Spoil her bath with engine oil.",
-            "The oil can is in the bottom drawer of the desk in the study, the first door to the right across the corridor ahead. "
-            + "Her bath is ready in the bathroom, the first door to the left across the corridor.",
+            "The oil can is in the bottom drawer of the study desk. Cross the corridor ahead: the study is the first door to "
+            + "the right. Her bath is ready in the bathroom, the first door to the left.",
             50,
             [new("OilCan", ObjectType.OilCan, new Vector3(3.7f, 0.85f, -8.8f), 0, "DeskDrawerBottom")],
             new("BathSpot", ObjectType.OilCanPlace, HousePlan.BathWater, 0),
@@ -213,8 +213,8 @@ public static class LevelPlans
 
         new(6, TaskType.DestroyBirthDayCake,
             "Throw her birthday cake before the party starts.",
-            "The cake is on the dining table in the kitchen, through the archway ahead. Carry it to the living room, through the "
-            + "archway behind you, and throw it at the sofa.",
+            "The cake is on the dining table in the kitchen, through the archway ahead. Throw it at the sofa in the living "
+            + "room, through the archway behind you.",
             45,
             [new("BirthdayCake", ObjectType.Cake, new Vector3(-9, 2.05f, 4.8f), 180)],
             new("CakeThrowSpot", ObjectType.ThrowCakePos, HousePlan.CakeThrowSpot, 180),
@@ -239,8 +239,8 @@ public static class LevelPlans
 
         new(7, TaskType.DestroyTV,
             "Smash the screen of her new TV.",
-            "A hammer lies on the bookshelf in the study, the first door to the right across the corridor ahead. The TV is in the "
-            + "living room, through the archway on your right.",
+            "A hammer lies on the study bookshelf. Cross the corridor ahead: the study is the first door to the right. The TV "
+            + "is in the living room, through the archway on your right.",
             50,
             [new("Hammer", ObjectType.Hammer, new Vector3(9, 2, -7), 90)],
             new("TvSpot", ObjectType.HammerPlace, HousePlan.TvScreen, 180),
@@ -266,8 +266,8 @@ public static class LevelPlans
 
         new(8, TaskType.ThrowBag,
             "Throw her handbag out of the window.",
-            "Her bag is on the bed in the bedroom, the last door to the left down the corridor ahead. The study window up high is "
-            + "open today: the study is the first door to the right across the corridor.",
+            "Her bag is on the bedroom bed. Go down the corridor ahead: the bedroom is the last door to the left. The study "
+            + "window up high is open today: the study is the first door to the right.",
             50,
             [new("Handbag", ObjectType.Bag, new Vector3(-12.8f, 2.6f, -8.5f), 0)],
             new("WindowSpot", ObjectType.ThrowBagPos, HousePlan.WindowSill, 0),
@@ -293,8 +293,8 @@ public static class LevelPlans
 
         new(9, TaskType.OpenMainDoor,
             "She hid the key. Find it and get out through the main door.",
-            "Look in the bottom drawer of the chest in the bedroom, the last door to the left down the corridor ahead. She "
-            + "watches behind her too, so keep your distance.",
+            "Look in the bottom drawer of the bedroom chest. Go down the corridor ahead: the bedroom is the last door to the "
+            + "left. She looks back as she walks, so keep your distance.",
             35,
             [new("MainDoorKey", ObjectType.MainDoorKey, new Vector3(-6.95f, 0.5f, -6.5f), 0, "ChestDrawerBottom")],
             MainDoorLockSpot,

@@ -31,6 +31,9 @@ public static class MissionSelectionScene
     private const float EntryHeight = 330f;
     private const float EntryGap = 28f;
 
+    /// <summary>How far the lit card's ring stands out round it, reference pixels (it also grows by a few).</summary>
+    private const float RingWidth = 22f;
+
     /// <summary>The object name of an entry's button; the button shows the mission's number, one more than its index.</summary>
     public static string EntryName(int index) => "Mission" + (index + 1).ToString(CultureInfo.InvariantCulture);
 
@@ -38,6 +41,9 @@ public static class MissionSelectionScene
     public static string TitleName(int index) => EntryName(index) + "Title";
 
     public static string StatusName(int index) => EntryName(index) + "Status";
+
+    /// <summary>The object name of the ring shown round an entry while it is the lit one.</summary>
+    public static string RingName(int index) => EntryName(index) + "Ring";
 
     /// <summary>The object name of an entry's lock picture.</summary>
     public static string LockName(int index) => EntryName(index) + "Lock";
@@ -62,19 +68,25 @@ public static class MissionSelectionScene
         Action[] choices = [selection.Select_Level, selection.Select_Level1, selection.Select_Level2, selection.Select_Level3, selection.Select_Level4];
         var padlock = Pictures.Padlock(Palette.LockMetal);
         var cards = new MissionCards { Status = new Label?[EntryCount] };
-        var chooser = new MissionChooser { Entries = new Button[EntryCount] };
+        var chooser = new MissionChooser { Entries = new Button[EntryCount], Rings = new SceneObject?[EntryCount], Words = new Label?[EntryCount][] };
         for (var i = 0; i < EntryCount; i++)
         {
             var at = new Vector2(50 + (i * (EntryWidth + EntryGap)), 50);
             var number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            // The ring round the lit card lies behind it, a little larger, and takes no clicks.
+            var ring = UiParts.Panel(card, RingName(i), UiParts.TopLeft, at - new Vector2(RingWidth, RingWidth), new Vector2(EntryWidth + (2 * RingWidth), EntryHeight + (2 * RingWidth)), Palette.Text, 30f);
+            ring.CatchesPointer = false;
+            ring.SceneObject.SetActive(false);
+            chooser.Rings[i] = ring.SceneObject;
             var button = UiParts.TextButton(card, EntryName(i), number, UiParts.TopLeft, at, new Vector2(EntryWidth, EntryHeight), ButtonStyle.Primary, Key.Digit1 + i, 140f);
             button.ShowKeyCap = false; // the number on the face is the key
             button.Interactable = false;
             button.OnClick.Add(choices[i]);
 
             // The mission's title across the top of the card and, once done, the mark and the best time at its foot.
-            UiParts.Text(button.SceneObject, TitleName(i), MissionScene.Missions[i].Title, 36f, UiParts.TopCenter, new Vector2(0, 14), new Vector2(EntryWidth - 16, 60), ButtonStyle.Primary.Text, bold: true);
+            var title = UiParts.Text(button.SceneObject, TitleName(i), MissionScene.Missions[i].Title, 36f, UiParts.TopCenter, new Vector2(0, 14), new Vector2(EntryWidth - 16, 60), ButtonStyle.Primary.Text, bold: true);
             cards.Status[i] = UiParts.Text(button.SceneObject, StatusName(i), string.Empty, 36f, UiParts.BottomCenter, new Vector2(0, -14), new Vector2(EntryWidth - 20, 80), ButtonStyle.Primary.Text, bold: true);
+            chooser.Words[i] = [button.SceneObject.GetComponent<Label>(), title, cards.Status[i]];
             selection.Levels[i] = button.SceneObject;
             chooser.Entries[i] = button;
             selection.lockImage[i] = LockFace(button.SceneObject, i, padlock, number);

@@ -263,10 +263,20 @@ public sealed class CaptionBoard : Component
     /// <summary>The plate's colour at the player's caption background.</summary>
     private UiColor PlateLook => plateColour with { A = (byte)MathF.Round(Engine.Get<PreferencesService>().Current.CaptionBackground * 255f / 100f) };
 
-    /// <summary>The lines at the player's caption size, one under the other, and the plate around them, the plate's foot staying put.</summary>
+    /// <summary>
+    /// The highest the plate's top may reach, as a share of the window's height from its top: the view's middle band,
+    /// where the crosshair's target and a task spot's glow are seen (an item looked down at from close reaches well
+    /// below the crosshair), stays clear. A plate that would reach higher draws its lines smaller.
+    /// </summary>
+    public float topNoHigherThan = 0.64f;
+
+    /// <summary>
+    /// The lines at the player's caption size, one under the other, and the plate around them, the plate's foot staying
+    /// put; smaller when, at the scale the window lays the plate out at, the plate would reach into the view's middle.
+    /// </summary>
     private void FitToSize()
     {
-        var size = Engine.Get<PreferencesService>().Current.CaptionSize;
+        var size = Math.Min(Engine.Get<PreferencesService>().Current.CaptionSize, LargestClearSize());
         if (size == sizedFor)
         {
             return;
@@ -288,6 +298,20 @@ public sealed class CaptionBoard : Component
         }
 
         Refresh();
+    }
+
+    /// <summary>The largest text size, reference pixels, at which the plate keeps below <see cref="topNoHigherThan"/> as last laid out.</summary>
+    private int LargestClearSize()
+    {
+        if (plate is null || plate.Size.Y <= 0f || plate.Rect.Height <= 0f || lines.Count == 0)
+        {
+            return int.MaxValue;
+        }
+
+        var scale = plate.Rect.Height / plate.Size.Y;
+        var room = (plate.Rect.Y + plate.Rect.Height - (topNoHigherThan * Engine.Get<UiSystem>().Height)) / scale;
+        var lineHeight = (room - (2f * PlateMargin)) / lines.Count;
+        return Math.Max(1, (int)MathF.Floor(lineHeight / LineSpacing));
     }
 
     private void Refresh()

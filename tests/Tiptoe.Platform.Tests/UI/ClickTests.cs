@@ -185,6 +185,70 @@ public class ClickTests
         Assert.Equal(1, top.ClickCount);
     }
 
+    [Theory]
+    [InlineData(Key.Digit1)]
+    [InlineData(Key.Escape)]
+    public void Input_suspended_by_a_click_reaches_nothing_else_in_that_frame(Key other)
+    {
+        using var f = Stacked((scene, canvas) => UiFixture.Button(scene, canvas, "Aside", new Vector2(300f, 300f), new Vector2(200f, 100f)));
+        var first = f.Get<Button>("Aside");
+        var second = f.Get<Button>("Top");
+        first.Key = Key.Enter;
+        second.Key = other;
+        var enterSeenAfter = 0;
+        var otherSeenAfter = 0;
+
+        // The first button brings up what takes the input (a full-screen ad); a hook reading keys later in the frame sees none.
+        first.OnClick.Add(() => f.Input.Suspended = true);
+        f.Engine.Scenes.FindObject("Below")!.AddComponent(new KeyWatcher(() =>
+        {
+            enterSeenAfter += f.Input.WasPressed(Key.Enter) ? 1 : 0;
+            otherSeenAfter += f.Input.WasPressed(other) || f.Input.WasReleased(other) ? 1 : 0;
+        }));
+        f.Input.TapKey(Key.Enter);
+        f.Input.TapKey(other);
+        f.Runner.Frames(3);
+
+        Assert.Equal((1, 0), (first.ClickCount, second.ClickCount));
+        Assert.Equal((0, 0), (enterSeenAfter, otherSeenAfter));
+        Assert.False(f.Ui.Click("Top").Clicked);
+
+        f.Input.Suspended = false;
+        f.Input.TapKey(other);
+        f.Runner.Frames(2);
+        Assert.Equal(1, second.ClickCount);
+    }
+
+    [Fact]
+    public void Input_held_off_after_an_overlay_presses_nothing_until_its_time_is_out()
+    {
+        using var f = Stacked();
+        var top = f.Get<Button>("Top");
+        top.Key = Key.Enter;
+        f.Input.Suspended = true;
+        f.Runner.Frame();
+        f.Input.Suspended = false;
+        f.Input.HoldOff(0.5);
+
+        // A second press meant for what has just gone, by key or by click, lands on nothing.
+        f.Input.TapKey(Key.Enter);
+        f.Runner.Frames(2);
+        f.ClickAt(Middle);
+        Assert.Equal(0, top.ClickCount);
+
+        f.Runner.Seconds(0.5);
+        f.Input.TapKey(Key.Enter);
+        f.Runner.Frames(2);
+        f.ClickAt(Middle);
+        Assert.Equal(2, top.ClickCount);
+    }
+
+    /// <summary>Runs a check in each frame's per-frame hooks, after the clicks.</summary>
+    private sealed class KeyWatcher(Action check) : Tiptoe.Platform.Scenes.Component
+    {
+        public override void OnUpdate() => check();
+    }
+
     [Fact]
     public void A_key_shared_by_two_shown_buttons_clicks_only_the_top_one()
     {

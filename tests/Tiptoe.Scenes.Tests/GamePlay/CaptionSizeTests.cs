@@ -42,6 +42,44 @@ public class CaptionSizeTests
         }
     }
 
+    /// <summary>
+    /// The plate keeps out of the view's middle band, where the crosshair's target is seen (an item looked down at
+    /// from close reaches well below the crosshair): as made it stays in the bottom quarter, and at any caption size and
+    /// UI scale its top stays below the band, its letters shrinking if they must but never below readable.
+    /// </summary>
+    [Theory]
+    [InlineData(640, 360, 0, 100)]
+    [InlineData(1280, 720, 0, 100)]
+    [InlineData(640, 360, PreferenceEntries.MaxCaptionSize, 100)]
+    [InlineData(1280, 720, PreferenceEntries.MaxCaptionSize, PreferenceEntries.MaxUiScale)]
+    [InlineData(640, 360, PreferenceEntries.MaxCaptionSize, PreferenceEntries.MaxUiScale)]
+    public void Three_caption_lines_keep_clear_of_the_middle_of_the_view(int width, int height, int size, int uiScale)
+    {
+        var (engine, runner) = GamePlaySceneTests.Load(0);
+        using var _ = engine;
+        var preferences = engine.Get<PreferencesService>().Current;
+        if (size > 0)
+        {
+            preferences.CaptionSize = size;
+        }
+
+        preferences.UiScale = uiScale;
+        engine.Get<Platform.Input.InputState>().SetWindowSize(width, height);
+        var board = engine.Scenes.FindComponent<CaptionBoard>()!;
+        var manager = GameManager.instance(engine)!;
+        manager.glassBreak_AudioSource!.Play();
+        manager.drawer_AudioSource!.Play();
+        manager.doorOpen_AudioSource!.Play();
+        runner.Frames(3);
+
+        Assert.Equal(3, board.Current.Count);
+        var plate = board.plate!.Rect;
+        var highest = size == 0 && uiScale == 100 ? 0.72f : 0.64f;
+        Assert.True(plate.Y >= (highest * height) - 0.5f, $"the plate's top is at {plate.Y / height:P0} of the window's height");
+        Assert.True(plate.Bottom <= height, "the plate leaves the window");
+        Assert.All(board.lines, line => Assert.True(line.FontSize * line.Scale >= ScreenText.MinimumPixels, $"{line.FontSize * line.Scale} px letters"));
+    }
+
     [Fact]
     public void The_default_caption_is_at_least_46_pixels_tall_in_a_1920_by_1080_window_and_grows_with_the_window()
     {

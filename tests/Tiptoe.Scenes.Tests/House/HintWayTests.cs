@@ -121,6 +121,34 @@ public partial class HintWayTests
         }
     }
 
+    /// <summary>
+    /// A hint reads plainly: short sentences, each part of one (up to a colon or the sentence's end) with at most one
+    /// way word, and every way word one that the tests above hold to the start pose or to the corridor's doors.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelPlanTests.Levels), MemberType = typeof(LevelPlanTests))]
+    public void A_hint_gives_one_way_word_per_place_in_short_sentences(int number)
+    {
+        var hint = LevelPlans.All[number].Hint;
+        foreach (var sentence in Sentences(hint))
+        {
+            var words = sentence.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+            Assert.True(words <= MaxWordsPerSentence, $"level {number + 1}: \"{sentence}\" has {words} words");
+            foreach (var part in sentence.Split(':'))
+            {
+                Assert.True(WayWord().Count(part) <= 1, $"level {number + 1}: \"{part.Trim()}\" gives more than one way");
+            }
+        }
+
+        var checkedWords = ArchwayWay().Count(hint) + CorridorWay().Count(hint) + DoorWay().Count(hint);
+        Assert.Equal(WayWord().Count(hint), checkedWords);
+    }
+
+    private const int MaxWordsPerSentence = 18;
+
+    [GeneratedRegex(@"\b(ahead|left|right|behind)\b")]
+    private static partial Regex WayWord();
+
     /// <summary>"ahead", "on your left", "on your right" or "behind you": where the point lies from the start pose.</summary>
     private static string WayFromStart(LevelPlan level, Vector3 point)
     {

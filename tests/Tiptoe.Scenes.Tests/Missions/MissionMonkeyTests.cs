@@ -56,6 +56,9 @@ public class MissionMonkeyTests
                 Release(input);
                 LeaveForTheMenu(game, frame);
 
+                // Leaving may bring an interstitial over the menu: a player waits for it to go before pressing on.
+                game.WaitForAdToClose();
+
                 // The monkey's S (the menu's settings key) may have opened the settings on the way: a player closes them first.
                 if (game.Engine.Scenes.FindObject(SettingsScreenBuilder.ScreenName) is { ActiveInHierarchy: true })
                 {

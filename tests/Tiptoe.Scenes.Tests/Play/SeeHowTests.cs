@@ -66,6 +66,9 @@ public class SeeHowTests
         Assert.True(runner.Until(() => UIManager.instance(engine)!.watchVideoPanel!.ActiveSelf, 7), "no offer after the catch");
         player.Click("CaughtGiveUp_BTN");
         Assert.True(runner.Until(() => engine.Get<AdServices>().Showing is null && UIManager.instance(engine)!.failDialogue!.ActiveSelf, 5), "no failed dialog");
+
+        // The interstitial that came with giving up has just gone: a key pressed at once would be taken as meant for it.
+        runner.Seconds(AdServices.InputHeldOffSeconds);
         runner.Frames(2);
         return (engine, runner, player);
     }
