@@ -15,7 +15,7 @@ public static class SurprisePartyMission
     public const string Name = "SurprisePartyMission";
     public const string Title = "Surprise party";
     public const string Objective = "<b>Surprise!</b> The <color=#ffc94a>banner</color> on the TV, the <color=#ffc94a>popper</color> in the sofa, then hide by the <color=#ffc94a>armchair.</color>";
-    public const string HelpSentence = "It is her birthday. Watch from the study door: once she has walked past to the bedroom at the far end, cross the corridor while she potters in there, get the living room ready, and hide behind the armchair for the big surprise.";
+    public const string HelpSentence = "Her birthday! Wait in the study, back from the door, till she walks past to the bedroom. Cross while she potters in there, get the living room ready, then hide behind the armchair.";
     public const string BannerTip = "Lovely. Now the popper, in the <b>sofa</b> cushions.";
     public const string PopperTip = "All set. Hide behind the <b>armchair</b>!";
 
