@@ -38,6 +38,12 @@ internal static class TimedLevelBuilder
     private static readonly Vector3 PickupVolume = new(3f, HouseTuning.PlayerHeight, 3f);
     private static readonly Vector3 GoalVolume = new(3f, HouseTuning.PlayerHeight, 3f);
 
+    /// <summary>
+    /// How high a goal's volume reaches: the whole room or gateway under its glow, well over a jump, so whoever stands
+    /// in the glow, or runs or jumps through it, is in it.
+    /// </summary>
+    private const float GoalReachHeight = 8f;
+
     public static string LevelName(int number) => "TimedLevel" + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Builds the levels under <paramref name="env"/>, so that they go with the house when a level ends.</summary>
@@ -81,7 +87,7 @@ internal static class TimedLevelBuilder
         SceneObject? next = null;
         if (plan.Goal is { } goal)
         {
-            next = Volume(s.Scene, level, GoalName, goal, GoalVolume, manager.levelcomplete, out _);
+            next = Volume(s.Scene, level, GoalName, goal, GoalVolume with { Y = GoalReachHeight }, manager.levelcomplete, out _);
             steps.Add(next);
             s.Cylinder("Beacon", next, new Vector3(0, HouseTuning.PlayerHeight / 2f, 0), new Vector3(GoalVolume.X, HouseTuning.PlayerHeight, GoalVolume.Z), looks.Beacon);
         }
