@@ -137,8 +137,66 @@ internal static class TimedLevelBuilder
         var legs = plan.Legs();
         for (var i = 0; i < legs.Count; i++)
         {
-            finder.Trails.Add(FloorTrail.Lay(s, "Trail" + i.ToString(CultureInfo.InvariantCulture), level, legs[i], look));
+            var trail = FloorTrail.Lay(s, "Trail" + i.ToString(CultureInfo.InvariantCulture), level, legs[i], look);
+            foreach (var opening in DoorwaysOn(legs[i]))
+            {
+                DoorFrameGlow(s, trail, opening, look);
+            }
+
+            finder.Trails.Add(trail);
         }
+    }
+
+    /// <summary>The doorways and archways a leg walks through, in the order it meets them.</summary>
+    public static IReadOnlyList<OpeningPlan> DoorwaysOn(IReadOnlyList<Vector3> leg)
+    {
+        var found = new List<OpeningPlan>();
+        for (var i = 1; i < leg.Count; i++)
+        {
+            foreach (var opening in HousePlan.Openings)
+            {
+                if (opening.Bottom <= 0f && !found.Contains(opening) && Crosses(leg[i - 1], leg[i], opening))
+                {
+                    found.Add(opening);
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private static bool Crosses(Vector3 a, Vector3 b, OpeningPlan opening)
+    {
+        var alongX = opening.Axis == WallAxis.AlongX;
+        var (acrossA, acrossB) = alongX ? (a.Z, b.Z) : (a.X, b.X);
+        if ((acrossA - opening.Line) * (acrossB - opening.Line) > 0f || MathF.Abs(acrossB - acrossA) < 1e-4f)
+        {
+            return false;
+        }
+
+        var t = (opening.Line - acrossA) / (acrossB - acrossA);
+        var along = alongX ? a.X + ((b.X - a.X) * t) : a.Z + ((b.Z - a.Z) * t);
+        return MathF.Abs(along - opening.Along) <= opening.Width / 2f;
+    }
+
+    /// <summary>
+    /// The doorway the way to the next step goes through glows round its frame, jambs and head, with that step's
+    /// trail: at a row of doors the right one stands out from its neighbours, seen from along the corridor.
+    /// </summary>
+    private static void DoorFrameGlow(Shapes s, SceneObject trail, OpeningPlan opening, Material look)
+    {
+        const float bar = 0.16f;
+        var alongX = opening.Axis == WallAxis.AlongX;
+        var depth = HouseTuning.WallThickness + 0.12f;
+        var height = opening.Top - 0.05f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var at = opening.Centre + ((alongX ? Vector3.UnitX : Vector3.UnitZ) * side * opening.Width / 2f) + new Vector3(0f, height / 2f, 0f);
+            s.Box("DoorGlow", trail, at - trail.Position, alongX ? new Vector3(bar, height, depth) : new Vector3(depth, height, bar), look);
+        }
+
+        var head = opening.Centre + new Vector3(0f, height - (bar / 2f), 0f);
+        s.Box("DoorGlow", trail, head - trail.Position, alongX ? new Vector3(opening.Width, bar, depth) : new Vector3(depth, bar, opening.Width), look);
     }
 
     /// <summary>
