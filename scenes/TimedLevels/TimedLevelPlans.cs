@@ -120,7 +120,7 @@ public static class TimedLevelPlans
     /// <summary>A leaf swung open and on round until it lies a few degrees off the wall on the side it opens to.</summary>
     private static DoorLeafPlan FoldedBack(DoorLeafPlan leaf)
     {
-        const float offWallDegrees = 10f;
+        const float offWallDegrees = 6f;
         var width = Vector3.Distance(leaf.HingePoint, leaf.ClosedLeafEnd);
         var alongWall = Vector3.Normalize(leaf.HingePoint - leaf.ClosedLeafEnd);
         var outward = Vector3.Normalize(leaf.OpenLeafEnd - leaf.HingePoint);
