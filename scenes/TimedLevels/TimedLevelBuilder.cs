@@ -87,9 +87,11 @@ internal static class TimedLevelBuilder
         SceneObject? next = null;
         if (plan.Goal is { } goal)
         {
-            next = Volume(s.Scene, level, GoalName, goal, GoalVolume with { Y = GoalReachHeight }, manager.levelcomplete, out _);
+            // The glow on the floor is the goal's footprint: standing anywhere in it is arriving.
+            var area = plan.GoalArea ?? new Vector2(GoalVolume.X, GoalVolume.Z);
+            next = Volume(s.Scene, level, GoalName, goal, new Vector3(area.X, GoalReachHeight, area.Y), manager.levelcomplete, out _);
             steps.Add(next);
-            s.Cylinder("Beacon", next, new Vector3(0, HouseTuning.PlayerHeight / 2f, 0), new Vector3(GoalVolume.X, HouseTuning.PlayerHeight, GoalVolume.Z), looks.Beacon);
+            s.Cylinder("Beacon", next, new Vector3(0, HouseTuning.PlayerHeight / 2f, 0), new Vector3(area.X, HouseTuning.PlayerHeight, area.Y), looks.Beacon);
         }
 
         for (var i = plan.Pickups.Count - 1; i >= 0; i--)

@@ -102,7 +102,9 @@ public static class TimedLevelPlans
                 P(-14, 4), P(-14, 0), P(-12, 0), P(-12, -5), P(-10.2f, -6.5f), P(-12, -5), P(-12, 0),
                 P(6, 0), P(6, -5), P(6, -8), P(6, -5), P(6, 0), CorridorAtHall, P(0, 7), P(0, 13), P(0, 21),
             ],
-            "Three rooms and out, from the kitchen by its own door into the corridor, where the arrow points: about 107 units of path, 11 s at a walk, from a 44 s clock, four times it: the last level asks for the house learnt, not for a perfect run, and a wrong door or two still wins."),
+            "Three rooms and out, from the kitchen by its own door into the corridor, where the arrow points: about 107 units of path, 11 s at a walk, from a 44 s clock, four times it: the last level asks for the house learnt, not for a perfect run, and a wrong door or two still wins. "
+            + "The gate's glow takes in the path's end from hedge to hedge beside it, so running at the hedge a step off the gate still gets out.",
+            GoalArea: new Vector2(10f, 3f)),
     ];
 
     /// <summary>

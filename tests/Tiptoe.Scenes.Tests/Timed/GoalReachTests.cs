@@ -32,6 +32,26 @@ public class GoalReachTests
         game.WaitForPanel("YouWin", 1.0);
     }
 
+    /// <summary>
+    /// Running down the path a little off the gate, at the hedge beside it, ends in the gate's glow: with the hedge
+    /// below his eyes the player sees only the land beyond and cannot tell he is a step off the gap.
+    /// </summary>
+    [Theory]
+    [InlineData(3.2f)]
+    [InlineData(-3.2f)]
+    [InlineData(4.3f)]
+    public void Running_at_the_hedge_beside_the_gate_wins(float offset)
+    {
+        using var game = new TimedGame();
+        var plan = TimedLevelPlans.All[^1];
+        var player = ToTheLastLeg(game, plan);
+        Assert.True(player.WalkTo(new Vector3(offset * 0.5f, 0f, 16f)), $"stuck at {player.Position}");
+
+        player.WalkTo(new Vector3(offset, 0f, 30f), maxSeconds: 3);
+
+        Assert.True(game.Menu.Runner.Until(() => game.Menu.IsShown("YouWin"), 1.0), $"no win, standing at {player.Position}");
+    }
+
     /// <summary>Walking on at the garden's edge, through the gate or at the hedge, the player stays on the lawn.</summary>
     [Theory]
     [InlineData(0f, 18f, 0f, 40f)]
