@@ -26,14 +26,15 @@ internal static class HousePaths
     private const int TailPasses = 3;
     private const float TailApartCells = 20f;
     private const double FrameSeconds = 1.0 / 60.0;
-    private const double ChaseSeconds = 12.0;
-    private const int MeasuredChases = 5;
+    /// <summary>Long enough for her round to bring her into the corridor (some 13 s in) and for the chase and its catch after.</summary>
+    private const double ChaseSeconds = 30.0;
+    private const int MeasuredChases = 20;
     /// <summary>Where the player stands in the first level's corridor, facing along it, for her to see and chase him.</summary>
     internal static readonly Vector3 ChaseStand = new(-2, HouseTuning.PlayerHeight / 2f, 0);
 
     public static void Run()
     {
-        // The first chase meets code that has never run and is not measured. One chase has some forty frames, so its
+        // The first chase meets code that has never run and is not measured. One chase has some twenty-five frames, so its
         // 99th percentile would be its slowest frame, whatever slowed it; the frames of several chases are pooled.
         var frames = new List<(double Micros, bool Searched)>();
         var searches = 0;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tiptoe.Platform.Navigation;
 
 /// <summary>
@@ -10,19 +12,32 @@ namespace Tiptoe.Platform.Navigation;
 internal sealed class LandmarkTable
 {
     /// <summary>
-    /// How many landmarks a grid gets; each costs one float per cell and one read per estimate. With fewer, a walk from
-    /// the open garden into a room stays poorly bounded and a search from there spreads over the garden.
+    /// How many landmarks a grid gets; each costs one float per cell, one walk over the grid when the table is built and
+    /// a part of a vector read per estimate. With fewer, a walk from the open garden into a room, or round the house from
+    /// one side of the garden to the other where the ways round either side are nearly as long, stays poorly bounded and a
+    /// search from there spreads over the garden.
     /// </summary>
-    public const int Count = 64;
+    public const int Count = 96;
 
-    // Distances cell by cell, each cell's landmarks side by side, so that one estimate reads one cache line.
+    /// <summary>
+    /// A cell's row of distances is padded with zeros to a multiple of this, so that an estimate reads it in whole vectors
+    /// of any width the processor has (up to 16 floats).
+    /// </summary>
+    private const int RowMultiple = 16;
+
+    /// <summary>The longest row of distances a table holds: <see cref="Count"/> padded to <see cref="RowMultiple"/>.</summary>
+    public const int RowLength = (Count + RowMultiple - 1) / RowMultiple * RowMultiple;
+
+    // Distances cell by cell, each cell's landmarks side by side in a row of `stride` floats, so that one estimate reads
+    // a few neighbouring cache lines. A cell a landmark cannot reach holds 0 for it: the search only compares cells of one
+    // region, which a landmark reaches either all or none of, so that landmark's difference is 0 and counts for nothing.
     private readonly float[] distances;
-    private readonly int landmarkCount;
+    private readonly int stride;
 
-    private LandmarkTable(float[] distances, int landmarkCount)
+    private LandmarkTable(float[] distances, int stride)
     {
         this.distances = distances;
-        this.landmarkCount = landmarkCount;
+        this.stride = stride;
     }
 
     /// <summary>No landmarks: every estimate is 0 (a grid with nothing walkable).</summary>
@@ -96,41 +111,49 @@ internal sealed class LandmarkTable
             }
         }
 
-        var count = tables.Count;
-        var interleaved = new float[grid.CellCount * count];
+        var stride = (tables.Count + RowMultiple - 1) / RowMultiple * RowMultiple;
+        var interleaved = new float[grid.CellCount * stride];
         for (var c = 0; c < grid.CellCount; c++)
         {
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < tables.Count; i++)
             {
-                interleaved[(c * count) + i] = tables[i][c];
+                var distance = tables[i][c];
+                interleaved[(c * stride) + i] = float.IsFinite(distance) ? distance : 0f;
             }
         }
 
-        return new LandmarkTable(interleaved, count);
+        return new LandmarkTable(interleaved, stride);
     }
 
-    /// <summary>Fills <paramref name="goalDistances"/> (<see cref="Count"/> long) with each landmark's distance to the goal cell.</summary>
-    public void Aim(int goalIndex, float[] goalDistances) =>
-        Array.Copy(distances, goalIndex * landmarkCount, goalDistances, 0, landmarkCount);
+    /// <summary>Fills <paramref name="goalDistances"/> (<see cref="RowLength"/> long) with each landmark's distance to the goal cell.</summary>
+    public void Aim(int goalIndex, float[] goalDistances)
+    {
+        Array.Copy(distances, goalIndex * stride, goalDistances, 0, stride);
+        Array.Clear(goalDistances, stride, goalDistances.Length - stride);
+    }
 
     /// <summary>
     /// A lower bound, in cells, of the walk from <paramref name="cell"/> to the goal whose distances <see cref="Aim"/>
-    /// gave. Landmarks only reach their own region; cells elsewhere have infinite distances, and those landmarks count for nothing.
+    /// gave: the largest difference between the two rows, taken a vector at a time.
     /// </summary>
     public float Estimate(int cell, float[] goalDistances)
     {
-        var best = 0f;
-        var at = cell * landmarkCount;
-        for (var i = 0; i < landmarkCount; i++)
+        var row = distances.AsSpan(cell * stride, stride);
+        var goal = goalDistances.AsSpan(0, stride);
+        var best = Vector<float>.Zero;
+        for (var i = 0; i < stride; i += Vector<float>.Count)
         {
-            var difference = MathF.Abs(goalDistances[i] - distances[at + i]);
-            if (difference > best && float.IsFinite(difference))
-            {
-                best = difference;
-            }
+            var difference = Vector.Abs(new Vector<float>(goal[i..]) - new Vector<float>(row[i..]));
+            best = Vector.Max(best, difference);
         }
 
-        return best;
+        var largest = 0f;
+        for (var i = 0; i < Vector<float>.Count; i++)
+        {
+            largest = MathF.Max(largest, best[i]);
+        }
+
+        return largest;
     }
 
     /// <summary>Walking distance in cells from <paramref name="source"/> to every cell (infinite where it cannot go), stepping as the search does.</summary>

@@ -14,7 +14,7 @@ public sealed class PathSearch
     private readonly CellHeap open = new();
     private readonly List<int> cells = [];
     private readonly List<Vector3> points = [];
-    private readonly float[] goalDistances = new float[LandmarkTable.Count];
+    private readonly float[] goalDistances = new float[LandmarkTable.RowLength];
     private readonly NavigationPath last = new();
     private NavigationGrid? lastGrid;
     private Vector3 lastStart;
@@ -23,6 +23,7 @@ public sealed class PathSearch
     private int[] cameFrom = [];
     private int[] seen = [];
     private int[] closed = [];
+    private float[] estimates = [];
     private int stamp;
 
     /// <summary>Cells taken off the open list by the last search, for benchmarks and diagnostics.</summary>
@@ -135,15 +136,20 @@ public sealed class PathSearch
                 }
 
                 var through = cost[current] + GridSteps.Cost[step];
-                if (seen[next] == stamp && through >= cost[next])
+                if (seen[next] != stamp)
+                {
+                    // A cell's estimate does not change during a search; it is worked out once, when the cell is first reached.
+                    seen[next] = stamp;
+                    estimates[next] = Estimate(grid.CellOf(next), goal, landmarks.Estimate(next, goalDistances));
+                }
+                else if (through >= cost[next])
                 {
                     continue;
                 }
 
-                seen[next] = stamp;
                 cost[next] = through;
                 cameFrom[next] = current;
-                open.Push(next, through + Estimate(grid.CellOf(next), goal, landmarks.Estimate(next, goalDistances)));
+                open.Push(next, through + estimates[next]);
             }
         }
 
@@ -162,6 +168,7 @@ public sealed class PathSearch
             cameFrom = new int[cellCount];
             seen = new int[cellCount];
             closed = new int[cellCount];
+            estimates = new float[cellCount];
             stamp = 0;
         }
 
