@@ -100,6 +100,10 @@ internal static class HudBuilder
         hud.tipText = ChipText(tips, "TipText", string.Empty, HudLook.HintSize);
         hud.tipsPanel = Hidden(tips.SceneObject);
 
+        // The fade before a cut scene darkens the view and the play HUD but stays under every dialog: paused in the dark,
+        // the player still sees the pause dialog.
+        hud.fader = Hidden(ScreenFader.Build(canvasObject, "Fader", FadeSeconds));
+
         hud.objectiveDialogue = Hidden(Dialog(canvasObject, "ObjectiveDialog", "Your prank", HudLook.Accent, out var objectiveCard));
         hud.objectiveText = Body(objectiveCard, "ObjectiveText", string.Empty);
         DialogButton(objectiveCard, ObjectiveOkName, "Let's go!", Key.Enter, 0, 2).OnClick.Add(manager.ObjectiveOKButton);
@@ -158,7 +162,6 @@ internal static class HudBuilder
             pauseButton = pause.SceneObject,
         });
 
-        hud.fader = Hidden(ScreenFader.Build(canvasObject, "Fader", FadeSeconds));
         hud.loading = Hidden(Loading(canvasObject));
         return controls;
     }
