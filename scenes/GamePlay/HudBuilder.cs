@@ -39,6 +39,7 @@ internal static class HudBuilder
     /// <summary>The failed dialog's button that plays back how she caught the player, and the bar over that rewind.</summary>
     public const string SeeHowName = "SeeHow_BTN";
     public const string SeeHowBarName = "SeeHowBar";
+    public const string ReadyName = "ReadyPrompt";
     public const string SeeHowBackName = "SeeHowBack_BTN";
     public const string WonRestartName = "WonRestart_BTN";
     public const string WonHomeName = "WonHome_BTN";
@@ -140,9 +141,15 @@ internal static class HudBuilder
         DialogButton(failCard, FailHomeName, "Menu", Key.H, 1, 2, calm: true).OnClick.Add(hud.Home);
         SeeHowParts(canvasObject, failCard, hud, manager);
 
+        // After a rewarded continue the level waits under this line for the player's first key.
+        var ready = UiParts.Picture(canvasObject, ReadyName, UiParts.Center, new Vector2(0f, -160f), new Vector2(820f, 110f), HudLook.Chip, cornerRadius: 24f);
+        ChipText(ready, "ReadyText", "Ready? Press any key to go on", HudLook.BodySize, bold: true);
+        manager.readyAfterContinue = canvasObject.AddComponent(new ReadyAfterContinue { prompt = Hidden(ready.SceneObject) });
+
         hud.pauseDialogue = Hidden(Dialog(canvasObject, "PauseDialog", "Paused", HudLook.Calm, out var pauseCard));
         const string pauseWords = "Take a breath. She will wait.";
         var pauseText = Body(pauseCard, "PauseText", pauseWords);
+        manager.readyAfterContinue.pauseDialogue = hud.pauseDialogue;
         var resume = DialogButton(pauseCard, ResumeName, "Resume", Key.Escape, 0, 3);
         resume.Action = KeyAction.Pause;
         resume.OnClick.Add(hud.Resume);
