@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Results;
@@ -40,6 +41,7 @@ internal static class HudBuilder
     public const string SeeHowName = "SeeHow_BTN";
     public const string SeeHowBarName = "SeeHowBar";
     public const string ReadyName = "ReadyPrompt";
+    public const string CloserName = "CloserToUse";
     public const string SeeHowBackName = "SeeHowBack_BTN";
     public const string WonRestartName = "WonRestart_BTN";
     public const string WonHomeName = "WonHome_BTN";
@@ -91,6 +93,11 @@ internal static class HudBuilder
         hud.dropHand_BTN = Hidden(drop.SceneObject);
         hud.performTask_BTN = Hidden(use.SceneObject);
         hud.doorOpenClose_BTN = Hidden(door.SceneObject);
+
+        // Under the crosshair, for a task spot aimed at from beyond the view ray's reach with something in hand.
+        var closer = UiParts.Picture(controlsObject, CloserName, UiParts.Center, new Vector2(0f, 80f), new Vector2(420f, 70f), HudLook.Chip, cornerRadius: 20f);
+        ChipText(closer, "CloserText", "Closer to use", HudLook.ButtonSize, bold: true);
+        controlsObject.AddComponent(new CloserToUsePrompt { prompt = Hidden(closer.SceneObject), useButton = hud.performTask_BTN });
 
         // The hint stands in the left column under her awareness, clear of the middle of the view and of the top, where the
         // name plate over the doorway ahead is seen at a level's start.
