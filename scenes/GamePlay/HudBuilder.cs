@@ -42,6 +42,7 @@ internal static class HudBuilder
     public const string SeeHowBarName = "SeeHowBar";
     public const string ReadyName = "ReadyPrompt";
     public const string CloserName = "CloserToUse";
+    public const string HintTitleName = "HintTitle";
     public const string SeeHowBackName = "SeeHowBack_BTN";
     public const string WonRestartName = "WonRestart_BTN";
     public const string WonHomeName = "WonHome_BTN";
@@ -108,6 +109,11 @@ internal static class HudBuilder
         hud.tipText = ChipText(tips, "TipText", string.Empty, HudLook.HintSize);
         hud.tipsPanel = Hidden(tips.SceneObject);
 
+        // Folded, the hint is a small title in its place; Tab or a click shows it again.
+        var folded = UiParts.TextButton(canvasObject, HintTitleName, "Hint (Tab)", UiParts.TopLeft, new Vector2(30f, 235f), new Vector2(240f, 70f), ButtonStyle.Secondary, Key.Tab, HudLook.ButtonSize);
+        var fold = canvasObject.AddComponent(new HintFold { tipsPanel = hud.tipsPanel, tipText = hud.tipText, foldedTitle = Hidden(folded.SceneObject), playerControls = controlsObject });
+        folded.OnClick.Add(fold.ShowAgain);
+
         // The fade before a cut scene darkens the view and the play HUD but stays under every dialog: paused in the dark,
         // the player still sees the pause dialog.
         hud.fader = Hidden(ScreenFader.Build(canvasObject, "Fader", FadeSeconds));
@@ -157,6 +163,7 @@ internal static class HudBuilder
         const string pauseWords = "Take a breath. She will wait.";
         var pauseText = Body(pauseCard, "PauseText", pauseWords);
         manager.readyAfterContinue.pauseDialogue = hud.pauseDialogue;
+        fold.pauseDialogue = hud.pauseDialogue;
         var resume = DialogButton(pauseCard, ResumeName, "Resume", Key.Escape, 0, 3);
         resume.Action = KeyAction.Pause;
         resume.OnClick.Add(hud.Resume);
