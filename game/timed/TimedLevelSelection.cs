@@ -41,7 +41,11 @@ public sealed class TimedLevelSelection : Component
     /// <summary>The load in progress, for the loading panel.</summary>
     public SceneLoad? CurrentLoad => load;
 
-    public override void OnStart() => ShowLocks();
+    /// <summary>
+    /// The locks are set as the screen is made, not when it starts: in the screen's first frame the keys are read
+    /// before anything starts, and a card still under its lock then would swallow the press of its number.
+    /// </summary>
+    public override void OnCreate() => ShowLocks();
 
     /// <summary>True for the first level and for every level whose predecessor has been won, or every level with all open.</summary>
     public bool IsOpen(int level) => level == 0 || (level > 0 && level < levelButtons.Length && (Assists.AllOpen(Engine) || IsWon(level - 1)));

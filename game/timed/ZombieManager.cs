@@ -31,7 +31,6 @@ public sealed class ZombieManager : Component
     private static readonly WaitSeconds WinWait = new(WinSeconds);
     private static readonly WaitSeconds LoseWait = new(LoseSeconds);
     private static readonly WaitSeconds LoadingWait = new(LoadingSeconds);
-    private static readonly WaitSeconds OneSecond = new(1);
 
     /// <summary>The registered ZombieManager of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
     public static ZombieManager? instance(Engine engine) => engine.Registered<ZombieManager>();
@@ -90,6 +89,11 @@ public sealed class ZombieManager : Component
     private bool losing;
     private TimedSequence? countdown;
 
+    // The countdown's seconds fall due at whole seconds of game time from its start, not a second after the last one
+    // was seen: frames that end a little past each second must not make the clock run slow against a run's own time.
+    private double countStartedAt;
+    private int secondsCounted;
+
     /// <summary>True from the call of <see cref="GameLose"/> that starts the lose sequence.</summary>
     public bool IsLosing => losing;
 
@@ -98,6 +102,9 @@ public sealed class ZombieManager : Component
 
     /// <summary>True while the countdown sequence runs (from <see cref="StartTime"/> to the end of the level).</summary>
     public bool IsCountingDown => countdown is { IsRunning: true };
+
+    /// <summary>Seconds of game time from the clock's start to the call that won the level; 0 before a win.</summary>
+    public double RunSeconds { get; private set; }
 
     public override void OnCreate()
     {
@@ -140,6 +147,22 @@ public sealed class ZombieManager : Component
         if (winning || losing)
         {
             return;
+        }
+
+        // A goal reached in the frame the clock runs out, before the countdown has seen that frame, is too late.
+        if (countdown is not null)
+        {
+            CountDueSeconds();
+            if (timeLeft.IsOver)
+            {
+                ShowTime();
+                StopSequence(countdown);
+                countdown = null;
+                GameLose();
+                return;
+            }
+
+            RunSeconds = Clock.Time - countStartedAt;
         }
 
         winning = true;
@@ -229,6 +252,8 @@ public sealed class ZombieManager : Component
             Log.Warning($"Timed level {CurrentLevel.ToString(CultureInfo.InvariantCulture)} has no time ({TotalTime.ToString(CultureInfo.InvariantCulture)} s); it is lost at once.");
         }
 
+        countStartedAt = Clock.Time;
+        secondsCounted = 0;
         countdown = StartSequence(Time_CO());
     }
 
@@ -306,13 +331,15 @@ public sealed class ZombieManager : Component
     }
 
     /// <summary>
-    /// Shows the seconds left, waits a second of game time and counts it off while the clock may run; at 0 the
-    /// level is lost, once, and the countdown ends. A win or a loss stops it at once.
+    /// Every frame, counts off each second of game time that has fallen due since the clock's start while the clock
+    /// may run, and shows the seconds left; at 0 the level is lost, once, and the countdown ends. A win or a loss
+    /// stops it at once.
     /// </summary>
     private IEnumerator Time_CO()
     {
         while (true)
         {
+            CountDueSeconds();
             ShowTime();
             if (timeLeft.IsOver)
             {
@@ -321,7 +348,16 @@ public sealed class ZombieManager : Component
                 yield break;
             }
 
-            yield return OneSecond;
+            yield return null;
+        }
+    }
+
+    /// <summary>Counts off the whole seconds of game time that have fallen due since the clock started and were not yet counted.</summary>
+    private void CountDueSeconds()
+    {
+        while (Clock.Time + WaitSeconds.Tolerance >= countStartedAt + secondsCounted + 1)
+        {
+            secondsCounted++;
 
             // The level's own seconds: with more time asked for they pass that much slower; with no clock they stand.
             if (TimeRunning)

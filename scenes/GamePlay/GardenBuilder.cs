@@ -45,6 +45,7 @@ internal static class GardenBuilder
         var blade = s.Paint(HouseColours.Shade(HouseColours.Of("GrassGreen"), 0.8f));
 
         Lawn(s, house, garden);
+        WorldEdge(s, house, garden);
         Path(s, house, garden, blade, random);
         Hedge(s, house, garden, leaves);
         var shade = new Material { Name = "TreeShade", Color = Rgba.Black, MainTexture = TextureFactory.SoftDisc(32, new Rgba(0f, 0f, 0f, 0.4f)), Transparent = true };
@@ -76,6 +77,32 @@ internal static class GardenBuilder
             var ground = s.SolidBox("Garden", house, strip.Centre, strip.Size, s.Paint(Rgba.White, grass, GrassTextureScale));
             ground.Tag = Tags.Ground;
             ground.AddComponent(new NavigationFloor { Size = new Vector2(strip.Size.X, strip.Size.Z), Center = new Vector3(0, strip.Size.Y / 2f, 0) });
+        }
+    }
+
+    /// <summary>
+    /// An unseen wall round the lawn's edge, far higher than a jump: the gate in the hedge leads nowhere, and nobody
+    /// walks or jumps off the garden into the empty land under the sky.
+    /// </summary>
+    private static void WorldEdge(Shapes s, SceneObject house, GardenPlan garden)
+    {
+        const float thickness = 1f;
+        const float height = 12f;
+        var (min, max) = (garden.Ground.Min, garden.Ground.Max);
+        var (width, depth) = (max.X - min.X + (2f * thickness), max.Z - min.Z + (2f * thickness));
+        var centre = garden.Ground.Centre;
+        Span<(Vector3 At, Vector3 Size)> sides =
+        [
+            (new Vector3(centre.X, height / 2f, max.Z + (thickness / 2f)), new Vector3(width, height, thickness)),
+            (new Vector3(centre.X, height / 2f, min.Z - (thickness / 2f)), new Vector3(width, height, thickness)),
+            (new Vector3(max.X + (thickness / 2f), height / 2f, centre.Z), new Vector3(thickness, height, depth)),
+            (new Vector3(min.X - (thickness / 2f), height / 2f, centre.Z), new Vector3(thickness, height, depth)),
+        ];
+        foreach (var (at, size) in sides)
+        {
+            var edge = s.Scene.CreateObject("WorldEdge", house);
+            edge.Position = at;
+            edge.AddComponent(new BoxCollider { Size = size });
         }
     }
 

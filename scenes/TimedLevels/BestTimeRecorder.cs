@@ -7,17 +7,18 @@ using Tiptoe.Platform.UI;
 namespace Tiptoe.Scenes.TimedLevels;
 
 /// <summary>
-/// On the win panel: times the run from the moment the clock starts to the goal (game time, so a pause does not
-/// count), keeps it as the level's best when it is, and says so on the panel with this run's time beside the best.
-/// A run that a video's extra seconds continued is timed and shown but never kept: its clock was longer than the
-/// level's. The panel says a level is open only when this win opened it.
+/// On the win panel: the run's time is the manager's, from the moment the clock starts to the goal (game time, so a
+/// pause does not count), the same start the clock counts from; it is kept as the level's best when it is, and the
+/// panel says so with this run's time beside the best. A run that a video's extra seconds continued, or one longer
+/// than the level's own time (played with more time), is timed and shown but never kept and earns no medal: its clock
+/// was longer than the level's. The panel says a level is open only when this win opened it.
 /// </summary>
 public sealed class BestTimeRecorder : Component
 {
     public ZombieManager? Manager;
     public Label? Text;
 
-    private double startedAt = double.NaN;
+    private bool begun;
     private bool wonBefore;
 
     /// <summary>What the last level's first win says: there is no next level to open.</summary>
@@ -46,27 +47,28 @@ public sealed class BestTimeRecorder : Component
     /// <summary>The clock has started; the focus's end calls it.</summary>
     public void Begin()
     {
-        startedAt = Clock.Time;
+        begun = true;
         wonBefore = Manager is not null && Engine.Store.GetInt(PrefsKeys.LevelCompleted(Manager.CurrentLevel)) == 1;
     }
 
     public override void OnEnable()
     {
-        if (Manager is null || double.IsNaN(startedAt))
+        if (Manager is null || !begun)
         {
             return;
         }
 
         var level = Manager.CurrentLevel;
-        var seconds = Clock.Time - startedAt - ZombieManager.WinSeconds;
+        var seconds = Manager.RunSeconds;
         var continued = Manager.ContinuedByVideo;
-        var best = !continued && BestTimes.Record(Engine.Store, level, seconds);
+        var counts = !continued && level < Manager.LevelTimings.Length && seconds < Manager.LevelTimings[level];
+        var best = counts && BestTimes.Record(Engine.Store, level, seconds);
         if (Text is null)
         {
             return;
         }
 
-        var medal = !continued && level < TimedMedals.All.Count ? TimedMedals.All[level].Medal(seconds) : null;
+        var medal = counts && level < TimedMedals.All.Count ? TimedMedals.All[level].Medal(seconds) : null;
         var opened = !wonBefore && !Assists.AllOpen(Engine);
         Text.Text = (medal is null ? string.Empty : medal + "! ")
             + (best ? "New best! " : string.Empty)

@@ -41,6 +41,8 @@ public static class LevelSelectionScene
 
     public static string MedalName(int level) => "Medal" + (level + 1).ToString(CultureInfo.InvariantCulture);
 
+    public const string NumberName = "Number";
+
     public static string WonName(int level) => "Won" + (level + 1).ToString(CultureInfo.InvariantCulture);
 
     public static void Build(Scene scene)
@@ -77,8 +79,9 @@ public static class LevelSelectionScene
             var button = UiParts.Button(canvas, CardName(level), UiParts.Center, new Vector2(x, 60), new Vector2(CardWidth, CardHeight), ButtonStyle.Secondary, Key.Digit1 + level);
             button.KeepsMadeSize = true; // the row of cards fills the screen's width
             var face = button.SceneObject;
-            UiParts.Text(face, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), 130f, UiParts.TopCenter, new Vector2(0, 30), new Vector2(CardWidth, 150), Palette.Accent, bold: true);
-            UiParts.Text(face, "LevelTitle", plan.Title, 36f, UiParts.TopCenter, new Vector2(0, 190), new Vector2(CardWidth - 30, 100), Palette.Text, bold: true);
+            // Top to bottom, each in a band of its own: the won badge and the medal, the number, the title, the best, the time.
+            UiParts.Text(face, NumberName, (level + 1).ToString(CultureInfo.InvariantCulture), 110f, UiParts.TopCenter, new Vector2(0, 72), new Vector2(CardWidth, 122), Palette.Accent, bold: true);
+            UiParts.Text(face, "LevelTitle", plan.Title, 36f, UiParts.TopCenter, new Vector2(0, 196), new Vector2(CardWidth - 30, 92), Palette.Text, bold: true);
             UiParts.Text(face, "Seconds", plan.Seconds.ToString(CultureInfo.InvariantCulture) + " s", 40f, UiParts.BottomCenter, new Vector2(0, -20), new Vector2(CardWidth, 60), Palette.SoftText);
 
             selection.bestTimeLabels[level] = UiParts.Text(face, BestTimeName(level), string.Empty, 36f, UiParts.BottomCenter, new Vector2(0, -80), new Vector2(CardWidth, 50), new UiColor(150, 230, 170), bold: true);

@@ -52,9 +52,10 @@ public static class TimedHud
     public const string BestName = "BestTime";
     public const string TallyName = "PickupTally";
     public const string GotLineName = "GotLine";
+    public const string LoseBannerName = "LoseBanner";
 
     /// <summary>The timed HUD's parts the scene wires to the player and the levels.</summary>
-    internal sealed record Parts(TouchControls Controls, IntroFocus Focus, WayMarker Marker);
+    internal sealed record Parts(TouchControls Controls, IntroFocus Focus, WayMarker Marker, Image LoseBanner, Label LoseBannerText);
 
     /// <summary>The colour of the marker's and the focus caption's text: the next step's light.</summary>
     private static readonly UiColor LightColour = new(255, 228, 120);
@@ -134,6 +135,11 @@ public static class TimedHud
         Restarting(HudBuilder.DialogButton(winCard, WinRestartName, "Again", Key.R, 1, 3, calm: true), manager);
         Leaving(HudBuilder.DialogButton(winCard, WinMenuName, "Menu", Key.H, 2, 3, calm: true), manager);
 
+        // Made before the lose panel, which covers it when it comes.
+        var banner = UiParts.Picture(canvasObject, LoseBannerName, UiParts.Center, new Vector2(0f, -120f), new Vector2(760f, 150f), HudLook.Chip, cornerRadius: 28f);
+        var bannerText = UiParts.Text(banner.SceneObject, "LoseBannerText", string.Empty, 84f, UiParts.Center, Vector2.Zero, new Vector2(740f, 130f), LightColour, bold: true);
+        Hidden(banner.SceneObject);
+
         manager.YouLose = Hidden(ResultScreen(canvasObject, "YouLose", "Level lost", HudLook.Bad, out var loseCard));
         manager.YouLose.AddComponent<FreeCursor>();
         var loseText = HudBuilder.Body(loseCard, LoseTextName, string.Empty);
@@ -179,7 +185,7 @@ public static class TimedHud
         manager.loading = Hidden(loading.SceneObject);
         var room = canvasObject.AddComponent<BannersMakeRoom>();
         room.Panels.AddRange([objectiveDialog, focus.Caption!, manager.PauseMenu, settings.SceneObject, manager.ExitDialog, manager.YouWin, manager.YouLose, manager.loading]);
-        return new Parts(controls, focus, marker);
+        return new Parts(controls, focus, marker, banner, bannerText);
     }
 
     /// <summary>The pointer to the next step, shown with the controls.</summary>

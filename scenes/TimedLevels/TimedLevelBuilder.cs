@@ -38,6 +38,12 @@ internal static class TimedLevelBuilder
     private static readonly Vector3 PickupVolume = new(3f, HouseTuning.PlayerHeight, 3f);
     private static readonly Vector3 GoalVolume = new(3f, HouseTuning.PlayerHeight, 3f);
 
+    /// <summary>
+    /// How high a goal's volume reaches: the whole room or gateway under its glow, well over a jump, so whoever stands
+    /// in the glow, or runs or jumps through it, is in it.
+    /// </summary>
+    private const float GoalReachHeight = 8f;
+
     public static string LevelName(int number) => "TimedLevel" + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Builds the levels under <paramref name="env"/>, so that they go with the house when a level ends.</summary>
@@ -81,9 +87,11 @@ internal static class TimedLevelBuilder
         SceneObject? next = null;
         if (plan.Goal is { } goal)
         {
-            next = Volume(s.Scene, level, GoalName, goal, GoalVolume, manager.levelcomplete, out _);
+            // The glow on the floor is the goal's footprint: standing anywhere in it is arriving.
+            var area = plan.GoalArea ?? new Vector2(GoalVolume.X, GoalVolume.Z);
+            next = Volume(s.Scene, level, GoalName, goal, new Vector3(area.X, GoalReachHeight, area.Y), manager.levelcomplete, out _);
             steps.Add(next);
-            s.Cylinder("Beacon", next, new Vector3(0, HouseTuning.PlayerHeight / 2f, 0), new Vector3(GoalVolume.X, HouseTuning.PlayerHeight, GoalVolume.Z), looks.Beacon);
+            s.Cylinder("Beacon", next, new Vector3(0, HouseTuning.PlayerHeight / 2f, 0), new Vector3(area.X, HouseTuning.PlayerHeight, area.Y), looks.Beacon);
         }
 
         for (var i = plan.Pickups.Count - 1; i >= 0; i--)
@@ -131,8 +139,34 @@ internal static class TimedLevelBuilder
         var legs = plan.Legs();
         for (var i = 0; i < legs.Count; i++)
         {
-            finder.Trails.Add(FloorTrail.Lay(s, "Trail" + i.ToString(CultureInfo.InvariantCulture), level, legs[i], look));
+            var trail = FloorTrail.Lay(s, "Trail" + i.ToString(CultureInfo.InvariantCulture), level, legs[i], look);
+            foreach (var opening in Doorways.On(legs[i]))
+            {
+                DoorFrameGlow(s, trail, opening, look);
+            }
+
+            finder.Trails.Add(trail);
         }
+    }
+
+    /// <summary>
+    /// The doorway the way to the next step goes through glows round its frame, jambs and head, with that step's
+    /// trail: at a row of doors the right one stands out from its neighbours, seen from along the corridor.
+    /// </summary>
+    private static void DoorFrameGlow(Shapes s, SceneObject trail, OpeningPlan opening, Material look)
+    {
+        const float bar = 0.16f;
+        var alongX = opening.Axis == WallAxis.AlongX;
+        var depth = HouseTuning.WallThickness + 0.12f;
+        var height = opening.Top - 0.05f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var at = opening.Centre + ((alongX ? Vector3.UnitX : Vector3.UnitZ) * side * opening.Width / 2f) + new Vector3(0f, height / 2f, 0f);
+            s.Box("DoorGlow", trail, at - trail.Position, alongX ? new Vector3(bar, height, depth) : new Vector3(depth, height, bar), look);
+        }
+
+        var head = opening.Centre + new Vector3(0f, height - (bar / 2f), 0f);
+        s.Box("DoorGlow", trail, head - trail.Position, alongX ? new Vector3(opening.Width, bar, depth) : new Vector3(depth, bar, opening.Width), look);
     }
 
     /// <summary>

@@ -25,7 +25,8 @@ public sealed record TimedResidentPlan(Vector3 Start, IReadOnlyList<PatrolWaypoi
 /// walks into it; the last step wins. Every step has a light above it, the next one brighter. <see cref="Target"/>
 /// names the last step for the level's intro, which shows it before the clock starts. <see cref="PlayerRoute"/> is a
 /// way a player can win in the time, walked by the tests after waiting <see cref="WaitSeconds"/> at the start;
-/// <see cref="Note"/> says why it works.
+/// <see cref="Note"/> says why it works. <see cref="GoalArea"/> is the goal's footprint, across (X) and along (Z), when it
+/// is wider than a doorway's: a gateway whose glow must take in a player who runs at the hedge beside it.
 /// </summary>
 public sealed record TimedLevelPlan(
     int Number,
@@ -41,7 +42,8 @@ public sealed record TimedLevelPlan(
     TimedResidentPlan? Resident,
     IReadOnlyList<Vector3> PlayerRoute,
     string Note,
-    double WaitSeconds = 0)
+    double WaitSeconds = 0,
+    Vector2? GoalArea = null)
 {
     /// <summary>Seconds the winning route takes at <paramref name="speed"/> units per second, the wait at the start included.</summary>
     public double RouteSeconds(float speed)

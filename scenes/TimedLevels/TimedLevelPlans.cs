@@ -28,13 +28,13 @@ public static class TimedLevelPlans
             "Round the house to the star, then the dressing room!",
             "You are at the back of the garden. Follow the lights: round the house to the star at the front door, in through the door and on to the dressing room before the clock runs out. The arrow at the edge of the screen points to the next light.",
             "the dressing room",
-            34,
+            40,
             Spawn: P(0, -17), Facing: P(20, -16),
             Pickups: [Star(1, 0, 14.5f)],
             Goal: P(14.5f, -6.5f),
             Resident: null,
             PlayerRoute: [P(20, -16), P(20.5f, 16), P(1.5f, 16.5f), P(0, 14.5f), P(0, 13), P(0, 7), CorridorAtHall, P(14, 0), P(14, -5), P(14.5f, -6.5f)],
-            "About 108 units of path: 11 s at a walk and the turns, from a 34 s clock, three times it: a newcomer steers slowly, and a wrong way round the house still wins."),
+            "About 108 units of path: 11 s at a walk and the turns, from a 40 s clock, over three and a half times it: a newcomer steers slowly, and a wrong room on the way in, or a wrong way round the house, still wins."),
 
         new(1, "Lost glasses",
             "Find her reading glasses.",
@@ -86,7 +86,7 @@ public static class TimedLevelPlans
             "Take her key, lighter and laptop, then get out!",
             "Take her car key from the kitchen, her lighter from the bedroom and her laptop from the study, in that order, then run out through the garden gate.",
             "the garden gate",
-            36,
+            44,
             Spawn: HallStart, Facing: P(-2.5f, 7.5f),
             Pickups:
             [
@@ -102,7 +102,9 @@ public static class TimedLevelPlans
                 P(-14, 4), P(-14, 0), P(-12, 0), P(-12, -5), P(-10.2f, -6.5f), P(-12, -5), P(-12, 0),
                 P(6, 0), P(6, -5), P(6, -8), P(6, -5), P(6, 0), CorridorAtHall, P(0, 7), P(0, 13), P(0, 21),
             ],
-            "Three rooms and out, from the kitchen by its own door into the corridor, where the arrow points: about 107 units of path, 11 s at a walk, from a 36 s clock, over three times it: the last level asks for the house learnt, not for a perfect run."),
+            "Three rooms and out, from the kitchen by its own door into the corridor, where the arrow points: about 107 units of path, 11 s at a walk, from a 44 s clock, four times it: the last level asks for the house learnt, not for a perfect run, and a wrong door or two still wins. "
+            + "The gate's glow takes in the path's end from hedge to hedge beside it, so running at the hedge a step off the gate still gets out.",
+            GoalArea: new Vector2(10f, 3f)),
     ];
 
     /// <summary>
@@ -120,7 +122,7 @@ public static class TimedLevelPlans
     /// <summary>A leaf swung open and on round until it lies a few degrees off the wall on the side it opens to.</summary>
     private static DoorLeafPlan FoldedBack(DoorLeafPlan leaf)
     {
-        const float offWallDegrees = 10f;
+        const float offWallDegrees = 6f;
         var width = Vector3.Distance(leaf.HingePoint, leaf.ClosedLeafEnd);
         var alongWall = Vector3.Normalize(leaf.HingePoint - leaf.ClosedLeafEnd);
         var outward = Vector3.Normalize(leaf.OpenLeafEnd - leaf.HingePoint);

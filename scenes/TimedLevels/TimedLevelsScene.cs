@@ -58,6 +58,7 @@ public static class TimedLevelsScene
         var loseCam = scene.CreateObject(LoseCamName);
         loseCam.AddComponent(new Camera { FieldOfView = 60f, NearClip = 0.05f, FarClip = 160f, Priority = 10 });
         loseCam.AddComponent(new LoseCameraAim { Player = player });
+        loseCam.AddComponent(new LoseBanner { Manager = manager, Plate = hud.LoseBanner.SceneObject, Text = hud.LoseBannerText });
         manager.LoseCam = Hidden(loseCam);
 
         var sounds = GameSounds.Shared;

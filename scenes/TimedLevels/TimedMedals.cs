@@ -4,13 +4,14 @@ using Tiptoe.Game.Player;
 namespace Tiptoe.Scenes.TimedLevels;
 
 /// <summary>
-/// A timed level's three medal times, from its own winning route walked at the player's pace: gold within 1.15 times
-/// the route, silver within 1.4 times, bronze within the level's limit.
+/// A timed level's three medal times, from its own winning route walked at the player's pace: gold within 1.5 times
+/// the route, silver within 2.2 times, bronze within the level's limit. A good player who knows the way earns gold
+/// without a perfect line through every doorway; a first clean run earns silver.
 /// </summary>
 public sealed record TimedMedals(double Gold, double Silver, double Bronze)
 {
-    public const double GoldFactor = 1.15;
-    public const double SilverFactor = 1.4;
+    public const double GoldFactor = 1.5;
+    public const double SilverFactor = 2.2;
 
     public static TimedMedals Of(TimedLevelPlan plan)
     {

@@ -1,5 +1,6 @@
 using Tiptoe.Game.Timed;
 using Tiptoe.Platform.App;
+using Tiptoe.Platform.Scenes;
 
 namespace Tiptoe.Game.Tests.Timed;
 
@@ -111,5 +112,67 @@ public class CountdownTests
 
         rig.Runner.Seconds(1.6);
         Assert.True(rig.Shown("YouLose"));
+    }
+
+    /// <summary>
+    /// With frames that do not divide a second, the clock runs out at its own seconds of game time from its start,
+    /// within a frame, not a little later with every second.
+    /// </summary>
+    [Theory]
+    [InlineData(0.03)]
+    [InlineData(0.047)]
+    public void The_clock_runs_out_at_its_seconds_whatever_the_frame_time(double frameSeconds)
+    {
+        using var rig = new TimedRig(timings: [20, 30, 30, 30, 30], frameSeconds: frameSeconds).Started();
+        var start = rig.Engine.Clock.Time;
+
+        Assert.True(rig.Runner.Until(() => rig.Manager.IsLosing, 25));
+
+        Assert.InRange(rig.Engine.Clock.Time - start, 20.0 - 1e-6, 20.0 + frameSeconds + 1e-6);
+    }
+
+    /// <summary>
+    /// A goal reached in the last frame before the clock runs out wins with a time under the limit; one reached in
+    /// the frame it runs out (before the countdown has looked at that frame) is a loss by time, never a win.
+    /// </summary>
+    [Theory]
+    [InlineData(2.99, true)]
+    [InlineData(3.0, false)]
+    [InlineData(3.01, false)]
+    public void A_goal_reached_as_the_clock_runs_out_wins_only_before_it(double reachedAt, bool wins)
+    {
+        using var rig = new TimedRig(timings: [3, 30, 30, 30, 30], frameSeconds: 0.01).Started();
+        var start = rig.Engine.Clock.Time;
+        rig.Engine.Scenes.Current.CreateObject("Goal").AddComponent(new GoalReachedAt { Manager = rig.Manager, At = start + reachedAt });
+
+        rig.Runner.Seconds(4);
+
+        Assert.Equal(wins, rig.Shown("YouWin"));
+        Assert.Equal(!wins, rig.Manager.IsLosing);
+        if (wins)
+        {
+            Assert.InRange(rig.Manager.RunSeconds, reachedAt - 0.011, 3.0 - 1e-6);
+        }
+        else
+        {
+            Assert.Equal(0, rig.Manager.TotalTime);
+        }
+    }
+
+    /// <summary>Calls the win from a frame's own update, as a goal's trigger does from the physics step, before the frame's sequences run.</summary>
+    private sealed class GoalReachedAt : Component
+    {
+        public ZombieManager? Manager;
+        public double At;
+        private bool done;
+
+        public override void OnUpdate()
+        {
+            if (!done && Clock.Time + 1e-6 >= At)
+            {
+                done = true;
+                Manager!.levelcomplete();
+            }
+        }
     }
 }

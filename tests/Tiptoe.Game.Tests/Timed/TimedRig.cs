@@ -22,7 +22,7 @@ internal sealed class TimedRig : IDisposable
 
     public static readonly int[] Timings = [30, 45, 60, 75, 90];
 
-    public TimedRig(int? storedLevel = null, int[]? timings = null, Action<ISettingsStore>? prepare = null)
+    public TimedRig(int? storedLevel = null, int[]? timings = null, Action<ISettingsStore>? prepare = null, double frameSeconds = FrameSeconds)
     {
         Engine = new Engine();
         if (storedLevel is { } level)
@@ -37,7 +37,7 @@ internal sealed class TimedRig : IDisposable
             Engine.Scenes.Register(other, _ => { });
         }
 
-        Runner = new HeadlessRunner(Engine, FrameSeconds);
+        Runner = new HeadlessRunner(Engine, frameSeconds);
         Runner.Load(SceneName);
         Runner.Frame();
     }

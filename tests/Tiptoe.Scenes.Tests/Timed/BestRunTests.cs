@@ -34,8 +34,8 @@ public sealed class BestRunTests : IDisposable
         var plan = TimedLevelPlans.All[level];
         var medals = TimedMedals.All[level];
         var route = plan.RouteSeconds(Game.Player.PlayerHandler.StandingForwardSpeed);
-        Assert.Equal(Math.Round(route * 1.15, 1), medals.Gold);
-        Assert.Equal(Math.Round(route * 1.4, 1), medals.Silver);
+        Assert.Equal(Math.Round(route * 1.5, 1), medals.Gold);
+        Assert.Equal(Math.Round(route * 2.2, 1), medals.Silver);
         Assert.Equal(plan.Seconds, medals.Bronze);
         Assert.True(medals.Gold < medals.Silver && medals.Silver < medals.Bronze, medals.Line());
         Assert.Equal("Gold", medals.Medal(medals.Gold));

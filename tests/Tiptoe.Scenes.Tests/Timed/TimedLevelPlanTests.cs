@@ -108,9 +108,9 @@ public class TimedLevelPlanTests
         // each next light, the last asks for everything at once.
         var least = level switch
         {
-            0 => 3.0,
+            0 => 3.5,
             2 => 2.8,
-            _ when level == TimedLevelPlans.All.Count - 1 => 2.5,
+            _ when level == TimedLevelPlans.All.Count - 1 => 3.5,
             _ => 1.5,
         };
 

@@ -266,6 +266,26 @@ public class TimedPlayTests
         Assert.NotEqual(timeText, LoseText(caught));
     }
 
+    /// <summary>
+    /// The frame the clock runs out, a banner says so in the middle of the screen, and it stays up until the lose panel
+    /// takes over: a player standing a step from the goal is never left wondering whether he made it.
+    /// </summary>
+    [Fact]
+    public void Time_running_out_says_so_at_once_and_until_the_lose_panel()
+    {
+        using var game = new TimedGame();
+        game.OpenSelection();
+        game.Play(0);
+        Assert.True(game.Menu.Runner.Until(() => game.Manager.IsLosing, TimedLevelPlans.All[0].Seconds + 0.5));
+
+        Assert.True(game.Menu.IsShown(TimedHud.LoseBannerName));
+        Assert.Equal(LoseBanner.TimeUpText, Label(game, "LoseBannerText"));
+        Assert.True(game.Menu.Runner.Until(() => game.Menu.IsShown("YouLose") || !game.Menu.IsShown(TimedHud.LoseBannerName), ZombieManager.LoseSeconds + 0.5));
+        Assert.True(game.Menu.IsShown("YouLose"), "the banner went before the lose panel came");
+        game.Menu.Runner.Frame();
+        Assert.False(game.Menu.IsShown(TimedHud.LoseBannerName));
+    }
+
     [Fact]
     public void A_click_on_a_locked_card_says_which_win_opens_it_and_a_won_card_shows_its_best_time()
     {

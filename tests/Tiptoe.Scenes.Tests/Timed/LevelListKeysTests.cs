@@ -1,0 +1,37 @@
+using Tiptoe.Game.Shared;
+using Tiptoe.Platform.Input;
+using Tiptoe.Scenes.TimedLevels;
+
+namespace Tiptoe.Scenes.Tests.Timed;
+
+public class LevelListKeysTests
+{
+    /// <summary>
+    /// Back on the level list after a win (left by the win panel's Enter), the first press of a card's number plays
+    /// it, however soon after the list has come up it is pressed.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(30)]
+    public void The_first_key_press_on_the_list_after_a_win_plays_the_level(int framesAfter)
+    {
+        using var game = new TimedGame();
+        game.OpenSelection();
+        var plan = TimedLevelPlans.All[0];
+        var player = game.Play(0);
+        game.WalkRoute(player, plan);
+        game.WaitForPanel("YouWin", 1.0);
+        game.Menu.Runner.Frames(30);
+        var input = game.Menu.Engine.Get<InputState>();
+        input.TapKey(Key.Enter);
+        Assert.True(game.Menu.Runner.Until(() => game.Menu.SceneName == SceneNames.LevelSelection, TimedGame.LoadingSeconds + 1));
+        game.Menu.Runner.Frames(framesAfter);
+
+        input.TapKey(Key.Digit2);
+        game.Menu.Runner.Frames(3);
+
+        Assert.True(game.Menu.SceneName == SceneNames.TimedLevels || game.Menu.IsShown("LoadingPanel"), "the press of 2 was lost");
+    }
+}
