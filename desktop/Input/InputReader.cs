@@ -46,6 +46,11 @@ public sealed class InputReader : IDisposable
     private bool enterTakenByWindow;
     private bool pointerKnown;
 
+    /// <summary>Frames after a change of the cursor lock in which the mouse's movement is not reported.</summary>
+    private const int FramesToSettle = 3;
+
+    private int settlingFrames;
+
     /// <summary>Where the pointer is reported before the mouse has shown where it is.</summary>
     private static readonly Vector2 OffWindow = new(-1f, -1f);
 
@@ -99,8 +104,10 @@ public sealed class InputReader : IDisposable
         // then the pointer is off the window, so that no button in the middle of the screen looks pointed at.
         pointerKnown |= delta != Vector2.Zero || Raylib.IsMouseButtonDown(MouseButton.Left) || (rawPresses?.Presses(1) ?? 0) > 0;
 
-        // The first movement after capturing or freeing the cursor is the jump to or from the centre.
-        input.ReportPointer(pointerKnown ? mouse : OffWindow, lockChanged ? Vector2.Zero : delta);
+        // The movement in the first frames after capturing or freeing the cursor is the jump to or from the centre (the
+        // window library may report the warp a frame or two late): none of it is the player's look.
+        settlingFrames = lockChanged ? FramesToSettle : Math.Max(0, settlingFrames - 1);
+        input.ReportPointer(pointerKnown ? mouse : OffWindow, settlingFrames > 0 ? Vector2.Zero : delta);
 
         // A press counts only in the window that has the keyboard, as a click into it.
         var inWindow = input.WindowFocused && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < window.Width && mouse.Y < window.Height;

@@ -32,6 +32,9 @@ public abstract partial class EnemyBehaviour<TRoute>
     private WaitSeconds? giveUpCheck;
     private double chaseStartedAt;
 
+    /// <summary>Seconds of game time since the sight that started the chase in progress.</summary>
+    protected double ChaseSeconds => Clock.Time - chaseStartedAt;
+
     private IEnumerator StartRayCast_Coroutine()
     {
         while (true)

@@ -25,6 +25,12 @@ public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>, IReside
     /// </summary>
     public const float FairStartSeconds = 4f;
 
+    /// <summary>
+    /// Seconds of game time from the sight that starts a chase to the first moment she may catch: she laughs and turns
+    /// to run before her blow, so a player spotted at arm's length sees "She spotted you" before the slap.
+    /// </summary>
+    public const float ReactionSeconds = 0.6f;
+
     private double fairStartUntil = double.NegativeInfinity;
 
     /// <summary>The registered EnemyController of the engine's running scene or of its objects kept across loads, while it lives; otherwise null.</summary>
@@ -35,7 +41,10 @@ public sealed class EnemyController : EnemyBehaviour<LevelPatrolPoints>, IReside
     protected override bool IsGameOver => Manager is { isGameOver: true };
 
     // A won level can no longer be lost: once the prank has succeeded no catch follows.
-    protected override bool CatchAllowed => Manager is { IsTaskDone: false };
+    protected override bool CatchAllowed => Manager is { IsTaskDone: false } && ChaseSeconds >= ReactionSeconds;
+
+    // Within reach before her reaction is over she stands where she is, and strikes once it is.
+    protected override bool WaitsAtReach => Manager is { IsTaskDone: false };
 
     protected override SceneObject? PlayerObject => Manager?.playerHandler?.SceneObject;
 

@@ -5,7 +5,8 @@ namespace Tiptoe.Game.Prank;
 
 /// <summary>
 /// The continue after a rewarded video: back at the spawn point with the full time, all else as it was, and a few
-/// seconds in which she does not take him, so that a catch near the spawn is not repeated at once.
+/// seconds in which she does not take him, so that a catch near the spawn is not repeated at once; the level then
+/// waits for the player's first key before it runs on.
 /// </summary>
 public sealed partial class GameManager
 {
@@ -46,5 +47,7 @@ public sealed partial class GameManager
             enemy.SetDestinationAtStart();
             enemy.GiveFairStart();
         }
+
+        readyAfterContinue?.Hold();
     }
 }

@@ -49,6 +49,9 @@ public sealed partial class GameManager : Component, IDoorSounds
     public InteractableObjects? currentInteractableObjects;
     public InteractableObjects? secondaryInterctableObject;
     public DoorController? doorController;
+
+    /// <summary>Holds the level after a rewarded continue until the player is ready; none in a scene without it.</summary>
+    public ReadyAfterContinue? readyAfterContinue;
     public int currentLevel;
     public int tempLevelNumber;
     public bool isGameOver;

@@ -95,6 +95,23 @@ public sealed class InputState(Engine engine) : EngineSystem(engine)
 
     public bool WasReleased(Key key) => !down[(int)key] && wasDown[(int)key];
 
+    /// <summary>True when some key went down this frame.</summary>
+    public bool AnyKeyPressed
+    {
+        get
+        {
+            for (var k = 0; k < down.Length; k++)
+            {
+                if (down[k] && !wasDown[k])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public bool IsDown(PointerButton button) => buttons[(int)button];
 
     public bool WasPressed(PointerButton button) => buttons[(int)button] && !buttonsWere[(int)button];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiptoe.Game.Player;
 using Tiptoe.Game.Prank;
 using Tiptoe.Game.Shared;
 using Tiptoe.Game.Results;
@@ -39,6 +40,9 @@ internal static class HudBuilder
     /// <summary>The failed dialog's button that plays back how she caught the player, and the bar over that rewind.</summary>
     public const string SeeHowName = "SeeHow_BTN";
     public const string SeeHowBarName = "SeeHowBar";
+    public const string ReadyName = "ReadyPrompt";
+    public const string CloserName = "CloserToUse";
+    public const string HintTitleName = "HintTitle";
     public const string SeeHowBackName = "SeeHowBack_BTN";
     public const string WonRestartName = "WonRestart_BTN";
     public const string WonHomeName = "WonHome_BTN";
@@ -91,6 +95,11 @@ internal static class HudBuilder
         hud.performTask_BTN = Hidden(use.SceneObject);
         hud.doorOpenClose_BTN = Hidden(door.SceneObject);
 
+        // Under the crosshair, for a task spot aimed at from beyond the view ray's reach with something in hand.
+        var closer = UiParts.Picture(controlsObject, CloserName, UiParts.Center, new Vector2(0f, 80f), new Vector2(420f, 70f), HudLook.Chip, cornerRadius: 20f);
+        ChipText(closer, "CloserText", "Closer to use", HudLook.ButtonSize, bold: true);
+        controlsObject.AddComponent(new CloserToUsePrompt { prompt = Hidden(closer.SceneObject), useButton = hud.performTask_BTN });
+
         // The hint stands in the left column under her awareness, clear of the middle of the view and of the top, where the
         // name plate over the doorway ahead is seen at a level's start.
         var tips = UiParts.Picture(canvasObject, "Tips", UiParts.TopLeft, new Vector2(30f, 235f), new Vector2(460f, 460f), HudLook.Chip, cornerRadius: 24f);
@@ -99,6 +108,15 @@ internal static class HudBuilder
         tips.KeepsMadeSize = true;
         hud.tipText = ChipText(tips, "TipText", string.Empty, HudLook.HintSize);
         hud.tipsPanel = Hidden(tips.SceneObject);
+
+        // Folded, the hint is a small title in its place; Tab or a click shows it again.
+        var folded = UiParts.TextButton(canvasObject, HintTitleName, "Hint (Tab)", UiParts.TopLeft, new Vector2(30f, 235f), new Vector2(240f, 70f), ButtonStyle.Secondary, Key.Tab, HudLook.ButtonSize);
+        var fold = canvasObject.AddComponent(new HintFold { tipsPanel = hud.tipsPanel, tipText = hud.tipText, foldedTitle = Hidden(folded.SceneObject), playerControls = controlsObject });
+        folded.OnClick.Add(fold.ShowAgain);
+
+        // The fade before a cut scene darkens the view and the play HUD but stays under every dialog: paused in the dark,
+        // the player still sees the pause dialog.
+        hud.fader = Hidden(ScreenFader.Build(canvasObject, "Fader", FadeSeconds));
 
         hud.objectiveDialogue = Hidden(Dialog(canvasObject, "ObjectiveDialog", "Your prank", HudLook.Accent, out var objectiveCard));
         hud.objectiveText = Body(objectiveCard, "ObjectiveText", string.Empty);
@@ -136,9 +154,16 @@ internal static class HudBuilder
         DialogButton(failCard, FailHomeName, "Menu", Key.H, 1, 2, calm: true).OnClick.Add(hud.Home);
         SeeHowParts(canvasObject, failCard, hud, manager);
 
+        // After a rewarded continue the level waits under this line for the player's first key.
+        var ready = UiParts.Picture(canvasObject, ReadyName, UiParts.Center, new Vector2(0f, -160f), new Vector2(820f, 110f), HudLook.Chip, cornerRadius: 24f);
+        ChipText(ready, "ReadyText", "Ready? Press any key to go on", HudLook.BodySize, bold: true);
+        manager.readyAfterContinue = canvasObject.AddComponent(new ReadyAfterContinue { prompt = Hidden(ready.SceneObject) });
+
         hud.pauseDialogue = Hidden(Dialog(canvasObject, "PauseDialog", "Paused", HudLook.Calm, out var pauseCard));
         const string pauseWords = "Take a breath. She will wait.";
         var pauseText = Body(pauseCard, "PauseText", pauseWords);
+        manager.readyAfterContinue.pauseDialogue = hud.pauseDialogue;
+        fold.pauseDialogue = hud.pauseDialogue;
         var resume = DialogButton(pauseCard, ResumeName, "Resume", Key.Escape, 0, 3);
         resume.Action = KeyAction.Pause;
         resume.OnClick.Add(hud.Resume);
@@ -158,7 +183,6 @@ internal static class HudBuilder
             pauseButton = pause.SceneObject,
         });
 
-        hud.fader = Hidden(ScreenFader.Build(canvasObject, "Fader", FadeSeconds));
         hud.loading = Hidden(Loading(canvasObject));
         return controls;
     }

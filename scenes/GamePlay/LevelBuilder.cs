@@ -42,7 +42,7 @@ internal static class LevelBuilder
         var root = s.Scene.CreateObject("Levels");
         var looks = new SpotLooks(
             new Material { Color = new Rgba(0.1f, 0.14f, 0.24f), Emissive = true },
-            new Material { Color = new Rgba(1f, 0.85f, 0.35f, 0.45f), Emissive = true, Transparent = true });
+            new Material { Color = new Rgba(1f, 0.88f, 0.3f, 0.72f), Emissive = true, Transparent = true });
         var trayFloors = new Dictionary<SceneObject, float>();
         foreach (var plan in LevelPlans.All)
         {

@@ -51,7 +51,8 @@ public static class LevelPlans
         // and she keeps to the east end of the house, pausing in the study before her first walk.
         new(0, TaskType.OpenMainDoor,
             "Find the key and open the main door before she comes back.",
-            "Go straight ahead through the archway into the kitchen: the key is on its far counter. Keep out of the corridor, she walks there.",
+            "Go straight ahead through the archway into the kitchen: the key is on its far counter. Keep out of the corridor, "
+            + "she walks there. The main door is back in the hall, beside where you start.",
             45,
             [new("MainDoorKey", ObjectType.MainDoorKey, new Vector3(-17, 1.85f, 6), 0)],
             MainDoorLockSpot,
@@ -77,8 +78,9 @@ public static class LevelPlans
 
         new(1, TaskType.PlantSpikesInsideSofa,
             "Hide the spikes in her sofa cushions.",
-            "The spikes are in the top drawer of the bedroom chest. Go down the corridor ahead: the bedroom is the last door "
-            + "to the left. The sofa is in the living room, through the archway on your right. Plant them while she dresses up.",
+            "The spikes are in the top drawer of the bedroom chest. Go down the corridor ahead. Turn left: the bedroom is the "
+            + "last door on your right. The sofa is in the living room, through the archway on your right. Plant them while "
+            + "she dresses up.",
             50,
             [new("SofaSpikes", ObjectType.SofaSpikes, new Vector3(-6.95f, 2, -6.5f), 0, "ChestDrawerTop")],
             new("SofaSpikeSpot", ObjectType.SofaSpikePlace, HousePlan.SofaSeat, 0),
@@ -104,8 +106,8 @@ public static class LevelPlans
 
         new(2, TaskType.CutDress,
             "Cut her favourite red dress.",
-            "The scissors are on the kitchen counter, through the archway ahead. Take the corridor on your right. The dresses "
-            + "stand in the dressing room, the last door to the right.",
+            "The scissors are on the kitchen counter, through the archway ahead. Take the corridor on your right. Turn right: "
+            + "the dressing room is the last door on your left. Her dresses stand in it.",
             50,
             [new("Scissors", ObjectType.Scissor, new Vector3(-9.5f, 1.85f, 11.1f), 0)],
             new("RedDressSpot", ObjectType.CutDress, HousePlan.RedDressFront, 0),
@@ -132,8 +134,8 @@ public static class LevelPlans
 
         new(3, TaskType.HideLaptop,
             "Hide her laptop where she will never look.",
-            "Her laptop is on the study desk. Cross the corridor ahead: the study is the first door to the right. Hide it in "
-            + "the fridge in the kitchen, through the archway on your left.",
+            "Her laptop is on the study desk. Go down the corridor ahead. Turn right: the study is the first door on your "
+            + "left. Hide it in the fridge in the kitchen, through the archway on your left.",
             50,
             [new("Laptop", ObjectType.LaptopPickup, new Vector3(3.2f, 2.05f, -8), 0)],
             new("FridgeSpot", ObjectType.PlaceLaptop, HousePlan.FridgeInside, 90),
@@ -159,8 +161,8 @@ public static class LevelPlans
 
         new(4, TaskType.SetFireOnDress,
             "Set her party dresses on fire.",
-            "The lighter is next to the kitchen stove, through the archway ahead. Take the corridor on your right. The blue "
-            + "dress is in the dressing room, the last door to the right. Its fire takes the red one beside it too.",
+            "The lighter is next to the kitchen stove, through the archway ahead. Take the corridor on your right. Turn right: "
+            + "the dressing room is the last door on your left. Light the blue dress: its fire takes the red one too.",
             50,
             [new("Lighter", ObjectType.Lighter, new Vector3(-13.3f, 1.85f, 11.1f), 0)],
             new("BlueDressSpot", ObjectType.FireDress, HousePlan.BlueDressFront, 0),
@@ -187,8 +189,9 @@ public static class LevelPlans
 
         new(5, TaskType.RuinBathTime,
             "Spoil her bath with engine oil.",
-            "The oil can is in the bottom drawer of the study desk. Cross the corridor ahead: the study is the first door to "
-            + "the right. Her bath is ready in the bathroom, the first door to the left.",
+            "The oil can is in the bottom drawer of the study desk. Go down the corridor ahead. Turn right: the study is the "
+            + "first door on your left. Her bath is ready in the bathroom. Turn left from the hall: the bathroom is the first "
+            + "door on your right.",
             50,
             [new("OilCan", ObjectType.OilCan, new Vector3(3.7f, 0.85f, -8.8f), 0, "DeskDrawerBottom")],
             new("BathSpot", ObjectType.OilCanPlace, HousePlan.BathWater, 0),
@@ -239,8 +242,8 @@ public static class LevelPlans
 
         new(7, TaskType.DestroyTV,
             "Smash the screen of her new TV.",
-            "A hammer lies on the study bookshelf. Cross the corridor ahead: the study is the first door to the right. The TV "
-            + "is in the living room, through the archway on your right.",
+            "A hammer lies on the study bookshelf. Go down the corridor ahead. Turn right: the study is the first door on your "
+            + "left. The TV is in the living room, through the archway on your right.",
             50,
             [new("Hammer", ObjectType.Hammer, new Vector3(9, 2, -7), 90)],
             new("TvSpot", ObjectType.HammerPlace, HousePlan.TvScreen, 180),
@@ -266,8 +269,8 @@ public static class LevelPlans
 
         new(8, TaskType.ThrowBag,
             "Throw her handbag out of the window.",
-            "Her bag is on the bedroom bed. Go down the corridor ahead: the bedroom is the last door to the left. The study "
-            + "window up high is open today: the study is the first door to the right.",
+            "Her bag is on the bedroom bed. Go down the corridor ahead. Turn left: the bedroom is the last door on your right. "
+            + "The study window up high is open today. Turn right from the hall: the study is the first door on your left.",
             50,
             [new("Handbag", ObjectType.Bag, new Vector3(-12.8f, 2.6f, -8.5f), 0)],
             new("WindowSpot", ObjectType.ThrowBagPos, HousePlan.WindowSill, 0),
@@ -293,8 +296,8 @@ public static class LevelPlans
 
         new(9, TaskType.OpenMainDoor,
             "She hid the key. Find it and get out through the main door.",
-            "Look in the bottom drawer of the bedroom chest. Go down the corridor ahead: the bedroom is the last door to the "
-            + "left. She looks back as she walks, so keep your distance.",
+            "Look in the bottom drawer of the bedroom chest. Go down the corridor ahead. Turn left: the bedroom is the last "
+            + "door on your right. She looks back as she walks, so keep your distance.",
             35,
             [new("MainDoorKey", ObjectType.MainDoorKey, new Vector3(-6.95f, 0.5f, -6.5f), 0, "ChestDrawerBottom")],
             MainDoorLockSpot,

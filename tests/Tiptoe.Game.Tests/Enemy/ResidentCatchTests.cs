@@ -14,8 +14,7 @@ public class ResidentCatchTests
     {
         var room = new ResidentFixture(StandingStill).Chasing();
         room.PlacePlayer(room.Resident.SceneObject.Position + new Vector3(0f, 0f, -3f));
-        room.Runner.Frame();
-        Assert.True(room.Manager.isGameOver);
+        Assert.True(room.Runner.Until(() => room.Manager.isGameOver, EnemyController.ReactionSeconds + 0.1));
         return room;
     }
 
@@ -34,7 +33,7 @@ public class ResidentCatchTests
         using var room = new ResidentFixture(StandingStill).Chasing();
         room.PlacePlayer(room.Resident.SceneObject.Position + new Vector3(0f, 0f, -distance));
 
-        room.Runner.Seconds(0.5);
+        room.Runner.Seconds(EnemyController.ReactionSeconds + 0.5);
 
         Assert.Equal(caught, room.Manager.isGameOver);
         Assert.Equal(!caught, room.Hud.playerControls!.ActiveSelf);
@@ -49,6 +48,21 @@ public class ResidentCatchTests
             Assert.True(Faces(room.Resident.SceneObject, room.Player.SceneObject.Position));
             Assert.True(room.Resident.isPlayerDetected);
         }
+    }
+
+    /// <summary>Spotted at arm's length, the player has her laugh and the spotted cue before her blow.</summary>
+    [Fact]
+    public void A_player_spotted_within_reach_is_caught_only_after_her_reaction()
+    {
+        using var room = new ResidentFixture(StandingStill).Started();
+        room.PlacePlayer(room.AheadOfResident(2f));
+        Assert.True(room.Runner.Until(() => room.Resident.isPlayerDetected, 1));
+        var spottedAt = room.Time;
+
+        Assert.True(room.Runner.Until(() => room.Manager.isGameOver, EnemyController.ReactionSeconds + 0.1));
+
+        Assert.InRange(room.Time - spottedAt, EnemyController.ReactionSeconds - (1.5 / 60.0), EnemyController.ReactionSeconds + (1.5 / 60.0));
+        Assert.Equal(1, room.Manager.laughing_AudioSource!.PlayCount);
     }
 
     [Fact]

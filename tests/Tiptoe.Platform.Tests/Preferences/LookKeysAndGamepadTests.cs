@@ -43,6 +43,32 @@ public sealed class LookKeysAndGamepadTests : IDisposable
         Assert.Equal(up * full, held.Y, 4);
     }
 
+    /// <summary>A look key turns only while held: nothing carries on in the frame it is let go, and the mouse adds to it once.</summary>
+    [Fact]
+    public void A_look_key_stops_turning_in_the_frame_it_is_let_go_and_the_mouse_counts_once_beside_it()
+    {
+        using var f = Controls();
+        f.Input.CursorLock = CursorLock.Captured;
+        var key = Preferences(f).KeyFor(KeyAction.LookLeft);
+        f.Input.HoldKey(key);
+        f.Runner.Seconds(0.5);
+        var held = Of(f).Look;
+
+        f.Input.MovePointerBy(new Vector2(10f, 0f));
+        f.Runner.Frame();
+        var withMouse = Of(f).Look;
+
+        f.Input.ReleaseKey(key);
+        f.Runner.Frame();
+        var released = Of(f).Look;
+        f.Runner.Frames(10);
+
+        Assert.True(held.X < 0f);
+        Assert.Equal(held.X + (10f * Of(f).MouseDegreesPerPixel * Preferences(f).MouseSensitivity), withMouse.X, 4);
+        Assert.Equal(Vector2.Zero, released);
+        Assert.Equal(Vector2.Zero, Of(f).Look);
+    }
+
     [Fact]
     public void The_look_keys_default_to_keys_that_walking_does_not_use_and_do_nothing_while_the_game_is_frozen()
     {

@@ -137,7 +137,8 @@ public class AssistTests
         }
         else
         {
-            Assert.True(chased < 0.05, $"as made she catches at once, not after {chased} s");
+            // As made she catches once her short reaction is over, not in the frame she sees him.
+            Assert.InRange(chased, Game.Enemy.EnemyController.ReactionSeconds, Game.Enemy.EnemyController.ReactionSeconds + 0.05);
         }
     }
 

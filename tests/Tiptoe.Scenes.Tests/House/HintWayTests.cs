@@ -5,9 +5,10 @@ namespace Tiptoe.Scenes.Tests.House;
 
 /// <summary>
 /// Each level's hint tells a newcomer where its rooms are in the words of the start view: an archway "ahead", "on your
-/// left", "on your right" or "behind you" as it lies from the start pose, and a back room as the first or last door
-/// along the corridor to the left or right of its archway, the way a player turns on walking in from the hall (not the
-/// wall it stands in: "on the left" read as the wall sent a newcomer the wrong way).
+/// left", "on your right" or "behind you" as it lies from the start pose, and a back room by the way to turn on walking
+/// into the corridor from the hall and then the door counted along the side of the corridor it stands on, as the walker
+/// sees it ("turn left: the bedroom is the last door on your right"). A side named after the turn alone ("the last door
+/// to the left") was read as the wall and sent a newcomer to the wrong one.
 /// </summary>
 public partial class HintWayTests
 {
@@ -31,7 +32,7 @@ public partial class HintWayTests
     [GeneratedRegex(@"corridor (ahead|on your left|on your right|behind you)")]
     private static partial Regex CorridorWay();
 
-    [GeneratedRegex(@"(bedroom|bathroom|study|dressing room)(?:,| is) the (first|last) door to the (left|right)")]
+    [GeneratedRegex(@"[Tt]urn (left|right)(?: from the hall)?: the (bedroom|bathroom|study|dressing room) is the (first|last) door on your (left|right)")]
     private static partial Regex DoorWay();
 
     [Theory]
@@ -67,15 +68,42 @@ public partial class HintWayTests
         var level = LevelPlans.All[number];
         foreach (Match way in DoorWay().Matches(level.Hint))
         {
-            var side = way.Groups[3].Value == "left" ? -1 : 1;
-            var fromTheHall = HousePlan.Doors
-                .Where(d => DoorOfRoom.ContainsValue(d.Name) && MathF.Sign(d.GapCentre.X - Opening("CorridorArch").Centre.X) == side)
-                .OrderBy(d => MathF.Abs(d.GapCentre.X))
+            // In the corridor's mouth, come in from the hall, the walker turns the way the hint says and walks on.
+            var corridorMouth = Opening("CorridorArch").Centre with { Z = 0 };
+            var cameIn = -Vector3.UnitZ;
+            var heading = new[] { Vector3.UnitX, -Vector3.UnitX }.Single(h => SideInView(corridorMouth, cameIn, corridorMouth + h) == way.Groups[1].Value);
+            var onThatSide = HousePlan.Doors
+                .Where(d => Vector3.Dot(d.GapCentre - corridorMouth, heading) > 0 && SideInView(corridorMouth, heading, d.GapCentre) == way.Groups[4].Value)
+                .OrderBy(d => Vector3.Dot(d.GapCentre - corridorMouth, heading))
                 .Select(d => d.Name)
                 .ToList();
-            var counted = way.Groups[2].Value == "first" ? fromTheHall[0] : fromTheHall[^1];
-            Assert.Equal(DoorOfRoom[way.Groups[1].Value], counted);
+            Assert.True(onThatSide.Count > 0, $"level {number + 1}: no door on the {way.Groups[4].Value} after turning {way.Groups[1].Value}");
+            var counted = way.Groups[3].Value == "first" ? onThatSide[0] : onThatSide[^1];
+            Assert.Equal(DoorOfRoom[way.Groups[2].Value], counted);
         }
+    }
+
+    /// <summary>
+    /// The walker's own view, made as the drawn view is (a look-at with +Y up): walking west along the corridor, her
+    /// bedroom's door is on the screen's right and the kitchen's on its left, as a window shows them.
+    /// </summary>
+    [Theory]
+    [InlineData(-1, "BedroomDoor", "right")]
+    [InlineData(-1, "KitchenDoor", "left")]
+    [InlineData(1, "DressingRoomDoor", "left")]
+    [InlineData(1, "LivingRoomDoor", "right")]
+    public void The_walkers_view_puts_a_door_on_the_side_a_window_shows_it(int east, string door, string side)
+    {
+        var gap = HousePlan.Doors.Single(d => d.Name == door).GapCentre;
+        Assert.Equal(side, SideInView(Vector3.Zero, new Vector3(east, 0, 0), gap));
+    }
+
+    /// <summary>"left" or "right": the side of the screen a point is drawn on for a walker at eye height facing along <paramref name="heading"/>.</summary>
+    private static string SideInView(Vector3 feet, Vector3 heading, Vector3 point)
+    {
+        var eye = feet with { Y = 1.6f };
+        var view = Matrix4x4.CreateLookAt(eye, eye + heading, Vector3.UnitY);
+        return Vector3.Transform(point with { Y = eye.Y }, view).X > 0 ? "right" : "left";
     }
 
     [Theory]
@@ -95,7 +123,7 @@ public partial class HintWayTests
 
         foreach (var room in DoorOfRoom.Keys.Where(r => Regex.IsMatch(hint, $@"\b{r}\b")))
         {
-            Assert.Contains(DoorWay().Matches(hint), m => m.Groups[1].Value == room);
+            Assert.Contains(DoorWay().Matches(hint), m => m.Groups[2].Value == room);
             named++;
         }
 
@@ -140,7 +168,8 @@ public partial class HintWayTests
             }
         }
 
-        var checkedWords = ArchwayWay().Count(hint) + CorridorWay().Count(hint) + DoorWay().Count(hint);
+        // A door's way gives two words, the turn and the side, and the test above holds both.
+        var checkedWords = ArchwayWay().Count(hint) + CorridorWay().Count(hint) + (2 * DoorWay().Count(hint));
         Assert.Equal(WayWord().Count(hint), checkedWords);
     }
 

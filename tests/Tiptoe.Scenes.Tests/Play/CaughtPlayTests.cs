@@ -102,6 +102,10 @@ public class CaughtPlayTests
         runner.Frame();
 
         manager.RetryAgainAfterWatchedVideo();
+
+        // He is ready: a key that does nothing else lets the level run on.
+        engine.Get<Platform.Input.InputState>().TapKey(Platform.Input.Key.RightControl);
+        runner.Frame();
         FaceTheSpawn(engine);
         var spawn = manager.playerSpawnPoint!.Position;
         var seen = false;
