@@ -89,9 +89,11 @@ public sealed class ZombieManager : Component
     private bool losing;
     private TimedSequence? countdown;
 
-    // The countdown's seconds fall due at whole seconds of game time from its start, not a second after the last one
+    // The countdown's seconds fall due at whole seconds of the game time it has run, not a second after the last one
     // was seen: frames that end a little past each second must not make the clock run slow against a run's own time.
-    private double countStartedAt;
+    // Game time that passes while the clock is held is no part of the run: the run's time is what the clock used.
+    private double lookedAt;
+    private double secondsRun;
     private int secondsCounted;
 
     /// <summary>True from the call of <see cref="GameLose"/> that starts the lose sequence.</summary>
@@ -103,7 +105,7 @@ public sealed class ZombieManager : Component
     /// <summary>True while the countdown sequence runs (from <see cref="StartTime"/> to the end of the level).</summary>
     public bool IsCountingDown => countdown is { IsRunning: true };
 
-    /// <summary>Seconds of game time from the clock's start to the call that won the level; 0 before a win.</summary>
+    /// <summary>Seconds of game time the clock ran, from its start to the call that won the level (time it was held does not count); 0 before a win.</summary>
     public double RunSeconds { get; private set; }
 
     public override void OnCreate()
@@ -162,7 +164,7 @@ public sealed class ZombieManager : Component
                 return;
             }
 
-            RunSeconds = Clock.Time - countStartedAt;
+            RunSeconds = secondsRun;
         }
 
         winning = true;
@@ -187,6 +189,11 @@ public sealed class ZombieManager : Component
         if (PauseMenu is null || PauseMenu.ActiveSelf)
         {
             return;
+        }
+
+        if (countdown is not null)
+        {
+            CountDueSeconds();
         }
 
         Clock.TimeScale = 0f;
@@ -252,7 +259,8 @@ public sealed class ZombieManager : Component
             Log.Warning($"Timed level {CurrentLevel.ToString(CultureInfo.InvariantCulture)} has no time ({TotalTime.ToString(CultureInfo.InvariantCulture)} s); it is lost at once.");
         }
 
-        countStartedAt = Clock.Time;
+        lookedAt = Clock.Time;
+        secondsRun = 0;
         secondsCounted = 0;
         countdown = StartSequence(Time_CO());
     }
@@ -352,18 +360,25 @@ public sealed class ZombieManager : Component
         }
     }
 
-    /// <summary>Counts off the whole seconds of game time that have fallen due since the clock started and were not yet counted.</summary>
+    /// <summary>
+    /// Adds the game time since the last look to the clock's run while it may run, and counts off the whole seconds of
+    /// that run that have fallen due and were not yet counted.
+    /// </summary>
     private void CountDueSeconds()
     {
-        while (Clock.Time + WaitSeconds.Tolerance >= countStartedAt + secondsCounted + 1)
+        var now = Clock.Time;
+        if (TimeRunning)
+        {
+            secondsRun += now - lookedAt;
+        }
+
+        lookedAt = now;
+        while (secondsRun + WaitSeconds.Tolerance >= secondsCounted + 1)
         {
             secondsCounted++;
 
             // The level's own seconds: with more time asked for they pass that much slower; with no clock they stand.
-            if (TimeRunning)
-            {
-                timeLeft.Count(1f / Assists.TimeFactor(Engine));
-            }
+            timeLeft.Count(1f / Assists.TimeFactor(Engine));
         }
     }
 }

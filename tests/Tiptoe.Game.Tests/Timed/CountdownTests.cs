@@ -62,6 +62,26 @@ public class CountdownTests
         Assert.Equal(30, rig.Manager.TotalTime);
     }
 
+    /// <summary>
+    /// Game time that passes while the clock is held is not the run's: the time a win records is the time the clock
+    /// shows used, 10 s here of a 30 s clock that reads 20, not the 14 s of game time since it started.
+    /// </summary>
+    [Fact]
+    public void A_win_records_the_time_the_clock_used_not_the_time_it_was_held()
+    {
+        using var rig = new TimedRig().Started();
+        rig.Runner.Seconds(5.5);
+        rig.Manager.TimeRunning = false;
+        rig.Runner.Seconds(4);
+        rig.Manager.TimeRunning = true;
+        rig.Runner.Seconds(4.5);
+
+        Assert.Equal("20", rig.Manager.TimeText!.Text);
+        rig.Manager.levelcomplete();
+
+        Assert.InRange(rig.Manager.RunSeconds, 10.0 - 0.05, 10.0 + 0.05);
+    }
+
     [Fact]
     public void A_win_stops_it_at_once()
     {
