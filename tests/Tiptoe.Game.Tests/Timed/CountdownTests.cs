@@ -179,6 +179,48 @@ public class CountdownTests
         }
     }
 
+    /// <summary>
+    /// A pause pressed in the frame in which a second falls due counts that second off first: a player who pauses
+    /// often to read the clock must not find it a second behind the time the run records for each unlucky pause.
+    /// </summary>
+    [Theory]
+    [InlineData(3.0)]
+    [InlineData(3.02)]
+    public void A_pause_in_the_frame_a_second_falls_due_counts_it_off(double pausedAt)
+    {
+        using var rig = new TimedRig(frameSeconds: 0.04).Started();
+        var start = rig.Engine.Clock.Time;
+        rig.Engine.Scenes.Current.CreateObject("PauseKey").AddComponent(new PausedAt { Manager = rig.Manager, At = start + pausedAt });
+
+        rig.Runner.Seconds(4);
+        Assert.True(rig.Manager.PauseMenu!.ActiveSelf);
+        Assert.Equal(27, rig.Manager.TotalTime);
+
+        rig.Manager.Resume();
+        rig.Runner.Seconds(2);
+        rig.Manager.levelcomplete();
+
+        Assert.Equal(25, rig.Manager.TotalTime);
+        Assert.InRange(rig.Manager.RunSeconds, 5.0 - 1e-6, 5.0 + 0.05);
+    }
+
+    /// <summary>Presses pause from a frame's own update, as the pause key's button does, before the frame's sequences run.</summary>
+    private sealed class PausedAt : Component
+    {
+        public ZombieManager? Manager;
+        public double At;
+        private bool done;
+
+        public override void OnUpdate()
+        {
+            if (!done && Clock.Time + 1e-6 >= At)
+            {
+                done = true;
+                Manager!.PauseButton();
+            }
+        }
+    }
+
     /// <summary>Calls the win from a frame's own update, as a goal's trigger does from the physics step, before the frame's sequences run.</summary>
     private sealed class GoalReachedAt : Component
     {
