@@ -47,6 +47,16 @@ public sealed class TimedLevelSelection : Component
     /// </summary>
     public override void OnCreate() => ShowLocks();
 
+    /// <summary>A level's number pressed while the way here was loading plays that level now, if it is open.</summary>
+    public override void OnStart()
+    {
+        var chosen = Engine.Get<LevelChosenAhead>().Take();
+        if (chosen >= 0)
+        {
+            Select(chosen);
+        }
+    }
+
     /// <summary>True for the first level and for every level whose predecessor has been won, or every level with all open.</summary>
     public bool IsOpen(int level) => level == 0 || (level > 0 && level < levelButtons.Length && (Assists.AllOpen(Engine) || IsWon(level - 1)));
 

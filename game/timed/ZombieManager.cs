@@ -289,8 +289,12 @@ public sealed class ZombieManager : Component
         }
     }
 
+    /// <summary>The scene the loading panel is heading for; null until a scene change starts.</summary>
+    public string? LoadingSceneName { get; private set; }
+
     private void ChangeScene(string sceneName)
     {
+        LoadingSceneName ??= sceneName;
         Clock.TimeScale = 1f;
         StartSequence(Loading(sceneName));
     }

@@ -72,6 +72,7 @@ public static class TimedLevelsScene
         var managerObject = scene.CreateObject("ZombieManager");
         managerObject.AddComponent(manager);
         managerObject.AddComponent(new ExtraTimeAtStart { Manager = manager });
+        managerObject.AddComponent(new LevelKeysWhileLoading { Manager = manager });
         Ghost(shapes, manager);
         Ads(scene);
     }

@@ -34,4 +34,42 @@ public class LevelListKeysTests
 
         Assert.True(game.Menu.SceneName == SceneNames.TimedLevels || game.Menu.IsShown("LoadingPanel"), "the press of 2 was lost");
     }
+
+    /// <summary>
+    /// A card's number pressed while the win panel's loading is still on its way to the list is not lost: the list
+    /// plays that level as it comes up. One pressed for a level still locked opens nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2, Key.Digit2, true)]
+    [InlineData(1.0, Key.Digit2, true)]
+    [InlineData(1.0, Key.Digit3, false)]
+    public void A_number_pressed_while_the_way_to_the_list_loads_plays_the_level(double secondsAfterNext, Key key, bool plays)
+    {
+        using var game = new TimedGame();
+        game.OpenSelection();
+        var plan = TimedLevelPlans.All[0];
+        var player = game.Play(0);
+        game.WalkRoute(player, plan);
+        game.WaitForPanel("YouWin", 1.0);
+        game.Menu.Runner.Frames(30);
+        var input = game.Menu.Engine.Get<InputState>();
+        input.TapKey(Key.Enter);
+        game.Menu.Runner.Seconds(secondsAfterNext);
+        Assert.Equal(SceneNames.TimedLevels, game.Menu.SceneName);
+
+        input.TapKey(key);
+        Assert.True(game.Menu.Runner.Until(() => game.Menu.SceneName == SceneNames.LevelSelection, TimedGame.LoadingSeconds + 1));
+
+        var played = game.Menu.Runner.Until(() => game.Menu.SceneName == SceneNames.TimedLevels, 1.0);
+
+        Assert.Equal(plays, played);
+        if (plays)
+        {
+            Assert.Equal(1, game.Manager.CurrentLevel);
+        }
+        else
+        {
+            Assert.False(game.Menu.IsShown("LoadingPanel"));
+        }
+    }
 }
