@@ -15,8 +15,6 @@ namespace Tiptoe.Desktop.Tests.Window;
 [Collection(InProcessWindow.Name)]
 public sealed class AdCloseClickTests : IDisposable
 {
-    private const int FramesPerSecond = 5;
-
     private readonly string dataDir = Directory.CreateTempSubdirectory("tiptoe-adclose-").FullName;
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
@@ -25,13 +23,8 @@ public sealed class AdCloseClickTests : IDisposable
     public void A_click_sent_with_the_move_to_the_close_button_closes_the_video()
     {
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed; it clicks the button.");
-        using var display = VirtualDisplay.StartForWindowOrSkip(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
-        var folders = DataFolders.ForUser(dataDir);
-        using var backend = new DesktopBackend(folders, new WindowSettings { Width = WindowSettings.MinimumWidth, Height = WindowSettings.MinimumHeight });
-        using var engine = new Engine(new EngineOptions { Backend = backend, Folders = folders });
-        display.OpenWindow(() => backend.Open(engine));
-
-        engine.App.TargetFrameRate = FramesPerSecond;
+        using var window = TapWindow.Open(dataDir);
+        var (engine, display) = (window.Engine, window.Display);
         TapFrames.Focus(engine, display);
         var ads = engine.Get<AdServices>();
         Assert.True(AdSimulationPolicy.TryParse("always,delay=0.2,length=1", out var policy, out var error), error);
@@ -56,7 +49,7 @@ public sealed class AdCloseClickTests : IDisposable
 
     private static void RunUntil(Engine engine, Func<bool> done, string failure)
     {
-        for (var frame = 0; frame < 20 * FramesPerSecond && !done(); frame++)
+        for (var frame = 0; frame < 20 * TapWindow.FramesPerSecond && !done(); frame++)
         {
             engine.Frame(DesktopBackend.FrameSeconds);
         }

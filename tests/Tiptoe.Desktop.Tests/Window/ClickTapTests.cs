@@ -14,8 +14,6 @@ namespace Tiptoe.Desktop.Tests.Window;
 [Collection(InProcessWindow.Name)]
 public sealed class ClickTapTests : IDisposable
 {
-    private const int FramesPerSecond = 5;
-
     private readonly string dataDir = Directory.CreateTempSubdirectory("tiptoe-clicks-").FullName;
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
@@ -24,13 +22,8 @@ public sealed class ClickTapTests : IDisposable
     public void Clicks_shorter_than_a_frame_are_each_one_press_and_a_held_button_stays_down()
     {
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed; it clicks the buttons.");
-        using var display = VirtualDisplay.StartForWindowOrSkip(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
-        var folders = DataFolders.ForUser(dataDir);
-        using var backend = new DesktopBackend(folders, new WindowSettings { Width = WindowSettings.MinimumWidth, Height = WindowSettings.MinimumHeight });
-        using var engine = new Engine(new EngineOptions { Backend = backend, Folders = folders });
-        display.OpenWindow(() => backend.Open(engine));
-
-        engine.App.TargetFrameRate = FramesPerSecond;
+        using var window = TapWindow.Open(dataDir);
+        var (engine, display) = (window.Engine, window.Display);
         var input = engine.Get<InputState>();
         TapFrames.Focus(engine, display, "click", "1", "sleep", "0.6");
 

@@ -14,8 +14,6 @@ namespace Tiptoe.Desktop.Tests.Window;
 [Collection(InProcessWindow.Name)]
 public sealed class KeyTapTests : IDisposable
 {
-    private const int FramesPerSecond = 5;
-
     private readonly string dataDir = Directory.CreateTempSubdirectory("tiptoe-taps-").FullName;
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
@@ -24,13 +22,8 @@ public sealed class KeyTapTests : IDisposable
     public void Taps_shorter_than_a_frame_are_each_one_press_and_a_held_key_stays_down()
     {
         Skip.IfNot(Xdotool.IsInstalled, "xdotool is not installed; it presses the keys.");
-        using var display = VirtualDisplay.StartForWindowOrSkip(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
-        var folders = DataFolders.ForUser(dataDir);
-        using var backend = new DesktopBackend(folders, new WindowSettings { Width = WindowSettings.MinimumWidth, Height = WindowSettings.MinimumHeight });
-        using var engine = new Engine(new EngineOptions { Backend = backend, Folders = folders });
-        display.OpenWindow(() => backend.Open(engine));
-
-        engine.App.TargetFrameRate = FramesPerSecond;
+        using var window = TapWindow.Open(dataDir);
+        var (engine, display) = (window.Engine, window.Display);
         var input = engine.Get<InputState>();
         TapFrames.Focus(engine, display);
 

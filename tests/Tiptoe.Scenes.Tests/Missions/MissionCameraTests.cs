@@ -57,16 +57,12 @@ public class MissionCameraTests
                 game.SkipFlyOver();
             }
         }
-        else if (mission == 0)
-        {
-            game.SkipFlyOverAndConfirmHelp();
-        }
         else
         {
-            game.ConfirmHelp(plan.Help.Sentence, maxSeconds: 10);
+            ReadHelp(game, mission);
         }
 
-        Assert.True(game.Menu.Runner.Until(() => game.Brain.LiveCamera == freeLook && !game.Brain.IsBlending, 12), "the free look never came back");
+        FreeLookBack(game);
         watch.Check(game.Engine);
         Assert.Equal(1, watch.FramesWatched);
         Assert.Empty(watch.Faults);
@@ -81,8 +77,7 @@ public class MissionCameraTests
         using var game = Opened(mission);
         var plan = MissionScene.Missions[mission];
         game.ConfirmHelp(plan.Help.Sentence, maxSeconds: 10);
-        var freeLook = game.Engine.Scenes.FindComponent<FreeLookCamera>()!;
-        Assert.True(game.Menu.Runner.Until(() => game.Brain.LiveCamera == freeLook && !game.Brain.IsBlending, 12), "the free look never came back");
+        var freeLook = FreeLookBack(game);
         var input = game.Engine.Get<InputState>();
         var body = game.Engine.Scenes.FindObject(SeenFromBehindRig.BodyName)!;
         var view = freeLook.HorizontalAxis;
@@ -110,18 +105,8 @@ public class MissionCameraTests
     public void Backed_against_a_wall_and_edging_along_it_he_stays_in_view_solid_and_not_in_the_way(int mission)
     {
         using var game = Opened(mission);
-        var plan = MissionScene.Missions[mission];
-        if (mission == 0)
-        {
-            game.SkipFlyOverAndConfirmHelp();
-        }
-        else
-        {
-            game.ConfirmHelp(plan.Help.Sentence, maxSeconds: 10);
-        }
-
-        var freeLook = game.Engine.Scenes.FindComponent<FreeLookCamera>()!;
-        Assert.True(game.Menu.Runner.Until(() => game.Brain.LiveCamera == freeLook && !game.Brain.IsBlending, 12), "the free look never came back");
+        ReadHelp(game, mission);
+        FreeLookBack(game);
         var watch = new CameraWatch();
         watch.Attach(game.Menu.Runner);
         var input = game.Engine.Get<InputState>();
@@ -144,23 +129,13 @@ public class MissionCameraTests
     public void Turned_round_him_all_along_the_route_the_view_never_cuts_into_the_house_or_his_cap(int mission)
     {
         using var game = Opened(mission);
-        var plan = MissionScene.Missions[mission];
-        if (mission == 0)
-        {
-            game.SkipFlyOverAndConfirmHelp();
-        }
-        else
-        {
-            game.ConfirmHelp(plan.Help.Sentence, maxSeconds: 10);
-        }
-
-        var freeLook = game.Engine.Scenes.FindComponent<FreeLookCamera>()!;
-        Assert.True(game.Menu.Runner.Until(() => game.Brain.LiveCamera == freeLook && !game.Brain.IsBlending, 12), "the free look never came back");
+        ReadHelp(game, mission);
+        var freeLook = FreeLookBack(game);
         var body = game.Engine.Scenes.FindObject(SeenFromBehindRig.BodyName)!;
         var physics = game.Engine.Get<PhysicsWorld>();
         var watch = new CameraWatch();
         var poses = 0;
-        foreach (var floor in AlongTheRoute(plan))
+        foreach (var floor in AlongTheRoute(MissionScene.Missions[mission]))
         {
             var middle = floor + new Vector3(0f, (HouseTuning.PlayerHeight / 2f) + 0.02f, 0f);
             if (Blocked(physics, floor))
@@ -291,6 +266,27 @@ public class MissionCameraTests
         game.OpenSelection();
         game.Choose(mission);
         return game;
+    }
+
+    /// <summary>Reads the mission's help as a player does; the practice first skips its fly-over.</summary>
+    private static void ReadHelp(MissionGame game, int mission)
+    {
+        if (mission == 0)
+        {
+            game.SkipFlyOverAndConfirmHelp();
+        }
+        else
+        {
+            game.ConfirmHelp(MissionScene.Missions[mission].Help.Sentence, maxSeconds: 10);
+        }
+    }
+
+    /// <summary>The free look, once it has the view again after the opening.</summary>
+    private static FreeLookCamera FreeLookBack(MissionGame game)
+    {
+        var freeLook = game.Engine.Scenes.FindComponent<FreeLookCamera>()!;
+        Assert.True(game.Menu.Runner.Until(() => game.Brain.LiveCamera == freeLook && !game.Brain.IsBlending, 12), "the free look never came back");
+        return freeLook;
     }
 
     private static float Wrap(float degrees)
