@@ -14,6 +14,7 @@ public sealed class LevelDialogWording : Component
 {
     public const string ClockRanOut = "The clock ran out. Be quicker next time!";
     public const string SheCaughtYou = "She caught you. Stay out of her sight next time.";
+    public const string WonLine = "You pulled off the prank. Level won!";
     public const string EscapedTitle = "You got out!";
     public const string EscapedText = "Out through the front door, and she never saw you leave.";
 

@@ -138,7 +138,7 @@ internal static class HudBuilder
         noAdsOk.OnClick.Add(hud.WatchVideoCancelButton);
 
         hud.wonDialogue = Hidden(Dialog(canvasObject, "WonDialog", "Prank complete!", HudLook.Good, out var wonCard));
-        var wonText = Body(wonCard, "WonText", "The prank is done. Slip away before she finds out!");
+        var wonText = Body(wonCard, "WonText", LevelDialogWording.WonLine);
         hud.assistedMark = Hidden(UiParts.Text(wonCard.SceneObject, AssistedName, Assists.PlayedWithAssists, HudLook.ButtonSize, UiParts.BottomCenter, new Vector2(0f, -130f), new Vector2(900f, 46f), Palette.SoftText).SceneObject);
         var stars = UiParts.Text(wonCard.SceneObject, StarsName, string.Empty, HudLook.BodySize, UiParts.TopCenter, new Vector2(0f, 136f), new Vector2(CardSize.X - 120f, 64f), Palette.Accent, bold: true);
         canvasObject.AddComponent(new LevelStars { manager = manager, hud = hud, starsText = stars });

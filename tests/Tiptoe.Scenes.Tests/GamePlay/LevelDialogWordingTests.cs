@@ -52,9 +52,9 @@ public class LevelDialogWordingTests
     }
 
     [Theory]
-    [InlineData(0, LevelDialogWording.EscapedTitle)]
-    [InlineData(1, "Prank complete!")]
-    public void The_won_dialog_fits_the_level(int level, string title)
+    [InlineData(0, LevelDialogWording.EscapedTitle, LevelDialogWording.EscapedText)]
+    [InlineData(1, "Prank complete!", LevelDialogWording.WonLine)]
+    public void The_won_dialog_fits_the_level(int level, string title, string line)
     {
         using var game = new MenuGame();
         game.Store.SetInt(PrefsKeys.SelectedLevelNumber, level);
@@ -65,6 +65,7 @@ public class LevelDialogWordingTests
         game.Runner.Frames(2);
 
         Assert.Equal(title, game.Engine.Scenes.FindObject("WonDialog")!.FindChild("Title")!.GetComponent<Platform.UI.Label>()!.Text);
+        Assert.Equal(line, game.Ui.LabelText("WonText"));
     }
 
     [Fact]
