@@ -59,6 +59,8 @@ public sealed class PlayerHandler : Component, ITriggerHandler
     /// <summary>The world item that was last picked up and is still carried; the drop puts this one back.</summary>
     public SceneObject? carriedWorldItem;
 
+    private static readonly int SpotMask = 1 << Layers.Spot;
+
     private RayHit hit;
 
     /// <summary>What the view ray met this frame, or null; the highlight reads it.</summary>
@@ -104,6 +106,11 @@ public sealed class PlayerHandler : Component, ITriggerHandler
             return;
         }
 
+        if (CarriesAnything && !IsOffered(hit.SceneObject.Layer) && SpotInside(physics, hit.Collider, out var spotHit))
+        {
+            hit = spotHit;
+        }
+
         var target = hit.SceneObject;
         LookedAt = target;
         switch (target.Layer)
@@ -133,6 +140,27 @@ public sealed class PlayerHandler : Component, ITriggerHandler
                 HideActionButtons(hud);
                 break;
         }
+    }
+
+    private static bool IsOffered(int layer) => layer is Layers.Item or Layers.Door or Layers.Spot or Layers.Neutral;
+
+    /// <summary>
+    /// A spot's glow sits in the furniture it belongs to (the sofa's seat): the furniture's box meets a ray aimed at
+    /// the glow from aside before the spot's own box does. Looking into that furniture, the spot within reach whose
+    /// glow lies inside it is what the player looks at.
+    /// </summary>
+    private bool SpotInside(PhysicsWorld physics, Collider furniture, out RayHit spotHit)
+    {
+        if (furniture is not BoxCollider box
+            || !physics.Raycast(playerCamera!.Position, playerCamera.Forward, rayCastDistance, detectionLayerMask & SpotMask, out spotHit))
+        {
+            spotHit = default;
+            return false;
+        }
+
+        var glow = box.SceneObject.InverseTransformPoint(spotHit.SceneObject.Position) - box.Center;
+        var half = box.Size / 2f;
+        return MathF.Abs(glow.X) <= half.X && MathF.Abs(glow.Y) <= half.Y && MathF.Abs(glow.Z) <= half.Z;
     }
 
     private void HideActionButtons(IPrankHud hud)
