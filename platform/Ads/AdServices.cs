@@ -113,6 +113,19 @@ public sealed class AdServices : EngineSystem
         w.Double(realTime);
         w.Double(interstitialShownAt);
         Pacing.WriteState(w);
+
+        // An interstitial shown by a restart is still on screen as the new run begins, the input held under it:
+        // the run's viewer closes it, so its replay must begin with it there too.
+        w.Bool(Showing is not null);
+        if (Showing is not null)
+        {
+            w.Byte((byte)Showing.Kind);
+            w.Byte((byte)Showing.Source);
+            w.Text(Showing.Placement);
+            w.Bool(Showing.IsTest);
+            w.Double(Showing.LengthSeconds);
+            w.Double(Showing.ElapsedSeconds);
+        }
     }
 
     /// <summary>Puts the services where <see cref="WriteState"/> found them.</summary>
@@ -125,6 +138,20 @@ public sealed class AdServices : EngineSystem
         realTime = r.Double();
         interstitialShownAt = r.Double();
         Pacing.ReadState(ref r);
+        Showing = null;
+        if (r.Bool())
+        {
+            var kind = (AdKind)r.Byte();
+            var source = (AdSource)r.Byte();
+            if (!Enum.IsDefined(kind) || !Enum.IsDefined(source))
+            {
+                throw new DamagedBytesException("its ad on screen is no ad the game shows");
+            }
+
+            // Whoever showed it was left behind with the run before; its close only frees the input here.
+            Showing = new ShowingAd(kind, source, r.Text(), r.Bool(), r.Double(), _ => { }) { ElapsedSeconds = r.Double() };
+            Engine.Get<InputState>().Suspended = true;
+        }
     }
 
     private bool CloseShowing()

@@ -7,10 +7,12 @@ using Tiptoe.Platform.Input;
 using Tiptoe.Platform.Replays;
 using Tiptoe.Platform.Runtime;
 using Tiptoe.Platform.Storage;
+using Tiptoe.Platform.UI;
 using Tiptoe.Scenes.Menus;
 using Tiptoe.Scenes.Missions;
 using Tiptoe.Scenes.Replays;
 using Tiptoe.Scenes.Tests.Support;
+using Tiptoe.Scenes.Tests.Timed;
 using Tiptoe.Scenes.TimedLevels;
 using Tiptoe.Tests;
 
@@ -19,7 +21,7 @@ namespace Tiptoe.Scenes.Tests.Replays;
 /// <summary>
 /// A run played by a scripted player is recorded as it goes, and its replay, played in another process, ends in the
 /// state the run ended in, to the last bit: a prank level where she catches the player, a mission through its opening
-/// cut scene, and a timed level won.
+/// cut scene, a timed level won, and one restarted under an interstitial, its objective clicked away, paused and won.
 /// </summary>
 public sealed class ReplayedRunTests : IDisposable
 {
@@ -86,6 +88,60 @@ public sealed class ReplayedRunTests : IDisposable
         Assert.True(runner.Until(() => ZombieManager.instance(engine)!.YouWin!.ActiveSelf, 3), "the level was not won");
 
         await AssertPlaysBackTheSame(engine, ReplayResults.Won);
+    }
+
+    [Fact]
+    public async Task A_timed_level_restarted_under_an_interstitial_and_won_after_a_pause_plays_back_the_same_in_another_process()
+    {
+        var plan = TimedLevelPlans.All[0];
+        using var game = new TimedGame();
+        var engine = game.Menu.Engine;
+        var runner = game.Menu.Runner;
+        var ads = engine.Get<AdServices>();
+
+        // The viewer is the player at a window, not the simulated one: an ad stays up until he closes it.
+        ads.SimulatedViewer = false;
+        ReplayKit.Record(engine, folder);
+        game.OpenSelection();
+        game.Play(0).Wait(5);
+        game.Menu.Click(TimedHud.PauseName);
+        game.Menu.Click(TimedHud.PauseRestartName);
+        Assert.True(ads.Showing is not null, ads.Pacing.Refusal ?? "no interstitial on the restart");
+        runner.Seconds(TimedGame.LoadingSeconds);
+        Assert.True(ads.Showing is not null, "the interstitial did not stay over the restarted level");
+        var recording = engine.Get<ReplayRecorder>().CurrentPath;
+        Assert.NotNull(recording);
+
+        runner.Seconds(ShowingAd.InterstitialCloseAfterSeconds);
+        Assert.True(ads.Close(), "the interstitial did not close");
+        runner.Seconds(AdServices.InputHeldOffSeconds + 0.2);
+        Assert.True(Shown(engine, TimedHud.ObjectiveDialogName), "no objective after the restart");
+        var player = new ScriptedPlayer(runner);
+        ClickButton(engine, runner, TimedHud.GoName);
+        Assert.False(Shown(engine, TimedHud.ObjectiveDialogName), "the click on Go did not take the objective away");
+        player.Press(Key.Enter);
+        Assert.True(runner.Until(() => Shown(engine, TimedHud.PauseName), 5), "no pause button after the focus shot");
+        player.Press(Key.Escape);
+        Assert.True(game.Manager.PauseMenu!.ActiveSelf, "Esc did not pause the restarted level");
+        player.Wait(1);
+        player.Press(Key.Escape);
+        Assert.False(game.Manager.PauseMenu!.ActiveSelf, "Esc did not resume");
+        Assert.True(game.Manager.IsCountingDown, "the clock does not run");
+        game.WalkRoute(player, plan);
+
+        Assert.True(runner.Until(() => game.Manager.YouWin!.ActiveSelf, 3), "the level was not won");
+        Assert.Equal(recording, engine.Get<ReplayRecorder>().CurrentPath);
+
+        await AssertPlaysBackTheSame(engine, ReplayResults.Won);
+    }
+
+    /// <summary>Clicks a button with the pointer at its centre, as the mouse would, so that the click is in the recorded input.</summary>
+    private static void ClickButton(Engine engine, HeadlessRunner runner, string name)
+    {
+        var button = engine.Scenes.FindObject(name)?.GetComponent<Button>();
+        Assert.NotNull(button);
+        engine.Get<InputState>().Click(button.Rect.Center);
+        runner.Frames(2);
     }
 
     /// <summary>A fresh engine that records into the test's folder, with the splash's ad facade, then in <paramref name="scene"/>.</summary>
