@@ -18,14 +18,7 @@ public class LevelListKeysTests
     public void The_first_key_press_on_the_list_after_a_win_plays_the_level(int framesAfter)
     {
         using var game = new TimedGame();
-        game.OpenSelection();
-        var plan = TimedLevelPlans.All[0];
-        var player = game.Play(0);
-        game.WalkRoute(player, plan);
-        game.WaitForPanel("YouWin", 1.0);
-        game.Menu.Runner.Frames(30);
-        var input = game.Menu.Engine.Get<InputState>();
-        input.TapKey(Key.Enter);
+        var input = WinTheFirstLevelAndPressNext(game);
         Assert.True(game.Menu.Runner.Until(() => game.Menu.SceneName == SceneNames.LevelSelection, TimedGame.LoadingSeconds + 1));
         game.Menu.Runner.Frames(framesAfter);
 
@@ -46,14 +39,7 @@ public class LevelListKeysTests
     public void A_number_pressed_while_the_way_to_the_list_loads_plays_the_level(double secondsAfterNext, Key key, bool plays)
     {
         using var game = new TimedGame();
-        game.OpenSelection();
-        var plan = TimedLevelPlans.All[0];
-        var player = game.Play(0);
-        game.WalkRoute(player, plan);
-        game.WaitForPanel("YouWin", 1.0);
-        game.Menu.Runner.Frames(30);
-        var input = game.Menu.Engine.Get<InputState>();
-        input.TapKey(Key.Enter);
+        var input = WinTheFirstLevelAndPressNext(game);
         game.Menu.Runner.Seconds(secondsAfterNext);
         Assert.Equal(SceneNames.TimedLevels, game.Menu.SceneName);
 
@@ -71,5 +57,18 @@ public class LevelListKeysTests
         {
             Assert.False(game.Menu.IsShown("LoadingPanel"));
         }
+    }
+
+    /// <summary>Wins level 1 from the list and presses Enter on the win panel, which loads the way back to the list.</summary>
+    private static InputState WinTheFirstLevelAndPressNext(TimedGame game)
+    {
+        game.OpenSelection();
+        var player = game.Play(0);
+        game.WalkRoute(player, TimedLevelPlans.All[0]);
+        game.WaitForPanel("YouWin", 1.0);
+        game.Menu.Runner.Frames(30);
+        var input = game.Menu.Engine.Get<InputState>();
+        input.TapKey(Key.Enter);
+        return input;
     }
 }
