@@ -19,7 +19,7 @@ internal static class HouseOutside
     public const float Overhang = 0.6f;
 
     private const float RidgeRise = 4.5f;
-    private const float Trim = 0.14f;
+    private const float Trim = Openings.Trim;
 
     /// <summary>Repeats of the roof's tiles per world unit along the slope and across it.</summary>
     private const float RoofTextureScale = 0.35f;

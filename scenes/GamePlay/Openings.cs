@@ -15,7 +15,8 @@ namespace Tiptoe.Scenes.GamePlay;
 /// </summary>
 internal static class Openings
 {
-    private const float Trim = 0.14f;
+    /// <summary>How wide the frames round doorways and windows stand, inside and out.</summary>
+    public const float Trim = 0.14f;
     private const float TrimProud = 0.05f;
     private const float CurtainWidth = 0.75f;
     /// <summary>
